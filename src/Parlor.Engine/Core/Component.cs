@@ -1,0 +1,41 @@
+namespace Parlor.Engine.Core;
+
+/// <summary>A part attached to a view object. Plain components have no callbacks; see <see cref="Behaviour"/>.</summary>
+public abstract class Component
+{
+    private ViewObject? _owner;
+
+    /// <summary>The view object this component is attached to.</summary>
+    public ViewObject ViewObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a view object");
+
+    public Transform Transform => ViewObject.Transform;
+
+    public RectTransform? RectTransform => ViewObject.Transform as RectTransform;
+
+    public string Name { get => ViewObject.Name; set => ViewObject.Name = value; }
+
+    /// <summary>True once the component or its object was destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Unity-style null check: a destroyed component counts as missing.</summary>
+    public static bool IsAlive(Component? c) => c is not null && !c.IsDestroyed;
+
+    internal void Attach(ViewObject owner) => _owner = owner;
+
+    public T? GetComponent<T>() where T : class => ViewObject.GetComponent<T>();
+    public T AddComponent<T>() where T : Component, new() => ViewObject.AddComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => ViewObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => ViewObject.GetComponentInParent<T>();
+
+    /// <summary>
+    /// Called on the copy after <see cref="ViewObject.Instantiate"/> has copied fields and remapped
+    /// references inside the copied tree. Override to reset run-time state that must not be shared.
+    /// </summary>
+    protected internal virtual void OnCopied(CopyMap map) { }
+
+    internal virtual void OnAttached() { }
+
+    internal virtual void OnDetached() { }
+
+    public override string ToString() => $"{GetType().Name} on {(_owner?.Name ?? "?")}";
+}

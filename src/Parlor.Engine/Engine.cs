@@ -1,0 +1,141 @@
+using Parlor.Engine.Core;
+using Parlor.Engine.Threading;
+using Parlor.Engine.Timing;
+
+namespace Parlor.Engine;
+
+/// <summary>
+/// The running engine: object tree, scenes, clock, routines, delayed calls and the systems
+/// (input, UI, tweens, audio...) that hook into the frame. A host owns one and calls
+/// <see cref="Tick"/> once per frame. There is one current engine per process.
+/// </summary>
+public sealed class Engine
+{
+    private static Engine? _current;
+    private readonly List<IEngineSystem> _systems = new();
+    private bool _systemsDirty;
+
+    public Engine(MainThreadQueue? queue = null)
+    {
+        Queue = queue ?? MainThreadQueue.Shared;
+        Clock = new Clock();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The engine app code talks to. Created on first use when no host set one.</summary>
+    public static Engine Current
+    {
+        get => _current ??= new Engine();
+        set => _current = value;
+    }
+
+    public Clock Clock { get; }
+    public Lifecycle Lifecycle { get; }
+    public RoutineScheduler Routines { get; }
+    public InvokeScheduler Invokes { get; }
+    public SceneManager Scenes { get; }
+    public MainThreadQueue Queue { get; }
+
+    /// <summary>True while <see cref="Tick"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Size of the drawing surface in pixels (the window, or the headless host's virtual screen).</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    public event Action? Quitting;
+
+    public void AddSystem(IEngineSystem system)
+    {
+        if (_systems.Contains(system)) return;
+        _systems.Add(system);
+        _systemsDirty = true;
+    }
+
+    public void RemoveSystem(IEngineSystem system) => _systems.Remove(system);
+
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>One frame: queue, starts, fixed steps, updates, routines, late updates, systems, end of frame.</summary>
+    public void Tick(float unscaledDelta)
+    {
+        if (_systemsDirty)
+        {
+            _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+            _systemsDirty = false;
+        }
+        InFrame = true;
+        try
+        {
+            Clock.Advance(unscaledDelta);
+            Stage(FrameStage.FrameStart);
+            Queue.Drain();
+            Lifecycle.RunStarts();
+            RunFixedSteps();
+            Stage(FrameStage.BeforeUpdate);
+            Lifecycle.RunUpdate();
+            Invokes.Step();
+            Routines.Step();
+            Lifecycle.RunLateUpdate();
+            Stage(FrameStage.AfterLateUpdate);
+            Stage(FrameStage.BeforeRender);
+        }
+        finally { InFrame = false; }
+    }
+
+    /// <summary>Called by the host after drawing: end-of-frame routines, scene switches, destroys.</summary>
+    public void EndFrame()
+    {
+        InFrame = true;
+        try
+        {
+            Routines.StepEndOfFrame();
+            Stage(FrameStage.EndOfFrame);
+            Scenes.ProcessPending();
+            Lifecycle.ProcessEndOfFrame();
+        }
+        finally { InFrame = false; }
+    }
+
+    private void RunFixedSteps()
+    {
+        var steps = 0;
+        while (Clock.FixedAccumulator >= Clock.FixedDeltaTime && steps < 8)
+        {
+            Clock.FixedAccumulator -= Clock.FixedDeltaTime;
+            Clock.AdvanceFixed();
+            Lifecycle.RunFixedUpdate();
+            Routines.StepFixed();
+            steps++;
+        }
+        if (steps == 8) Clock.FixedAccumulator = 0; // behind by too much: drop the backlog
+    }
+
+    private void Stage(FrameStage stage)
+    {
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].OnStage(stage); }
+            catch (Exception e) { Log.Error($"{_systems[i].GetType().Name} failed in {stage}: {e}"); }
+        }
+    }
+
+    /// <summary>Application quit: OnApplicationQuit on every behaviour, then the Quitting event.</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Lifecycle.Quit();
+        try { Quitting?.Invoke(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+}

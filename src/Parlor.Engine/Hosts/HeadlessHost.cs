@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Parlor.Engine.Input;
+
+namespace Parlor.Engine.Hosts;
+
+/// <summary>
+/// Runs the engine without a window or GPU on a clock the caller steps. Input is whatever the
+/// caller puts into <see cref="Input"/> before a step.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(int width = 1280, int height = 720)
+    {
+        Engine = EngineBootstrap.Create(headless: true);
+        Engine.ScreenWidth = width;
+        Engine.ScreenHeight = height;
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>The input the next step will see. Typed characters and the wheel are consumed by a step.</summary>
+    public InputFrame Input { get; } = new();
+
+    /// <summary>Game time of one step.</summary>
+    public float FrameDelta { get; set; } = 1f / 60f;
+
+    /// <summary>Called between the frame's update and its end, where a window would draw.</summary>
+    public event Action? Render;
+
+    public void Resize(int width, int height)
+    {
+        Engine.ScreenWidth = width;
+        Engine.ScreenHeight = height;
+    }
+
+    public void Step(float? delta = null)
+    {
+        Inputs.State.BeginFrame(Input);
+        Input.Typed.Clear();
+        Input.Wheel = 0;
+        Engine.Tick(delta ?? FrameDelta);
+        Render?.Invoke();
+        Engine.EndFrame();
+    }
+
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Steps frames until <paramref name="seconds"/> of game time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        var end = Engine.Clock.UnscaledTime + seconds - 1e-5f;
+        while (Engine.Clock.UnscaledTime < end) Step();
+    }
+
+    /// <summary>Steps until the condition holds or the game-time timeout passes; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds = 10f)
+    {
+        var end = Engine.Clock.UnscaledTime + timeoutSeconds;
+        while (!condition())
+        {
+            if (Engine.Clock.UnscaledTime >= end) return false;
+            Step();
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Steps while real time passes, for work that happens off the main thread (network):
+    /// true when the condition held before the real-time timeout.
+    /// </summary>
+    public bool WaitFor(Func<bool> condition, double timeoutSeconds = 10)
+    {
+        var sw = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (sw.Elapsed.TotalSeconds >= timeoutSeconds) return false;
+            Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Engine.Quit();
+        Engine.Queue.Clear();
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Parlor.Engine.Input;
+
+/// <summary>
+/// The input of the current frame with edge detection against the previous one. The host hands
+/// it a fresh <see cref="InputFrame"/> at the start of every frame; the first touch is the mouse.
+/// </summary>
+public sealed class InputState
+{
+    private readonly InputFrame _current = new();
+    private readonly InputFrame _previous = new();
+
+    public Vector2 PointerPosition => _current.PointerPosition;
+    public Vector2 PointerDelta => _current.PointerPosition - _previous.PointerPosition;
+    public bool PointerPresent => _current.PointerPresent;
+    public float Wheel => _current.Wheel;
+    public IReadOnlyList<char> Typed => _current.Typed;
+    public string TypedText => new(_current.Typed.ToArray());
+
+    public bool GetButton(int button) => _current.Buttons[button];
+    public bool GetButtonDown(int button) => _current.Buttons[button] && !_previous.Buttons[button];
+    public bool GetButtonUp(int button) => !_current.Buttons[button] && _previous.Buttons[button];
+
+    public bool GetKey(Key key) => _current.KeysDown.Contains(key);
+    public bool GetKeyDown(Key key) => _current.KeysDown.Contains(key) && !_previous.KeysDown.Contains(key);
+    public bool GetKeyUp(Key key) => !_current.KeysDown.Contains(key) && _previous.KeysDown.Contains(key);
+
+    public bool Control => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
+    public bool Shift => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
+
+    /// <summary>Called by the host once per frame before anything reads input.</summary>
+    public void BeginFrame(InputFrame frame)
+    {
+        _previous.CopyFrom(_current);
+        _current.CopyFrom(frame);
+    }
+}
