@@ -93,3 +93,31 @@ public class SceneTests : IDisposable
         }
     }
 }
+
+public class SingletonTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private class Service : Behaviour
+    {
+        public static Service? Instance;
+        protected internal override void Awake() => Singleton.Claim(ref Instance, this);
+    }
+
+    [Fact]
+    public void First_instance_wins_and_survives_scene_loads()
+    {
+        Service.Instance = null;
+        var scenes = Engine.Engine.Current.Scenes;
+        scenes.Register("S", _ => new ViewObject("Holder").AddComponent<Service>());
+        scenes.LoadScene("S");
+        var first = Service.Instance;
+        Assert.NotNull(first);
+        scenes.LoadScene("S"); // the scene's second holder removes itself
+        Assert.Same(first, Service.Instance);
+        Assert.False(first!.IsDestroyed);
+        Assert.Single(ViewObject.FindObjectsOfType<Service>());
+    }
+}
