@@ -1,0 +1,134 @@
+namespace Parlor.Engine.Graphics;
+
+/// <summary>
+/// A CPU picture: RGBA32, rows top first, straight (not premultiplied) alpha.
+/// <see cref="Version"/> changes on every change so a GPU copy knows when to re-upload; the size can
+/// change too (<see cref="Expand"/>), so an uploader compares the size as well.
+/// </summary>
+public sealed class Image
+{
+    /// <summary>Largest side accepted; keeps Width * Height * 4 inside an array.</summary>
+    public const int MaxSide = 16384;
+
+    private int _version;
+
+    /// <summary>A transparent picture.</summary>
+    public Image(int width, int height) : this(width, height, new byte[CheckedLength(width, height)])
+    {
+    }
+
+    /// <summary>Wraps the given RGBA bytes (no copy).</summary>
+    public Image(int width, int height, byte[] pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        var length = CheckedLength(width, height);
+        if (pixels.Length != length)
+            throw new ArgumentException($"A {width}x{height} picture needs {length} bytes, got {pixels.Length}.", nameof(pixels));
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+    }
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>The RGBA bytes. Who writes them directly calls <see cref="MarkChanged"/> afterwards.</summary>
+    public byte[] Pixels { get; private set; }
+
+    public int Version => Volatile.Read(ref _version);
+
+    public void MarkChanged() => Interlocked.Increment(ref _version);
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = Offset(x, y);
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        var i = Offset(x, y);
+        Pixels[i] = color.R8;
+        Pixels[i + 1] = color.G8;
+        Pixels[i + 2] = color.B8;
+        Pixels[i + 3] = color.A8;
+        MarkChanged();
+    }
+
+    public void Fill(Color color)
+    {
+        byte r = color.R8, g = color.G8, b = color.B8, a = color.A8;
+        var p = Pixels;
+        for (var i = 0; i < p.Length; i += 4)
+        {
+            p[i] = r;
+            p[i + 1] = g;
+            p[i + 2] = b;
+            p[i + 3] = a;
+        }
+        MarkChanged();
+    }
+
+    public Image Clone() => new(Width, Height, (byte[])Pixels.Clone());
+
+    /// <summary>A copy of a region; the region must lie inside the picture.</summary>
+    public Image Crop(int x, int y, int width, int height)
+    {
+        var rect = new PixelRect(x, y, width, height);
+        if (width <= 0 || height <= 0 || !rect.FitsIn(Width, Height))
+            throw new ArgumentOutOfRangeException(nameof(x), $"Region {rect} is not inside the {Width}x{Height} picture.");
+        var result = new Image(width, height);
+        for (var row = 0; row < height; row++)
+            Array.Copy(Pixels, ((y + row) * Width + x) * 4, result.Pixels, row * width * 4, width * 4);
+        return result;
+    }
+
+    /// <summary>Copies a region of another picture here unblended (both regions clipped to their pictures).</summary>
+    public void CopyFrom(Image source, PixelRect sourceRect, int destX, int destY)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var sx = sourceRect.X;
+        var sy = sourceRect.Y;
+        var w = sourceRect.Width;
+        var h = sourceRect.Height;
+        if (sx < 0) { destX -= sx; w += sx; sx = 0; }
+        if (sy < 0) { destY -= sy; h += sy; sy = 0; }
+        if (destX < 0) { sx -= destX; w += destX; destX = 0; }
+        if (destY < 0) { sy -= destY; h += destY; destY = 0; }
+        w = Math.Min(w, Math.Min(source.Width - sx, Width - destX));
+        h = Math.Min(h, Math.Min(source.Height - sy, Height - destY));
+        if (w <= 0 || h <= 0) return;
+        for (var row = 0; row < h; row++)
+            Array.Copy(source.Pixels, ((sy + row) * source.Width + sx) * 4, Pixels, ((destY + row) * Width + destX) * 4, w * 4);
+        MarkChanged();
+    }
+
+    /// <summary>Grows the picture in place, keeping the content at the top left; new pixels are transparent.</summary>
+    public void Expand(int width, int height)
+    {
+        if (width < Width || height < Height)
+            throw new ArgumentOutOfRangeException(nameof(width), "A picture can only grow.");
+        if (width == Width && height == Height) return;
+        var pixels = new byte[CheckedLength(width, height)];
+        for (var row = 0; row < Height; row++)
+            Array.Copy(Pixels, row * Width * 4, pixels, row * width * 4, Width * 4);
+        Pixels = pixels;
+        Width = width;
+        Height = height;
+        MarkChanged();
+    }
+
+    private int Offset(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside the {Width}x{Height} picture.");
+        return (y * Width + x) * 4;
+    }
+
+    private static int CheckedLength(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+            throw new ArgumentOutOfRangeException(nameof(width), $"Picture size {width}x{height} is not between 1 and {MaxSide}.");
+        return width * height * 4;
+    }
+}
