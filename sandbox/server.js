@@ -1,0 +1,27 @@
+'use strict';
+const { loadConfig } = require('./src/config');
+const startSandbox = require('./src/startSandbox');
+
+async function main() {
+  const config = loadConfig();
+  const sandbox = await startSandbox(config);
+  const { api, socket, content } = sandbox.ports;
+  console.log(`sandbox api http://127.0.0.1:${api}`);
+  console.log(`sandbox socket http://127.0.0.1:${socket}`);
+  console.log(`sandbox content http://127.0.0.1:${content}`);
+  if (config.testMode) console.log('sandbox control api enabled under /__test/');
+  let stopping = false;
+  const stop = async () => {
+    if (stopping) return;
+    stopping = true;
+    await sandbox.close();
+    process.exit(0);
+  };
+  process.on('SIGINT', stop);
+  process.on('SIGTERM', stop);
+}
+
+main().catch((e) => {
+  console.error(`sandbox failed to start: ${e.message}`);
+  process.exit(1);
+});

@@ -1,0 +1,16 @@
+'use strict';
+const Otps = require('./Otps');
+const tables = require('./tables');
+
+// Registers every REST path of the lobby and account screens on the API host and the socket host.
+function registerApi(apiRoutes, socketRoutes, services) {
+  const otps = new Otps(services.store.db, services.log);
+  apiRoutes.addAll(require('./account')(otps), { auth: 'none' });
+  apiRoutes.add('/api/User/randomBoatUsers', require('./publicLists').randomBoatUsers, { auth: 'optional' });
+  for (const module of [require('./profile'), require('./history'), require('./payments'), require('./withdraw'), require('./support'), tables.routes]) {
+    apiRoutes.addAll(module);
+  }
+  socketRoutes.addAll(tables.socketRoutes);
+}
+
+module.exports = registerApi;

@@ -1,0 +1,108 @@
+'use strict';
+const express = require('express');
+const { readBody } = require('./http/readBody');
+const { parseAmount, formatAmount } = require('./money');
+
+async function jsonBody(req) {
+  const body = await readBody(req);
+  return Object.fromEntries(body.pairs);
+}
+
+function wrap(fn) {
+  return async (req, res) => {
+    try {
+      const out = await fn(req, res);
+      if (out !== undefined) res.json(out);
+    } catch (e) {
+      res.status(e.status || 400).json({ error: e.message });
+    }
+  };
+}
+
+function fail(status, message) {
+  const e = new Error(message);
+  e.status = status;
+  return e;
+}
+
+// The control API of test runs: push socket events, script replies, read what the client sent, reset, adjust wallets.
+function createControl(services) {
+  const { store, recorder, scripted, games } = services;
+  const r = express.Router();
+
+  r.post('/push', wrap(async (req) => {
+    const { namespace, event, data, room } = await jsonBody(req);
+    if (typeof namespace !== 'string' || typeof event !== 'string' || !event) throw fail(400, 'namespace and event are required');
+    const delivered = games.push(namespace, event, data, room || undefined);
+    if (delivered === null) throw fail(400, `bad namespace ${namespace}`);
+    return { ok: true, delivered };
+  }));
+
+  r.post('/next-reply', wrap(async (req) => {
+    const { path, status = 200, body = '' } = await jsonBody(req);
+    if (typeof path !== 'string' || !path) throw fail(400, 'path is required');
+    if (!Number.isInteger(status) || status < 100 || status > 599) throw fail(400, 'status must be an HTTP status');
+    scripted.add(path, status, typeof body === 'string' ? body : JSON.stringify(body));
+    return { ok: true };
+  }));
+
+  r.get('/received', wrap(async () => recorder.entries));
+
+  r.post('/reset', wrap(async () => {
+    recorder.clear();
+    scripted.clear();
+    store.reset();
+    games.reset();
+    return { ok: true };
+  }));
+
+  r.get('/otp', wrap(async (req) => {
+    const mobile = String(req.query.mobile || '');
+    const row = store.db.prepare('SELECT id, otp, type FROM otps WHERE mobile = ? ORDER BY id DESC LIMIT 1').get(mobile);
+    if (!row) throw fail(404, `no one-time code for ${mobile}`);
+    return { mobile, otp: row.otp, otp_id: row.id, type: row.type };
+  }));
+
+  r.post('/wallet', wrap(async (req) => {
+    const b = await jsonBody(req);
+    const userId = Number(b.user_id);
+    const total = parseAmount(b.wallet);
+    const winning = b.winning_wallet === undefined ? 0 : parseAmount(b.winning_wallet);
+    const bonus = b.bonus_wallet === undefined ? 0 : parseAmount(b.bonus_wallet);
+    if (!Number.isInteger(userId) || total === null || winning === null || bonus === null) {
+      throw fail(400, 'user_id and wallet (a decimal text or number) are required');
+    }
+    const res = store.wallets.set(userId, total, { winning, bonus });
+    if (!res.ok) throw fail(400, res.reason);
+    const w = res.wallet;
+    return { ok: true, wallet: formatAmount(w.total), unutilized_wallet: formatAmount(w.unutilized),
+      winning_wallet: formatAmount(w.winning), bonus_wallet: formatAmount(w.bonus) };
+  }));
+
+  r.post('/disconnect', wrap(async (req) => {
+    const { namespace } = await jsonBody(req);
+    return { ok: true, disconnected: games.disconnect(namespace || undefined) };
+  }));
+
+  r.post('/session', wrap(async (req) => {
+    const { user_id: id } = await jsonBody(req);
+    const user = store.db.prepare('SELECT id FROM users WHERE id = ?').get(Number(id));
+    if (!user) throw fail(404, `no player ${id}`);
+    return { user_id: String(user.id), token: store.sessions.issue(user.id) };
+  }));
+
+  r.post('/round', wrap(async (req) => {
+    const { namespace, action } = await jsonBody(req);
+    if (!['pause', 'resume', 'advance', 'state'].includes(action)) throw fail(400, 'action is pause, resume, advance or state');
+    const state = games.round(namespace, action);
+    if (!state) throw fail(404, `no timed round on ${namespace}`);
+    return state;
+  }));
+
+  r.get('/routes', wrap(async () => ({ api: services.apiRoutes.paths(), socket: services.socketRoutes.paths() })));
+
+  r.use((req, res) => res.status(404).json({ error: 'unknown control path' }));
+  return r;
+}
+
+module.exports = createControl;

@@ -1,0 +1,12 @@
+'use strict';
+
+const page = (title, text) => `<!doctype html><html><head><meta charset="utf-8"><title>${title}</title></head>` +
+  `<body><h1>${title}</h1><p>${text}</p></body></html>`;
+
+// Static pages the client opens in the system browser.
+module.exports = {
+  '/terms-conditions': page('Terms and Conditions', 'Play responsibly. This is a local sandbox; no real money moves.'),
+  '/privacy-policy': page('Privacy Policy', 'Everything stays in the sandbox database on this machine.'),
+  '/privacy-policy.php': page('Privacy Policy', 'Everything stays in the sandbox database on this machine.'),
+  '/download': page('Download', 'The sandbox has no download; run the desktop client from its build.'),
+};

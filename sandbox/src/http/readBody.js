@@ -1,0 +1,98 @@
+'use strict';
+const Busboy = require('busboy');
+
+const MAX_BODY = 16 * 1024 * 1024;
+const MAX_FIELD = 12 * 1024 * 1024;
+
+class BodyError extends Error {
+  constructor(status, message) {
+    super(message);
+    this.status = status;
+  }
+}
+
+// An oversized body is drained, not cut off, so the client still gets the 413 reply.
+function readRaw(req) {
+  return new Promise((resolve, reject) => {
+    const parts = [];
+    let size = 0;
+    req.on('data', (c) => {
+      size += c.length;
+      if (size <= MAX_BODY) parts.push(c);
+    });
+    req.on('end', () => (size > MAX_BODY ? reject(new BodyError(413, 'Request too large')) : resolve(Buffer.concat(parts))));
+    req.on('error', reject);
+  });
+}
+
+function readMultipart(req) {
+  return new Promise((resolve, reject) => {
+    let bb;
+    try {
+      bb = Busboy({ headers: req.headers, limits: { fieldSize: MAX_FIELD, fields: 500, files: 10, fileSize: MAX_FIELD } });
+    } catch (e) {
+      reject(new BodyError(400, 'Malformed multipart body'));
+      return;
+    }
+    const fields = [];
+    let failed = null;
+    bb.on('field', (name, value, info) => {
+      if (info.valueTruncated) failed = new BodyError(413, `Field ${name} is too large`);
+      fields.push([name, value]);
+    });
+    bb.on('file', (name, stream, info) => {
+      let size = 0;
+      const chunks = [];
+      stream.on('data', (c) => { size += c.length; chunks.push(c); });
+      stream.on('limit', () => { failed = new BodyError(413, `File ${name} is too large`); });
+      stream.on('end', () => fields.push([name, Buffer.concat(chunks).toString('utf8'), { file: info.filename, size }]));
+    });
+    bb.on('error', () => reject(new BodyError(400, 'Malformed multipart body')));
+    bb.on('close', () => (failed ? reject(failed) : resolve(fields)));
+    req.pipe(bb);
+  });
+}
+
+// Reads any body into ordered [name, value] pairs; `values` turns JSON scalars into the texts handlers read.
+async function readBody(req) {
+  const type = String(req.headers['content-type'] || '').toLowerCase();
+  if (type.startsWith('multipart/form-data')) {
+    const pairs = await readMultipart(req);
+    return { kind: 'multipart', pairs: pairs.map(([n, v]) => [n, v]), files: pairs.filter((p) => p[2]).map((p) => p[0]) };
+  }
+  const raw = await readRaw(req);
+  if (raw.length === 0) return { kind: 'none', pairs: [], files: [] };
+  const text = raw.toString('utf8');
+  if (type.startsWith('application/json') || (!type && /^\s*[{[]/.test(text))) {
+    let parsed;
+    try {
+      parsed = JSON.parse(text);
+    } catch {
+      throw new BodyError(400, 'Malformed JSON body');
+    }
+    if (!parsed || typeof parsed !== 'object' || Array.isArray(parsed)) throw new BodyError(400, 'JSON body must be an object');
+    return { kind: 'json', pairs: Object.entries(parsed), files: [] };
+  }
+  if (type.startsWith('application/x-www-form-urlencoded') || !type) {
+    return { kind: 'urlencoded', pairs: [...new URLSearchParams(text).entries()], files: [] };
+  }
+  return { kind: 'other', pairs: [], files: [], text };
+}
+
+function asText(value) {
+  if (value === null || value === undefined) return '';
+  if (typeof value === 'object') return JSON.stringify(value);
+  return String(value);
+}
+
+// The last value of a repeated name wins, as the usual form readers do.
+function fieldsOf(pairs) {
+  const map = new Map();
+  for (const [n, v] of pairs) map.set(n, asText(v));
+  return {
+    get: (name) => (map.has(name) ? map.get(name) : ''),
+    has: (name) => map.has(name),
+  };
+}
+
+module.exports = { readBody, fieldsOf };

@@ -1,0 +1,181 @@
+'use strict';
+const RoundLoop = require('./RoundLoop');
+const { parsePositiveAmount, formatAmount } = require('./money');
+const { refuse, ok } = require('./http/reply');
+
+// A game file calls defineGame with its namespace, socket events, optional REST routes and an optional timed round:
+//   namespace: '/ander_bahar'
+//   events: { 'place-bet': (socket, data, ack, game) => ... }      named socket events; ack is the client's callback or null
+//   onAny: (socket, event, args, ack, game) => ...                  every event, after the named handlers
+//   onConnection / onDisconnect: (socket, game[, reason]) => ...
+//   routes: { api: { '/api/X/place_bet': (ctx, game) => reply }, socket: { ... } }  REST paths on either host
+//   round: { phases: [{ name, seconds, open }], onPhase(game, round), onTick(game, round), commissionPercent }
+//   reset(game): called when the control API resets the sandbox
+function defineGame(spec) {
+  if (!spec || typeof spec.namespace !== 'string' || !/^\/[\w-]+$/.test(spec.namespace)) {
+    throw new Error(`game needs a namespace like "/name", got ${spec && spec.namespace}`);
+  }
+  return spec;
+}
+
+function splitAck(args) {
+  const last = args[args.length - 1];
+  return typeof last === 'function' ? { args: args.slice(0, -1), ack: last } : { args, ack: null };
+}
+
+// The running form of one game file.
+class Game {
+  constructor(spec, nsp, services) {
+    this.spec = spec;
+    this.namespace = spec.namespace;
+    this.key = spec.key || spec.namespace.slice(1);
+    this.nsp = nsp;
+    this.store = services.store;
+    this.services = services;
+    this.round = spec.round ? new RoundLoop(this, spec.round) : null;
+  }
+
+  log(message) {
+    this.services.log(`${this.namespace} ${message}`);
+  }
+
+  emit(event, data, room) {
+    (room ? this.nsp.to(room) : this.nsp).emit(event, data);
+  }
+
+  // Validates and books a bet in one synchronous step, so the round cannot close and the wallet cannot change between
+  // the checks and the debit.
+  placeBet(userId, { bet, amount, roomId = '', roundId } = {}) {
+    const paise = parsePositiveAmount(amount);
+    if (paise === null) return refuse(406, 'Please enter a valid amount');
+    let round = roundId;
+    if (this.round) {
+      if (!this.round.isOpen()) return refuse(406, 'Betting is closed for this round');
+      if (roundId && String(roundId) !== this.round.current.id) return refuse(406, 'This round is over');
+      round = this.round.current.id;
+    }
+    const placed = this.store.bets.place({ game: this.key, roundId: String(round || ''), userId, bet, amount: paise, roomId });
+    if (!placed.ok) return refuse(406, 'Insufficient wallet balance');
+    return ok('Bet placed successfully', { bet_id: String(placed.betId), wallet: formatAmount(placed.wallet.total) });
+  }
+
+  settleRound(roundId, payout) {
+    return this.store.bets.settle({
+      game: this.key, roundId, payout, commissionPercent: this.spec.round ? this.spec.round.commissionPercent || 0 : 0,
+    });
+  }
+}
+
+class SocketGames {
+  constructor(io, services) {
+    this.io = io;
+    this.services = services;
+    this.games = new Map();
+    this.generic = new Set();
+  }
+
+  attachRecording(nsp, socket) {
+    const { recorder } = this.services;
+    const name = socket.nsp.name;
+    recorder.socket(name, 'connect', [{ id: socket.id, query: socket.handshake.query, auth: socket.handshake.auth }]);
+    socket.onAny((event, ...raw) => recorder.socket(name, event, splitAck(raw).args));
+    socket.on('disconnect', (reason) => recorder.socket(name, 'disconnect', [reason]));
+  }
+
+  register(spec, apiRoutes, socketRoutes) {
+    defineGame(spec);
+    if (this.games.has(spec.namespace)) throw new Error(`namespace ${spec.namespace} is defined twice`);
+    const nsp = this.io.of(spec.namespace);
+    const game = new Game(spec, nsp, this.services);
+    this.games.set(spec.namespace, game);
+    nsp.on('connection', (socket) => {
+      this.attachRecording(nsp, socket);
+      for (const [event, handler] of Object.entries(spec.events || {})) {
+        socket.on(event, (...raw) => {
+          const { args, ack } = splitAck(raw);
+          this.guard(game, () => handler(socket, args[0], ack, game, args));
+        });
+      }
+      if (spec.onAny) {
+        socket.onAny((event, ...raw) => {
+          const { args, ack } = splitAck(raw);
+          this.guard(game, () => spec.onAny(socket, event, args, ack, game));
+        });
+      }
+      if (spec.onDisconnect) socket.on('disconnect', (reason) => this.guard(game, () => spec.onDisconnect(socket, game, reason)));
+      if (spec.onConnection) this.guard(game, () => spec.onConnection(socket, game));
+    });
+    const routes = spec.routes || {};
+    for (const [table, list] of [[apiRoutes, routes.api], [socketRoutes, routes.socket]]) {
+      for (const [path, handler] of Object.entries(list || {})) {
+        table.add(path, (ctx) => handler(ctx, game), { auth: (spec.routeAuth && spec.routeAuth[path]) || 'user' });
+      }
+    }
+    if (game.round) game.round.start();
+    return game;
+  }
+
+  guard(game, fn) {
+    try {
+      fn();
+    } catch (e) {
+      game.log(`handler error: ${e.stack || e.message}`);
+    }
+  }
+
+  // In test mode any other namespace accepts clients too, so a client can be tested against pushed events only.
+  acceptAnyNamespace() {
+    this.io.of(/^\/[\w-]+$/).on('connection', (socket) => this.attachRecording(socket.nsp, socket));
+  }
+
+  namespaceFor(name) {
+    const existing = this.io._nsps.get(name);
+    if (existing) return existing;
+    if (!/^\/[\w-]+$/.test(name)) return null;
+    const nsp = this.io.of(name);
+    if (!this.generic.has(name)) {
+      this.generic.add(name);
+      nsp.on('connection', (socket) => this.attachRecording(nsp, socket));
+    }
+    return nsp;
+  }
+
+  push(namespace, event, data, room) {
+    const nsp = this.namespaceFor(namespace);
+    if (!nsp) return null;
+    const target = room ? nsp.to(room) : nsp;
+    target.emit(event, data);
+    return room ? (nsp.adapter.rooms.get(room) || new Set()).size : nsp.sockets.size;
+  }
+
+  disconnect(namespace) {
+    let count = 0;
+    for (const [name, nsp] of this.io._nsps) {
+      if (namespace && name !== namespace) continue;
+      count += nsp.sockets.size;
+      nsp.disconnectSockets(true);
+    }
+    return count;
+  }
+
+  round(namespace, action) {
+    const game = this.games.get(namespace);
+    if (!game || !game.round) return null;
+    if (action === 'pause') game.round.paused = true;
+    else if (action === 'resume') game.round.paused = false;
+    else if (action === 'advance') game.round.advance();
+    return game.round.state();
+  }
+
+  reset() {
+    for (const game of this.games.values()) {
+      if (game.spec.reset) this.guard(game, () => game.spec.reset(game));
+    }
+  }
+
+  stop() {
+    for (const game of this.games.values()) if (game.round) game.round.stop();
+  }
+}
+
+module.exports = { defineGame, SocketGames, Game };

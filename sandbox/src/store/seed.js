@@ -1,0 +1,111 @@
+'use strict';
+const { hashPassword } = require('./passwords');
+const d = require('./seedData');
+
+const SEED_DATE = '2024-01-01 10:00:00';
+
+function insert(db, table, row) {
+  const keys = Object.keys(row);
+  db.prepare(`INSERT INTO ${table} (${keys.join(', ')}) VALUES (${keys.map(() => '?').join(', ')})`).run(...keys.map((k) => row[k]));
+}
+
+function historyRows(game, userId, index) {
+  const stakes = [1000, 5000, 2500];
+  const dates = ['2024-03-05 14:07:09', '2024-12-31 00:05:00', '2024-01-01 12:00:00'];
+  return stakes.map((amount, i) => {
+    const won = (i + index) % 2 === 0;
+    const winning = won ? amount * 2 : 0;
+    const commission = won ? Math.round(winning * 0.05) : 0;
+    return {
+      game, round_id: String(5000 + index * 10 + i), user_id: userId, bet: String(i % 3), amount,
+      winning_amount: winning, user_amount: winning - commission, comission_amount: commission,
+      minus_unutilized: amount, settled: 1, room_id: '1', added_date: dates[i],
+    };
+  });
+}
+
+// Writes the demo data of a fresh sandbox; runs inside the caller's transaction.
+function seed(db) {
+  const password = hashPassword(d.DEMO_PASSWORD);
+  for (const p of d.players) {
+    insert(db, 'users', {
+      id: p.id, name: p.name, mobile: p.mobile, email: p.email, country_code: '+91', password_hash: password, gender: p.gender,
+      profile_pic: `profile_${p.id}.png`, referral_code: p.referral_code, referred_by: p.referred_by || '',
+      unutilized: p.unutilized, winning: p.winning, bonus: p.bonus, added_date: SEED_DATE, updated_date: SEED_DATE,
+    });
+    const total = p.unutilized + p.winning + p.bonus;
+    if (total > 0) {
+      insert(db, 'statement', { user_id: p.id, source: 'Opening Balance', source_id: '0', amount: total, current_wallet: total, added_date: SEED_DATE });
+    }
+  }
+  const asha = d.players[0].id;
+  insert(db, 'kyc', { user_id: asha, pan_no: 'ABCDE1234F', pan_img: `kyc_pan_${asha}.png`, aadhar_no: '123412341234',
+    aadhar_img: `kyc_aadhar_${asha}.png`, status: '1', added_date: SEED_DATE, updated_date: SEED_DATE });
+  insert(db, 'bank_details', { user_id: asha, bank_name: 'State Bank', ifsc_code: 'SBIN0001234', acc_holder_name: 'Asha Verma',
+    acc_no: '123456789012', passbook_img: `passbook_${asha}.png`, crypto_address: 'TXsandboxAshaCryptoWallet1234567',
+    crypto_wallet_type: 'USDT-TRC20', crypto_qr: `crypto_qr_${asha}.png`, added_date: SEED_DATE, updated_date: SEED_DATE });
+
+  d.historyGames.forEach((game, i) => historyRows(game, asha, i).forEach((row) => insert(db, 'bets', row)));
+
+  d.avatars.forEach((name, i) => insert(db, 'avatars', { id: i + 1, name }));
+  d.banners.forEach((banner, i) => insert(db, 'banners', { id: i + 1, banner, created_date: SEED_DATE }));
+  d.notifications.forEach((n, i) => insert(db, 'notifications', { id: i + 1, ...n }));
+  let planId = 1;
+  for (const m of d.paymentMethods) {
+    insert(db, 'payment_methods', { id: m.id, name: m.name, status: '1', image: m.image, address: m.address });
+    for (const [coin, price] of m.chips) {
+      insert(db, 'plans', { id: planId++, payment_method_id: m.id, coin, price, title: `${coin} chips`, added_date: SEED_DATE });
+    }
+  }
+  d.agents.forEach((a) => insert(db, 'agents', { ...a, created_at: SEED_DATE }));
+  d.redeemPlans.forEach((rupees, i) => insert(db, 'redeem_plans', {
+    id: i + 1, img: 'redeem.png', title: `Redeem ${rupees}`, coin: rupees * 100, amount: rupees * 100, created_date: SEED_DATE }));
+  d.welcomeBonusDays.forEach((rupees, i) => insert(db, 'welcome_bonus', { day: i + 1, coin: rupees * 100, added_date: SEED_DATE }));
+  d.bots.forEach(([name, gender], i) => insert(db, 'bots', {
+    id: i + 1, name, gender, coin: (5000 + i * 1250) * 100, avatar: d.avatars[i % d.avatars.length], added_date: SEED_DATE }));
+  d.tournamentTypes.forEach((t) => insert(db, 'tournament_types', t));
+  for (const [game, boot, extra] of d.tableMasters) {
+    insert(db, 'table_masters', { game, boot_value: boot, ...extra, added_date: SEED_DATE });
+  }
+
+  insert(db, 'purchases', { user_id: asha, plan_id: '2', coin: 55000, price: 50000, payment: 'UPI', transaction_type: 'UPI',
+    status: '1', utr: '412345678901', added_date: '2024-03-02 11:15:00', updated_date: '2024-03-02 11:20:00' });
+  insert(db, 'purchases', { user_id: asha, plan_id: '1', coin: 10000, price: 10000, payment: 'USDT', transaction_type: 'USDT',
+    status: '0', utr: 'USDT-TX-77', added_date: '2024-03-05 14:07:09', updated_date: '2024-03-05 14:07:09' });
+  insert(db, 'withdrawals', { user_id: asha, redeem_id: '1', coin: 10000, type: '0', status: '1',
+    created_date: '2024-03-03 16:45:00', updated_date: '2024-03-04 10:00:00' });
+  insert(db, 'withdrawals', { user_id: asha, redeem_id: '', coin: 25000, type: '0', status: '0',
+    created_date: '2024-03-05 14:07:09', updated_date: '2024-03-05 14:07:09' });
+  insert(db, 'tickets', { user_id: asha, description: 'My last withdrawal is still pending.', category: '1', status: '1',
+    reply: 'We are checking it.', added_date: '2024-03-05 14:07:09', updated_date: '2024-03-05 15:00:00' });
+  insert(db, 'referrals', { user_id: asha, referred_user_id: d.players[1].id, coin: 1000, level: 1, added_date: '2024-02-10 12:00:00' });
+  insert(db, 'bonus_collections', { user_id: asha, day: 1, collected_on: '2024-03-04' });
+  insert(db, 'bonus_collections', { user_id: asha, day: 2, collected_on: '2024-03-05' });
+
+  db.prepare("INSERT INTO kv (key, value) VALUES ('setting', ?), ('game_setting', ?), ('seeded', '1')")
+    .run(JSON.stringify(d.setting), JSON.stringify(d.gameSetting));
+}
+
+// Placeholder pictures for every file name the seed refers to.
+function seedPictures() {
+  const list = [];
+  const add = (folder, name, width = 256, height = 256) => list.push({ folder, name, width, height });
+  d.avatars.forEach((n) => add('/data/post/', n));
+  d.players.forEach((p) => add('/data/post/', `profile_${p.id}.png`));
+  const asha = d.players[0].id;
+  ['kyc_pan_', 'kyc_aadhar_', 'passbook_', 'crypto_qr_'].forEach((p) => add('/data/post/', `${p}${asha}.png`));
+  [1, 2, 3].forEach((i) => add('/data/post/', `poker_table_${i}.png`));
+  d.banners.forEach((n) => add('/uploads/banner/', n, 512, 200));
+  d.agents.forEach((a) => add('/uploads/banner/', a.image));
+  add('/uploads/images/', d.welcomeBanner, 512, 320);
+  d.notifications.forEach((n) => add('/uploads/images/', n.image));
+  d.paymentMethods.forEach((m) => add('/uploads/images/', m.image));
+  d.tournamentTypes.forEach((t) => add('/uploads/images/', t.image));
+  add('/uploads/images/', 'platform_qr.png');
+  add('/uploads/images/', 'usdt_qr.png');
+  add('/uploads/images/', 'redeem.png');
+  return list;
+}
+
+module.exports = seed;
+module.exports.seedPictures = seedPictures;

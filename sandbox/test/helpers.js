@@ -1,0 +1,80 @@
+'use strict';
+const { spawn } = require('child_process');
+const crypto = require('crypto');
+const fs = require('fs');
+const os = require('os');
+const path = require('path');
+
+const SERVER = path.join(__dirname, '..', 'server.js');
+
+// Starts server.js --test as its own process on OS-chosen ports; a restart reuses the database and the ports.
+async function startSandbox({ dir = fs.mkdtempSync(path.join(os.tmpdir(), 'parlor-sbx-')), token = crypto.randomBytes(64).toString('hex'), ports } = {}) {
+  const env = {
+    ...process.env,
+    PARLOR_API_PORT: String(ports ? ports.api : 0),
+    PARLOR_SOCKET_PORT: String(ports ? ports.socket : 0),
+    PARLOR_CONTENT_PORT: String(ports ? ports.content : 0),
+    PARLOR_API_TOKEN: token,
+    PARLOR_DB: path.join(dir, 'db', 'sandbox.db'),
+    PARLOR_CONTENT_DIR: path.join(dir, 'content'),
+  };
+  fs.mkdirSync(env.PARLOR_CONTENT_DIR, { recursive: true });
+  const child = spawn(process.execPath, [SERVER, '--test'], { env, stdio: ['ignore', 'pipe', 'pipe'] });
+  let log = '';
+  const found = {};
+  await new Promise((resolve, reject) => {
+    const onData = (chunk) => {
+      log += chunk;
+      for (const m of log.matchAll(/sandbox (api|socket|content) http:\/\/127\.0\.0\.1:(\d+)/g)) found[m[1]] = Number(m[2]);
+      if (found.api && found.socket && found.content) resolve();
+    };
+    child.stdout.on('data', onData);
+    child.stderr.on('data', (c) => { log += c; });
+    child.on('exit', (code) => reject(new Error(`sandbox exited with ${code}:\n${log}`)));
+  });
+  const api = `http://127.0.0.1:${found.api}`;
+  const sandbox = {
+    dir, token, ports: found, api, socket: `http://127.0.0.1:${found.socket}`, content: `http://127.0.0.1:${found.content}`,
+    log: () => log,
+    async kill() {
+      if (child.exitCode !== null) return;
+      const exited = new Promise((r) => child.once('exit', r));
+      child.kill('SIGKILL');
+      await exited;
+    },
+    async restart() {
+      await sandbox.kill();
+      return startSandbox({ dir, token, ports: found });
+    },
+    // POSTs a form to the API host with the right Token header unless another is given.
+    async post(p, fields = {}, { tokenHeader = token, kind = 'multipart', host = api } = {}) {
+      const headers = tokenHeader === null ? {} : { Token: tokenHeader };
+      let body;
+      if (kind === 'multipart') {
+        body = new FormData();
+        for (const [k, v] of Object.entries(fields)) body.append(k, v);
+      } else if (kind === 'json') {
+        headers['Content-Type'] = 'application/json';
+        body = JSON.stringify(fields);
+      } else {
+        body = new URLSearchParams(fields);
+      }
+      const res = await fetch(host + p, { method: 'POST', headers, body });
+      const text = await res.text();
+      let json = null;
+      try { json = JSON.parse(text); } catch { /* not JSON */ }
+      return { status: res.status, json, text };
+    },
+    async control(p, body) {
+      const res = await fetch(`${api}/__test/${p}`, body === undefined ? {} : {
+        method: 'POST', headers: { 'Content-Type': 'application/json' }, body: JSON.stringify(body) });
+      return res.json();
+    },
+    async login(userId) {
+      return (await sandbox.control('session', { user_id: userId })).token;
+    },
+  };
+  return sandbox;
+}
+
+module.exports = { startSandbox };
