@@ -1,0 +1,9 @@
+namespace Parlor.Engine.Graphics.Art;
+
+internal enum CardSuit
+{
+    Hearts,
+    Spades,
+    Diamonds,
+    Clubs,
+}

@@ -1,0 +1,106 @@
+using System.Collections.Concurrent;
+using Parlor.Engine.Graphics.Art;
+
+namespace Parlor.Engine.Graphics;
+
+/// <summary>
+/// Draws every picture the app looks up by name from shapes and the bundled font glyphs, so no
+/// image file is needed. Names are matched ignoring case and surrounding spaces; each is drawn
+/// once and cached (later calls return the same <see cref="Sprite"/>, whose name is the lower-case
+/// name). A name no family knows gets a labelled placeholder and one warning. Safe to call from
+/// several threads. Icons and the plain shapes are white, to be tinted by the view.
+/// <para>Card names (150x210), read ignoring "_", "-", spaces, a leading "card" and a trailing "(clone)":</para>
+/// <list type="bullet">
+/// <item>suit code + rank: "rp" hearts, "bl" spades, "rs" diamonds, "bp" clubs; rank "a", "2".."10", "j", "q", "k" ("rp10", "BL_A");</item>
+/// <item>suit letter s/h/d/c (or ♠♥♦♣) and rank in either order, "t" also ten ("h10", "10h", "AS", "tc");</item>
+/// <item>words: "ace_of_spades", "10_of_hearts", "hearts_king", "spade_q";</item>
+/// <item>jokers "jkr1" (red), "jkr2" (black), "joker" / "jkr" / "jk" (the acting joker); backs "back", "backcard", "cardback", "backside", "back_blue".</item>
+/// </list>
+/// <para>Other families (see <see cref="Families"/>):</para>
+/// <list type="bullet">
+/// <item>"chip_&lt;value&gt;" 128x128, any value with optional k/m ("chip_2.5k"), coloured by value band; "chip" is blank.</item>
+/// <item>"avatar_&lt;n&gt;" and "avatar" 128x128.</item>
+/// <item>"button_&lt;colour&gt;" 240x84 (green, red, blue, yellow, orange, gray, purple, pink, teal, ... or hex); "panel", "panel_dark", "popup_bg",
+/// "input_bg", "slider_bg", "slider_fill", "progress_bg", "progress_fill", "toggle_on", "toggle_off", "checkmark", "white", "circle", "rounded", "glow";
+/// the stretchable ones carry 9-slice borders.</item>
+/// <item>"icon_&lt;name&gt;" 64x64: home, back, close, settings, sound_on/off, music_on/off, wallet, rupee, profile, share, history, support,
+/// notification, bell, info, menu, refresh, lock, star, trophy, gift, plus, minus, check, cross, arrow_left/right/up/down, chat, logout, copy,
+/// camera, bank, qr, wifi_off, timer.</item>
+/// <item>"felt_green|red|blue|purple" and "table_&lt;game&gt;" 512x320.</item>
+/// <item>"wheel_roulette" and "wheel_&lt;n&gt;" (n 2..60) 512x512, "wheel_pointer" 64x96; angles in <see cref="ArtGeometry"/>.</item>
+/// <item>"token_red|green|yellow|blue" 64x84, "ludo_board" 600x600 (cells in <see cref="ArtGeometry"/>).</item>
+/// <item>"dice_1".."dice_6", "jhandi_heart|spade|diamond|club|face|crown|flag" 96x96; "coin_head", "coin_tail" 128x128;
+/// "slot_cherry|lemon|orange|plum|bell|bar|seven|diamond|star|wild|scatter|bonus|grapes|watermelon" 128x128;
+/// "symbol_&lt;text&gt;" a badge 64 high with the text in capitals.</item>
+/// </list>
+/// </summary>
+public static class SpriteFactory
+{
+    private static readonly IArtFamily[] AllFamilies =
+    [
+        new ChipArt(), new AvatarArt(), new UiArt(), new IconArt(), new FeltArt(), new WheelArt(), new LudoArt(),
+        new DiceArt(), new SlotArt(), new BadgeArt(), new CardArt(),
+    ];
+
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, bool> Placeholders = new(StringComparer.Ordinal);
+    // Fonts of its own: drawing here may run on any thread, and must not grow the atlases the UI is showing.
+    private static readonly Lazy<ArtContext> Art = new(() => new ArtContext(FontLibrary.LoadBundled()));
+
+    /// <summary>Every family with a name that makes it.</summary>
+    public static IReadOnlyList<SpriteFamily> Families { get; } = AllFamilies.SelectMany(f => f.Families).ToArray();
+
+    /// <summary>Names covering every variety drawn (all cards, every icon and UI piece, ...), for previews and tests.</summary>
+    public static IReadOnlyList<string> SampleNames { get; } = AllFamilies.SelectMany(f => f.SampleNames).ToArray();
+
+    public static int CachedCount => Cache.Count;
+
+    /// <summary>The picture for a name; never null.</summary>
+    public static Sprite Get(string? name)
+    {
+        var key = Key(name);
+        return Cache.GetOrAdd(key, k => new Lazy<Sprite>(() => Draw(k), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    }
+
+    /// <summary>True when some family draws the name, false when <see cref="Get"/> gives a placeholder.</summary>
+    public static bool IsKnown(string? name)
+    {
+        Get(name);
+        return !Placeholders.ContainsKey(Key(name));
+    }
+
+    /// <summary>Forgets the drawn pictures (placeholders warn again when next asked for).</summary>
+    public static void ClearCache()
+    {
+        Cache.Clear();
+        Placeholders.Clear();
+    }
+
+    private static string Key(string? name) => (name ?? string.Empty).Trim().ToLowerInvariant();
+
+    private static Sprite Draw(string key)
+    {
+        var art = Art.Value;
+        if (key.Length > 0)
+        {
+            try
+            {
+                foreach (var family in AllFamilies)
+                {
+                    var sprite = family.TryDraw(key, art);
+                    if (sprite is not null) return sprite;
+                }
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+            {
+                // A drawing fault must not take the screen down: show the placeholder and say why.
+                Placeholders[key] = true;
+                Log.Error($"SpriteFactory: drawing '{key}' failed: {e}");
+                return PlaceholderArt.Draw(key, art);
+            }
+        }
+        Placeholders[key] = true;
+        Log.Warning($"SpriteFactory: no picture named '{key}'; showing a placeholder.");
+        return PlaceholderArt.Draw(key, art);
+    }
+}

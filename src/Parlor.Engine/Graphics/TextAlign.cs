@@ -1,0 +1,8 @@
+namespace Parlor.Engine.Graphics;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

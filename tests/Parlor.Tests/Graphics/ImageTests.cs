@@ -1,0 +1,80 @@
+using Parlor.Engine.Graphics;
+
+namespace Parlor.Tests.Graphics;
+
+public class ImageTests
+{
+    [Fact]
+    public void Every_change_bumps_the_version()
+    {
+        var image = new Image(4, 4);
+        var versions = new List<int> { image.Version };
+        image.SetPixel(1, 1, Color.Red);
+        versions.Add(image.Version);
+        image.Fill(Color.Blue);
+        versions.Add(image.Version);
+        image.CopyFrom(new Image(2, 2), new PixelRect(0, 0, 2, 2), 1, 1);
+        versions.Add(image.Version);
+        image.Expand(8, 6);
+        versions.Add(image.Version);
+        image.MarkChanged();
+        versions.Add(image.Version);
+
+        Assert.Equal(versions.Count, versions.Distinct().Count());
+        Assert.Equal(versions.Order(), versions);
+    }
+
+    [Fact]
+    public void Crop_clone_and_expand_copy_the_right_pixels()
+    {
+        var image = new Image(5, 4);
+        image.SetPixel(3, 2, Color.Red);
+        image.SetPixel(0, 0, Color.Green);
+
+        var crop = image.Crop(2, 1, 3, 3);
+        Assert.Equal((3, 3), (crop.Width, crop.Height));
+        Assert.Equal(Color.Red, crop.GetPixel(1, 1));
+
+        var clone = image.Clone();
+        clone.SetPixel(3, 2, Color.Blue);
+        Assert.Equal(Color.Red, image.GetPixel(3, 2));
+
+        image.Expand(9, 7);
+        Assert.Equal(Color.Green, image.GetPixel(0, 0));
+        Assert.Equal(Color.Red, image.GetPixel(3, 2));
+        Assert.Equal(Color.Clear, image.GetPixel(8, 6));
+    }
+
+    [Theory]
+    [InlineData(-1, 0, 2, 2)]
+    [InlineData(4, 3, 2, 2)]
+    [InlineData(0, 0, 0, 1)]
+    [InlineData(0, 0, 6, 1)]
+    public void Crop_outside_the_picture_is_refused(int x, int y, int w, int h)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Image(5, 4).Crop(x, y, w, h));
+    }
+
+    [Fact]
+    public void Pixel_access_outside_and_wrong_sized_buffers_are_refused()
+    {
+        var image = new Image(3, 3);
+        Assert.Throws<ArgumentOutOfRangeException>(() => image.GetPixel(3, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => image.SetPixel(0, -1, Color.Red));
+        Assert.Throws<ArgumentException>(() => new Image(3, 3, new byte[35]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Image(0, 3));
+    }
+
+    [Fact]
+    public void A_sprite_must_lie_inside_its_picture()
+    {
+        var image = new Image(10, 10);
+        var whole = Sprite.Create(image, "pic");
+        Assert.Equal((10, 10, "pic"), (whole.Width, whole.Height, whole.Name));
+        Assert.Equal(Sprite.CentrePivot, whole.Pivot);
+        Assert.Equal(100f, whole.PixelsPerUnit);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Sprite("x", image, new PixelRect(5, 5, 6, 2)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Sprite("x", image, new PixelRect(0, 0, 2, 2), pixelsPerUnit: 0));
+    }
+}
