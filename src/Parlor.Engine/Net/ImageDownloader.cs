@@ -1,0 +1,104 @@
+using Parlor.Engine.Graphics;
+using Parlor.Engine.Threading;
+
+namespace Parlor.Engine.Net;
+
+/// <summary>
+/// Downloads pictures (avatars, banners, uploads) into sprites. The bytes are capped while they
+/// arrive and decoded off the main thread; the sprite is made on the main thread. Sprites can
+/// be kept per address, so a picture asked for again comes at once; a request for an address
+/// already on its way shares that download. Call on the main thread.
+/// </summary>
+public sealed class ImageDownloader
+{
+    public const long DefaultMaxBytes = 4L * 1024 * 1024;
+    public const int DefaultCacheCapacity = 256;
+
+    private readonly MainThreadQueue _queue;
+    private readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    private readonly LinkedList<string> _cacheOrder = new();
+    private readonly Dictionary<string, ImageRequest> _pending = new(StringComparer.Ordinal);
+
+    public ImageDownloader(MainThreadQueue? queue = null, int cacheCapacity = DefaultCacheCapacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(cacheCapacity);
+        _queue = queue ?? MainThreadQueue.Shared;
+        CacheCapacity = cacheCapacity;
+    }
+
+    /// <summary>The app-wide downloader.</summary>
+    public static ImageDownloader Shared { get; } = new();
+
+    /// <summary>How many sprites are kept; the oldest goes first.</summary>
+    public int CacheCapacity { get; }
+
+    public int CachedCount => _cache.Count;
+
+    /// <summary>Starts (or shares, or answers from the cache) the download of the picture at <paramref name="url"/>.</summary>
+    public ImageRequest Load(string url, long maxBytes = DefaultMaxBytes, bool useCache = true)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
+        var request = new ImageRequest(url);
+        if (useCache && _cache.TryGetValue(url, out var cached))
+        {
+            request.Finish(new WebResult(WebStatus.Success, 200, [], ""), cached, fromCache: true);
+            return request;
+        }
+        if (useCache && _pending.TryGetValue(url, out var pending)) return pending;
+        if (useCache) _pending[url] = request;
+        var web = WebRequest.Get(url);
+        web.MaxResponseBytes = maxBytes;
+        web.Queue = _queue;
+        web.Send();
+        _ = FinishAsync(request, web, maxBytes, useCache);
+        return request;
+    }
+
+    public void ClearCache()
+    {
+        _cache.Clear();
+        _cacheOrder.Clear();
+    }
+
+    private async Task FinishAsync(ImageRequest request, WebRequest web, long maxBytes, bool useCache)
+    {
+        var result = await web.Task.ConfigureAwait(false);
+        Image? image = null;
+        if (result.IsSuccess)
+        {
+            var limits = ImageLimits.Default with { MaxBytes = maxBytes };
+            var bytes = result.Bytes;
+            string error;
+            (image, error) = await Task.Run(() =>
+            {
+                try { return (ImageCodec.Decode(bytes, limits), ""); }
+                catch (ImageDecodeException e) { return ((Image?)null, e.Message); }
+            }).ConfigureAwait(false);
+            if (image is null) result = result.AsDataError(error);
+        }
+        _queue.Post(() =>
+        {
+            var sprite = image is null ? null : Sprite.Create(image, request.Url);
+            if (useCache)
+            {
+                _pending.Remove(request.Url);
+                if (sprite is not null) Remember(request.Url, sprite);
+            }
+            request.Finish(result, sprite);
+        });
+    }
+
+    private void Remember(string url, Sprite sprite)
+    {
+        if (CacheCapacity == 0) return;
+        if (_cache.ContainsKey(url)) _cacheOrder.Remove(url);
+        _cache[url] = sprite;
+        _cacheOrder.AddLast(url);
+        while (_cache.Count > CacheCapacity)
+        {
+            _cache.Remove(_cacheOrder.First!.Value);
+            _cacheOrder.RemoveFirst();
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using Parlor.Engine.Graphics;
+using Parlor.Engine.Net;
+using Parlor.Tests.Sandbox;
+
+namespace Parlor.Tests.Net;
+
+[Collection("sandbox")]
+public sealed class ImageDownloaderTests : IDisposable
+{
+    private readonly SandboxFixture _sandbox;
+    private readonly MainLoop _loop = new();
+    private readonly ImageDownloader _images;
+
+    public ImageDownloaderTests(SandboxFixture sandbox)
+    {
+        _sandbox = sandbox;
+        _images = new ImageDownloader(_loop.Queue);
+    }
+
+    public void Dispose() => _loop.Dispose();
+
+    private string Publish(string name, byte[] bytes)
+    {
+        File.WriteAllBytes(Path.Combine(_sandbox.ContentDir, name), bytes);
+        return _sandbox.ContentUrl + "files/" + name;
+    }
+
+    private Task<(ImageRequest Request, bool OnLoop)> LoadAsync(string url, long maxBytes = ImageDownloader.DefaultMaxBytes) =>
+        _loop.RunAsync(async () =>
+        {
+            var request = _images.Load(url, maxBytes);
+            await request.Task;
+            return (request, _loop.OnLoop);
+        });
+
+    [Fact]
+    public async Task APictureBecomesASpriteOnTheMainThreadAndIsKeptPerAddress()
+    {
+        var picture = new Image(3, 2);
+        picture.Fill(Color.Red);
+        var url = Publish("avatar.png", ImageCodec.EncodePng(picture));
+
+        var (first, onLoop) = await LoadAsync(url);
+        Assert.True(onLoop);
+        Assert.True(first.IsSuccess, first.Result?.Error);
+        Assert.False(first.FromCache);
+        Assert.Equal((3, 2), (first.Sprite!.Width, first.Sprite.Height));
+        Assert.Equal(Color.Red, first.Sprite.Texture.GetPixel(1, 1));
+
+        var (second, _) = await LoadAsync(url);
+        Assert.True(second.FromCache);
+        Assert.Same(first.Sprite, second.Sprite);
+    }
+
+    [Fact]
+    public async Task WhatIsNotAPictureOrTooLargeOrMissingGivesNoSprite()
+    {
+        var (notPicture, _) = await LoadAsync(Publish("note.png", "not a picture"u8.ToArray()));
+        Assert.Equal(WebStatus.DataError, notPicture.Result!.Status);
+        Assert.Null(notPicture.Sprite);
+
+        var (tooLarge, _) = await LoadAsync(Publish("big.png", ImageCodec.EncodePng(new Image(64, 64))), maxBytes: 16);
+        Assert.Equal(WebStatus.DataError, tooLarge.Result!.Status);
+
+        var (missing, _) = await LoadAsync(_sandbox.ContentUrl + "files/none.png");
+        Assert.Equal(WebStatus.ProtocolError, missing.Result!.Status);
+        Assert.Equal(0, _images.CachedCount);
+    }
+}
