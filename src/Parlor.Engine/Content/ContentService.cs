@@ -159,11 +159,7 @@ public sealed class ContentService
             op.Finish(false, "Released before it finished.");
             return;
         }
-        if (SceneLoader is not { } loader)
-        {
-            op.Finish(false, "No scene loader is set.");
-            return;
-        }
+        var loader = SceneLoader ?? (name => Engine.Current.Scenes.LoadSceneAsync(name));
         IWait load;
         try
         {

@@ -1,7 +1,9 @@
+using Parlor.Engine.Tweening;
+
 namespace Parlor.Engine.Core;
 
 /// <summary>A part attached to a view object. Plain components have no callbacks; see <see cref="Behaviour"/>.</summary>
-public abstract class Component
+public abstract class Component : ITweenTargetOwner
 {
     private ViewObject? _owner;
 
@@ -9,6 +11,9 @@ public abstract class Component
     public ViewObject ViewObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a view object");
 
     public Transform Transform => ViewObject.Transform;
+
+    /// <summary>Tweens on a component are killed with its view object.</summary>
+    public object? TweenOwner => _owner;
 
     public RectTransform? RectTransform => ViewObject.Transform as RectTransform;
 

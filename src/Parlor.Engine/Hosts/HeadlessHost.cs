@@ -9,12 +9,19 @@ namespace Parlor.Engine.Hosts;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(int width = 1280, int height = 720)
+    private readonly bool _ownsDataFolder;
+
+    /// <param name="dataFolder">Preferences and data files; a fresh temporary folder (removed on dispose) when null.</param>
+    public HeadlessHost(int width = 1280, int height = 720, string? dataFolder = null)
     {
-        Engine = EngineBootstrap.Create(headless: true);
+        _ownsDataFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("parlor-headless-").FullName;
+        Engine = EngineBootstrap.Create(headless: true, DataFolder);
         Engine.ScreenWidth = width;
         Engine.ScreenHeight = height;
     }
+
+    public string DataFolder { get; }
 
     public Engine Engine { get; }
 
@@ -87,5 +94,10 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine.Quit();
         Engine.Queue.Clear();
+        if (_ownsDataFolder)
+        {
+            try { Directory.Delete(DataFolder, recursive: true); }
+            catch (IOException) { }
+        }
     }
 }

@@ -182,8 +182,8 @@ public sealed class ContentServiceTests : IDisposable
         var failed = await OnLoopAsync(() => service.LoadSceneByAddress("point"));
         Assert.Equal("no such scene", failed.Error);
 
-        service.SceneLoader = null;
-        Assert.Contains("No scene loader", (await OnLoopAsync(() => service.LoadSceneByAddress("point"))).Error);
+        service.SceneLoader = null; // falls back to the engine's own scenes, where this one is not registered
+        Assert.Contains("not registered", (await OnLoopAsync(() => service.LoadSceneByAddress("point"))).Error);
     }
 
     [Fact]

@@ -1,0 +1,23 @@
+using Parlor.Engine.Core;
+
+namespace Parlor.Engine.UI.Layout;
+
+/// <summary>
+/// Overrides the layout sizes of its rectangle, or takes it out of its parent's layout. A value
+/// below 0 is unset and leaves the size to the other layout elements of the object.
+/// </summary>
+public class LayoutElement : Behaviour, ILayoutElement
+{
+    /// <summary>When set, the parent's layout group skips this rectangle and leaves it where it is.</summary>
+    public bool IgnoreLayout { get; set; }
+
+    public float MinWidth { get; set; } = -1;
+    public float MinHeight { get; set; } = -1;
+    public float PreferredWidth { get; set; } = -1;
+    public float PreferredHeight { get; set; } = -1;
+    public float FlexibleWidth { get; set; } = -1;
+    public float FlexibleHeight { get; set; } = -1;
+
+    /// <summary>Values of a higher priority win over those of texts and images (priority 0).</summary>
+    public int LayoutPriority { get; set; } = 1;
+}

@@ -1,0 +1,192 @@
+using Parlor.Engine.Core;
+
+namespace Parlor.Engine.UI.Layout;
+
+/// <summary>
+/// Keeps layouts current, once per frame before drawing. Every enabled layout group and
+/// content-size fitter is checked against the inputs it last ran with (its own size and
+/// settings, its children, their activity and layout sizes); those that changed have their
+/// layout root rebuilt: sizes bottom-up, then sizes and positions top-down, widths before
+/// heights so that heights can follow widths. An unchanged frame only compares stored values.
+/// </summary>
+public sealed class LayoutRebuilder : IEngineSystem
+{
+    /// <summary>Rounds per frame for layouts whose rebuild changes the inputs of another root.</summary>
+    private const int MaxRounds = 8;
+
+    private readonly List<ILayoutController> _controllers = new();
+    private readonly List<RectTransform> _roots = new();
+    private readonly List<int> _rootDepths = new();
+    private readonly List<ILayoutController> _visited = new();
+    private bool _rebuilding;
+
+    /// <summary>Before the canvases draw, after every other stage of the frame.</summary>
+    public int Order => 100;
+
+    /// <summary>The engine's rebuilder, installed on first use when the host did not install it.</summary>
+    public static LayoutRebuilder For(Engine engine)
+    {
+        var existing = engine.GetSystem<LayoutRebuilder>();
+        if (existing is not null) return existing;
+        var created = new LayoutRebuilder();
+        engine.AddSystem(created);
+        // A forced canvas update (before reading positions mid-frame) lays out as well.
+        var render = engine.GetSystem<UiRenderSystem>();
+        if (render is not null) render.WillRenderCanvases += created.RebuildChanged;
+        return created;
+    }
+
+    /// <summary>
+    /// Lays out <paramref name="rect"/> and everything below it now, with <paramref name="rect"/>
+    /// as the root, then any other layout whose inputs changed because of it.
+    /// </summary>
+    public static void ForceRebuild(RectTransform rect)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        var rebuilder = For(Engine.Current);
+        rebuilder.RebuildRoot(rect);
+        rebuilder.RebuildChanged();
+    }
+
+    internal int ControllerCount => _controllers.Count;
+
+    /// <summary>Layout roots rebuilt so far, to check that unchanged frames do no layout work.</summary>
+    internal int RebuildCount { get; private set; }
+
+    internal void Register(ILayoutController controller)
+    {
+        if (!_controllers.Contains(controller)) _controllers.Add(controller);
+    }
+
+    internal void Unregister(ILayoutController controller) => _controllers.Remove(controller);
+
+    public void OnStage(FrameStage stage)
+    {
+        if (stage == FrameStage.BeforeRender) RebuildChanged();
+    }
+
+    /// <summary>Rebuilds every layout whose inputs changed since it last ran.</summary>
+    public void RebuildChanged()
+    {
+        if (_rebuilding) return;
+        _rebuilding = true;
+        try
+        {
+            for (var round = 0; round < MaxRounds; round++)
+            {
+                CollectChangedRoots();
+                if (_roots.Count == 0) return;
+                for (var i = 0; i < _roots.Count; i++)
+                {
+                    var root = _roots[i];
+                    if (root.IsDestroyed) continue;
+                    try { Rebuild(root); }
+                    catch (Exception e) { Log.Error($"Layout of '{root.ViewObject.Path}' failed: {e}"); }
+                }
+            }
+        }
+        finally
+        {
+            _roots.Clear();
+            _rebuilding = false;
+        }
+    }
+
+    private void RebuildRoot(RectTransform rect)
+    {
+        var wasRebuilding = _rebuilding;
+        _rebuilding = true;
+        try { Rebuild(rect); }
+        finally { _rebuilding = wasRebuilding; }
+    }
+
+    private void CollectChangedRoots()
+    {
+        _roots.Clear();
+        _rootDepths.Clear();
+        for (var i = 0; i < _controllers.Count; i++)
+        {
+            var controller = _controllers[i];
+            var rect = controller.RectTransform;
+            if (rect is null || rect.IsDestroyed) continue;
+            if (!WriteStamp(controller)) continue;
+            AddRoot(FindRoot(rect));
+        }
+    }
+
+    private static bool WriteStamp(ILayoutController controller)
+    {
+        var stamp = controller.Stamp;
+        stamp.Begin();
+        controller.WriteStamp(stamp);
+        return stamp.End();
+    }
+
+    /// <summary>Keeps roots unique and ordered outermost first, so an outer layout sizes inner roots before they run.</summary>
+    private void AddRoot(RectTransform root)
+    {
+        if (_roots.Contains(root)) return;
+        var depth = 0;
+        for (var t = root.Parent; t is not null; t = t.Parent) depth++;
+        var at = _roots.Count;
+        while (at > 0 && _rootDepths[at - 1] > depth) at--;
+        _roots.Insert(at, root);
+        _rootDepths.Insert(at, depth);
+    }
+
+    /// <summary>The top of the chain of layout groups that size this rectangle.</summary>
+    private static RectTransform FindRoot(RectTransform rect)
+    {
+        var root = rect;
+        while (root.Parent is RectTransform parent && ActiveGroup(parent) is not null) root = parent;
+        return root;
+    }
+
+    internal static LayoutGroup? ActiveGroup(RectTransform rect)
+    {
+        var components = rect.ViewObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is LayoutGroup g && !g.IsDestroyed && g.IsActiveAndEnabled) return g;
+        return null;
+    }
+
+    private void Rebuild(RectTransform root)
+    {
+        RebuildCount++;
+        _visited.Clear();
+        CalculateInput(root, 0);
+        SetLayout(root, 0);
+        CalculateInput(root, 1);
+        SetLayout(root, 1);
+        // What the rebuild left in place is the new reference; only later changes count.
+        for (var i = 0; i < _visited.Count; i++) WriteStamp(_visited[i]);
+        _visited.Clear();
+    }
+
+    private static void CalculateInput(RectTransform rect, int axis)
+    {
+        var group = ActiveGroup(rect);
+        if (group is null) return;
+        var children = axis == 0 ? group.CollectChildren() : group.CollectedChildren;
+        for (var i = 0; i < children.Count; i++) CalculateInput(children[i], axis);
+        group.CalculateLayoutInput(axis);
+    }
+
+    private void SetLayout(RectTransform rect, int axis)
+    {
+        var components = rect.ViewObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ContentSizeFitter { IsDestroyed: false } f && f.IsActiveAndEnabled) Apply(f, axis);
+        var group = ActiveGroup(rect);
+        if (group is null) return;
+        Apply(group, axis);
+        var children = group.CollectedChildren;
+        for (var i = 0; i < children.Count; i++) SetLayout(children[i], axis);
+    }
+
+    private void Apply(ILayoutController controller, int axis)
+    {
+        controller.SetLayout(axis);
+        if (axis == 1) _visited.Add(controller);
+    }
+}

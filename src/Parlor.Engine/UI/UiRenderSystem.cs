@@ -1,0 +1,250 @@
+using System.Numerics;
+using Parlor.Engine.Core;
+using Parlor.Engine.Rendering;
+using Parlor.Engine.UI.Events;
+
+namespace Parlor.Engine.UI;
+
+/// <summary>
+/// Fits root canvases to the screen at the start of every frame (raising
+/// <see cref="ScreenShape.OrientationChanged"/> when the shape flips) and, just before drawing,
+/// walks every enabled canvas in sorting order, depth first in hierarchy order, appending its
+/// graphics to <see cref="DrawList"/>, which the host draws. World-space canvases come first, then
+/// screen-space canvases from the lowest sorting order to the highest. The same walk answers the
+/// event system's raycasts, so what is hit is what is drawn on top.
+/// </summary>
+public sealed class UiRenderSystem : IEngineSystem
+{
+    private readonly Engine _engine;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiPass> _passes = new();
+    private readonly List<UiDrawItem> _items = new();
+    private int _sequence;
+    private bool _updating;
+    private readonly Dictionary<Canvas, int> _sequenceOf = new(ReferenceEqualityComparer.Instance);
+
+    internal UiRenderSystem(Engine engine) => _engine = engine;
+
+    /// <summary>Draws after layout systems, which run earlier in the same stage.</summary>
+    public int Order => 1000;
+
+    /// <summary>This frame's UI triangles in screen pixels, filled at <see cref="FrameStage.BeforeRender"/>.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>The camera for world-space canvases that have none of their own.</summary>
+    public ICanvasCamera? MainCamera { get; set; }
+
+    /// <summary>Raised before canvases are drawn and by <see cref="Canvas.ForceUpdateCanvases"/> (layout rebuilds hook in here).</summary>
+    public event Action? WillRenderCanvases;
+
+    public void OnStage(FrameStage stage)
+    {
+        if (stage == FrameStage.FrameStart) FitCanvases();
+        else if (stage == FrameStage.BeforeRender) Rebuild();
+    }
+
+    /// <summary>Fits the canvases and fills <see cref="DrawList"/> from the current tree.</summary>
+    public void Rebuild()
+    {
+        UpdateCanvases();
+        DrawList.Clear();
+        Collect();
+        // Building every mesh first lets texts that grew a shared glyph atlas be rebuilt against
+        // its final size when they are emitted.
+        foreach (var item in _items)
+            if (item.Visible) item.Graphic.Prepare(_passes[item.Pass].PixelScale);
+        foreach (var item in _items)
+        {
+            if (!item.Visible) continue;
+            var pass = _passes[item.Pass];
+            item.Graphic.Emit(DrawList, pass.CanvasToScreen, item.Alpha, item.Clip, pass.PixelScale);
+        }
+    }
+
+    internal void UpdateCanvases()
+    {
+        FitCanvases();
+        if (_updating) return;
+        _updating = true;
+        try { WillRenderCanvases?.Invoke(); }
+        catch (Exception e) { Log.Exception(e); }
+        finally { _updating = false; }
+    }
+
+    private void FitCanvases()
+    {
+        int w = _engine.ScreenWidth, h = _engine.ScreenHeight;
+        ScreenShape.Sample(w, h);
+        for (var i = 0; i < _canvases.Count; i++) _canvases[i].FitToScreen(w, h);
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (_sequenceOf.ContainsKey(canvas)) return;
+        _sequenceOf[canvas] = _sequence++;
+        _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        if (_sequenceOf.Remove(canvas)) _canvases.Remove(canvas);
+    }
+
+    /// <summary>UI hits under a screen point, top-most first is not guaranteed: the caller sorts.</summary>
+    internal void Raycast(Vector2 screen, List<RaycastResult> results)
+    {
+        Collect();
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            var item = _items[i];
+            var g = item.Graphic;
+            if (!g.RaycastTarget || !item.BlocksRaycasts) continue;
+            if (item.Clip is { } clip && !clip.Contains(screen)) continue;
+            var pass = _passes[item.Pass];
+            var world = screen;
+            if (pass.IsWorld)
+            {
+                if (!Matrix4x4.Invert(pass.CanvasToScreen, out var inverse)) continue;
+                world = Vector2.Transform(screen, inverse);
+            }
+            var rt = (RectTransform)g.Transform;
+            var local = Vector3.Transform(new Vector3(world, 0), rt.WorldToLocal);
+            var local2 = new Vector2(local.X, local.Y);
+            if (!rt.Rect.Contains(local2) || !g.IsRaycastLocationValid(local2)) continue;
+            results.Add(new RaycastResult(g.ViewObject, pass.IsWorld ? RaycastResult.WorldPriority : RaycastResult.ScreenPriority, pass.SortingOrder, i, 0f)
+            {
+                Graphic = g,
+                ScreenPosition = screen,
+                WorldPosition = new Vector3(world, 0),
+            });
+        }
+    }
+
+    private void Collect()
+    {
+        _passes.Clear();
+        _items.Clear();
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.IsActiveAndEnabled || !AncestorCanvasesEnabled(canvas)) continue;
+            var parent = canvas.ParentCanvas;
+            if (parent is not null && !canvas.OverrideSorting) continue;
+            var root = canvas.RootCanvas;
+            var isWorld = root.RenderMode == CanvasRenderMode.WorldSpace;
+            var toScreen = Matrix4x4.Identity;
+            var pixelScale = root.ScaleFactor;
+            if (isWorld)
+            {
+                toScreen = (root.WorldCamera ?? MainCamera)?.WorldToScreenMatrix ?? Matrix4x4.Identity;
+                var axis = Vector3.TransformNormal(Vector3.UnitX, root.Transform.LocalToWorld * toScreen);
+                pixelScale = new Vector2(axis.X, axis.Y).Length();
+            }
+            pixelScale = Math.Clamp(pixelScale, 0.01f, 100f);
+            _passes.Add(new UiPass(canvas, isWorld, canvas.SortingOrder, _sequenceOf[canvas], toScreen, pixelScale));
+        }
+        SortPasses();
+        for (var p = 0; p < _passes.Count; p++)
+        {
+            var canvas = _passes[p].Canvas;
+            var state = Inherited(canvas.ViewObject.Parent, _passes[p]);
+            Walk(canvas.ViewObject, state, p, isPassRoot: true);
+        }
+    }
+
+    private void SortPasses()
+    {
+        // Insertion sort: few passes, stable, no allocation.
+        for (var i = 1; i < _passes.Count; i++)
+        {
+            var x = _passes[i];
+            var j = i - 1;
+            while (j >= 0 && _passes[j].CompareTo(x) > 0)
+            {
+                _passes[j + 1] = _passes[j];
+                j--;
+            }
+            _passes[j + 1] = x;
+        }
+    }
+
+    private static bool AncestorCanvasesEnabled(Canvas canvas)
+    {
+        for (var o = canvas.ViewObject.Parent; o is not null; o = o.Parent)
+            if (o.GetComponent<Canvas>() is { Enabled: false }) return false;
+        return true;
+    }
+
+    private readonly record struct WalkState(RectF? Clip, float Alpha, bool BlocksRaycasts);
+
+    private static readonly WalkState RootState = new(null, 1f, true);
+
+    /// <summary>What groups and masks above a nested pass impose on it.</summary>
+    private static WalkState Inherited(ViewObject? obj, in UiPass pass)
+    {
+        if (obj is null) return RootState;
+        var state = Inherited(obj.Parent, pass);
+        state = ApplyGroups(obj, state);
+        foreach (var c in obj.ComponentList)
+            if (c is RectMask { Enabled: true } mask) state = state with { Clip = Clip(state.Clip, mask, pass) };
+        return state;
+    }
+
+    private static WalkState ApplyGroups(ViewObject obj, WalkState state)
+    {
+        foreach (var c in obj.ComponentList)
+        {
+            if (c is not CanvasGroup { Enabled: true, IsDestroyed: false } g) continue;
+            state = g.IgnoreParentGroups
+                ? state with { Alpha = g.Alpha, BlocksRaycasts = g.BlocksRaycasts }
+                : state with { Alpha = state.Alpha * g.Alpha, BlocksRaycasts = state.BlocksRaycasts && g.BlocksRaycasts };
+        }
+        return state;
+    }
+
+    private void Walk(ViewObject obj, WalkState state, int pass, bool isPassRoot)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        Graphic? graphic = null;
+        RectMask? mask = null;
+        foreach (var c in obj.ComponentList)
+        {
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case Canvas canvas when !isPassRoot:
+                    if (!canvas.Enabled || canvas.OverrideSorting) return;
+                    break;
+                case Graphic g when graphic is null && g.Enabled:
+                    graphic = g;
+                    break;
+                case RectMask m when mask is null && m.Enabled:
+                    mask = m;
+                    break;
+            }
+        }
+        state = ApplyGroups(obj, state);
+        if (graphic is not null)
+        {
+            var visible = mask is not Mask { ShowMaskGraphic: false };
+            _items.Add(new UiDrawItem(graphic, pass, state.Clip, state.Alpha, state.BlocksRaycasts, visible));
+        }
+        if (mask is not null) state = state with { Clip = Clip(state.Clip, mask, _passes[pass]) };
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).ViewObject, state, pass, isPassRoot: false);
+    }
+
+    private static RectF Clip(RectF? current, RectMask mask, in UiPass pass)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)mask.Transform).GetWorldCorners(corners);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var corner in corners)
+        {
+            var p = Vector2.Transform(new Vector2(corner.X, corner.Y), pass.CanvasToScreen);
+            minX = MathF.Min(minX, p.X); minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X); maxY = MathF.Max(maxY, p.Y);
+        }
+        var rect = new RectF(minX, minY, maxX - minX, maxY - minY);
+        return current is { } c ? c.Intersect(rect) : rect;
+    }
+}
