@@ -1,3 +1,5 @@
+using Parlor.Engine.Core;
+
 namespace Parlor.Engine.UI.Layout;
 
 /// <summary>
@@ -28,7 +30,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     private bool IsMainAxis(int axis) => _vertical ? axis == 1 : axis == 0;
 
-    private void GetChildSizes(Parlor.Engine.Core.RectTransform child, int axis, out float min, out float preferred, out float flexible)
+    private void GetChildSizes(RectTransform child, int axis, out float min, out float preferred, out float flexible)
     {
         if (Controls(axis))
         {

@@ -48,8 +48,6 @@ public sealed class LayoutRebuilder : IEngineSystem
         rebuilder.RebuildChanged();
     }
 
-    internal int ControllerCount => _controllers.Count;
-
     /// <summary>Layout roots rebuilt so far, to check that unchanged frames do no layout work.</summary>
     internal int RebuildCount { get; private set; }
 
