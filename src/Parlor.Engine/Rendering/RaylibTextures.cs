@@ -1,0 +1,95 @@
+using Raylib_cs;
+using Image = Parlor.Engine.Graphics.Image;
+
+namespace Parlor.Engine.Rendering;
+
+/// <summary>
+/// GPU copies of CPU pictures, keyed by the picture object: uploaded on first use, refreshed
+/// when the picture's version or size changes, and released after a while unused (so pictures
+/// that were dropped do not pin GPU memory). Needs an open window.
+/// </summary>
+internal sealed unsafe class RaylibTextures : IDisposable
+{
+    private const int UnusedFramesBeforeRelease = 600;
+    private const int SweepEveryFrames = 120;
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public int LastUsedFrame;
+    }
+
+    private readonly Dictionary<Image, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Image> _stale = new();
+    private int _frame;
+
+    public int Count => _entries.Count;
+
+    /// <summary>The GPU texture id for a picture, uploading or refreshing it as needed.</summary>
+    public uint Get(Image image)
+    {
+        if (!_entries.TryGetValue(image, out var entry))
+        {
+            entry = new Entry();
+            Upload(image, entry);
+            _entries.Add(image, entry);
+        }
+        else if (entry.Version != image.Version)
+        {
+            if (entry.Texture.Width == image.Width && entry.Texture.Height == image.Height)
+            {
+                // Read the version first: a change made during the copy shows up again next frame.
+                entry.Version = image.Version;
+                fixed (byte* pixels = image.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
+            }
+            else
+            {
+                Raylib.UnloadTexture(entry.Texture);
+                Upload(image, entry);
+            }
+        }
+        entry.LastUsedFrame = _frame;
+        return entry.Texture.Id;
+    }
+
+    /// <summary>Called once per drawn frame: releases textures unused for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % SweepEveryFrames != 0) return;
+        foreach (var (image, entry) in _entries)
+            if (_frame - entry.LastUsedFrame > UnusedFramesBeforeRelease) _stale.Add(image);
+        foreach (var image in _stale)
+        {
+            Raylib.UnloadTexture(_entries[image].Texture);
+            _entries.Remove(image);
+        }
+        _stale.Clear();
+    }
+
+    private static void Upload(Image image, Entry entry)
+    {
+        entry.Version = image.Version;
+        fixed (byte* pixels = image.Pixels)
+        {
+            var cpu = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            entry.Texture = Raylib.LoadTextureFromImage(cpu);
+        }
+        Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(entry.Texture, TextureWrap.Clamp);
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.Texture);
+        _entries.Clear();
+    }
+}

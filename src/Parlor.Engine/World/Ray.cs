@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Parlor.Engine.World;
+
+/// <summary>A half-line in world space. The direction is kept normalised, so distances along it are world units.</summary>
+public readonly struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        Origin = origin;
+        var length = direction.Length();
+        Direction = length > 1e-12f ? direction / length : Vector3.Zero;
+    }
+
+    public Vector3 Origin { get; }
+    public Vector3 Direction { get; }
+
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+
+    public override string ToString() => $"Ray({Origin} -> {Direction})";
+}
