@@ -65,6 +65,7 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetTargetFPS(Options.TargetFps);
         _renderer = new RaylibRenderer();
+        UseWindowClipboard();
         if (Options.Audio)
         {
             _audio = new AudioService(AudioDevices.Open(preferReal: true));
@@ -200,4 +201,14 @@ public sealed class RaylibHost : IDisposable
     }
 
     public void Dispose() => Close();
+
+    /// <summary>Text fields and the app's clipboard service use the system clipboard while the window is open.</summary>
+    private static void UseWindowClipboard()
+    {
+        var clipboard = new Platform.WindowClipboard();
+        Platform.PlatformServices.Clipboard = clipboard;
+        Platform.PlatformServices.Share = new Platform.DesktopShareService(clipboard);
+        UI.Widgets.TextClipboard.Read = clipboard.GetText;
+        UI.Widgets.TextClipboard.Write = clipboard.SetText;
+    }
 }
