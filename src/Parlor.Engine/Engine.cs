@@ -129,12 +129,16 @@ public sealed class Engine
         }
     }
 
-    /// <summary>Application quit: OnApplicationQuit on every behaviour, then the Quitting event.</summary>
+    /// <summary>
+    /// Application quit: OnApplicationQuit on every behaviour, then every object is destroyed
+    /// (OnDisable, OnDestroy), then the Quitting event (preferences are saved there).
+    /// </summary>
     public void Quit()
     {
         if (IsQuitting) return;
         IsQuitting = true;
         Lifecycle.Quit();
+        Lifecycle.DestroyAll();
         try { Quitting?.Invoke(); }
         catch (Exception e) { Log.Exception(e); }
     }

@@ -307,6 +307,13 @@ public sealed class Lifecycle
         c.ViewObject.RemoveComponent(c);
     }
 
+    internal void DestroyAll()
+    {
+        foreach (var scene in _engine.Scenes.LoadedScenes)
+            foreach (var root in scene.Roots.ToArray())
+                DestroyNow(root);
+    }
+
     internal void Quit()
     {
         foreach (var scene in _engine.Scenes.LoadedScenes)

@@ -42,6 +42,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(float? delta = null)
     {
+        (Engine.ScreenWidth, Engine.ScreenHeight) = UI.ScreenShape.Honour(Engine.ScreenWidth, Engine.ScreenHeight);
         Inputs.State.BeginFrame(Input);
         Input.Typed.Clear();
         Input.Wheel = 0;

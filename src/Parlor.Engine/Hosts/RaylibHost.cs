@@ -116,6 +116,12 @@ public sealed class RaylibHost : IDisposable
             return false;
         }
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        var (wantW, wantH) = UI.ScreenShape.Honour(width, height);
+        if (wantW != width)
+        {
+            Raylib.SetWindowSize(wantW, wantH);
+            (width, height) = (wantW, wantH);
+        }
         Engine.ScreenWidth = width;
         Engine.ScreenHeight = height;
         ReadInput(height);

@@ -16,8 +16,30 @@ public static class ScreenShape
 
     public static Orientation Of(float width, float height) => width <= height ? Orientation.Portrait : Orientation.Landscape;
 
+    /// <summary>
+    /// The shape the app asks for. Hosts honour a fixed request by turning the screen (the window
+    /// swaps its width and height) when its shape differs; auto-rotation leaves the shape to the player.
+    /// </summary>
+    public static ScreenOrientation RequestedOrientation { get; set; } = ScreenOrientation.AutoRotation;
+
+    /// <summary>The size a screen of <paramref name="width"/> x <paramref name="height"/> should take for the request.</summary>
+    public static (int Width, int Height) Honour(int width, int height)
+    {
+        var want = RequestedOrientation switch
+        {
+            ScreenOrientation.Landscape => Orientation.Landscape,
+            ScreenOrientation.Portrait => Orientation.Portrait,
+            _ => Of(width, height),
+        };
+        return Of(width, height) == want || width == height ? (width, height) : (height, width);
+    }
+
     /// <summary>Forgets the last shape, so a new engine's first sample raises nothing.</summary>
-    internal static void Reset() => _current = null;
+    internal static void Reset()
+    {
+        _current = null;
+        RequestedOrientation = ScreenOrientation.AutoRotation;
+    }
 
     internal static void Sample(int width, int height)
     {

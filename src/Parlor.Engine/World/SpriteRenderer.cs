@@ -8,7 +8,7 @@ namespace Parlor.Engine.World;
 /// Draws a sprite in the world at its transform: <see cref="Sprite.PixelsPerUnit"/> pixels make one
 /// world unit, the sprite's pivot sits at the object's origin, and the tint multiplies its colours.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, Animation.ISpriteTarget, Animation.ITintTarget
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;

@@ -121,3 +121,32 @@ public class SingletonTests : IDisposable
         Assert.Single(ViewObject.FindObjectsOfType<Service>());
     }
 }
+
+public class QuitTests
+{
+    private class Service : Behaviour
+    {
+        public static Service? Instance;
+        public static int Destroyed;
+        protected internal override void Awake() => Singleton.Claim(ref Instance, this);
+        protected internal override void OnDestroy() => Destroyed++;
+    }
+
+    [Fact]
+    public void Quit_destroys_every_object_so_the_next_engine_starts_clean()
+    {
+        Service.Instance = null;
+        Service.Destroyed = 0;
+        using (var host = new HeadlessHost())
+        {
+            new ViewObject("svc").AddComponent<Service>();
+            host.Step();
+        }
+        Assert.Equal(1, Service.Destroyed);
+        using var next = new HeadlessHost();
+        new ViewObject("svc").AddComponent<Service>();
+        Assert.NotNull(Service.Instance);
+        Assert.False(Service.Instance!.IsDestroyed);
+        Assert.Equal(1, Service.Destroyed);
+    }
+}
