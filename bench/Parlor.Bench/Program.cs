@@ -1,6 +1,51 @@
 namespace Parlor.Bench;
 
+/// <summary>
+/// Per-frame cost of the engine on the headless host: the time of host.Step() and the bytes it
+/// allocates, on the full scene and on variants that each leave one part out. Each scene is
+/// measured in several rounds, interleaved, so a burst of load elsewhere on the machine shows
+/// as a spread between rounds rather than as the figure.
+/// Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N]
+/// </summary>
 public static class Program
 {
-    public static int Main() => 0;
+    private static readonly SceneOptions[] Scenes =
+    [
+        SceneOptions.Full,
+        new("no pointer (no raycast)", PointerPresent: false),
+        new("no UI (plain stand-ins)", Ui: false),
+        new("no tweens", Tweens: false),
+        new("no routines", Routines: false),
+        new("routines leave texts alone", RoutinesChangeText: false),
+        new("no behaviours", Behaviours: false),
+        new("static (nothing running)", Tweens: false, Routines: false, Behaviours: false),
+    ];
+
+    public static int Main(string[] args)
+    {
+        int frames = 2000, warmup = 300, rounds = 3;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : -1;
+            switch (args[i])
+            {
+                case "--frames" when value > 0: frames = value; i++; break;
+                case "--warmup" when value >= 0: warmup = value; i++; break;
+                case "--rounds" when value > 0: rounds = value; i++; break;
+                default:
+                    Console.Error.WriteLine("Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N]  (N a whole number, frames and rounds above 0)");
+                    return 2;
+            }
+        }
+
+        Report.Header(warmup, frames, rounds);
+        var measured = Scenes.Select(_ => new List<FrameStats>()).ToArray();
+        for (var round = 0; round < rounds; round++)
+            for (var s = 0; s < Scenes.Length; s++)
+                measured[s].Add(FrameMeter.Measure(Scenes[s], warmup, frames));
+        var results = Scenes.Select((scene, s) => new SceneResult(scene, measured[s])).ToList();
+        Report.Summary(results);
+        Report.Parts(results);
+        return 0;
+    }
 }

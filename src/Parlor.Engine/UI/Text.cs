@@ -152,8 +152,10 @@ public sealed class Text : Graphic, ILayoutElement
         var atlas = layout.Atlas.Image;
         float w = atlas.Width, h = atlas.Height;
         var color = Color;
-        foreach (var q in layout.Quads)
+        var quads = layout.Quads; // indexed: a foreach over the interface would allocate an enumerator
+        for (var qi = 0; qi < quads.Count; qi++)
         {
+            var q = quads[qi];
             var left = rect.X + q.Position.X / s;
             var top = rect.YMax - q.Position.Y / s;
             var min = new Vector2(left, top - q.Size.Y / s);

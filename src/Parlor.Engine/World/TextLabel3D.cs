@@ -103,8 +103,10 @@ public sealed class TextLabel3D : Renderer
         var atlas = layout.Atlas.Image;
         float aw = atlas.Width, ah = atlas.Height;
         var c = Color;
-        foreach (var q in layout.Quads)
+        var quads = layout.Quads; // indexed: a foreach over the interface would allocate an enumerator
+        for (var qi = 0; qi < quads.Count; qi++)
         {
+            var q = quads[qi];
             float x0 = (q.Position.X - anchorX) * s, x1 = (q.Position.X + q.Size.X - anchorX) * s;
             float y0 = -(q.Position.Y + q.Size.Y - anchorY) * s, y1 = -(q.Position.Y - anchorY) * s;
             var r = q.Source;

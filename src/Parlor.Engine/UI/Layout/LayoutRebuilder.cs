@@ -19,6 +19,7 @@ public sealed class LayoutRebuilder : IEngineSystem
     private readonly List<int> _rootDepths = new();
     private readonly List<ILayoutController> _visited = new();
     private bool _rebuilding;
+    private bool _followsCanvasUpdates; // the canvas update already runs us once per frame
 
     /// <summary>Before the canvases draw, after every other stage of the frame.</summary>
     public int Order => 100;
@@ -32,7 +33,11 @@ public sealed class LayoutRebuilder : IEngineSystem
         engine.AddSystem(created);
         // A forced canvas update (before reading positions mid-frame) lays out as well.
         var render = engine.GetSystem<UiRenderSystem>();
-        if (render is not null) render.WillRenderCanvases += created.RebuildChanged;
+        if (render is not null)
+        {
+            render.WillRenderCanvases += created.RebuildChanged;
+            created._followsCanvasUpdates = true;
+        }
         return created;
     }
 
@@ -60,7 +65,7 @@ public sealed class LayoutRebuilder : IEngineSystem
 
     public void OnStage(FrameStage stage)
     {
-        if (stage == FrameStage.BeforeRender) RebuildChanged();
+        if (stage == FrameStage.BeforeRender && !_followsCanvasUpdates) RebuildChanged();
     }
 
     /// <summary>Rebuilds every layout whose inputs changed since it last ran.</summary>
