@@ -1,10 +1,104 @@
+using System.Globalization;
+using Parlor.Engine;
+using Parlor.Engine.Content;
+using Parlor.Engine.Graphics;
+using Parlor.Engine.Hosts;
+using Parlor.Engine.Net;
+using Parlor.Engine.Rendering;
+using Parlor.Engine.Storage;
+using Parlor.Engine.UI;
+using Parlor.Shell;
+
 namespace Parlor.Desktop;
 
+/// <summary>
+/// The desktop entry point: reads the settings, opens the player's preferences, points the
+/// content service at the content host, registers the scenes and runs the first scene "Loading"
+/// in a window. Options: --frames N (quit after N frames), --screenshot PATH (save the last
+/// frame), --size WxH, and --headless-frames N (run N frames with no window, for machines
+/// without a display; --screenshot then draws the UI with the software renderer).
+/// </summary>
 public static class Program
 {
+    public const string FirstScene = "Loading";
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Parlor desktop client");
+        try
+        {
+            var headlessFrames = HeadlessFrames(args);
+            var settings = AppSettings.Load();
+            AppSettings.Current = settings;
+            var dataFolder = AppSettings.UserFolder();
+            Log.Info($"Parlor desktop client: {settings}; data in {dataFolder}");
+            PreferenceStore.Current = new PreferenceStore(dataFolder);
+            ContentService.Current = new ContentService(new ContentSettings
+            {
+                HostUrl = settings.ContentHost,
+                CacheFolder = Path.Combine(dataFolder, "content"),
+            });
+            Reachability.Current.Start(new Uri(settings.ApiHost));
+            try
+            {
+                return headlessFrames is { } frames ? RunHeadless(args, dataFolder, frames) : RunWindow(args);
+            }
+            finally
+            {
+                Reachability.Current.Stop();
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidDataException or InvalidOperationException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    private static int RunWindow(string[] args)
+    {
+        using var host = new RaylibHost(RaylibHostOptions.FromArgs(args));
+        Start(host.Engine);
+        host.Run();
         return 0;
+    }
+
+    private static int RunHeadless(string[] args, string dataFolder, int frames)
+    {
+        var options = RaylibHostOptions.FromArgs(args);
+        using var host = new HeadlessHost(options.Width, options.Height, dataFolder);
+        Start(host.Engine);
+        for (var i = 0; i < frames && !host.Engine.IsQuitting; i++) host.Step();
+        if (options.ScreenshotPath is { } path) SaveScreenshot(host, path);
+        Log.Info($"Ran {frames} frames without a window; the scene is {host.Engine.Scenes.ActiveScene.Name}.");
+        return 0;
+    }
+
+    private static void Start(Parlor.Engine.Engine engine)
+    {
+        AppScenes.RegisterAll(engine.Scenes);
+        engine.Scenes.LoadScene(FirstScene);
+    }
+
+    private static int? HeadlessFrames(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] != "--headless-frames") continue;
+            if (i + 1 >= args.Count || !int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                throw new ArgumentException("--headless-frames needs a whole number of at least 1.");
+            return frames;
+        }
+        return null;
+    }
+
+    private static void SaveScreenshot(HeadlessHost host, string path)
+    {
+        var ui = host.Engine.GetSystem<UiRenderSystem>() ?? throw new InvalidOperationException("The UI is not installed.");
+        ui.Rebuild();
+        var picture = SoftwareRenderer.Render(ui.DrawList, host.Engine.ScreenWidth, host.Engine.ScreenHeight, Color.Black);
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, ImageCodec.EncodePng(picture));
+        Log.Info("Screenshot saved to " + full);
     }
 }

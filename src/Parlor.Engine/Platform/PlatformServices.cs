@@ -13,6 +13,8 @@ public static class PlatformServices
     public static IKeepAwake KeepAwake { get; set; } = new DesktopKeepAwake();
     public static IDeviceInfo Device { get; set; } = new DesktopDeviceInfo();
     public static IReceiptPrinter Printer { get; set; } = new HtmlFileReceiptPrinter();
+    public static IToast Toast { get; set; } = new ToastOverlay();
+    public static IImagePicker Images { get; set; } = new DesktopImagePicker();
 
     /// <summary>Replaces every service with one that records instead of reaching the system.</summary>
     public static TestPlatform UseTestDoubles(string dataFolder)
@@ -25,6 +27,8 @@ public static class PlatformServices
         KeepAwake = t.KeepAwake;
         Device = t.Device;
         Printer = t.Printer;
+        Toast = t.Toast;
+        Images = t.Images;
         return t;
     }
 }
@@ -46,6 +50,8 @@ public sealed class TestPlatform
     public DesktopKeepAwake KeepAwake { get; } = new();
     public DesktopDeviceInfo Device { get; }
     public HtmlFileReceiptPrinter Printer { get; }
+    public RecordingToast Toast { get; } = new();
+    public RecordingImagePicker Images { get; } = new();
 }
 
 public sealed class RecordingUrlOpener : IUrlOpener

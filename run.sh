@@ -1,0 +1,66 @@
+#!/usr/bin/env bash
+# Runs the desktop client against the local sandbox backend. Installs what is missing first
+# (.NET packages, the sandbox's npm packages, the content pack), starts the sandbox in the
+# background, runs the app, and stops the sandbox when the app exits.
+# Arguments go to the app (for example --frames 300 --screenshot shot.png, or --headless-frames 120).
+set -euo pipefail
+cd "$(dirname "$0")"
+
+say() { echo "== $*"; }
+
+command -v dotnet >/dev/null 2>&1 || { echo "The .NET 10 SDK is needed (dotnet was not found)" >&2; exit 1; }
+command -v node >/dev/null 2>&1 || { echo "Node.js 20+ is needed for the sandbox backend" >&2; exit 1; }
+
+say "dotnet restore"
+dotnet restore Parlor.sln -nologo -v q
+
+if [ ! -d sandbox/node_modules ]; then
+  say "sandbox: npm ci (node_modules is missing)"
+  (cd sandbox && npm ci --no-audit --no-fund --loglevel=error)
+fi
+
+content_dir="${PARLOR_CONTENT_DIR:-$PWD/sandbox/content}"
+if [ ! -f "$content_dir/catalog.json" ]; then
+  say "packing the content groups into $content_dir (it has no catalog.json)"
+  dotnet run -c Release --project tools/ContentPacker -- --out "$content_dir"
+fi
+
+# The app talks to the sandbox on its default loopback ports with the sandbox's own API token,
+# unless the caller set other values.
+export PARLOR_API_HOST="${PARLOR_API_HOST:-http://127.0.0.1:${PARLOR_API_PORT:-8180}/}"
+export PARLOR_SOCKET_HOST="${PARLOR_SOCKET_HOST:-http://127.0.0.1:${PARLOR_SOCKET_PORT:-8181}}"
+export PARLOR_CONTENT_HOST="${PARLOR_CONTENT_HOST:-http://127.0.0.1:${PARLOR_CONTENT_PORT:-8182}/}"
+if [ -z "${PARLOR_API_TOKEN:-}" ]; then
+  PARLOR_API_TOKEN="$(node -e 'process.stdout.write(require("./sandbox/defaults.json").apiToken)')"
+  export PARLOR_API_TOKEN
+fi
+export PARLOR_CONTENT_DIR="$content_dir"
+
+say "starting the sandbox backend (node sandbox/server.js)"
+log_dir="$(mktemp -d)"
+node sandbox/server.js >"$log_dir/sandbox.log" 2>&1 &
+sandbox_pid=$!
+stop_sandbox() {
+  if kill -0 "$sandbox_pid" 2>/dev/null; then
+    say "stopping the sandbox backend"
+    kill "$sandbox_pid" 2>/dev/null || true
+    wait "$sandbox_pid" 2>/dev/null || true
+  fi
+}
+trap stop_sandbox EXIT
+
+for _ in $(seq 1 100); do
+  if grep -q "sandbox content" "$log_dir/sandbox.log" 2>/dev/null; then break; fi
+  if ! kill -0 "$sandbox_pid" 2>/dev/null; then
+    echo "The sandbox backend stopped while starting:" >&2
+    cat "$log_dir/sandbox.log" >&2
+    exit 1
+  fi
+  sleep 0.1
+done
+sed 's/^/   /' "$log_dir/sandbox.log"
+
+say "running the app (dotnet run -c Release --project src/Parlor.Desktop)"
+status=0
+dotnet run -c Release --project src/Parlor.Desktop -- "$@" || status=$?
+exit "$status"

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Parlor.Engine.Core;
+using Parlor.Engine.Graphics;
+using Parlor.Engine.UI.Widgets;
+
+namespace Parlor.Lobby.Panels;
+
+/// <summary>The KYC panel ("KYC") and the tabbed bank and crypto panel ("Bank Details").</summary>
+internal static class PayoutPanelBuilder
+{
+    public const string KycPanelName = "KYC";
+    public const string BankPanelName = "Bank Details";
+
+    private static readonly Vector2 SlotSize = new(220, 170);
+
+    public static void Build(Transform parent, Profile hub)
+    {
+        BuildKyc(parent, hub);
+        BuildBank(parent, hub);
+    }
+
+    private static void BuildKyc(Transform parent, Profile hub)
+    {
+        var panel = PanelUi.Popup(parent, KycPanelName, "KYC Details", new Vector2(900, 580), out var close);
+        hub.KycPopup = panel.ViewObject;
+        close.OnClick.AddListener(() => hub.PopUpPanelClose(panel.ViewObject));
+
+        hub.aadhar_no = PanelUi.Field(panel, "AadharNumber", "Aadhaar no.", "12 digits", new Vector2(0, 170), 620);
+        hub.aadhar_no.CharacterLimit = 12;
+        hub.pan_no = PanelUi.Field(panel, "PanNumber", "PAN", "ABCDE1234F", new Vector2(0, 105), 620);
+        hub.pan_no.CharacterLimit = 10;
+
+        PanelUi.PictureSlot(panel, "AadharUpload", "Aadhaar card", SlotSize, new Vector2(-160, -45), out var aadhar, out var aadharLogo)
+            .OnClick.AddListener(() => hub.OnUpdateAadharImageButtonClick("adhar"));
+        hub.aadhar_img = aadhar;
+        hub.aadhar_logo_img = aadharLogo;
+        PanelUi.PictureSlot(panel, "PanUpload", "PAN card", SlotSize, new Vector2(160, -45), out var pan, out var panLogo)
+            .OnClick.AddListener(() => hub.OnUpdatePanImageButtonClick("pan"));
+        hub.pan_img = pan;
+        hub.pan_logo_img = panLogo;
+
+        hub.SaveKycButton = PanelUi.Button(panel, "SaveKyc", "Submit", new Vector2(240, 60), new Vector2(0, -215));
+        hub.SaveKycButton.OnClick.AddListener(hub.OnUpdate_kyc);
+    }
+
+    private static void BuildBank(Transform parent, Profile hub)
+    {
+        var panel = PanelUi.Popup(parent, BankPanelName, "Bank Details", new Vector2(900, 600), out var close);
+        hub.BankPopup = panel.ViewObject;
+        close.OnClick.AddListener(() => hub.PopUpPanelClose(panel.ViewObject));
+
+        PanelUi.Button(panel, "BankTab", "Bank", new Vector2(200, 50), new Vector2(-110, 200), "button_blue")
+            .OnClick.AddListener(() => hub.SwitchBankAndCrypto(0));
+        PanelUi.Button(panel, "CryptoTab", "Crypto", new Vector2(200, 50), new Vector2(110, 200), "button_blue")
+            .OnClick.AddListener(() => hub.SwitchBankAndCrypto(1));
+        hub.bank_selected = Marker(panel, "BankSelected", -110);
+        hub.crypto_selected = Marker(panel, "CryptoSelected", 110);
+
+        var bank = PanelUi.Fill(panel, "BankForm");
+        hub.bank_panel = bank.ViewObject;
+        hub.bank_name = PanelUi.Field(bank, "BankName", "Bank name", "Bank name", new Vector2(-120, 115));
+        hub.account_number = PanelUi.Field(bank, "AccountNumber", "Account no.", "9 to 18 digits", new Vector2(-120, 50),
+            content: ContentType.IntegerNumber);
+        hub.account_number.CharacterLimit = 18;
+        hub.account_holder_name = PanelUi.Field(bank, "AccountHolder", "Holder name", "As on the account", new Vector2(-120, -15));
+        hub.IFSCCode = PanelUi.Field(bank, "IfscCode", "IFSC", "ABCD0123456", new Vector2(-120, -80));
+        hub.IFSCCode.CharacterLimit = 11;
+        PanelUi.PictureSlot(bank, "PassbookUpload", "Passbook", SlotSize, new Vector2(320, 20), out var passbook, out var passbookLogo)
+            .OnClick.AddListener(() => hub.OnUpdatePassbookImageButtonClick("passbook"));
+        passbook.Sprite = SpriteFactory.Get(Profile.PassbookPlaceholder);
+        hub.passbook_img = passbook;
+        hub.passbook_logo_img = passbookLogo;
+        hub.SaveBankButton = PanelUi.Button(bank, "SaveBank", "Save", new Vector2(240, 60), new Vector2(0, -215));
+        hub.SaveBankButton.OnClick.AddListener(hub.OnUpdateBankDetails);
+
+        var crypto = PanelUi.Fill(panel, "CryptoForm");
+        hub.crypto_panel = crypto.ViewObject;
+        hub.crypto_address = PanelUi.Field(crypto, "CryptoAddress", "Address", "Wallet address", new Vector2(-120, 115));
+        hub.crypto_address.CharacterLimit = 100;
+        hub.crypto_wallet_type = PanelUi.Field(crypto, "CryptoWalletType", "Wallet type", "e.g. USDT TRC20", new Vector2(-120, 50));
+        hub.crypto_wallet_type.CharacterLimit = 30;
+        PanelUi.PictureSlot(crypto, "CryptoQrUpload", "QR code", SlotSize, new Vector2(320, 20), out var qr, out var qrLogo)
+            .OnClick.AddListener(() => hub.OnUpdateCryptoImageButtonClick("qr"));
+        hub.crypto_img = qr;
+        hub.crypto_logo_img = qrLogo;
+        hub.SaveCryptoButton = PanelUi.Button(crypto, "SaveCrypto", "Save", new Vector2(240, 60), new Vector2(0, -215));
+        hub.SaveCryptoButton.OnClick.AddListener(hub.OnUpdateCryptoDetails);
+
+        hub.SwitchBankAndCrypto(0);
+    }
+
+    private static ViewObject Marker(Transform panel, string name, float x)
+    {
+        var marker = PanelUi.Box(panel, name, new Vector2(200, 6), new Vector2(x, 168));
+        PanelUi.Picture(marker, "white", PanelUi.Heading, sliced: false).RaycastTarget = false;
+        return marker.ViewObject;
+    }
+}

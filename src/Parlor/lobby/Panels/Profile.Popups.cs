@@ -1,0 +1,95 @@
+using Parlor.Engine;
+using Parlor.Engine.Content;
+using Parlor.Engine.Core;
+using Parlor.Shell;
+using Parlor.Shell.Images;
+using Parlor.Shell.Kelvora;
+using Parlor.Shell.Vorn;
+
+namespace Parlor.Lobby;
+
+// The side panels' popups, the guest limits on some of them, and the logouts.
+public sealed partial class Profile
+{
+    public const string LoginScene = "LoginRegister";
+
+    /// <summary>The panels a guest may not open, by their object names.</summary>
+    public static readonly IReadOnlySet<string> GuestLimitedPanels = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "Withdrawal Logs", "ADD Chip", "Profile",
+    };
+
+    /// <summary>The prompt a guest gets in place of a guest-limited panel, offering registration.</summary>
+    public ViewObject? GuestPopup;
+
+    /// <summary>The guest status comes from the session's own marker, never from the display name.</summary>
+    public static bool IsGuest() => LoginSession.IsGuest();
+
+    /// <summary>Opens a side panel; a guest asking for a guest-limited one gets the registration prompt instead.</summary>
+    public void PopUpPanelOpen(ViewObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var chosen = obj;
+        if (IsGuest() && (GuestLimitedPanels.Contains(obj.Name) || ReferenceEquals(obj, ProfilePopup)) && ViewObject.IsAlive(GuestPopup))
+            chosen = GuestPopup!;
+        else if (ReferenceEquals(obj, ProfilePopup) && Component.IsAlive(profilesettingpic2) && Component.IsAlive(profilepic))
+            profilesettingpic2!.Sprite = profilepic!.Sprite;
+        PopUpUtil.ButtonClick(chosen);
+    }
+
+    public void PopUpPanelClose(ViewObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        PopUpUtil.ButtonCancel(obj);
+    }
+
+    /// <summary>
+    /// The guest prompt's register button: the guest's session stays, so the login scene
+    /// recognises the guest and opens its sign-up form.
+    /// </summary>
+    public void GuestRegister() => OpenLogin();
+
+    /// <summary>The logout button: the session ends here, then the login scene opens behind the loading screen.</summary>
+    public void logout()
+    {
+        EndSession();
+        OpenLogin();
+    }
+
+    /// <summary>The other logout: the session ends, and the login scene opens at once without the loading screen.</summary>
+    public void LogoutFromGame()
+    {
+        EndSession();
+        Engine.Engine.Current.Scenes.LoadScene(LoginScene);
+    }
+
+    /// <summary>
+    /// Removes the session keys and the guest marker, and the player's pictures and pending
+    /// uploads held for the run, so whoever logs in next starts with none of them.
+    /// </summary>
+    private static void EndSession()
+    {
+        LoginSession.Clear();
+        var cache = SpriteManager.Instance;
+        cache.profile_image = null;
+        cache.passbook_image = cache.aadhar_image = cache.pan_image = cache.crypto_image = null;
+        cache.base64forimgrofile = cache.base64forimgpassbook = cache.base64forimgaadhar = cache.base64forimgpan = "";
+        cache.base64forimgcrypto = cache.base64forimgmanualss = cache.base64forimgeforusdt = cache.base64forAgentSS = "";
+        cache.base64forimgeforticket = "";
+        cache.LogInOutput = new newLogInOutputs();
+        ImageUtil.Instance.isGuest = false;
+        Log.Info("RES_Check logged out");
+    }
+
+    // The scene loader opens the login scene behind its loading screen; a home screen opened
+    // without the start-up scene has none, and then the built-in scene opens at once.
+    private void OpenLogin()
+    {
+        if (SceneLoader.Instance is null || !Component.IsAlive(selection))
+        {
+            Engine.Engine.Current.Scenes.LoadScene(LoginScene);
+            return;
+        }
+        selection!.loaddynamicscenebyname(LoginScene + ContentService.SceneExtension);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Parlor.Engine.Core;
+using Parlor.Engine.UI;
+using Parlor.Engine.UI.Controls;
+using Parlor.Engine.UI.Layout;
+using Parlor.Engine.UI.Widgets;
+using Image = Parlor.Engine.UI.Image;
+
+namespace Parlor.Lobby.Panels;
+
+/// <summary>The profile panel ("Profile": picture, name, e-mail, mobile, password) and the avatar choice panel ("Avatars").</summary>
+internal static class ProfilePanelBuilder
+{
+    public const string PanelName = "Profile";
+    public const string AvatarPanelName = "Avatars";
+
+    public static void Build(Transform parent, Profile hub)
+    {
+        var panel = PanelUi.Popup(parent, PanelName, "My Profile", new Vector2(1000, 640), out var close);
+        var popup = panel.ViewObject;
+        hub.ProfilePopup = popup;
+        close.OnClick.AddListener(() =>
+        {
+            hub.ClickOnCloseProfileBtn();
+            hub.PopUpPanelClose(popup);
+        });
+
+        var frame = PanelUi.Box(panel, "ProfilePictureFrame", new Vector2(180, 180), new Vector2(-330, 130));
+        PanelUi.Picture(frame, "circle", PanelUi.Muted, sliced: false);
+        hub.profilesettingpic2 = PanelUi.Fill(frame, "ProfilePicture").ViewObject.AddComponent<Image>();
+        hub.profilesettingpic2.PreserveAspect = true;
+        hub.profilesettingpic2.RaycastTarget = false;
+        PanelUi.Button(panel, "ProfileGallery", "Gallery", new Vector2(210, 54), new Vector2(-330, 8))
+            .OnClick.AddListener(() => hub.OnUpdateProfileImageButtonClick("profile"));
+        PanelUi.Button(panel, "ProfileAvatars", "Avatars", new Vector2(210, 54), new Vector2(-330, -56))
+            .OnClick.AddListener(hub.OnClickAvatar);
+
+        hub.entername = PanelUi.Field(panel, "NameField", "Name", "Your name", new Vector2(140, 200));
+        hub.entername.CharacterLimit = 50;
+        hub.EmailAddressInputField = PanelUi.Field(panel, "EmailField", "E-mail", "you@example.com", new Vector2(140, 135));
+        hub.EmailAddressInputField.CharacterLimit = 100;
+        hub.phonenumber = PanelUi.Field(panel, "MobileField", "Mobile", "", new Vector2(140, 70));
+        hub.phonenumber.ReadOnly = true;
+        hub.SaveProfileButton = PanelUi.Button(panel, "SaveProfile", "Save", new Vector2(220, 56), new Vector2(310, 4));
+        hub.SaveProfileButton.OnClick.AddListener(hub.UpdateProfileDetails);
+
+        PanelUi.Label(panel, "PasswordHeading", "Change Password", 26, new Vector2(600, 40), new Vector2(140, -68), PanelUi.Heading);
+        hub.oldpassword = PanelUi.Field(panel, "OldPassword", "Old password", "Current password", new Vector2(140, -125),
+            content: ContentType.Password);
+        hub.newpassword = PanelUi.Field(panel, "NewPassword", "New password", "6 to 64 characters", new Vector2(140, -190),
+            content: ContentType.Password);
+        hub.UpdatePasswordButton = PanelUi.Button(panel, "ChangePassword", "Change", new Vector2(220, 56), new Vector2(310, -262));
+        hub.UpdatePasswordButton.OnClick.AddListener(hub.OnUpdatePassword);
+
+        BuildAvatars(parent, hub);
+    }
+
+    /// <summary>Links from the profile panel to the other account panels, built once those exist.</summary>
+    public static void Link(Profile hub, ViewObject kyc, ViewObject bank)
+    {
+        var panel = hub.ProfilePopup!.Transform;
+        PanelUi.Button(panel, "ProfileKyc", "KYC", new Vector2(210, 54), new Vector2(-330, -140), "button_blue")
+            .OnClick.AddListener(() => SwitchTo(hub, kyc));
+        PanelUi.Button(panel, "ProfileBank", "Bank Details", new Vector2(210, 54), new Vector2(-330, -204), "button_blue")
+            .OnClick.AddListener(() => SwitchTo(hub, bank));
+        PanelUi.Button(panel, "ProfileLogout", "Logout", new Vector2(210, 54), new Vector2(-330, -268), "button_red")
+            .OnClick.AddListener(hub.LogoutFromGame);
+    }
+
+    private static void SwitchTo(Profile hub, ViewObject panel)
+    {
+        hub.ClickOnCloseProfileBtn();
+        hub.PopUpPanelClose(hub.ProfilePopup!);
+        hub.PopUpPanelOpen(panel);
+    }
+
+    private static void BuildAvatars(Transform parent, Profile hub)
+    {
+        var panel = PanelUi.Popup(parent, AvatarPanelName, "Choose Avatar", new Vector2(820, 460), out var close);
+        hub.avatar_penal = panel.ViewObject;
+        close.OnClick.AddListener(() => panel.ViewObject.SetActive(false));
+
+        var list = WidgetFactory.CreateScrollView(panel, "AvatarList", vertical: false);
+        list.ViewObject.GetComponent<Image>()!.Color = PanelUi.Muted with { A = 0.25f };
+        var rt = list.RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = new Vector2(740, 200);
+        rt.AnchoredPosition = new Vector2(0, 10);
+        var row = list.Content!.ViewObject.GetComponent<HorizontalLayoutGroup>()!;
+        row.Spacing = 18;
+        row.Padding = new RectOffset(16, 16, 20, 20);
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        hub.content = list.Content;
+
+        var template = PanelUi.Box(panel, "AvatarTemplate", new Vector2(150, 150));
+        var ring = PanelUi.Picture(template, "circle", PanelUi.Heading, sliced: false);
+        template.ViewObject.AddComponent<Button>().TargetGraphic = ring;
+        var picture = PanelUi.Fill(template, "Picture");
+        picture.Stretch(8, 8, 8, 8);
+        var image = picture.ViewObject.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        template.ViewObject.SetActive(false);
+        hub.avatar = template.ViewObject;
+
+        hub.ConfirmAvatarButton = PanelUi.Button(panel, "AvatarConfirm", "Confirm", new Vector2(240, 60), new Vector2(0, -170));
+        hub.ConfirmAvatarButton.OnClick.AddListener(hub.confirm);
+    }
+}

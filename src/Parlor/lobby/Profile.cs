@@ -1,0 +1,384 @@
+using System.Collections;
+using System.Globalization;
+using Parlor.Engine;
+using Parlor.Engine.Animation;
+using Parlor.Engine.Core;
+using Parlor.Engine.Graphics;
+using Parlor.Engine.Platform;
+using Parlor.Engine.Storage;
+using Parlor.Engine.UI;
+using Parlor.Engine.UI.Controls;
+using Parlor.Engine.UI.Widgets;
+using Parlor.Shell;
+using Parlor.Shell.Images;
+using Parlor.Shell.Vorn;
+using Image = Parlor.Engine.UI.Image;
+
+namespace Parlor.Lobby;
+
+/// <summary>
+/// The home screen's hub: shows the stored login data at once, refreshes the profile and the
+/// server settings each time the screen is enabled, gates the app version, and refreshes the
+/// wallet on demand. The game list lives in the other part of this class; the profile, KYC,
+/// settings and logout panels add their own parts beside it.
+/// </summary>
+public sealed partial class Profile : Behaviour
+{
+    public const string ProfilePath = "/api/User/profile";
+    public const string SettingPath = "/api/user/setting";
+    public const string WalletPath = "/api/User/wallet";
+    public const string RefreshWalletState = "Refreshwallet";
+    public const string InvalidMobile = "Invalid Mobile Number";
+
+    // Header.
+    public Text? wallet;
+    public Text? name;
+    public Text? id;
+    public Image? profilepic;
+
+    // The same values in the profile panels.
+    public Text? profilewallet;
+    public Text? profilename;
+    public Text? profileid;
+    public Image? profilesettingpic;
+    public Image? profilesettingpic2;
+    public InputField? entername;
+    public InputField? EmailAddressInputField;
+    public InputField? phonenumber;
+
+    /// <summary>The last profile reply; replaced at the start of every refresh.</summary>
+    public newLogInOutputs LogInOutput = new();
+
+    /// <summary>The reply of the plain settings fetch.</summary>
+    public UserSettingOutPuts settingputput = new();
+
+    public Button? UpdateApp;
+    public ViewObject? UpdateAppPopup;
+    public StateAnimator? RefreshWallet;
+    public BannerManager? banner;
+    public GameSelection? selection;
+
+    // The header's buttons that open the side panels; the panels bind them.
+    public Button? ProfileButton;
+    public Button? SettingsButton;
+    public Button? LogoutButton;
+    public Button? KycButton;
+    public Button? AddCashButton;
+
+    protected internal override void Awake()
+    {
+        selection = GetComponent<GameSelection>();
+        if (Component.IsAlive(profilepic)) profilepic!.Sprite = SpriteManager.Instance.profile_image;
+    }
+
+    // The host draws at its own fixed rate, so only the orientation is asked for here.
+    protected internal override void Start() => ScreenShape.RequestedOrientation = Engine.UI.ScreenOrientation.AutoRotation;
+
+    protected internal override void OnEnable() => StartRoutine(EnableSequence());
+
+    private IEnumerator EnableSequence()
+    {
+        SetUserProfileDetails();
+        var refreshed = new RefreshOutcome();
+        yield return UpdateData(Configuration.GetId(), Configuration.GetToken(), refreshed);
+        if (!refreshed.Completed || !Component.IsAlive(UpdateApp)) yield break;
+        UpdateApp!.OnClick.RemoveListener(OnUpdateAPP);
+        UpdateApp.OnClick.AddListener(OnUpdateAPP);
+    }
+
+    /// <summary>The profile refresh: stores what the server returns, gates the version and starts the game list and the settings fetch.</summary>
+    public IEnumerator UpdateData(string id, string token) => UpdateData(id, token, new RefreshOutcome());
+
+    private IEnumerator UpdateData(string userId, string token, RefreshOutcome outcome)
+    {
+        LogInOutput = new newLogInOutputs();
+        _refreshToken = token ?? "";
+        var form = new List<KeyValuePair<string, string>>
+        {
+            new("fcm", Configuration.getFCMToken()),
+            new("app_version", "1"),
+            new("id", userId ?? ""),
+            new("token", token ?? ""),
+        };
+        var request = APIManager.Instance.Post<newLogInOutputs>(Configuration.Api(ProfilePath), form);
+        yield return request;
+        if (!request.IsSuccess || request.Result is not { } reply)
+        {
+            Log.Info("RES_Check profile refresh failed: " + (request.IsSuccess ? "empty reply" : request.Error));
+            yield break;
+        }
+        LogInOutput = reply;
+        if (reply.code == SessionEndedCode)
+        {
+            // The REST client has already ended the session through the one session-ended routine.
+            LogOutIfAlradyLoginOther();
+            outcome.Completed = true;
+            yield break;
+        }
+        if (reply.code != 200)
+        {
+            CommonUtil.ShowToast(reply.message);
+            outcome.Completed = true;
+            yield break;
+        }
+        if (reply.user_data.Count == 0)
+        {
+            Log.Warning("The profile reply has no player record; the stored profile is kept.");
+            CommonUtil.ShowToast(reply.message.Length > 0 ? reply.message : "Could not refresh your profile.");
+            outcome.Completed = true;
+            yield break;
+        }
+        StoreProfile(reply);
+        GateVersion();
+        Prefs.Save();
+        GetRandomNotifications();
+        SetUserProfileDetails();
+        PostUserSetting(Configuration.Api(SettingPath));
+        outcome.Completed = true;
+    }
+
+    private const int SessionEndedCode = 411;
+
+    // The session token the last refresh was sent with: a later session is never ended for its refusal.
+    private string _refreshToken = "";
+
+    private static void StoreProfile(newLogInOutputs reply)
+    {
+        var u = reply.user_data[0];
+        var s = reply.setting ?? new settings();
+        Prefs.SetString("id", u.id);
+        Prefs.SetString("mobile", u.mobile);
+        Prefs.SetString("token", u.token);
+        Prefs.SetString("wallet", u.wallet);
+        Prefs.SetString("profile_pic", u.profile_pic);
+        Prefs.SetString("name", u.name);
+        Prefs.SetString("email", u.email);
+        Prefs.SetString("bonus", u.bonus_wallet);
+        Prefs.SetString("winning", u.winning_wallet);
+        Prefs.SetString("unutilized", u.unutilized_wallet);
+        Prefs.SetString("share_text", s.share_text);
+        Prefs.SetString("referral_code", u.referral_code);
+        Prefs.SetString("referral_link", s.referral_link);
+        Prefs.SetString("getdollar", s.dollar);
+        Prefs.SetString("App_Version", s.app_version);
+        Prefs.SetString("App_url", s.app_url);
+        if (reply.user_bank_details.Count > 0) Prefs.SetString("passbook_pic", reply.user_bank_details[0].passbook_img);
+        if (reply.user_kyc.Count > 0)
+        {
+            Prefs.SetString("adhar_pic", reply.user_kyc[0].aadhar_img);
+            Prefs.SetString("pan_pic", reply.user_kyc[0].pan_img);
+        }
+    }
+
+    /// <summary>
+    /// Shows the update popup when the stored server version is a whole number above the built-in
+    /// one. A version that is empty or not a number cannot say an update is needed, so the popup
+    /// stays hidden and the refresh goes on.
+    /// </summary>
+    private void GateVersion()
+    {
+        var stored = Prefs.GetString("App_Version");
+        var newer = NeedsUpdate(stored);
+        if (!newer && stored.Trim().Length > 0 && !int.TryParse(stored.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            Log.Warning("The server's app version is not a whole number; no update is asked for.");
+        if (ViewObject.IsAlive(UpdateAppPopup)) UpdateAppPopup!.SetActive(newer);
+    }
+
+    /// <summary>True when <paramref name="serverVersion"/> is a whole number greater than <see cref="Configuration.myversion"/>.</summary>
+    public static bool NeedsUpdate(string? serverVersion) =>
+        int.TryParse((serverVersion ?? "").Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var version)
+        && version > Configuration.myversion;
+
+    /// <summary>The forced logout of a player whose account was opened on another device.</summary>
+    public void LogOutIfAlradyLoginOther() => SessionGuard.EndSession(LogInOutput.message, _refreshToken);
+
+    /// <summary>Opens the stored update address in the system browser.</summary>
+    public void OnUpdateAPP()
+    {
+        var url = Prefs.GetString("App_url");
+        try
+        {
+            if (!PlatformServices.Urls.Open(url)) Log.Warning("Could not open the update page.");
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Could not open the update page: " + e.Message);
+        }
+    }
+
+    /// <summary>Fills the header and the profile form from the stored login data.</summary>
+    public void SetUserProfileDetails()
+    {
+        var storedWallet = Configuration.GetWallet();
+        var storedName = Configuration.GetName();
+        var idText = "ID :" + Configuration.GetId();
+        SetText(wallet, storedWallet);
+        SetText(profilewallet, storedWallet);
+        SetText(id, idText);
+        SetText(profileid, idText);
+        SetText(name, storedName);
+        SetText(profilename, storedName);
+        if (Component.IsAlive(entername)) entername!.Text = storedName;
+        var picture = SpriteManager.Instance.profile_image;
+        SetPicture(profilepic, picture);
+        SetPicture(profilesettingpic, picture);
+        SetPicture(profilesettingpic2, picture);
+        if (Component.IsAlive(EmailAddressInputField)) EmailAddressInputField!.Text = MaskEmail(Configuration.getemail());
+        if (Component.IsAlive(phonenumber)) phonenumber!.Text = MaskMobile(Configuration.getmobile());
+    }
+
+    /// <summary>The first four and last two digits of a ten-character number with four stars between.</summary>
+    public static string MaskMobile(string mobile)
+    {
+        if (string.IsNullOrEmpty(mobile) || mobile.Length != 10) return InvalidMobile;
+        return mobile[..4] + "****" + mobile[8..];
+    }
+
+    /// <summary>The first half of the local part, a star for each other letter of it, then the domain; empty without an at sign.</summary>
+    public static string MaskEmail(string email)
+    {
+        if (string.IsNullOrEmpty(email) || !email.Contains('@')) return "";
+        var parts = email.Split('@');
+        var local = parts[0];
+        var kept = local.Length / 2;
+        return local[..kept] + new string('*', local.Length - kept) + "@" + parts[1];
+    }
+
+    /// <summary>The settings fetch with the banner, profile picture and avatar downloads; returns at once.</summary>
+    public void PostUserSetting(string url) => StartRoutine(FetchSettings(url));
+
+    /// <summary>The plain settings fetch into <see cref="settingputput"/>.</summary>
+    public IEnumerator PostUserSetting()
+    {
+        settingputput = new UserSettingOutPuts();
+        var request = APIManager.Instance.Post<UserSettingOutPuts>(Configuration.Api(SettingPath), SessionForm());
+        yield return request;
+        if (!request.IsSuccess || request.Result is not { } reply) yield break;
+        settingputput = reply;
+        if (reply.code == 200) StoreUpiAddress(reply);
+    }
+
+    private IEnumerator FetchSettings(string url)
+    {
+        var request = APIManager.Instance.Post<UserSettingOutPuts>(url, SessionForm());
+        yield return request;
+        // A refused reply carries no settings: the banners and avatars shown so far stay.
+        if (!request.IsSuccess || request.Result is not { code: 200 } reply)
+        {
+            Log.Info("RES_Check settings refresh ended without settings");
+            yield break;
+        }
+        StoreUpiAddress(reply);
+
+        var cache = SpriteManager.Instance;
+        cache.app_banner.Clear();
+        cache.app_banner_name.Clear();
+        foreach (var entry in reply.app_banner)
+        {
+            var download = ImageUtil.Instance.GetPictureAsync(Configuration.BannerImage, entry.banner);
+            yield return download;
+            cache.app_banner.Add(download.Result);
+            cache.app_banner_name.Add(entry.banner);
+        }
+        yield return GetBannerImage(reply.notification_image);
+        yield return DownloadProfileImage();
+        cache.avatar.Clear();
+        foreach (var file in reply.avatar) yield return DownloadAvatarImage(file);
+
+        SetUserProfileDetails();
+        SetBankDetails();
+        SetCryptoDetails();
+        SetKYCDetails();
+    }
+
+    /// <summary>Downloads the welcome banner into the sprite cache, then lets the banners show.</summary>
+    public IEnumerator GetBannerImage(string notificationpic)
+    {
+        var download = ImageUtil.Instance.GetPictureAsync(Configuration.NotificationBannerImage, notificationpic);
+        yield return download;
+        SpriteManager.Instance.welcome_app_banner = download.Result;
+        if (Component.IsAlive(banner)) banner!.Enabled = true;
+    }
+
+    /// <summary>Downloads the stored profile picture into the sprite cache.</summary>
+    public IEnumerator DownloadProfileImage()
+    {
+        var download = ImageUtil.Instance.GetPictureAsync(Configuration.ProfileImage, Configuration.GetProfilePic());
+        yield return download;
+        SpriteManager.Instance.profile_image = download.Result;
+    }
+
+    /// <summary>Downloads one avatar choice and appends it (or an empty slot) to the sprite cache.</summary>
+    public IEnumerator DownloadAvatarImage(string pic_url)
+    {
+        var download = ImageUtil.Instance.GetPictureAsync(Configuration.ProfileImage, pic_url);
+        yield return download;
+        SpriteManager.Instance.avatar.Add(download.Result);
+    }
+
+    /// <summary>Downloads <paramref name="profile_pic"/> into the sprite cache's profile picture; returns at once.</summary>
+    public void GetProfileImage(string profile_pic) => StartRoutine(FetchProfileImage(profile_pic));
+
+    private static IEnumerator FetchProfileImage(string profile_pic)
+    {
+        var download = ImageUtil.Instance.GetPictureAsync(Configuration.ProfileImage, profile_pic);
+        yield return download;
+        SpriteManager.Instance.profile_image = download.Result;
+    }
+
+    /// <summary>Refreshes the stored wallet and the header; the caller starts the routine.</summary>
+    public IEnumerator UpdateWallet()
+    {
+        var request = APIManager.Instance.Post<Wallet>(Configuration.Api(WalletPath), SessionForm());
+        yield return request;
+        if (!request.IsSuccess || request.Result is not { } reply) yield break;
+        if (reply.code != 200)
+        {
+            Log.Info("RES_Check wallet refresh refused: " + reply.code + " " + reply.message);
+            yield break;
+        }
+        Prefs.SetString("wallet", reply.wallet);
+        Prefs.SetString("winning", reply.winning_wallet);
+        Prefs.SetString("bonus", reply.bonus_wallet);
+        Prefs.Save();
+        SetUserProfileDetails();
+    }
+
+    /// <summary>The header's wallet refresh button.</summary>
+    public void UpdateWalletButton()
+    {
+        if (Component.IsAlive(RefreshWallet) && RefreshWallet!.HasState(RefreshWalletState)) RefreshWallet.Play(RefreshWalletState);
+        StartRoutine(UpdateWallet());
+    }
+
+    // The pre-fills of the KYC, bank and crypto forms live with those forms.
+    partial void SetBankDetails();
+
+    partial void SetCryptoDetails();
+
+    partial void SetKYCDetails();
+
+    private static List<KeyValuePair<string, string>> SessionForm() =>
+        [new("user_id", Configuration.GetId()), new("token", Configuration.GetToken())];
+
+    private static void StoreUpiAddress(UserSettingOutPuts reply)
+    {
+        Prefs.SetString("MyUPIAddress", reply.setting?.upi_id ?? "");
+        Prefs.Save();
+    }
+
+    private static void SetText(Text? label, string value)
+    {
+        if (Component.IsAlive(label)) label!.Value = value;
+    }
+
+    private static void SetPicture(Image? image, Sprite? picture)
+    {
+        if (Component.IsAlive(image)) image!.Sprite = picture;
+    }
+
+    private sealed class RefreshOutcome
+    {
+        public bool Completed;
+    }
+}

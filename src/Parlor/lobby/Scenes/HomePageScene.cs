@@ -1,0 +1,193 @@
+using System.Numerics;
+using Parlor.Engine.Animation;
+using Parlor.Engine.Core;
+using Parlor.Engine.UI;
+using Parlor.Engine.UI.Layout;
+using Parlor.Engine.UI.Widgets;
+using Parlor.Shell;
+using Parlor.Shell.Content;
+using Parlor.Shell.Vorn;
+using Color = Parlor.Engine.Graphics.Color;
+using Image = Parlor.Engine.UI.Image;
+
+namespace Parlor.Lobby.Scenes;
+
+/// <summary>
+/// The home screen "HomePage": the profile header with the wallet, the banner strip, the category
+/// tabs over the game grid, and the popups (welcome banner, tournament types, app update) above
+/// them; the account panels install themselves over the same canvas.
+/// </summary>
+public static class HomePageScene
+{
+    public const string Name = "HomePage";
+    public const float HeaderHeight = 96f;
+    public const float BannerHeight = 176f;
+
+    /// <summary>The home screen's own popups draw above the account panels' layer (100).</summary>
+    public const int PopupSortingOrder = 110;
+
+    public static void Build(Scene scene)
+    {
+        var canvas = new ViewObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(1280, 720);
+        scaler.MatchWidthOrHeight = 0.5f;
+        var root = canvas.Transform;
+        HomeUi.Picture(HomeUi.Fill(root, "Background"), "white", HomeUi.Night);
+
+        var hubObject = new ViewObject("Profile", root);
+        hubObject.AddComponent<GameSelection>();
+        var hub = hubObject.AddComponent<Profile>();
+        hubObject.AddComponent<ProfileResponse>();
+        var download = hubObject.AddComponent<AddressableDownload>();
+        download.select = hubObject.GetComponent<GameSelection>();
+        new ViewObject("ProfileManager").AddComponent<ProfileManager>();
+
+        var templates = new ViewObject("Templates", root);
+        templates.SetActive(false);
+
+        BuildHeader(root, hub);
+        hub.banner = BuildBanners(root, templates.Transform);
+        HomeGameGrid.Build(root, templates.Transform, hub, download);
+
+        // Above the account panels' layer, so that layer's backdrop dims the screen under these popups too.
+        var popups = HomeUi.Fill(root, "HomePopups");
+        var layer = popups.ViewObject.AddComponent<Canvas>();
+        layer.OverrideSorting = true;
+        layer.SortingOrder = PopupSortingOrder;
+        BuildWelcomeBanner(popups, hub.banner);
+        hub.TournamentPanel = HomeGameGrid.BuildTournamentPanel(popups, templates.Transform, hub);
+        BuildUpdatePopup(popups, hub);
+        LobbyPanels.Install(root, hub);
+    }
+
+    private static void BuildHeader(Transform root, Profile hub)
+    {
+        var header = HomeUi.Place(root, "Header", new Vector2(0, HeaderHeight), new Vector2(0.5f, 1f));
+        header.AnchorMin = new Vector2(0, 1);
+        header.AnchorMax = new Vector2(1, 1);
+        header.SizeDelta = new Vector2(0, HeaderHeight);
+        HomeUi.Picture(header, "white", HomeUi.Dusk);
+
+        var left = new Vector2(0f, 0.5f);
+        var picture = HomeUi.Place(header, "ProfileButton", new Vector2(76, 76), left, new Vector2(18, 0));
+        HomeUi.Picture(picture, "avatar", sliced: false);
+        hub.ProfileButton = picture.ViewObject.AddComponent<Engine.UI.Controls.Button>();
+        hub.ProfileButton.TargetGraphic = picture.ViewObject.GetComponent<Image>();
+        var pic = HomeUi.Fill(picture, "ProfilePic");
+        hub.profilepic = pic.ViewObject.AddComponent<Image>();
+        hub.profilepic.PreserveAspect = true;
+        hub.profilepic.RaycastTarget = false;
+
+        hub.name = HomeUi.Label(HomeUi.Place(header, "Name", new Vector2(300, 40), left, new Vector2(108, 16)), "", 26,
+            alignment: TextAnchor.MiddleLeft, bold: true);
+        hub.name.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        hub.id = HomeUi.Label(HomeUi.Place(header, "Id", new Vector2(300, 30), left, new Vector2(108, -20)), "", 18, HomeUi.Muted,
+            TextAnchor.MiddleLeft);
+
+        BuildWallet(header, hub);
+
+        var right = new Vector2(1f, 0.5f);
+        hub.LogoutButton = HomeUi.IconButton(HomeUi.Place(header, "LogoutButton", new Vector2(60, 60), right, new Vector2(-18, 0)), "icon_logout");
+        hub.SettingsButton = HomeUi.IconButton(HomeUi.Place(header, "SettingsButton", new Vector2(60, 60), right, new Vector2(-90, 0)), "icon_settings");
+        hub.KycButton = HomeUi.IconButton(HomeUi.Place(header, "KycButton", new Vector2(60, 60), right, new Vector2(-162, 0)), "icon_bank");
+        var reload = HomeUi.IconButton(HomeUi.Place(header, "ReloadButton", new Vector2(60, 60), right, new Vector2(-234, 0)), "icon_home");
+        reload.OnClick.AddListener(() =>
+        {
+            if (ProfileManager.instance is not { } loader) return;
+            loader.GetRandomNotifications();
+            loader.PostUserSetting(Configuration.Api(Profile.SettingPath));
+        });
+    }
+
+    private static void BuildWallet(RectTransform header, Profile hub)
+    {
+        var box = HomeUi.Place(header, "WalletBox", new Vector2(420, 64), new Vector2(0.5f, 0.5f), new Vector2(-40, 0));
+        HomeUi.Picture(box, "rounded", HomeUi.Night);
+        var left = new Vector2(0f, 0.5f);
+        HomeUi.Picture(HomeUi.Place(box, "WalletIcon", new Vector2(40, 40), left, new Vector2(12, 0)), "icon_wallet", HomeUi.Gold, sliced: false)
+            .RaycastTarget = false;
+        HomeUi.Label(HomeUi.Place(box, "Rupee", new Vector2(30, 50), left, new Vector2(58, 0)), "₹", 30, HomeUi.Gold, bold: true);
+        hub.wallet = HomeUi.Label(HomeUi.Place(box, "Wallet", new Vector2(160, 50), left, new Vector2(88, 0)), "", 28, HomeUi.Gold,
+            TextAnchor.MiddleLeft, bold: true);
+
+        var refresh = HomeUi.Place(box, "RefreshWalletButton", new Vector2(44, 44), left, new Vector2(236, 0));
+        HomeUi.IconButton(refresh, "icon_refresh", HomeUi.Dusk).OnClick.AddListener(hub.UpdateWalletButton);
+        var spin = refresh.ViewObject.FindChild("Icon")!;
+        var animator = refresh.ViewObject.AddComponent<StateAnimator>();
+        animator.AddState(new AnimationClip("Idle", 0f));
+        animator.AddState(new AnimationClip(Profile.RefreshWalletState, 0.6f)
+        {
+            Sample = (_, t) => spin.Transform.LocalEulerAngles = new Vector3(0, 0, -360f * Math.Clamp(t / 0.6f, 0f, 1f)),
+        });
+        hub.RefreshWallet = animator;
+
+        var add = HomeUi.Place(box, "AddCashButton", new Vector2(130, 48), new Vector2(1f, 0.5f), new Vector2(-8, 0));
+        hub.AddCashButton = HomeUi.TextButton(add, "+ Add Cash", size: 20);
+    }
+
+    private static BannerManager BuildBanners(Transform root, Transform templates)
+    {
+        var strip = HomeUi.Place(root, "Banners", new Vector2(0, BannerHeight), new Vector2(0.5f, 1f), new Vector2(0, -HeaderHeight - 10));
+        strip.AnchorMin = new Vector2(0, 1);
+        strip.AnchorMax = new Vector2(1, 1);
+        strip.OffsetMin = new Vector2(16, strip.OffsetMin.Y);
+        strip.OffsetMax = new Vector2(-16, strip.OffsetMax.Y);
+        var scroll = strip.ViewObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        HomeUi.Picture(strip, "rounded", HomeUi.Dusk);
+        HomeUi.Label(HomeUi.Fill(strip, "Placeholder"), "Welcome to Parlor", 30, HomeUi.Muted);
+        var viewport = HomeUi.Fill(strip, "Viewport");
+        viewport.Pivot = new Vector2(0, 1);
+        HomeUi.Tint(viewport, Color.Clear);
+        viewport.ViewObject.AddComponent<RectMask>();
+        var content = WidgetFactory.CreateListContent(viewport, vertical: false);
+        content.ViewObject.Name = "BannerContent";
+        var row = content.ViewObject.GetComponent<HorizontalLayoutGroup>()!;
+        row.Spacing = 16;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+
+        var template = HomeUi.Place(templates, "BannerTemplate", new Vector2(410, BannerHeight), new Vector2(0, 1));
+        HomeUi.Picture(template, "white", sliced: false).PreserveAspect = false;
+
+        var banners = strip.ViewObject.AddComponent<BannerManager>();
+        banners.bannerTemplate = template.ViewObject;
+        banners.bannerparent = content;
+        // Enabled by the hub once the welcome banner has been downloaded.
+        banners.Enabled = false;
+        return banners;
+    }
+
+    private static void BuildWelcomeBanner(Transform popups, BannerManager banners)
+    {
+        var box = HomeUi.Centre(popups, "WelcomeBanner", new Vector2(760, 460));
+        HomeUi.Picture(box, "popup_bg");
+        var picture = HomeUi.Fill(box, "Picture", 24, 24, 24, 24);
+        banners.banner_img = HomeUi.Picture(picture, "white", sliced: false);
+        var close = HomeUi.Place(box, "CloseWelcome", new Vector2(56, 56), new Vector2(1f, 1f), new Vector2(8, 8));
+        HomeUi.IconButton(close, "icon_close").OnClick.AddListener(() => PopUpUtil.ButtonCancel(box.ViewObject));
+        box.ViewObject.SetActive(false);
+        banners.banner_obj = box.ViewObject;
+    }
+
+    private static void BuildUpdatePopup(Transform popups, Profile hub)
+    {
+        var popup = HomeUi.Fill(popups, "UpdateAppPopup");
+        HomeUi.Tint(popup, new Color(0f, 0f, 0f, 0.75f));
+        var box = HomeUi.Centre(popup, "Box", new Vector2(600, 320));
+        HomeUi.Picture(box, "popup_bg");
+        HomeUi.Label(HomeUi.Centre(box, "Title", new Vector2(540, 60), new Vector2(0, 100)), "Update Available", 36, bold: true);
+        HomeUi.Label(HomeUi.Centre(box, "Message", new Vector2(520, 90), new Vector2(0, 15)),
+            "A new version of the app is available. Please update to keep playing.", 24, HomeUi.Muted)
+            .HorizontalOverflow = HorizontalWrapMode.Wrap;
+        hub.UpdateApp = HomeUi.TextButton(HomeUi.Centre(box, "UpdateApp", new Vector2(240, 70), new Vector2(0, -95)), "Update Now");
+        popup.ViewObject.SetActive(false);
+        hub.UpdateAppPopup = popup.ViewObject;
+    }
+}

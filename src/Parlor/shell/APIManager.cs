@@ -1,0 +1,152 @@
+using System.Text.Json.Nodes;
+using Parlor.Engine;
+using Parlor.Engine.Core;
+using Parlor.Engine.Net;
+using Parlor.Engine.Net.Json;
+using Parlor.Engine.Storage;
+
+namespace Parlor.Shell;
+
+/// <summary>
+/// The REST client of the backend: POST requests with the <c>Token</c> header, the reply decoded
+/// into a record. Each call returns at once with an <see cref="APIRequest{T}"/> to wait on. An
+/// error status, a transport failure or a reply that does not decode completes the request as
+/// failed (logged, no toast); a reply with <c>code</c> 411 is delivered like any other after
+/// <see cref="SessionGuard"/> has ended the session it was sent with.
+/// </summary>
+public sealed class APIManager : Behaviour
+{
+    private const int SessionEndedCode = 411;
+    private static APIManager? _instance;
+
+    /// <summary>The run-wide client: the first one created, made on first use when no scene holds one.</summary>
+    public static APIManager Instance
+    {
+        get
+        {
+            if (_instance is { IsDestroyed: false }) return _instance;
+            var holder = new ViewObject(nameof(APIManager));
+            return holder.AddComponent<APIManager>();
+        }
+    }
+
+    protected internal override void Awake() => Singleton.Claim(ref _instance, this);
+
+    /// <summary>A multipart form, one text field per entry in order, with the API token.</summary>
+    public APIRequest<T> Post<T>(string url, IEnumerable<KeyValuePair<string, string>> formData) where T : class =>
+        Send<T>(url, formData, form => WebRequest.PostForm(url, form), Configuration.TokenLoginHeader);
+
+    /// <summary>A JSON object of text members in order (no white space, UTF-8), with the API token.</summary>
+    public APIRequest<T> PostRaw<T>(string url, IEnumerable<KeyValuePair<string, string>> formData) where T : class =>
+        Send<T>(url, formData, form => WebRequest.PostJson(url, JsonWire.EncodeStringMap(form.Select(f => new KeyValuePair<string, string?>(f.Key, f.Value)))),
+            Configuration.TokenLoginHeader);
+
+    /// <summary>As <see cref="Post{T}"/>, with <paramref name="token"/> in the <c>Token</c> header.</summary>
+    public APIRequest<T> PostWithCustomToken<T>(string url, IEnumerable<KeyValuePair<string, string>> formData, string token) where T : class =>
+        Send<T>(url, formData, form => WebRequest.PostForm(url, form), token ?? "");
+
+    /// <summary>Asks for the wallet of the stored session and stores it when the reply's code is 200.</summary>
+    public APIRequest<Wallet> GetWallet()
+    {
+        var form = new Dictionary<string, string> { ["user_id"] = Configuration.GetId(), ["token"] = Configuration.GetToken() };
+        var request = Post<Wallet>(Configuration.Api("/api/User/wallet"), form);
+        request.Completed += r =>
+        {
+            if (r.Result is not { code: 200 } reply) return;
+            Prefs.SetString("wallet", reply.wallet);
+            Prefs.Save();
+        };
+        return request;
+    }
+
+    private static APIRequest<T> Send<T>(string url, IEnumerable<KeyValuePair<string, string>> formData,
+        Func<List<KeyValuePair<string, string>>, WebRequest> build, string token) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        ArgumentNullException.ThrowIfNull(formData);
+        var form = formData.ToList();
+        var request = new APIRequest<T>(url);
+        Log.Info("url " + LogRedaction.Url(url));
+        WebRequest web;
+        try
+        {
+            web = build(form).SetHeader("Token", token);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Info("Request finished with error! Error: " + e.Message);
+            request.Fail(0, e.Message);
+            return request;
+        }
+        var sessionToken = form.FirstOrDefault(f => f.Key == "token").Value;
+        web.Send().Task.ContinueWith(t => Complete(request, t.Result, sessionToken, token),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return request;
+    }
+
+    // Runs on the main thread: the web request's task completes there.
+    private static void Complete<T>(APIRequest<T> request, WebResult result, string? sessionToken, string apiToken) where T : class
+    {
+        try
+        {
+            switch (result.Status)
+            {
+                case WebStatus.ConnectionError:
+                    Log.Info("Request finished with error! Error: " + result.Error);
+                    request.Fail(0, result.Error);
+                    return;
+                case WebStatus.ProtocolError:
+                    Log.Info($"Server sent an error: {result.StatusCode}-{StatusText(result)}");
+                    Log.Info("Server sent an error: " + Redact(result.Text, sessionToken, apiToken));
+                    request.Fail(result.StatusCode, $"HTTP {result.StatusCode} {StatusText(result)}".TrimEnd());
+                    return;
+                case WebStatus.DataError:
+                    Log.Info("Request finished with error! Error: " + result.Error);
+                    request.Fail(result.StatusCode, result.Error);
+                    return;
+            }
+            Log.Info("Res_CheckResponse: " + typeof(T).FullName);
+            var reply = result.Decode<T>();
+            if (!reply.IsSuccess)
+            {
+                Log.Info("Request finished with error! Error: " + reply.Error);
+                request.Fail(result.StatusCode, reply.Error);
+                return;
+            }
+            if (ReplyCode(result.Text) == SessionEndedCode) SessionGuard.EndSession(MessageOf(result.Text), sessionToken);
+            request.Succeed(result.StatusCode, reply.Value);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            if (!request.IsDone) request.Fail(result.StatusCode, e.Message);
+        }
+    }
+
+    private static string StatusText(WebResult result)
+    {
+        var prefix = $"HTTP {result.StatusCode}";
+        return result.Error.StartsWith(prefix, StringComparison.Ordinal) ? result.Error[prefix.Length..].Trim() : result.Error;
+    }
+
+    private static string Redact(string text, string? sessionToken, string apiToken)
+    {
+        if (!string.IsNullOrEmpty(sessionToken)) text = text.Replace(sessionToken, LogRedaction.Mask, StringComparison.Ordinal);
+        if (!string.IsNullOrEmpty(apiToken)) text = text.Replace(apiToken, LogRedaction.Mask, StringComparison.Ordinal);
+        return text.Length > 1000 ? text[..1000] + "..." : text;
+    }
+
+    private static int? ReplyCode(string text)
+    {
+        if (!JsonWire.TryParse(text, out var node, out _) || node is not JsonObject obj) return null;
+        if (obj["code"] is not JsonValue value) return null;
+        if (value.TryGetValue<int>(out var number)) return number;
+        if (value.TryGetValue<double>(out var real) && real == Math.Floor(real)) return (int)real;
+        return value.TryGetValue<string>(out var s) && int.TryParse(s.Trim(), System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture, out var parsed) ? parsed : null;
+    }
+
+    private static string MessageOf(string text) =>
+        JsonWire.TryParse(text, out var node, out _) && node is JsonObject obj && obj["message"] is JsonValue v
+            && v.TryGetValue<string>(out var message) ? message : "";
+}

@@ -1,0 +1,61 @@
+namespace Parlor.Shell;
+
+/// <summary>The player record of the login and profile reply. It has no password field: the app neither sends nor reads one.</summary>
+public sealed class UserDatum
+{
+    public string id { get; set; } = "";
+    public string name { get; set; } = "";
+    public string user_type { get; set; } = "";
+    public string bank_detail { get; set; } = "";
+    public string adhar_card { get; set; } = "";
+    public string upi { get; set; } = "";
+    public string mobile { get; set; } = "";
+    public string email { get; set; } = "";
+    public string source { get; set; } = "";
+    public string gender { get; set; } = "";
+    public string profile_pic { get; set; } = "";
+    public string referral_code { get; set; } = "";
+    public string referred_by { get; set; } = "";
+    public string wallet { get; set; } = "";
+    public string unutilized_wallet { get; set; } = "";
+    public string winning_wallet { get; set; } = "";
+    public string bonus_wallet { get; set; } = "";
+    public string spin_remaining { get; set; } = "";
+    public string fcm { get; set; } = "";
+    public string table_id { get; set; } = "";
+    public string poker_table_id { get; set; } = "";
+    public string head_tail_room_id { get; set; } = "";
+    public string rummy_table_id { get; set; } = "";
+    public string ander_bahar_room_id { get; set; } = "";
+    public string dragon_tiger_room_id { get; set; } = "";
+    public string jackpot_room_id { get; set; } = "";
+    public string seven_up_room_id { get; set; } = "";
+    public string rummy_pool_table_id { get; set; } = "";
+    public string rummy_deal_table_id { get; set; } = "";
+    public string color_prediction_room_id { get; set; } = "";
+    public string color_prediction_1_min_room_id { get; set; } = "";
+    public string color_prediction_3_min_room_id { get; set; } = "";
+    public string car_roulette_room_id { get; set; } = "";
+    public string animal_roulette_room_id { get; set; } = "";
+    public string ludo_table_id { get; set; } = "";
+    public string red_black_id { get; set; } = "";
+    public string baccarat_id { get; set; } = "";
+    public string jhandi_munda_id { get; set; } = "";
+    public string roulette_id { get; set; } = "";
+    public string rummy_tournament_table_id { get; set; } = "";
+    public string target_room_id { get; set; } = "";
+    public string ander_bahar_plus_room_id { get; set; } = "";
+    public string golden_wheel_room_id { get; set; } = "";
+    public string golden_wheel_star { get; set; } = "";
+    public string game_played { get; set; } = "";
+    public string token { get; set; } = "";
+    public string status { get; set; } = "";
+    public string premium { get; set; } = "";
+    public string app_version { get; set; } = "";
+    public string user_category_id { get; set; } = "";
+    public string unique_token { get; set; } = "";
+    public string added_date { get; set; } = "";
+    public string updated_date { get; set; } = "";
+    public string isDeleted { get; set; } = "";
+    public string user_category { get; set; } = "";
+}

@@ -1,0 +1,15 @@
+namespace Parlor.Shell;
+
+/// <summary>The reply of the login and profile requests.</summary>
+public sealed class newLogInOutputs
+{
+    public string message { get; set; } = "";
+    public List<UserDatum> user_data { get; set; } = new();
+    public List<UserKyc> user_kyc { get; set; } = new();
+    public List<UserBankDetail> user_bank_details { get; set; } = new();
+    public List<string> avatar { get; set; } = new();
+    public settings setting { get; set; } = new();
+    public string notification_image { get; set; } = "";
+    public List<AppBanner> app_banner { get; set; } = new();
+    public int code { get; set; }
+}

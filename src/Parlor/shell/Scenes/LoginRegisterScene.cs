@@ -1,0 +1,290 @@
+using System.Numerics;
+using Parlor.Engine.Core;
+using Parlor.Engine.Graphics;
+using Parlor.Engine.UI;
+using Parlor.Engine.UI.Controls;
+using Parlor.Engine.UI.Widgets;
+using Parlor.Shell.Images;
+using Parlor.Shell.Kelvora;
+using Color = Parlor.Engine.Graphics.Color;
+using Image = Parlor.Engine.UI.Image;
+
+namespace Parlor.Shell.Scenes;
+
+/// <summary>
+/// The login scene "LoginRegister": a brand column on the left and, on the right, one of five
+/// panels (login, sign-up, sign-up code, forgot password, reset password) over a busy overlay.
+/// Every control is bound to <see cref="AuthManager"/> as an editor would bind it.
+/// </summary>
+public static class LoginRegisterScene
+{
+    private static readonly Vector2 PanelSize = new(560, 640);
+    private static readonly Color Backdrop = Color.Hex("#141A2E");
+    private static readonly Color TitleInk = Color.Hex("#F4C95D");
+    private static readonly Color BodyInk = Color.Hex("#D3D6E8");
+    private static readonly Color LinkInk = Color.Hex("#8CBCFF");
+    private static readonly Color Gold = Color.Hex("#F4C95D");
+
+    public static void Build(Scene scene)
+    {
+        var canvas = SceneUi.Canvas("Canvas");
+        var root = canvas.Transform;
+        SceneUi.Tint(SceneUi.Fill(root, "Background"), Backdrop).RaycastTarget = false;
+        Brand(root);
+
+        var auth = new ViewObject(nameof(AuthManager)).AddComponent<AuthManager>();
+        var otp = new ViewObject(nameof(OtpManager)).AddComponent<OtpManager>();
+
+        var login = Panel(root, "LoginPanel");
+        var signUp = Panel(root, "SignUpPanel");
+        var signUpCode = Panel(root, "SignUpOtpPanel");
+        var forgot = Panel(root, "ForgotPanel");
+        var reset = Panel(root, "ResetPanel");
+
+        // Login.
+        Title(login, "Login", 250);
+        var loginCountry = Field(auth, login, "CountryCode", "+91", new Vector2(110, 58), new Vector2(-170, 165), limit: 5);
+        loginCountry.Text = "+91";
+        var loginMobile = Field(auth, login, "Mobile", "Mobile number", new Vector2(330, 58), new Vector2(55, 165), CharacterValidation.Digit, 15);
+        var loginPassword = Field(auth, login, "Password", "Password", new Vector2(450, 58), new Vector2(0, 90), limit: 64);
+        loginPassword.ContentType = ContentType.Password;
+        var showLogin = Check(login, "ShowPassword", "Show password", new Vector2(-225, 35), on: false, width: 200);
+        showLogin.OnValueChanged.AddListener(auth.ShowPassward);
+        Link(login, "ForgotLink", "Forgot password?", new Vector2(215, 35), 200, TextAnchor.MiddleRight)
+            .OnClick.AddListener(() => Switch(auth, login, forgot));
+        auth.logintoggle = Terms(auth, login, -5);
+        var loginButton = Action(login, "LoginButton", "Login", "button_green", new Vector2(0, -115));
+        loginButton.OnClick.AddListener(auth.OnClickLogIn);
+        var guestButton = Action(login, "GuestButton", "Play as Guest", "button_blue", new Vector2(0, -190));
+        guestButton.OnClick.AddListener(auth.OnClickGuest);
+        Link(login, "SignUpLink", "New here? Create an account", new Vector2(0, -262), 420, TextAnchor.MiddleCenter)
+            .OnClick.AddListener(() => Switch(auth, login, signUp));
+
+        // Sign-up.
+        Title(signUp, "Create account", 262);
+        var signUpName = Field(auth, signUp, "Name", "Your name", new Vector2(450, 56), new Vector2(0, 195), limit: 50);
+        var signUpCountry = Field(auth, signUp, "CountryCode", "+91", new Vector2(110, 56), new Vector2(-170, 130), limit: 5);
+        signUpCountry.Text = "+91";
+        var signUpMobile = Field(auth, signUp, "Mobile", "Mobile number", new Vector2(330, 56), new Vector2(55, 130), CharacterValidation.Digit, 15);
+        var signUpPassword = Field(auth, signUp, "Password", "Password (6 or more characters)", new Vector2(450, 56), new Vector2(0, 65), limit: 64);
+        signUpPassword.ContentType = ContentType.Password;
+        var referral = Field(auth, signUp, "ReferralCode", "Referral code (optional)", new Vector2(450, 56), new Vector2(0, 0),
+            CharacterValidation.Alphanumeric, ReferralCode.MaxLength);
+        auth.registertoggle = Terms(auth, signUp, -52);
+        var sendOtp = Action(signUp, "SendOtpButton", "Send OTP", "button_green", new Vector2(0, -165));
+        sendOtp.OnClick.AddListener(auth.OnClickSignUp);
+        Link(signUp, "LoginLink", "Already have an account? Login", new Vector2(0, -255), 420, TextAnchor.MiddleCenter)
+            .OnClick.AddListener(() => Switch(auth, signUp, login));
+
+        // Sign-up code.
+        Title(signUpCode, "Verify your number", 160);
+        var codeNotice = Body(signUpCode, "OtpDetails", "", new Vector2(0, 85));
+        var code = Field(auth, signUpCode, "Otp", "One-time code", new Vector2(300, 64), new Vector2(0, 5), CharacterValidation.Digit, 6);
+        var register = Action(signUpCode, "RegisterButton", "Register", "button_green", new Vector2(0, -90));
+        register.OnClick.AddListener(auth.OnClickOtp);
+        Link(signUpCode, "ChangeNumberLink", "Change number", new Vector2(0, -180), 300, TextAnchor.MiddleCenter)
+            .OnClick.AddListener(() =>
+            {
+                otp.ClearOTPDetails();
+                Switch(auth, signUpCode, signUp);
+            });
+
+        // Forgot password.
+        Title(forgot, "Forgot password", 160);
+        Body(forgot, "Notice", "Enter your registered mobile number to get a one-time code.", new Vector2(0, 85));
+        var forgotMobile = Field(auth, forgot, "Mobile", "Mobile number", new Vector2(450, 58), new Vector2(0, 5), CharacterValidation.Digit, 15);
+        var forgotSend = Action(forgot, "ForgotSendButton", "Send OTP", "button_green", new Vector2(0, -90));
+        forgotSend.OnClick.AddListener(() => auth.forgotpassword(forgotMobile));
+        Link(forgot, "BackLink", "Back to login", new Vector2(0, -180), 300, TextAnchor.MiddleCenter)
+            .OnClick.AddListener(() => Switch(auth, forgot, login));
+
+        // Reset password.
+        Title(reset, "Reset password", 230);
+        Body(reset, "Notice", "Enter the one-time code sent to", new Vector2(0, 165));
+        var number = Body(reset, "Number", "", new Vector2(0, 128));
+        number.FontStyle = FontStyle.Bold;
+        var resetCode = Field(auth, reset, "Otp", "One-time code", new Vector2(300, 60), new Vector2(0, 60), CharacterValidation.Digit, 6);
+        var newPassword = Field(auth, reset, "NewPassword", "New password", new Vector2(450, 58), new Vector2(0, -15), limit: 64);
+        newPassword.ContentType = ContentType.Password;
+        var resetButton = Action(reset, "ResetButton", "Reset password", "button_green", new Vector2(0, -105));
+        resetButton.OnClick.AddListener(auth.clickreset);
+        Link(reset, "BackLink", "Back to login", new Vector2(0, -195), 300, TextAnchor.MiddleCenter)
+            .OnClick.AddListener(() => Switch(auth, reset, login));
+
+        var busy = Busy(root);
+
+        foreach (var hidden in new[] { signUp, signUpCode, forgot, reset }) hidden.SetActive(false);
+
+        auth.LogInDetail = new newLogInDetails
+        {
+            PasswordInputfield = loginPassword, MobileInputfield = loginMobile, CountryCode = loginCountry, LogInPnl = login,
+        };
+        auth.SignUpDetail = new newSignUpDetails
+        {
+            PasswordInputfield = signUpPassword, MobileInputfield = signUpMobile, NameInputfield = signUpName, CountryCode = signUpCountry,
+            ReferralCodeInputfield = referral, OtpPanel = signUpCode, SignUpPnl = signUp,
+        };
+        otp.OtpDetail = new OtpDetails { MobileInputfield = signUpMobile, OTPCodeInputfield = code };
+        otp.ForgotDetial = new ForgotDetails { MobileInputfield = forgotMobile };
+        auth.otp_details = codeNotice;
+        auth.number_otp = number;
+        auth.password_text = newPassword;
+        auth.OtpTMPInput_Text = resetCode;
+        auth.otp_panel = reset;
+        auth.password_panel = forgot;
+        auth.loginpanel = login;
+        auth.signuppenal = signUp;
+        auth.otpLoader = busy;
+
+        // The run-wide services this scene's flows use; copies in later scenes remove themselves.
+        new ViewObject(nameof(ImageUtil)).AddComponent<ImageUtil>();
+        new ViewObject(nameof(SpriteManager)).AddComponent<SpriteManager>();
+    }
+
+    private static void Brand(Transform root)
+    {
+        var column = SceneUi.Box(root, "Brand", new Vector2(520, 560), new Vector2(-330, 0));
+        var glow = SceneUi.Box(column, "Glow", new Vector2(520, 520), new Vector2(0, 40));
+        SceneUi.Picture(glow, "glow", new Color(0.45f, 0.35f, 0.9f, 0.5f)).RaycastTarget = false;
+        var cards = new[] { ("rpa", -70f, 14f), ("jkr1", 0f, 0f), ("bpk", 70f, -14f) };
+        foreach (var (name, x, angle) in cards)
+        {
+            var card = SceneUi.Box(column, "Card_" + name, new Vector2(120, 168), new Vector2(x, 120));
+            card.LocalEulerAngles = new Vector3(0, 0, angle);
+            var image = card.ViewObject.AddComponent<Image>();
+            image.Sprite = SpriteFactory.Get(name);
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+        }
+        var title = SceneUi.Label(column, "Title", "Parlor", 72, new Vector2(500, 96), new Vector2(0, -60), Gold);
+        title.FontStyle = FontStyle.Bold;
+        SceneUi.Label(column, "Tagline", "Cards, dice, wheels and slots", 26, new Vector2(500, 40), new Vector2(0, -125),
+            new Color(0.85f, 0.86f, 0.95f));
+        for (var i = 0; i < 3; i++)
+        {
+            var chip = SceneUi.Box(column, "Chip" + i, new Vector2(64, 64), new Vector2(-80 + i * 80, -200));
+            var image = chip.ViewObject.AddComponent<Image>();
+            image.Sprite = SpriteFactory.Get(i switch { 0 => "chip_100", 1 => "chip_500", _ => "chip_1000" });
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+        }
+    }
+
+    private static ViewObject Panel(Transform root, string name)
+    {
+        var panel = SceneUi.Box(root, name, PanelSize, new Vector2(300, 0));
+        SceneUi.Picture(panel, "popup_bg");
+        return panel.ViewObject;
+    }
+
+    private static void Title(ViewObject panel, string text, float y)
+    {
+        var title = SceneUi.Label(panel.Transform, "Title", text, 38, new Vector2(480, 60), new Vector2(0, y), TitleInk);
+        title.FontStyle = FontStyle.Bold;
+    }
+
+    private static Text Body(ViewObject panel, string name, string text, Vector2 offset)
+    {
+        var body = SceneUi.Label(panel.Transform, name, text, 22, new Vector2(470, 60), offset, BodyInk);
+        body.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        return body;
+    }
+
+    private static InputField Field(AuthManager auth, ViewObject panel, string name, string placeholder, Vector2 size, Vector2 offset,
+        CharacterValidation validation = CharacterValidation.None, int limit = 0)
+    {
+        var field = WidgetFactory.CreateInputField(panel.Transform, name, placeholder, 24);
+        var rt = field.RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = offset;
+        var background = field.ViewObject.GetComponent<Image>()!;
+        background.Sprite = SpriteFactory.Get("input_bg");
+        background.Type = ImageType.Sliced;
+        field.CharacterValidation = validation;
+        field.CharacterLimit = limit;
+        field.ViewObject.FindChild("Text Area")!.RectTransform!.Stretch(16, 6, 16, 6);
+        if (field.TextComponent is { } text) auth.TMPInput_Text.Add(text);
+        if (field.Placeholder is Text hint) auth.TMPPlaceholder_Text.Add(hint);
+        return field;
+    }
+
+    private static Toggle Check(ViewObject panel, string name, string caption, Vector2 offset, bool on, float width)
+    {
+        var rt = SceneUi.Box(panel.Transform, name, new Vector2(width, 36), offset);
+        rt.Pivot = new Vector2(0, 0.5f);
+        var box = SceneUi.Box(rt, "Box", new Vector2(32, 32));
+        box.AnchorMin = box.AnchorMax = new Vector2(0, 0.5f);
+        box.Pivot = new Vector2(0, 0.5f);
+        box.AnchoredPosition = Vector2.Zero;
+        var background = SceneUi.Picture(box, "input_bg");
+        var mark = SceneUi.Box(box, "Checkmark", new Vector2(26, 26));
+        var markImage = mark.ViewObject.AddComponent<Image>();
+        markImage.Sprite = SpriteFactory.Get("checkmark");
+        markImage.RaycastTarget = false;
+        var label = SceneUi.Label(rt, "Label", caption, 20, new Vector2(width - 40, 36), new Vector2(20, 0), BodyInk);
+        label.Alignment = TextAnchor.MiddleLeft;
+        // The whole row takes the tap, not just the box.
+        SceneUi.Tint(rt, Color.Clear);
+        var toggle = rt.ViewObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = background;
+        toggle.Graphic = markImage;
+        toggle.ToggleTransition = ToggleTransition.None;
+        toggle.SetIsOnWithoutNotify(on);
+        markImage.ViewObject.SetActive(on);
+        toggle.OnValueChanged.AddListener(v => markImage.ViewObject.SetActive(v));
+        return toggle;
+    }
+
+    private static Toggle Terms(AuthManager auth, ViewObject panel, float y)
+    {
+        var toggle = Check(panel, "TermsToggle", "I agree to the terms below", new Vector2(-225, y), on: true, width: 450);
+        Link(panel, "TermsLink", "Terms & Conditions", new Vector2(-100, y - 36), 230, TextAnchor.MiddleCenter).OnClick.AddListener(auth.OpenTermsAndCondition);
+        Link(panel, "PrivacyLink", "Privacy Policy", new Vector2(125, y - 36), 180, TextAnchor.MiddleCenter).OnClick.AddListener(auth.OpenPrivacyAndPolicy);
+        return toggle;
+    }
+
+    private static Button Link(ViewObject panel, string name, string caption, Vector2 offset, float width, TextAnchor alignment)
+    {
+        var rt = SceneUi.Box(panel.Transform, name, new Vector2(width, 36), offset);
+        if (alignment == TextAnchor.MiddleLeft) rt.Pivot = new Vector2(0, 0.5f);
+        else if (alignment == TextAnchor.MiddleRight) rt.Pivot = new Vector2(1, 0.5f);
+        var hit = SceneUi.Tint(rt, Color.Clear);
+        var button = rt.ViewObject.AddComponent<Button>();
+        button.TargetGraphic = hit;
+        var label = SceneUi.Label(rt, "Text", caption, 20, new Vector2(width, 36), default, LinkInk);
+        label.Alignment = alignment;
+        return button;
+    }
+
+    private static Button Action(ViewObject panel, string name, string caption, string sprite, Vector2 offset)
+    {
+        var rt = SceneUi.Box(panel.Transform, name, new Vector2(450, 60), offset);
+        var image = SceneUi.Picture(rt, sprite);
+        var button = rt.ViewObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        SceneUi.Label(rt, "Text", caption, 26, new Vector2(450, 60)).FontStyle = FontStyle.Bold;
+        return button;
+    }
+
+    private static void Switch(AuthManager auth, ViewObject from, ViewObject to)
+    {
+        from.SetActive(false);
+        to.SetActive(true);
+        auth.AnimatePanel(to);
+    }
+
+    private static ViewObject Busy(Transform root)
+    {
+        var overlay = SceneUi.Fill(root, "OtpLoader");
+        SceneUi.Tint(overlay, new Color(0f, 0f, 0f, 0.55f));
+        var spinner = SceneUi.Box(overlay, "Spinner", new Vector2(72, 72), new Vector2(0, 30));
+        var icon = spinner.ViewObject.AddComponent<Image>();
+        icon.Sprite = SpriteFactory.Get("icon_refresh");
+        icon.RaycastTarget = false;
+        spinner.ViewObject.AddComponent<BusySpinner>();
+        SceneUi.Label(overlay, "Text", "Please wait...", 28, new Vector2(400, 50), new Vector2(0, -40));
+        overlay.ViewObject.SetActive(false);
+        return overlay.ViewObject;
+    }
+}

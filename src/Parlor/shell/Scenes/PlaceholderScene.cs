@@ -1,0 +1,47 @@
+using System.Numerics;
+using Parlor.Engine.Core;
+using Parlor.Shell.Vorn;
+using Color = Parlor.Engine.Graphics.Color;
+
+namespace Parlor.Shell.Scenes;
+
+/// <summary>
+/// A stand-in for a scene whose screen is not built yet: its title, a notice and a "Home" button,
+/// so every scene name the app opens leads somewhere and back.
+/// </summary>
+public static class PlaceholderScene
+{
+    public const string Notice = "This table is not available yet";
+
+    /// <summary>The table and module scenes the app opens by name or content address.</summary>
+    public static readonly IReadOnlyList<string> TableScenes =
+    [
+        "Rummy_13", "Pool_Rummy", "DealRummy", "Tournament_Rummy", "Select_Tournament", "TeenPatti_GamePlay",
+        "PokerGamePlay", "LudoOffline", "PointTable", "Join_Table(Pool)", "Join_Table(Deal)",
+        "MenuScene", "LoginSplash", "LuckyFruit", "GreedyBaby", "pokertable",
+    ];
+
+    /// <summary>A builder for the placeholder titled <paramref name="title"/>.</summary>
+    public static Action<Scene> For(string title) => _ => Build(title);
+
+    /// <summary>Registers a placeholder for every name that has no builder yet.</summary>
+    public static void RegisterMissing(SceneManager scenes, IEnumerable<string> names)
+    {
+        foreach (var name in names)
+            if (!scenes.Exists(name)) scenes.Register(name, For(name));
+    }
+
+    public static void Build(string title)
+    {
+        var canvas = SceneUi.Canvas("Canvas");
+        var root = canvas.Transform;
+        SceneUi.Picture(SceneUi.Fill(root, "Background"), "felt_green");
+        var panel = SceneUi.Box(root, "Panel", new Vector2(640, 360));
+        SceneUi.Picture(panel, "popup_bg");
+        SceneUi.Label(panel, "Title", title, 40, new Vector2(600, 70), new Vector2(0, 110));
+        SceneUi.Label(panel, "Notice", Notice, 28, new Vector2(600, 60), new Vector2(0, 20), new Color(0.95f, 0.9f, 0.75f));
+        var home = SceneUi.Button(panel, "Home", "Home", new Vector2(220, 70), new Vector2(0, -100));
+        var select = new ViewObject("GameSelection").AddComponent<GameSelection>();
+        home.OnClick.AddListener(() => select.loadscene(0));
+    }
+}

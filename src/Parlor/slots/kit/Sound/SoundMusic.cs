@@ -1,0 +1,3 @@
+namespace Parlor.Slots.Kit;
+
+public enum SoundMusic { Sound = 0, Music = 1 }
