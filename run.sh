@@ -38,7 +38,9 @@ export PARLOR_CONTENT_DIR="$content_dir"
 
 say "starting the sandbox backend (node sandbox/server.js)"
 log_dir="$(mktemp -d)"
-node sandbox/server.js >"$log_dir/sandbox.log" 2>&1 &
+# The sandbox's lines (one-time codes for sign-up and password reset among them) go to its log
+# and, marked, to this terminal.
+node sandbox/server.js > >(tee "$log_dir/sandbox.log" | sed -u 's/^/   [sandbox] /') 2>&1 &
 sandbox_pid=$!
 stop_sandbox() {
   if kill -0 "$sandbox_pid" 2>/dev/null; then
@@ -58,7 +60,6 @@ for _ in $(seq 1 100); do
   fi
   sleep 0.1
 done
-sed 's/^/   /' "$log_dir/sandbox.log"
 
 say "running the app (dotnet run -c Release --project src/Parlor.Desktop)"
 status=0

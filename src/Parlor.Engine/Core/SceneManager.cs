@@ -109,31 +109,37 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>
+    /// Builds the new scene first, with its life-cycle calls held back; a builder that throws
+    /// leaves the old scene as it was. Then the old scene goes and the new one wakes.
+    /// </summary>
     private bool Switch(int index)
     {
         var (name, build) = _registry[index];
         var old = ActiveScene;
+        var scene = new Scene(name, index);
+        var scope = _engine.Lifecycle.Defer();
+        BuildingScene = scene;
+        try { build(scene); }
+        catch (Exception e)
+        {
+            BuildingScene = null;
+            Log.Error($"Scene '{name}' builder failed: {e}");
+            foreach (var root in scene.Roots.ToArray()) _engine.Lifecycle.DestroyNow(root);
+            scope.Dispose();
+            return false;
+        }
+        BuildingScene = null;
+
         foreach (var root in old.Roots.ToArray()) _engine.Lifecycle.DestroyNow(root);
         old.Roots.Clear();
         old.IsLoaded = false;
         if (old.Name.Length > 0) SceneUnloaded?.Invoke(old);
 
-        var scene = new Scene(name, index);
         ActiveScene = scene;
-        BuildingScene = scene;
-        var ok = true;
-        using (_engine.Lifecycle.Defer())
-        {
-            try { build(scene); }
-            catch (Exception e)
-            {
-                ok = false;
-                Log.Error($"Scene '{name}' builder failed: {e}");
-            }
-            finally { BuildingScene = null; }
-        }
+        scope.Dispose();
         SceneLoaded?.Invoke(scene);
-        return ok;
+        return true;
     }
 
     internal void MoveToPersistent(ViewObject root)

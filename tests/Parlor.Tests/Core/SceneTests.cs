@@ -150,3 +150,30 @@ public class QuitTests
         Assert.Equal(1, Service.Destroyed);
     }
 }
+
+public class FailingSceneTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_builder_that_throws_leaves_the_old_scene_in_place()
+    {
+        var scenes = Engine.Engine.Current.Scenes;
+        scenes.Register("Good", _ => new ViewObject("kept"));
+        scenes.Register("Broken", _ =>
+        {
+            new ViewObject("half-built");
+            throw new InvalidOperationException("missing art");
+        });
+        scenes.LoadScene("Good");
+        var op = scenes.LoadSceneAsync("Broken");
+        _host.Step(2);
+        Assert.True(op.IsDone);
+        Assert.False(op.Succeeded);
+        Assert.Equal("Good", scenes.ActiveScene.Name);
+        Assert.NotNull(ViewObject.Find("kept"));
+        Assert.Null(ViewObject.Find("half-built"));
+    }
+}
