@@ -76,6 +76,7 @@ public static class Program
     private static void Start(Parlor.Engine.Engine engine)
     {
         AppScenes.RegisterAll(engine.Scenes);
+        engine.AddSystem(new StartupTimer(engine));
         engine.Scenes.LoadScene(FirstScene);
     }
 
