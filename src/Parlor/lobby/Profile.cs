@@ -29,6 +29,7 @@ public sealed partial class Profile : Behaviour
     public const string WalletPath = "/api/User/wallet";
     public const string RefreshWalletState = "Refreshwallet";
     public const string InvalidMobile = "Invalid Mobile Number";
+    private const int SessionEndedCode = 411;
 
     // Header.
     public Text? wallet;
@@ -65,10 +66,13 @@ public sealed partial class Profile : Behaviour
     public Button? KycButton;
     public Button? AddCashButton;
 
+    // The session token the last refresh was sent with: a later session is never ended for its refusal.
+    private string _refreshToken = "";
+
     protected internal override void Awake()
     {
         selection = GetComponent<GameSelection>();
-        if (Component.IsAlive(profilepic)) profilepic!.Sprite = SpriteManager.Instance.profile_image;
+        SetPicture(profilepic, SpriteManager.Instance.profile_image);
     }
 
     // The host draws at its own fixed rate, so only the orientation is asked for here.
@@ -137,10 +141,6 @@ public sealed partial class Profile : Behaviour
         outcome.Completed = true;
     }
 
-    private const int SessionEndedCode = 411;
-
-    // The session token the last refresh was sent with: a later session is never ended for its refusal.
-    private string _refreshToken = "";
 
     private static void StoreProfile(newLogInOutputs reply)
     {
@@ -372,9 +372,12 @@ public sealed partial class Profile : Behaviour
         if (Component.IsAlive(label)) label!.Value = value;
     }
 
+    // No picture draws nothing, so what the scene put behind the view (a default avatar) shows.
     private static void SetPicture(Image? image, Sprite? picture)
     {
-        if (Component.IsAlive(image)) image!.Sprite = picture;
+        if (!Component.IsAlive(image)) return;
+        image!.Sprite = picture;
+        image.Enabled = picture is not null;
     }
 
     private sealed class RefreshOutcome

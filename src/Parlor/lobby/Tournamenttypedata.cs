@@ -62,7 +62,11 @@ public sealed class Tournamenttypedata : Behaviour
     {
         var download = ImageUtil.Instance.GetPictureAsync(Configuration.NotificationBannerImage, file);
         yield return download;
-        if (download.Result is { } picture && Component.IsAlive(img)) img!.Sprite = picture;
+        if (download.Result is { } picture && Component.IsAlive(img))
+        {
+            img!.Sprite = picture;
+            img.Color = Parlor.Engine.Graphics.Color.White;
+        }
         else Log.Info("Error: the tournament picture " + file + " could not be loaded.");
         using var process = Process.GetCurrentProcess();
         if (process.PagedMemorySize64 > ReclaimAboveBytes) GC.Collect();

@@ -31,6 +31,7 @@ public static class SessionGuard
 
         foreach (var key in Configuration.SessionKeys) Prefs.DeleteKey(key);
         Prefs.Save();
+        Images.SpriteManager.ClearPlayerData();
         Log.Info("RES_Check session ended (code 411)");
         CommonUtil.ShowToast(string.IsNullOrWhiteSpace(message) ? DefaultMessage : message);
         if (Vorn.SceneLoader.Instance is { IsDestroyed: false } loader) loader.LoadDynamicScene(StartScene, true);

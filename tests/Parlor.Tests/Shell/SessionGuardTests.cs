@@ -27,6 +27,22 @@ public sealed class SessionGuardTests
     }
 
     [Fact]
+    public void AnEndedSessionLeavesNoPicturesOrPendingUploadsForTheNextPlayer()
+    {
+        using var host = new ShellTestHost();
+        ShellTestHost.StoreSession("1001", "tok");
+        Prefs.SetString("is_guest", "1");
+        var cache = Parlor.Shell.Images.SpriteManager.Instance;
+        cache.base64forimgaadhar = "aadhaar-of-1001";
+        cache.base64forimgeforticket = "screenshot";
+
+        SessionGuard.EndSession();
+
+        Assert.Equal(("", ""), (cache.base64forimgaadhar, cache.base64forimgeforticket));
+        Assert.False(Prefs.HasKey("is_guest"));
+    }
+
+    [Fact]
     public void ARefusalOfAnOlderSessionKeepsTheNewerOne()
     {
         using var host = new ShellTestHost();

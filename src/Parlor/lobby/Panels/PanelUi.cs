@@ -113,13 +113,14 @@ internal static class PanelUi
     }
 
     /// <summary>
-    /// A picture slot that opens the gallery: a button ("name") showing a placeholder drawing
-    /// ("name" + "Logo") until a picture is there, and the picture ("name" + "Image") inside a
-    /// frame ("name" + "Frame") that stays hidden until something is shown in it.
+    /// A captioned picture slot that opens the gallery: a button ("name") showing a placeholder
+    /// drawing ("name" + "Logo") until a picture is there, and the picture ("name" + "Image")
+    /// inside a frame ("name" + "Frame") that stays hidden until something is shown in it.
     /// </summary>
     public static Button PictureSlot(Transform parent, string name, string caption, Vector2 size, Vector2 offset,
         out Image picture, out Image placeholder)
     {
+        Label(parent, name + "Label", caption, 20, new Vector2(size.X + 40, 30), offset + new Vector2(0, size.Y / 2 + 18), Ink);
         var rt = Box(parent, name, size, offset);
         var background = Picture(rt, "input_bg");
         var button = rt.ViewObject.AddComponent<Button>();
@@ -127,7 +128,7 @@ internal static class PanelUi
         var logo = Box(rt, name + "Logo", new Vector2(64, 64), new Vector2(0, 14));
         placeholder = Picture(logo, "icon_camera", SlotInk, sliced: false);
         placeholder.RaycastTarget = false;
-        Label(logo, "Caption", caption, 18, new Vector2(size.X - 10, 28), new Vector2(0, -48), SlotInk);
+        Label(logo, "Caption", "Tap to upload", 18, new Vector2(size.X - 10, 28), new Vector2(0, -48), SlotInk);
         var frame = Fill(rt, name + "Frame");
         frame.Stretch(6, 6, 6, 6);
         picture = Fill(frame, name + "Image").ViewObject.AddComponent<Image>();

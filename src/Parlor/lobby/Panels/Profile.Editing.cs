@@ -36,9 +36,6 @@ public sealed partial class Profile
     /// <summary>The avatar last tapped; none while nothing is chosen.</summary>
     public Sprite? selectedavatar;
 
-    /// <summary>The texture of the avatar last tapped.</summary>
-    public Picture? texture2d;
-
     // The buttons that start a request; they wait while it runs.
     public Button? SaveProfileButton;
     public Button? UpdatePasswordButton;
@@ -48,8 +45,6 @@ public sealed partial class Profile
     private bool _changingPassword;
 
     public bool IsSavingProfile => _savingProfile;
-
-    public bool IsChangingPassword => _changingPassword;
 
     /// <summary>The save button: checks the name and e-mail, then sends them with any picked picture.</summary>
     public void UpdateProfileDetails()
@@ -77,13 +72,6 @@ public sealed partial class Profile
     }
 
     public static bool IsValidEmail(string email) => ProfileRules.IsValidEmail(email);
-
-    /// <summary>Sends the stored name and the e-mail (the stored one unless the field was edited) with any picked picture.</summary>
-    public void SetProfileDetails()
-    {
-        if (_savingProfile) return;
-        StartRoutine(SendProfile(Configuration.GetName(), EmailToSend(), null, null));
-    }
 
     /// <summary>Stores what the server accepted: the name and the real e-mail address, never its masked form.</summary>
     public void SaveProfileDetails(string savedName, string savedEmail)
@@ -182,7 +170,6 @@ public sealed partial class Profile
         foreach (var entry in AvatarReset) ViewObject.DestroyImmediate(entry);
         AvatarReset.Clear();
         selectedavatar = null;
-        texture2d = null;
         if (!ViewObject.IsAlive(avatar) || !Component.IsAlive(content)) return;
         var cache = SpriteManager.Instance;
         for (var i = 0; i < cache.avatar.Count; i++)
@@ -205,7 +192,6 @@ public sealed partial class Profile
         if (Component.IsAlive(content))
             foreach (var child in content!.ViewObject.Children)
                 if (PictureOf(child) is { } other) other.Color = other.Color with { A = 1f };
-        texture2d = sprite.Texture;
         picture.Color = picture.Color with { A = 0.5f };
         selectedavatar = sprite;
     }

@@ -1,5 +1,4 @@
 using Parlor.Engine;
-using Parlor.Engine.Content;
 using Parlor.Engine.Core;
 using Parlor.Shell;
 using Parlor.Shell.Images;
@@ -30,7 +29,7 @@ public sealed partial class Profile
     {
         ArgumentNullException.ThrowIfNull(obj);
         var chosen = obj;
-        if (IsGuest() && (GuestLimitedPanels.Contains(obj.Name) || ReferenceEquals(obj, ProfilePopup)) && ViewObject.IsAlive(GuestPopup))
+        if (IsGuest() && GuestLimitedPanels.Contains(obj.Name) && ViewObject.IsAlive(GuestPopup))
             chosen = GuestPopup!;
         else if (ReferenceEquals(obj, ProfilePopup) && Component.IsAlive(profilesettingpic2) && Component.IsAlive(profilepic))
             profilesettingpic2!.Sprite = profilepic!.Sprite;
@@ -69,20 +68,15 @@ public sealed partial class Profile
     /// </summary>
     private static void EndSession()
     {
-        LoginSession.Clear();
-        var cache = SpriteManager.Instance;
-        cache.profile_image = null;
-        cache.passbook_image = cache.aadhar_image = cache.pan_image = cache.crypto_image = null;
-        cache.base64forimgrofile = cache.base64forimgpassbook = cache.base64forimgaadhar = cache.base64forimgpan = "";
-        cache.base64forimgcrypto = cache.base64forimgmanualss = cache.base64forimgeforusdt = cache.base64forAgentSS = "";
-        cache.base64forimgeforticket = "";
-        cache.LogInOutput = new newLogInOutputs();
+        LoginSession.Clear(); // also forgets the player's pictures and pending uploads
         ImageUtil.Instance.isGuest = false;
         Log.Info("RES_Check logged out");
     }
 
-    // The scene loader opens the login scene behind its loading screen; a home screen opened
-    // without the start-up scene has none, and then the built-in scene opens at once.
+    // The login scene is built in, never part of a content group, so it is opened by name behind
+    // the scene loader's loading screen (a load by content address finds no group and fails, and
+    // the player would stay here logged out). A home screen opened without the start-up scene has
+    // no loader; the scene then opens at once.
     private void OpenLogin()
     {
         if (SceneLoader.Instance is null || !Component.IsAlive(selection))
@@ -90,6 +84,6 @@ public sealed partial class Profile
             Engine.Engine.Current.Scenes.LoadScene(LoginScene);
             return;
         }
-        selection!.loaddynamicscenebyname(LoginScene + ContentService.SceneExtension);
+        selection!.loadscenebyname(LoginScene);
     }
 }

@@ -94,7 +94,7 @@ internal static class ProfilePanelBuilder
         hub.content = list.Content;
 
         var template = PanelUi.Box(panel, "AvatarTemplate", new Vector2(150, 150));
-        var ring = PanelUi.Picture(template, "circle", PanelUi.Heading, sliced: false);
+        var ring = PanelUi.Picture(template, "rounded", PanelUi.Heading);
         template.ViewObject.AddComponent<Button>().TargetGraphic = ring;
         var picture = PanelUi.Fill(template, "Picture");
         picture.Stretch(8, 8, 8, 8);

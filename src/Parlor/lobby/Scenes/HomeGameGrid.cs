@@ -17,7 +17,7 @@ internal static class HomeGameGrid
 {
     public const float TabsTop = HomePageScene.HeaderHeight + HomePageScene.BannerHeight + 22;
     public const float TabHeight = 50;
-    public static readonly Vector2 Cell = new(148, 148);
+    public static readonly Vector2 Cell = new(156, 164);
 
     public static void Build(Transform root, Transform templates, Profile hub, AddressableDownload download)
     {
@@ -163,8 +163,12 @@ internal static class HomeGameGrid
     private static ViewObject ProgressTemplate(Transform templates)
     {
         var overlay = HomeUi.Fill(templates, "Progress");
-        HomeUi.Picture(HomeUi.Fill(overlay, "Shade"), "rounded", new Color(0f, 0f, 0f, 0.55f)).RaycastTarget = false;
-        var bar = HomeUi.Place(overlay, "Fill", new Vector2(Cell.X - 24, 12), new Vector2(0.5f, 0.5f), new Vector2(0, -12));
+        var shade = HomeUi.Fill(overlay, "Shade");
+        HomeUi.Picture(shade, "rounded", new Color(0f, 0f, 0f, 0.55f)).RaycastTarget = false;
+        var barSize = new Vector2(Cell.X - 24, 12);
+        var barAt = new Vector2(0, -12);
+        HomeUi.Picture(HomeUi.Centre(shade, "Track", barSize, barAt), "progress_bg").RaycastTarget = false;
+        var bar = HomeUi.Centre(overlay, "Fill", barSize, barAt);
         var fill = HomeUi.Picture(bar, "progress_fill", sliced: false);
         fill.PreserveAspect = false;
         fill.Type = ImageType.Filled;

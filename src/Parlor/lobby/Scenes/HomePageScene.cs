@@ -83,7 +83,7 @@ public static class HomePageScene
 
         hub.name = HomeUi.Label(HomeUi.Place(header, "Name", new Vector2(300, 40), left, new Vector2(108, 16)), "", 26,
             alignment: TextAnchor.MiddleLeft, bold: true);
-        hub.name.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        FitOneLine(hub.name, 16);
         hub.id = HomeUi.Label(HomeUi.Place(header, "Id", new Vector2(300, 30), left, new Vector2(108, -20)), "", 18, HomeUi.Muted,
             TextAnchor.MiddleLeft);
 
@@ -104,16 +104,17 @@ public static class HomePageScene
 
     private static void BuildWallet(RectTransform header, Profile hub)
     {
-        var box = HomeUi.Place(header, "WalletBox", new Vector2(420, 64), new Vector2(0.5f, 0.5f), new Vector2(-40, 0));
+        var box = HomeUi.Place(header, "WalletBox", new Vector2(470, 64), new Vector2(0.5f, 0.5f), new Vector2(-40, 0));
         HomeUi.Picture(box, "rounded", HomeUi.Night);
         var left = new Vector2(0f, 0.5f);
         HomeUi.Picture(HomeUi.Place(box, "WalletIcon", new Vector2(40, 40), left, new Vector2(12, 0)), "icon_wallet", HomeUi.Gold, sliced: false)
             .RaycastTarget = false;
         HomeUi.Label(HomeUi.Place(box, "Rupee", new Vector2(30, 50), left, new Vector2(58, 0)), "₹", 30, HomeUi.Gold, bold: true);
-        hub.wallet = HomeUi.Label(HomeUi.Place(box, "Wallet", new Vector2(160, 50), left, new Vector2(88, 0)), "", 28, HomeUi.Gold,
+        hub.wallet = HomeUi.Label(HomeUi.Place(box, "Wallet", new Vector2(170, 50), left, new Vector2(88, 0)), "", 28, HomeUi.Gold,
             TextAnchor.MiddleLeft, bold: true);
+        FitOneLine(hub.wallet, 16);
 
-        var refresh = HomeUi.Place(box, "RefreshWalletButton", new Vector2(44, 44), left, new Vector2(236, 0));
+        var refresh = HomeUi.Place(box, "RefreshWalletButton", new Vector2(44, 44), left, new Vector2(266, 0));
         HomeUi.IconButton(refresh, "icon_refresh", HomeUi.Dusk).OnClick.AddListener(hub.UpdateWalletButton);
         var spin = refresh.ViewObject.FindChild("Icon")!;
         var animator = refresh.ViewObject.AddComponent<StateAnimator>();
@@ -124,8 +125,17 @@ public static class HomePageScene
         });
         hub.RefreshWallet = animator;
 
-        var add = HomeUi.Place(box, "AddCashButton", new Vector2(130, 48), new Vector2(1f, 0.5f), new Vector2(-8, 0));
-        hub.AddCashButton = HomeUi.TextButton(add, "+ Add Cash", size: 20);
+        var add = HomeUi.Place(box, "AddCashButton", new Vector2(144, 48), new Vector2(1f, 0.5f), new Vector2(-8, 0));
+        hub.AddCashButton = HomeUi.TextButton(add, "+ Add Cash", size: 19);
+    }
+
+    // Long names and large amounts shrink to fit their line instead of running into the next control.
+    private static void FitOneLine(Text text, int minSize)
+    {
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        text.MaxSize = text.FontSize;
+        text.MinSize = minSize;
+        text.BestFit = true;
     }
 
     private static BannerManager BuildBanners(Transform root, Transform templates)

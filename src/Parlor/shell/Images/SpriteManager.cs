@@ -49,6 +49,21 @@ public sealed class SpriteManager : Behaviour
     private int _bannerRun;
 
     /// <summary>The kept holder: the first one created, made on first use when no scene holds one.</summary>
+    /// <summary>
+    /// Forgets the player's pictures and pending uploads held for the run, so whoever logs in
+    /// next never sends the previous player's documents. Called whenever a session begins or ends.
+    /// </summary>
+    public static void ClearPlayerData()
+    {
+        if (_instance is not { IsDestroyed: false } cache) return;
+        cache.profile_image = null;
+        cache.passbook_image = cache.aadhar_image = cache.pan_image = cache.crypto_image = null;
+        cache.base64forimgrofile = cache.base64forimgpassbook = cache.base64forimgaadhar = cache.base64forimgpan = "";
+        cache.base64forimgcrypto = cache.base64forimgmanualss = cache.base64forimgeforusdt = cache.base64forAgentSS = "";
+        cache.base64forimgeforticket = "";
+        cache.LogInOutput = new newLogInOutputs();
+    }
+
     public static SpriteManager Instance
     {
         get

@@ -65,5 +65,6 @@ public static class LoginSession
     {
         foreach (var key in Configuration.SessionKeys) Prefs.DeleteKey(key);
         Prefs.DeleteKey(GuestKey);
+        Images.SpriteManager.ClearPlayerData();
     }
 }

@@ -28,6 +28,7 @@ public static class LoadingScene
         BuildLoader();
         new ViewObject("LoaderUtil").AddComponent<LoaderUtil>();
         new ViewObject("LoadingInstance").AddComponent<LoadingInstance>();
+        new ViewObject("AudioManager").AddComponent<AudioManager>(); // the one sound player, kept for the run
         new ViewObject("AddressableUpdater").AddComponent<AddressableUpdater>();
         BuildScreen();
     }

@@ -1,0 +1,84 @@
+using Parlor.Engine.Storage;
+using Parlor.Lobby;
+using Parlor.Shell;
+using Parlor.Shell.Images;
+using Parlor.Shell.Kelvora;
+using Parlor.Tests.Sandbox;
+
+namespace Parlor.Tests.Lobby;
+
+[Collection("sandbox")]
+public sealed class LogoutTests : IDisposable
+{
+    private readonly PanelRig _rig;
+
+    public LogoutTests(SandboxFixture sandbox) => _rig = new PanelRig(sandbox);
+
+    public void Dispose() => _rig.Dispose();
+
+    [Theory]
+    [InlineData("LogoutButton")]
+    [InlineData("SettingsLogout")]
+    [InlineData("ProfileLogout")]
+    public void EveryLogoutEndsTheSessionAndOpensTheLoginScene(string button)
+    {
+        _rig.OpenHomeAs("1001");
+        Assert.NotEqual("", SpriteManager.Instance.base64forimgaadhar);
+        if (button == "SettingsLogout") _rig.OpenPanel("SettingsButton", _rig.Driver.Get("Canvas/LobbyPanels/Settings"));
+        if (button == "ProfileLogout") _rig.OpenPanel("ProfileButton", _rig.Hub.ProfilePopup!);
+
+        _rig.Driver.Click(button);
+        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == Profile.LoginScene, 15, "the login scene");
+
+        foreach (var key in Configuration.SessionKeys) Assert.False(Prefs.HasKey(key), key);
+        Assert.False(new PreferenceStore(_rig.Driver.Host.DataFolder).HasKey("token"));
+        Assert.Equal("on", Prefs.GetString("sound"));
+        // Nothing of this player's is left for whoever logs in next.
+        var cache = SpriteManager.Instance;
+        Assert.Equal(("", "", ""), (cache.base64forimgaadhar, cache.base64forimgpan, cache.base64forimgrofile));
+        Assert.Null(cache.aadhar_image);
+        Assert.True(_rig.Driver.IsShown("LoginPanel"));
+    }
+
+    [Fact]
+    public void AGuestAskingForTheProfileIsSteeredToSignUp()
+    {
+        _rig.OpenHomeAs("1003");
+        LoginSession.StoreGuest("1003", _rig.Token, "IN");
+        var hub = _rig.Hub;
+
+        _rig.Driver.Click("ProfileButton");
+        _rig.Driver.StepSeconds(0.5f);
+        Assert.True(hub.GuestPopup!.ActiveInHierarchy);
+        Assert.False(hub.ProfilePopup!.ActiveSelf);
+
+        // Panels without the limit still open for a guest.
+        hub.PopUpPanelClose(hub.GuestPopup);
+        _rig.Driver.StepSeconds(0.5f);
+        _rig.OpenPanel("KycButton", hub.KycPopup!);
+        hub.PopUpPanelClose(hub.KycPopup);
+        _rig.Driver.StepSeconds(0.5f);
+        _rig.Driver.Click("ProfileButton");
+        _rig.Driver.StepSeconds(0.5f);
+
+        _rig.Driver.Click("GuestRegister");
+        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == Profile.LoginScene, 15, "the login scene");
+        _rig.Driver.Step();
+
+        // The login scene recognised the guest by the session's marker and opened its sign-up form.
+        Assert.False(LoginSession.IsGuest());
+        Assert.True(_rig.Driver.Get("SignUpPanel").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ANameThatSaysGuestDoesNotMakeAPlayerAGuest()
+    {
+        _rig.OpenHomeAs("1001");
+        Prefs.SetString("name", "Guest1001");
+        Prefs.Save();
+
+        _rig.OpenPanel("ProfileButton", _rig.Hub.ProfilePopup!);
+
+        Assert.False(_rig.Hub.GuestPopup!.ActiveSelf);
+    }
+}

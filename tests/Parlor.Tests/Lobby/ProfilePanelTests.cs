@@ -1,0 +1,391 @@
+using System.Collections.Concurrent;
+using Parlor.Engine;
+using Parlor.Engine.Content;
+using Parlor.Engine.Core;
+using Parlor.Engine.Graphics;
+using Parlor.Engine.Net;
+using Parlor.Engine.Platform;
+using Parlor.Engine.Storage;
+using Parlor.Engine.Testing;
+using Parlor.Engine.UI;
+using Parlor.Engine.UI.Controls;
+using Parlor.Engine.UI.Widgets;
+using Parlor.Lobby;
+using Parlor.Shell;
+using Parlor.Shell.Images;
+using Parlor.Shell.Scenes;
+using Parlor.Slots.Kit;
+using Parlor.Tests.Sandbox;
+using Image = Parlor.Engine.UI.Image;
+using Picture = Parlor.Engine.Graphics.Image;
+
+namespace Parlor.Tests.Lobby;
+
+[Collection("sandbox")]
+public sealed class ProfilePanelTests : IDisposable
+{
+    private readonly PanelRig _rig;
+
+    public ProfilePanelTests(SandboxFixture sandbox) => _rig = new PanelRig(sandbox);
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void SavingWithTheEmailUntouchedSendsTheRealAddressAndKeepsItUnmasked()
+    {
+        _rig.OpenHomeAs("1001");
+        Assert.Equal("as**@example.com", _rig.Hub.EmailAddressInputField!.Text);
+        _rig.OpenPanel("ProfileButton", _rig.Hub.ProfilePopup!);
+
+        _rig.Hub.entername!.Text = "Asha V.";
+        _rig.Driver.Click("SaveProfile");
+        _rig.WaitForToast(Profile.ProfileUpdated);
+
+        var sent = _rig.Received().Single(r => r.Path == "/api/user/update_profile");
+        Assert.Equal(["user_id", "token", "email", "name", "profile_pic"], sent.Fields.Select(f => f.Key));
+        Assert.Equal(("1001", "asha@example.com", "Asha V.", ""), (sent.Field("user_id"), sent.Field("email"), sent.Field("name"), sent.Field("profile_pic")));
+        Assert.Equal(("Asha V.", "asha@example.com", "asha@example.com"), (Prefs.GetString("name"), Prefs.GetString("email"), Prefs.GetString("MyEmail")));
+        Assert.Equal("as**@example.com", _rig.Hub.EmailAddressInputField.Text);
+        Assert.Equal("Asha V.", _rig.Hub.name!.Value);
+        _rig.Driver.StepSeconds(0.5f);
+        Assert.False(_rig.Hub.ProfilePopup!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnEditedEmailIsSentAndStoredAsTyped()
+    {
+        _rig.OpenHomeAs("1001");
+        _rig.OpenPanel("ProfileButton", _rig.Hub.ProfilePopup!);
+
+        _rig.Hub.EmailAddressInputField!.Text = "";
+        _rig.Driver.Click("EmailField");
+        _rig.Driver.Type("asha.v@mail.example.org");
+        _rig.Driver.Click("SaveProfile");
+        _rig.WaitForToast(Profile.ProfileUpdated);
+
+        Assert.Equal("asha.v@mail.example.org", _rig.Received().Single(r => r.Path == "/api/user/update_profile").Field("email"));
+        Assert.Equal("asha.v@mail.example.org", Prefs.GetString("MyEmail"));
+        Assert.Equal("ash***@mail.example.org", _rig.Hub.EmailAddressInputField.Text);
+    }
+
+    [Theory]
+    [InlineData("Asha", "asha @example.com", "Please Enter Valid Email Address")]
+    [InlineData("Asha", "asha@example", "Please Enter Valid Email Address")]
+    [InlineData("Asha", "   ", "Please Enter Email Id")]
+    [InlineData("  ", "asha@example.com", "Please Enter Name")]
+    public void ABadNameOrEmailIsRefusedBeforeAnythingIsSent(string nameText, string email, string message)
+    {
+        _rig.OpenHomeAs("1001");
+        _rig.OpenPanel("ProfileButton", _rig.Hub.ProfilePopup!);
+        _rig.Hub.entername!.Text = nameText;
+        _rig.Hub.EmailAddressInputField!.Text = email;
+
+        _rig.Driver.Click("SaveProfile");
+
+        Assert.Equal(message, _rig.Toast.Current);
+        _rig.Driver.StepSeconds(0.3f);
+        Assert.DoesNotContain(_rig.Received(), r => r.Path == "/api/user/update_profile");
+        Assert.Equal("Asha Verma", Prefs.GetString("name"));
+    }
+
+    [Fact]
+    public void AFailedSaveStoresNothingAndTheButtonWorksAgain()
+    {
+        _rig.OpenHomeAs("1001");
+        _rig.OpenPanel("ProfileButton", _rig.Hub.ProfilePopup!);
+        _rig.Script("/api/user/update_profile", "<html>busy</html>", 503);
+        _rig.Hub.entername!.Text = "Someone Else";
+
+        _rig.Driver.Click("SaveProfile");
+        Assert.True(_rig.Hub.IsSavingProfile);
+        _rig.Driver.WaitFor(() => !_rig.Hub.IsSavingProfile, 10, "the failed save to end");
+
+        Assert.Equal("Asha Verma", Prefs.GetString("name"));
+        Assert.True(_rig.Hub.SaveProfileButton!.Interactable);
+        Assert.True(_rig.Hub.ProfilePopup!.ActiveSelf);
+        Assert.DoesNotContain(_rig.Toast.Shown, t => t.Message == Profile.ProfileUpdated);
+
+        _rig.Driver.Click("SaveProfile");
+        _rig.WaitForToast(Profile.ProfileUpdated);
+        Assert.Equal("Someone Else", Prefs.GetString("name"));
+    }
+
+    [Fact]
+    public void ASaveAnsweredWith411EndsTheSessionOnceThroughTheSessionRoutine()
+    {
+        var ended = 0;
+        void Count() => ended++;
+        SessionGuard.SessionEnded += Count;
+        try
+        {
+            _rig.OpenHomeAs("1001");
+            _rig.OpenPanel("ProfileButton", _rig.Hub.ProfilePopup!);
+            _rig.Script("/api/user/update_profile", """{"code":411,"message":"You are logged in on another device"}""");
+            _rig.Hub.entername!.Text = "Not Saved";
+
+            _rig.Driver.Click("SaveProfile");
+            _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == LoadingScene.Name, 15, "the start scene");
+
+            Assert.Equal(1, ended);
+            Assert.Single(_rig.Toast.Shown, t => t.Message == "You are logged in on another device");
+            Assert.False(Prefs.HasKey("name"));
+            Assert.False(Prefs.HasKey("token"));
+        }
+        finally
+        {
+            SessionGuard.SessionEnded -= Count;
+        }
+    }
+
+    [Fact]
+    public void AGalleryPickIsUploadedAndClosingThePanelDropsAnUnsavedOne()
+    {
+        _rig.OpenHomeAs("1001");
+        var file = _rig.PictureFile("me.png", new Color(0.2f, 0.5f, 0.9f));
+        _rig.OpenPanel("ProfileButton", _rig.Hub.ProfilePopup!);
+
+        _rig.Picker.Answers.Enqueue(file);
+        _rig.Driver.Click("ProfileGallery");
+        _rig.Driver.WaitFor(() => SpriteManager.Instance.base64forimgrofile.Length > 0, 10, "the pick");
+        Assert.Equal("me.png", _rig.Hub.profilesettingpic2!.Sprite?.Name);
+        _rig.Driver.Click("ProfileClose");
+        Assert.Equal("", SpriteManager.Instance.base64forimgrofile);
+        Assert.Same(_rig.Hub.profilepic!.Sprite, SpriteManager.Instance.profile_image);
+
+        _rig.Driver.StepSeconds(0.5f);
+        _rig.OpenPanel("ProfileButton", _rig.Hub.ProfilePopup!);
+        _rig.Picker.Answers.Enqueue(file);
+        _rig.Driver.Click("ProfileGallery");
+        _rig.Driver.WaitFor(() => SpriteManager.Instance.base64forimgrofile.Length > 0, 10, "the second pick");
+        _rig.Driver.Click("SaveProfile");
+        _rig.WaitForToast(Profile.ProfileUpdated);
+
+        Assert.Equal(Convert.ToBase64String(File.ReadAllBytes(file)),
+            _rig.Received().Single(r => r.Path == "/api/user/update_profile").Field("profile_pic"));
+        Assert.Equal("me.png", _rig.Hub.profilepic.Sprite?.Name);
+    }
+
+    [Fact]
+    public void TheChosenAvatarIsUploadedOnlyThroughTheUploadField()
+    {
+        _rig.OpenHomeAs("1001");
+        var storedPic = Prefs.GetString("profile_pic");
+        _rig.OpenPanel("ProfileButton", _rig.Hub.ProfilePopup!);
+
+        _rig.Driver.Click("ProfileAvatars");
+        _rig.Driver.Click("AvatarConfirm");
+        Assert.Equal("Please Select Avatar", _rig.Toast.Current);
+
+        _rig.Driver.Click("ProfileAvatars");
+        var entries = _rig.Hub.AvatarReset;
+        Assert.Equal(6, _rig.Hub.content!.ChildCount);
+        _rig.Driver.ClickAt(SceneDriver.CenterOf(entries[0]));
+        _rig.Driver.ClickAt(SceneDriver.CenterOf(entries[1]));
+        Assert.Equal([1f, 0.5f, 1f], entries.Take(3).Select(e => e.GetChild(0).GetComponent<Image>()!.Color.A));
+        var chosen = entries[1].GetChild(0).GetComponent<Image>()!.Sprite!;
+
+        _rig.Driver.Click("AvatarConfirm");
+        Assert.Equal(storedPic, Prefs.GetString("profile_pic"));
+        _rig.WaitForToast(Profile.ProfileUpdated);
+
+        var upload = _rig.Received().Single(r => r.Path == "/api/user/update_profile").Field("profile_pic")!;
+        var sentPicture = ImageCodec.FromBase64(upload);
+        Assert.Equal((chosen.Width, chosen.Height), (sentPicture.Width, sentPicture.Height));
+        Assert.Equal(storedPic, Prefs.GetString("profile_pic"));
+        Assert.Equal("", SpriteManager.Instance.base64forimgrofile);
+        Assert.Same(SpriteManager.Instance.profile_image, _rig.Hub.profilepic!.Sprite);
+        Assert.False(_rig.Hub.avatar_penal!.ActiveSelf);
+
+        // The next profile reply names the uploaded file.
+        _rig.Driver.LoadScene("HomePage");
+        _rig.Driver.WaitFor(() => Prefs.GetString("profile_pic") != storedPic, 15, "the refreshed file name");
+        Assert.StartsWith("profile", Prefs.GetString("profile_pic"));
+    }
+
+    [Fact]
+    public void ARefusedAvatarLeavesTheUploadFieldAndPicturesAsTheyWere()
+    {
+        _rig.OpenHomeAs("1001");
+        _rig.OpenPanel("ProfileButton", _rig.Hub.ProfilePopup!);
+        var shown = _rig.Hub.profilepic!.Sprite;
+        _rig.Script("/api/user/update_profile", """{"code":406,"message":"Picture refused"}""");
+
+        _rig.Driver.Click("ProfileAvatars");
+        _rig.Driver.ClickAt(SceneDriver.CenterOf(_rig.Hub.AvatarReset[2]));
+        _rig.Driver.Click("AvatarConfirm");
+        _rig.WaitForToast("Picture refused");
+
+        Assert.Equal("", SpriteManager.Instance.base64forimgrofile);
+        Assert.Same(shown, _rig.Hub.profilepic.Sprite);
+        Assert.Same(shown, SpriteManager.Instance.profile_image);
+        Assert.False(_rig.Hub.IsSavingProfile);
+    }
+
+    [Fact]
+    public void ThePasswordChangesWithTheRightOldPasswordAndIsRefusedWithAWrongOne()
+    {
+        _rig.OpenHomeAs("1001");
+        _rig.OpenPanel("ProfileButton", _rig.Hub.ProfilePopup!);
+
+        _rig.Driver.Click("ChangePassword");
+        Assert.Equal("Please fill old password details", _rig.Toast.Current);
+        _rig.Hub.oldpassword!.Text = "wrong-one";
+        _rig.Driver.Click("ChangePassword");
+        Assert.Equal("Please fill new password details", _rig.Toast.Current);
+
+        _rig.Hub.newpassword!.Text = "secret99";
+        _rig.Driver.Click("ChangePassword");
+        _rig.WaitForToast("Old password is incorrect");
+        Assert.True(_rig.Hub.ProfilePopup!.ActiveSelf);
+        Assert.Equal("wrong-one", _rig.Hub.oldpassword.Text);
+
+        _rig.Hub.oldpassword.Text = "demo1234";
+        _rig.Driver.Click("ChangePassword");
+        _rig.WaitForToast("Password changed successfully");
+        Assert.Equal(("", ""), (_rig.Hub.oldpassword.Text, _rig.Hub.newpassword.Text));
+        _rig.Driver.StepSeconds(0.5f);
+        Assert.False(_rig.Hub.ProfilePopup.ActiveSelf);
+
+        var sent = _rig.Received().Last(r => r.Path == "/api/user/change_password");
+        Assert.Equal(["old_password", "new_password", "user_id", "token"], sent.Fields.Select(f => f.Key));
+        Assert.Equal(("demo1234", "secret99"), (sent.Field("old_password"), sent.Field("new_password")));
+    }
+
+    [Theory]
+    [InlineData("as**@example.com", "asha@example.com", "asha@example.com")]
+    [InlineData("a***@example.com", "asha@example.com", "a***@example.com")]
+    [InlineData("new@example.com", "asha@example.com", "new@example.com")]
+    [InlineData("", "asha@example.com", "")]
+    [InlineData("", "", "")]
+    public void TheFieldsMaskStandsForTheStoredAddressAndAnythingElseIsTheNewOne(string field, string stored, string sent) =>
+        Assert.Equal(sent, ProfileRules.EmailToSend(field, stored, Profile.MaskEmail));
+
+    [Theory]
+    [InlineData("asha@example.com", true)]
+    [InlineData("a.b+c@mail.example.org", true)]
+    [InlineData("asha@example", false)]
+    [InlineData("asha @example.com", false)]
+    [InlineData("asha@example.com\n", false)]
+    [InlineData("a@b@c.com", false)]
+    public void AnEmailNeedsOneAtSignADotAfterItAndNoBlanks(string email, bool valid) =>
+        Assert.Equal(valid, Profile.IsValidEmail(email.Replace("\\n", "\n")));
+}
+
+/// <summary>
+/// The home screen against the sandbox for the account panels: the start scene's run-wide
+/// objects, a demo player's session in the stored preferences, and recording doubles for the
+/// toast, links and picture picker.
+/// </summary>
+internal sealed class PanelRig : IDisposable
+{
+    private readonly AppSettings _settingsBefore = AppSettings.Current;
+    private readonly IToast _toastBefore = PlatformServices.Toast;
+    private readonly IUrlOpener _urlsBefore = PlatformServices.Urls;
+    private readonly IImagePicker _imagesBefore = PlatformServices.Images;
+    private readonly DirectoryInfo _files = Directory.CreateTempSubdirectory("parlor-panels-");
+
+    public PanelRig(SandboxFixture sandbox)
+    {
+        Sandbox = sandbox;
+        Sync(sandbox.ResetAsync);
+        GuiController.Instance = null;
+        AudioManager._instance = null;
+        Driver = new SceneDriver();
+        AppSettings.Current = AppSettings.FromValues(sandbox.ApiUrl, sandbox.SocketUrl, sandbox.ContentUrl, sandbox.ApiToken);
+        PlatformServices.Toast = Toast;
+        PlatformServices.Urls = Urls;
+        PlatformServices.Images = Picker;
+        ContentService.Current = new ContentService(new ContentSettings
+        {
+            HostUrl = sandbox.ContentUrl,
+            CacheFolder = Path.Combine(Driver.Host.DataFolder, "content"),
+            StallTimeout = TimeSpan.FromSeconds(5),
+        });
+        AppScenes.RegisterAll(Driver.Engine.Scenes);
+        Driver.LoadScene(LoadingScene.Name);
+        Driver.Step();
+        Audio = AudioManager.instance; // the start-up scene keeps the one sound player
+        _ = SpriteManager.Instance;
+        // The welcome banner has had its turn this run, so no popup of the home screen covers the panels.
+        ImageUtil.Instance.bannerloaded = true;
+    }
+
+    public SandboxFixture Sandbox { get; }
+
+    public SceneDriver Driver { get; }
+
+    public RecordingToast Toast { get; } = new();
+
+    public RecordingUrlOpener Urls { get; } = new();
+
+    public RecordingImagePicker Picker { get; } = new();
+
+    public AudioManager? Audio { get; }
+
+    public string Token { get; private set; } = "";
+
+    public Profile Hub => Driver.Get<Profile>("Canvas/Profile");
+
+    public static T Sync<T>(Func<Task<T>> call) => Task.Run(call).GetAwaiter().GetResult();
+
+    public static void Sync(Func<Task> call) => Task.Run(call).GetAwaiter().GetResult();
+
+    /// <summary>Stores a session of a demo player as the login screen leaves it.</summary>
+    public void LogIn(string userId, string name = "Asha Verma")
+    {
+        Token = Sync(() => Sandbox.SessionAsync(userId));
+        Prefs.SetString("id", userId);
+        Prefs.SetString("token", Token);
+        Prefs.SetString("name", name);
+        Prefs.SetString("wallet", "5000.00");
+        Prefs.Save();
+    }
+
+    /// <summary>Logs the player in, opens the home screen and waits until the refresh has pre-filled every form.</summary>
+    public void OpenHomeAs(string userId, int avatars = 6)
+    {
+        LogIn(userId);
+        Driver.LoadScene("HomePage");
+        Driver.WaitFor(() => Received().Any(r => r.Path == "/api/user/setting"), 15, "the settings fetch");
+        Driver.WaitFor(() => SpriteManager.Instance.avatar.Count == avatars, 15, "the avatars");
+        Driver.StepSeconds(0.2f);
+    }
+
+    /// <summary>Clicks a button that opens a popup panel and lets the panel grow to its size.</summary>
+    public void OpenPanel(string button, ViewObject panel)
+    {
+        Driver.Click(button);
+        Driver.StepSeconds(0.5f);
+        Assert.True(panel.ActiveInHierarchy, panel.Name + " did not open");
+    }
+
+    public void WaitForToast(string message) =>
+        Driver.WaitFor(() => Toast.Shown.Any(t => t.Message == message), 10, "the toast \"" + message + "\"");
+
+    public void Script(string path, string body, int status = 200) => Sync(() => Sandbox.ScriptNextReplyAsync(path, status, body));
+
+    public IReadOnlyList<ReceivedRecord> Received() => Sync(Sandbox.ReceivedAsync);
+
+    /// <summary>A small PNG of one colour in a temporary folder, for the picker to answer with.</summary>
+    public string PictureFile(string name, Color color)
+    {
+        var picture = new Picture(24, 16);
+        picture.Fill(color);
+        var path = Path.Combine(_files.FullName, name);
+        File.WriteAllBytes(path, ImageCodec.EncodePng(picture));
+        return path;
+    }
+
+    public void Dispose()
+    {
+        Reachability.Current.SetOverride(null);
+        ContentService.Current = new ContentService(new ContentSettings());
+        PlatformServices.Toast = _toastBefore;
+        PlatformServices.Urls = _urlsBefore;
+        PlatformServices.Images = _imagesBefore;
+        AppSettings.Current = _settingsBefore;
+        Driver.Dispose();
+        AudioManager._instance = null;
+        _files.Delete(recursive: true);
+    }
+}
