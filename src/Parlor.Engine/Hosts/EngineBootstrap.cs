@@ -29,6 +29,7 @@ public static class EngineBootstrap
             PreferenceStore.Current = new PreferenceStore(dataFolder);
             FileStore.Current = new FileStore(Path.Combine(dataFolder, FileStore.FolderName));
         }
+        Net.ImageDownloader.Shared = new Net.ImageDownloader(engine.Queue);
         if (headless) AudioService.Current = new AudioService(new SilentAudioDevice());
 
         UI.UiSystems.Install(engine);

@@ -27,7 +27,8 @@ public sealed class ImageDownloader
     }
 
     /// <summary>The app-wide downloader.</summary>
-    public static ImageDownloader Shared { get; } = new();
+    /// <summary>The app-wide downloader; each new engine gets a fresh one, so a download cut off with an old engine's queue never holds up later loads.</summary>
+    public static ImageDownloader Shared { get; set; } = new();
 
     /// <summary>How many sprites are kept; the oldest goes first.</summary>
     public int CacheCapacity { get; }

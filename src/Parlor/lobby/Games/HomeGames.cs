@@ -48,9 +48,6 @@ public static class HomeGames
     /// <summary>The scenes the buttons open, each once.</summary>
     public static IReadOnlyList<string> SceneNames { get; } = All.Select(g => g.Scene).Distinct(StringComparer.Ordinal).ToList();
 
-    /// <summary>The content groups the buttons download, each once.</summary>
-    public static IReadOnlyList<string> ContentKeys { get; } = All.Select(g => g.ContentKey).Distinct(StringComparer.Ordinal).ToList();
-
     /// <summary>The buttons of one category tab (every button for <see cref="AllGames"/>).</summary>
     public static IEnumerable<HomeGame> InCategory(int category) =>
         category == AllGames ? All : All.Where(g => g.Category == category);

@@ -1,0 +1,345 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using Parlor.Engine;
+using Parlor.Engine.Core;
+using Parlor.Engine.Content;
+using Parlor.Engine.Net;
+using Parlor.Engine.Platform;
+using Parlor.Engine.Storage;
+using Parlor.Engine.Testing;
+using Parlor.Engine.UI;
+using Parlor.Lobby;
+using Parlor.Shell;
+using Parlor.Shell.Images;
+using Parlor.Shell.Scenes;
+using Parlor.Slots.Kit;
+using Parlor.Tests.Sandbox;
+
+namespace Parlor.Tests.Lobby;
+
+[Collection("sandbox")]
+public sealed class HomeHubTests : IDisposable
+{
+    private readonly HomeRig _rig;
+
+    public HomeHubTests(SandboxFixture sandbox) => _rig = new HomeRig(sandbox);
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void TheHeaderShowsTheStoredLoginAtOnceThenTheRefreshedProfile()
+    {
+        _rig.LogIn("1001", name: "Asha (stored)", wallet: "12.00");
+        _rig.OpenHome();
+
+        Assert.Equal("Asha (stored)", _rig.Text("Canvas/Header/Name"));
+        Assert.Equal("12.00", _rig.Text("Canvas/Header/WalletBox/Wallet"));
+        Assert.Equal("₹", _rig.Text("Canvas/Header/WalletBox/Rupee"));
+        Assert.Equal("ID :1001", _rig.Text("Canvas/Header/Id"));
+
+        _rig.Driver.WaitFor(() => _rig.Text("Canvas/Header/Name") == "Asha Verma", 15, "the refreshed name");
+        Assert.Equal("5000.00", _rig.Text("Canvas/Header/WalletBox/Wallet"));
+        Assert.Equal(("Asha Verma", "5000.00", "9876543210", "16"),
+            (Prefs.GetString("name"), Prefs.GetString("wallet"), Prefs.GetString("mobile"), Prefs.GetString("App_Version")));
+        Assert.False(_rig.Driver.IsShown("UpdateAppPopup"));
+        Assert.Equal("800.00", new PreferenceStore(_rig.Driver.Host.DataFolder).GetString("winning"));
+
+        var profile = _rig.Received().First(r => r.Path == "/api/User/profile");
+        Assert.Equal(["fcm", "app_version", "id", "token"], profile.FieldNames);
+        Assert.Equal(("1", "1001", _rig.Token), (profile.Field("app_version"), profile.Field("id"), profile.Field("token")));
+    }
+
+    [Theory]
+    [InlineData("17", true)]
+    [InlineData("16", false)]
+    [InlineData("", false)]
+    [InlineData("sixteen", false)]
+    [InlineData("17.5", false)]
+    public void TheUpdatePopupShowsOnlyForAWholeNewerVersionAndTheRefreshAlwaysGoesOn(string serverVersion, bool popup)
+    {
+        _rig.LogIn("1001");
+        _rig.Script("/api/User/profile", HomeRig.ProfileReply(_rig.Token, serverVersion));
+        _rig.OpenHome();
+
+        _rig.Driver.WaitFor(() => _rig.Received().Any(r => r.Path == "/api/user/game_on_off"), 15, "the game list after the refresh");
+        _rig.Driver.WaitFor(() => _rig.Received().Any(r => r.Path == "/api/user/setting"), 15, "the settings fetch");
+        Assert.Equal(popup, _rig.Driver.IsShown("UpdateAppPopup"));
+        Assert.Equal(serverVersion, Prefs.GetString("App_Version"));
+        Assert.Equal("Asha Verma", _rig.Text("Canvas/Header/Name"));
+    }
+
+    [Fact]
+    public void TheUpdateButtonOpensTheStoredAddress()
+    {
+        var urls = new RecordingUrls();
+        PlatformServices.Urls = urls;
+        _rig.LogIn("1001");
+        _rig.Script("/api/User/profile", HomeRig.ProfileReply(_rig.Token, "99", appUrl: "https://example.com/get-the-app"));
+        _rig.OpenHome();
+        _rig.Driver.WaitFor(() => _rig.Driver.IsShown("UpdateAppPopup"), 15, "the update popup");
+        _rig.Driver.Step();
+
+        _rig.Driver.Click("Canvas/HomePopups/UpdateAppPopup/Box/UpdateApp");
+
+        Assert.Equal(["https://example.com/get-the-app"], urls.Opened);
+    }
+
+    [Fact]
+    public void ALoginElsewhereEndsTheSessionOnceThroughTheSessionRoutine()
+    {
+        var ended = 0;
+        void Count() => ended++;
+        SessionGuard.SessionEnded += Count;
+        try
+        {
+            _rig.LogIn("1001");
+            _rig.Script("/api/User/profile", """{"code":411,"message":"You are logged in on another device"}""");
+            _rig.OpenHome();
+
+            _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == LoadingScene.Name, 15, "the start scene");
+            _rig.Driver.StepSeconds(2f);
+
+            Assert.Equal(1, ended);
+            Assert.Equal(["You are logged in on another device"], _rig.Toast.Shown.Select(s => s.Message));
+            foreach (var key in Configuration.SessionKeys) Assert.False(Prefs.HasKey(key), key);
+            Assert.DoesNotContain(_rig.Received(), r => r.Path == "/api/user/game_on_off");
+        }
+        finally
+        {
+            SessionGuard.SessionEnded -= Count;
+        }
+    }
+
+    [Fact]
+    public void ARefusedProfileShowsTheServersMessageAndKeepsTheStoredLogin()
+    {
+        _rig.LogIn("1001", name: "Asha (stored)");
+        _rig.Script("/api/User/profile", """{"code":406,"message":"Account under review"}""");
+        _rig.OpenHome();
+
+        _rig.Driver.WaitFor(() => _rig.Toast.Shown.Count > 0, 15, "the refusal");
+
+        Assert.Equal("Account under review", _rig.Toast.Shown[0].Message);
+        Assert.Equal("Asha (stored)", _rig.Text("Canvas/Header/Name"));
+        Assert.Equal("ID :1001", _rig.Text("Canvas/Header/Id"));
+    }
+
+    [Fact]
+    public void EveryVisitHomeRefreshesTheProfileExactlyOnce()
+    {
+        _rig.LogIn("1001");
+        _rig.OpenHome();
+        _rig.Driver.WaitFor(() => _rig.Received().Any(r => r.Path == "/api/user/setting"), 15, "the first visit's settings");
+
+        _rig.Driver.LoadScene("HomePage");
+        _rig.Driver.WaitFor(() => _rig.Received().Count(r => r.Path == "/api/user/setting") == 2, 15, "the second visit's settings");
+        _rig.Driver.StepSeconds(0.5f);
+
+        Assert.Equal(2, _rig.Received().Count(r => r.Path == "/api/User/profile"));
+        Assert.Single(ViewObject.FindObjectsOfType<SpriteManager>(includeInactive: true));
+    }
+
+    [Fact]
+    public void TheWalletButtonRefreshesTheHeaderAndTheStoredWallet()
+    {
+        _rig.LogIn("1001");
+        _rig.OpenHome();
+        _rig.Driver.WaitFor(() => _rig.Text("Canvas/Header/WalletBox/Wallet") == "5000.00", 15, "the refreshed wallet");
+        HomeRig.Sync(() => _rig.Sandbox.SetWalletAsync("1001", 750.5m));
+
+        _rig.Driver.Click("RefreshWalletButton");
+        _rig.Driver.WaitFor(() => _rig.Text("Canvas/Header/WalletBox/Wallet") == "750.50", 15, "the wallet after the refresh");
+
+        Assert.Equal(("750.50", "0.00", "0.00"), (Prefs.GetString("wallet"), Prefs.GetString("winning"), Prefs.GetString("bonus")));
+        Assert.Equal(Profile.RefreshWalletState, _rig.Driver.Get<Parlor.Engine.Animation.StateAnimator>("RefreshWalletButton").CurrentState);
+    }
+
+    [Fact]
+    public void TheHomeDataLoaderFetchesSettingsBannersAndProfileThenOpensHome()
+    {
+        _rig.LogIn("1001", name: "Asha (stored)", wallet: "1.00");
+        var loader = _rig.StartLoaderElsewhere();
+
+        loader.PostUserSetting(Configuration.Api(Profile.SettingPath));
+        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "HomePage", 15, "the home scene");
+
+        Assert.Equal(("Asha Verma", "5000.00"), (Prefs.GetString("name"), Prefs.GetString("wallet")));
+        Assert.Equal("parlor@upi", Prefs.GetString("MyUPIAddress"));
+        Assert.Equal(["banner_1.png", "banner_2.png", "banner_3.png"], SpriteManager.Instance.app_banner_name);
+        var paths = _rig.Received().Where(r => r.Host == "api").Select(r => r.Path).ToList();
+        Assert.True(paths.IndexOf("/api/user/setting") is >= 0 and var settings && settings < paths.IndexOf("/api/User/profile"));
+        var profile = _rig.Received().First(r => r.Path == "/api/User/profile");
+        Assert.Equal(Configuration.myversion.ToString(System.Globalization.CultureInfo.InvariantCulture), profile.Field("app_version"));
+        Assert.Same(loader, ProfileManager.instance);
+    }
+
+    [Fact]
+    public void TheHomeDataLoaderLeavesALoginElsewhereToTheSessionRoutineAndOpensNoHome()
+    {
+        var ended = 0;
+        void Count() => ended++;
+        SessionGuard.SessionEnded += Count;
+        try
+        {
+            _rig.LogIn("1001");
+            var loader = _rig.StartLoaderElsewhere();
+            _rig.Script("/api/User/profile", """{"code":411,"message":"You are logged in on another device"}""");
+
+            loader.PostUserSetting(Configuration.Api(Profile.SettingPath));
+            _rig.Driver.WaitFor(() => ended > 0, 15, "the ended session");
+            _rig.Driver.StepSeconds(1f);
+
+            Assert.Equal(1, ended);
+            Assert.Equal(LoadingScene.Name, _rig.Driver.ActiveScene);
+            Assert.Equal(["You are logged in on another device"], _rig.Toast.Shown.Select(s => s.Message));
+        }
+        finally
+        {
+            SessionGuard.SessionEnded -= Count;
+        }
+    }
+
+    [Theory]
+    [InlineData("9876543210", "9876****10")]
+    [InlineData("987654321", "Invalid Mobile Number")]
+    [InlineData("98765432101", "Invalid Mobile Number")]
+    [InlineData("", "Invalid Mobile Number")]
+    public void MobileNumbersKeepTheirFirstFourAndLastTwoDigits(string mobile, string shown) =>
+        Assert.Equal(shown, Profile.MaskMobile(mobile));
+
+    [Theory]
+    [InlineData("asha@example.com", "as**@example.com")]
+    [InlineData("ash@example.com", "a**@example.com")]
+    [InlineData("a@example.com", "*@example.com")]
+    [InlineData("a@b@c", "*@b")]
+    [InlineData("no-at-sign", "")]
+    [InlineData("", "")]
+    public void EMailsShowHalfTheirLocalPart(string email, string shown) => Assert.Equal(shown, Profile.MaskEmail(email));
+
+    private sealed class RecordingUrls : IUrlOpener
+    {
+        public List<string> Opened { get; } = new();
+
+        public bool Open(string url)
+        {
+            Opened.Add(url);
+            return true;
+        }
+    }
+}
+
+/// <summary>
+/// The home screen on the headless host against the sandbox: the run-wide objects of the start
+/// scene, a demo player's session stored as the login stores it, and the content host's folder.
+/// </summary>
+internal sealed class HomeRig : IDisposable
+{
+    private readonly AppSettings _settingsBefore = AppSettings.Current;
+    private readonly IToast _toastBefore = PlatformServices.Toast;
+    private readonly IUrlOpener _urlsBefore = PlatformServices.Urls;
+    private readonly ConcurrentQueue<string> _logs = new();
+    private readonly Action<Log.Level, string> _listener;
+
+    /// <param name="welcomeShown">As later in a run: the welcome banner popup has been shown and does not cover the screen.</param>
+    public HomeRig(SandboxFixture sandbox, bool welcomeShown = true)
+    {
+        Sandbox = sandbox;
+        Sync(sandbox.ResetAsync);
+        GuiController.Instance = null;
+        Driver = new SceneDriver();
+        AppSettings.Current = AppSettings.FromValues(sandbox.ApiUrl, sandbox.SocketUrl, sandbox.ContentUrl, sandbox.ApiToken);
+        PlatformServices.Toast = Toast;
+        Content = new ContentService(new ContentSettings
+        {
+            HostUrl = sandbox.ContentUrl,
+            CacheFolder = Path.Combine(Driver.Host.DataFolder, "content"),
+            StallTimeout = TimeSpan.FromSeconds(5),
+        });
+        ContentService.Current = Content;
+        _listener = (_, line) => _logs.Enqueue(line);
+        Log.Written += _listener;
+        AppScenes.RegisterAll(Driver.Engine.Scenes);
+        // The run-wide objects of the start scene, then the sprite cache as the login leaves it.
+        Driver.LoadScene(LoadingScene.Name);
+        Driver.Step();
+        _ = SpriteManager.Instance;
+        ImageUtil.Instance.bannerloaded = welcomeShown;
+    }
+
+    public SandboxFixture Sandbox { get; }
+
+    public SceneDriver Driver { get; }
+
+    public RecordingToast Toast { get; } = new();
+
+    public ContentService Content { get; }
+
+    public string Token { get; private set; } = "";
+
+    public IReadOnlyList<string> Logs => _logs.ToList();
+
+    public static T Sync<T>(Func<Task<T>> call) => Task.Run(call).GetAwaiter().GetResult();
+
+    public static void Sync(Func<Task> call) => Task.Run(call).GetAwaiter().GetResult();
+
+    /// <summary>Starts a session for a demo player and stores it as the login screen does.</summary>
+    public void LogIn(string userId, string name = "Asha Verma", string wallet = "5000.00")
+    {
+        Token = Sync(() => Sandbox.SessionAsync(userId));
+        Prefs.SetString("id", userId);
+        Prefs.SetString("token", Token);
+        Prefs.SetString("name", name);
+        Prefs.SetString("wallet", wallet);
+        Prefs.Save();
+    }
+
+    /// <summary>Opens the home scene without stepping a frame, so what it shows before any reply can be read.</summary>
+    /// <summary>Opens a plain scene (as a game table would be) holding the run-wide home data loader.</summary>
+    public ProfileManager StartLoaderElsewhere()
+    {
+        Driver.Engine.Scenes.Register("ElsewhereScene", _ => new ViewObject("ProfileManager").AddComponent<ProfileManager>());
+        Driver.LoadScene("ElsewhereScene");
+        return ProfileManager.instance ?? throw new InvalidOperationException("No home data loader was kept.");
+    }
+
+    public void OpenHome() => Assert.True(Driver.Engine.Scenes.LoadScene("HomePage"));
+
+    public void Script(string path, string body, int status = 200) => Sync(() => Sandbox.ScriptNextReplyAsync(path, status, body));
+
+    public IReadOnlyList<ReceivedRecord> Received() => Sync(Sandbox.ReceivedAsync);
+
+    public string Text(string path) => Driver.Get<Text>(path).Value;
+
+    public Profile Hub => Driver.Get<Profile>("Profile");
+
+    /// <summary>A profile reply for demo player 1001 with the given server version.</summary>
+    public static string ProfileReply(string token, string appVersion, string appUrl = "") => JsonSerializer.Serialize(new
+    {
+        message = "Success",
+        user_data = new[]
+        {
+            new
+            {
+                id = "1001", name = "Asha Verma", mobile = "9876543210", email = "asha@example.com", profile_pic = "",
+                wallet = "5000.00", unutilized_wallet = "4000.00", winning_wallet = "800.00", bonus_wallet = "200.00",
+                referral_code = "ASHA01", token,
+            },
+        },
+        user_kyc = Array.Empty<object>(),
+        user_bank_details = Array.Empty<object>(),
+        setting = new { app_version = appVersion, app_url = appUrl, share_text = "Play with me", referral_link = "", dollar = "83.5" },
+        notification_image = "welcome_banner.png",
+        code = 200,
+    });
+
+    public void Dispose()
+    {
+        Log.Written -= _listener;
+        Reachability.Current.SetOverride(null);
+        ContentService.Current = new ContentService(new ContentSettings());
+        PlatformServices.Toast = _toastBefore;
+        PlatformServices.Urls = _urlsBefore;
+        AppSettings.Current = _settingsBefore;
+        Driver.Dispose();
+    }
+}
