@@ -23,7 +23,7 @@ public sealed class LogoutTests : IDisposable
     public void EveryLogoutEndsTheSessionAndOpensTheLoginScene(string button)
     {
         _rig.OpenHomeAs("1001");
-        Assert.NotEqual("", SpriteManager.Instance.base64forimgaadhar);
+        _rig.Driver.WaitFor(() => SpriteManager.Instance.base64forimgaadhar != "", 15, "the KYC pictures' pre-fill");
         if (button == "SettingsLogout") _rig.OpenPanel("SettingsButton", _rig.Driver.Get("Canvas/LobbyPanels/Settings"));
         if (button == "ProfileLogout") _rig.OpenPanel("ProfileButton", _rig.Hub.ProfilePopup!);
 

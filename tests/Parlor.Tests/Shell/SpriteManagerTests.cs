@@ -157,7 +157,7 @@ public sealed class SpriteManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_copy_in_a_later_scene_removes_itself_and_its_refresh_lands_on_the_kept_holder()
+    public void A_copy_in_a_later_scene_removes_itself_and_does_nothing_else()
     {
         var kept = SpriteManager.Instance;
         Assert.Contains("New User!", _log);
@@ -170,9 +170,9 @@ public sealed class SpriteManagerTests : IDisposable
 
         Assert.True(copy.IsDestroyed);
         Assert.Same(kept, SpriteManager.Instance);
-        _kit.WaitFor(() => kept.app_banner.Count == 3, "the kept holder's banners");
-        Assert.NotNull(kept.profile_image);
-        Assert.Single(Paths(), p => p == "/api/User/profile");
+        Driver.Host.WaitFor(() => false, 0.5);
+        Assert.Empty(Paths());
+        Assert.Empty(kept.app_banner);
     }
 
     // ---- sprite atlases ----

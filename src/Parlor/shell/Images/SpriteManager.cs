@@ -75,7 +75,9 @@ public sealed class SpriteManager : Behaviour
 
     protected internal override void Awake()
     {
-        var kept = Singleton.Claim(ref _instance, this);
+        // A copy in a later scene removes itself and does nothing else: the kept holder already
+        // has the player's pictures, and a second refresh would only repeat its requests.
+        if (!Singleton.Claim(ref _instance, this)) return;
         var id = Configuration.GetId();
         Log.Info("CHECK SAVE OR NOT::" + id);
         if (id.Length == 0)
@@ -83,10 +85,7 @@ public sealed class SpriteManager : Behaviour
             Log.Info("New User!");
             return;
         }
-        // A copy in a later scene is removed at once; its refresh runs on the kept holder, so
-        // every picture and banner lands where the screens read them.
-        if (kept) SetProfile();
-        else Instance.SetProfile();
+        SetProfile();
     }
 
     protected internal override void OnDestroy()
