@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parlor.Engine.Core;
+using Parlor.Engine.UI;
 
 namespace Parlor.Lobby.Panels;
 
@@ -14,7 +15,7 @@ internal static class GuestPopupBuilder
         var panel = PanelUi.Popup(parent, PanelName, "Register to continue", new Vector2(640, 340), out var close);
         hub.GuestPopup = panel.ViewObject;
         close.OnClick.AddListener(() => hub.PopUpPanelClose(panel.ViewObject));
-        PanelUi.Label(panel, "GuestMessage", Message, 24, new Vector2(560, 110), new Vector2(0, 20), PanelUi.Ink);
-        PanelUi.Button(panel, "GuestRegister", "Register", new Vector2(240, 60), new Vector2(0, -105)).OnClick.AddListener(hub.GuestRegister);
+        UiBuild.Label(panel, "GuestMessage", Message, 24, new Vector2(560, 110), new Vector2(0, 20), PanelUi.Ink);
+        UiBuild.TextButton(panel, "GuestRegister", "Register", new Vector2(240, 60), new Vector2(0, -105)).OnClick.AddListener(hub.GuestRegister);
     }
 }

@@ -27,11 +27,11 @@ public static class LobbyPanels
         ArgumentNullException.ThrowIfNull(canvasRoot);
         ArgumentNullException.ThrowIfNull(hub);
 
-        var layer = PanelUi.Fill(canvasRoot, LayerName);
+        var layer = UiBuild.Fill(canvasRoot, LayerName);
         var canvas = layer.ViewObject.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = SortingOrder;
-        var backdrop = PanelUi.Fill(layer, PopUpUtil.BackdropName);
+        var backdrop = UiBuild.Fill(layer, PopUpUtil.BackdropName);
         backdrop.ViewObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.7f);
         backdrop.ViewObject.SetActive(false);
 

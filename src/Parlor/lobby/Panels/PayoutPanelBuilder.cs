@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Engine.Graphics;
+using Parlor.Engine.UI;
 using Parlor.Engine.UI.Widgets;
 
 namespace Parlor.Lobby.Panels;
@@ -39,7 +40,7 @@ internal static class PayoutPanelBuilder
         hub.pan_img = pan;
         hub.pan_logo_img = panLogo;
 
-        hub.SaveKycButton = PanelUi.Button(panel, "SaveKyc", "Submit", new Vector2(240, 60), new Vector2(0, -215));
+        hub.SaveKycButton = UiBuild.TextButton(panel, "SaveKyc", "Submit", new Vector2(240, 60), new Vector2(0, -215));
         hub.SaveKycButton.OnClick.AddListener(hub.OnUpdate_kyc);
     }
 
@@ -49,14 +50,14 @@ internal static class PayoutPanelBuilder
         hub.BankPopup = panel.ViewObject;
         close.OnClick.AddListener(() => hub.PopUpPanelClose(panel.ViewObject));
 
-        PanelUi.Button(panel, "BankTab", "Bank", new Vector2(200, 50), new Vector2(-110, 200), "button_blue")
+        UiBuild.TextButton(panel, "BankTab", "Bank", new Vector2(200, 50), new Vector2(-110, 200), "button_blue")
             .OnClick.AddListener(() => hub.SwitchBankAndCrypto(0));
-        PanelUi.Button(panel, "CryptoTab", "Crypto", new Vector2(200, 50), new Vector2(110, 200), "button_blue")
+        UiBuild.TextButton(panel, "CryptoTab", "Crypto", new Vector2(200, 50), new Vector2(110, 200), "button_blue")
             .OnClick.AddListener(() => hub.SwitchBankAndCrypto(1));
         hub.bank_selected = Marker(panel, "BankSelected", -110);
         hub.crypto_selected = Marker(panel, "CryptoSelected", 110);
 
-        var bank = PanelUi.Fill(panel, "BankForm");
+        var bank = UiBuild.Fill(panel, "BankForm");
         hub.bank_panel = bank.ViewObject;
         hub.bank_name = PanelUi.Field(bank, "BankName", "Bank name", "Bank name", new Vector2(-120, 115));
         hub.account_number = PanelUi.Field(bank, "AccountNumber", "Account no.", "9 to 18 digits", new Vector2(-120, 50),
@@ -70,10 +71,10 @@ internal static class PayoutPanelBuilder
         passbook.Sprite = SpriteFactory.Get(Profile.PassbookPlaceholder);
         hub.passbook_img = passbook;
         hub.passbook_logo_img = passbookLogo;
-        hub.SaveBankButton = PanelUi.Button(bank, "SaveBank", "Save", new Vector2(240, 60), new Vector2(0, -215));
+        hub.SaveBankButton = UiBuild.TextButton(bank, "SaveBank", "Save", new Vector2(240, 60), new Vector2(0, -215));
         hub.SaveBankButton.OnClick.AddListener(hub.OnUpdateBankDetails);
 
-        var crypto = PanelUi.Fill(panel, "CryptoForm");
+        var crypto = UiBuild.Fill(panel, "CryptoForm");
         hub.crypto_panel = crypto.ViewObject;
         hub.crypto_address = PanelUi.Field(crypto, "CryptoAddress", "Address", "Wallet address", new Vector2(-120, 115));
         hub.crypto_address.CharacterLimit = 100;
@@ -83,7 +84,7 @@ internal static class PayoutPanelBuilder
             .OnClick.AddListener(() => hub.OnUpdateCryptoImageButtonClick("qr"));
         hub.crypto_img = qr;
         hub.crypto_logo_img = qrLogo;
-        hub.SaveCryptoButton = PanelUi.Button(crypto, "SaveCrypto", "Save", new Vector2(240, 60), new Vector2(0, -215));
+        hub.SaveCryptoButton = UiBuild.TextButton(crypto, "SaveCrypto", "Save", new Vector2(240, 60), new Vector2(0, -215));
         hub.SaveCryptoButton.OnClick.AddListener(hub.OnUpdateCryptoDetails);
 
         hub.SwitchBankAndCrypto(0);
@@ -91,8 +92,8 @@ internal static class PayoutPanelBuilder
 
     private static ViewObject Marker(Transform panel, string name, float x)
     {
-        var marker = PanelUi.Box(panel, name, new Vector2(200, 6), new Vector2(x, 168));
-        PanelUi.Picture(marker, "white", PanelUi.Heading, sliced: false).RaycastTarget = false;
+        var marker = UiBuild.Box(panel, name, new Vector2(200, 6), new Vector2(x, 168));
+        UiBuild.Picture(marker, "white", PanelUi.Heading, sliced: false).RaycastTarget = false;
         return marker.ViewObject;
     }
 }

@@ -25,14 +25,14 @@ internal static class ProfilePanelBuilder
             hub.PopUpPanelClose(popup);
         });
 
-        var frame = PanelUi.Box(panel, "ProfilePictureFrame", new Vector2(180, 180), new Vector2(-330, 130));
-        PanelUi.Picture(frame, "circle", PanelUi.Muted, sliced: false);
-        hub.profilesettingpic2 = PanelUi.Fill(frame, "ProfilePicture").ViewObject.AddComponent<Image>();
+        var frame = UiBuild.Box(panel, "ProfilePictureFrame", new Vector2(180, 180), new Vector2(-330, 130));
+        UiBuild.Picture(frame, "circle", PanelUi.Muted, sliced: false);
+        hub.profilesettingpic2 = UiBuild.Fill(frame, "ProfilePicture").ViewObject.AddComponent<Image>();
         hub.profilesettingpic2.PreserveAspect = true;
         hub.profilesettingpic2.RaycastTarget = false;
-        PanelUi.Button(panel, "ProfileGallery", "Gallery", new Vector2(210, 54), new Vector2(-330, 8))
+        UiBuild.TextButton(panel, "ProfileGallery", "Gallery", new Vector2(210, 54), new Vector2(-330, 8))
             .OnClick.AddListener(() => hub.OnUpdateProfileImageButtonClick("profile"));
-        PanelUi.Button(panel, "ProfileAvatars", "Avatars", new Vector2(210, 54), new Vector2(-330, -56))
+        UiBuild.TextButton(panel, "ProfileAvatars", "Avatars", new Vector2(210, 54), new Vector2(-330, -56))
             .OnClick.AddListener(hub.OnClickAvatar);
 
         hub.entername = PanelUi.Field(panel, "NameField", "Name", "Your name", new Vector2(140, 200));
@@ -41,15 +41,15 @@ internal static class ProfilePanelBuilder
         hub.EmailAddressInputField.CharacterLimit = 100;
         hub.phonenumber = PanelUi.Field(panel, "MobileField", "Mobile", "", new Vector2(140, 70));
         hub.phonenumber.ReadOnly = true;
-        hub.SaveProfileButton = PanelUi.Button(panel, "SaveProfile", "Save", new Vector2(220, 56), new Vector2(310, 4));
+        hub.SaveProfileButton = UiBuild.TextButton(panel, "SaveProfile", "Save", new Vector2(220, 56), new Vector2(310, 4));
         hub.SaveProfileButton.OnClick.AddListener(hub.UpdateProfileDetails);
 
-        PanelUi.Label(panel, "PasswordHeading", "Change Password", 26, new Vector2(600, 40), new Vector2(140, -68), PanelUi.Heading);
+        UiBuild.Label(panel, "PasswordHeading", "Change Password", 26, new Vector2(600, 40), new Vector2(140, -68), PanelUi.Heading);
         hub.oldpassword = PanelUi.Field(panel, "OldPassword", "Old password", "Current password", new Vector2(140, -125),
             content: ContentType.Password);
         hub.newpassword = PanelUi.Field(panel, "NewPassword", "New password", "6 to 64 characters", new Vector2(140, -190),
             content: ContentType.Password);
-        hub.UpdatePasswordButton = PanelUi.Button(panel, "ChangePassword", "Change", new Vector2(220, 56), new Vector2(310, -262));
+        hub.UpdatePasswordButton = UiBuild.TextButton(panel, "ChangePassword", "Change", new Vector2(220, 56), new Vector2(310, -262));
         hub.UpdatePasswordButton.OnClick.AddListener(hub.OnUpdatePassword);
 
         BuildAvatars(parent, hub);
@@ -59,11 +59,11 @@ internal static class ProfilePanelBuilder
     public static void Link(Profile hub, ViewObject kyc, ViewObject bank)
     {
         var panel = hub.ProfilePopup!.Transform;
-        PanelUi.Button(panel, "ProfileKyc", "KYC", new Vector2(210, 54), new Vector2(-330, -140), "button_blue")
+        UiBuild.TextButton(panel, "ProfileKyc", "KYC", new Vector2(210, 54), new Vector2(-330, -140), "button_blue")
             .OnClick.AddListener(() => SwitchTo(hub, kyc));
-        PanelUi.Button(panel, "ProfileBank", "Bank Details", new Vector2(210, 54), new Vector2(-330, -204), "button_blue")
+        UiBuild.TextButton(panel, "ProfileBank", "Bank Details", new Vector2(210, 54), new Vector2(-330, -204), "button_blue")
             .OnClick.AddListener(() => SwitchTo(hub, bank));
-        PanelUi.Button(panel, "ProfileLogout", "Logout", new Vector2(210, 54), new Vector2(-330, -268), "button_red")
+        UiBuild.TextButton(panel, "ProfileLogout", "Logout", new Vector2(210, 54), new Vector2(-330, -268), "button_red")
             .OnClick.AddListener(hub.LogoutFromGame);
     }
 
@@ -93,10 +93,10 @@ internal static class ProfilePanelBuilder
         row.ChildControlHeight = false;
         hub.content = list.Content;
 
-        var template = PanelUi.Box(panel, "AvatarTemplate", new Vector2(150, 150));
-        var ring = PanelUi.Picture(template, "rounded", PanelUi.Heading);
+        var template = UiBuild.Box(panel, "AvatarTemplate", new Vector2(150, 150));
+        var ring = UiBuild.Picture(template, "rounded", PanelUi.Heading);
         template.ViewObject.AddComponent<Button>().TargetGraphic = ring;
-        var picture = PanelUi.Fill(template, "Picture");
+        var picture = UiBuild.Fill(template, "Picture");
         picture.Stretch(8, 8, 8, 8);
         var image = picture.ViewObject.AddComponent<Image>();
         image.PreserveAspect = true;
@@ -104,7 +104,7 @@ internal static class ProfilePanelBuilder
         template.ViewObject.SetActive(false);
         hub.avatar = template.ViewObject;
 
-        hub.ConfirmAvatarButton = PanelUi.Button(panel, "AvatarConfirm", "Confirm", new Vector2(240, 60), new Vector2(0, -170));
+        hub.ConfirmAvatarButton = UiBuild.TextButton(panel, "AvatarConfirm", "Confirm", new Vector2(240, 60), new Vector2(0, -170));
         hub.ConfirmAvatarButton.OnClick.AddListener(hub.confirm);
     }
 }

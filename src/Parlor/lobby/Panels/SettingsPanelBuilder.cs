@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parlor.Engine.Core;
+using Parlor.Engine.UI;
 using Image = Parlor.Engine.UI.Image;
 
 namespace Parlor.Lobby.Panels;
@@ -20,19 +21,19 @@ internal static class SettingsPanelBuilder
         popup = panel.ViewObject;
         close.OnClick.AddListener(() => hub.PopUpPanelClose(panel.ViewObject));
 
-        var frame = PanelUi.Box(panel, "SettingsPictureFrame", new Vector2(96, 96), new Vector2(0, 128));
-        PanelUi.Picture(frame, "circle", PanelUi.Muted, sliced: false);
-        hub.profilesettingpic = PanelUi.Fill(frame, "SettingsPicture").ViewObject.AddComponent<Image>();
+        var frame = UiBuild.Box(panel, "SettingsPictureFrame", new Vector2(96, 96), new Vector2(0, 128));
+        UiBuild.Picture(frame, "circle", PanelUi.Muted, sliced: false);
+        hub.profilesettingpic = UiBuild.Fill(frame, "SettingsPicture").ViewObject.AddComponent<Image>();
         hub.profilesettingpic.PreserveAspect = true;
         hub.profilesettingpic.RaycastTarget = false;
 
-        var manager = PanelUi.Box(parent, ManagerName, Vector2.Zero).ViewObject.AddComponent<SettingManager>();
+        var manager = UiBuild.Box(parent, ManagerName, Vector2.Zero).ViewObject.AddComponent<SettingManager>();
         manager.musicToggle = PanelUi.Switch(panel, "MusicToggle", "Music", new Vector2(0, 40));
         manager.soundToggle = PanelUi.Switch(panel, "SoundToggle", "Sound", new Vector2(0, -28));
-        manager.PrivacyButton = PanelUi.Button(panel, "PrivacyButton", "Privacy Policy", new Vector2(260, 54), new Vector2(-140, -110), "button_blue");
-        manager.TurmsConditionButton = PanelUi.Button(panel, "TermsButton", "Terms & Conditions", new Vector2(260, 54), new Vector2(140, -110),
+        manager.PrivacyButton = UiBuild.TextButton(panel, "PrivacyButton", "Privacy Policy", new Vector2(260, 54), new Vector2(-140, -110), "button_blue");
+        manager.TurmsConditionButton = UiBuild.TextButton(panel, "TermsButton", "Terms & Conditions", new Vector2(260, 54), new Vector2(140, -110),
             "button_blue");
-        PanelUi.Button(panel, "SettingsLogout", "Logout", new Vector2(240, 56), new Vector2(0, -185), "button_red").OnClick.AddListener(hub.logout);
+        UiBuild.TextButton(panel, "SettingsLogout", "Logout", new Vector2(240, 56), new Vector2(0, -185), "button_red").OnClick.AddListener(hub.logout);
         return manager;
     }
 }

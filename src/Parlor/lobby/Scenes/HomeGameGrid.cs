@@ -59,18 +59,18 @@ internal static class HomeGameGrid
     /// <summary>The popup listing the tournament types; its tiles are made from a template at run time.</summary>
     public static ViewObject BuildTournamentPanel(Transform popups, Transform templates, Profile hub)
     {
-        var box = HomeUi.Centre(popups, "TournamentPanel", new Vector2(980, 440));
+        var box = UiBuild.Box(popups, "TournamentPanel", new Vector2(980, 440));
         HomeUi.Picture(box, "popup_bg");
-        HomeUi.Label(HomeUi.Place(box, "Title", new Vector2(600, 60), new Vector2(0.5f, 1f), new Vector2(0, -18)), "Rummy Tournaments", 34,
+        HomeUi.Label(UiBuild.Place(box, "Title", new Vector2(600, 60), new Vector2(0.5f, 1f), new Vector2(0, -18)), "Rummy Tournaments", 34,
             bold: true);
-        var close = HomeUi.Place(box, "CloseTournaments", new Vector2(56, 56), new Vector2(1f, 1f), new Vector2(8, 8));
+        var close = UiBuild.Place(box, "CloseTournaments", new Vector2(56, 56), new Vector2(1f, 1f), new Vector2(8, 8));
         HomeUi.IconButton(close, "icon_close").OnClick.AddListener(() => PopUpUtil.ButtonCancel(box.ViewObject));
 
-        var list = HomeUi.Fill(box, "TournamentList", 30, 30, 30, 96);
+        var list = UiBuild.Fill(box, "TournamentList", 30, 30, 30, 96);
         var scroll = list.ViewObject.AddComponent<ScrollRect>();
         scroll.Horizontal = true;
         scroll.Vertical = false;
-        HomeUi.Tint(list, Color.Clear);
+        UiBuild.Tint(list, Color.Clear);
         list.ViewObject.AddComponent<RectMask>();
         var content = WidgetFactory.CreateListContent(list, vertical: false);
         content.ViewObject.Name = "TournamentContent";
@@ -88,7 +88,7 @@ internal static class HomeGameGrid
 
     private static void BuildTabs(Transform root, Profile hub)
     {
-        var bar = HomeUi.Place(root, "Tabs", new Vector2(0, TabHeight), new Vector2(0.5f, 1f), new Vector2(0, -TabsTop));
+        var bar = UiBuild.Place(root, "Tabs", new Vector2(0, TabHeight), new Vector2(0.5f, 1f), new Vector2(0, -TabsTop));
         bar.AnchorMin = new Vector2(0, 1);
         bar.AnchorMax = new Vector2(1, 1);
         bar.OffsetMin = new Vector2(16, bar.OffsetMin.Y);
@@ -100,14 +100,14 @@ internal static class HomeGameGrid
         {
             var category = i;
             var title = HomeGames.TabTitles[i];
-            var tab = HomeUi.Place(bar, "Tab" + i, new Vector2(180, TabHeight), new Vector2(0, 1));
+            var tab = UiBuild.Place(bar, "Tab" + i, new Vector2(180, TabHeight), new Vector2(0, 1));
             var back = HomeUi.Picture(tab, "rounded", HomeUi.Dusk);
-            var highlight = HomeUi.Fill(tab, "Tab" + i + " Highlight");
+            var highlight = UiBuild.Fill(tab, "Tab" + i + " Highlight");
             var glow = HomeUi.Picture(highlight, "rounded", Color.Hex("#7E57C2"));
             glow.RaycastTarget = false;
             glow.Enabled = i == HomeGames.AllGames;
             menu.images.Add(glow);
-            HomeUi.Label(HomeUi.Fill(tab, "Text"), title, 21, bold: true);
+            HomeUi.Label(UiBuild.Fill(tab, "Text"), title, 21, bold: true);
             var button = tab.ViewObject.AddComponent<Button>();
             button.TargetGraphic = back;
             button.OnClick.AddListener(() =>
@@ -121,11 +121,11 @@ internal static class HomeGameGrid
     private static RectTransform BuildGridScroll(Transform root)
     {
         var top = TabsTop + TabHeight + 12;
-        var area = HomeUi.Fill(root, "Games", 16, 12, 16, top);
+        var area = UiBuild.Fill(root, "Games", 16, 12, 16, top);
         var scroll = area.ViewObject.AddComponent<ScrollRect>();
         scroll.Horizontal = true;
         scroll.Vertical = false;
-        HomeUi.Tint(area, Color.Clear);
+        UiBuild.Tint(area, Color.Clear);
         area.ViewObject.AddComponent<RectMask>();
         var content = new ViewObject("GameContent", area).RectTransform!;
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0, 1);
@@ -147,11 +147,11 @@ internal static class HomeGameGrid
     {
         var rt = new ViewObject(game.Key, content).RectTransform!;
         rt.SizeDelta = Cell;
-        var art = HomeUi.Fill(rt, "Art");
-        var tile = HomeUi.Picture(HomeUi.Fill(art, "Tile"), "rounded", Color.Hex(game.Colour));
-        var icon = HomeUi.Centre(art, "Icon", new Vector2(84, 84), new Vector2(0, 18));
+        var art = UiBuild.Fill(rt, "Art");
+        var tile = HomeUi.Picture(UiBuild.Fill(art, "Tile"), "rounded", Color.Hex(game.Colour));
+        var icon = UiBuild.Box(art, "Icon", new Vector2(84, 84), new Vector2(0, 18));
         HomeUi.Picture(icon, game.Art, sliced: false).RaycastTarget = false;
-        var title = HomeUi.Place(rt, "Title", new Vector2(Cell.X - 10, 44), new Vector2(0.5f, 0f), new Vector2(0, 6));
+        var title = UiBuild.Place(rt, "Title", new Vector2(Cell.X - 10, 44), new Vector2(0.5f, 0f), new Vector2(0, 6));
         var label = HomeUi.Label(title, game.Title, 17, bold: true);
         label.HorizontalOverflow = HorizontalWrapMode.Wrap;
         var button = rt.ViewObject.AddComponent<Button>();
@@ -162,34 +162,34 @@ internal static class HomeGameGrid
     // The download overlay: a shade (child 0), the fill bar (child 1) and the percentage (child 2).
     private static ViewObject ProgressTemplate(Transform templates)
     {
-        var overlay = HomeUi.Fill(templates, "Progress");
-        var shade = HomeUi.Fill(overlay, "Shade");
+        var overlay = UiBuild.Fill(templates, "Progress");
+        var shade = UiBuild.Fill(overlay, "Shade");
         HomeUi.Picture(shade, "rounded", new Color(0f, 0f, 0f, 0.55f)).RaycastTarget = false;
         var barSize = new Vector2(Cell.X - 24, 12);
         var barAt = new Vector2(0, -12);
-        HomeUi.Picture(HomeUi.Centre(shade, "Track", barSize, barAt), "progress_bg").RaycastTarget = false;
-        var bar = HomeUi.Centre(overlay, "Fill", barSize, barAt);
+        HomeUi.Picture(UiBuild.Box(shade, "Track", barSize, barAt), "progress_bg").RaycastTarget = false;
+        var bar = UiBuild.Box(overlay, "Fill", barSize, barAt);
         var fill = HomeUi.Picture(bar, "progress_fill", sliced: false);
         fill.PreserveAspect = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
-        HomeUi.Label(HomeUi.Place(overlay, "Percent", new Vector2(Cell.X - 8, 40), new Vector2(0.5f, 0.5f), new Vector2(0, 18)),
+        HomeUi.Label(UiBuild.Place(overlay, "Percent", new Vector2(Cell.X - 8, 40), new Vector2(0.5f, 0.5f), new Vector2(0, 18)),
             "", 16, bold: true);
         return overlay.ViewObject;
     }
 
     private static ViewObject TournamentTile(Transform templates)
     {
-        var tile = HomeUi.Place(templates, "TournamentTile", new Vector2(260, 290), new Vector2(0, 1));
+        var tile = UiBuild.Place(templates, "TournamentTile", new Vector2(260, 290), new Vector2(0, 1));
         var back = HomeUi.Picture(tile, "rounded", HomeUi.Dusk);
         var button = tile.ViewObject.AddComponent<Button>();
         button.TargetGraphic = back;
-        var picture = HomeUi.Place(tile, "Picture", new Vector2(236, 200), new Vector2(0.5f, 1f), new Vector2(0, -12));
+        var picture = UiBuild.Place(tile, "Picture", new Vector2(236, 200), new Vector2(0.5f, 1f), new Vector2(0, -12));
         var image = HomeUi.Picture(picture, "icon_trophy", HomeUi.Gold, sliced: false);
         image.RaycastTarget = false;
-        var name = HomeUi.Label(HomeUi.Place(tile, "Name", new Vector2(240, 60), new Vector2(0.5f, 0f), new Vector2(0, 10)), "", 22,
+        var name = HomeUi.Label(UiBuild.Place(tile, "Name", new Vector2(240, 60), new Vector2(0.5f, 0f), new Vector2(0, 10)), "", 22,
             bold: true);
         var data = tile.ViewObject.AddComponent<Tournamenttypedata>();
         data.txt = name;

@@ -28,14 +28,8 @@ public static class HomePageScene
 
     public static void Build(Scene scene)
     {
-        var canvas = new ViewObject("Canvas", ui: true);
-        canvas.AddComponent<Canvas>();
-        var scaler = canvas.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.MatchWidthOrHeight = 0.5f;
-        var root = canvas.Transform;
-        HomeUi.Picture(HomeUi.Fill(root, "Background"), "white", HomeUi.Night);
+        var root = UiBuild.Canvas("Canvas").Transform;
+        HomeUi.Picture(UiBuild.Fill(root, "Background"), "white", HomeUi.Night);
 
         var hubObject = new ViewObject("Profile", root);
         hubObject.AddComponent<GameSelection>();
@@ -53,7 +47,7 @@ public static class HomePageScene
         HomeGameGrid.Build(root, templates.Transform, hub, download);
 
         // Above the account panels' layer, so that layer's backdrop dims the screen under these popups too.
-        var popups = HomeUi.Fill(root, "HomePopups");
+        var popups = UiBuild.Fill(root, "HomePopups");
         var layer = popups.ViewObject.AddComponent<Canvas>();
         layer.OverrideSorting = true;
         layer.SortingOrder = PopupSortingOrder;
@@ -65,35 +59,35 @@ public static class HomePageScene
 
     private static void BuildHeader(Transform root, Profile hub)
     {
-        var header = HomeUi.Place(root, "Header", new Vector2(0, HeaderHeight), new Vector2(0.5f, 1f));
+        var header = UiBuild.Place(root, "Header", new Vector2(0, HeaderHeight), new Vector2(0.5f, 1f));
         header.AnchorMin = new Vector2(0, 1);
         header.AnchorMax = new Vector2(1, 1);
         header.SizeDelta = new Vector2(0, HeaderHeight);
         HomeUi.Picture(header, "white", HomeUi.Dusk);
 
         var left = new Vector2(0f, 0.5f);
-        var picture = HomeUi.Place(header, "ProfileButton", new Vector2(76, 76), left, new Vector2(18, 0));
+        var picture = UiBuild.Place(header, "ProfileButton", new Vector2(76, 76), left, new Vector2(18, 0));
         HomeUi.Picture(picture, "avatar", sliced: false);
         hub.ProfileButton = picture.ViewObject.AddComponent<Engine.UI.Controls.Button>();
         hub.ProfileButton.TargetGraphic = picture.ViewObject.GetComponent<Image>();
-        var pic = HomeUi.Fill(picture, "ProfilePic");
+        var pic = UiBuild.Fill(picture, "ProfilePic");
         hub.profilepic = pic.ViewObject.AddComponent<Image>();
         hub.profilepic.PreserveAspect = true;
         hub.profilepic.RaycastTarget = false;
 
-        hub.name = HomeUi.Label(HomeUi.Place(header, "Name", new Vector2(300, 40), left, new Vector2(108, 16)), "", 26,
+        hub.name = HomeUi.Label(UiBuild.Place(header, "Name", new Vector2(300, 40), left, new Vector2(108, 16)), "", 26,
             alignment: TextAnchor.MiddleLeft, bold: true);
         FitOneLine(hub.name, 16);
-        hub.id = HomeUi.Label(HomeUi.Place(header, "Id", new Vector2(300, 30), left, new Vector2(108, -20)), "", 18, HomeUi.Muted,
+        hub.id = HomeUi.Label(UiBuild.Place(header, "Id", new Vector2(300, 30), left, new Vector2(108, -20)), "", 18, HomeUi.Muted,
             TextAnchor.MiddleLeft);
 
         BuildWallet(header, hub);
 
         var right = new Vector2(1f, 0.5f);
-        hub.LogoutButton = HomeUi.IconButton(HomeUi.Place(header, "LogoutButton", new Vector2(60, 60), right, new Vector2(-18, 0)), "icon_logout");
-        hub.SettingsButton = HomeUi.IconButton(HomeUi.Place(header, "SettingsButton", new Vector2(60, 60), right, new Vector2(-90, 0)), "icon_settings");
-        hub.KycButton = HomeUi.IconButton(HomeUi.Place(header, "KycButton", new Vector2(60, 60), right, new Vector2(-162, 0)), "icon_bank");
-        var reload = HomeUi.IconButton(HomeUi.Place(header, "ReloadButton", new Vector2(60, 60), right, new Vector2(-234, 0)), "icon_home");
+        hub.LogoutButton = HomeUi.IconButton(UiBuild.Place(header, "LogoutButton", new Vector2(60, 60), right, new Vector2(-18, 0)), "icon_logout");
+        hub.SettingsButton = HomeUi.IconButton(UiBuild.Place(header, "SettingsButton", new Vector2(60, 60), right, new Vector2(-90, 0)), "icon_settings");
+        hub.KycButton = HomeUi.IconButton(UiBuild.Place(header, "KycButton", new Vector2(60, 60), right, new Vector2(-162, 0)), "icon_bank");
+        var reload = HomeUi.IconButton(UiBuild.Place(header, "ReloadButton", new Vector2(60, 60), right, new Vector2(-234, 0)), "icon_home");
         reload.OnClick.AddListener(() =>
         {
             if (ProfileManager.instance is not { } loader) return;
@@ -104,17 +98,17 @@ public static class HomePageScene
 
     private static void BuildWallet(RectTransform header, Profile hub)
     {
-        var box = HomeUi.Place(header, "WalletBox", new Vector2(470, 64), new Vector2(0.5f, 0.5f), new Vector2(-40, 0));
+        var box = UiBuild.Place(header, "WalletBox", new Vector2(470, 64), new Vector2(0.5f, 0.5f), new Vector2(-40, 0));
         HomeUi.Picture(box, "rounded", HomeUi.Night);
         var left = new Vector2(0f, 0.5f);
-        HomeUi.Picture(HomeUi.Place(box, "WalletIcon", new Vector2(40, 40), left, new Vector2(12, 0)), "icon_wallet", HomeUi.Gold, sliced: false)
+        HomeUi.Picture(UiBuild.Place(box, "WalletIcon", new Vector2(40, 40), left, new Vector2(12, 0)), "icon_wallet", HomeUi.Gold, sliced: false)
             .RaycastTarget = false;
-        HomeUi.Label(HomeUi.Place(box, "Rupee", new Vector2(30, 50), left, new Vector2(58, 0)), "₹", 30, HomeUi.Gold, bold: true);
-        hub.wallet = HomeUi.Label(HomeUi.Place(box, "Wallet", new Vector2(170, 50), left, new Vector2(88, 0)), "", 28, HomeUi.Gold,
+        HomeUi.Label(UiBuild.Place(box, "Rupee", new Vector2(30, 50), left, new Vector2(58, 0)), "₹", 30, HomeUi.Gold, bold: true);
+        hub.wallet = HomeUi.Label(UiBuild.Place(box, "Wallet", new Vector2(170, 50), left, new Vector2(88, 0)), "", 28, HomeUi.Gold,
             TextAnchor.MiddleLeft, bold: true);
         FitOneLine(hub.wallet, 16);
 
-        var refresh = HomeUi.Place(box, "RefreshWalletButton", new Vector2(44, 44), left, new Vector2(266, 0));
+        var refresh = UiBuild.Place(box, "RefreshWalletButton", new Vector2(44, 44), left, new Vector2(266, 0));
         HomeUi.IconButton(refresh, "icon_refresh", HomeUi.Dusk).OnClick.AddListener(hub.UpdateWalletButton);
         var spin = refresh.ViewObject.FindChild("Icon")!;
         var animator = refresh.ViewObject.AddComponent<StateAnimator>();
@@ -125,7 +119,7 @@ public static class HomePageScene
         });
         hub.RefreshWallet = animator;
 
-        var add = HomeUi.Place(box, "AddCashButton", new Vector2(144, 48), new Vector2(1f, 0.5f), new Vector2(-8, 0));
+        var add = UiBuild.Place(box, "AddCashButton", new Vector2(144, 48), new Vector2(1f, 0.5f), new Vector2(-8, 0));
         hub.AddCashButton = HomeUi.TextButton(add, "+ Add Cash", size: 19);
     }
 
@@ -140,7 +134,7 @@ public static class HomePageScene
 
     private static BannerManager BuildBanners(Transform root, Transform templates)
     {
-        var strip = HomeUi.Place(root, "Banners", new Vector2(0, BannerHeight), new Vector2(0.5f, 1f), new Vector2(0, -HeaderHeight - 10));
+        var strip = UiBuild.Place(root, "Banners", new Vector2(0, BannerHeight), new Vector2(0.5f, 1f), new Vector2(0, -HeaderHeight - 10));
         strip.AnchorMin = new Vector2(0, 1);
         strip.AnchorMax = new Vector2(1, 1);
         strip.OffsetMin = new Vector2(16, strip.OffsetMin.Y);
@@ -149,10 +143,10 @@ public static class HomePageScene
         scroll.Horizontal = true;
         scroll.Vertical = false;
         HomeUi.Picture(strip, "rounded", HomeUi.Dusk);
-        HomeUi.Label(HomeUi.Fill(strip, "Placeholder"), "Welcome to Parlor", 30, HomeUi.Muted);
-        var viewport = HomeUi.Fill(strip, "Viewport");
+        HomeUi.Label(UiBuild.Fill(strip, "Placeholder"), "Welcome to Parlor", 30, HomeUi.Muted);
+        var viewport = UiBuild.Fill(strip, "Viewport");
         viewport.Pivot = new Vector2(0, 1);
-        HomeUi.Tint(viewport, Color.Clear);
+        UiBuild.Tint(viewport, Color.Clear);
         viewport.ViewObject.AddComponent<RectMask>();
         var content = WidgetFactory.CreateListContent(viewport, vertical: false);
         content.ViewObject.Name = "BannerContent";
@@ -163,7 +157,7 @@ public static class HomePageScene
         scroll.Viewport = viewport;
         scroll.Content = content;
 
-        var template = HomeUi.Place(templates, "BannerTemplate", new Vector2(410, BannerHeight), new Vector2(0, 1));
+        var template = UiBuild.Place(templates, "BannerTemplate", new Vector2(410, BannerHeight), new Vector2(0, 1));
         HomeUi.Picture(template, "white", sliced: false).PreserveAspect = false;
 
         var banners = strip.ViewObject.AddComponent<BannerManager>();
@@ -176,11 +170,11 @@ public static class HomePageScene
 
     private static void BuildWelcomeBanner(Transform popups, BannerManager banners)
     {
-        var box = HomeUi.Centre(popups, "WelcomeBanner", new Vector2(760, 460));
+        var box = UiBuild.Box(popups, "WelcomeBanner", new Vector2(760, 460));
         HomeUi.Picture(box, "popup_bg");
-        var picture = HomeUi.Fill(box, "Picture", 24, 24, 24, 24);
+        var picture = UiBuild.Fill(box, "Picture", 24, 24, 24, 24);
         banners.banner_img = HomeUi.Picture(picture, "white", sliced: false);
-        var close = HomeUi.Place(box, "CloseWelcome", new Vector2(56, 56), new Vector2(1f, 1f), new Vector2(8, 8));
+        var close = UiBuild.Place(box, "CloseWelcome", new Vector2(56, 56), new Vector2(1f, 1f), new Vector2(8, 8));
         HomeUi.IconButton(close, "icon_close").OnClick.AddListener(() => PopUpUtil.ButtonCancel(box.ViewObject));
         box.ViewObject.SetActive(false);
         banners.banner_obj = box.ViewObject;
@@ -188,15 +182,15 @@ public static class HomePageScene
 
     private static void BuildUpdatePopup(Transform popups, Profile hub)
     {
-        var popup = HomeUi.Fill(popups, "UpdateAppPopup");
-        HomeUi.Tint(popup, new Color(0f, 0f, 0f, 0.75f));
-        var box = HomeUi.Centre(popup, "Box", new Vector2(600, 320));
+        var popup = UiBuild.Fill(popups, "UpdateAppPopup");
+        UiBuild.Tint(popup, new Color(0f, 0f, 0f, 0.75f));
+        var box = UiBuild.Box(popup, "Box", new Vector2(600, 320));
         HomeUi.Picture(box, "popup_bg");
-        HomeUi.Label(HomeUi.Centre(box, "Title", new Vector2(540, 60), new Vector2(0, 100)), "Update Available", 36, bold: true);
-        HomeUi.Label(HomeUi.Centre(box, "Message", new Vector2(520, 90), new Vector2(0, 15)),
+        HomeUi.Label(UiBuild.Box(box, "Title", new Vector2(540, 60), new Vector2(0, 100)), "Update Available", 36, bold: true);
+        HomeUi.Label(UiBuild.Box(box, "Message", new Vector2(520, 90), new Vector2(0, 15)),
             "A new version of the app is available. Please update to keep playing.", 24, HomeUi.Muted)
             .HorizontalOverflow = HorizontalWrapMode.Wrap;
-        hub.UpdateApp = HomeUi.TextButton(HomeUi.Centre(box, "UpdateApp", new Vector2(240, 70), new Vector2(0, -95)), "Update Now");
+        hub.UpdateApp = HomeUi.TextButton(UiBuild.Box(box, "UpdateApp", new Vector2(240, 70), new Vector2(0, -95)), "Update Now");
         popup.ViewObject.SetActive(false);
         hub.UpdateAppPopup = popup.ViewObject;
     }

@@ -35,12 +35,12 @@ public static class LoadingScene
 
     private static void BuildLoader()
     {
-        var canvas = SceneUi.Canvas("SceneLoader", LoaderSortingOrder);
+        var canvas = UiBuild.Canvas("SceneLoader", LoaderSortingOrder);
         var root = canvas.ViewObject;
         var loader = root.AddComponent<SceneLoader>();
         root.AddComponent<InternetMonitor>();
 
-        var host = SceneUi.Fill(canvas.Transform, "GuiController").ViewObject.AddComponent<GuiController>();
+        var host = UiBuild.Fill(canvas.Transform, "GuiController").ViewObject.AddComponent<GuiController>();
         loader.mGUI = host;
         loader.LoadGroupTemplate = LoadingPopup(canvas.Transform);
         loader.InternetPenal = InternetPanel(canvas.Transform);
@@ -51,10 +51,10 @@ public static class LoadingScene
     {
         var window = PopupTemplates.CreateWindow("LoadGroup", new Vector2(560, 200), parent);
         var panel = window.ViewObject.FindChild("Panel")!.Transform;
-        SceneUi.Label(panel, "Caption", "Loading...", 34, new Vector2(500, 60), new Vector2(0, 40));
-        var bar = SceneUi.Box(panel, "LoadingBar", new Vector2(460, 32), new Vector2(0, -35));
-        SceneUi.Picture(bar, "progress_bg");
-        var fill = SceneUi.Picture(SceneUi.Fill(bar, "Fill"), "progress_fill");
+        UiBuild.Label(panel, "Caption", "Loading...", 34, new Vector2(500, 60), new Vector2(0, 40));
+        var bar = UiBuild.Box(panel, "LoadingBar", new Vector2(460, 32), new Vector2(0, -35));
+        UiBuild.Picture(bar, "progress_bg");
+        var fill = UiBuild.Picture(UiBuild.Fill(bar, "Fill"), "progress_fill");
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
@@ -64,12 +64,12 @@ public static class LoadingScene
 
     private static ViewObject InternetPanel(Transform parent)
     {
-        var panel = SceneUi.Fill(parent, "InternetPenal");
-        SceneUi.Tint(panel, new Color(0f, 0f, 0f, 0.75f));
-        var box = SceneUi.Box(panel, "Box", new Vector2(620, 220));
-        SceneUi.Picture(box, "panel_dark");
-        SceneUi.Label(box, "Title", "No Internet Connection", 36, new Vector2(580, 60), new Vector2(0, 40));
-        SceneUi.Label(box, "Message", "Waiting for the network to come back...", 24, new Vector2(580, 50), new Vector2(0, -35),
+        var panel = UiBuild.Fill(parent, "InternetPenal");
+        UiBuild.Tint(panel, new Color(0f, 0f, 0f, 0.75f));
+        var box = UiBuild.Box(panel, "Box", new Vector2(620, 220));
+        UiBuild.Picture(box, "panel_dark");
+        UiBuild.Label(box, "Title", "No Internet Connection", 36, new Vector2(580, 60), new Vector2(0, 40));
+        UiBuild.Label(box, "Message", "Waiting for the network to come back...", 24, new Vector2(580, 50), new Vector2(0, -35),
             new Color(0.85f, 0.85f, 0.85f));
         panel.ViewObject.SetActive(false);
         return panel.ViewObject;
@@ -77,21 +77,21 @@ public static class LoadingScene
 
     private static void BuildScreen()
     {
-        var canvas = SceneUi.Canvas("Canvas");
+        var canvas = UiBuild.Canvas("Canvas");
         var root = canvas.Transform;
-        SceneUi.Picture(SceneUi.Fill(root, "Background"), "felt_green");
-        SceneUi.Label(root, "Title", "Parlor", 72, new Vector2(800, 120), new Vector2(0, 90));
-        SceneUi.Label(root, "Status", "Loading...", 28, new Vector2(600, 50), new Vector2(0, -150));
-        var slider = SceneUi.ProgressBar(root, "Slider", new Vector2(720, 28), new Vector2(0, -200));
+        UiBuild.Picture(UiBuild.Fill(root, "Background"), "felt_green");
+        UiBuild.Label(root, "Title", "Parlor", 72, new Vector2(800, 120), new Vector2(0, 90));
+        UiBuild.Label(root, "Status", "Loading...", 28, new Vector2(600, 50), new Vector2(0, -150));
+        var slider = UiBuild.ProgressBar(root, "Slider", new Vector2(720, 28), new Vector2(0, -200));
 
-        var panel = SceneUi.Box(root, "Panel", new Vector2(720, 140), new Vector2(0, -80));
-        SceneUi.Picture(panel, "panel_dark");
-        var progressBar = SceneUi.ProgressBar(panel, "ProgressBar", new Vector2(640, 26), new Vector2(0, -25));
-        var progressText = SceneUi.Label(panel, "ProgressText", "", 26, new Vector2(640, 40), new Vector2(0, 25));
+        var panel = UiBuild.Box(root, "Panel", new Vector2(720, 140), new Vector2(0, -80));
+        UiBuild.Picture(panel, "panel_dark");
+        var progressBar = UiBuild.ProgressBar(panel, "ProgressBar", new Vector2(640, 26), new Vector2(0, -25));
+        var progressText = UiBuild.Label(panel, "ProgressText", "", 26, new Vector2(640, 40), new Vector2(0, 25));
         panel.ViewObject.SetActive(false);
-        var downloadText = SceneUi.Label(root, "DownloadText", "", 22, new Vector2(600, 40), new Vector2(0, -250));
+        var downloadText = UiBuild.Label(root, "DownloadText", "", 22, new Vector2(600, 40), new Vector2(0, -250));
 
-        var play = SceneUi.Button(root, "PlayButton", "Play", new Vector2(220, 70), new Vector2(0, -80));
+        var play = UiBuild.TextButton(root, "PlayButton", "Play", new Vector2(220, 70), new Vector2(0, -80), fontSize: 26);
         play.ViewObject.SetActive(false);
 
         var select = new ViewObject("GameSelection").AddComponent<GameSelection>();

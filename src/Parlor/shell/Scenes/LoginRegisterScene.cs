@@ -1,13 +1,11 @@
 using System.Numerics;
 using Parlor.Engine.Core;
-using Parlor.Engine.Graphics;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
 using Parlor.Engine.UI.Widgets;
 using Parlor.Shell.Images;
 using Parlor.Shell.Kelvora;
 using Color = Parlor.Engine.Graphics.Color;
-using Image = Parlor.Engine.UI.Image;
 
 namespace Parlor.Shell.Scenes;
 
@@ -27,9 +25,9 @@ public static class LoginRegisterScene
 
     public static void Build(Scene scene)
     {
-        var canvas = SceneUi.Canvas("Canvas");
+        var canvas = UiBuild.Canvas("Canvas");
         var root = canvas.Transform;
-        SceneUi.Tint(SceneUi.Fill(root, "Background"), Backdrop).RaycastTarget = false;
+        UiBuild.Tint(UiBuild.Fill(root, "Background"), Backdrop).RaycastTarget = false;
         Brand(root);
 
         var auth = new ViewObject(nameof(AuthManager)).AddComponent<AuthManager>();
@@ -143,49 +141,42 @@ public static class LoginRegisterScene
 
     private static void Brand(Transform root)
     {
-        var column = SceneUi.Box(root, "Brand", new Vector2(520, 560), new Vector2(-330, 0));
-        var glow = SceneUi.Box(column, "Glow", new Vector2(520, 520), new Vector2(0, 40));
-        SceneUi.Picture(glow, "glow", new Color(0.45f, 0.35f, 0.9f, 0.5f)).RaycastTarget = false;
+        var column = UiBuild.Box(root, "Brand", new Vector2(520, 560), new Vector2(-330, 0));
+        var glow = UiBuild.Box(column, "Glow", new Vector2(520, 520), new Vector2(0, 40));
+        UiBuild.Picture(glow, "glow", new Color(0.45f, 0.35f, 0.9f, 0.5f)).RaycastTarget = false;
         var cards = new[] { ("rpa", -70f, 14f), ("jkr1", 0f, 0f), ("bpk", 70f, -14f) };
         foreach (var (name, x, angle) in cards)
         {
-            var card = SceneUi.Box(column, "Card_" + name, new Vector2(120, 168), new Vector2(x, 120));
+            var card = UiBuild.Box(column, "Card_" + name, new Vector2(120, 168), new Vector2(x, 120));
             card.LocalEulerAngles = new Vector3(0, 0, angle);
-            var image = card.ViewObject.AddComponent<Image>();
-            image.Sprite = SpriteFactory.Get(name);
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
+            UiBuild.Picture(card, name, sliced: false, keepAspect: true).RaycastTarget = false;
         }
-        var title = SceneUi.Label(column, "Title", "Parlor", 72, new Vector2(500, 96), new Vector2(0, -60), Gold);
-        title.FontStyle = FontStyle.Bold;
-        SceneUi.Label(column, "Tagline", "Cards, dice, wheels and slots", 26, new Vector2(500, 40), new Vector2(0, -125),
+        UiBuild.Label(column, "Title", "Parlor", 72, new Vector2(500, 96), new Vector2(0, -60), Gold, bold: true);
+        UiBuild.Label(column, "Tagline", "Cards, dice, wheels and slots", 26, new Vector2(500, 40), new Vector2(0, -125),
             new Color(0.85f, 0.86f, 0.95f));
         for (var i = 0; i < 3; i++)
         {
-            var chip = SceneUi.Box(column, "Chip" + i, new Vector2(64, 64), new Vector2(-80 + i * 80, -200));
-            var image = chip.ViewObject.AddComponent<Image>();
-            image.Sprite = SpriteFactory.Get(i switch { 0 => "chip_100", 1 => "chip_500", _ => "chip_1000" });
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
+            var chip = UiBuild.Box(column, "Chip" + i, new Vector2(64, 64), new Vector2(-80 + i * 80, -200));
+            var sprite = i switch { 0 => "chip_100", 1 => "chip_500", _ => "chip_1000" };
+            UiBuild.Picture(chip, sprite, sliced: false, keepAspect: true).RaycastTarget = false;
         }
     }
 
     private static ViewObject Panel(Transform root, string name)
     {
-        var panel = SceneUi.Box(root, name, PanelSize, new Vector2(300, 0));
-        SceneUi.Picture(panel, "popup_bg");
+        var panel = UiBuild.Box(root, name, PanelSize, new Vector2(300, 0));
+        UiBuild.Picture(panel, "popup_bg");
         return panel.ViewObject;
     }
 
     private static void Title(ViewObject panel, string text, float y)
     {
-        var title = SceneUi.Label(panel.Transform, "Title", text, 38, new Vector2(480, 60), new Vector2(0, y), TitleInk);
-        title.FontStyle = FontStyle.Bold;
+        UiBuild.Label(panel.Transform, "Title", text, 38, new Vector2(480, 60), new Vector2(0, y), TitleInk, bold: true);
     }
 
     private static Text Body(ViewObject panel, string name, string text, Vector2 offset)
     {
-        var body = SceneUi.Label(panel.Transform, name, text, 22, new Vector2(470, 60), offset, BodyInk);
+        var body = UiBuild.Label(panel.Transform, name, text, 22, new Vector2(470, 60), offset, BodyInk);
         body.HorizontalOverflow = HorizontalWrapMode.Wrap;
         return body;
     }
@@ -193,14 +184,7 @@ public static class LoginRegisterScene
     private static InputField Field(AuthManager auth, ViewObject panel, string name, string placeholder, Vector2 size, Vector2 offset,
         CharacterValidation validation = CharacterValidation.None, int limit = 0)
     {
-        var field = WidgetFactory.CreateInputField(panel.Transform, name, placeholder, 24);
-        var rt = field.RectTransform!;
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = offset;
-        var background = field.ViewObject.GetComponent<Image>()!;
-        background.Sprite = SpriteFactory.Get("input_bg");
-        background.Type = ImageType.Sliced;
+        var field = UiBuild.InputBox(panel.Transform, name, placeholder, 24, size, offset);
         field.CharacterValidation = validation;
         field.CharacterLimit = limit;
         field.ViewObject.FindChild("Text Area")!.RectTransform!.Stretch(16, 6, 16, 6);
@@ -211,21 +195,18 @@ public static class LoginRegisterScene
 
     private static Toggle Check(ViewObject panel, string name, string caption, Vector2 offset, bool on, float width)
     {
-        var rt = SceneUi.Box(panel.Transform, name, new Vector2(width, 36), offset);
+        var rt = UiBuild.Box(panel.Transform, name, new Vector2(width, 36), offset);
         rt.Pivot = new Vector2(0, 0.5f);
-        var box = SceneUi.Box(rt, "Box", new Vector2(32, 32));
+        var box = UiBuild.Box(rt, "Box", new Vector2(32, 32));
         box.AnchorMin = box.AnchorMax = new Vector2(0, 0.5f);
         box.Pivot = new Vector2(0, 0.5f);
         box.AnchoredPosition = Vector2.Zero;
-        var background = SceneUi.Picture(box, "input_bg");
-        var mark = SceneUi.Box(box, "Checkmark", new Vector2(26, 26));
-        var markImage = mark.ViewObject.AddComponent<Image>();
-        markImage.Sprite = SpriteFactory.Get("checkmark");
+        var background = UiBuild.Picture(box, "input_bg");
+        var markImage = UiBuild.Picture(UiBuild.Box(box, "Checkmark", new Vector2(26, 26)), "checkmark", sliced: false);
         markImage.RaycastTarget = false;
-        var label = SceneUi.Label(rt, "Label", caption, 20, new Vector2(width - 40, 36), new Vector2(20, 0), BodyInk);
-        label.Alignment = TextAnchor.MiddleLeft;
+        UiBuild.Label(rt, "Label", caption, 20, new Vector2(width - 40, 36), new Vector2(20, 0), BodyInk, TextAnchor.MiddleLeft);
         // The whole row takes the tap, not just the box.
-        SceneUi.Tint(rt, Color.Clear);
+        UiBuild.Tint(rt, Color.Clear);
         var toggle = rt.ViewObject.AddComponent<Toggle>();
         toggle.TargetGraphic = background;
         toggle.Graphic = markImage;
@@ -246,26 +227,18 @@ public static class LoginRegisterScene
 
     private static Button Link(ViewObject panel, string name, string caption, Vector2 offset, float width, TextAnchor alignment)
     {
-        var rt = SceneUi.Box(panel.Transform, name, new Vector2(width, 36), offset);
+        var rt = UiBuild.Box(panel.Transform, name, new Vector2(width, 36), offset);
         if (alignment == TextAnchor.MiddleLeft) rt.Pivot = new Vector2(0, 0.5f);
         else if (alignment == TextAnchor.MiddleRight) rt.Pivot = new Vector2(1, 0.5f);
-        var hit = SceneUi.Tint(rt, Color.Clear);
+        var hit = UiBuild.Tint(rt, Color.Clear);
         var button = rt.ViewObject.AddComponent<Button>();
         button.TargetGraphic = hit;
-        var label = SceneUi.Label(rt, "Text", caption, 20, new Vector2(width, 36), default, LinkInk);
-        label.Alignment = alignment;
+        UiBuild.Label(rt, "Text", caption, 20, new Vector2(width, 36), default, LinkInk, alignment);
         return button;
     }
 
-    private static Button Action(ViewObject panel, string name, string caption, string sprite, Vector2 offset)
-    {
-        var rt = SceneUi.Box(panel.Transform, name, new Vector2(450, 60), offset);
-        var image = SceneUi.Picture(rt, sprite);
-        var button = rt.ViewObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        SceneUi.Label(rt, "Text", caption, 26, new Vector2(450, 60)).FontStyle = FontStyle.Bold;
-        return button;
-    }
+    private static Button Action(ViewObject panel, string name, string caption, string sprite, Vector2 offset) =>
+        UiBuild.TextButton(panel.Transform, name, caption, new Vector2(450, 60), offset, sprite, 26, bold: true);
 
     private static void Switch(AuthManager auth, ViewObject from, ViewObject to)
     {
@@ -276,14 +249,12 @@ public static class LoginRegisterScene
 
     private static ViewObject Busy(Transform root)
     {
-        var overlay = SceneUi.Fill(root, "OtpLoader");
-        SceneUi.Tint(overlay, new Color(0f, 0f, 0f, 0.55f));
-        var spinner = SceneUi.Box(overlay, "Spinner", new Vector2(72, 72), new Vector2(0, 30));
-        var icon = spinner.ViewObject.AddComponent<Image>();
-        icon.Sprite = SpriteFactory.Get("icon_refresh");
-        icon.RaycastTarget = false;
+        var overlay = UiBuild.Fill(root, "OtpLoader");
+        UiBuild.Tint(overlay, new Color(0f, 0f, 0f, 0.55f));
+        var spinner = UiBuild.Box(overlay, "Spinner", new Vector2(72, 72), new Vector2(0, 30));
+        UiBuild.Picture(spinner, "icon_refresh", sliced: false).RaycastTarget = false;
         spinner.ViewObject.AddComponent<BusySpinner>();
-        SceneUi.Label(overlay, "Text", "Please wait...", 28, new Vector2(400, 50), new Vector2(0, -40));
+        UiBuild.Label(overlay, "Text", "Please wait...", 28, new Vector2(400, 50), new Vector2(0, -40));
         overlay.ViewObject.SetActive(false);
         return overlay.ViewObject;
     }

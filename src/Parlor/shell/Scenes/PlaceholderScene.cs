@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parlor.Engine.Core;
+using Parlor.Engine.UI;
 using Parlor.Shell.Vorn;
 using Color = Parlor.Engine.Graphics.Color;
 
@@ -33,14 +34,14 @@ public static class PlaceholderScene
 
     public static void Build(string title)
     {
-        var canvas = SceneUi.Canvas("Canvas");
+        var canvas = UiBuild.Canvas("Canvas");
         var root = canvas.Transform;
-        SceneUi.Picture(SceneUi.Fill(root, "Background"), "felt_green");
-        var panel = SceneUi.Box(root, "Panel", new Vector2(640, 360));
-        SceneUi.Picture(panel, "popup_bg");
-        SceneUi.Label(panel, "Title", title, 40, new Vector2(600, 70), new Vector2(0, 110));
-        SceneUi.Label(panel, "Notice", Notice, 28, new Vector2(600, 60), new Vector2(0, 20), new Color(0.95f, 0.9f, 0.75f));
-        var home = SceneUi.Button(panel, "Home", "Home", new Vector2(220, 70), new Vector2(0, -100));
+        UiBuild.Picture(UiBuild.Fill(root, "Background"), "felt_green");
+        var panel = UiBuild.Box(root, "Panel", new Vector2(640, 360));
+        UiBuild.Picture(panel, "popup_bg");
+        UiBuild.Label(panel, "Title", title, 40, new Vector2(600, 70), new Vector2(0, 110));
+        UiBuild.Label(panel, "Notice", Notice, 28, new Vector2(600, 60), new Vector2(0, 20), new Color(0.95f, 0.9f, 0.75f));
+        var home = UiBuild.TextButton(panel, "Home", "Home", new Vector2(220, 70), new Vector2(0, -100), fontSize: 26);
         var select = new ViewObject("GameSelection").AddComponent<GameSelection>();
         home.OnClick.AddListener(() => select.loadscene(0));
     }
