@@ -14,6 +14,7 @@ using Parlor.Shell.Images;
 using Parlor.Shell.Scenes;
 using Parlor.Slots.Kit;
 using Parlor.Tests.Sandbox;
+using static Parlor.Tests.Sandbox.SandboxSync;
 
 namespace Parlor.Tests.Lobby;
 
@@ -145,7 +146,7 @@ public sealed class HomeHubTests : IDisposable
         _rig.LogIn("1001");
         _rig.OpenHome();
         _rig.Driver.WaitFor(() => _rig.Text("Canvas/Header/WalletBox/Wallet") == "5000.00", 15, "the refreshed wallet");
-        HomeRig.Sync(() => _rig.Sandbox.SetWalletAsync("1001", 750.5m));
+        Sync(() => _rig.Sandbox.SetWalletAsync("1001", 750.5m));
 
         _rig.Driver.Click("RefreshWalletButton");
         _rig.Driver.WaitFor(() => _rig.Text("Canvas/Header/WalletBox/Wallet") == "750.50", 15, "the wallet after the refresh");
@@ -278,9 +279,6 @@ internal sealed class HomeRig : IDisposable
 
     public IReadOnlyList<string> Logs => _logs.ToList();
 
-    public static T Sync<T>(Func<Task<T>> call) => Task.Run(call).GetAwaiter().GetResult();
-
-    public static void Sync(Func<Task> call) => Task.Run(call).GetAwaiter().GetResult();
 
     /// <summary>Starts a session for a demo player and stores it as the login screen does.</summary>
     public void LogIn(string userId, string name = "Asha Verma", string wallet = "5000.00")

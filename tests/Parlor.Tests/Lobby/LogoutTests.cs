@@ -53,10 +53,10 @@ public sealed class LogoutTests : IDisposable
         Assert.False(hub.ProfilePopup!.ActiveSelf);
 
         // Panels without the limit still open for a guest.
-        hub.PopUpPanelClose(hub.GuestPopup);
+        hub.PopUpPanelClose(hub.GuestPopup!);
         _rig.Driver.StepSeconds(0.5f);
         _rig.OpenPanel("KycButton", hub.KycPopup!);
-        hub.PopUpPanelClose(hub.KycPopup);
+        hub.PopUpPanelClose(hub.KycPopup!);
         _rig.Driver.StepSeconds(0.5f);
         _rig.Driver.Click("ProfileButton");
         _rig.Driver.StepSeconds(0.5f);

@@ -18,6 +18,7 @@ using Parlor.Slots.Kit;
 using Parlor.Tests.Sandbox;
 using Image = Parlor.Engine.UI.Image;
 using Picture = Parlor.Engine.Graphics.Image;
+using static Parlor.Tests.Sandbox.SandboxSync;
 
 namespace Parlor.Tests.Lobby;
 
@@ -326,9 +327,6 @@ internal sealed class PanelRig : IDisposable
 
     public Profile Hub => Driver.Get<Profile>("Canvas/Profile");
 
-    public static T Sync<T>(Func<Task<T>> call) => Task.Run(call).GetAwaiter().GetResult();
-
-    public static void Sync(Func<Task> call) => Task.Run(call).GetAwaiter().GetResult();
 
     /// <summary>Stores a session of a demo player as the login screen leaves it.</summary>
     public void LogIn(string userId, string name = "Asha Verma")

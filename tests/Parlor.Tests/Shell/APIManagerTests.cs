@@ -5,6 +5,7 @@ using Parlor.Engine.Core;
 using Parlor.Engine.Storage;
 using Parlor.Shell;
 using Parlor.Tests.Sandbox;
+using static Parlor.Tests.Sandbox.SandboxSync;
 
 namespace Parlor.Tests.Shell;
 
@@ -18,13 +19,13 @@ public sealed class APIManagerTests
     private string WalletUrl => Configuration.Api("/api/User/wallet");
 
     private ReceivedRecord LastRequest() =>
-        ShellTestHost.Sync(() => _sandbox.ReceivedAsync()).Last(r => r.Kind == "http");
+        Sync(() => _sandbox.ReceivedAsync()).Last(r => r.Kind == "http");
 
     [Fact]
     public void FormAndJsonRequestsCarryTheTokenHeaderAndTheFieldsInOrder()
     {
-        ShellTestHost.Sync(() => _sandbox.ResetAsync());
-        var session = ShellTestHost.Sync(() => _sandbox.SessionAsync("1001"));
+        Sync(() => _sandbox.ResetAsync());
+        var session = Sync(() => _sandbox.SessionAsync("1001"));
         using var host = new ShellTestHost(_sandbox);
         var fields = new Dictionary<string, string> { ["user_id"] = "1001", ["token"] = session, ["note"] = "" };
 
@@ -52,7 +53,7 @@ public sealed class APIManagerTests
     [Fact]
     public void EmptyFormsAndACustomTokenAreSentAsGiven()
     {
-        ShellTestHost.Sync(() => _sandbox.ResetAsync());
+        Sync(() => _sandbox.ResetAsync());
         using var host = new ShellTestHost(_sandbox);
         var none = new Dictionary<string, string>();
 
@@ -75,9 +76,9 @@ public sealed class APIManagerTests
     [InlineData(200, "", true)]
     public void AReplyThatIsNotAUsableRecordFailsAndTheWalletStaysAsItWas(int status, string body, bool succeedsEmpty)
     {
-        ShellTestHost.Sync(() => _sandbox.ResetAsync());
-        var session = ShellTestHost.Sync(() => _sandbox.SessionAsync("1001"));
-        ShellTestHost.Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/wallet", status, body));
+        Sync(() => _sandbox.ResetAsync());
+        var session = Sync(() => _sandbox.SessionAsync("1001"));
+        Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/wallet", status, body));
         using var host = new ShellTestHost(_sandbox);
         ShellTestHost.StoreSession("1001", session, wallet: "75.00");
 
@@ -117,13 +118,13 @@ public sealed class APIManagerTests
     [Fact]
     public void TheWalletRefreshStoresTheWalletOnlyOnCode200()
     {
-        ShellTestHost.Sync(() => _sandbox.ResetAsync());
-        var session = ShellTestHost.Sync(() => _sandbox.SessionAsync("1001"));
-        ShellTestHost.Sync(() => _sandbox.SetWalletAsync("1001", 99.5m));
+        Sync(() => _sandbox.ResetAsync());
+        var session = Sync(() => _sandbox.SessionAsync("1001"));
+        Sync(() => _sandbox.SetWalletAsync("1001", 99.5m));
         using var host = new ShellTestHost(_sandbox);
         ShellTestHost.StoreSession("1001", session, wallet: "75.00");
 
-        ShellTestHost.Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/wallet", 200, "{\"code\":406,\"wallet\":\"1.00\",\"message\":\"no\"}"));
+        Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/wallet", 200, "{\"code\":406,\"wallet\":\"1.00\",\"message\":\"no\"}"));
         var refused = APIManager.Instance.GetWallet();
         host.WaitAll(refused);
         Assert.Equal((406, "75.00"), (refused.Result!.code, Configuration.GetWallet()));
@@ -136,9 +137,9 @@ public sealed class APIManagerTests
     [Fact]
     public void ACode411ReachesEveryCallerAndEndsTheSessionOnce()
     {
-        ShellTestHost.Sync(() => _sandbox.ResetAsync());
-        var stale = ShellTestHost.Sync(() => _sandbox.SessionAsync("1001"));
-        ShellTestHost.Sync(() => _sandbox.SessionAsync("1001")); // a login elsewhere makes the first token stale
+        Sync(() => _sandbox.ResetAsync());
+        var stale = Sync(() => _sandbox.SessionAsync("1001"));
+        Sync(() => _sandbox.SessionAsync("1001")); // a login elsewhere makes the first token stale
         using var host = new ShellTestHost(_sandbox);
         ShellTestHost.StoreSession("1001", stale);
         var ended = 0;
@@ -168,9 +169,9 @@ public sealed class APIManagerTests
     [Fact]
     public void NeitherTokenReachesTheLog()
     {
-        ShellTestHost.Sync(() => _sandbox.ResetAsync());
-        var session = ShellTestHost.Sync(() => _sandbox.SessionAsync("1001"));
-        ShellTestHost.Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/wallet", 500,
+        Sync(() => _sandbox.ResetAsync());
+        var session = Sync(() => _sandbox.SessionAsync("1001"));
+        Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/wallet", 500,
             $"{{\"message\":\"bad token {session} for {_sandbox.ApiToken}\"}}"));
         using var host = new ShellTestHost(_sandbox);
         ShellTestHost.StoreSession("1001", session);

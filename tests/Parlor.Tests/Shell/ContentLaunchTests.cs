@@ -13,6 +13,7 @@ using Parlor.Tests.Content;
 using Parlor.Tests.Sandbox;
 using Color = Parlor.Engine.Graphics.Color;
 using Image = Parlor.Engine.UI.Image;
+using static Parlor.Tests.Sandbox.SandboxSync;
 
 namespace Parlor.Tests.Shell;
 
@@ -34,7 +35,7 @@ public sealed class ContentLaunchTests : IDisposable
             .Publish();
         _rig.Driver.Engine.Scenes.Register(Buttons, _ => BuildButtons());
         _rig.StartAt(Buttons);
-        ShellTestHost.Sync(sandbox.ResetAsync);
+        Sync(sandbox.ResetAsync);
     }
 
     public void Dispose() => _rig.Dispose();
@@ -86,7 +87,7 @@ public sealed class ContentLaunchTests : IDisposable
     private LoaderScript Script(string key) => _rig.Driver.Get<LoaderScript>(key);
 
     private IReadOnlyList<ReceivedRecord> FileRequests() =>
-        ShellTestHost.Sync(_sandbox.ReceivedAsync).Where(r => r.Host == "content" && r.Path.Contains("/files/", StringComparison.Ordinal)).ToList();
+        Sync(_sandbox.ReceivedAsync).Where(r => r.Host == "content" && r.Path.Contains("/files/", StringComparison.Ordinal)).ToList();
 
     [Fact]
     public void TheFirstTapDownloadsWithTheOverlayAndOpensNothingTheNextTapOpensTheGame()
@@ -141,7 +142,7 @@ public sealed class ContentLaunchTests : IDisposable
     public void ACachedGameOpensOnTheFirstTapAfterOneSizeQuery()
     {
         _rig.Download("point");
-        ShellTestHost.Sync(_sandbox.ResetAsync);
+        Sync(_sandbox.ResetAsync);
         _rig.Driver.Click("point");
         _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "PointTable", 15, "the table scene");
 

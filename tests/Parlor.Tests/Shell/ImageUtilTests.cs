@@ -11,6 +11,7 @@ using Parlor.Shell.Images;
 using Parlor.Tests.Sandbox;
 using Image = Parlor.Engine.UI.Image;
 using Picture = Parlor.Engine.Graphics.Image;
+using static Parlor.Tests.Sandbox.SandboxSync;
 
 namespace Parlor.Tests.Shell;
 
@@ -26,7 +27,7 @@ public sealed class ImageUtilTests : IDisposable
     public ImageUtilTests(SandboxFixture sandbox)
     {
         _sandbox = sandbox;
-        LoginSceneKit.Sync(() => sandbox.ResetAsync());
+        Sync(() => sandbox.ResetAsync());
         _kit = new LoginSceneKit(sandbox);
         _listener = (level, line) =>
         {
@@ -118,8 +119,8 @@ public sealed class ImageUtilTests : IDisposable
     {
         // A query of its own keeps the downloader's per-address cache out of the way.
         var url = Configuration.ProfileImage + "avatar_2.png?case=" + Guid.NewGuid().ToString("N");
-        LoginSceneKit.Sync(() => _sandbox.ScriptNextReplyAsync("/data/post/avatar_2.png", status, body));
-        LoginSceneKit.Sync(() => _sandbox.ScriptNextReplyAsync("/data/post/avatar_2.png", status, body));
+        Sync(() => _sandbox.ScriptNextReplyAsync("/data/post/avatar_2.png", status, body));
+        Sync(() => _sandbox.ScriptNextReplyAsync("/data/post/avatar_2.png", status, body));
 
         var raw = ImageUtil.Instance.DownloadImageToTextureAsync(url);
         _kit.WaitFor(() => raw.IsCompleted, "the download");
@@ -162,7 +163,7 @@ public sealed class ImageUtilTests : IDisposable
     [Fact]
     public void A_picked_profile_picture_is_an_upload_the_server_accepts()
     {
-        var token = LoginSceneKit.Sync(() => _sandbox.SessionAsync("1002"));
+        var token = Sync(() => _sandbox.SessionAsync("1002"));
         _kit.Platform.Images.Answers.Enqueue(PngFile("me.png", 32, 32));
         var (picture, placeholder) = Views();
         ImageUtil.Instance.OpenGallery("profile", picture, placeholder);

@@ -9,6 +9,7 @@ using Parlor.Shell;
 using Parlor.Shell.Images;
 using Parlor.Shell.Kelvora;
 using Parlor.Tests.Sandbox;
+using static Parlor.Tests.Sandbox.SandboxSync;
 
 namespace Parlor.Tests.Shell;
 
@@ -23,7 +24,7 @@ public sealed class LoginTests : IDisposable
     public LoginTests(SandboxFixture sandbox)
     {
         _sandbox = sandbox;
-        LoginSceneKit.Sync(() => sandbox.ResetAsync());
+        Sync(() => sandbox.ResetAsync());
         _kit = new LoginSceneKit(sandbox);
     }
 
@@ -55,7 +56,7 @@ public sealed class LoginTests : IDisposable
         _kit.WaitFor(() => Driver.IsShown("Canvas/SignUpOtpPanel"), "the code panel");
         Assert.Equal("An OTP has been sent to 9000000001", Driver.Get<Parlor.Engine.UI.Text>("Canvas/SignUpOtpPanel/OtpDetails").Value);
 
-        var code = LoginSceneKit.Sync(() => _sandbox.OtpAsync("9000000001"));
+        var code = Sync(() => _sandbox.OtpAsync("9000000001"));
         Driver.StepSeconds(0.6f);
         _kit.Fill("Canvas/SignUpOtpPanel/Otp", code);
         Driver.Click("Canvas/SignUpOtpPanel/RegisterButton");
@@ -76,7 +77,7 @@ public sealed class LoginTests : IDisposable
     public void Login_stores_the_session_and_opens_home_only_after_the_profile_refresh()
     {
         Driver.LoadScene("LoginRegister");
-        LoginSceneKit.Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/profile", 200, "{\"code\":406,\"message\":\"Profile unavailable\"}"));
+        Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/profile", 200, "{\"code\":406,\"message\":\"Profile unavailable\"}"));
         LogIn("9876543210", "demo1234");
         _kit.WaitFor(() => _kit.Toasts.Contains(AuthManager.ProfileFailedMessage), "the refresh failure");
 
@@ -131,7 +132,7 @@ public sealed class LoginTests : IDisposable
     public void A_login_that_fails_at_the_web_level_ends_cleanly()
     {
         Driver.LoadScene("LoginRegister");
-        LoginSceneKit.Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/login", 500, "{\"code\":500,\"message\":\"boom\"}"));
+        Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/login", 500, "{\"code\":500,\"message\":\"boom\"}"));
         LogIn("9876543210", "demo1234");
         _kit.WaitFor(() => Requests("/api/User/login") == 1 && !Auth.isprossesing, "the failed login");
 
@@ -166,7 +167,7 @@ public sealed class LoginTests : IDisposable
     public void A_refused_guest_login_shows_the_message_and_an_accepted_one_opens_home_as_a_guest()
     {
         Driver.LoadScene("LoginRegister");
-        LoginSceneKit.Sync(() => _sandbox.ScriptNextReplyAsync("/api/user/guest_register", 200,
+        Sync(() => _sandbox.ScriptNextReplyAsync("/api/user/guest_register", 200,
             "{\"code\":406,\"message\":\"Guest play is closed\",\"user_id\":\"999\",\"token\":\"t\"}"));
         Driver.Click(Login + "/GuestButton");
         _kit.WaitFor(() => _kit.Toasts.Contains("Guest play is closed"), "the refusal");
@@ -232,7 +233,7 @@ public sealed class LoginTests : IDisposable
         Assert.Equal("9123456780", Driver.Get<Parlor.Engine.UI.Text>("Canvas/ResetPanel/Number").Value);
         Assert.False(Driver.IsShown("Canvas/OtpLoader"));
 
-        var code = LoginSceneKit.Sync(() => _sandbox.OtpAsync("9123456780"));
+        var code = Sync(() => _sandbox.OtpAsync("9123456780"));
         Driver.StepSeconds(0.6f);
         _kit.Fill("Canvas/ResetPanel/Otp", code[..3]);
         _kit.Fill("Canvas/ResetPanel/NewPassword", "fresh-pass-1");
@@ -259,7 +260,7 @@ public sealed class LoginTests : IDisposable
     public void A_profile_refresh_answered_with_411_goes_through_the_session_guard()
     {
         Driver.LoadScene("LoginRegister");
-        LoginSceneKit.Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/profile", 200, "{\"code\":411,\"message\":\"Logged in elsewhere\"}"));
+        Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/profile", 200, "{\"code\":411,\"message\":\"Logged in elsewhere\"}"));
         LogIn("9876543210", "demo1234");
         _kit.WaitFor(() => _kit.LoadingBuilds == 1, "the start scene");
         Driver.Step(2);
@@ -333,9 +334,6 @@ internal sealed class LoginSceneKit : IDisposable
 
     public IReadOnlyList<string> Toasts => Platform.Toast.Shown.Select(s => s.Message).ToList();
 
-    public static T Sync<T>(Func<Task<T>> call) => Task.Run(call).GetAwaiter().GetResult();
-
-    public static void Sync(Func<Task> call) => Task.Run(call).GetAwaiter().GetResult();
 
     public IReadOnlyList<ReceivedRecord> Received() => Sync(() => Sandbox.ReceivedAsync()).Where(r => r.Kind == "http").ToList();
 

@@ -142,7 +142,7 @@ public sealed class SceneLoaderTests : IDisposable
         Loader.LoadDynamicScene("Rummy_13", false);
         _rig.Driver.Step();
         Assert.Same(window, Loader.LoadGroup);
-        Assert.Single(ViewObject.FindObjectsOfType<PopUpsController>().Where(p => p.ViewObject.ActiveInHierarchy));
+        Assert.Single(ViewObject.FindObjectsOfType<PopUpsController>(), p => p.ViewObject.ActiveInHierarchy);
 
         _rig.Driver.WaitFor(() => !Loader.loading, 15, "the content load");
         Assert.Equal(1, builds);

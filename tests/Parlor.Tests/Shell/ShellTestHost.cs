@@ -57,10 +57,6 @@ internal sealed class ShellTestHost : IDisposable
         get { lock (_log) return _log.ToList(); }
     }
 
-    /// <summary>Runs a sandbox call to its end without a main-thread context.</summary>
-    public static T Sync<T>(Func<Task<T>> call) => Task.Run(call).GetAwaiter().GetResult();
-
-    public static void Sync(Func<Task> call) => Task.Run(call).GetAwaiter().GetResult();
 
     /// <summary>Steps frames in real time until every wait has finished.</summary>
     public void WaitAll(params IWait[] waits)

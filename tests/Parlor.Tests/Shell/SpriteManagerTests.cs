@@ -9,6 +9,7 @@ using Parlor.Shell;
 using Parlor.Shell.Images;
 using Parlor.Tests.Sandbox;
 using Image = Parlor.Engine.UI.Image;
+using static Parlor.Tests.Sandbox.SandboxSync;
 
 namespace Parlor.Tests.Shell;
 
@@ -23,7 +24,7 @@ public sealed class SpriteManagerTests : IDisposable
     public SpriteManagerTests(SandboxFixture sandbox)
     {
         _sandbox = sandbox;
-        LoginSceneKit.Sync(() => sandbox.ResetAsync());
+        Sync(() => sandbox.ResetAsync());
         ImageDownloader.Shared.ClearCache();
         SpriteAtlasUtil.internalCache.Clear();
         _kit = new LoginSceneKit(sandbox);
@@ -43,7 +44,7 @@ public sealed class SpriteManagerTests : IDisposable
 
     private string StoreSession(string id = "1001", string profilePic = "profile_1001.png")
     {
-        var token = LoginSceneKit.Sync(() => _sandbox.SessionAsync(id));
+        var token = Sync(() => _sandbox.SessionAsync(id));
         Prefs.SetString("id", id);
         Prefs.SetString("token", token);
         Prefs.SetString("profile_pic", profilePic);
@@ -60,7 +61,7 @@ public sealed class SpriteManagerTests : IDisposable
 
     private List<string> Paths() => _kit.Received().Select(r => r.Path).ToList();
 
-    private void SettingsReply(string banners) => LoginSceneKit.Sync(() => _sandbox.ScriptNextReplyAsync("/api/user/setting", 200,
+    private void SettingsReply(string banners) => Sync(() => _sandbox.ScriptNextReplyAsync("/api/user/setting", 200,
         "{\"code\":200,\"message\":\"Success\",\"setting\":{\"upi_id\":\"pay@parlor\"},\"app_banner\":[" + banners + "]}"));
 
     [Fact]
@@ -106,7 +107,7 @@ public sealed class SpriteManagerTests : IDisposable
     public void A_refresh_that_fails_or_is_refused_completes_false_and_downloads_nothing(int status, string body)
     {
         var token = StoreSession();
-        LoginSceneKit.Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/profile", status, body));
+        Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/profile", status, body));
 
         Assert.False(Refresh(token));
         Driver.Step(3);
@@ -121,7 +122,7 @@ public sealed class SpriteManagerTests : IDisposable
     {
         var token = StoreSession();
         SettingsReply("{\"banner\":\"banner_1.png\"},{\"banner\":\"banner_2.png\"},{\"banner\":\"../../db/sandbox.db\"},{\"banner\":\"x/../../passwd\"},{\"banner\":\"banner_3.png\"}");
-        LoginSceneKit.Sync(() => _sandbox.ScriptNextReplyAsync("/uploads/banner/banner_2.png", 404, "{\"code\":404}"));
+        Sync(() => _sandbox.ScriptNextReplyAsync("/uploads/banner/banner_2.png", 404, "{\"code\":404}"));
 
         Assert.True(Refresh(token));
         var cache = SpriteManager.Instance;
@@ -142,7 +143,7 @@ public sealed class SpriteManagerTests : IDisposable
         _kit.WaitFor(() => cache.app_banner.Count == 3, "the home banners");
         var before = cache.app_banner.ToList();
 
-        LoginSceneKit.Sync(() => _sandbox.ScriptNextReplyAsync("/api/user/setting", 200, "{\"code\":411,\"message\":\"elsewhere\"}"));
+        Sync(() => _sandbox.ScriptNextReplyAsync("/api/user/setting", 200, "{\"code\":411,\"message\":\"elsewhere\"}"));
         cache.PostUserSetting(Configuration.Api(SpriteManager.SettingPath));
         _kit.WaitFor(() => Paths().Count(p => p == "/api/user/setting") == 2, "the refused settings");
         Driver.Step(3);
