@@ -2,7 +2,7 @@ using Parlor.Engine.Core;
 
 namespace Parlor.Slots.Kit;
 
-/// <summary>The 64-bit twin of <see cref="TweenIntValue"/>.</summary>
+/// <summary>A whole number shown rolling to its new value (coin counters), in 64 bits.</summary>
 public sealed class TweenLongValue
 {
     private readonly ViewObject _g;
