@@ -30,9 +30,10 @@ internal static class SettingsPanelBuilder
         var manager = UiBuild.Box(parent, ManagerName, Vector2.Zero).ViewObject.AddComponent<SettingManager>();
         manager.musicToggle = PanelUi.Switch(panel, "MusicToggle", "Music", new Vector2(0, 40));
         manager.soundToggle = PanelUi.Switch(panel, "SoundToggle", "Sound", new Vector2(0, -28));
-        manager.PrivacyButton = UiBuild.TextButton(panel, "PrivacyButton", "Privacy Policy", new Vector2(260, 54), new Vector2(-140, -110), "button_blue");
+        manager.PrivacyButton = UiBuild.TextButton(panel, "PrivacyButton", "Privacy Policy", new Vector2(260, 54), new Vector2(-140, -110), "button_blue",
+            fontSize: 22);
         manager.TurmsConditionButton = UiBuild.TextButton(panel, "TermsButton", "Terms & Conditions", new Vector2(260, 54), new Vector2(140, -110),
-            "button_blue");
+            "button_blue", fontSize: 22);
         UiBuild.TextButton(panel, "SettingsLogout", "Logout", new Vector2(240, 56), new Vector2(0, -185), "button_red").OnClick.AddListener(hub.logout);
         return manager;
     }
