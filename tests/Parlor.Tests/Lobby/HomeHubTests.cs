@@ -279,7 +279,6 @@ internal sealed class HomeRig : IDisposable
 
     public IReadOnlyList<string> Logs => _logs.ToList();
 
-
     /// <summary>Starts a session for a demo player and stores it as the login screen does.</summary>
     public void LogIn(string userId, string name = "Asha Verma", string wallet = "5000.00")
     {
@@ -291,7 +290,6 @@ internal sealed class HomeRig : IDisposable
         Prefs.Save();
     }
 
-    /// <summary>Opens the home scene without stepping a frame, so what it shows before any reply can be read.</summary>
     /// <summary>Opens a plain scene (as a game table would be) holding the run-wide home data loader.</summary>
     public ProfileManager StartLoaderElsewhere()
     {
@@ -300,6 +298,7 @@ internal sealed class HomeRig : IDisposable
         return ProfileManager.instance ?? throw new InvalidOperationException("No home data loader was kept.");
     }
 
+    /// <summary>Opens the home scene without stepping a frame, so what it shows before any reply can be read.</summary>
     public void OpenHome() => Assert.True(Driver.Engine.Scenes.LoadScene("HomePage"));
 
     public void Script(string path, string body, int status = 200) => Sync(() => Sandbox.ScriptNextReplyAsync(path, status, body));
