@@ -279,43 +279,26 @@ public sealed class ProfilePanelTests : IDisposable
 /// </summary>
 internal sealed class PanelRig : IDisposable
 {
-    private readonly AppSettings _settingsBefore = AppSettings.Current;
-    private readonly IToast _toastBefore = PlatformServices.Toast;
     private readonly IUrlOpener _urlsBefore = PlatformServices.Urls;
     private readonly IImagePicker _imagesBefore = PlatformServices.Images;
     private readonly DirectoryInfo _files = Directory.CreateTempSubdirectory("parlor-panels-");
+    private readonly HomeRig _home;
 
     public PanelRig(SandboxFixture sandbox)
     {
-        Sandbox = sandbox;
-        Sync(sandbox.ResetAsync);
-        GuiController.Instance = null;
         AudioManager._instance = null;
-        Driver = new SceneDriver();
-        AppSettings.Current = AppSettings.FromValues(sandbox.ApiUrl, sandbox.SocketUrl, sandbox.ContentUrl, sandbox.ApiToken);
-        PlatformServices.Toast = Toast;
+        // The welcome banner has had its turn this run, so no popup of the home screen covers the panels.
+        _home = new HomeRig(sandbox, welcomeShown: true);
         PlatformServices.Urls = Urls;
         PlatformServices.Images = Picker;
-        ContentService.Current = new ContentService(new ContentSettings
-        {
-            HostUrl = sandbox.ContentUrl,
-            CacheFolder = Path.Combine(Driver.Host.DataFolder, "content"),
-            StallTimeout = TimeSpan.FromSeconds(5),
-        });
-        AppScenes.RegisterAll(Driver.Engine.Scenes);
-        Driver.LoadScene(LoadingScene.Name);
-        Driver.Step();
         Audio = AudioManager.instance; // the start-up scene keeps the one sound player
-        _ = SpriteManager.Instance;
-        // The welcome banner has had its turn this run, so no popup of the home screen covers the panels.
-        ImageUtil.Instance.bannerloaded = true;
     }
 
-    public SandboxFixture Sandbox { get; }
+    public SandboxFixture Sandbox => _home.Sandbox;
 
-    public SceneDriver Driver { get; }
+    public SceneDriver Driver => _home.Driver;
 
-    public RecordingToast Toast { get; } = new();
+    public RecordingToast Toast => _home.Toast;
 
     public RecordingUrlOpener Urls { get; } = new();
 
@@ -323,21 +306,12 @@ internal sealed class PanelRig : IDisposable
 
     public AudioManager? Audio { get; }
 
-    public string Token { get; private set; } = "";
+    public string Token => _home.Token;
 
     public Profile Hub => Driver.Get<Profile>("Canvas/Profile");
 
-
     /// <summary>Stores a session of a demo player as the login screen leaves it.</summary>
-    public void LogIn(string userId, string name = "Asha Verma")
-    {
-        Token = Sync(() => Sandbox.SessionAsync(userId));
-        Prefs.SetString("id", userId);
-        Prefs.SetString("token", Token);
-        Prefs.SetString("name", name);
-        Prefs.SetString("wallet", "5000.00");
-        Prefs.Save();
-    }
+    public void LogIn(string userId, string name = "Asha Verma") => _home.LogIn(userId, name);
 
     /// <summary>Logs the player in, opens the home screen and waits until the refresh has pre-filled every form.</summary>
     public void OpenHomeAs(string userId, int avatars = 6)
@@ -360,9 +334,9 @@ internal sealed class PanelRig : IDisposable
     public void WaitForToast(string message) =>
         Driver.WaitFor(() => Toast.Shown.Any(t => t.Message == message), 10, "the toast \"" + message + "\"");
 
-    public void Script(string path, string body, int status = 200) => Sync(() => Sandbox.ScriptNextReplyAsync(path, status, body));
+    public void Script(string path, string body, int status = 200) => _home.Script(path, body, status);
 
-    public IReadOnlyList<ReceivedRecord> Received() => Sync(Sandbox.ReceivedAsync);
+    public IReadOnlyList<ReceivedRecord> Received() => _home.Received();
 
     /// <summary>A small PNG of one colour in a temporary folder, for the picker to answer with.</summary>
     public string PictureFile(string name, Color color)
@@ -376,13 +350,9 @@ internal sealed class PanelRig : IDisposable
 
     public void Dispose()
     {
-        Reachability.Current.SetOverride(null);
-        ContentService.Current = new ContentService(new ContentSettings());
-        PlatformServices.Toast = _toastBefore;
         PlatformServices.Urls = _urlsBefore;
         PlatformServices.Images = _imagesBefore;
-        AppSettings.Current = _settingsBefore;
-        Driver.Dispose();
+        _home.Dispose();
         AudioManager._instance = null;
         _files.Delete(recursive: true);
     }

@@ -67,19 +67,7 @@ internal static class HomeGameGrid
         HomeUi.IconButton(close, "icon_close").OnClick.AddListener(() => PopUpUtil.ButtonCancel(box.ViewObject));
 
         var list = UiBuild.Fill(box, "TournamentList", 30, 30, 30, 96);
-        var scroll = list.ViewObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        UiBuild.Tint(list, Color.Clear);
-        list.ViewObject.AddComponent<RectMask>();
-        var content = WidgetFactory.CreateListContent(list, vertical: false);
-        content.ViewObject.Name = "TournamentContent";
-        var row = content.ViewObject.GetComponent<HorizontalLayoutGroup>()!;
-        row.Spacing = 20;
-        row.ChildControlWidth = false;
-        row.ChildControlHeight = false;
-        scroll.Viewport = list;
-        scroll.Content = content;
+        var content = HomeUi.ScrollingRow(list.ViewObject.AddComponent<ScrollRect>(), list, "TournamentContent", 20);
         hub.tournamentcontent = content;
         hub.tournamentTemplate = TournamentTile(templates);
         box.ViewObject.SetActive(false);

@@ -140,22 +140,11 @@ public static class HomePageScene
         strip.OffsetMin = new Vector2(16, strip.OffsetMin.Y);
         strip.OffsetMax = new Vector2(-16, strip.OffsetMax.Y);
         var scroll = strip.ViewObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
         HomeUi.Picture(strip, "rounded", HomeUi.Dusk);
         HomeUi.Label(UiBuild.Fill(strip, "Placeholder"), "Welcome to Parlor", 30, HomeUi.Muted);
         var viewport = UiBuild.Fill(strip, "Viewport");
         viewport.Pivot = new Vector2(0, 1);
-        UiBuild.Tint(viewport, Color.Clear);
-        viewport.ViewObject.AddComponent<RectMask>();
-        var content = WidgetFactory.CreateListContent(viewport, vertical: false);
-        content.ViewObject.Name = "BannerContent";
-        var row = content.ViewObject.GetComponent<HorizontalLayoutGroup>()!;
-        row.Spacing = 16;
-        row.ChildControlWidth = false;
-        row.ChildControlHeight = false;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
+        var content = HomeUi.ScrollingRow(scroll, viewport, "BannerContent", 16);
 
         var template = UiBuild.Place(templates, "BannerTemplate", new Vector2(410, BannerHeight), new Vector2(0, 1));
         HomeUi.Picture(template, "white", sliced: false).PreserveAspect = false;

@@ -1,6 +1,8 @@
 using Parlor.Engine.Core;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
+using Parlor.Engine.UI.Layout;
+using Parlor.Engine.UI.Widgets;
 using Color = Parlor.Engine.Graphics.Color;
 using Image = Parlor.Engine.UI.Image;
 
@@ -33,4 +35,25 @@ internal static class HomeUi
     /// <summary>A round icon button: a dark disc with a white icon.</summary>
     public static Button IconButton(RectTransform rt, string icon, Color? disc = null) =>
         UiBuild.IconButton(rt, icon, disc ?? Dusk, Ink, 0.56f, keepAspect: true);
+
+    /// <summary>
+    /// A side-scrolling row on <paramref name="scroll"/>: <paramref name="viewport"/> clips, and the
+    /// returned content lays its children out left to right at their own sizes.
+    /// </summary>
+    public static RectTransform ScrollingRow(ScrollRect scroll, RectTransform viewport, string contentName, float spacing)
+    {
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        UiBuild.Tint(viewport, Color.Clear);
+        viewport.ViewObject.AddComponent<RectMask>();
+        var content = WidgetFactory.CreateListContent(viewport, vertical: false);
+        content.ViewObject.Name = contentName;
+        var row = content.ViewObject.GetComponent<HorizontalLayoutGroup>()!;
+        row.Spacing = spacing;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        return content;
+    }
 }
