@@ -41,6 +41,7 @@ public sealed class CanvasScaler : Behaviour
         {
             ScreenMatchMode.Expand => MathF.Min(sx, sy),
             ScreenMatchMode.Shrink => MathF.Max(sx, sy),
+            ScreenMatchMode.ShorterSide => Math.Min(screenWidth, screenHeight) / MathF.Min(_referenceResolution.X, _referenceResolution.Y),
             _ => MathF.Pow(2f, float.Lerp(MathF.Log2(sx), MathF.Log2(sy), _matchWidthOrHeight)),
         };
     }

@@ -11,4 +11,10 @@ public enum ScreenMatchMode
 
     /// <summary>The canvas is at most the reference size on both axes.</summary>
     Shrink,
+
+    /// <summary>
+    /// The screen's shorter side matches the reference's shorter side, so a turned screen keeps its
+    /// scale and the canvas is the reference resolution turned with it.
+    /// </summary>
+    ShorterSide,
 }

@@ -15,7 +15,7 @@ public static class UiBuild
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    /// <summary>A root canvas scaled from <paramref name="reference"/> (the landscape reference unless given), halfway between width and height.</summary>
+    /// <summary>A root canvas scaled from <paramref name="reference"/> (the landscape reference unless given) by the shorter side, so a portrait screen gets the reference turned.</summary>
     public static Canvas Canvas(string name, int sortingOrder = 0, Vector2? reference = null)
     {
         var root = new ViewObject(name, ui: true);
@@ -24,7 +24,7 @@ public static class UiBuild
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = reference ?? Landscape;
-        scaler.MatchWidthOrHeight = 0.5f;
+        scaler.ScreenMatchMode = ScreenMatchMode.ShorterSide;
         return canvas;
     }
 
