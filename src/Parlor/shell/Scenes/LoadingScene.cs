@@ -80,11 +80,11 @@ public static class LoadingScene
         var canvas = UiBuild.Canvas("Canvas");
         var root = canvas.Transform;
         UiBuild.Picture(UiBuild.Fill(root, "Background"), "felt_green");
-        UiBuild.Label(root, "Title", "Parlor", 72, new Vector2(800, 120), new Vector2(0, 90));
+        var title = UiBuild.Label(root, "Title", "Parlor", 72, new Vector2(800, 120), new Vector2(0, 90));
         UiBuild.Label(root, "Status", "Loading...", 28, new Vector2(600, 50), new Vector2(0, -150));
         var slider = UiBuild.ProgressBar(root, "Slider", new Vector2(720, 28), new Vector2(0, -200));
 
-        var panel = UiBuild.Box(root, "Panel", new Vector2(720, 140), new Vector2(0, -80));
+        var panel = UiBuild.Box(root, "Panel", new Vector2(720, 140), new Vector2(0, -45));
         UiBuild.Picture(panel, "panel_dark");
         var progressBar = UiBuild.ProgressBar(panel, "ProgressBar", new Vector2(640, 26), new Vector2(0, -25));
         var progressText = UiBuild.Label(panel, "ProgressText", "", 26, new Vector2(640, 40), new Vector2(0, 25));
@@ -93,6 +93,16 @@ public static class LoadingScene
 
         var play = UiBuild.TextButton(root, "PlayButton", "Play", new Vector2(220, 70), new Vector2(0, -80), fontSize: 26);
         play.ViewObject.SetActive(false);
+
+        // Portrait: the bars narrower than the screen, the title higher up the tall table.
+        var layout = new UILayoutProfile();
+        layout.Tag(title.RectTransform!, "Title", title.RectTransform!.Placement() with { sizeDelta = new Vector2(640, 120), anchoredPosition = new Vector2(0, 160) });
+        layout.Tag(slider.RectTransform!, "Slider", slider.RectTransform!.Placement() with { sizeDelta = new Vector2(560, 28) });
+        layout.Tag(panel, "Panel", panel.Placement() with { sizeDelta = new Vector2(600, 140), anchoredPosition = new Vector2(0, -20) });
+        layout.Tag(progressBar.RectTransform!, "ProgressBar", progressBar.RectTransform!.Placement() with { sizeDelta = new Vector2(520, 26) });
+        layout.Tag(progressText.RectTransform!, "ProgressText", progressText.RectTransform!.Placement() with { sizeDelta = new Vector2(520, 40) });
+        canvas.ViewObject.ManageLayout(layout);
+        new ViewObject(nameof(OrientationUtil)).AddComponent<OrientationUtil>().isDynamicOrientation = true;
 
         var select = new ViewObject("GameSelection").AddComponent<GameSelection>();
         var manager = new ViewObject("LoadingManager").AddComponent<LoadingManager>();
