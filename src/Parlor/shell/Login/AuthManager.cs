@@ -22,7 +22,7 @@ namespace Parlor.Shell.Kelvora;
 /// then waits for the sprite cache's profile refresh and only then opens the home scene; a
 /// failed refresh takes the session back and shows the login panel again.
 /// </summary>
-public sealed class AuthManager : Behaviour
+public sealed partial class AuthManager : Behaviour
 {
     public const string HomeScene = "HomePage";
     public const string ReferralKey = "Reffral-ID";

@@ -1,4 +1,5 @@
 using Parlor.Engine.Core;
+using Parlor.Engine.UI.Controls;
 using Parlor.Engine.UI.Widgets;
 
 namespace Parlor.Shell.Kelvora;
@@ -11,6 +12,9 @@ public sealed class newSignUpDetails
     public InputField? NameInputfield;
     public InputField? CountryCode;
     public InputField? ReferralCodeInputfield;
+
+    /// <summary>The panel's terms-acceptance tick.</summary>
+    public Toggle? _Toggle;
     public ViewObject? OtpPanel;
     public ViewObject? SignUpPnl;
 

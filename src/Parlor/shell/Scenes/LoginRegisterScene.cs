@@ -10,13 +10,15 @@ using Color = Parlor.Engine.Graphics.Color;
 namespace Parlor.Shell.Scenes;
 
 /// <summary>
-/// The login scene "LoginRegister": a brand column on the left and, on the right, one of five
-/// panels (login, sign-up, sign-up code, forgot password, reset password) over a busy overlay.
-/// Every control is bound to <see cref="AuthManager"/> as an editor would bind it.
+/// The login scene "LoginRegister": a brand column and one of five panels (login, sign-up,
+/// sign-up code, forgot password, reset password) over a busy overlay; side by side in landscape,
+/// the brand above the panel in portrait. Every control is bound to <see cref="AuthManager"/> as
+/// an editor would bind it.
 /// </summary>
 public static class LoginRegisterScene
 {
     private static readonly Vector2 PanelSize = new(560, 640);
+    private static readonly Vector2 LoginPanelSize = new(560, 680);
     private static readonly Color Backdrop = Color.Hex("#141A2E");
     private static readonly Color TitleInk = Color.Hex("#F4C95D");
     private static readonly Color BodyInk = Color.Hex("#D3D6E8");
@@ -28,35 +30,38 @@ public static class LoginRegisterScene
         var canvas = UiBuild.Canvas("Canvas");
         var root = canvas.Transform;
         UiBuild.Tint(UiBuild.Fill(root, "Background"), Backdrop).RaycastTarget = false;
-        Brand(root);
+        var brand = Brand(root);
+        new ViewObject(nameof(OrientationUtil)).AddComponent<OrientationUtil>().isDynamicOrientation = true;
 
         var auth = new ViewObject(nameof(AuthManager)).AddComponent<AuthManager>();
         var otp = new ViewObject(nameof(OtpManager)).AddComponent<OtpManager>();
 
-        var login = Panel(root, "LoginPanel");
-        var signUp = Panel(root, "SignUpPanel");
-        var signUpCode = Panel(root, "SignUpOtpPanel");
-        var forgot = Panel(root, "ForgotPanel");
-        var reset = Panel(root, "ResetPanel");
+        var login = Panel(root, "LoginPanel", LoginPanelSize);
+        var signUp = Panel(root, "SignUpPanel", PanelSize);
+        var signUpCode = Panel(root, "SignUpOtpPanel", PanelSize);
+        var forgot = Panel(root, "ForgotPanel", PanelSize);
+        var reset = Panel(root, "ResetPanel", PanelSize);
 
         // Login.
-        Title(login, "Login", 250);
-        var loginCountry = Field(auth, login, "CountryCode", "+91", new Vector2(110, 58), new Vector2(-170, 165), limit: 5);
+        Title(login, "Login", 270);
+        var loginCountry = Field(auth, login, "CountryCode", "+91", new Vector2(110, 58), new Vector2(-170, 185), limit: 5);
         loginCountry.Text = "+91";
-        var loginMobile = Field(auth, login, "Mobile", "Mobile number", new Vector2(330, 58), new Vector2(55, 165), CharacterValidation.Digit, 15);
-        var loginPassword = Field(auth, login, "Password", "Password", new Vector2(450, 58), new Vector2(0, 90), limit: 64);
+        var loginMobile = Field(auth, login, "Mobile", "Mobile number", new Vector2(330, 58), new Vector2(55, 185), CharacterValidation.Digit, 15);
+        var loginPassword = Field(auth, login, "Password", "Password", new Vector2(450, 58), new Vector2(0, 110), limit: 64);
         loginPassword.ContentType = ContentType.Password;
-        var showLogin = Check(login, "ShowPassword", "Show password", new Vector2(-225, 35), on: false, width: 200);
+        var showLogin = Check(login, "ShowPassword", "Show password", new Vector2(-225, 55), on: false, width: 200);
         showLogin.OnValueChanged.AddListener(auth.ShowPassward);
-        Link(login, "ForgotLink", "Forgot password?", new Vector2(215, 35), 200, TextAnchor.MiddleRight)
+        Link(login, "ForgotLink", "Forgot password?", new Vector2(215, 55), 200, TextAnchor.MiddleRight)
             .OnClick.AddListener(() => Switch(auth, login, forgot));
-        auth.logintoggle = Terms(auth, login, -5);
-        var loginButton = Action(login, "LoginButton", "Login", "button_green", new Vector2(0, -115));
+        auth.logintoggle = Terms(login, 15, auth.OnClickTandC, auth.OpenPrivacyAndPolicy);
+        var loginButton = Action(login, "LoginButton", "Login", "button_green", new Vector2(0, -95));
         loginButton.OnClick.AddListener(auth.OnClickLogIn);
-        var guestButton = Action(login, "GuestButton", "Play as Guest", "button_blue", new Vector2(0, -190));
+        var guestButton = Action(login, "GuestButton", "Play as Guest", "button_blue", new Vector2(0, -170));
         guestButton.OnClick.AddListener(auth.OnClickGuest);
-        Link(login, "SignUpLink", "New here? Create an account", new Vector2(0, -262), 420, TextAnchor.MiddleCenter)
+        Link(login, "SignUpLink", "New here? Create an account", new Vector2(0, -238), 420, TextAnchor.MiddleCenter)
             .OnClick.AddListener(() => Switch(auth, login, signUp));
+        Link(login, "ContactUsLink", "Contact us", new Vector2(-110, -280), 200, TextAnchor.MiddleCenter).OnClick.AddListener(auth.OnClickContactUs);
+        Link(login, "DeleteAccountLink", "Delete account", new Vector2(110, -280), 200, TextAnchor.MiddleCenter).OnClick.AddListener(auth.OnClickDeleteAcc);
 
         // Sign-up.
         Title(signUp, "Create account", 262);
@@ -68,7 +73,7 @@ public static class LoginRegisterScene
         signUpPassword.ContentType = ContentType.Password;
         var referral = Field(auth, signUp, "ReferralCode", "Referral code (optional)", new Vector2(450, 56), new Vector2(0, 0),
             CharacterValidation.Alphanumeric, ReferralCode.MaxLength);
-        auth.registertoggle = Terms(auth, signUp, -52);
+        var signUpTerms = Terms(signUp, -52, auth.OpenTermsAndCondition, auth.OpenPrivacyAndPolicy);
         var sendOtp = Action(signUp, "SendOtpButton", "Send OTP", "button_green", new Vector2(0, -165));
         sendOtp.OnClick.AddListener(auth.OnClickSignUp);
         Link(signUp, "LoginLink", "Already have an account? Login", new Vector2(0, -255), 420, TextAnchor.MiddleCenter)
@@ -113,6 +118,13 @@ public static class LoginRegisterScene
 
         foreach (var hidden in new[] { signUp, signUpCode, forgot, reset }) hidden.SetActive(false);
 
+        // Portrait: the brand, smaller, above the panel.
+        var layout = new UILayoutProfile();
+        layout.Tag(brand, "Brand", brand.Placement() with { anchoredPosition = new Vector2(0, 390), scale = new Vector3(0.8f, 0.8f, 1f) });
+        foreach (var panel in new[] { login, signUp, signUpCode, forgot, reset })
+            layout.Tag(panel.RectTransform!, panel.Name, panel.RectTransform!.Placement() with { anchoredPosition = new Vector2(0, -190) });
+        canvas.ViewObject.ManageLayout(layout);
+
         auth.LogInDetail = new newLogInDetails
         {
             PasswordInputfield = loginPassword, MobileInputfield = loginMobile, CountryCode = loginCountry, LogInPnl = login,
@@ -120,8 +132,9 @@ public static class LoginRegisterScene
         auth.SignUpDetail = new newSignUpDetails
         {
             PasswordInputfield = signUpPassword, MobileInputfield = signUpMobile, NameInputfield = signUpName, CountryCode = signUpCountry,
-            ReferralCodeInputfield = referral, OtpPanel = signUpCode, SignUpPnl = signUp,
+            ReferralCodeInputfield = referral, _Toggle = signUpTerms, OtpPanel = signUpCode, SignUpPnl = signUp,
         };
+        auth.registertoggle = signUpTerms;
         otp.OtpDetail = new OtpDetails { MobileInputfield = signUpMobile, OTPCodeInputfield = code };
         otp.ForgotDetial = new ForgotDetails { MobileInputfield = forgotMobile };
         auth.otp_details = codeNotice;
@@ -133,13 +146,16 @@ public static class LoginRegisterScene
         auth.loginpanel = login;
         auth.signuppenal = signUp;
         auth.otpLoader = busy;
+        auth.TandCPage = Configuration.TermsAndCondititon;
+        auth.ContactUsPage = Configuration.Api("/contact-us");
+        auth.DeleteAccPage = Configuration.Api("/delete-account");
 
         // The run-wide services this scene's flows use; copies in later scenes remove themselves.
         new ViewObject(nameof(ImageUtil)).AddComponent<ImageUtil>();
         new ViewObject(nameof(SpriteManager)).AddComponent<SpriteManager>();
     }
 
-    private static void Brand(Transform root)
+    private static RectTransform Brand(Transform root)
     {
         var column = UiBuild.Box(root, "Brand", new Vector2(520, 560), new Vector2(-330, 0));
         var glow = UiBuild.Box(column, "Glow", new Vector2(520, 520), new Vector2(0, 40));
@@ -160,11 +176,12 @@ public static class LoginRegisterScene
             var sprite = i switch { 0 => "chip_100", 1 => "chip_500", _ => "chip_1000" };
             UiBuild.Picture(chip, sprite, sliced: false, keepAspect: true).RaycastTarget = false;
         }
+        return column;
     }
 
-    private static ViewObject Panel(Transform root, string name)
+    private static ViewObject Panel(Transform root, string name, Vector2 size)
     {
-        var panel = UiBuild.Box(root, name, PanelSize, new Vector2(300, 0));
+        var panel = UiBuild.Box(root, name, size, new Vector2(300, 0));
         UiBuild.Picture(panel, "popup_bg");
         return panel.ViewObject;
     }
@@ -217,11 +234,11 @@ public static class LoginRegisterScene
         return toggle;
     }
 
-    private static Toggle Terms(AuthManager auth, ViewObject panel, float y)
+    private static Toggle Terms(ViewObject panel, float y, Action openTerms, Action openPrivacy)
     {
         var toggle = Check(panel, "TermsToggle", "I agree to the terms below", new Vector2(-225, y), on: true, width: 450);
-        Link(panel, "TermsLink", "Terms & Conditions", new Vector2(-100, y - 36), 230, TextAnchor.MiddleCenter).OnClick.AddListener(auth.OpenTermsAndCondition);
-        Link(panel, "PrivacyLink", "Privacy Policy", new Vector2(125, y - 36), 180, TextAnchor.MiddleCenter).OnClick.AddListener(auth.OpenPrivacyAndPolicy);
+        Link(panel, "TermsLink", "Terms & Conditions", new Vector2(-100, y - 36), 230, TextAnchor.MiddleCenter).OnClick.AddListener(openTerms);
+        Link(panel, "PrivacyLink", "Privacy Policy", new Vector2(125, y - 36), 180, TextAnchor.MiddleCenter).OnClick.AddListener(openPrivacy);
         return toggle;
     }
 
