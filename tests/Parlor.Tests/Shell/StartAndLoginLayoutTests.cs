@@ -53,6 +53,7 @@ public sealed class StartAndLoginLayoutTests : IDisposable
         {
             OpenStart(d);
             d.WaitFor(() => SceneLoader.Instance!.loading, 5, "the loading popup");
+            d.StepSeconds(0.4f); // the popup has faded in
         },
         ["login"] = d => OpenLogin(d),
         ["sign-up"] = d => OpenLogin(d, "SignUpPanel"),
