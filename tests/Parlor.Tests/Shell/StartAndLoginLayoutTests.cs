@@ -27,11 +27,20 @@ public sealed class StartAndLoginLayoutTests : IDisposable
 
     public StartAndLoginLayoutTests(SandboxFixture sandbox) => _sandbox = sandbox;
 
+    // The phone-like shapes, and the common 16:10 desktop window turned both ways.
+    private static readonly Dictionary<string, (int Width, int Height)> Shapes = new()
+    {
+        ["landscape"] = (1280, 720),
+        ["portrait"] = (540, 960),
+        ["landscape 16x10"] = (1280, 800),
+        ["portrait 10x16"] = (600, 960),
+    };
+
     public static TheoryData<string, string> Cases()
     {
         var cases = new TheoryData<string, string>();
         foreach (var screen in Screens.Keys)
-        foreach (var shape in new[] { "landscape", "portrait" })
+        foreach (var shape in Shapes.Keys)
             cases.Add(screen, shape);
         return cases;
     }
@@ -105,11 +114,11 @@ public sealed class StartAndLoginLayoutTests : IDisposable
     [MemberData(nameof(Cases))]
     public void Every_control_is_on_screen_and_clear_of_the_others(string screen, string shape)
     {
-        var (width, height) = shape == "portrait" ? (540, 960) : (1280, 720);
+        var (width, height) = Shapes[shape];
         var driver = Open(width, height);
         Screens[screen](driver);
 
-        Save(driver, $"{screen.Replace(' ', '-')}-{shape}");
+        Save(driver, $"{screen.Replace(' ', '-')}-{shape.Replace(' ', '-')}");
         ControlGeometry.AssertReachable(driver.Engine, $"{screen} in {shape} {width}x{height}");
     }
 

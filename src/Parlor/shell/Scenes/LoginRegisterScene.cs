@@ -19,6 +19,7 @@ public static class LoginRegisterScene
 {
     private static readonly Vector2 PanelSize = new(560, 640);
     private static readonly Vector2 LoginPanelSize = new(560, 680);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Color Backdrop = Color.Hex("#141A2E");
     private static readonly Color TitleInk = Color.Hex("#F4C95D");
     private static readonly Color BodyInk = Color.Hex("#D3D6E8");
@@ -118,11 +119,20 @@ public static class LoginRegisterScene
 
         foreach (var hidden in new[] { signUp, signUpCode, forgot, reset }) hidden.SetActive(false);
 
-        // Portrait: the brand, smaller, above the panel.
+        // Landscape keeps the brand at the left edge and the panel at the right one, so narrower
+        // windows close the gap between them; portrait centres the brand, smaller, above the panel.
         var layout = new UILayoutProfile();
-        layout.Tag(brand, "Brand", brand.Placement() with { anchoredPosition = new Vector2(0, 390), scale = new Vector3(0.8f, 0.8f, 1f) });
+        layout.Tag(brand, "Brand", brand.Placement() with
+        {
+            anchorMin = Middle, anchorMax = Middle, pivot = Middle, anchoredPosition = new Vector2(0, 390), scale = new Vector3(0.8f, 0.8f, 1f),
+        });
         foreach (var panel in new[] { login, signUp, signUpCode, forgot, reset })
-            layout.Tag(panel.RectTransform!, panel.Name, panel.RectTransform!.Placement() with { anchoredPosition = new Vector2(0, -190) });
+        {
+            layout.Tag(panel.RectTransform!, panel.Name, panel.RectTransform!.Placement() with
+            {
+                anchorMin = Middle, anchorMax = Middle, anchoredPosition = new Vector2(0, -190),
+            });
+        }
         canvas.ViewObject.ManageLayout(layout);
 
         auth.LogInDetail = new newLogInDetails
@@ -157,7 +167,7 @@ public static class LoginRegisterScene
 
     private static RectTransform Brand(Transform root)
     {
-        var column = UiBuild.Box(root, "Brand", new Vector2(520, 560), new Vector2(-330, 0));
+        var column = UiBuild.Place(root, "Brand", new Vector2(520, 560), new Vector2(0, 0.5f), new Vector2(50, 0));
         var glow = UiBuild.Box(column, "Glow", new Vector2(520, 520), new Vector2(0, 40));
         UiBuild.Picture(glow, "glow", new Color(0.45f, 0.35f, 0.9f, 0.5f)).RaycastTarget = false;
         var cards = new[] { ("rpa", -70f, 14f), ("jkr1", 0f, 0f), ("bpk", 70f, -14f) };
@@ -181,7 +191,9 @@ public static class LoginRegisterScene
 
     private static ViewObject Panel(Transform root, string name, Vector2 size)
     {
-        var panel = UiBuild.Box(root, name, size, new Vector2(300, 0));
+        // Centred 60 units in from the right edge; the pivot stays in the middle for the pop-in.
+        var panel = UiBuild.Place(root, name, size, new Vector2(1, 0.5f), new Vector2(-60 - size.X / 2, 0));
+        panel.Pivot = Middle;
         UiBuild.Picture(panel, "popup_bg");
         return panel.ViewObject;
     }
