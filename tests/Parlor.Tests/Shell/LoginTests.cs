@@ -209,6 +209,82 @@ public sealed class LoginTests : IDisposable
         Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("Routine on", StringComparison.Ordinal));
     }
 
+    // Every other request of the login screen: the busy overlay while it runs, then a toast for a failed reply.
+    [Theory]
+    [InlineData("guest", "<html>Bad gateway</html>", 502, General)]
+    [InlineData("guest", """{"code":406,"message":""}""", 200, General)]
+    [InlineData("send-otp", "<html>Bad gateway</html>", 502, General)]
+    [InlineData("send-otp", """{"code":409,"message":"This number is already registered"}""", 200, "This number is already registered")]
+    [InlineData("register", "", 200, General)]
+    [InlineData("register", """{"code":406,"message":""}""", 200, General)]
+    [InlineData("forgot", "<html>Bad gateway</html>", 502, General)]
+    [InlineData("forgot", """{"code":200,"message":"Sent","otp_id":"not a number"}""", 200, General)]
+    [InlineData("reset", "null", 200, General)]
+    [InlineData("reset", """{"code":406,"message":"The code has expired"}""", 200, "The code has expired")]
+    [InlineData("reset", Stall, 200, Connection)]
+    public void Every_login_screen_request_shows_the_overlay_and_a_toast_when_it_fails(string flow, string body, int status, string toast)
+    {
+        Driver.LoadScene("LoginRegister");
+        APIManager.Instance.Timeout = TimeSpan.FromSeconds(1);
+        var (path, tap) = flow switch
+        {
+            "guest" => ("/api/user/guest_register", Login + "/GuestButton"),
+            "send-otp" => ("/api/User/send_otp", OpenSignUp()),
+            "register" => ("/api/User/register", OpenSignUpCode()),
+            "forgot" => ("/api/User/forgot_password", OpenForgot()),
+            _ => ("/api/User/update_password", OpenReset()),
+        };
+        var reply = body == Stall ? new ScriptedReply(200, """{"code":200,"message":"late"}""") { Delay = TimeSpan.FromSeconds(4) } : new ScriptedReply(status, body);
+        Sync(() => reply.SendAsync(_sandbox, path));
+        var shown = _kit.Toasts.Count;
+
+        Driver.Click(tap);
+        Assert.True(Driver.IsShown("Canvas/OtpLoader"));
+        _kit.WaitFor(() => _kit.Toasts.Count > shown, "the failure toast");
+
+        Assert.Equal(toast switch { General => AuthManager.FailedMessage, Connection => AuthManager.NoInternetMessage, _ => toast }, _kit.Toasts.Last());
+        Assert.False(Driver.IsShown("Canvas/OtpLoader"));
+        Assert.Equal("LoginRegister", Driver.ActiveScene);
+        Assert.Equal("", Configuration.GetId());
+    }
+
+    private string OpenSignUp()
+    {
+        Driver.Click(Login + "/SignUpLink");
+        Driver.StepSeconds(0.6f);
+        _kit.Fill(SignUp + "/Name", "Kiran Rao");
+        _kit.Fill(SignUp + "/Mobile", "9000000002");
+        _kit.Fill(SignUp + "/Password", "secret12");
+        return SignUp + "/SendOtpButton";
+    }
+
+    private string OpenSignUpCode()
+    {
+        Driver.Click(OpenSignUp());
+        _kit.WaitFor(() => Driver.IsShown("Canvas/SignUpOtpPanel"), "the code panel");
+        Driver.StepSeconds(0.6f);
+        _kit.Fill("Canvas/SignUpOtpPanel/Otp", Sync(() => _sandbox.OtpAsync("9000000002")));
+        return "Canvas/SignUpOtpPanel/RegisterButton";
+    }
+
+    private string OpenForgot()
+    {
+        Driver.Click(Login + "/ForgotLink");
+        Driver.StepSeconds(0.6f);
+        _kit.Fill("Canvas/ForgotPanel/Mobile", "9123456780");
+        return "Canvas/ForgotPanel/ForgotSendButton";
+    }
+
+    private string OpenReset()
+    {
+        Driver.Click(OpenForgot());
+        _kit.WaitFor(() => Driver.IsShown("Canvas/ResetPanel"), "the reset panel");
+        Driver.StepSeconds(0.6f);
+        _kit.Fill("Canvas/ResetPanel/Otp", Sync(() => _sandbox.OtpAsync("9123456780")));
+        _kit.Fill("Canvas/ResetPanel/NewPassword", "fresh-pass-1");
+        return "Canvas/ResetPanel/ResetButton";
+    }
+
     // Redirects of the login request: never to another host (the password and the API token would go with it).
     [Theory]
     [InlineData(307, false)]
