@@ -22,6 +22,7 @@ public sealed class WebRequest : IWait
     public const int MaxRedirects = 5;
 
     private static readonly TimeSpan TimeoutGrace = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan MaxWatchedTimeout = TimeSpan.FromDays(20);
 
     private readonly Func<HttpContent?> _content;
     private readonly List<KeyValuePair<string, string>> _headers = [];
@@ -137,7 +138,7 @@ public sealed class WebRequest : IWait
         var run = RunAsync();
         try
         {
-            if (Timeout == System.Threading.Timeout.InfiniteTimeSpan) return await run.ConfigureAwait(false);
+            if (Timeout == System.Threading.Timeout.InfiniteTimeSpan || Timeout >= MaxWatchedTimeout) return await run.ConfigureAwait(false);
             var first = await System.Threading.Tasks.Task.WhenAny(run, System.Threading.Tasks.Task.Delay(Timeout + TimeoutGrace)).ConfigureAwait(false);
             if (first == run) return await run.ConfigureAwait(false);
             _abort.Cancel();

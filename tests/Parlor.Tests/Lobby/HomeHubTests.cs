@@ -200,20 +200,36 @@ public sealed class HomeHubTests : IDisposable
         }
     }
 
-    // A code-200 profile reply that does not name the logged-in player, to the home hub's refresh or the home data loader.
+    // A code-200 profile reply the home hub's refresh or the home data loader cannot use: one that does not
+    // name the logged-in player, or lacks a required part.
     [Theory]
-    [InlineData("hub", "", "")]
-    [InlineData("hub", "1002", "")]
-    [InlineData("hub", "1001", "another-token")]
-    [InlineData("hub", "1002", "another-token")]
-    [InlineData("loader", "", "")]
-    [InlineData("loader", "1002", "another-token")]
-    [InlineData("loader", "1001", "another-token")]
-    public void AProfileReplyThatNamesAnotherPlayerKeepsTheStoredSession(string refresher, string replyId, string replyToken)
+    [InlineData("hub", "empty id and token")]
+    [InlineData("hub", "another id")]
+    [InlineData("hub", "another token")]
+    [InlineData("hub", "another player")]
+    [InlineData("hub", "no player list")]
+    [InlineData("hub", "a null player")]
+    [InlineData("hub", "no settings")]
+    [InlineData("loader", "empty id and token")]
+    [InlineData("loader", "another player")]
+    [InlineData("loader", "another token")]
+    [InlineData("loader", "a null player")]
+    public void AProfileReplyThatDoesNotNameThePlayerKeepsTheStoredSession(string refresher, string variant)
     {
         _rig.LogIn("1001", name: "Asha (stored)", wallet: "12.00");
         var token = _rig.Token;
-        var reply = HomeRig.ProfileReply(replyToken == "" ? "" : replyToken, "16").Replace("\"id\":\"1001\"", $"\"id\":\"{replyId}\"");
+        var good = HomeRig.ProfileReply(token, "16");
+        var player = "\"id\":\"1001\"";
+        var reply = variant switch
+        {
+            "empty id and token" => HomeRig.ProfileReply("", "16").Replace(player, "\"id\":\"\""),
+            "another id" => good.Replace(player, "\"id\":\"1002\""),
+            "another token" => HomeRig.ProfileReply("another-token", "16"),
+            "another player" => HomeRig.ProfileReply("another-token", "16").Replace(player, "\"id\":\"1002\""),
+            "no player list" => """{"code":200,"message":"Success","user_data":null,"setting":{"app_version":"16"}}""",
+            "a null player" => """{"code":200,"message":"Success","user_data":[null],"setting":{"app_version":"16"}}""",
+            _ => good.Replace("\"setting\":{", "\"setting\":null,\"unused\":{"),
+        };
         _rig.Script("/api/User/profile", reply);
 
         if (refresher == "hub")
