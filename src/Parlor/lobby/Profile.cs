@@ -122,7 +122,7 @@ public sealed partial class Profile : Behaviour
         }
         if (reply.code != 200)
         {
-            CommonUtil.ShowToast(reply.message);
+            CommonUtil.ShowToast(string.IsNullOrWhiteSpace(reply.message) ? RefreshFailedMessage : reply.message);
             outcome.Completed = true;
             yield break;
         }

@@ -389,7 +389,7 @@ public sealed class AuthManager : Behaviour
             otp_id = id;
             _resetMobile = number;
             if (number_otp is not null) number_otp.Value = number;
-            CommonUtil.ShowToast(reply.message);
+            if (reply.message.Length > 0) CommonUtil.ShowToast(reply.message);
             otp_panel?.SetActive(true);
             password_panel?.SetActive(false);
             if (otp_panel is not null) AnimatePanel(otp_panel);
