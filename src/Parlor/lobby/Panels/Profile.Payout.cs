@@ -5,6 +5,7 @@ using Parlor.Engine.Graphics;
 using Parlor.Engine.Platform;
 using Parlor.Engine.UI.Controls;
 using Parlor.Engine.UI.Widgets;
+using Parlor.Lobby.Panels;
 using Parlor.Shell;
 using Parlor.Shell.Images;
 using Image = Parlor.Engine.UI.Image;
@@ -12,7 +13,9 @@ using Image = Parlor.Engine.UI.Image;
 namespace Parlor.Lobby;
 
 // The KYC, bank and crypto forms: pre-filled from each profile reply with the pictures already
-// on the server, new pictures picked from the gallery, each form checked and uploaded.
+// on the server, new pictures picked from the gallery, each form checked and uploaded. A form
+// opened again shows what the server has (the last pre-fill or the last accepted save), so
+// edits and picks the player walked away from are never sent later.
 public sealed partial class Profile
 {
     public const string UpdateKycPath = "/api/user/update_kyc";
@@ -45,14 +48,25 @@ public sealed partial class Profile
     public Image? pan_logo_img;
 
     /// <summary>The KYC form's popup, and the tabbed popup of the bank and crypto forms.</summary>
-    public ViewObject? KycPopup;
+    public ViewObject? KycPopup
+    {
+        get => _kycPopup;
+        set => _kycPopup = PanelOpened.Watch(value, RestoreKycForm);
+    }
 
-    public ViewObject? BankPopup;
+    public ViewObject? BankPopup
+    {
+        get => _bankPopup;
+        set => _bankPopup = PanelOpened.Watch(value, RestoreBankForms);
+    }
 
     public Button? SaveBankButton;
     public Button? SaveCryptoButton;
     public Button? SaveKycButton;
 
+    [NotCopied] private readonly SavedFields _saved = new();
+    private ViewObject? _kycPopup;
+    private ViewObject? _bankPopup;
     private bool _sendingBank;
     private bool _sendingCrypto;
     private bool _sendingKyc;
@@ -66,6 +80,7 @@ public sealed partial class Profile
         SetField(account_holder_name, bank.acc_holder_name);
         SetField(account_number, bank.acc_no);
         SetField(bank_name, bank.bank_name);
+        _saved.Keep(IFSCCode, account_holder_name, account_number, bank_name);
         DownloadPassbookImage();
     }
 
@@ -74,6 +89,7 @@ public sealed partial class Profile
         if (LogInOutput.user_bank_details is not [var bank]) return;
         SetField(crypto_address, bank.crypto_address);
         SetField(crypto_wallet_type, bank.crypto_wallet_type);
+        _saved.Keep(crypto_address, crypto_wallet_type);
         DownloadCryptoImage();
     }
 
@@ -82,6 +98,7 @@ public sealed partial class Profile
         if (LogInOutput.user_kyc is not [var kyc]) return;
         SetField(aadhar_no, kyc.aadhar_no);
         SetField(pan_no, kyc.pan_no);
+        _saved.Keep(aadhar_no, pan_no);
         DownloadPanImage();
         DownloadAadharImage();
     }
@@ -118,6 +135,34 @@ public sealed partial class Profile
         if (!Component.IsAlive(view) || view!.Sprite is not { } sprite) return null;
         var rect = sprite.Rect;
         return ImageCodec.ToBase64Png(sprite.Texture.Crop(rect.X, rect.Y, rect.Width, rect.Height));
+    }
+
+    /// <summary>
+    /// The KYC form as it opens: the numbers and pictures the server has. A picture picked but
+    /// not sent is dropped, and the pending text is that of the server's picture again.
+    /// </summary>
+    public void RestoreKycForm()
+    {
+        _saved.Restore(aadhar_no, pan_no);
+        var cache = SpriteManager.Instance;
+        if (ShowStored(aadhar_img, aadhar_logo_img, cache.aadhar_image, null))
+            cache.base64forimgaadhar = ConvertImageToBase64(aadhar_img) ?? "";
+        if (ShowStored(pan_img, pan_logo_img, cache.pan_image, null))
+            cache.base64forimgpan = ConvertImageToBase64(pan_img) ?? "";
+    }
+
+    /// <summary>
+    /// The bank and crypto forms as their popup opens: the details and pictures the server has.
+    /// A picture picked but not sent is dropped; the empty pending text keeps the server's one.
+    /// </summary>
+    public void RestoreBankForms()
+    {
+        _saved.Restore(IFSCCode, account_holder_name, account_number, bank_name, crypto_address, crypto_wallet_type);
+        var cache = SpriteManager.Instance;
+        if (ShowStored(passbook_img, passbook_logo_img, cache.passbook_image, SpriteFactory.Get(PassbookPlaceholder)))
+            cache.base64forimgpassbook = "";
+        if (ShowStored(crypto_img, crypto_logo_img, cache.crypto_image, null))
+            cache.base64forimgcrypto = "";
     }
 
     /// <summary>The tabs of the bank and crypto popup: 0 the bank form, anything else the crypto form.</summary>
@@ -176,16 +221,28 @@ public sealed partial class Profile
             new("token", Configuration.GetToken()),
             new("passbook_img", base64forimgpassbook ?? ""),
         };
+        var passbookShown = passbook_img?.Sprite;
         StartRoutine(SendDetails<BankOutputs>(UpdateBankDetailsPath, form, BankPopup, SaveBankButton,
-            busy => _sendingBank = busy, r => (r.code, r.message)));
+            busy => _sendingBank = busy, r => (r.code, r.message), () =>
+            {
+                _saved.Keep(IFSCCode, ifsc_code);
+                _saved.Keep(account_holder_name, acc_holder_name);
+                _saved.Keep(this.bank_name, bank_name);
+                _saved.Keep(account_number, acc_no);
+                KeepSentPicture(base64forimgpassbook, passbookShown, s => SpriteManager.Instance.passbook_image = s,
+                    () => SpriteManager.Instance.base64forimgpassbook, b => SpriteManager.Instance.base64forimgpassbook = b);
+            }));
     }
 
-    /// <summary>The crypto form's save button; a QR picture must have been picked.</summary>
+    /// <summary>
+    /// The crypto form's save button. A QR picture is needed: one picked now, or the one the
+    /// server has and the form shows, which an empty pending text keeps.
+    /// </summary>
     public void OnUpdateCryptoDetails()
     {
         if (_sendingCrypto) return;
         if (Missing(crypto_address, "Please fill crypto address") || Missing(crypto_wallet_type, "Please fill crypto wallet")) return;
-        if (SpriteManager.Instance.base64forimgcrypto.Length == 0)
+        if (SpriteManager.Instance.base64forimgcrypto.Length == 0 && crypto_img?.Sprite is null)
         {
             CommonUtil.ShowToast("Please upload crypto image");
             return;
@@ -204,8 +261,15 @@ public sealed partial class Profile
             new("token", Configuration.GetToken()),
             new("crypto_qr", base64forimgcrypto ?? ""),
         };
+        var qrShown = crypto_img?.Sprite;
         StartRoutine(SendDetails<BankOutputs>(UpdateBankDetailsPath, form, BankPopup, SaveCryptoButton,
-            busy => _sendingCrypto = busy, r => (r.code, r.message)));
+            busy => _sendingCrypto = busy, r => (r.code, r.message), () =>
+            {
+                _saved.Keep(crypto_address, crypto_addressLocal);
+                _saved.Keep(this.crypto_wallet_type, crypto_wallet_type);
+                KeepSentPicture(base64forimgcrypto, qrShown, s => SpriteManager.Instance.crypto_image = s,
+                    () => SpriteManager.Instance.base64forimgcrypto, b => SpriteManager.Instance.base64forimgcrypto = b);
+            }));
     }
 
     /// <summary>The KYC form's save button: both numbers and both pictures are needed.</summary>
@@ -250,16 +314,28 @@ public sealed partial class Profile
             new("user_id", Configuration.GetId()),
             new("token", Configuration.GetToken()),
         };
+        var aadharShown = this.aadhar_img?.Sprite;
+        var panShown = this.pan_img?.Sprite;
         StartRoutine(SendDetails<messageprint>(UpdateKycPath, form, KycPopup, SaveKycButton,
-            busy => _sendingKyc = busy, r => (r.code, r.message)));
+            busy => _sendingKyc = busy, r => (r.code, r.message), () =>
+            {
+                _saved.Keep(this.aadhar_no, aadhar_no_local);
+                _saved.Keep(this.pan_no, pan_no);
+                // Both pictures went with the form, so what it showed is what the server has now.
+                var cache = SpriteManager.Instance;
+                if (aadharShown is not null) cache.aadhar_image = aadharShown;
+                if (panShown is not null) cache.pan_image = panShown;
+            }));
     }
 
     /// <summary>
-    /// One form upload: on 200 the form's popup closes; the reply's message is shown on 200 and
-    /// on a refusal. A failed request only ends the busy state; the form keeps what was typed.
+    /// One form upload: on 200 <paramref name="accepted"/> runs (what was sent becomes what the
+    /// form shows when opened again), the form's popup closes and the reply's message is shown;
+    /// a refusal shows its message. A failed request only ends the busy state; the form keeps
+    /// what was typed.
     /// </summary>
     private IEnumerator SendDetails<T>(string path, List<KeyValuePair<string, string>> form, ViewObject? popup, Button? button,
-        Action<bool> setBusy, Func<T, (int Code, string Message)> read) where T : class
+        Action<bool> setBusy, Func<T, (int Code, string Message)> read, Action accepted) where T : class
     {
         setBusy(true);
         if (Component.IsAlive(button)) button!.Interactable = false;
@@ -275,6 +351,7 @@ public sealed partial class Profile
             var (code, message) = read(reply);
             if (code == 200)
             {
+                accepted();
                 ClosePopup(popup);
                 CommonUtil.ShowToast(message);
             }
@@ -324,6 +401,32 @@ public sealed partial class Profile
         var shownBefore = view?.Sprite;
         yield return ImageUtil.Instance.LoadImageFromFileAsync(path, target, view, placeholder);
         if (Component.IsAlive(view) && !ReferenceEquals(view!.Sprite, shownBefore)) ShowParent(view);
+    }
+
+    /// <summary>
+    /// After an accepted bank or crypto save: a picture that went with it is the server's now, so
+    /// it becomes the stored one and its pending text is dropped (an empty text keeps it there),
+    /// unless the player has picked another meanwhile.
+    /// </summary>
+    private static void KeepSentPicture(string? sentText, Sprite? shown, Action<Sprite> store, Func<string> pending, Action<string> setPending)
+    {
+        if (string.IsNullOrEmpty(sentText) || shown is null) return;
+        store(shown);
+        if (pending() == sentText) setPending("");
+    }
+
+    /// <summary>
+    /// Shows the stored picture of a slot (or, with none, the empty slot) when the view shows
+    /// something else, a pick that was never sent; returns whether it changed the view.
+    /// </summary>
+    private static bool ShowStored(Image? view, Image? placeholder, Sprite? stored, Sprite? empty)
+    {
+        var shown = stored ?? empty;
+        if (!Component.IsAlive(view) || ReferenceEquals(view!.Sprite, shown)) return false;
+        view.Sprite = shown;
+        view.ViewObject.Parent?.SetActive(stored is not null);
+        if (Component.IsAlive(placeholder)) placeholder!.ViewObject.SetActive(stored is null);
+        return true;
     }
 
     private static void KeepBase64(string? text, Action<string> store)
