@@ -13,9 +13,8 @@ using Image = Parlor.Engine.UI.Image;
 namespace Parlor.Lobby;
 
 // The KYC, bank and crypto forms: pre-filled from each profile reply with the pictures already
-// on the server, new pictures picked from the gallery, each form checked and uploaded. A form
-// opened again shows what the server has (the last pre-fill or the last accepted save), so
-// edits and picks the player walked away from are never sent later.
+// on the server, new pictures picked from the gallery, each form checked and uploaded; a form
+// opened again shows what the server has (the part beside this one).
 public sealed partial class Profile
 {
     public const string UpdateKycPath = "/api/user/update_kyc";
@@ -64,7 +63,6 @@ public sealed partial class Profile
     public Button? SaveCryptoButton;
     public Button? SaveKycButton;
 
-    [NotCopied] private readonly SavedFields _saved = new();
     private ViewObject? _kycPopup;
     private ViewObject? _bankPopup;
     private bool _sendingBank;
@@ -80,7 +78,7 @@ public sealed partial class Profile
         SetField(account_holder_name, bank.acc_holder_name);
         SetField(account_number, bank.acc_no);
         SetField(bank_name, bank.bank_name);
-        _saved.Keep(IFSCCode, account_holder_name, account_number, bank_name);
+        Saved.Keep(IFSCCode, account_holder_name, account_number, bank_name);
         DownloadPassbookImage();
     }
 
@@ -89,7 +87,7 @@ public sealed partial class Profile
         if (LogInOutput.user_bank_details is not [var bank]) return;
         SetField(crypto_address, bank.crypto_address);
         SetField(crypto_wallet_type, bank.crypto_wallet_type);
-        _saved.Keep(crypto_address, crypto_wallet_type);
+        Saved.Keep(crypto_address, crypto_wallet_type);
         DownloadCryptoImage();
     }
 
@@ -98,7 +96,7 @@ public sealed partial class Profile
         if (LogInOutput.user_kyc is not [var kyc]) return;
         SetField(aadhar_no, kyc.aadhar_no);
         SetField(pan_no, kyc.pan_no);
-        _saved.Keep(aadhar_no, pan_no);
+        Saved.Keep(aadhar_no, pan_no);
         DownloadPanImage();
         DownloadAadharImage();
     }
@@ -135,34 +133,6 @@ public sealed partial class Profile
         if (!Component.IsAlive(view) || view!.Sprite is not { } sprite) return null;
         var rect = sprite.Rect;
         return ImageCodec.ToBase64Png(sprite.Texture.Crop(rect.X, rect.Y, rect.Width, rect.Height));
-    }
-
-    /// <summary>
-    /// The KYC form as it opens: the numbers and pictures the server has. A picture picked but
-    /// not sent is dropped, and the pending text is that of the server's picture again.
-    /// </summary>
-    public void RestoreKycForm()
-    {
-        _saved.Restore(aadhar_no, pan_no);
-        var cache = SpriteManager.Instance;
-        if (ShowStored(aadhar_img, aadhar_logo_img, cache.aadhar_image, null))
-            cache.base64forimgaadhar = ConvertImageToBase64(aadhar_img) ?? "";
-        if (ShowStored(pan_img, pan_logo_img, cache.pan_image, null))
-            cache.base64forimgpan = ConvertImageToBase64(pan_img) ?? "";
-    }
-
-    /// <summary>
-    /// The bank and crypto forms as their popup opens: the details and pictures the server has.
-    /// A picture picked but not sent is dropped; the empty pending text keeps the server's one.
-    /// </summary>
-    public void RestoreBankForms()
-    {
-        _saved.Restore(IFSCCode, account_holder_name, account_number, bank_name, crypto_address, crypto_wallet_type);
-        var cache = SpriteManager.Instance;
-        if (ShowStored(passbook_img, passbook_logo_img, cache.passbook_image, SpriteFactory.Get(PassbookPlaceholder)))
-            cache.base64forimgpassbook = "";
-        if (ShowStored(crypto_img, crypto_logo_img, cache.crypto_image, null))
-            cache.base64forimgcrypto = "";
     }
 
     /// <summary>The tabs of the bank and crypto popup: 0 the bank form, anything else the crypto form.</summary>
@@ -225,10 +195,10 @@ public sealed partial class Profile
         StartRoutine(SendDetails<BankOutputs>(UpdateBankDetailsPath, form, BankPopup, SaveBankButton,
             busy => _sendingBank = busy, r => (r.code, r.message), () =>
             {
-                _saved.Keep(IFSCCode, ifsc_code);
-                _saved.Keep(account_holder_name, acc_holder_name);
-                _saved.Keep(this.bank_name, bank_name);
-                _saved.Keep(account_number, acc_no);
+                Saved.Keep(IFSCCode, ifsc_code);
+                Saved.Keep(account_holder_name, acc_holder_name);
+                Saved.Keep(this.bank_name, bank_name);
+                Saved.Keep(account_number, acc_no);
                 KeepSentPicture(base64forimgpassbook, passbookShown, s => SpriteManager.Instance.passbook_image = s,
                     () => SpriteManager.Instance.base64forimgpassbook, b => SpriteManager.Instance.base64forimgpassbook = b);
             }));
@@ -265,8 +235,8 @@ public sealed partial class Profile
         StartRoutine(SendDetails<BankOutputs>(UpdateBankDetailsPath, form, BankPopup, SaveCryptoButton,
             busy => _sendingCrypto = busy, r => (r.code, r.message), () =>
             {
-                _saved.Keep(crypto_address, crypto_addressLocal);
-                _saved.Keep(this.crypto_wallet_type, crypto_wallet_type);
+                Saved.Keep(crypto_address, crypto_addressLocal);
+                Saved.Keep(this.crypto_wallet_type, crypto_wallet_type);
                 KeepSentPicture(base64forimgcrypto, qrShown, s => SpriteManager.Instance.crypto_image = s,
                     () => SpriteManager.Instance.base64forimgcrypto, b => SpriteManager.Instance.base64forimgcrypto = b);
             }));
@@ -319,8 +289,8 @@ public sealed partial class Profile
         StartRoutine(SendDetails<messageprint>(UpdateKycPath, form, KycPopup, SaveKycButton,
             busy => _sendingKyc = busy, r => (r.code, r.message), () =>
             {
-                _saved.Keep(this.aadhar_no, aadhar_no_local);
-                _saved.Keep(this.pan_no, pan_no);
+                Saved.Keep(this.aadhar_no, aadhar_no_local);
+                Saved.Keep(this.pan_no, pan_no);
                 // Both pictures went with the form, so what it showed is what the server has now.
                 var cache = SpriteManager.Instance;
                 if (aadharShown is not null) cache.aadhar_image = aadharShown;
@@ -401,32 +371,6 @@ public sealed partial class Profile
         var shownBefore = view?.Sprite;
         yield return ImageUtil.Instance.LoadImageFromFileAsync(path, target, view, placeholder);
         if (Component.IsAlive(view) && !ReferenceEquals(view!.Sprite, shownBefore)) ShowParent(view);
-    }
-
-    /// <summary>
-    /// After an accepted bank or crypto save: a picture that went with it is the server's now, so
-    /// it becomes the stored one and its pending text is dropped (an empty text keeps it there),
-    /// unless the player has picked another meanwhile.
-    /// </summary>
-    private static void KeepSentPicture(string? sentText, Sprite? shown, Action<Sprite> store, Func<string> pending, Action<string> setPending)
-    {
-        if (string.IsNullOrEmpty(sentText) || shown is null) return;
-        store(shown);
-        if (pending() == sentText) setPending("");
-    }
-
-    /// <summary>
-    /// Shows the stored picture of a slot (or, with none, the empty slot) when the view shows
-    /// something else, a pick that was never sent; returns whether it changed the view.
-    /// </summary>
-    private static bool ShowStored(Image? view, Image? placeholder, Sprite? stored, Sprite? empty)
-    {
-        var shown = stored ?? empty;
-        if (!Component.IsAlive(view) || ReferenceEquals(view!.Sprite, shown)) return false;
-        view.Sprite = shown;
-        view.ViewObject.Parent?.SetActive(stored is not null);
-        if (Component.IsAlive(placeholder)) placeholder!.ViewObject.SetActive(stored is null);
-        return true;
     }
 
     private static void KeepBase64(string? text, Action<string> store)
