@@ -163,7 +163,7 @@ public sealed class KycPanelTests : IDisposable
     }
 
     [Fact]
-    public void CryptoDetailsNeedAQrPickedThisRunAndGoWithIt()
+    public void CryptoDetailsWithNoQrOnTheServerNeedAPickAndGoWithIt()
     {
         _rig.OpenHomeAs("1002");
         var hub = _rig.Hub;
@@ -203,6 +203,143 @@ public sealed class KycPanelTests : IDisposable
     }
 
     [Fact]
+    public void AKycFormLeftUnsavedOpensAgainWithWhatTheServerHas()
+    {
+        _rig.OpenHomeAs("1001");
+        var hub = _rig.Hub;
+        var cache = SpriteManager.Instance;
+        _rig.Driver.WaitFor(() => cache.base64forimgpan.Length > 0 && cache.base64forimgaadhar.Length > 0, 15, "the pre-filled pictures");
+        var serverPan = cache.base64forimgpan;
+        _rig.OpenPanel("KycButton", hub.KycPopup!);
+
+        hub.aadhar_no!.Text = "111122223333";
+        _rig.Picker.Answers.Enqueue(_rig.PictureFile("other-pan.png", Color.Hex("#AA2222")));
+        _rig.Driver.Click("PanUpload");
+        _rig.Driver.WaitFor(() => hub.pan_img!.Sprite?.Name == "other-pan.png", 10, "the PAN pick");
+        Assert.NotEqual(serverPan, cache.base64forimgpan);
+        _rig.Driver.Click("KYCClose");
+        _rig.Driver.StepSeconds(0.5f);
+
+        _rig.OpenPanel("KycButton", hub.KycPopup!);
+        Assert.Equal(("123412341234", "ABCDE1234F"), (hub.aadhar_no.Text, hub.pan_no!.Text));
+        Assert.Same(cache.pan_image, hub.pan_img!.Sprite);
+        Assert.Equal(serverPan, cache.base64forimgpan);
+
+        _rig.Driver.Click("SaveKyc");
+        _rig.WaitForToast("KYC submitted successfully, it will be verified shortly");
+        var sent = _rig.Received().Single(r => r.Path == "/api/user/update_kyc");
+        Assert.Equal(("123412341234", serverPan), (sent.Field("aadhar_no"), sent.Field("pan_img")));
+    }
+
+    [Fact]
+    public void ANewPlayersUnsavedPickIsDroppedAndASavedKycFormOpensAsSaved()
+    {
+        _rig.OpenHomeAs("1002");
+        var hub = _rig.Hub;
+        var cache = SpriteManager.Instance;
+        var aadhar = _rig.PictureFile("aadhar.png", Color.Hex("#3366CC"));
+        var pan = _rig.PictureFile("pan.png", Color.Hex("#CC6633"));
+        _rig.OpenPanel("KycButton", hub.KycPopup!);
+        hub.aadhar_no!.Text = "987698769876";
+        _rig.Picker.Answers.Enqueue(aadhar);
+        _rig.Driver.Click("AadharUpload");
+        _rig.Driver.WaitFor(() => hub.aadhar_img!.Sprite is not null, 10, "the Aadhaar pick");
+        _rig.Driver.Click("KYCClose");
+        _rig.Driver.StepSeconds(0.5f);
+
+        _rig.OpenPanel("KycButton", hub.KycPopup!);
+        Assert.Equal("", hub.aadhar_no.Text);
+        Assert.Null(hub.aadhar_img!.Sprite);
+        Assert.True(hub.aadhar_logo_img!.ViewObject.ActiveSelf);
+        Assert.False(hub.aadhar_img.ViewObject.Parent!.ActiveSelf);
+        Assert.Equal("", cache.base64forimgaadhar);
+
+        hub.aadhar_no.Text = "987698769876";
+        hub.pan_no!.Text = "PQRST6789Z";
+        _rig.Picker.Answers.Enqueue(aadhar);
+        _rig.Driver.Click("AadharUpload");
+        _rig.Driver.WaitFor(() => hub.aadhar_img.Sprite is not null, 10, "the Aadhaar pick");
+        _rig.Picker.Answers.Enqueue(pan);
+        _rig.Driver.Click("PanUpload");
+        _rig.Driver.WaitFor(() => hub.pan_img!.Sprite is not null, 10, "the PAN pick");
+        var shown = (hub.aadhar_img.Sprite, hub.pan_img!.Sprite);
+        _rig.Driver.Click("SaveKyc");
+        _rig.WaitForToast("KYC submitted successfully, it will be verified shortly");
+        _rig.Driver.StepSeconds(0.5f);
+
+        _rig.OpenPanel("KycButton", hub.KycPopup!);
+        Assert.Equal(("987698769876", "PQRST6789Z"), (hub.aadhar_no.Text, hub.pan_no.Text));
+        Assert.Equal(shown, (hub.aadhar_img.Sprite, hub.pan_img.Sprite));
+        Assert.False(hub.aadhar_logo_img.ViewObject.ActiveSelf);
+        Assert.Equal(Convert.ToBase64String(File.ReadAllBytes(aadhar)), cache.base64forimgaadhar);
+    }
+
+    [Fact]
+    public void BankAndCryptoFormsLeftUnsavedOpenAgainWithWhatTheServerHasAndTheStoredQrCounts()
+    {
+        _rig.OpenHomeAs("1001");
+        var hub = _rig.Hub;
+        var cache = SpriteManager.Instance;
+        _rig.Driver.WaitFor(() => hub.crypto_img!.Sprite is not null && hub.passbook_img!.Sprite?.Name != Profile.PassbookPlaceholder,
+            15, "the pictures from the server");
+        OpenBankPanel();
+        hub.bank_name!.Text = "Edited Bank";
+        _rig.Picker.Answers.Enqueue(_rig.PictureFile("passbook.png", Color.Hex("#55AA55")));
+        _rig.Driver.Click("PassbookUpload");
+        _rig.Driver.WaitFor(() => cache.base64forimgpassbook.Length > 0, 10, "the passbook pick");
+        _rig.Driver.Click("CryptoTab");
+        hub.crypto_address!.Text = "TXeditedButNeverSaved000000";
+        _rig.Picker.Answers.Enqueue(_rig.PictureFile("qr.png", Color.Hex("#111111")));
+        _rig.Driver.Click("CryptoQrUpload");
+        _rig.Driver.WaitFor(() => cache.base64forimgcrypto.Length > 0, 10, "the QR pick");
+        _rig.Driver.Click("Bank DetailsClose");
+        _rig.Driver.StepSeconds(0.5f);
+
+        OpenBankPanel();
+        Assert.Equal(("State Bank", "TXsandboxAshaCryptoWallet1234567"), (hub.bank_name.Text, hub.crypto_address.Text));
+        Assert.Equal((cache.passbook_image, cache.crypto_image), (hub.passbook_img!.Sprite, hub.crypto_img!.Sprite));
+        Assert.Equal(("", ""), (cache.base64forimgpassbook, cache.base64forimgcrypto));
+
+        // The QR picture on the server counts: the form goes again without a new pick and keeps it.
+        _rig.Driver.Click("CryptoTab");
+        _rig.Driver.Click("SaveCrypto");
+        _rig.WaitForToast("Crypto details updated successfully");
+        var sent = _rig.Received().Single(r => r.Path == "/api/user/update_bank_details");
+        Assert.Equal(("TXsandboxAshaCryptoWallet1234567", ""), (sent.Field("crypto_address"), sent.Field("crypto_qr")));
+    }
+
+    [Fact]
+    public void CryptoDetailsSavedWithAPickedQrGoAgainWithoutAnotherPick()
+    {
+        _rig.OpenHomeAs("1002");
+        var hub = _rig.Hub;
+        OpenBankPanel();
+        _rig.Driver.Click("CryptoTab");
+        hub.crypto_address!.Text = "TXravisWalletAddress0987654321";
+        hub.crypto_wallet_type!.Text = "USDT-TRC20";
+        _rig.Picker.Answers.Enqueue(_rig.PictureFile("qr.png", Color.Hex("#111111")));
+        _rig.Driver.Click("CryptoQrUpload");
+        _rig.Driver.WaitFor(() => SpriteManager.Instance.base64forimgcrypto.Length > 0, 10, "the QR pick");
+        var qr = hub.crypto_img!.Sprite;
+        _rig.Driver.Click("SaveCrypto");
+        _rig.WaitForToast("Crypto details updated successfully");
+        _rig.Driver.StepSeconds(0.5f);
+        Assert.False(hub.BankPopup!.ActiveSelf);
+
+        OpenBankPanel();
+        _rig.Driver.Click("CryptoTab");
+        Assert.Equal(("TXravisWalletAddress0987654321", "USDT-TRC20"), (hub.crypto_address.Text, hub.crypto_wallet_type.Text));
+        Assert.Same(qr, hub.crypto_img.Sprite);
+        hub.crypto_wallet_type.Text = "USDT-ERC20";
+        _rig.Driver.Click("SaveCrypto");
+        _rig.Driver.WaitFor(() => _rig.Received().Count(r => r.Path == "/api/user/update_bank_details") == 2, 10, "the second save");
+        _rig.Driver.WaitFor(() => _rig.Toast.Shown.Count(t => t.Message == "Crypto details updated successfully") == 2, 10, "its reply");
+
+        var second = _rig.Received().Last(r => r.Path == "/api/user/update_bank_details");
+        Assert.Equal(("USDT-ERC20", ""), (second.Field("crypto_wallet_type"), second.Field("crypto_qr")));
+    }
+
+    [Fact]
     public void AFailedUploadEndsQuietlyAndKeepsTheForm()
     {
         _rig.OpenHomeAs("1001");
@@ -220,5 +357,13 @@ public sealed class KycPanelTests : IDisposable
         Assert.Equal("123412341234", hub.aadhar_no!.Text);
         Assert.True(hub.SaveKycButton!.Interactable);
         Assert.Equal("1001", Prefs.GetString("id"));
+    }
+
+    private void OpenBankPanel()
+    {
+        _rig.OpenPanel("ProfileButton", _rig.Hub.ProfilePopup!);
+        _rig.Driver.Click("ProfileBank");
+        _rig.Driver.StepSeconds(0.5f);
+        Assert.True(_rig.Hub.BankPopup!.ActiveInHierarchy);
     }
 }

@@ -204,6 +204,64 @@ public sealed class ProfilePanelTests : IDisposable
     }
 
     [Fact]
+    public void EditsLeftInAClosedPanelAreGoneWhenItOpensAgainAndAnAvatarGoesWithTheStoredNameAndEmail()
+    {
+        _rig.OpenHomeAs("1001");
+        var hub = _rig.Hub;
+        _rig.OpenPanel("ProfileButton", hub.ProfilePopup!);
+        hub.entername!.Text = "Half typed";
+        hub.EmailAddressInputField!.Text = "asha@";
+        hub.oldpassword!.Text = "demo1234";
+        hub.newpassword!.Text = "secret99";
+        _rig.Driver.Click("ProfileClose");
+        _rig.Driver.StepSeconds(0.5f);
+        Assert.False(hub.ProfilePopup!.ActiveSelf);
+
+        _rig.OpenPanel("ProfileButton", hub.ProfilePopup);
+        Assert.Equal(("Asha Verma", "as**@example.com", "", ""),
+            (hub.entername.Text, hub.EmailAddressInputField.Text, hub.oldpassword.Text, hub.newpassword.Text));
+
+        // Leaving through the KYC link discards too.
+        hub.entername.Text = "Other edit";
+        _rig.Driver.Click("ProfileKyc");
+        _rig.Driver.StepSeconds(0.5f);
+        _rig.Driver.Click("KYCClose");
+        _rig.Driver.StepSeconds(0.5f);
+        _rig.OpenPanel("ProfileButton", hub.ProfilePopup);
+        Assert.Equal("Asha Verma", hub.entername.Text);
+
+        // An edit still in the open form is no part of an avatar change.
+        hub.EmailAddressInputField.Text = "asha@";
+        _rig.Driver.Click("ProfileAvatars");
+        _rig.Driver.ClickAt(SceneDriver.CenterOf(hub.AvatarReset[3]));
+        _rig.Driver.Click("AvatarConfirm");
+        _rig.WaitForToast(Profile.ProfileUpdated);
+
+        var sent = _rig.Received().Single(r => r.Path == "/api/user/update_profile");
+        Assert.Equal(("Asha Verma", "asha@example.com"), (sent.Field("name"), sent.Field("email")));
+        Assert.True(ImageCodec.TryFromBase64(sent.Field("profile_pic")!, out _));
+        Assert.Equal(("Asha Verma", "asha@example.com"), (Prefs.GetString("name"), Prefs.GetString("email")));
+        Assert.Equal("as**@example.com", hub.EmailAddressInputField.Text);
+    }
+
+    [Fact]
+    public void WhatIsTypedInAnOpenPanelStaysWhenThePanelsLayerIsSwitchedOffAndOn()
+    {
+        _rig.OpenHomeAs("1001");
+        var hub = _rig.Hub;
+        _rig.OpenPanel("ProfileButton", hub.ProfilePopup!);
+        hub.entername!.Text = "Still typing";
+
+        var layer = hub.ProfilePopup!.Parent!;
+        layer.SetActive(false);
+        _rig.Driver.Step();
+        layer.SetActive(true);
+        _rig.Driver.Step();
+
+        Assert.Equal("Still typing", hub.entername.Text);
+    }
+
+    [Fact]
     public void ARefusedAvatarLeavesTheUploadFieldAndPicturesAsTheyWere()
     {
         _rig.OpenHomeAs("1001");

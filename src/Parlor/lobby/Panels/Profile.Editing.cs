@@ -5,6 +5,7 @@ using Parlor.Engine.Graphics;
 using Parlor.Engine.Storage;
 using Parlor.Engine.UI.Controls;
 using Parlor.Engine.UI.Widgets;
+using Parlor.Lobby.Panels;
 using Parlor.Shell;
 using Parlor.Shell.Images;
 using Image = Parlor.Engine.UI.Image;
@@ -23,8 +24,12 @@ public sealed partial class Profile
     public InputField? oldpassword;
     public InputField? newpassword;
 
-    /// <summary>The profile panel, closed after a successful save.</summary>
-    public ViewObject? ProfilePopup;
+    /// <summary>The profile panel, closed after a successful save; each time it opens it shows the stored profile.</summary>
+    public ViewObject? ProfilePopup
+    {
+        get => _profilePopup;
+        set => _profilePopup = PanelOpened.Watch(value, RestoreProfileForm);
+    }
 
     /// <summary>Template of one avatar entry: its first child shows the picture, the entry carries the button.</summary>
     public ViewObject? avatar;
@@ -41,6 +46,7 @@ public sealed partial class Profile
     public Button? UpdatePasswordButton;
     public Button? ConfirmAvatarButton;
 
+    private ViewObject? _profilePopup;
     private bool _savingProfile;
     private bool _changingPassword;
 
@@ -94,6 +100,18 @@ public sealed partial class Profile
         var cache = SpriteManager.Instance;
         cache.profile_image = Component.IsAlive(profilepic) ? profilepic!.Sprite : cache.profile_image;
         cache.base64forimgrofile = "";
+    }
+
+    /// <summary>
+    /// The profile panel as it opens: the stored name and masked e-mail, empty password fields and
+    /// the profile picture, so edits of an earlier visit that were never saved are gone.
+    /// </summary>
+    public void RestoreProfileForm()
+    {
+        if (Component.IsAlive(entername)) entername!.Text = Configuration.GetName();
+        if (Component.IsAlive(EmailAddressInputField)) EmailAddressInputField!.Text = MaskEmail(Configuration.getemail());
+        if (Component.IsAlive(profilesettingpic2) && Component.IsAlive(profilepic)) profilesettingpic2!.Sprite = profilepic!.Sprite;
+        ResetFieldUpdatePassword();
     }
 
     public void ResetFieldUpdatePassword()
@@ -197,9 +215,10 @@ public sealed partial class Profile
     }
 
     /// <summary>
-    /// The avatar panel's confirm button: the chosen avatar is sent as the new profile picture.
-    /// Its Base64 text lives only in the upload field until the server has it; the stored
-    /// "profile_pic" keeps the server's file name, which the next profile reply brings.
+    /// The avatar panel's confirm button: the chosen avatar is sent as the new profile picture,
+    /// with the stored name and e-mail: what the form shows but was not saved is not part of it.
+    /// The picture's Base64 text lives only in the upload field until the server has it; the
+    /// stored "profile_pic" keeps the server's file name, which the next profile reply brings.
     /// </summary>
     public void confirm()
     {
@@ -216,7 +235,7 @@ public sealed partial class Profile
         var pending = cache.base64forimgrofile;
         cache.base64forimgrofile = ImageCodec.ToBase64Png(copy);
         if (ViewObject.IsAlive(avatar_penal)) avatar_penal!.SetActive(false);
-        StartRoutine(SendProfile(Configuration.GetName(), EmailToSend(), chosen, pending));
+        StartRoutine(SendProfile(Configuration.GetName(), Configuration.getemail(), chosen, pending));
     }
 
     /// <summary>An 8-bit RGBA copy of the picture's pixels, or none (logged) without a picture.</summary>

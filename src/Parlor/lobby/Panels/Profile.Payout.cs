@@ -5,6 +5,7 @@ using Parlor.Engine.Graphics;
 using Parlor.Engine.Platform;
 using Parlor.Engine.UI.Controls;
 using Parlor.Engine.UI.Widgets;
+using Parlor.Lobby.Panels;
 using Parlor.Shell;
 using Parlor.Shell.Images;
 using Image = Parlor.Engine.UI.Image;
@@ -12,7 +13,8 @@ using Image = Parlor.Engine.UI.Image;
 namespace Parlor.Lobby;
 
 // The KYC, bank and crypto forms: pre-filled from each profile reply with the pictures already
-// on the server, new pictures picked from the gallery, each form checked and uploaded.
+// on the server, new pictures picked from the gallery, each form checked and uploaded; a form
+// opened again shows what the server has (the part beside this one).
 public sealed partial class Profile
 {
     public const string UpdateKycPath = "/api/user/update_kyc";
@@ -45,14 +47,24 @@ public sealed partial class Profile
     public Image? pan_logo_img;
 
     /// <summary>The KYC form's popup, and the tabbed popup of the bank and crypto forms.</summary>
-    public ViewObject? KycPopup;
+    public ViewObject? KycPopup
+    {
+        get => _kycPopup;
+        set => _kycPopup = PanelOpened.Watch(value, RestoreKycForm);
+    }
 
-    public ViewObject? BankPopup;
+    public ViewObject? BankPopup
+    {
+        get => _bankPopup;
+        set => _bankPopup = PanelOpened.Watch(value, RestoreBankForms);
+    }
 
     public Button? SaveBankButton;
     public Button? SaveCryptoButton;
     public Button? SaveKycButton;
 
+    private ViewObject? _kycPopup;
+    private ViewObject? _bankPopup;
     private bool _sendingBank;
     private bool _sendingCrypto;
     private bool _sendingKyc;
@@ -66,6 +78,7 @@ public sealed partial class Profile
         SetField(account_holder_name, bank.acc_holder_name);
         SetField(account_number, bank.acc_no);
         SetField(bank_name, bank.bank_name);
+        Saved.Keep(IFSCCode, account_holder_name, account_number, bank_name);
         DownloadPassbookImage();
     }
 
@@ -74,6 +87,7 @@ public sealed partial class Profile
         if (LogInOutput.user_bank_details is not [var bank]) return;
         SetField(crypto_address, bank.crypto_address);
         SetField(crypto_wallet_type, bank.crypto_wallet_type);
+        Saved.Keep(crypto_address, crypto_wallet_type);
         DownloadCryptoImage();
     }
 
@@ -82,6 +96,7 @@ public sealed partial class Profile
         if (LogInOutput.user_kyc is not [var kyc]) return;
         SetField(aadhar_no, kyc.aadhar_no);
         SetField(pan_no, kyc.pan_no);
+        Saved.Keep(aadhar_no, pan_no);
         DownloadPanImage();
         DownloadAadharImage();
     }
@@ -176,16 +191,28 @@ public sealed partial class Profile
             new("token", Configuration.GetToken()),
             new("passbook_img", base64forimgpassbook ?? ""),
         };
+        var passbookShown = passbook_img?.Sprite;
         StartRoutine(SendDetails<BankOutputs>(UpdateBankDetailsPath, form, BankPopup, SaveBankButton,
-            busy => _sendingBank = busy, r => (r.code, r.message)));
+            busy => _sendingBank = busy, r => (r.code, r.message), () =>
+            {
+                Saved.Keep(IFSCCode, ifsc_code);
+                Saved.Keep(account_holder_name, acc_holder_name);
+                Saved.Keep(this.bank_name, bank_name);
+                Saved.Keep(account_number, acc_no);
+                KeepSentPicture(base64forimgpassbook, passbookShown, s => SpriteManager.Instance.passbook_image = s,
+                    () => SpriteManager.Instance.base64forimgpassbook, b => SpriteManager.Instance.base64forimgpassbook = b);
+            }));
     }
 
-    /// <summary>The crypto form's save button; a QR picture must have been picked.</summary>
+    /// <summary>
+    /// The crypto form's save button. A QR picture is needed: one picked now, or the one the
+    /// server has and the form shows, which an empty pending text keeps.
+    /// </summary>
     public void OnUpdateCryptoDetails()
     {
         if (_sendingCrypto) return;
         if (Missing(crypto_address, "Please fill crypto address") || Missing(crypto_wallet_type, "Please fill crypto wallet")) return;
-        if (SpriteManager.Instance.base64forimgcrypto.Length == 0)
+        if (SpriteManager.Instance.base64forimgcrypto.Length == 0 && crypto_img?.Sprite is null)
         {
             CommonUtil.ShowToast("Please upload crypto image");
             return;
@@ -204,8 +231,15 @@ public sealed partial class Profile
             new("token", Configuration.GetToken()),
             new("crypto_qr", base64forimgcrypto ?? ""),
         };
+        var qrShown = crypto_img?.Sprite;
         StartRoutine(SendDetails<BankOutputs>(UpdateBankDetailsPath, form, BankPopup, SaveCryptoButton,
-            busy => _sendingCrypto = busy, r => (r.code, r.message)));
+            busy => _sendingCrypto = busy, r => (r.code, r.message), () =>
+            {
+                Saved.Keep(crypto_address, crypto_addressLocal);
+                Saved.Keep(this.crypto_wallet_type, crypto_wallet_type);
+                KeepSentPicture(base64forimgcrypto, qrShown, s => SpriteManager.Instance.crypto_image = s,
+                    () => SpriteManager.Instance.base64forimgcrypto, b => SpriteManager.Instance.base64forimgcrypto = b);
+            }));
     }
 
     /// <summary>The KYC form's save button: both numbers and both pictures are needed.</summary>
@@ -250,16 +284,28 @@ public sealed partial class Profile
             new("user_id", Configuration.GetId()),
             new("token", Configuration.GetToken()),
         };
+        var aadharShown = this.aadhar_img?.Sprite;
+        var panShown = this.pan_img?.Sprite;
         StartRoutine(SendDetails<messageprint>(UpdateKycPath, form, KycPopup, SaveKycButton,
-            busy => _sendingKyc = busy, r => (r.code, r.message)));
+            busy => _sendingKyc = busy, r => (r.code, r.message), () =>
+            {
+                Saved.Keep(this.aadhar_no, aadhar_no_local);
+                Saved.Keep(this.pan_no, pan_no);
+                // Both pictures went with the form, so what it showed is what the server has now.
+                var cache = SpriteManager.Instance;
+                if (aadharShown is not null) cache.aadhar_image = aadharShown;
+                if (panShown is not null) cache.pan_image = panShown;
+            }));
     }
 
     /// <summary>
-    /// One form upload: on 200 the form's popup closes; the reply's message is shown on 200 and
-    /// on a refusal. A failed request only ends the busy state; the form keeps what was typed.
+    /// One form upload: on 200 <paramref name="accepted"/> runs (what was sent becomes what the
+    /// form shows when opened again), the form's popup closes and the reply's message is shown;
+    /// a refusal shows its message. A failed request only ends the busy state; the form keeps
+    /// what was typed.
     /// </summary>
     private IEnumerator SendDetails<T>(string path, List<KeyValuePair<string, string>> form, ViewObject? popup, Button? button,
-        Action<bool> setBusy, Func<T, (int Code, string Message)> read) where T : class
+        Action<bool> setBusy, Func<T, (int Code, string Message)> read, Action accepted) where T : class
     {
         setBusy(true);
         if (Component.IsAlive(button)) button!.Interactable = false;
@@ -275,6 +321,7 @@ public sealed partial class Profile
             var (code, message) = read(reply);
             if (code == 200)
             {
+                accepted();
                 ClosePopup(popup);
                 CommonUtil.ShowToast(message);
             }

@@ -3,6 +3,7 @@ using Parlor.Engine.Core;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
 using Parlor.Slots.Kit;
+using Image = Parlor.Engine.UI.Image;
 
 namespace Parlor.Tests.Slots.Kit;
 
@@ -39,19 +40,22 @@ public sealed class PopupWindowTests : IDisposable
         Assert.Same(gui.Transform, window!.Transform.Parent);
         Assert.True(window.ViewObject.ActiveSelf);
         Assert.False(template.ViewObject.ActiveSelf);
-        var group = window.GetComponent<CanvasGroup>()!;
-        Assert.Equal(0f, group.Alpha);
+        // The dim background fades to its own opacity, the panel to full.
+        var dim = window.ViewObject.FindChild("Background")!.GetComponent<Image>()!;
+        var panel = window.ViewObject.FindChild("Panel")!.GetComponent<Image>()!;
+        Assert.Equal((0f, 0f), (dim.Color.A, panel.Color.A));
         Assert.False(window.GetComponentInChildren<Button>()!.Interactable);
 
         _kit.StepSeconds(0.1f);
         Assert.Equal(0, opened);
-        Assert.InRange(group.Alpha, 0.2f, 0.8f);
+        Assert.InRange(dim.Color.A, 0.12f, 0.48f);
+        Assert.InRange(panel.Color.A, 0.2f, 0.8f);
         Assert.False(window.IsVisible);
 
         _kit.StepSeconds(0.2f);
         Assert.Equal(1, opened);
         Assert.True(controlsAtOpen);
-        Assert.Equal(1f, group.Alpha);
+        Assert.Equal((0.6f, 1f), (dim.Color.A, panel.Color.A));
         Assert.True(window.IsVisible);
         Assert.Equal(new[] { window }, gui.GetAllPopUps());
     }

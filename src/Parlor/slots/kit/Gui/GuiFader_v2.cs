@@ -5,10 +5,10 @@ using Parlor.Engine.UI;
 namespace Parlor.Slots.Kit;
 
 /// <summary>
-/// Animates a popup window in and out: an alpha fade of the whole window (through the
-/// window's canvas group), a move of its panel, or a scale of its panel about its centre or
-/// one edge. Every animation is a kit value tween on the window's object, so destroying the
-/// window cancels it.
+/// Animates a popup window in and out: an alpha fade of every element of its background and
+/// panel (each from its own recorded opacity), a move of its panel, or a scale of its panel about
+/// its centre or one edge. Every animation is a kit value tween on the window's object, so
+/// destroying the window cancels it.
 /// </summary>
 public sealed class GuiFader_v2 : Behaviour
 {
@@ -26,8 +26,10 @@ public sealed class GuiFader_v2 : Behaviour
     /// <summary>The panel's position when the last move-in began; a move-out to <see cref="Position.AsIs"/> returns there.</summary>
     public Vector3 startPosition;
 
+    /// <summary>The background's and the panel's elements, recorded before the first fade.</summary>
+    [NotCopied] public FaderObjectsRec? fObjectR;
+
     private bool _initialised;
-    private CanvasGroup? _group;
     private int _runningId;
 
     public bool initialised => _initialised;
@@ -36,6 +38,13 @@ public sealed class GuiFader_v2 : Behaviour
 
     public void FadeOut(float tweenDelay, Action? completeCallBack) => Run(false, tweenDelay, completeCallBack);
 
+    /// <summary>Puts every recorded element back as it was recorded (opacity and on/off); nothing before the first fade.</summary>
+    public void SetInitState()
+    {
+        if (!_initialised || fObjectR is null) return;
+        foreach (var element in fObjectR.fObjects) element.SetInitState();
+    }
+
     protected internal override void OnDestroy() => SimpleTween.Cancel(ViewObject, false);
 
     protected internal override void OnCopied(CopyMap map)
@@ -43,7 +52,6 @@ public sealed class GuiFader_v2 : Behaviour
         base.OnCopied(map);
         winOptions = winOptions?.Clone();
         _initialised = false;
-        _group = null;
         _runningId = 0;
     }
 
@@ -86,30 +94,38 @@ public sealed class GuiFader_v2 : Behaviour
     {
         if (_initialised) return;
         _initialised = true;
-        _group = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
+        var background = backGround is null ? null : new FaderObjectsRec(backGround.ViewObject);
+        var panel = guiPanel is null ? null : new FaderObjectsRec(guiPanel.ViewObject);
+        fObjectR = background ?? panel;
+        if (background is not null) background.Add(panel);
     }
 
     private void AlphaFadeIn(float delay, float time, EaseAnim ease, Action done)
     {
-        var group = _group!;
-        group.Alpha = 0f;
+        var elements = fObjectR!.fObjects;
+        foreach (var element in elements) element.SetAlpha(0f);
         _runningId = SimpleTween.Value(ViewObject, 0f, 1f, time).SetDelay(delay).SetEase(ease)
-            .SetOnUpdate(k => group.Alpha = k)
+            .SetOnUpdate(k => SetAlphaK(elements, k))
             .AddCompleteCallBack(done).ID;
     }
 
     private void AlphaFadeOut(float delay, float time, EaseAnim ease, Action done)
     {
-        var group = _group!;
-        SetRootsActive(true);
+        var record = fObjectR!;
+        foreach (var root in record.parents) root.SetActive(true);
         _runningId = SimpleTween.Value(ViewObject, 1f, 0f, time).SetDelay(delay).SetEase(ease)
-            .SetOnUpdate(k => group.Alpha = k)
+            .SetOnUpdate(k => SetAlphaK(record.fObjects, k))
             .AddCompleteCallBack(() =>
             {
-                SetRootsActive(false);
+                foreach (var root in record.parents) root.SetActive(false);
                 guiMask?.ViewObject.SetActive(false);
                 done();
             }).ID;
+    }
+
+    private static void SetAlphaK(List<FaderObject> elements, float k)
+    {
+        foreach (var element in elements) element.SetAlphaK(k);
     }
 
     private void MoveIn(float delay, float time, EaseAnim ease, Action done)
@@ -222,15 +238,10 @@ public sealed class GuiFader_v2 : Behaviour
         return p is { } v ? new Vector3(v, panel.Position.Z) : null;
     }
 
-    private void SetRootsActive(bool active)
-    {
-        backGround?.ViewObject.SetActive(active);
-        guiPanel?.ViewObject.SetActive(active);
-    }
-
     private void SwitchAllOff()
     {
-        SetRootsActive(false);
+        guiPanel?.ViewObject.SetActive(false);
+        backGround?.ViewObject.SetActive(false);
         guiMask?.ViewObject.SetActive(false);
     }
 }

@@ -10,7 +10,7 @@ namespace Parlor.Slots.Kit;
 public static class PopupTemplates
 {
     /// <summary>
-    /// A window template: a full-size root with a canvas group (for the fades), a
+    /// A window template: a full-size root with a
     /// <see cref="PopUpsController"/> (its description is <paramref name="name"/>) and a
     /// <see cref="GuiFader_v2"/>; a dim "Background" over the whole window and a centred "Panel"
     /// of <paramref name="size"/> for the caller to fill. The template is switched off: the host
@@ -21,7 +21,6 @@ public static class PopupTemplates
         var root = parent is null ? new ViewObject(name, ui: true) : new ViewObject(name, parent);
         root.SetActive(false);
         Stretch(root.RectTransform!);
-        root.AddComponent<CanvasGroup>();
 
         var background = new ViewObject("Background", root.Transform);
         Stretch(background.RectTransform!);

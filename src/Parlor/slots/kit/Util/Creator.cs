@@ -105,6 +105,15 @@ public static class Creator
         return renderer;
     }
 
+    /// <summary>The sprite with its draw layer and order, tinted by <paramref name="material"/> when one is given.</summary>
+    public static SpriteRenderer CreateSpriteAtPosition(Transform? parent, Sprite? sprite, Material? material, Vector3 position,
+        int sortingLayerID, int sortingOrder)
+    {
+        var renderer = CreateSpriteAtPosition(parent, sprite, position, sortingLayerID, sortingOrder);
+        material?.ApplyTo(renderer);
+        return renderer;
+    }
+
     /// <summary>A copy at the world <paramref name="position"/> with no rotation; under a parent it takes the parent's world scale.</summary>
     private static ViewObject? Copy(ViewObject? template, Transform? parent, Vector3 position)
     {
