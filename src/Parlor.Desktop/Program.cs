@@ -15,22 +15,27 @@ namespace Parlor.Desktop;
 /// The desktop entry point: reads the settings, opens the player's preferences, points the
 /// content service at the content host, registers the scenes and runs the first scene "Loading"
 /// in a window. Options: --frames N (quit after N frames), --screenshot PATH (save the last
-/// frame), --size WxH, and --headless-frames N (run N frames with no window, for machines
-/// without a display; --screenshot then draws the UI with the software renderer).
+/// frame), --size WxH, --headless-frames N (run N frames with no window, for machines
+/// without a display; --screenshot then draws the UI with the software renderer) and --verbose
+/// (the terminal shows the debug lines too, not only notices, warnings and errors).
 /// </summary>
 public static class Program
 {
     public const string FirstScene = "Loading";
 
+    /// <summary>Shows the debug lines in the terminal as well.</summary>
+    public const string VerboseSwitch = "--verbose";
+
     public static int Main(string[] args)
     {
+        Log.ConsoleLevel = args.Contains(VerboseSwitch) ? Log.Level.Info : Log.Level.Notice;
         try
         {
             var headlessFrames = HeadlessFrames(args);
             var settings = AppSettings.Load();
             AppSettings.Current = settings;
             var dataFolder = AppSettings.UserFolder();
-            Log.Info($"Parlor desktop client: {settings}; data in {dataFolder}");
+            Log.Notice($"Parlor desktop client: {settings}; data in {dataFolder}");
             PreferenceStore.Current = new PreferenceStore(dataFolder);
             ContentService.Current = new ContentService(new ContentSettings
             {
@@ -69,7 +74,7 @@ public static class Program
         Start(host.Engine);
         for (var i = 0; i < frames && !host.Engine.IsQuitting; i++) host.Step();
         if (options.ScreenshotPath is { } path) SaveScreenshot(host, path);
-        Log.Info($"Ran {frames} frames without a window; the scene is {host.Engine.Scenes.ActiveScene.Name}.");
+        Log.Notice($"Ran {frames} frames without a window; the scene is {host.Engine.Scenes.ActiveScene.Name}.");
         return 0;
     }
 
@@ -100,6 +105,6 @@ public static class Program
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllBytes(full, ImageCodec.EncodePng(picture));
-        Log.Info("Screenshot saved to " + full);
+        Log.Notice("Screenshot saved to " + full);
     }
 }

@@ -5,15 +5,25 @@ using Parlor.Engine;
 namespace Parlor.Desktop;
 
 /// <summary>
-/// Writes to the debug log how long after the process started each scene drew its first frame,
-/// so start-up time can be measured on any machine ("first frame of LoginRegister after 1.52 s").
+/// Reports how long after the process started the start-up scene and the screen it opens drew
+/// their first frames, so start-up time can be measured on any machine ("first frame of
+/// LoginRegister after 1.52 s"). Later scene changes are not start-up and are not reported.
 /// </summary>
-internal sealed class StartupTimer : IEngineSystem
+public sealed class StartupTimer : IEngineSystem
 {
-    private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-    private string? _pending;
+    /// <summary>The start-up scene and the first screen after it.</summary>
+    public const int ScenesReported = 2;
 
-    public StartupTimer(Parlor.Engine.Engine engine) => engine.Scenes.SceneLoaded += s => _pending = s.Name;
+    private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+    private readonly Parlor.Engine.Engine _engine;
+    private string? _pending;
+    private int _reported;
+
+    public StartupTimer(Parlor.Engine.Engine engine)
+    {
+        _engine = engine;
+        engine.Scenes.SceneLoaded += OnSceneLoaded;
+    }
 
     public int Order => int.MaxValue;
 
@@ -21,7 +31,10 @@ internal sealed class StartupTimer : IEngineSystem
     {
         if (stage != FrameStage.EndOfFrame || _pending is null) return;
         var seconds = (DateTime.UtcNow - _processStart).TotalSeconds;
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Startup: first frame of {_pending} after {seconds:0.00} s"));
+        Log.Notice(string.Create(CultureInfo.InvariantCulture, $"Startup: first frame of {_pending} after {seconds:0.00} s"));
         _pending = null;
+        if (++_reported == ScenesReported) _engine.Scenes.SceneLoaded -= OnSceneLoaded;
     }
+
+    private void OnSceneLoaded(Parlor.Engine.Core.Scene scene) => _pending ??= scene.Name;
 }

@@ -1,22 +1,35 @@
 using Parlor.Engine.Core;
-using Parlor.Lobby;
 using Parlor.Lobby.Scenes;
+using Parlor.Shell.Content;
 using Parlor.Shell.Scenes;
 
 namespace Parlor;
 
-/// <summary>Every scene of the app, in build order: 0 "Loading", 1 "LoginRegister", 2 "HomePage", then the rest.</summary>
+/// <summary>
+/// Every scene of the app, in build order: 0 "Loading", 1 "LoginRegister", 2 "HomePage", then the
+/// game scenes of <see cref="GameScenes"/>; and every content group the content host serves.
+/// </summary>
 public static class AppScenes
 {
+    /// <summary>The version written into the content catalogue.</summary>
+    public const string ContentVersion = "1";
+
+    /// <summary>The login and home screens' pictures and sounds, found by the addresses of both scenes.</summary>
+    public static ContentGroupDefinition LoginHome { get; } = new("Login-Home",
+        ["LoginRegister", "LoginRegister.scene", "HomePage", "HomePage.scene"],
+        GroupArt.Of(["avatar", "avatar_*", "button_*", "panel", "panel_dark", "popup_bg", "input_bg", "progress_bg", "progress_fill", "icon_*"],
+            ["background.wav", "button-click.wav", "input-click.wav"]));
+
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register("Loading", LoadingScene.Build);
         scenes.Register("LoginRegister", LoginRegisterScene.Build);
         scenes.Register("HomePage", HomePageScene.Build);
-
-        // Scenes not built yet open as placeholders, so every name the app opens leads somewhere.
-        PlaceholderScene.RegisterMissing(scenes, PlaceholderScene.TableScenes);
-        PlaceholderScene.RegisterMissing(scenes, HomeGames.SceneNames);
+        foreach (var scene in GameScenes.All) scenes.Register(scene.Name, scene.Builder);
     }
+
+    /// <summary>The content groups to pack: the login and home screens', then one per game scene that is downloaded.</summary>
+    public static IReadOnlyList<ContentGroupDefinition> ContentGroups { get; } =
+        [LoginHome, .. GameScenes.All.Select(s => s.Group).OfType<ContentGroupDefinition>()];
 }

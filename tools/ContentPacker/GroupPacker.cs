@@ -1,5 +1,6 @@
 using Parlor.Engine.Content;
 using Parlor.Engine.Graphics;
+using Parlor.Shell.Content;
 
 namespace Parlor.Tools.ContentPacker;
 
@@ -8,20 +9,20 @@ public sealed class GroupPacker(string audioFolder)
 {
     private readonly Dictionary<string, byte[]> _drawn = new(StringComparer.Ordinal);
 
-    public ContentPackGroup Pack(PackGroupDefinition group)
+    public ContentPackGroup Pack(ContentGroupDefinition group)
     {
-        if (string.IsNullOrWhiteSpace(group.key)) throw new InvalidDataException("A group in groups.json has no key.");
+        if (string.IsNullOrWhiteSpace(group.Key)) throw new InvalidDataException("A content group has no key.");
         var files = new List<ContentPackFile>();
-        foreach (var name in group.sprites.SelectMany(Expand).Distinct(StringComparer.Ordinal))
+        foreach (var name in group.Art.Sprites.SelectMany(Expand).Distinct(StringComparer.Ordinal))
             files.Add(new ContentPackFile($"sprites/{name}.png", Png(name)));
-        foreach (var sound in group.sounds)
+        foreach (var sound in group.Art.Sounds.Distinct(StringComparer.Ordinal))
         {
             var source = Path.Combine(audioFolder, sound);
             if (!ContentPath.IsSafe(sound) || !File.Exists(source))
-                throw new InvalidDataException($"Group {group.key}: no sound \"{sound}\" in {audioFolder}.");
+                throw new InvalidDataException($"Group {group.Key}: no sound \"{sound}\" in {audioFolder}.");
             files.Add(new ContentPackFile($"sounds/{sound}", File.ReadAllBytes(source)));
         }
-        return new ContentPackGroup(group.key, group.addresses, files);
+        return new ContentPackGroup(group.Key, group.Addresses.ToList(), files);
     }
 
     private static IEnumerable<string> Expand(string name)

@@ -10,6 +10,11 @@ public static class AudioDevices
     public static IAudioDevice Open(bool preferReal)
     {
         if (!preferReal) return new SilentAudioDevice();
+        if (!SoundDeviceProbe.Present())
+        {
+            Log.Info("No sound device on this machine; sound is silent.");
+            return new SilentAudioDevice();
+        }
         try
         {
             var real = RaylibAudioDevice.TryOpen();

@@ -24,6 +24,12 @@ public sealed class ContentSceneLoad : ContentOperation
 
     internal void Begin(IWait load) => _load = load;
 
+    /// <summary>A released load whose scene has not switched yet never switches.</summary>
+    internal void CancelScene()
+    {
+        if (_load is SceneLoadOperation scene && Engine.Current.Scenes.CancelLoad(scene)) Check();
+    }
+
     private protected override void Poll() => Check();
 
     /// <summary>Finishes once the scene load has; true when finished.</summary>

@@ -94,6 +94,7 @@ public sealed class ContentService
     {
         ArgumentNullException.ThrowIfNull(operation);
         operation.Release();
+        if (operation is ContentSceneLoad scene) scene.CancelScene();
     }
 
     /// <summary>Compares the host's catalogue hash with the stored one; the result lists the catalogues that changed.</summary>

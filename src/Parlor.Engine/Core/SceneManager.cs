@@ -88,6 +88,18 @@ public sealed class SceneManager
         return op;
     }
 
+    /// <summary>
+    /// Drops a background load that has not switched yet: it never activates and completes as
+    /// failed. Returns false when it is done already (or was never this manager's).
+    /// </summary>
+    public bool CancelLoad(SceneLoadOperation op)
+    {
+        ArgumentNullException.ThrowIfNull(op);
+        if (op.IsDone || !_pending.Remove(op)) return false;
+        op.Complete(false, $"The load of '{op.SceneName}' was cancelled");
+        return true;
+    }
+
     public void ReloadActiveScene()
     {
         if (ActiveScene.BuildIndex >= 0) LoadScene(ActiveScene.BuildIndex);

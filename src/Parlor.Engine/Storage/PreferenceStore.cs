@@ -77,6 +77,12 @@ public sealed class PreferenceStore
 
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
 
+    /// <summary>The stored keys, in no particular order.</summary>
+    public IReadOnlyList<string> Keys
+    {
+        get { lock (_gate) return _values.Keys.ToList(); }
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -92,6 +98,33 @@ public sealed class PreferenceStore
     public void DeleteAll()
     {
         lock (_gate) _values.Clear();
+    }
+
+    /// <summary>
+    /// Removes every key that <paramref name="keep"/> refuses and saves so that the removed
+    /// values are in no file: the backup is rewritten with the same values as the main file.
+    /// Returns false (and logs the error) when the disk refuses a write.
+    /// </summary>
+    public bool DeleteAllExcept(Func<string, bool> keep)
+    {
+        ArgumentNullException.ThrowIfNull(keep);
+        lock (_gate)
+        {
+            foreach (var key in _values.Keys.Where(k => !keep(k)).ToList()) _values.Remove(key);
+            try
+            {
+                var data = PreferenceFile.Write(_values);
+                AtomicFile.Write(FilePath, data);
+                _mainFileIsGood = true;
+                AtomicFile.Write(BackupPath, data);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
+                return false;
+            }
+        }
     }
 
     /// <summary>

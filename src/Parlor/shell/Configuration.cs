@@ -56,14 +56,46 @@ public static class Configuration
     public static string GetAddCash() => Read("addcash");
 
     /// <summary>
-    /// The keys that make up a player's session: what a logout or an ended session removes.
-    /// Sound and music switches, table choices and other components' data stay.
+    /// The keys of a logged-in session, which a new login replaces. A logout or an ended session
+    /// goes further and removes every key but the <see cref="DeviceKeys"/> (<see cref="ForgetPlayer"/>).
     /// </summary>
     public static IReadOnlyList<string> SessionKeys { get; } =
     [
         "id", "token", "name", "wallet", "profile_pic", "mobile", "email", "MyEmail", "country_code",
         "bonus", "winning", "unutilized", "getdollar", "adhar_pic", "pan_pic", "passbook_pic", "is_guest",
     ];
+
+    /// <summary>
+    /// The stored keys that belong to the device rather than to a player, kept when a player
+    /// leaves: the sound, music and vibration switches and volumes of the app, the slot kit and
+    /// the ludo screens, the tutorial flags, the slot kit's coins and level, and the push token.
+    /// The device id lives in a file of its own.
+    /// </summary>
+    public static IReadOnlyList<string> DeviceKeys { get; } =
+    [
+        "sound", "music", "vn_soundon", "vn_musicon", "vn_volume", "vn_volume_music", "isMusic", "isSound", "isVibrate",
+        "classicFTUE", "diceFTUE", "numberFTUE", "vn_slot_coins", "vn_slot_fbcoins", "vn_slot_level", "vn_slot_level_progress",
+        "FCMToken",
+    ];
+
+    // The slot controls keep their counters per scene: the scene's name and number, then one of these.
+    private static readonly string[] DeviceKeyEndings =
+        ["_vn_slot_minijackpot", "_vn_slot_maxijackpot", "_vn_slot_megajackpot", "_vn_slot_autospins"];
+
+    public static bool IsDeviceKey(string key) =>
+        DeviceKeys.Contains(key, StringComparer.Ordinal) || DeviceKeyEndings.Any(e => key.EndsWith(e, StringComparison.Ordinal));
+
+    /// <summary>
+    /// The player leaves this device (a logout, an ended session): every stored key but the
+    /// device's own is removed from memory, from the preferences file and from its backup, and
+    /// the player's pictures and pending uploads held for the run go too.
+    /// </summary>
+    public static void ForgetPlayer()
+    {
+        if (PreferenceStore.Current is not { } store) return;
+        store.DeleteAllExcept(IsDeviceKey);
+        Images.SpriteManager.ClearPlayerData();
+    }
 
     // ---- fixed values ----
 

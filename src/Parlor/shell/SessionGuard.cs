@@ -4,8 +4,8 @@ using Parlor.Engine.Storage;
 namespace Parlor.Shell;
 
 /// <summary>
-/// The one reaction to a reply with code 411 (the account was logged in elsewhere): the session
-/// keys are removed and saved at once, the player is told, and the start scene opens. The REST
+/// The one reaction to a reply with code 411 (the account was logged in elsewhere): every key of
+/// the player's is removed and saved at once (<see cref="Configuration.ForgetPlayer"/>), the player is told, and the start scene opens. The REST
 /// client calls it for every 411 reply; screens and tables with their own requests call it too.
 /// A session is ended once: later calls for it find nothing stored and do nothing.
 /// </summary>
@@ -29,9 +29,7 @@ public static class SessionGuard
         if (stored.Length == 0 && Configuration.GetId().Length == 0) return false;
         if (!string.IsNullOrEmpty(sessionToken) && sessionToken != stored) return false;
 
-        foreach (var key in Configuration.SessionKeys) Prefs.DeleteKey(key);
-        Prefs.Save();
-        Images.SpriteManager.ClearPlayerData();
+        Configuration.ForgetPlayer();
         Log.Info("RES_Check session ended (code 411)");
         CommonUtil.ShowToast(string.IsNullOrWhiteSpace(message) ? DefaultMessage : message);
         if (Vorn.SceneLoader.Instance is { IsDestroyed: false } loader) loader.LoadDynamicScene(StartScene, true);

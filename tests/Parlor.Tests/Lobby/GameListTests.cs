@@ -110,9 +110,7 @@ public sealed class GameListTests : IDisposable
     public void EveryGameButtonHasArtAContentGroupAndASceneToOpen()
     {
         var scenes = _rig.Driver.Engine.Scenes;
-        var groups = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryRoot(), "tools", "ContentPacker", "groups.json")))
-            .RootElement.GetProperty("groups").EnumerateArray()
-            .ToDictionary(g => g.GetProperty("key").GetString()!, g => g.GetProperty("addresses").EnumerateArray().Select(a => a.GetString()).ToList());
+        var groups = AppScenes.ContentGroups.ToDictionary(g => g.Key, g => g.Addresses);
 
         foreach (var game in HomeGames.All)
         {
@@ -194,12 +192,5 @@ public sealed class GameListTests : IDisposable
             else setting[key] = value;
         }
         return JsonSerializer.Serialize(new { message = "Success", game_setting = setting, code = 200 });
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Parlor.sln"))) return dir.FullName;
-        throw new InvalidOperationException("No repository root above " + AppContext.BaseDirectory);
     }
 }

@@ -40,6 +40,53 @@ public sealed class LogoutTests : IDisposable
         Assert.True(_rig.Driver.IsShown("LoginPanel"));
     }
 
+    // Keys a player's screens leave behind, with the player's mark in every value.
+    private static readonly string[] PlayerKeys =
+    [
+        "referral_code", "share_text", "referral_link", "Reffral-ID", "MyUPIAddress", "App_url", "Plan_ID", "ShowChips",
+        "tournament_type_id", "table_id", "m_id", "abid", "cpid", "sevenupdownid", "Getpointplayer", "Getpointboot",
+        "Getpoolplayer", "Getpooltableid", "Getdealid", "Gettpboot",
+    ];
+
+    [Theory]
+    [InlineData("LogoutButton")]
+    [InlineData("code 411")]
+    public void NothingOfAPlayerWhoLeftIsReadableByTheNextOneButTheDevicesOwnKeysStay(string leaving)
+    {
+        _rig.OpenHomeAs("1001");
+        var oldToken = _rig.Token;
+        foreach (var key in PlayerKeys) Prefs.SetString(key, "left-by-1001");
+        Prefs.SetString("music", "");
+        Prefs.SetFloat("vn_volume", 0.3f);
+        Prefs.SetInt("LuckyFruit27_vn_slot_minijackpot", 1200);
+        Prefs.Save();
+        Prefs.SetString("table_id", "left-by-1001-twice");
+        Prefs.Save(); // the backup now holds the first save, token and all
+
+        if (leaving == "code 411")
+        {
+            _rig.Sandbox.ScriptNextReplyAsync("/api/User/profile", 200, """{"code":411,"message":"You are logged in on another device"}""").GetAwaiter().GetResult();
+            _rig.Driver.LoadScene("HomePage");
+        }
+        else
+        {
+            _rig.Driver.Click(leaving);
+        }
+        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == Profile.LoginScene, 20, "the login scene");
+        _rig.LogIn("1002", "Ravi Kumar");
+
+        var store = PreferenceStore.Current!;
+        Assert.Empty(store.Keys.Where(k => !Configuration.IsDeviceKey(k) && !Configuration.SessionKeys.Contains(k)));
+        Assert.Equal(("1002", "Ravi Kumar", "", "on"), (Configuration.GetId(), Configuration.GetName(), Configuration.GetMusic(), Configuration.GetSound()));
+        Assert.Equal((0.3f, 1200), (Prefs.GetFloat("vn_volume"), Prefs.GetInt("LuckyFruit27_vn_slot_minijackpot")));
+        foreach (var file in Directory.EnumerateFiles(_rig.Driver.Host.DataFolder, "*", SearchOption.AllDirectories))
+        {
+            var text = System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(file));
+            Assert.False(text.Contains(oldToken, StringComparison.Ordinal), file + " holds the old token");
+            Assert.False(text.Contains("left-by-1001", StringComparison.Ordinal), file + " holds the old player's keys");
+        }
+    }
+
     [Fact]
     public void AGuestAskingForTheProfileIsSteeredToSignUp()
     {

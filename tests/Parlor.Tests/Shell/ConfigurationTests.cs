@@ -24,6 +24,21 @@ public sealed class ConfigurationTests
         Assert.Equal("t", Configuration.TokenLoginHeader);
     }
 
+    [Theory]
+    [InlineData("sound", true)]
+    [InlineData("music", true)]
+    [InlineData("vn_volume_music", true)]
+    [InlineData("isVibrate", true)]
+    [InlineData("vn_slot_coins", true)]
+    [InlineData("LuckyFruit27_vn_slot_megajackpot", true)]
+    [InlineData("vn_slot_megajackpot", false)]
+    [InlineData("token", false)]
+    [InlineData("Getpointboot", false)]
+    [InlineData("Reffral-ID", false)]
+    [InlineData("SOUND", false)]
+    public void OnlyTheDevicesOwnKeysOutliveAPlayer(string key, bool device) =>
+        Assert.Equal(device, Configuration.IsDeviceKey(key));
+
     [Fact]
     public void AccessorsReadTheirKeysAndAFreshStoreReadsEmpty()
     {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Security.Cryptography;
-using System.Text.Json;
 using Parlor.Engine.Content;
 using Parlor.Engine.Core;
+using Parlor.Engine.Graphics;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
 using Parlor.Shell;
@@ -230,14 +230,18 @@ public sealed class ContentLaunchTests : IDisposable
     [Fact]
     public void TheContentCatalogueResolvesEveryAddressAndKeyTheAppOpens()
     {
-        var groups = PackedGroups();
+        var groups = AppScenes.ContentGroups;
         var needed = new List<string> { "Login-Home", "LoginRegister.scene", "HomePage" };
         needed.AddRange(GameKeys.Mapped);
         needed.AddRange(GameKeys.Mapped.Select(GameKeys.SceneFor));
-        foreach (var scene in ContentScenes) needed.AddRange([scene, scene + ContentService.SceneExtension]);
+        foreach (var scene in GameScenes.All.Where(s => s.Content is not null)) needed.AddRange([scene.Name, scene.Name + ContentService.SceneExtension]);
 
         var missing = needed.Where(n => !groups.Any(g => g.Key == n || g.Addresses.Contains(n))).ToList();
         Assert.Empty(missing);
+        Assert.Equal(groups.Count, groups.DistinctBy(g => g.Key).Count());
+        Assert.Equal(GameScenes.All.Count, GameScenes.All.DistinctBy(s => s.Name).Count());
+        // A key of its own is the button's key that the launch maps to the scene.
+        Assert.All(GameScenes.All.Where(s => s.Key is not null), s => Assert.Equal(s.Name, GameKeys.SceneFor(s.Key!)));
 
         // Every scene address of the catalogue names a scene the app can build.
         var scenes = _rig.Driver.Engine.Scenes;
@@ -245,19 +249,22 @@ public sealed class ContentLaunchTests : IDisposable
         Assert.Empty(unbuilt);
     }
 
-    private static readonly string[] ContentScenes =
-    [
-        "Rummy_13", "Pool_Rummy", "DealRummy", "Tournament_Rummy", "Select_Tournament", "TeenPatti_GamePlay",
-        "PokerGamePlay", "LudoOffline", "PointTable", "Join_Table(Pool)", "Join_Table(Deal)",
-    ];
-
-    private static List<(string Key, List<string> Addresses)> PackedGroups()
+    [Fact]
+    public void EveryContentGroupPacksArtTheFactoryDrawsAndSoundsTheAssetsHold()
     {
-        var path = Path.Combine(UI.UiCoreKit.RepositoryRoot(), "tools", "ContentPacker", "groups.json");
-        using var doc = JsonDocument.Parse(File.ReadAllText(path));
-        return doc.RootElement.GetProperty("groups").EnumerateArray()
-            .Select(g => (g.GetProperty("key").GetString()!, g.GetProperty("addresses").EnumerateArray().Select(a => a.GetString()!).ToList()))
-            .ToList();
+        var audio = Path.Combine(UI.UiCoreKit.RepositoryRoot(), "assets", "Audio");
+        foreach (var group in AppScenes.ContentGroups)
+        {
+            foreach (var sprite in group.Art.Sprites)
+            {
+                var known = sprite.EndsWith('*')
+                    ? SpriteFactory.SampleNames.Any(n => n.StartsWith(sprite[..^1], StringComparison.Ordinal))
+                    : SpriteFactory.IsKnown(sprite);
+                Assert.True(known, $"group {group.Key}: the art factory draws no \"{sprite}\"");
+            }
+            foreach (var sound in group.Art.Sounds)
+                Assert.True(File.Exists(Path.Combine(audio, sound)), $"group {group.Key}: no sound \"{sound}\" in assets/Audio");
+        }
     }
 
     private long Size(string key)

@@ -107,6 +107,86 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.True(Loader.LoadGroup!.close);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.05f)]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    public void TheBarIsPacedByElapsedTimeSoALongFrameTakesSeveralSteps(float frame)
+    {
+        _rig.Driver.Host.FrameDelta = frame;
+        Loader.LoadScene("LoginRegister");
+        var bar = Loader.simpleSlider!;
+        var values = new List<float>();
+        float? firstAt = null, fullAt = null, switchedAt = null;
+        bar.OnValueChanged += v =>
+        {
+            values.Add(v);
+            firstAt ??= Time.Now;
+            if (v >= 0.999f) fullAt ??= Time.Now;
+        };
+        _rig.Driver.Engine.Scenes.SceneLoaded += _ => switchedAt ??= Time.Now;
+
+        Assert.True(_rig.Driver.RunUntil(() => !Loader.loading, 20f));
+
+        Assert.Equal("LoginRegister", _rig.Driver.ActiveScene);
+        Assert.True(values.Count >= 25, $"the bar moved in {values.Count} steps");
+        // 25 steps of a quarter second's estimate (it shrinks towards 0.2 s for a fast load),
+        // however long the frames: the frame that shows the last step may come late, and the
+        // estimate grows while the load itself takes its first frame.
+        Assert.InRange(fullAt!.Value - firstAt!.Value, 0.15f, 0.25f + 2 * frame);
+        Assert.InRange(switchedAt!.Value - fullAt.Value, 0.9999f, 1f + frame + 0.001f);
+    }
+
+    [Theory]
+    [InlineData(0f, "LoginRegister")]
+    [InlineData(0.1f, "LoginRegister")]
+    [InlineData(0.5f, "LoginRegister")]
+    [InlineData(0f, "code 411")]
+    [InlineData(0.1f, "code 411")]
+    [InlineData(0.5f, "code 411")]
+    public void ALoadStartedDuringAGameLoadSupersedesItAndNoLoadingPopupIsLeftBehind(float delay, string newer)
+    {
+        _rig.Download("Rummy_13");
+        if (newer == "code 411") ShellTestHost.StoreSession("1001", "tok-1001");
+        Loader.LoadDynamicScene("Rummy_13.scene", false);
+        var gameWindow = Loader.LoadGroup!;
+        _rig.Driver.StepSeconds(delay);
+
+        if (newer == "code 411") SessionGuard.EndSession("Logged in elsewhere");
+        else Loader.LoadScene("LoginRegister");
+        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "LoginRegister" && !Loader.loading, 20, "the login scene");
+        // Long enough for any window's fade and for a stray switch of the older load.
+        _rig.Driver.StepSeconds(2f);
+
+        Assert.Equal("LoginRegister", _rig.Driver.ActiveScene);
+        Assert.True(gameWindow.IsDestroyed);
+        Assert.DoesNotContain(ViewObject.FindObjectsOfType<PopUpsController>(), p => p.ViewObject.ActiveInHierarchy);
+        Assert.Null(_rig.Driver.Find(SceneLoader.MarkerName));
+        Assert.DoesNotContain(_rig.Toast.Shown, t => t.Message.Contains("could not be opened", StringComparison.Ordinal));
+        // Nothing covers the login screen: its links take taps.
+        _rig.Driver.Click("Canvas/LoginPanel/ForgotLink");
+        Assert.True(_rig.Driver.IsShown("Canvas/ForgotPanel"));
+    }
+
+    [Fact]
+    public void ASupersededBuiltInLoadNeverActivates()
+    {
+        _rig.Download("Rummy_13");
+        var opened = new List<string>();
+        _rig.Driver.Engine.Scenes.SceneLoaded += s => opened.Add(s.Name);
+        Loader.LoadScene("LoginRegister");
+        _rig.Driver.StepSeconds(0.5f);
+        var held = Loader.asyncLoad!;
+
+        Loader.LoadDynamicScene("Rummy_13.scene", false);
+        _rig.Driver.WaitFor(() => !Loader.loading, 15, "the content load");
+        _rig.Driver.StepSeconds(2f);
+
+        Assert.Equal(["Rummy_13"], opened);
+        Assert.True(held is { IsDone: true, Succeeded: false });
+    }
+
     [Fact]
     public void ACachedContentSceneOpensBehindThePopupWhichClosesAfterTheFullBarIsHeld()
     {

@@ -19,7 +19,8 @@ public sealed class SessionGuardTests
         host.Host.Step();
 
         foreach (var key in Configuration.SessionKeys) Assert.False(Prefs.HasKey(key), key);
-        Assert.Equal(("on", "10"), (Configuration.GetSound(), Configuration.Getpointboot()));
+        // A table choice is the player's: it goes with the session; the sound switch is the device's.
+        Assert.Equal(("on", ""), (Configuration.GetSound(), Configuration.Getpointboot()));
         Assert.False(new PreferenceStore(host.Host.DataFolder).HasKey("token"));
         Assert.Equal(1, host.LoadingBuilds);
         Assert.Equal("Loading", host.ActiveScene);

@@ -116,6 +116,32 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Deleting_all_but_kept_keys_leaves_the_removed_values_in_no_file()
+    {
+        var store = Open();
+        WriteSample(store);
+        store.SetString("token", "secret-token");
+        store.Save();
+        store.SetString("token", "newer-secret");
+        store.Save(); // the backup holds the first token, the main file the second
+
+        Assert.True(store.DeleteAllExcept(k => k is "sound" or "vn_volume"));
+
+        Assert.Equal(["sound", "vn_volume"], store.Keys.Order());
+        foreach (var file in Directory.EnumerateFiles(DataFolder))
+        {
+            var text = File.ReadAllText(file);
+            Assert.DoesNotContain("secret", text);
+            Assert.DoesNotContain("coins", text);
+        }
+        var reopened = Open();
+        Assert.Equal(("on", 0.1f, false), (reopened.GetString("sound"), reopened.GetFloat("vn_volume"), reopened.HasKey("token")));
+        // The backup is a whole file with the same values, so a damaged main file restores them and nothing older.
+        File.WriteAllText(store.FilePath, "{ damaged");
+        Assert.Equal(["sound", "vn_volume"], Open().Keys.Order());
+    }
+
+    [Fact]
     public void A_crash_while_writing_leaves_the_previous_values()
     {
         var store = Open();

@@ -45,9 +45,6 @@ public static class HomeGames
         new("jungle_slot", "Greedy Baby Slot", Slots, "GreedyBaby", "slot_seven", "#33691E"),
     ];
 
-    /// <summary>The scenes the buttons open, each once.</summary>
-    public static IReadOnlyList<string> SceneNames { get; } = All.Select(g => g.Scene).Distinct(StringComparer.Ordinal).ToList();
-
     /// <summary>The buttons of one category tab (every button for <see cref="AllGames"/>).</summary>
     public static IEnumerable<HomeGame> InCategory(int category) =>
         category == AllGames ? All : All.Where(g => g.Category == category);

@@ -63,12 +63,13 @@ public sealed partial class Profile
     }
 
     /// <summary>
-    /// Removes the session keys and the guest marker, and the player's pictures and pending
-    /// uploads held for the run, so whoever logs in next starts with none of them.
+    /// Removes every stored key of the player's (the device's own stay), from the files too, and
+    /// the player's pictures and pending uploads held for the run, so whoever logs in next
+    /// starts with none of them.
     /// </summary>
     private static void EndSession()
     {
-        LoginSession.Clear(); // also forgets the player's pictures and pending uploads
+        Configuration.ForgetPlayer();
         ImageUtil.Instance.isGuest = false;
         Log.Info("RES_Check logged out");
     }

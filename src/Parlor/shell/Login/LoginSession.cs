@@ -52,13 +52,8 @@ public static class LoginSession
         Prefs.Save();
     }
 
-    /// <summary>Removes the session keys and the guest marker, and saves; sound switches and other settings stay.</summary>
-    public static void Clear()
-    {
-        if (PreferenceStore.Current is null) return;
-        Begin();
-        Prefs.Save();
-    }
+    /// <summary>The player leaves: every key but the device's own goes, from the files too (<see cref="Configuration.ForgetPlayer"/>).</summary>
+    public static void Clear() => Configuration.ForgetPlayer();
 
     // A new session starts from nothing, so no value of an earlier player is left beside it.
     private static void Begin()

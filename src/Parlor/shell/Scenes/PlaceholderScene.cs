@@ -14,23 +14,8 @@ public static class PlaceholderScene
 {
     public const string Notice = "This table is not available yet";
 
-    /// <summary>The table and module scenes the app opens by name or content address.</summary>
-    public static readonly IReadOnlyList<string> TableScenes =
-    [
-        "Rummy_13", "Pool_Rummy", "DealRummy", "Tournament_Rummy", "Select_Tournament", "TeenPatti_GamePlay",
-        "PokerGamePlay", "LudoOffline", "PointTable", "Join_Table(Pool)", "Join_Table(Deal)",
-        "MenuScene", "LoginSplash", "LuckyFruit", "GreedyBaby", "pokertable",
-    ];
-
     /// <summary>A builder for the placeholder titled <paramref name="title"/>.</summary>
     public static Action<Scene> For(string title) => _ => Build(title);
-
-    /// <summary>Registers a placeholder for every name that has no builder yet.</summary>
-    public static void RegisterMissing(SceneManager scenes, IEnumerable<string> names)
-    {
-        foreach (var name in names)
-            if (!scenes.Exists(name)) scenes.Register(name, For(name));
-    }
 
     public static void Build(string title)
     {

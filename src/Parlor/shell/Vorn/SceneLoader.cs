@@ -36,8 +36,10 @@ public sealed class SceneLoader : Behaviour
     public SceneLoadOperation? asyncLoad;
     public ViewObject? InternetPenal;
 
-    // Scene keys with a load routine running: a repeated request for one of them starts nothing.
-    private readonly HashSet<string> _running = new(StringComparer.Ordinal);
+    // The one load running; a newer request supersedes it.
+    private SceneLoadRun? _current;
+    // Content scene loads started here; each is released when its scene unloads.
+    private readonly List<ContentSceneLoad> _openedContent = new();
     private bool _subscribed;
 
     /// <summary>The popup host, looked up among the loaded scenes' objects when none is kept.</summary>
@@ -51,7 +53,7 @@ public sealed class SceneLoader : Behaviour
     }
 
     /// <summary>True while a load of this scene name (or content address) runs.</summary>
-    public bool IsLoading(string sceneName) => _running.Contains(KeyOf(sceneName));
+    public bool IsLoading(string sceneName) => _current is { } run && run.Key == ContentService.SceneNameOf(sceneName);
 
     protected internal override void Awake()
     {
@@ -77,7 +79,7 @@ public sealed class SceneLoader : Behaviour
             Engine.Engine.Current.Scenes.SceneUnloaded -= ReleaseUnloadedContent;
             _subscribed = false;
         }
-        if (loading && asyncLoad is { IsDone: false, AllowSceneActivation: false }) asyncLoad.AllowSceneActivation = true;
+        if (_current?.BuiltIn is { IsDone: false, AllowSceneActivation: false } held) held.AllowSceneActivation = true;
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
@@ -95,14 +97,9 @@ public sealed class SceneLoader : Behaviour
     public void LoadDynamicScene(string sceneName, bool directLoad)
     {
         ArgumentNullException.ThrowIfNull(sceneName);
-        if (sceneName.Contains(HomeScene, StringComparison.Ordinal))
+        if (sceneName.Contains(HomeScene, StringComparison.Ordinal) || directLoad)
         {
-            OpenAtOnce(HomeScene);
-            return;
-        }
-        if (directLoad)
-        {
-            OpenAtOnce(sceneName);
+            OpenAtOnce(sceneName.Contains(HomeScene, StringComparison.Ordinal) ? HomeScene : sceneName);
             return;
         }
         Log.Info("Scene name " + sceneName + " index " + LoadedIndexOf(sceneName));
@@ -148,23 +145,41 @@ public sealed class SceneLoader : Behaviour
         CommonUtil.ShowToast("Back To Online!");
     }
 
-    private static string KeyOf(string sceneName) => ContentService.SceneNameOf(sceneName);
-
     private static int LoadedIndexOf(string sceneName)
     {
         var active = Engine.Engine.Current.Scenes.ActiveScene;
         return active.Name == sceneName ? active.BuildIndex : -1;
     }
 
+    /// <summary>
+    /// One load at a time: a request for the scene already loading starts nothing; any other
+    /// request supersedes the running load, whose routine then closes its own popup.
+    /// </summary>
     private bool TryClaim(string sceneName)
     {
-        if (_running.Add(KeyOf(sceneName))) return true;
-        Log.Info("Scene " + sceneName + " is already loading; the repeated request starts nothing.");
-        return false;
+        if (_current is { } running && running.Key == ContentService.SceneNameOf(sceneName))
+        {
+            Log.Info("Scene " + sceneName + " is already loading; the repeated request starts nothing.");
+            return false;
+        }
+        Supersede(sceneName);
+        return true;
     }
 
-    private static void OpenAtOnce(string sceneName)
+    private void Supersede(string by)
     {
+        if (_current is not { } running) return;
+        Log.Info("Loading " + running.SceneName + " gives way to " + by + ".");
+        running.Superseded = true;
+        // Its request stops now, so it cannot switch scenes before its routine next runs.
+        StopRequest(running);
+        _current = null;
+        loading = false;
+    }
+
+    private void OpenAtOnce(string sceneName)
+    {
+        Supersede(sceneName);
         if (!Engine.Engine.Current.Scenes.LoadScene(sceneName)) CommonUtil.ShowToast(FailureText(sceneName));
     }
 
@@ -172,17 +187,21 @@ public sealed class SceneLoader : Behaviour
 
     private void Begin(SceneLoadVariant variant, string sceneName, int index, Action<float>? progress, Action? complete)
     {
-        var routine = StartRoutine(Load(variant, sceneName, index, progress, complete));
-        if (!routine.IsRunning) Finish(sceneName);
+        var run = new SceneLoadRun(variant, sceneName, index);
+        _current = run;
+        loading = true;
+        var routine = StartRoutine(Load(run, progress, complete));
+        if (!routine.IsRunning) Finish(run);
     }
 
-    private void Finish(string sceneName)
+    private void Finish(SceneLoadRun run)
     {
-        _running.Remove(KeyOf(sceneName));
-        loading = _running.Count > 0;
+        if (!ReferenceEquals(_current, run)) return;
+        _current = null;
+        loading = false;
     }
 
-    private IEnumerator Load(SceneLoadVariant variant, string sceneName, int index, Action<float>? progresUpdate, Action? completeCallBack)
+    private IEnumerator Load(SceneLoadRun run, Action<float>? progresUpdate, Action? completeCallBack)
     {
         var apprLoadTime = 0.25f;
         const float apprLoadTimeMin = 0.2f;
@@ -190,65 +209,99 @@ public sealed class SceneLoader : Behaviour
         const int steps = 25;
         const float iStep = 0.04f;
         var loadTime = 0f;
+        var progress = 0f;
         var started = Time.UnscaledTime;
-        var marker = new ViewObject(MarkerName);
+        run.Marker = new ViewObject(MarkerName);
 
-        loading = true;
         loadProgress = 0f;
-        var popupOpen = OpenPopup();
-        simpleSlider = Component.IsAlive(LoadGroup) ? LoadGroup!.GetComponentInChildren<PSlider>(includeInactive: true) : null;
-        simpleSlider?.SetFillAmount(0f);
-        yield return new WaitUntil(() => popupOpen() || Expired(started));
+        var popupOpen = OpenPopup(run);
+        run.Slider = Component.IsAlive(run.Window) ? run.Window!.GetComponentInChildren<PSlider>(includeInactive: true) : null;
+        simpleSlider = run.Slider;
+        run.Slider?.SetFillAmount(0f);
+        while (!popupOpen() && !Expired(started))
+        {
+            if (run.Superseded) { Abandon(run); yield break; }
+            yield return null;
+        }
 
         var timedOut = Expired(started);
         string? error = null;
         if (!timedOut)
         {
-            StartRequest(variant, sceneName, index);
+            StartRequest(run);
             var lastTime = Time.Now;
-            while (loadProgress < 0.99f || OperationProgress(variant) < 0.9f)
+            // Steps fall due by elapsed game time, each apprLoadTime / steps after the last, so a
+            // long frame takes every step that fell due within it and the bar keeps its duration.
+            var due = lastTime;
+            while (progress < 0.99f || OperationProgress(run) < 0.9f)
             {
-                error = Failed(variant);
+                if (run.Superseded) { Abandon(run); yield break; }
+                error = Failed(run);
                 timedOut = Expired(started);
                 if (error is not null || timedOut) break;
-                loadTime += Time.Now - lastTime;
-                lastTime = Time.Now;
-                loadProgress = Math.Clamp(loadProgress + iStep, 0f, 1f);
-                simpleSlider?.SetFillAmount(loadProgress);
+                if (Time.Now < due)
+                {
+                    yield return null;
+                    continue;
+                }
+                loadTime += due - lastTime;
+                lastTime = due;
+                progress = Math.Clamp(progress + iStep, 0f, 1f);
+                loadProgress = progress;
+                run.Slider?.SetFillAmount(progress);
                 if (loadTime >= apprLoadTime * 0.5f)
                 {
-                    var p = OperationProgress(variant);
+                    var p = OperationProgress(run);
                     if (p < 0.5f) apprLoadTime = MathF.Min(apprLoadTimeMax, apprLoadTime * 1.1f);
                     else if (p > 0.5f) apprLoadTime = MathF.Max(apprLoadTimeMin, apprLoadTime / 1.1f);
                 }
-                progresUpdate?.Invoke(loadProgress);
-                yield return new WaitForSeconds(apprLoadTime / steps);
+                progresUpdate?.Invoke(progress);
+                due += apprLoadTime / steps;
             }
             if (error is null && !timedOut)
             {
-                yield return new WaitForSeconds(1f);
-                error = Failed(variant);
+                // The full bar is held for one second after the last step's wait, and is seen
+                // for that second even when a long frame showed it late.
+                var holdEnd = MathF.Max(due, Time.Now) + 1f;
+                while (Time.Now < holdEnd)
+                {
+                    if (run.Superseded) { Abandon(run); yield break; }
+                    yield return null;
+                }
+                error = Failed(run);
             }
         }
         if (error is not null || timedOut)
         {
-            GiveUp(variant, sceneName, error, marker);
-            Finish(sceneName);
+            GiveUp(run, error);
+            Finish(run);
             yield break;
         }
 
         Log.Info("------------->SceneActivation -  Load time: " + loadTime);
-        if (variant == SceneLoadVariant.Content) ClosePopup();
-        else asyncLoad!.AllowSceneActivation = true;
-        yield return new WaitWhile(() => ViewObject.IsAlive(marker));
+        if (run.Variant == SceneLoadVariant.Content) Close(run.Window);
+        else run.BuiltIn!.AllowSceneActivation = true;
+        // The old scene is gone once the marker is; the request being done covers a marker that
+        // an earlier load's switch took with it.
+        while (ViewObject.IsAlive(run.Marker) || !RequestDone(run))
+        {
+            if (run.Superseded) { Abandon(run); yield break; }
+            if (Failed(run) is { } late)
+            {
+                GiveUp(run, late);
+                Finish(run);
+                yield break;
+            }
+            yield return null;
+        }
 
-        ClosePopup();
+        Close(run.Window);
         completeCallBack?.Invoke();
-        Finish(sceneName);
+        Finish(run);
     }
 
-    /// <summary>Opens the loading popup when a template is set; the returned check tells when it is fully shown.</summary>
-    private Func<bool> OpenPopup()
+    /// <summary>Opens the run's loading popup when a template is set; the returned check tells when it is fully shown.</summary>
+    private Func<bool> OpenPopup(SceneLoadRun run)
     {
         LoadGroup = null;
         if (LoadGroupTemplate is null) return static () => true;
@@ -259,64 +312,95 @@ public sealed class SceneLoader : Behaviour
             return static () => true;
         }
         var open = false;
-        LoadGroup = gui.ShowPopUp(LoadGroupTemplate, () => open = true, null);
-        var window = LoadGroup;
+        var window = gui.ShowPopUp(LoadGroupTemplate, () => open = true, null);
+        run.Window = window;
+        LoadGroup = window;
         return () => open || !Component.IsAlive(window);
     }
 
-    private void ClosePopup()
+    private static void Close(PopUpsController? window)
     {
-        if (Component.IsAlive(LoadGroup)) LoadGroup!.CloseWindow();
+        if (Component.IsAlive(window)) window!.CloseWindow();
     }
 
-    private void StartRequest(SceneLoadVariant variant, string sceneName, int index)
+    private void StartRequest(SceneLoadRun run)
     {
         var scenes = Engine.Engine.Current.Scenes;
-        if (variant == SceneLoadVariant.Content)
+        if (run.Variant == SceneLoadVariant.Content)
         {
-            asyncDynamicLoad = ContentService.Current.LoadSceneByAddress(sceneName);
+            run.Content = ContentService.Current.LoadSceneByAddress(run.SceneName);
+            asyncDynamicLoad = run.Content;
+            _openedContent.Add(run.Content);
             return;
         }
-        asyncLoad = variant == SceneLoadVariant.Name ? scenes.LoadSceneAsync(sceneName) : scenes.LoadSceneAsync(index);
-        asyncLoad.AllowSceneActivation = false;
+        run.BuiltIn = run.Variant == SceneLoadVariant.Name ? scenes.LoadSceneAsync(run.SceneName) : scenes.LoadSceneAsync(run.Index);
+        run.BuiltIn.AllowSceneActivation = false;
+        asyncLoad = run.BuiltIn;
     }
 
-    private float OperationProgress(SceneLoadVariant variant) => variant == SceneLoadVariant.Content
-        ? asyncDynamicLoad?.PercentComplete ?? 0f
-        : asyncLoad?.Progress ?? 0f;
-
-    /// <summary>Why the running request failed, or null while it is running or once it succeeded.</summary>
-    private string? Failed(SceneLoadVariant variant)
+    /// <summary>Stops a request that has not switched scenes yet; a content load still waiting for its files is released.</summary>
+    private static void StopRequest(SceneLoadRun run)
     {
-        if (variant == SceneLoadVariant.Content)
-            return asyncDynamicLoad is { IsDone: true, Succeeded: false } failed ? failed.Error : null;
-        return asyncLoad is { IsDone: true, Succeeded: false } op ? op.Error ?? "the scene did not load" : null;
+        if (run.BuiltIn is { IsDone: false } held) Engine.Engine.Current.Scenes.CancelLoad(held);
+        if (run.Content is { IsDone: false } pending) ContentService.Current.Release(pending);
+    }
+
+    private static bool RequestDone(SceneLoadRun run) => run.Variant == SceneLoadVariant.Content
+        ? run.Content?.IsDone ?? true
+        : run.BuiltIn?.IsDone ?? true;
+
+    private static float OperationProgress(SceneLoadRun run) => run.Variant == SceneLoadVariant.Content
+        ? run.Content?.PercentComplete ?? 0f
+        : run.BuiltIn?.Progress ?? 0f;
+
+    /// <summary>Why the run's request failed, or null while it is running or once it succeeded.</summary>
+    private static string? Failed(SceneLoadRun run)
+    {
+        if (run.Variant == SceneLoadVariant.Content)
+            return run.Content is { IsDone: true, Succeeded: false } failed ? failed.Error : null;
+        return run.BuiltIn is { IsDone: true, Succeeded: false } op ? op.Error ?? "the scene did not load" : null;
     }
 
     private static bool Expired(float started) => Time.UnscaledTime - started >= LoadTimeoutSeconds;
 
-    /// <summary>A failed or stalled load: the old scene stays, the popup closes and the player is told.</summary>
-    private void GiveUp(SceneLoadVariant variant, string sceneName, string? error, ViewObject marker)
+    /// <summary>A newer load took over: this run's request is stopped and its popup and marker go, without a word to the player.</summary>
+    private static void Abandon(SceneLoadRun run)
     {
-        var title = ContentService.SceneNameOf(sceneName);
+        StopRequest(run);
+        ViewObject.Destroy(run.Marker);
+        Close(run.Window);
+    }
+
+    /// <summary>A failed or stalled load: the old scene stays, the popup closes and the player is told.</summary>
+    private static void GiveUp(SceneLoadRun run, string? error)
+    {
+        var title = run.Key;
         if (error is null)
         {
-            Log.Error($"Loading {sceneName} did not finish within {LoadTimeoutSeconds} s.");
+            Log.Error($"Loading {run.SceneName} did not finish within {LoadTimeoutSeconds} s.");
             // A content load still waiting for its files is stopped; a built-in one is never activated.
-            if (variant == SceneLoadVariant.Content && asyncDynamicLoad is { } pending) ContentService.Current.Release(pending);
+            if (run.Content is { } pending) ContentService.Current.Release(pending);
+            if (run.BuiltIn is { IsDone: false } held) Engine.Engine.Current.Scenes.CancelLoad(held);
         }
         else
         {
-            Log.Error($"Loading {sceneName} failed: {error}");
+            Log.Error($"Loading {run.SceneName} failed: {error}");
         }
-        ViewObject.Destroy(marker);
-        ClosePopup();
-        CommonUtil.ShowToast(error is null ? title + " is taking too long to open. Please try again." : FailureText(sceneName));
+        ViewObject.Destroy(run.Marker);
+        Close(run.Window);
+        CommonUtil.ShowToast(error is null ? title + " is taking too long to open. Please try again." : FailureText(run.SceneName));
     }
 
     private void ReleaseUnloadedContent(Scene scene)
     {
-        if (asyncDynamicLoad is { IsDone: true, Succeeded: true, IsReleased: false } done && done.SceneName == scene.Name)
-            ContentService.Current.Release(done);
+        for (var i = _openedContent.Count - 1; i >= 0; i--)
+        {
+            var op = _openedContent[i];
+            var opened = op is { IsDone: true, Succeeded: true, IsReleased: false };
+            if (opened && op.SceneName != scene.Name) continue;
+            if (!opened && !op.IsDone && !op.IsReleased) continue;
+            if (opened) ContentService.Current.Release(op);
+            _openedContent.RemoveAt(i);
+        }
     }
 }

@@ -1,0 +1,60 @@
+using Parlor.Shell.Content;
+using static Parlor.Shell.Content.GroupArt;
+
+namespace Parlor;
+
+/// <summary>
+/// Every game and table scene of the app, one line each. The scene registry (<see cref="AppScenes"/>),
+/// the content packer and the tests read this table: a table's issue adds its scene here, with its
+/// builder in place of the placeholder once the table is built.
+/// </summary>
+public static class GameScenes
+{
+    public static IReadOnlyList<GameScene> All { get; } =
+    [
+        // Rummy: the lobbies of the home buttons, the tables they open, and the tournaments.
+        new("PointTable", Rummy("felt_green"), Key: "point"),
+        new("Join_Table(Pool)", Rummy("felt_blue"), Key: "pool"),
+        new("Join_Table(Deal)", Rummy("felt_purple"), Key: "deal"),
+        new("Rummy_13", Rummy("felt_green")),
+        new("Pool_Rummy", Rummy("felt_blue")),
+        new("DealRummy", Rummy("felt_purple")),
+        new("Tournament_Rummy", Rummy("felt_green")),
+        new("Select_Tournament", Of(["panel", "button_green", "icon_*"], ["button-click.wav"])),
+
+        // Teen Patti and poker.
+        new("TeenPatti_GamePlay", Of([.. Deck, "chip_*", "felt_red"], ["card-flip.wav", "chip.wav", "coin-distribute.wav", "win.wav", "lost.wav", "ticking.wav"]), Key: "teenpatti"),
+        new("pokertable", Of(["table_poker", "chip_*", "panel", "button_green"], ["button-click.wav"])),
+        new("PokerGamePlay", Of([.. Deck, "chip_*", "table_poker"], ["card-flip.wav", "chip.wav", "coin-distribute.wav", "win.wav", "lost.wav"])),
+
+        // Timed betting tables.
+        new("AndarBahar", CardBettingTable("felt_red")),
+        new("AndarBaharPlus", CardBettingTable("felt_purple")),
+        new("DragonTiger", CardBettingTable("felt_red", "dragon-shout.wav", "tiger-attack.wav")),
+        new("SevenUpDown", BettingTable(["dice_*", "felt_blue"], "diceplay.wav")),
+        new("JackpotTeenPatti", CardBettingTable("felt_purple", "highlight-win.wav")),
+        new("Baccarat", CardBettingTable("felt_green")),
+        new("RedBlack", CardBettingTable("felt_red")),
+        new("HeadTails", BettingTable(["coin_head", "coin_tail", "felt_blue"], "coin-flip.wav")),
+        new("JhandiMunda", BettingTable(["jhandi_*", "felt_green"], "diceplay.wav")),
+
+        // Wheels, crash and prediction games.
+        new("Roulette", BettingTable(["wheel_roulette", "wheel_pointer", "felt_green"], "wheel_sound.wav", "ClockRoulette.wav")),
+        new("CarRoulette", BettingTable(["wheel_12", "wheel_pointer", "felt_blue"], "racing-car-sound-effect.wav", "spin-wheel.wav")),
+        new("AnimalRoulette", BettingTable(["wheel_8", "wheel_pointer", "felt_green"], "spin-wheel.wav", "tiger-attack.wav")),
+        new("FunTarget", BettingTable(["wheel_10", "wheel_pointer", "felt_purple"], "spin-wheel.wav")),
+        new("Aviator", BettingTable(["felt_blue", "icon_arrow_up"], "plane-takeoff.wav", "plane-crash.wav")),
+        new("ColorPrediction", Of(["circle", "chip_*", "felt_purple"], ["ticking.wav", "place-bet.wav", "win.wav", "lost.wav"])),
+        new("ColorPredictionPeriods", Of(["circle", "chip_*", "felt_purple", "icon_timer"], ["ticking.wav", "place-bet.wav", "win.wav", "lost.wav"])),
+
+        // Ludo: the offline and online boards; the splash and menu ship with the app.
+        new("LudoOffline", Of(["ludo_board", "token_*", "dice_*"], ["diceplay.wav", "win.wav", "lost.wav"])),
+        new("LudoOnline", Of(["ludo_board", "token_*", "dice_*"], ["diceplay.wav", "win.wav", "lost.wav"])),
+        new("LoginSplash"),
+        new("MenuScene"),
+
+        // Slots.
+        new("LuckyFruit", Of(["slot_*", "button_green"], ["spin-sound-slot.wav", "coin-drop-sound.wav", "win.wav"])),
+        new("GreedyBaby", Of(["slot_*", "button_green"], ["spin-sound-slot.wav", "coin-drop-sound.wav", "win.wav"])),
+    ];
+}
