@@ -1,10 +1,15 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Parlor.Tests.Hosts;
 
 /// <summary>A private virtual X display for window tests, stopped on dispose.</summary>
 internal sealed class XvfbDisplay : IDisposable
 {
+    private const int SigTerm = 15;
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
+
     private readonly Process _server;
 
     private XvfbDisplay(Process server, int number)
@@ -16,41 +21,30 @@ internal sealed class XvfbDisplay : IDisposable
     /// <summary>The DISPLAY value, as ":99".</summary>
     public string Name { get; }
 
-    /// <summary>Starts Xvfb on the first free display number from 90; fails the test when Xvfb is missing.</summary>
+    /// <summary>
+    /// Starts Xvfb on a display number of its own choosing; fails the test when Xvfb is missing.
+    /// Xvfb picks the number itself (-displayfd) and writes it once it accepts connections, so
+    /// lock files left by servers that were killed elsewhere never block or fool the tests.
+    /// </summary>
     public static XvfbDisplay Start()
     {
         var xvfb = FindOnPath("Xvfb");
         Assert.True(xvfb is not null, "Xvfb is not installed: the window tests need it (apt-get install xvfb; test.sh installs it).");
-        for (var number = 90; number < 140; number++)
+        var start = new ProcessStartInfo(xvfb!)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var start = new ProcessStartInfo(xvfb!)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var a in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-            var server = Process.Start(start)!;
-            server.BeginOutputReadLine();
-            server.BeginErrorReadLine();
-            if (WaitForSocket(server, number)) return new XvfbDisplay(server, number);
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-        }
-        throw new InvalidOperationException("No free X display number between 90 and 139 for Xvfb.");
-    }
-
-    /// <summary>True once the display's socket exists; false when the server quit (its number was taken) or took too long.</summary>
-    private static bool WaitForSocket(Process server, int number)
-    {
-        var deadline = Stopwatch.StartNew();
-        while (deadline.Elapsed < TimeSpan.FromSeconds(15))
-        {
-            if (File.Exists($"/tmp/.X11-unix/X{number}")) return true;
-            if (server.WaitForExit(50)) return false;
-        }
-        return false;
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        var server = Process.Start(start)!;
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (line.Wait(StartTimeout) && int.TryParse(line.Result?.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+            return new XvfbDisplay(server, number);
+        Stop(server);
+        server.Dispose();
+        throw new InvalidOperationException("Xvfb did not report a display within " + StartTimeout.TotalSeconds + " s.");
     }
 
     private static string? FindOnPath(string name)
@@ -63,16 +57,21 @@ internal sealed class XvfbDisplay : IDisposable
         return null;
     }
 
+    // SIGTERM lets Xvfb remove its lock file and socket; a kill only if it does not go.
+    private static void Stop(Process server)
+    {
+        if (server.HasExited) return;
+        if (Kill(server.Id, SigTerm) == 0 && server.WaitForExit(5000)) return;
+        server.Kill();
+        server.WaitForExit(5000);
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
+
     public void Dispose()
     {
-        try
-        {
-            if (!_server.HasExited)
-            {
-                _server.Kill();
-                _server.WaitForExit(5000);
-            }
-        }
+        try { Stop(_server); }
         finally { _server.Dispose(); }
     }
 }
