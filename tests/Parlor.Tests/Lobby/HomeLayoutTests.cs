@@ -44,10 +44,10 @@ public sealed class HomeLayoutTests : IDisposable
         },
         ["crypto"] = rig =>
         {
-            Opened(rig, "KycButton", rig.Hub.KycPopup!);
-            rig.Hub.PopUpPanelClose(rig.Hub.KycPopup!);
-            rig.Hub.PopUpPanelOpen(rig.Hub.BankPopup!);
-            return Opened(rig, "CryptoTab", rig.Hub.BankPopup!);
+            Opened(rig, "ProfileButton", rig.Hub.ProfilePopup!);
+            Opened(rig, "ProfileBank", rig.Hub.BankPopup!);
+            Opened(rig, "CryptoTab", rig.Hub.crypto_panel!);
+            return rig.Hub.BankPopup!;
         },
         ["settings"] = rig => Opened(rig, "SettingsButton", rig.Driver.Get("Canvas/LobbyPanels/Settings")),
         ["guest"] = rig => Shown(rig, () => rig.Hub.PopUpPanelOpen(rig.Hub.GuestPopup!), rig.Hub.GuestPopup!),

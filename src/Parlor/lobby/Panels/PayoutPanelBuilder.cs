@@ -23,7 +23,6 @@ internal static class PayoutPanelBuilder
     private const float FieldX = -120;
     private static readonly Vector2 PortraitFieldShift = new(120, 135);
     private static readonly Vector2 SlotAt = new(320, 20);
-    private static readonly Vector2 PortraitSlotAt = new(0, -140);
     private static readonly Vector2 SaveAt = new(0, -215);
     private static readonly Vector2 PortraitSaveAt = new(0, -330);
 
@@ -90,7 +89,8 @@ internal static class PayoutPanelBuilder
         hub.passbook_logo_img = passbookLogo;
         hub.SaveBankButton = UiBuild.TextButton(bank, "SaveBank", "Save", new Vector2(240, 60), SaveAt);
         hub.SaveBankButton.OnClick.AddListener(hub.OnUpdateBankDetails);
-        PortraitForm(layout, bank, ["BankName", "AccountNumber", "AccountHolder", "IfscCode"], "PassbookUpload", hub.SaveBankButton);
+        PortraitForm(layout, bank, ["BankName", "AccountNumber", "AccountHolder", "IfscCode"], "PassbookUpload", new Vector2(0, -140),
+            hub.SaveBankButton);
 
         var crypto = UiBuild.Fill(panel, "CryptoForm");
         hub.crypto_panel = crypto.ViewObject;
@@ -104,20 +104,20 @@ internal static class PayoutPanelBuilder
         hub.crypto_logo_img = qrLogo;
         hub.SaveCryptoButton = UiBuild.TextButton(crypto, "SaveCrypto", "Save", new Vector2(240, 60), SaveAt);
         hub.SaveCryptoButton.OnClick.AddListener(hub.OnUpdateCryptoDetails);
-        PortraitForm(layout, crypto, ["CryptoAddress", "CryptoWalletType"], "CryptoQrUpload", hub.SaveCryptoButton);
+        PortraitForm(layout, crypto, ["CryptoAddress", "CryptoWalletType"], "CryptoQrUpload", new Vector2(0, -20), hub.SaveCryptoButton);
 
         hub.SwitchBankAndCrypto(0);
     }
 
     // Portrait: the field rows centred, the picture below them, the save button at the foot.
-    private static void PortraitForm(HomeLayout layout, Transform form, string[] fields, string slot, Button save)
+    private static void PortraitForm(HomeLayout layout, Transform form, string[] fields, string slot, Vector2 slotAt, Button save)
     {
         foreach (var field in fields)
         {
             var row = new Vector2(FieldX, form.ViewObject.FindChild(field)!.RectTransform!.AnchoredPosition.Y);
             layout.Row(form, field, row, row + PortraitFieldShift);
         }
-        layout.Row(form, slot, SlotAt, PortraitSlotAt);
+        layout.Row(form, slot, SlotAt, slotAt);
         layout.Portrait(save.RectTransform!, PortraitSaveAt);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Parlor.Engine.Core;
-using Parlor.Engine.UI;
 using Parlor.Shell;
 
 namespace Parlor.Lobby.Scenes;

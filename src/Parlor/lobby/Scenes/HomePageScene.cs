@@ -15,7 +15,9 @@ namespace Parlor.Lobby.Scenes;
 /// <summary>
 /// The home screen "HomePage": the profile header with the wallet, the banner strip, the category
 /// tabs over the game grid, and the popups (welcome banner, tournament types, app update) above
-/// them; the account panels install themselves over the same canvas.
+/// them; the account panels install themselves over the same canvas. Every part is built in its
+/// landscape place and given a portrait one in the screen's layout profile; the layout manager on
+/// the canvas switches between them as the window turns.
 /// </summary>
 public static class HomePageScene
 {
