@@ -135,6 +135,22 @@ public sealed class HomeLayoutTests : IDisposable
         Assert.NotEqual(landscapeColumns, Profile.GetNumber(_rig.Hub.smallgames.Count));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void EveryCategoryTabCaptionFitsOnOneLine(int width, int height)
+    {
+        _rig.Driver.Host.Resize(width, height);
+        _rig.OpenHomeAs("1001");
+
+        for (var i = 0; i < HomeGames.TabTitles.Count; i++)
+        {
+            var caption = _rig.Driver.Get<Text>($"Canvas/Tabs/Tab{i}/Text");
+            Assert.True(caption.PreferredWidth <= caption.RectTransform!.Rect.Width,
+                $"\"{caption.Value}\" needs {caption.PreferredWidth} of {caption.RectTransform.Rect.Width} at {width}x{height}");
+        }
+    }
+
     private static ViewObject Opened(PanelRig rig, string button, ViewObject panel)
     {
         rig.Driver.Click(button);
