@@ -72,6 +72,7 @@ public sealed class HomeLayoutTests : IDisposable
         foreach (var screen in Screens.Keys)
         {
             data.Add(screen, 1280, 720);
+            data.Add(screen, 1280, 800);
             data.Add(screen, 540, 960);
         }
         return data;
@@ -88,7 +89,7 @@ public sealed class HomeLayoutTests : IDisposable
         var root = Screens[screen](_rig);
 
         ControlGeometry.AssertReachable(_rig.Driver.Engine, $"{screen} at {width}x{height}", root.Transform);
-        Save($"{screen}-{(width > height ? "landscape" : "portrait")}");
+        Save($"{screen}-{width}x{height}");
     }
 
     [Theory]
@@ -137,6 +138,7 @@ public sealed class HomeLayoutTests : IDisposable
 
     [Theory]
     [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
     [InlineData(540, 960)]
     public void EveryCategoryTabCaptionFitsOnOneLine(int width, int height)
     {
@@ -145,7 +147,7 @@ public sealed class HomeLayoutTests : IDisposable
 
         for (var i = 0; i < HomeGames.TabTitles.Count; i++)
         {
-            var caption = _rig.Driver.Get<Text>($"Canvas/Tabs/Tab{i}/Text");
+            var caption = _rig.Driver.Get("Tab" + i).FindChild("Text")!.GetComponent<Text>()!;
             Assert.True(caption.PreferredWidth <= caption.RectTransform!.Rect.Width,
                 $"\"{caption.Value}\" needs {caption.PreferredWidth} of {caption.RectTransform.Rect.Width} at {width}x{height}");
         }
