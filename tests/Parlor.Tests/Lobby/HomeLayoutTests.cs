@@ -1,6 +1,8 @@
+using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Engine.Graphics;
 using Parlor.Engine.Rendering;
+using Parlor.Engine.Testing;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Layout;
 using Parlor.Engine.UI.Widgets;
@@ -125,6 +127,11 @@ public sealed class HomeLayoutTests : IDisposable
         Assert.Equal(4, buttons.Select(r => r.X).Distinct().Count()); // as many columns as the width takes
         var grid = _rig.Driver.Get("GameContent").RectTransform!.WorldRect;
         Assert.True(grid.Y < 0, $"the portrait grid ({grid}) runs on below the screen's foot (y up), to be scrolled");
+        var column = _rig.Driver.Get("VerticalRoot").RectTransform!;
+        var before = column.AnchoredPosition.Y;
+        var from = SceneDriver.CenterOf(_rig.Driver.Get("Canvas/Games")) - new Vector2(0, 150);
+        _rig.Driver.Drag(from, from + new Vector2(0, 300)); // screen y points up
+        Assert.True(column.AnchoredPosition.Y > before + 100, "a drag up the grid scrolls the list down");
 
         // A category tab chosen in portrait keeps its column count when the window turns back.
         _rig.Driver.Click("Tab2");
