@@ -2,6 +2,7 @@ using Parlor.Engine.Core;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
 using Parlor.Lobby.Panels;
+using Parlor.Lobby.Scenes;
 using Parlor.Shell;
 using Color = Parlor.Engine.Graphics.Color;
 
@@ -20,9 +21,9 @@ public static class LobbyPanels
     /// layer of their own under <paramref name="canvasRoot"/> (the home canvas) with the popups'
     /// dim backdrop, wires them into <paramref name="hub"/>, and binds the header's profile,
     /// settings, KYC and logout buttons. Every button of the home canvas that exists now gets the
-    /// click sound, so the home screen calls this last.
+    /// click sound, so the home screen calls this last. The panels' portrait places go into <paramref name="layout"/>.
     /// </summary>
-    public static void Install(Transform canvasRoot, Profile hub)
+    internal static void Install(Transform canvasRoot, Profile hub, HomeLayout layout)
     {
         ArgumentNullException.ThrowIfNull(canvasRoot);
         ArgumentNullException.ThrowIfNull(hub);
@@ -35,9 +36,9 @@ public static class LobbyPanels
         backdrop.ViewObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.7f);
         backdrop.ViewObject.SetActive(false);
 
-        ProfilePanelBuilder.Build(layer, hub);
-        PayoutPanelBuilder.Build(layer, hub);
-        ProfilePanelBuilder.Link(hub, hub.KycPopup!, hub.BankPopup!);
+        ProfilePanelBuilder.Build(layer, hub, layout);
+        PayoutPanelBuilder.Build(layer, hub, layout);
+        ProfilePanelBuilder.Link(hub, hub.KycPopup!, hub.BankPopup!, layout);
         var settings = SettingsPanelBuilder.Build(layer, hub, out var settingsPopup);
         GuestPopupBuilder.Build(layer, hub);
 
