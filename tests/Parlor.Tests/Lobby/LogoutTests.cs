@@ -65,7 +65,7 @@ public sealed class LogoutTests : IDisposable
 
         if (leaving == "code 411")
         {
-            _rig.Sandbox.ScriptNextReplyAsync("/api/User/profile", 200, """{"code":411,"message":"You are logged in on another device"}""").GetAwaiter().GetResult();
+            SandboxSync.Sync(() => _rig.Sandbox.ScriptNextReplyAsync("/api/User/profile", 200, """{"code":411,"message":"You are logged in on another device"}"""));
             _rig.Driver.LoadScene("HomePage");
         }
         else
@@ -76,7 +76,7 @@ public sealed class LogoutTests : IDisposable
         _rig.LogIn("1002", "Ravi Kumar");
 
         var store = PreferenceStore.Current!;
-        Assert.Empty(store.Keys.Where(k => !Configuration.IsDeviceKey(k) && !Configuration.SessionKeys.Contains(k)));
+        Assert.DoesNotContain(store.Keys, k => !Configuration.IsDeviceKey(k) && !Configuration.SessionKeys.Contains(k));
         Assert.Equal(("1002", "Ravi Kumar", "", "on"), (Configuration.GetId(), Configuration.GetName(), Configuration.GetMusic(), Configuration.GetSound()));
         Assert.Equal((0.3f, 1200), (Prefs.GetFloat("vn_volume"), Prefs.GetInt("LuckyFruit27_vn_slot_minijackpot")));
         foreach (var file in Directory.EnumerateFiles(_rig.Driver.Host.DataFolder, "*", SearchOption.AllDirectories))

@@ -1,5 +1,6 @@
 using Parlor.Engine.Storage;
 using Parlor.Shell;
+using Parlor.Shell.Kelvora;
 
 namespace Parlor.Tests.Shell;
 
@@ -38,6 +39,27 @@ public sealed class ConfigurationTests
     [InlineData("SOUND", false)]
     public void OnlyTheDevicesOwnKeysOutliveAPlayer(string key, bool device) =>
         Assert.Equal(device, Configuration.IsDeviceKey(key));
+
+    [Theory]
+    [InlineData("1002", false)]
+    [InlineData("1001", true)]
+    public void ALoginOfAnotherPlayerLeavesNothingOfTheStoredOne(string newId, bool sameKept)
+    {
+        using var host = new ShellTestHost();
+        Prefs.SetString("id", "1001");
+        Prefs.SetString("token", "old-token");
+        Prefs.SetString("table_id", "77");
+        Prefs.SetString("Reffral-ID", "ABC123");
+        Prefs.SetString("sound", "on");
+
+        LoginSession.StoreLogin(new UserDatum { id = newId, token = "new-token", name = "N" }, "+91");
+
+        Assert.Equal(newId, Configuration.GetId());
+        Assert.Equal("new-token", Configuration.GetToken());
+        Assert.Equal(sameKept ? "77" : "", Prefs.GetString("table_id"));
+        Assert.Equal(sameKept ? "ABC123" : "", Prefs.GetString("Reffral-ID"));
+        Assert.Equal("on", Prefs.GetString("sound"));
+    }
 
     [Fact]
     public void AccessorsReadTheirKeysAndAFreshStoreReadsEmpty()

@@ -20,7 +20,7 @@ public static class LoginSession
     public static void StoreLogin(UserDatum user, string countryCode)
     {
         ArgumentNullException.ThrowIfNull(user);
-        Begin();
+        Begin(user.id);
         Prefs.SetString("id", user.id);
         Prefs.SetString("token", user.token);
         Prefs.SetString("wallet", user.wallet);
@@ -34,7 +34,7 @@ public static class LoginSession
 
     public static void StoreGuest(string userId, string token, string countryCode)
     {
-        Begin();
+        Begin(userId);
         Prefs.SetString("id", userId ?? "");
         Prefs.SetString("token", token ?? "");
         Prefs.SetString("country_code", countryCode ?? "");
@@ -44,7 +44,7 @@ public static class LoginSession
 
     public static void StoreRegistration(string userId, string token, string countryCode, string name)
     {
-        Begin();
+        Begin(userId);
         Prefs.SetString("id", userId ?? "");
         Prefs.SetString("token", token ?? "");
         Prefs.SetString("country_code", countryCode ?? "");
@@ -55,9 +55,13 @@ public static class LoginSession
     /// <summary>The player leaves: every key but the device's own goes, from the files too (<see cref="Configuration.ForgetPlayer"/>).</summary>
     public static void Clear() => Configuration.ForgetPlayer();
 
-    // A new session starts from nothing, so no value of an earlier player is left beside it.
-    private static void Begin()
+    // A new session starts from nothing, so no value of an earlier player is left beside it. When
+    // another player than the stored one logs in (a login after a crash, a guest who signs up as a
+    // new account), every key but the device's own goes, as on logout.
+    private static void Begin(string? userId)
     {
+        var stored = Configuration.GetId();
+        if (stored.Length > 0 && stored != (userId ?? "")) Configuration.ForgetPlayer();
         foreach (var key in Configuration.SessionKeys) Prefs.DeleteKey(key);
         Prefs.DeleteKey(GuestKey);
         Images.SpriteManager.ClearPlayerData();
