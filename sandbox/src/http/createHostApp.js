@@ -7,6 +7,7 @@ const { checkSession } = require('./sessionCheck');
 const { sameText } = require('../store/Sessions');
 const Pictures = require('./Pictures');
 const pages = require('./pages');
+const ScriptedReplies = require('./ScriptedReplies');
 
 const NOT_LOGGED = new Set(['/health']);
 
@@ -44,7 +45,7 @@ function createHostApp(host, routes, services, { control } = {}) {
 
     const scriptedReply = scripted.take(norm);
     if (scriptedReply) {
-      sendJson(res, scriptedReply.status, scriptedReply.body);
+      ScriptedReplies.send(res, scriptedReply);
       return;
     }
 

@@ -26,7 +26,6 @@ public sealed class ImageDownloader
         CacheCapacity = cacheCapacity;
     }
 
-    /// <summary>The app-wide downloader.</summary>
     /// <summary>The app-wide downloader; each new engine gets a fresh one, so a download cut off with an old engine's queue never holds up later loads.</summary>
     public static ImageDownloader Shared { get; set; } = new();
 
@@ -62,6 +61,7 @@ public sealed class ImageDownloader
         _cacheOrder.Clear();
     }
 
+    // Whatever goes wrong, the request finishes: a picture that cannot be had is a failed one.
     private async Task FinishAsync(ImageRequest request, WebRequest web, long maxBytes, bool useCache)
     {
         var result = await web.Task.ConfigureAwait(false);
@@ -74,19 +74,30 @@ public sealed class ImageDownloader
             (image, error) = await Task.Run(() =>
             {
                 try { return (ImageCodec.Decode(bytes, limits), ""); }
-                catch (ImageDecodeException e) { return ((Image?)null, e.Message); }
+                catch (Exception e) { return ((Image?)null, e.Message); }
             }).ConfigureAwait(false);
             if (image is null) result = result.AsDataError(error);
         }
         _queue.Post(() =>
         {
-            var sprite = image is null ? null : Sprite.Create(image, request.Url);
-            if (useCache)
+            Sprite? sprite = null;
+            try
             {
-                _pending.Remove(request.Url);
-                if (sprite is not null) Remember(request.Url, sprite);
+                sprite = image is null ? null : Sprite.Create(image, request.Url);
             }
-            request.Finish(result, sprite);
+            catch (Exception e)
+            {
+                result = result.AsDataError("The picture could not be made: " + e.Message);
+            }
+            finally
+            {
+                if (useCache)
+                {
+                    _pending.Remove(request.Url);
+                    if (sprite is not null) Remember(request.Url, sprite);
+                }
+                request.Finish(result, sprite);
+            }
         });
     }
 

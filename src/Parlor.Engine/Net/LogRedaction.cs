@@ -1,6 +1,8 @@
+using System.Text.RegularExpressions;
+
 namespace Parlor.Engine.Net;
 
-/// <summary>Makes addresses safe to log: secrets in the query or user part are replaced.</summary>
+/// <summary>Makes addresses and bodies safe to log: secrets in the query, the user part or the text are replaced.</summary>
 public static class LogRedaction
 {
     public const string Mask = "***";
@@ -35,6 +37,38 @@ public static class LogRedaction
     /// <summary>Form fields as "name=value&amp;...", with secret values masked.</summary>
     public static string Fields(IEnumerable<KeyValuePair<string, string>> fields) =>
         string.Join('&', fields.Select(f => f.Key + "=" + (IsSecretName(f.Key) ? Mask : f.Value)));
+
+    /// <summary>
+    /// A request or reply body with every given secret value masked wherever it appears (an error
+    /// page may echo the form it was sent), and the value of every secret-named field (JSON
+    /// members, form and query fields) masked too.
+    /// </summary>
+    public static string Text(string? text, IEnumerable<string?> secrets)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        ArgumentNullException.ThrowIfNull(secrets);
+        foreach (var secret in secrets.Where(v => !string.IsNullOrEmpty(v)).Distinct().OrderByDescending(v => v!.Length))
+        {
+            text = text.Replace(secret!, Mask, StringComparison.Ordinal);
+            var escaped = Uri.EscapeDataString(secret!);
+            if (escaped != secret) text = text.Replace(escaped, Mask, StringComparison.Ordinal);
+        }
+        try
+        {
+            text = JsonSecret.Replace(text, m => IsSecretName(m.Groups["name"].Value) ? m.Groups["head"].Value + "\"" + Mask + "\"" : m.Value);
+            return FieldSecret.Replace(text, m => IsSecretName(m.Groups["name"].Value) ? m.Groups["head"].Value + Mask : m.Value);
+        }
+        catch (RegexMatchTimeoutException)
+        {
+            return "(a body that could not be checked for secrets)";
+        }
+    }
+
+    private static readonly Regex JsonSecret = new("""(?<head>"(?<name>[A-Za-z0-9_\-]+)"\s*:\s*)"(?:[^"\\]|\\.)*"|(?<head>"(?<name>[A-Za-z0-9_\-]+)"\s*:\s*)(?!")[^,}\]\s]+""",
+        RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
+
+    private static readonly Regex FieldSecret = new("""(?<head>(?<![A-Za-z0-9_\-])(?<name>[A-Za-z0-9_\-]+)=)[^&\s"'<>]+""",
+        RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
 
     private static string MaskQuery(string url)
     {

@@ -18,6 +18,12 @@ public sealed class WebRequest : IWait
     /// <summary>Replies above this size are refused unless a request sets its own cap.</summary>
     public const long DefaultMaxResponseBytes = 32L * 1024 * 1024;
 
+    /// <summary>Redirects within the request's own origin that are followed; one to another origin never is.</summary>
+    public const int MaxRedirects = 5;
+
+    private static readonly TimeSpan TimeoutGrace = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan MaxWatchedTimeout = TimeSpan.FromDays(20);
+
     private readonly Func<HttpContent?> _content;
     private readonly List<KeyValuePair<string, string>> _headers = [];
     private readonly TaskCompletionSource<WebResult> _completion = new();
@@ -101,14 +107,14 @@ public sealed class WebRequest : IWait
         return this;
     }
 
-    /// <summary>Starts the request. It is sent once; the result arrives through the queue.</summary>
+    /// <summary>Starts the request. It is sent once; the result arrives through the queue, exactly once.</summary>
     public WebRequest Send()
     {
         if (Interlocked.Exchange(ref _sent, 1) == 1) throw new InvalidOperationException("A web request is sent only once.");
         var queue = Queue;
         _ = System.Threading.Tasks.Task.Run(async () =>
         {
-            var result = await RunAsync().ConfigureAwait(false);
+            var result = await RunWithinTimeoutAsync().ConfigureAwait(false);
             queue.Post(() => Complete(result));
         });
         return this;
@@ -119,9 +125,29 @@ public sealed class WebRequest : IWait
 
     private void Complete(WebResult result)
     {
+        if (IsDone) return;
         Result = result;
         IsDone = true;
         _completion.TrySetResult(result);
+    }
+
+    // The time limit cancels the transfer; should some stage of it not heed the cancellation,
+    // the request still ends shortly after its limit, and whatever fails inside ends it too.
+    private async Task<WebResult> RunWithinTimeoutAsync()
+    {
+        var run = RunAsync();
+        try
+        {
+            if (Timeout == System.Threading.Timeout.InfiniteTimeSpan || Timeout >= MaxWatchedTimeout) return await run.ConfigureAwait(false);
+            var first = await System.Threading.Tasks.Task.WhenAny(run, System.Threading.Tasks.Task.Delay(Timeout + TimeoutGrace)).ConfigureAwait(false);
+            if (first == run) return await run.ConfigureAwait(false);
+            _abort.Cancel();
+            return WebResult.ConnectionFailure(TimedOut());
+        }
+        catch (Exception e)
+        {
+            return WebResult.ConnectionFailure("The request failed: " + e.Message);
+        }
     }
 
     private async Task<WebResult> RunAsync()
@@ -132,23 +158,47 @@ public sealed class WebRequest : IWait
         limit.CancelAfter(Timeout);
         try
         {
-            using var message = new HttpRequestMessage(Method, uri) { Content = _content() };
-            foreach (var (name, value) in _headers)
+            var target = uri;
+            var method = Method;
+            for (var hop = 0; ; hop++)
             {
-                if (message.Headers.TryAddWithoutValidation(name, value) || message.Content is null) continue;
-                // Content-Type and its kin belong to the body.
-                message.Content.Headers.Remove(name);
-                message.Content.Headers.TryAddWithoutValidation(name, value);
+                using var message = new HttpRequestMessage(method, target) { Content = method == Method ? _content() : null };
+                foreach (var (name, value) in _headers)
+                {
+                    if (message.Headers.TryAddWithoutValidation(name, value) || message.Content is null) continue;
+                    // Content-Type and its kin belong to the body.
+                    message.Content.Headers.Remove(name);
+                    message.Content.Headers.TryAddWithoutValidation(name, value);
+                }
+                using var response = await SharedHttp.Requests.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+                var code = (int)response.StatusCode;
+                if (IsRedirect(code) && response.Headers.Location is { } location)
+                {
+                    // The headers and the form (a token, a password) go only where they were addressed.
+                    var next = location.IsAbsoluteUri ? location : new Uri(target, location);
+                    if (!SameOrigin(uri, next))
+                        return new WebResult(WebStatus.ProtocolError, code, [], $"HTTP {code}: a redirect to another host ({LogRedaction.Url(next.GetLeftPart(UriPartial.Authority))}) is not followed.");
+                    if (hop == MaxRedirects) return new WebResult(WebStatus.ProtocolError, code, [], $"HTTP {code}: more than {MaxRedirects} redirects.");
+                    if (code is 301 or 302 or 303 && method != HttpMethod.Head) method = HttpMethod.Get;
+                    target = next;
+                    continue;
+                }
+                var encoding = EncodingOf(response.Content.Headers.ContentType);
+                byte[]? body;
+                try
+                {
+                    body = await BodyReader.ReadAsync(response.Content, MaxResponseBytes, limit.Token).ConfigureAwait(false);
+                }
+                catch (InvalidDataException e)
+                {
+                    return new WebResult(WebStatus.DataError, code, [], "The reply body could not be read: " + e.Message, encoding);
+                }
+                if (body is null)
+                    return new WebResult(WebStatus.DataError, code, [], $"The reply is larger than {MaxResponseBytes} bytes.", encoding);
+                return WebResult.IsSuccessCode(code)
+                    ? new WebResult(WebStatus.Success, code, body, "", encoding)
+                    : new WebResult(WebStatus.ProtocolError, code, body, $"HTTP {code} {response.ReasonPhrase}".TrimEnd(), encoding);
             }
-            using var response = await SharedHttp.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
-            var code = (int)response.StatusCode;
-            var encoding = EncodingOf(response.Content.Headers.ContentType);
-            var body = await BodyReader.ReadAsync(response.Content, MaxResponseBytes, limit.Token).ConfigureAwait(false);
-            if (body is null)
-                return new WebResult(WebStatus.DataError, code, [], $"The reply is larger than {MaxResponseBytes} bytes.", encoding);
-            return WebResult.IsSuccessCode(code)
-                ? new WebResult(WebStatus.Success, code, body, "", encoding)
-                : new WebResult(WebStatus.ProtocolError, code, body, $"HTTP {code} {response.ReasonPhrase}".TrimEnd(), encoding);
         }
         catch (OperationCanceledException) when (_abort.IsCancellationRequested)
         {
@@ -156,13 +206,24 @@ public sealed class WebRequest : IWait
         }
         catch (OperationCanceledException)
         {
-            return WebResult.ConnectionFailure($"No reply within {Timeout.TotalSeconds:0.###} s.");
+            return WebResult.ConnectionFailure(TimedOut());
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is HttpRequestException or IOException)
         {
             return WebResult.ConnectionFailure(e.Message);
         }
+        catch (Exception e)
+        {
+            return WebResult.ConnectionFailure("The request failed: " + e.Message);
+        }
     }
+
+    private string TimedOut() => $"No reply within {Timeout.TotalSeconds:0.###} s.";
+
+    private static bool IsRedirect(int code) => code is 301 or 302 or 303 or 307 or 308;
+
+    private static bool SameOrigin(Uri a, Uri b) =>
+        Uri.Compare(a, b, UriComponents.SchemeAndServer, UriFormat.SafeUnescaped, StringComparison.OrdinalIgnoreCase) == 0;
 
     // The framework writes an empty part for an empty form, which form parsers refuse; a lone
     // closing delimiter is the multipart body with no fields.

@@ -29,6 +29,7 @@ public sealed partial class Profile : Behaviour
     public const string WalletPath = "/api/User/wallet";
     public const string RefreshWalletState = "Refreshwallet";
     public const string InvalidMobile = "Invalid Mobile Number";
+    public const string RefreshFailedMessage = "Could not refresh your profile.";
     private const int SessionEndedCode = 411;
 
     // Header.
@@ -121,18 +122,20 @@ public sealed partial class Profile : Behaviour
         }
         if (reply.code != 200)
         {
-            CommonUtil.ShowToast(reply.message);
+            CommonUtil.ShowToast(string.IsNullOrWhiteSpace(reply.message) ? RefreshFailedMessage : reply.message);
             outcome.Completed = true;
             yield break;
         }
-        if (reply.user_data.Count == 0)
+        // A reply that does not name the logged-in player, or lacks the settings, is a failed refresh:
+        // storing it would wipe or switch the session.
+        if (PlayerOfReply.Named(reply, userId ?? "", token ?? "") is not { } player || reply.setting is not { } settings)
         {
-            Log.Warning("The profile reply has no player record; the stored profile is kept.");
-            CommonUtil.ShowToast(reply.message.Length > 0 ? reply.message : "Could not refresh your profile.");
+            Log.Warning("The profile reply does not name the logged-in player with the settings; the stored profile is kept.");
+            CommonUtil.ShowToast(RefreshFailedMessage);
             outcome.Completed = true;
             yield break;
         }
-        StoreProfile(reply);
+        StoreProfile(reply, player, settings);
         GateVersion();
         Prefs.Save();
         GetRandomNotifications();
@@ -141,11 +144,8 @@ public sealed partial class Profile : Behaviour
         outcome.Completed = true;
     }
 
-
-    private static void StoreProfile(newLogInOutputs reply)
+    private static void StoreProfile(newLogInOutputs reply, UserDatum u, settings s)
     {
-        var u = reply.user_data[0];
-        var s = reply.setting ?? new settings();
         Prefs.SetString("id", u.id);
         Prefs.SetString("mobile", u.mobile);
         Prefs.SetString("token", u.token);
@@ -255,20 +255,20 @@ public sealed partial class Profile : Behaviour
         yield return request;
         if (!request.IsSuccess || request.Result is not { } reply) yield break;
         settingputput = reply;
-        if (reply.code == 200) StoreUpiAddress(reply);
+        if (reply.setting is { } setting) StoreUpiAddress(setting);
     }
 
     private IEnumerator FetchSettings(string url)
     {
         var request = APIManager.Instance.Post<UserSettingOutPuts>(url, SessionForm());
         yield return request;
-        // A refused reply carries no settings: the banners and avatars shown so far stay.
-        if (!request.IsSuccess || request.Result is not { code: 200 } reply)
+        // Whatever its code, a reply with settings is used; one without them leaves the banners and avatars shown so far.
+        if (!request.IsSuccess || request.Result is not { setting: { } setting } reply)
         {
             Log.Info("RES_Check settings refresh ended without settings");
             yield break;
         }
-        StoreUpiAddress(reply);
+        StoreUpiAddress(setting);
 
         var cache = SpriteManager.Instance;
         cache.app_banner.Clear();
@@ -361,9 +361,9 @@ public sealed partial class Profile : Behaviour
     private static List<KeyValuePair<string, string>> SessionForm() =>
         [new("user_id", Configuration.GetId()), new("token", Configuration.GetToken())];
 
-    private static void StoreUpiAddress(UserSettingOutPuts reply)
+    private static void StoreUpiAddress(Setting setting)
     {
-        Prefs.SetString("MyUPIAddress", reply.setting?.upi_id ?? "");
+        Prefs.SetString("MyUPIAddress", setting.upi_id);
         Prefs.Save();
     }
 

@@ -61,13 +61,13 @@ public sealed class ProfileManager : Behaviour
         var request = APIManager.Instance.Post<UserSettingOutPuts>(url,
             [new("user_id", Configuration.GetId()), new("token", Configuration.GetToken())]);
         yield return request;
-        // A refused reply carries no settings: the chain stops and the banners stay.
-        if (!request.IsSuccess || request.Result is not { code: 200 } reply)
+        // Whatever its code, a reply with settings goes on; one without them stops the chain and the banners stay.
+        if (!request.IsSuccess || request.Result is not { setting: { } setting } reply)
         {
             Log.Info("RES_Check home data: no settings");
             yield break;
         }
-        Prefs.SetString("MyUPIAddress", reply.setting?.upi_id ?? "");
+        Prefs.SetString("MyUPIAddress", setting.upi_id);
         Prefs.Save();
         Log.Info(Reply(reply.message, reply.code));
         Log.Info("RES_Check + getting images");
@@ -98,12 +98,13 @@ public sealed class ProfileManager : Behaviour
     private IEnumerator ProfileDetails()
     {
         Log.Info("RES_Check + API-Call + profile");
+        var (id, token) = (Configuration.GetId(), Configuration.GetToken());
         var request = APIManager.Instance.Post<newLogInOutputs>(Configuration.Api(Profile.ProfilePath),
         [
             new("fcm", Configuration.getFCMToken()),
             new("app_version", Configuration.myversion.ToString(CultureInfo.InvariantCulture)),
-            new("id", Configuration.GetId()),
-            new("token", Configuration.GetToken()),
+            new("id", id),
+            new("token", token),
         ]);
         yield return request;
         if (!request.IsSuccess || request.Result is not { } reply)
@@ -112,9 +113,11 @@ public sealed class ProfileManager : Behaviour
             yield break;
         }
         // A 411 has already ended the session through the one session-ended routine of the REST client.
-        if (reply.code == 200 && reply.user_data.Count > 0)
+        // A reply that does not name the logged-in player is a failed one: storing it would wipe or switch the session.
+        var u = reply.code == 200 ? PlayerOfReply.Named(reply, id, token) : null;
+        if (reply.code == 200 && u is null) Log.Warning("The profile reply does not name the logged-in player; the stored session is kept.");
+        if (u is not null)
         {
-            var u = reply.user_data[0];
             Prefs.SetString("id", u.id);
             Prefs.SetString("token", u.token);
             Prefs.SetString("wallet", u.wallet);

@@ -10,8 +10,9 @@ namespace Parlor.Shell;
 /// <summary>
 /// The REST client of the backend: POST requests with the <c>Token</c> header, the reply decoded
 /// into a record. Each call returns at once with an <see cref="APIRequest{T}"/> to wait on. An
-/// error status, a transport failure or a reply that does not decode completes the request as
-/// failed (logged, no toast); a reply with <c>code</c> 411 is delivered like any other after
+/// error status, a transport failure, a redirect to another host or a reply that does not decode
+/// completes the request as failed (logged with its secrets masked, no toast; the caller decides
+/// what the player sees); a reply with <c>code</c> 411 is delivered like any other after
 /// <see cref="SessionGuard"/> has ended the session it was sent with.
 /// </summary>
 public sealed class APIManager : Behaviour
@@ -31,6 +32,12 @@ public sealed class APIManager : Behaviour
     }
 
     protected internal override void Awake() => Singleton.Claim(ref _instance, this);
+
+    /// <summary>How long a request may take before it fails as a transport failure.</summary>
+    public TimeSpan Timeout { get; set; } = WebRequest.DefaultTimeout;
+
+    /// <summary>The largest reply taken; a larger one fails as a reply that could not be read.</summary>
+    public long MaxReplyBytes { get; set; } = WebRequest.DefaultMaxResponseBytes;
 
     /// <summary>A multipart form, one text field per entry in order, with the API token.</summary>
     public APIRequest<T> Post<T>(string url, IEnumerable<KeyValuePair<string, string>> formData) where T : class =>
@@ -59,7 +66,7 @@ public sealed class APIManager : Behaviour
         return request;
     }
 
-    private static APIRequest<T> Send<T>(string url, IEnumerable<KeyValuePair<string, string>> formData,
+    private APIRequest<T> Send<T>(string url, IEnumerable<KeyValuePair<string, string>> formData,
         Func<List<KeyValuePair<string, string>>, WebRequest> build, string token) where T : class
     {
         ArgumentNullException.ThrowIfNull(url);
@@ -71,6 +78,8 @@ public sealed class APIManager : Behaviour
         try
         {
             web = build(form).SetHeader("Token", token);
+            web.Timeout = Timeout;
+            web.MaxResponseBytes = MaxReplyBytes;
         }
         catch (ArgumentException e)
         {
@@ -79,13 +88,15 @@ public sealed class APIManager : Behaviour
             return request;
         }
         var sessionToken = form.FirstOrDefault(f => f.Key == "token").Value;
-        web.Send().Task.ContinueWith(t => Complete(request, t.Result, sessionToken, token),
+        // What a log line must never show: the API token and every secret of the form.
+        var secrets = form.Where(f => LogRedaction.IsSecretName(f.Key)).Select(f => f.Value).Append(token).ToList();
+        web.Send().Task.ContinueWith(t => Complete(request, t.Result, sessionToken, secrets),
             CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return request;
     }
 
     // Runs on the main thread: the web request's task completes there.
-    private static void Complete<T>(APIRequest<T> request, WebResult result, string? sessionToken, string apiToken) where T : class
+    private static void Complete<T>(APIRequest<T> request, WebResult result, string? sessionToken, IReadOnlyList<string> secrets) where T : class
     {
         try
         {
@@ -93,12 +104,12 @@ public sealed class APIManager : Behaviour
             {
                 case WebStatus.ConnectionError:
                     Log.Info("Request finished with error! Error: " + result.Error);
-                    request.Fail(0, result.Error);
+                    request.Fail(0, result.Error, connectionFailure: true);
                     return;
                 case WebStatus.ProtocolError:
                     Log.Info($"Server sent an error: {result.StatusCode}-{StatusText(result)}");
-                    Log.Info("Server sent an error: " + Redact(result.Text, sessionToken, apiToken));
-                    request.Fail(result.StatusCode, $"HTTP {result.StatusCode} {StatusText(result)}".TrimEnd());
+                    Log.Info("Server sent an error: " + Shorten(LogRedaction.Text(result.Text, secrets)));
+                    request.Fail(result.StatusCode, $"HTTP {result.StatusCode} {StatusText(result)}".TrimEnd(), serverMessage: MessageOf(result.Text));
                     return;
                 case WebStatus.DataError:
                     Log.Info("Request finished with error! Error: " + result.Error);
@@ -129,12 +140,7 @@ public sealed class APIManager : Behaviour
         return result.Error.StartsWith(prefix, StringComparison.Ordinal) ? result.Error[prefix.Length..].Trim() : result.Error;
     }
 
-    private static string Redact(string text, string? sessionToken, string apiToken)
-    {
-        if (!string.IsNullOrEmpty(sessionToken)) text = text.Replace(sessionToken, LogRedaction.Mask, StringComparison.Ordinal);
-        if (!string.IsNullOrEmpty(apiToken)) text = text.Replace(apiToken, LogRedaction.Mask, StringComparison.Ordinal);
-        return text.Length > 1000 ? text[..1000] + "..." : text;
-    }
+    private static string Shorten(string text) => text.Length > 1000 ? text[..1000] + "..." : text;
 
     private static int? ReplyCode(string text)
     {

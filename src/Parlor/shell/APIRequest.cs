@@ -36,6 +36,12 @@ public sealed class APIRequest<T> : IWait where T : class
     /// <summary>The HTTP status, 0 when no reply arrived.</summary>
     public int StatusCode { get; private set; }
 
+    /// <summary>True when the request failed for want of a connection: no host reached, the transfer broken off, the time run out.</summary>
+    public bool IsConnectionFailure { get; private set; }
+
+    /// <summary>The <c>message</c> of a failed reply's JSON body (an error status that says why); empty when it had none.</summary>
+    public string ServerMessage { get; private set; } = "";
+
     /// <summary>
     /// Raised once on the main thread when the request completes, with this request; a handler
     /// added after completion runs at once.
@@ -75,10 +81,12 @@ public sealed class APIRequest<T> : IWait where T : class
         Finish();
     }
 
-    internal void Fail(int status, string error)
+    internal void Fail(int status, string error, bool connectionFailure = false, string serverMessage = "")
     {
         StatusCode = status;
         Error = error;
+        IsConnectionFailure = connectionFailure;
+        ServerMessage = serverMessage;
         Finish();
     }
 

@@ -200,6 +200,97 @@ public sealed class HomeHubTests : IDisposable
         }
     }
 
+    // A code-200 profile reply the home hub's refresh or the home data loader cannot use: one that does not
+    // name the logged-in player, or lacks a required part.
+    [Theory]
+    [InlineData("hub", "empty id and token")]
+    [InlineData("hub", "another id")]
+    [InlineData("hub", "another token")]
+    [InlineData("hub", "another player")]
+    [InlineData("hub", "no player list")]
+    [InlineData("hub", "a null player")]
+    [InlineData("hub", "no settings")]
+    [InlineData("loader", "empty id and token")]
+    [InlineData("loader", "another player")]
+    [InlineData("loader", "another token")]
+    [InlineData("loader", "a null player")]
+    public void AProfileReplyThatDoesNotNameThePlayerKeepsTheStoredSession(string refresher, string variant)
+    {
+        _rig.LogIn("1001", name: "Asha (stored)", wallet: "12.00");
+        var token = _rig.Token;
+        var good = HomeRig.ProfileReply(token, "16");
+        var player = "\"id\":\"1001\"";
+        var reply = variant switch
+        {
+            "empty id and token" => HomeRig.ProfileReply("", "16").Replace(player, "\"id\":\"\""),
+            "another id" => good.Replace(player, "\"id\":\"1002\""),
+            "another token" => HomeRig.ProfileReply("another-token", "16"),
+            "another player" => HomeRig.ProfileReply("another-token", "16").Replace(player, "\"id\":\"1002\""),
+            "no player list" => """{"code":200,"message":"Success","user_data":null,"setting":{"app_version":"16"}}""",
+            "a null player" => """{"code":200,"message":"Success","user_data":[null],"setting":{"app_version":"16"}}""",
+            _ => good.Replace("\"setting\":{", "\"setting\":null,\"unused\":{"),
+        };
+        _rig.Script("/api/User/profile", reply);
+
+        if (refresher == "hub")
+        {
+            _rig.OpenHome();
+            _rig.Driver.WaitFor(() => _rig.Toast.Shown.Count > 0, 15, "the failed refresh");
+            Assert.Equal(Profile.RefreshFailedMessage, _rig.Toast.Shown[0].Message);
+            Assert.Equal("Asha (stored)", _rig.Text("Canvas/Header/Name"));
+            Assert.DoesNotContain(_rig.Received(), r => r.Path == "/api/user/game_on_off");
+        }
+        else
+        {
+            var loader = _rig.StartLoaderElsewhere();
+            loader.PostUserSetting(Configuration.Api(Profile.SettingPath));
+            _rig.Driver.WaitFor(() => _rig.Received().Any(r => r.Path == "/api/User/profile"), 15, "the profile request");
+            _rig.Driver.StepSeconds(1f);
+            Assert.Equal("ElsewhereScene", _rig.Driver.ActiveScene);
+        }
+        Assert.Equal(("1001", token, "Asha (stored)", "12.00"), (Configuration.GetId(), Configuration.GetToken(), Prefs.GetString("name"), Prefs.GetString("wallet")));
+        Assert.Equal(("1001", token), (new PreferenceStore(_rig.Driver.Host.DataFolder).GetString("id"), new PreferenceStore(_rig.Driver.Host.DataFolder).GetString("token")));
+    }
+
+    // The settings reply is read whatever its code, by each of the three refreshes; only a reply without settings stops one.
+    [Theory]
+    [InlineData("hub", 406, true)]
+    [InlineData("cache", 406, true)]
+    [InlineData("loader", 406, true)]
+    [InlineData("hub", 200, false)]
+    [InlineData("cache", 200, false)]
+    [InlineData("loader", 200, false)]
+    public void ASettingsReplyIsReadWhateverItsCodeAndStopsOnlyWithoutSettings(string refresher, int code, bool withSettings)
+    {
+        _rig.LogIn("1001");
+        Prefs.SetString("MyUPIAddress", "before@upi");
+        SpriteManager.Instance.app_banner_name.Add("before.png");
+        var setting = withSettings ? ""","setting":{"upi_id":"after@upi"}""" : "";
+        _rig.Script("/api/user/setting", $$"""{"code":{{code}},"message":"Settings","app_banner":[{"banner":"banner_2.png"}],"avatar":[]{{setting}}}""");
+
+        switch (refresher)
+        {
+            case "hub":
+                _rig.OpenHome();
+                break;
+            case "cache":
+                SpriteManager.Instance.PostUserSetting(Configuration.Api(Profile.SettingPath));
+                break;
+            default:
+                _rig.StartLoaderElsewhere().PostUserSetting(Configuration.Api(Profile.SettingPath));
+                break;
+        }
+        _rig.Driver.WaitFor(() => _rig.Received().Any(r => r.Path == "/api/user/setting"), 15, "the settings fetch");
+        if (withSettings) _rig.Driver.WaitFor(() => SpriteManager.Instance.app_banner_name is ["banner_2.png"], 15, "the new banners");
+        else _rig.Driver.StepSeconds(1f);
+
+        Assert.Equal(withSettings ? "after@upi" : "before@upi", Prefs.GetString("MyUPIAddress"));
+        Assert.Equal(withSettings ? ["banner_2.png"] : ["before.png"], SpriteManager.Instance.app_banner_name);
+        // The home data loader goes on to the profile only with settings.
+        if (refresher == "loader" && withSettings) _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "HomePage", 15, "the home scene");
+        if (refresher == "loader") Assert.Equal(withSettings, _rig.Received().Any(r => r.Path == "/api/User/profile"));
+    }
+
     [Theory]
     [InlineData("9876543210", "9876****10")]
     [InlineData("987654321", "Invalid Mobile Number")]

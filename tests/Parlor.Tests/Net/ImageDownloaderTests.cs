@@ -66,4 +66,17 @@ public sealed class ImageDownloaderTests : IDisposable
         Assert.Equal(WebStatus.ProtocolError, missing.Result!.Status);
         Assert.Equal(0, _images.CachedCount);
     }
+
+    [Fact]
+    public async Task APictureWhoseBodyDoesNotDecompressStillFinishes()
+    {
+        await ScriptedReply.CorruptGzip().SendAsync(_sandbox, "/data/post/broken.png");
+
+        var (broken, onLoop) = await LoadAsync(_sandbox.ApiUrl + "data/post/broken.png").WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.True(onLoop);
+        Assert.True(broken.IsDone);
+        Assert.Null(broken.Sprite);
+        Assert.Equal(WebStatus.DataError, broken.Result!.Status);
+    }
 }

@@ -149,6 +149,36 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public async Task ABodyThatDoesNotDecompressEndsTheRequestAsAFailedReply()
+    {
+        await _sandbox.ResetAsync();
+        await ScriptedReply.CorruptGzip().SendAsync(_sandbox, "/api/User/wallet");
+        var request = WithToken(WebRequest.PostForm(_sandbox.ApiUrl + "api/User/wallet", [new("user_id", "1001")]));
+        request.Timeout = TimeSpan.FromSeconds(5);
+
+        var (result, resumedOnLoop) = await SendAsync(request).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.True(resumedOnLoop);
+        Assert.Equal(WebStatus.DataError, result.Status);
+        Assert.Equal(200, result.StatusCode);
+        Assert.Same(result, request.Result);
+    }
+
+    [Fact]
+    public async Task AStalledReplyEndsAtTheRequestsTimeLimit()
+    {
+        await _sandbox.ResetAsync();
+        await new ScriptedReply(200, "{\"code\":200}") { Delay = TimeSpan.FromSeconds(5) }.SendAsync(_sandbox, "/api/User/wallet");
+        var request = WithToken(WebRequest.PostForm(_sandbox.ApiUrl + "api/User/wallet", []));
+        request.Timeout = TimeSpan.FromMilliseconds(400);
+
+        var (result, _) = await SendAsync(request).WaitAsync(TimeSpan.FromSeconds(4));
+
+        Assert.Equal(WebStatus.ConnectionError, result.Status);
+        Assert.Contains("No reply within 0.4 s", result.Error);
+    }
+
+    [Fact]
     public async Task GetReturnsBytesAndRefusesRepliesAboveTheCap()
     {
         var bytes = RandomNumberGenerator.GetBytes(200_000);

@@ -9,6 +9,7 @@ using Parlor.Shell;
 using Parlor.Shell.Images;
 using Parlor.Shell.Kelvora;
 using Parlor.Tests.Sandbox;
+using Parlor.Tests.Storage;
 using static Parlor.Tests.Sandbox.SandboxSync;
 
 namespace Parlor.Tests.Shell;
@@ -28,7 +29,12 @@ public sealed class LoginTests : IDisposable
         _kit = new LoginSceneKit(sandbox);
     }
 
-    public void Dispose() => _kit.Dispose();
+    public void Dispose()
+    {
+        APIManager.Instance.Timeout = WebRequest.DefaultTimeout;
+        APIManager.Instance.MaxReplyBytes = WebRequest.DefaultMaxResponseBytes;
+        _kit.Dispose();
+    }
 
     private SceneDriver Driver => _kit.Driver;
 
@@ -128,17 +134,208 @@ public sealed class LoginTests : IDisposable
         _kit.WaitFor(() => Requests("/api/User/login") == 2, "a second login");
     }
 
-    [Fact]
-    public void A_login_that_fails_at_the_web_level_ends_cleanly()
+    private const string General = "general";
+    private const string Connection = "connection";
+    private const string ProfileFailed = "profile";
+    private const string Stall = "<stall>";
+    private const string Gzip = "<corrupt gzip>";
+    private const string Oversize = "<over-size>";
+
+    // Each bad reply at one step of a password login: what the player is told, and whether home still opens.
+    [Theory]
+    [InlineData("/api/User/login", 200, """{"code":200,"message":"Success","user_data":[{"id":"1001","tok""", General, false)]
+    [InlineData("/api/User/login", 200, "<html><body>Down for maintenance</body></html>", General, false)]
+    [InlineData("/api/User/login", 500, "<html><body>Internal Server Error</body></html>", General, false)]
+    [InlineData("/api/User/login", 200, "", General, false)]
+    [InlineData("/api/User/login", 200, "null", General, false)]
+    [InlineData("/api/User/login", 200, "[]", General, false)]
+    [InlineData("/api/User/login", 200, """{"code":200,"message":"Success","user_data":[["1001"]]}""", General, false)]
+    [InlineData("/api/User/login", 200, """{"code":"two hundred","message":"Welcome"}""", General, false)]
+    [InlineData("/api/User/login", 200, """{"code":406,"message":""}""", General, false)]
+    [InlineData("/api/User/login", 500, """{"code":500,"message":"Server busy, try in a minute"}""", "Server busy, try in a minute", false)]
+    [InlineData("/api/User/login", 200, """{"code":200,"message":"Success","user_data":null}""", General, false)]
+    [InlineData("/api/User/login", 200, """{"code":200,"message":"Success","user_data":[null]}""", General, false)]
+    [InlineData("/api/User/login", 200, Oversize, General, false)]
+    [InlineData("/api/User/login", 200, Gzip, General, false)]
+    [InlineData("/api/User/login", 200, Stall, Connection, false)]
+    [InlineData("/api/User/profile", 200, """{"code":200,"message":"Success","user_data":[{"id":"","token":""}]}""", ProfileFailed, false)]
+    [InlineData("/api/User/profile", 200, """{"code":200,"message":"Success","user_data":[{"id":"1002","token":"other"}]}""", ProfileFailed, false)]
+    [InlineData("/api/User/profile", 200, """{"code":200,"message":"Success","user_data":null}""", ProfileFailed, false)]
+    [InlineData("/api/user/setting", 200, """{"code":200,"message":"Success","setting":null,"app_banner":[{"banner":"banner_1.png"}]}""", "", true)]
+    [InlineData("/api/user/setting", 200, """{"code":200,"message":"Success","setting":{"upi_id":"x@upi"},"app_banner":null}""", "", true)]
+    [InlineData("/api/user/setting", 200, """{"code":200,"message":"Success","setting":{"upi_id":"x@upi"},"app_banner":[null]}""", "", true)]
+    [InlineData("/data/post/profile_1001.png", 200, Gzip, "", true)]
+    public void A_bad_reply_at_any_step_of_the_login_is_shown_and_loses_nothing(string path, int status, string body, string toast, bool home)
     {
         Driver.LoadScene("LoginRegister");
-        Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/login", 500, "{\"code\":500,\"message\":\"boom\"}"));
-        LogIn("9876543210", "demo1234");
-        _kit.WaitFor(() => Requests("/api/User/login") == 1 && !Auth.isprossesing, "the failed login");
+        var api = APIManager.Instance;
+        (api.Timeout, api.MaxReplyBytes) = (TimeSpan.FromSeconds(1), 64 * 1024);
+        using var log = new LogCollector();
+        var reply = body switch
+        {
+            Stall => new ScriptedReply(200, """{"code":406,"message":"late"}""") { Delay = TimeSpan.FromSeconds(4) },
+            Gzip => ScriptedReply.CorruptGzip(),
+            Oversize => new ScriptedReply(200, "{\"code\":406,\"message\":\"" + new string('x', 100_000) + "\"}"),
+            _ => new ScriptedReply(status, body),
+        };
+        Sync(() => reply.SendAsync(_sandbox, path));
 
+        LogIn("9876543210", "demo1234");
+        if (body == Stall) Assert.True(Driver.IsShown("Canvas/OtpLoader"));
+
+        if (home)
+        {
+            _kit.WaitFor(() => Driver.ActiveScene == "HomePage" && Requests(path) > 0, "the home scene");
+            Driver.StepSeconds(1f);
+            Assert.Empty(_kit.Toasts);
+            Assert.Equal("1001", Configuration.GetId());
+        }
+        else
+        {
+            _kit.WaitFor(() => _kit.Toasts.Count > 0 && !Auth.isprossesing, "the failure toast");
+            var expected = toast switch
+            {
+                General => AuthManager.FailedMessage,
+                Connection => AuthManager.NoInternetMessage,
+                ProfileFailed => AuthManager.ProfileFailedMessage,
+                _ => toast,
+            };
+            Assert.Equal([expected], _kit.Toasts);
+            Assert.Equal("LoginRegister", Driver.ActiveScene);
+            Assert.True(Driver.IsShown(Login));
+            Assert.False(Driver.IsShown("Canvas/OtpLoader"));
+            Assert.Equal(("", ""), (Configuration.GetId(), Configuration.GetToken()));
+        }
+        Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("Routine on", StringComparison.Ordinal));
+    }
+
+    // Every other request of the login screen: the busy overlay while it runs, then a toast for a failed reply.
+    [Theory]
+    [InlineData("guest", "<html>Bad gateway</html>", 502, General)]
+    [InlineData("guest", """{"code":406,"message":""}""", 200, General)]
+    [InlineData("send-otp", "<html>Bad gateway</html>", 502, General)]
+    [InlineData("send-otp", """{"code":409,"message":"This number is already registered"}""", 200, "This number is already registered")]
+    [InlineData("register", "", 200, General)]
+    [InlineData("register", """{"code":406,"message":""}""", 200, General)]
+    [InlineData("forgot", "<html>Bad gateway</html>", 502, General)]
+    [InlineData("forgot", """{"code":200,"message":"Sent","otp_id":"not a number"}""", 200, General)]
+    [InlineData("reset", "null", 200, General)]
+    [InlineData("reset", """{"code":406,"message":"The code has expired"}""", 200, "The code has expired")]
+    [InlineData("reset", Stall, 200, Connection)]
+    public void Every_login_screen_request_shows_the_overlay_and_a_toast_when_it_fails(string flow, string body, int status, string toast)
+    {
+        Driver.LoadScene("LoginRegister");
+        APIManager.Instance.Timeout = TimeSpan.FromSeconds(1);
+        var (path, tap) = flow switch
+        {
+            "guest" => ("/api/user/guest_register", Login + "/GuestButton"),
+            "send-otp" => ("/api/User/send_otp", OpenSignUp()),
+            "register" => ("/api/User/register", OpenSignUpCode()),
+            "forgot" => ("/api/User/forgot_password", OpenForgot()),
+            _ => ("/api/User/update_password", OpenReset()),
+        };
+        var reply = body == Stall ? new ScriptedReply(200, """{"code":200,"message":"late"}""") { Delay = TimeSpan.FromSeconds(4) } : new ScriptedReply(status, body);
+        Sync(() => reply.SendAsync(_sandbox, path));
+        var shown = _kit.Toasts.Count;
+
+        Driver.Click(tap);
+        Assert.True(Driver.IsShown("Canvas/OtpLoader"));
+        _kit.WaitFor(() => _kit.Toasts.Count > shown, "the failure toast");
+
+        Assert.Equal(toast switch { General => AuthManager.FailedMessage, Connection => AuthManager.NoInternetMessage, _ => toast }, _kit.Toasts.Last());
+        Assert.False(Driver.IsShown("Canvas/OtpLoader"));
+        Assert.Equal("LoginRegister", Driver.ActiveScene);
         Assert.Equal("", Configuration.GetId());
-        Assert.True(Driver.IsShown(Login));
-        Assert.Empty(_kit.Toasts);
+    }
+
+    private string OpenSignUp()
+    {
+        Driver.Click(Login + "/SignUpLink");
+        Driver.StepSeconds(0.6f);
+        _kit.Fill(SignUp + "/Name", "Kiran Rao");
+        _kit.Fill(SignUp + "/Mobile", "9000000002");
+        _kit.Fill(SignUp + "/Password", "secret12");
+        return SignUp + "/SendOtpButton";
+    }
+
+    private string OpenSignUpCode()
+    {
+        Driver.Click(OpenSignUp());
+        _kit.WaitFor(() => Driver.IsShown("Canvas/SignUpOtpPanel"), "the code panel");
+        Driver.StepSeconds(0.6f);
+        _kit.Fill("Canvas/SignUpOtpPanel/Otp", Sync(() => _sandbox.OtpAsync("9000000002")));
+        return "Canvas/SignUpOtpPanel/RegisterButton";
+    }
+
+    private string OpenForgot()
+    {
+        Driver.Click(Login + "/ForgotLink");
+        Driver.StepSeconds(0.6f);
+        _kit.Fill("Canvas/ForgotPanel/Mobile", "9123456780");
+        return "Canvas/ForgotPanel/ForgotSendButton";
+    }
+
+    private string OpenReset()
+    {
+        Driver.Click(OpenForgot());
+        _kit.WaitFor(() => Driver.IsShown("Canvas/ResetPanel"), "the reset panel");
+        Driver.StepSeconds(0.6f);
+        _kit.Fill("Canvas/ResetPanel/Otp", Sync(() => _sandbox.OtpAsync("9123456780")));
+        _kit.Fill("Canvas/ResetPanel/NewPassword", "fresh-pass-1");
+        return "Canvas/ResetPanel/ResetButton";
+    }
+
+    // Redirects of the login request: never to another host (the password and the API token would go with it).
+    [Theory]
+    [InlineData(307, false)]
+    [InlineData(302, false)]
+    [InlineData(301, false)]
+    [InlineData(308, false)]
+    [InlineData(307, true)]
+    [InlineData(308, true)]
+    public void A_login_redirect_is_followed_only_within_the_api_host(int status, bool sameHost)
+    {
+        Driver.LoadScene("LoginRegister");
+        var target = (sameHost ? _sandbox.ApiUrl : _sandbox.SocketUrl + "/") + "api/User/login";
+        Sync(() => ScriptedReply.Redirect(status, target).SendAsync(_sandbox, "/api/User/login"));
+        using var log = new LogCollector();
+
+        LogIn("9876543210", "demo1234");
+
+        if (sameHost)
+        {
+            _kit.WaitFor(() => Driver.ActiveScene == "HomePage", "the home scene");
+            Assert.Equal(2, Requests("/api/User/login"));
+            Assert.Equal("1001", Configuration.GetId());
+        }
+        else
+        {
+            _kit.WaitFor(() => _kit.Toasts.Count > 0 && !Auth.isprossesing, "the refused redirect");
+            Assert.Equal([AuthManager.FailedMessage], _kit.Toasts);
+            Assert.Equal(("", ""), (Configuration.GetId(), Configuration.GetToken()));
+        }
+        Assert.All(_kit.Received(), r => Assert.Equal("api", r.Host));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("demo1234", StringComparison.Ordinal) || l.Message.Contains(_sandbox.ApiToken, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_error_page_that_echoes_the_form_is_logged_with_its_secrets_masked()
+    {
+        Driver.LoadScene("LoginRegister");
+        var echo = $"<html><form><input name=\"mobile\" value=\"9876543210\"><input name=\"password\" value=\"demo1234\">"
+            + $"<pre>Token: {_sandbox.ApiToken}\npassword=demo1234&amp;otp=558877</pre></form></html>";
+        Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/login", 500, echo));
+        using var log = new LogCollector();
+
+        LogIn("9876543210", "demo1234");
+        _kit.WaitFor(() => _kit.Toasts.Count > 0, "the failure toast");
+
+        var logged = string.Join("\n", log.Lines.Select(l => l.Message));
+        Assert.Contains("Server sent an error: <html>", logged);
+        Assert.Contains("9876543210", logged);
+        Assert.DoesNotContain("demo1234", logged);
+        Assert.DoesNotContain(_sandbox.ApiToken, logged);
+        Assert.DoesNotContain("558877", logged);
     }
 
     [Theory]

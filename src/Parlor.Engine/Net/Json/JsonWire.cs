@@ -3,6 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Parlor.Engine.Net.Json;
 
@@ -10,7 +11,9 @@ namespace Parlor.Engine.Net.Json;
 /// The one JSON reader and writer of the wire. Records name their members after the JSON keys,
 /// so no naming policy applies and keys match case-sensitively. Reading is lenient where
 /// replies vary: numbers sent as text and the reverse, absent keys (the member keeps its
-/// initial value), unknown keys (ignored), nulls (0, false or the empty text).
+/// initial value), unknown keys (ignored), nulls (0, false or the empty text; an empty list; a
+/// record member that may be null becomes null, one that may not keeps its initial value, as if
+/// the key were absent), null entries of a list (left out).
 /// </summary>
 public static class JsonWire
 {
@@ -40,7 +43,9 @@ public static class JsonWire
         options.Converters.Add(new LenientDoubleConverter());
         options.Converters.Add(new LenientFloatConverter());
         options.Converters.Add(new LenientBoolConverter());
-        options.MakeReadOnly(populateMissingResolver: true);
+        options.Converters.Add(new NullTolerantListConverter());
+        options.TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { NullAsAbsent } };
+        options.MakeReadOnly();
         return options;
     }
 
@@ -55,7 +60,7 @@ public static class JsonWire
         }
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, Options);
+            value = IsNull(json) ? default : JsonSerializer.Deserialize<T>(json, Options);
         }
         catch (Exception e) when (IsDecodeFailure(e))
         {
@@ -78,7 +83,7 @@ public static class JsonWire
         T? value;
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, Options);
+            value = IsNull(json) ? default : JsonSerializer.Deserialize<T>(json, Options);
         }
         catch (Exception e) when (IsDecodeFailure(e))
         {
@@ -167,6 +172,23 @@ public static class JsonWire
     /// <summary>Reads a tree node as a record, with the same lenient rules.</summary>
     public static bool TryDecode<T>(JsonNode? node, out T? value, out string error) =>
         TryDecode(node?.ToJsonString(), out value, out error);
+
+    // A whole reply of null is no record, even of a type that reads a null member as empty.
+    private static bool IsNull(string json) => json.AsSpan().Trim().SequenceEqual("null");
+
+    // A null for a member declared not to hold one leaves the member as it was.
+    private static void NullAsAbsent(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        foreach (var property in info.Properties)
+        {
+            if (property.Set is not { } set || property.PropertyType.IsValueType || property.IsSetNullable) continue;
+            property.Set = (target, value) =>
+            {
+                if (value is not null) set(target, value);
+            };
+        }
+    }
 
     private static bool IsDecodeFailure(Exception e) =>
         e is JsonException or NotSupportedException or InvalidOperationException or FormatException

@@ -48,7 +48,6 @@ public sealed class SpriteManager : Behaviour
     private readonly List<TaskCompletionSource<bool>> _pending = new();
     private int _bannerRun;
 
-    /// <summary>The kept holder: the first one created, made on first use when no scene holds one.</summary>
     /// <summary>
     /// Forgets the player's pictures and pending uploads held for the run, so whoever logs in
     /// next never sends the previous player's documents. Called whenever a session begins or ends.
@@ -64,6 +63,7 @@ public sealed class SpriteManager : Behaviour
         cache.LogInOutput = new newLogInOutputs();
     }
 
+    /// <summary>The kept holder: the first one created, made on first use when no scene holds one.</summary>
     public static SpriteManager Instance
     {
         get
@@ -105,8 +105,9 @@ public sealed class SpriteManager : Behaviour
     /// The profile refresh: the profile request, then the profile picture and the welcome banner
     /// (awaited), then the settings request and home banners (not awaited). Completes on the main
     /// thread with true when the profile reply had code 200 and both pictures were fetched (or
-    /// given up), false when the request failed or had another code (a 411 has then been handled
-    /// by <see cref="SessionGuard"/>). Never faults; nothing is written to the session store.
+    /// given up), false when the request failed, had another code (a 411 has then been handled
+    /// by <see cref="SessionGuard"/>) or did not name the player asked about. Never faults;
+    /// nothing is written to the session store.
     /// </summary>
     public Task<bool> UpdateData(string id, string token)
     {
@@ -175,6 +176,12 @@ public sealed class SpriteManager : Behaviour
                 done.TrySetResult(false);
                 yield break;
             }
+            if (PlayerOfReply.Named(reply, id, token) is null)
+            {
+                Log.Warning("The profile reply does not name the logged-in player; the refresh failed.");
+                done.TrySetResult(false);
+                yield break;
+            }
             yield return DownloadProfileImage();
             yield return GetBannerImage(reply.notification_image);
             PostUserSetting(Configuration.Api(SettingPath));
@@ -192,13 +199,13 @@ public sealed class SpriteManager : Behaviour
         var form = new List<KeyValuePair<string, string>> { new("user_id", Configuration.GetId()), new("token", Configuration.GetToken()) };
         var request = APIManager.Instance.Post<UserSettingOutPuts>(url, form);
         yield return request;
-        // A refused reply carries no settings: the banners shown so far stay.
-        if (!request.IsSuccess || request.Result is not { code: 200 } reply)
+        // Whatever its code, a reply with settings is used; one without them leaves the banners shown so far.
+        if (!request.IsSuccess || request.Result is not { setting: { } setting } reply)
         {
             Log.Info("RES_Check settings refresh ended without settings");
             yield break;
         }
-        Prefs.SetString("MyUPIAddress", reply.setting.upi_id);
+        Prefs.SetString("MyUPIAddress", setting.upi_id);
         Prefs.Save();
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "RES+Message: {0}\nRES+Code: {1}", reply.message, reply.code));
 

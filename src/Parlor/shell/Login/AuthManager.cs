@@ -20,7 +20,9 @@ namespace Parlor.Shell.Kelvora;
 /// The controller of the login scene: login by mobile number and password, guest login,
 /// registration with a one-time code, and the password reset. Every success stores the session,
 /// then waits for the sprite cache's profile refresh and only then opens the home scene; a
-/// failed refresh takes the session back and shows the login panel again.
+/// failed refresh takes the session back and shows the login panel again. While a request runs
+/// the busy overlay shows; a request that fails says so in a toast: the connection message when
+/// no reply came, else the server's message, else a general one.
 /// </summary>
 public sealed partial class AuthManager : Behaviour
 {
@@ -29,7 +31,7 @@ public sealed partial class AuthManager : Behaviour
     public const string NoInternetMessage = "Please Check Your Internet Connection";
     public const string TermsMessage = "Please agree with our terms & conditions to continue";
     public const string ProfileFailedMessage = "Could not load your profile. Please try again.";
-    public const string GuestFailedMessage = "Guest login failed. Please try again.";
+    public const string FailedMessage = "Something went wrong, please try again";
 
     public newLogInDetails LogInDetail = new();
     public newSignUpDetails SignUpDetail = new();
@@ -144,6 +146,7 @@ public sealed partial class AuthManager : Behaviour
     private IEnumerator LogIn(string mobile, string password, string country)
     {
         isprossesing = true;
+        otpLoader?.SetActive(true);
         try
         {
             var url = Configuration.Api("/api/User/login");
@@ -151,17 +154,18 @@ public sealed partial class AuthManager : Behaviour
             var request = APIManager.Instance.Post<newLogInOutputs>(url,
                 [new("mobile", mobile), new("password", password), new("country_code", country)]);
             yield return request;
-            if (!request.IsSuccess || request.Result is not { } reply) yield break;
+            if (ReplyOf(request) is not { } reply) yield break;
             LogInOutput = reply;
             if (reply.code != 200)
             {
                 Log.Info("error" + reply.message);
-                CommonUtil.ShowToast(reply.message);
+                ShowRefusal(reply.message);
                 yield break;
             }
-            if (reply.user_data.FirstOrDefault() is not { } user || user.id.Length == 0 || user.token.Length == 0)
+            if (PlayerOfReply.Any(reply) is not { } user)
             {
                 Log.Info("RES_Check login reply without a player record");
+                ShowRefusal("");
                 yield break;
             }
             LoginSession.StoreLogin(user, country);
@@ -173,12 +177,14 @@ public sealed partial class AuthManager : Behaviour
         finally
         {
             isprossesing = false;
+            otpLoader?.SetActive(false);
         }
     }
 
     private IEnumerator GuestLogIn()
     {
         isprossesing = true;
+        otpLoader?.SetActive(true);
         try
         {
             var url = Configuration.Api("/api/user/guest_register");
@@ -187,11 +193,11 @@ public sealed partial class AuthManager : Behaviour
             var region = RegionCode();
             var request = APIManager.Instance.Post<Guest>(url, [new("unique_token", DeviceToken()), new("country_code", region)]);
             yield return request;
-            if (!request.IsSuccess || request.Result is not { } reply) yield break;
+            if (ReplyOf(request) is not { } reply) yield break;
             Log.Info("RES_Check  + Message: " + reply.message + "\nRES_Check  + Code: " + reply.code);
             if (reply.code != 200 || reply.user_id.Length == 0 || reply.token.Length == 0)
             {
-                CommonUtil.ShowToast(string.IsNullOrWhiteSpace(reply.message) ? GuestFailedMessage : reply.message);
+                ShowRefusal(reply.message);
                 yield break;
             }
             LoginSession.StoreGuest(reply.user_id, reply.token, region);
@@ -202,6 +208,7 @@ public sealed partial class AuthManager : Behaviour
         finally
         {
             isprossesing = false;
+            otpLoader?.SetActive(false);
         }
     }
 
@@ -270,7 +277,7 @@ public sealed partial class AuthManager : Behaviour
             var request = APIManager.Instance.Post<OtpOutputs>(Configuration.Api("/api/User/send_otp"),
                 [new("mobile", mobile), new("type", type), new("referral_code", referral), new("country_code", country)]);
             yield return request;
-            if (!request.IsSuccess || request.Result is not { } reply) yield break;
+            if (ReplyOf(request) is not { } reply) yield break;
             if (OtpManager.Instance is { } manager) manager.OtpOutput = reply;
             Otp_id = reply.otp_id.ToString(CultureInfo.InvariantCulture);
             Log.Info("Response SignUp : " + reply.message);
@@ -281,9 +288,9 @@ public sealed partial class AuthManager : Behaviour
                 SignUpDetail.SignUpPnl?.SetActive(false);
                 if (SignUpDetail.OtpPanel is { } panel) AnimatePanel(panel);
             }
-            else if (reply.code == 404)
+            else
             {
-                CommonUtil.ShowToast(reply.message);
+                ShowRefusal(reply.message);
             }
         }
         finally
@@ -308,6 +315,7 @@ public sealed partial class AuthManager : Behaviour
     private IEnumerator Register(string code)
     {
         _registering = true;
+        otpLoader?.SetActive(true);
         try
         {
             SignUpOutput = new newSignUpOutputs();
@@ -318,11 +326,11 @@ public sealed partial class AuthManager : Behaviour
                 new("app", Configuration.app), new("referral_code", Referral),
             ]);
             yield return request;
-            if (!request.IsSuccess || request.Result is not { } reply) yield break;
+            if (ReplyOf(request) is not { } reply) yield break;
             SignUpOutput = reply;
             if (reply.code != 200 || reply.user_id.Length == 0 || reply.token.Length == 0)
             {
-                CommonUtil.ShowToast(reply.message);
+                ShowRefusal(reply.message);
                 yield break;
             }
             SignUpDetail.Clear();
@@ -338,6 +346,7 @@ public sealed partial class AuthManager : Behaviour
         finally
         {
             _registering = false;
+            otpLoader?.SetActive(false);
         }
     }
 
@@ -364,19 +373,23 @@ public sealed partial class AuthManager : Behaviour
             Log.Info("Login");
             var request = APIManager.Instance.Post<OTP>(Configuration.Api("/api/User/forgot_password"), [new("mobile", number)]);
             yield return request;
-            if (!request.IsSuccess || request.Result is not { } reply) yield break;
+            if (ReplyOf(request) is not { } reply) yield break;
             Log.Info("RES_Check  + Message: " + reply.message + "\nRES_Check  + Code: " + reply.code);
             if (OtpManager.Instance is { } manager) manager.ForgotOutput = new ForgotOutputs { message = reply.message, code = reply.code };
             if (reply.code != 200)
             {
-                CommonUtil.ShowToast(reply.message);
+                ShowRefusal(reply.message);
                 yield break;
             }
-            if (!int.TryParse(reply.otp_id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) yield break;
+            if (!int.TryParse(reply.otp_id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+            {
+                ShowRefusal("");
+                yield break;
+            }
             otp_id = id;
             _resetMobile = number;
             if (number_otp is not null) number_otp.Value = number;
-            CommonUtil.ShowToast(reply.message);
+            if (reply.message.Length > 0) CommonUtil.ShowToast(reply.message);
             otp_panel?.SetActive(true);
             password_panel?.SetActive(false);
             if (otp_panel is not null) AnimatePanel(otp_panel);
@@ -402,25 +415,44 @@ public sealed partial class AuthManager : Behaviour
             CommonUtil.ShowToast("Enter New Passward");
             yield break;
         }
+        otpLoader?.SetActive(true);
         var request = APIManager.Instance.Post<messageprint>(Configuration.Api("/api/User/update_password"),
         [
             new("otp", (OtpTMPInput_Text?.Text ?? "").Trim()), new("otp_id", otp_id.ToString(CultureInfo.InvariantCulture)),
             new("mobile", _resetMobile), new("new_password", newPassword),
         ]);
         yield return request;
-        if (!request.IsSuccess || request.Result is not { } reply) yield break;
-        if (reply.code == 200)
+        otpLoader?.SetActive(false);
+        if (ReplyOf(request) is not { } reply) yield break;
+        if (reply.code != 200)
         {
-            otp_panel?.SetActive(false);
-            loginpanel?.SetActive(true);
-            if (loginpanel is not null) AnimatePanel(loginpanel);
-            if (number_otp is not null) number_otp.Value = "";
-            if (password_text is not null) password_text.Text = "";
-            if (OtpTMPInput_Text is not null) OtpTMPInput_Text.Text = "";
-            _resetMobile = "";
+            ShowRefusal(reply.message);
+            yield break;
         }
-        CommonUtil.ShowToast(reply.message);
+        otp_panel?.SetActive(false);
+        loginpanel?.SetActive(true);
+        if (loginpanel is not null) AnimatePanel(loginpanel);
+        if (number_otp is not null) number_otp.Value = "";
+        if (password_text is not null) password_text.Text = "";
+        if (OtpTMPInput_Text is not null) OtpTMPInput_Text.Text = "";
+        _resetMobile = "";
+        if (reply.message.Length > 0) CommonUtil.ShowToast(reply.message);
     }
+
+    // ---- failures ----
+
+    /// <summary>The reply of a request that worked; null after toasting why it did not (an empty reply is a failed one too).</summary>
+    private static T? ReplyOf<T>(APIRequest<T> request) where T : class
+    {
+        if (request.IsSuccess && request.Result is { } reply) return reply;
+        CommonUtil.ShowToast(request.IsConnectionFailure ? NoInternetMessage : OrGeneral(request.ServerMessage));
+        return null;
+    }
+
+    /// <summary>A refusal in a reply: the server's message, or the general one when it sent none.</summary>
+    private static void ShowRefusal(string message) => CommonUtil.ShowToast(OrGeneral(message));
+
+    private static string OrGeneral(string message) => string.IsNullOrWhiteSpace(message) ? FailedMessage : message;
 
     // ---- panel and field handlers ----
 

@@ -13,6 +13,7 @@ public sealed class UserSettingOutPuts
     /// <summary>Avatar file names under "/data/post/".</summary>
     public List<string> avatar { get; set; } = new();
 
-    public Setting setting { get; set; } = new();
+    /// <summary>The server's settings; null when the reply carries none, which ends every settings refresh.</summary>
+    public Setting? setting { get; set; }
     public int code { get; set; }
 }

@@ -8,7 +8,8 @@ public sealed class newLogInOutputs
     public List<UserKyc> user_kyc { get; set; } = new();
     public List<UserBankDetail> user_bank_details { get; set; } = new();
     public List<string> avatar { get; set; } = new();
-    public settings setting { get; set; } = new();
+    /// <summary>The server's settings; null when the reply carries none.</summary>
+    public settings? setting { get; set; }
     public string notification_image { get; set; } = "";
     public List<AppBanner> app_banner { get; set; } = new();
     public int code { get; set; }

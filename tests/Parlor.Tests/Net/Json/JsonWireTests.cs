@@ -16,6 +16,9 @@ public sealed class JsonWireTests
         public bool isAbleToReconnect { get; set; }
         public int? seat { get; set; }
         public List<Row> rows { get; set; } = [];
+        public List<string> names { get; set; } = ["unset"];
+        public Row? extra { get; set; }
+        public Row first { get; set; } = new() { id = "initial" };
     }
 
     private sealed class Row
@@ -144,6 +147,32 @@ public sealed class JsonWireTests
         var json = JsonWire.Encode(new Row { id = "r1", status = 2 });
         Assert.Equal("{\"id\":\"r1\",\"status\":2}", json);
         Assert.Equal("{\"user_id\":\"1001\",\"amount\":10.50}", JsonWire.Encode((object)new { user_id = "1001", amount = 10.50m }));
+    }
+
+    // Null lists, null entries and null records, as some replies send them.
+    [Theory]
+    [InlineData("""{"rows":null,"names":null}""", 0, 0, false, "initial")]
+    [InlineData("""{"rows":[null,{"id":"r1"},null],"names":[null,"a"]}""", 1, 1, false, "initial")]
+    [InlineData("""{"extra":null,"first":null}""", 0, 1, false, "initial")]
+    [InlineData("""{"extra":{"id":"x"},"first":{"id":"f"}}""", 0, 1, true, "f")]
+    [InlineData("""{}""", 0, 1, false, "initial")]
+    public void NullListsReadEmptyAndNullRecordsAsAbsent(string json, int rows, int names, bool extra, string first)
+    {
+        var reply = Read(json);
+        Assert.Equal((rows, names, extra, first), (reply.rows.Count, reply.names.Count, reply.extra is not null, reply.first.id));
+        Assert.All(reply.rows, r => Assert.NotNull(r));
+        Assert.All(reply.names, n => Assert.NotNull(n));
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData(" null ")]
+    [InlineData("""{"rows":{}}""")]
+    [InlineData("""{"rows":[[]]}""")]
+    public void AWholeNullOrAShapeOfAnotherKindIsNoRecord(string json)
+    {
+        Assert.False(JsonWire.TryDecode<Reply>(json, out _, out _));
+        Assert.False(JsonWire.TryDecode<List<Row>>(json, out _, out _));
     }
 
     [Fact]
