@@ -41,6 +41,7 @@ public static class LobbyPanels
         ProfilePanelBuilder.Link(hub, hub.KycPopup!, hub.BankPopup!, layout);
         var settings = SettingsPanelBuilder.Build(panels, hub, out var settingsPopup);
         GuestPopupBuilder.Build(panels, hub);
+        Account.AccountPanels.Install(panels, canvasRoot, hub, layout); // withdraw, statement, game history and their menu
 
         BindOpen(hub.ProfileButton, hub, hub.ProfilePopup!);
         BindOpen(hub.KycButton, hub, hub.KycPopup!);
