@@ -147,6 +147,26 @@ public sealed class GameHistoryTests : IDisposable
         Assert.False(Screen.NodataPenal!.ActiveSelf);
     }
 
+    [Fact]
+    public void AButtonOfNoKnownGameClearsTheTableAndAsksNothing()
+    {
+        using var logs = new AccountRig.LogLines();
+        _rig.OpenHomeAs("1001");
+        var screen = OpenHistory();
+        var stranger = new ViewObject("ludo_online", screen.m_allChild[0].Parent).Transform;
+        screen.m_allChild.Add(stranger);
+        var before = _rig.Received().Count;
+
+        screen.ClickButton(stranger);
+        _rig.Driver.StepSeconds(0.5f);
+
+        Assert.Equal("", screen.GameTitle!.Value);
+        Assert.Empty(Rows());
+        Assert.False(screen.Loading);
+        Assert.True(logs.Any("Working Game Name::ludo_online"));
+        Assert.Equal(before, _rig.Received().Count);
+    }
+
     [Theory]
     [InlineData(200, """{"code":406,"message":"Session expired"}""", new string[0], true, false)]
     [InlineData(200, """{"GameLog":[],"MinRedeem":"100","code":200}""", new string[0], true, false)]
