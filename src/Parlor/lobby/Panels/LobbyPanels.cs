@@ -41,6 +41,7 @@ public static class LobbyPanels
         ProfilePanelBuilder.Link(hub, hub.KycPopup!, hub.BankPopup!, layout);
         var settings = SettingsPanelBuilder.Build(panels, hub, out var settingsPopup);
         GuestPopupBuilder.Build(panels, hub);
+        AddCash.AddCashPanels.Install(panels, hub, layout);
 
         BindOpen(hub.ProfileButton, hub, hub.ProfilePopup!);
         BindOpen(hub.KycButton, hub, hub.KycPopup!);
