@@ -75,12 +75,11 @@ internal static class DepositPanelBuilder
 
     public static ViaAgent BuildAgents(Transform parent, Transform templates, HomeLayout layout)
     {
-        var qr = BuildAgentQr(parent, layout);
         var panel = PanelUi.Popup(parent, AgentListName, "Pay via Agent", new Vector2(640, 560), out var close);
         layout.Portrait(panel, Vector2.Zero, new Vector2(640, 900));
         close.OnClick.AddListener(() => PopUpUtil.ButtonCancel(panel.ViewObject));
         var agents = panel.ViewObject.AddComponent<ViaAgent>();
-        agents.showQRForAgent = qr;
+        agents.showQRForAgent = BuildAgentQr(parent, layout); // after the list, so it draws above it
 
         var area = UiBuild.Fill(panel, "AgentArea", 40, 30, 40, 100);
         var scroll = WidgetFactory.CreateScrollView(area, "AgentScroll");
