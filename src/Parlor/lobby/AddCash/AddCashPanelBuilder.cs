@@ -101,9 +101,9 @@ internal static class AddCashPanelBuilder
         var ui = chip.ViewObject.AddComponent<ChipUI>();
         var face = UiBuild.Fill(chip, "ChipButton");
         ui.chipButton = UiBuild.SpriteButton(face, "rounded");
-        UiBuild.Label(UiBuild.Place(face, "Rupee", new Vector2(120, 26), new Vector2(0.5f, 0f), new Vector2(0, 10)), "rupees", 16, HomeUi.Dusk);
-        ui.coinText = UiBuild.Label(UiBuild.Box(face, "Price", new Vector2(120, 46), new Vector2(0, 4)), "", 34, HomeUi.Night, bold: true);
-        var badge = UiBuild.Place(chip, "Percentage", new Vector2(96, 30), new Vector2(0.5f, 1f), new Vector2(0, -6));
+        UiBuild.Label(UiBuild.Place(face, "Rupee", new Vector2(120, 24), new Vector2(0.5f, 0f), new Vector2(0, 6)), "rupees", 16, HomeUi.Dusk);
+        ui.coinText = UiBuild.Label(UiBuild.Box(face, "Price", new Vector2(120, 42), new Vector2(0, -8)), "", 34, HomeUi.Night, bold: true);
+        var badge = UiBuild.Place(chip, "Percentage", new Vector2(96, 26), new Vector2(0.5f, 1f), new Vector2(0, -5));
         UiBuild.Picture(badge, "rounded", Color.Hex("#2E7D32")).RaycastTarget = false;
         ui.percentage = UiBuild.Label(UiBuild.Fill(badge, "Text"), "", 18, Color.White, bold: true);
         ui.percentageobj = badge.ViewObject;
