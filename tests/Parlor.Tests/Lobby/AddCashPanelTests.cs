@@ -233,6 +233,26 @@ public sealed class AddCashPanelTests : IDisposable
     }
 
     [Fact]
+    public void ALateTransactionsReplyNeverReplacesTheRowsOfANewerRequest()
+    {
+        OpenAddCash();
+        using (var http = new HttpClient { BaseAddress = new Uri(_rig.Sandbox.ApiUrl) })
+        {
+            var late = """{"code":200,"message":"ok","purchase_history":[{"id":"999","price":"1.00","status":"2","added_date":"2024-01-01 10:00:00"}]}""";
+            var scripted = http.PostAsJsonAsync("__test/next-reply",
+                new { path = PaymentManager.PurchaseHistoryPath, status = 200, body = late, delay_ms = 1500 }).GetAwaiter().GetResult();
+            Assert.True(scripted.IsSuccessStatusCode);
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        _rig.Driver.Click("TransactionsTab");
+        _rig.Driver.Click("TransactionsTab");
+        _rig.Driver.WaitFor(() => Panel.instantiatedHistory.Count == 2, 10, "the newer reply's rows");
+        // The older request's reply arrives 1.5 s after it was sent, well after the newer one.
+        _rig.Driver.WaitFor(() => clock.Elapsed > TimeSpan.FromSeconds(2.5), 10, "the late reply");
+        Assert.Equal(["2", "1"], Enumerable.Range(0, Panel.instantiatedHistory.Count).Select(i => Cell(i, 0)));
+    }
+
+    [Fact]
     public void AGuestTappingAddCashGetsTheGuestPrompt()
     {
         _rig.OpenHomeAs("1003");
