@@ -81,7 +81,7 @@ internal static class AddCashPanelBuilder
 
     private static void BuildPlans(Transform tab, Transform templates, PaymentManager manager, HomeLayout layout)
     {
-        var area = UiBuild.Box(tab, "Plans", new Vector2(520, 460), new Vector2(-70, -45));
+        var area = UiBuild.Box(tab, "PlanGrid", new Vector2(520, 460), new Vector2(-70, -45));
         layout.Portrait(area, new Vector2(95, 250), new Vector2(450, 400));
         UiBuild.Picture(area, "rounded", HomeUi.Night).RaycastTarget = false;
         var scroll = WidgetFactory.CreateScrollView(area, "PlanScroll");
@@ -115,7 +115,7 @@ internal static class AddCashPanelBuilder
         var column = UiBuild.Box(tab, "Checkout", new Vector2(320, 560), ColumnAt + new Vector2(0, -20));
         layout.Portrait(column, new Vector2(0, -250), new Vector2(640, 480));
 
-        manager.custom = UiBuild.InputBox(column, "CustomAmount", "Amount in ₹", 22, new Vector2(300, 52), new Vector2(0, 245));
+        manager.custom = UiBuild.InputBox(column, "AddCashAmount", "Amount in ₹", 22, new Vector2(300, 52), new Vector2(0, 245));
         manager.custom.ContentType = ContentType.IntegerNumber;
         manager.custom.CharacterLimit = 8;
         var add = UiBuild.TextButton(column, "CustomAmountButton", "Use this amount", new Vector2(300, 50), new Vector2(0, 185), "button_blue", 21);

@@ -42,6 +42,7 @@ public static class LobbyPanels
         var settings = SettingsPanelBuilder.Build(layer, hub, out var settingsPopup);
         GuestPopupBuilder.Build(layer, hub);
         AddCash.AddCashPanels.Install(layer, hub, layout);
+        Account.AccountPanels.Install(layer, canvasRoot, hub, layout); // withdraw, statement, game history and their menu
 
         BindOpen(hub.ProfileButton, hub, hub.ProfilePopup!);
         BindOpen(hub.KycButton, hub, hub.KycPopup!);
