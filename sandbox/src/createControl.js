@@ -1,7 +1,8 @@
 'use strict';
 const express = require('express');
 const { readBody } = require('./http/readBody');
-const { parseAmount, formatAmount } = require('./money');
+const { parseAmount, parsePositiveAmount, formatAmount } = require('./money');
+const Deposits = require('./store/Deposits');
 
 async function jsonBody(req) {
   const body = await readBody(req);
@@ -83,6 +84,16 @@ function createControl(services) {
     const w = res.wallet;
     return { ok: true, wallet: formatAmount(w.total), unutilized_wallet: formatAmount(w.unutilized),
       winning_wallet: formatAmount(w.winning), bonus_wallet: formatAmount(w.bonus) };
+  }));
+
+  // Approves a pending deposit and credits its chips in one transaction; `amount` (rupees) only for an agent proof.
+  r.post('/approve-deposit', wrap(async (req) => {
+    const { id, amount } = await jsonBody(req);
+    const coin = amount === undefined || amount === null ? undefined : parsePositiveAmount(amount);
+    if (!Number.isInteger(Number(id)) || coin === null) throw fail(400, 'id and, for an agent proof, a positive amount are required');
+    const res = new Deposits(store.db, store.wallets).approve(Number(id), { coin });
+    if (!res.ok) throw fail(400, res.reason);
+    return { ok: true, user_id: String(res.user_id), coin: formatAmount(res.coin), wallet: formatAmount(res.wallet.total) };
   }));
 
   r.post('/disconnect', wrap(async (req) => {

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Parlor.Engine.Core;
+using Parlor.Engine.UI;
+using Parlor.Engine.UI.Controls;
+using Parlor.Engine.UI.Layout;
+using Parlor.Engine.UI.Widgets;
+using Parlor.Lobby.Lists;
+using Parlor.Lobby.Panels;
+using Parlor.Lobby.Scenes;
+using Parlor.Shell;
+using Color = Parlor.Engine.Graphics.Color;
+using Image = Parlor.Engine.UI.Image;
+
+namespace Parlor.Lobby.AddCash;
+
+/// <summary>
+/// The other deposit panels: USDT with its purchase history, the agent list with an agent's QR
+/// panel, and the crypto order. Landscape puts the picture beside the fields; portrait above them.
+/// </summary>
+internal static class DepositPanelBuilder
+{
+    public const string UsdtPanelName = "USDTPanel";
+    public const string AgentListName = "AgentList";
+    public const string AgentQrName = "AgentQR";
+    public const string CryptoPanelName = "CryptoPanel";
+
+    private static readonly Vector2 SlotSize = new(220, 170);
+    private static readonly Vector2 PictureSize = new(240, 240);
+
+    public static USDTManual BuildUsdt(Transform parent, Transform templates, HomeLayout layout)
+    {
+        var panel = PanelUi.Popup(parent, UsdtPanelName, "Pay with USDT", new Vector2(940, 620), out var close);
+        layout.Portrait(panel, Vector2.Zero, new Vector2(680, 1160));
+        close.OnClick.AddListener(() => PopUpUtil.ButtonCancel(panel.ViewObject));
+        var usdt = panel.ViewObject.AddComponent<USDTManual>();
+
+        usdt.AmountTxt = UiBuild.Label(panel, "UsdtAmount", "", 28, new Vector2(400, 44), new Vector2(-230, 195), PanelUi.Heading, bold: true);
+        usdt.qrCodeImage = PictureBox(panel, "UsdtQr", new Vector2(-230, 40));
+        usdt.UPI_ID_text = UiBuild.Label(panel, "UsdtAddress", "", 18, new Vector2(400, 56), new Vector2(-230, -115), PanelUi.Ink);
+        usdt.UPI_ID_text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        var copy = UiBuild.TextButton(panel, "CopyUsdtAddress", "Copy", new Vector2(160, 46), new Vector2(-320, -180), "button_blue", 22);
+        copy.OnClick.AddListener(usdt.CopyToClipboard);
+        var history = UiBuild.TextButton(panel, "UsdtHistoryButton", "History", new Vector2(160, 46), new Vector2(-140, -180), "button_blue", 22);
+        history.OnClick.AddListener(usdt.purchaehistorybutton);
+        layout.Portrait(usdt.AmountTxt.RectTransform!, new Vector2(0, 470));
+        layout.Portrait(usdt.qrCodeImage.ViewObject.Parent!.RectTransform!, new Vector2(0, 310));
+        layout.Portrait(usdt.UPI_ID_text.RectTransform!, new Vector2(0, 155), new Vector2(600, 56));
+        layout.Portrait(copy.RectTransform!, new Vector2(-100, 90));
+        layout.Portrait(history.RectTransform!, new Vector2(100, 90));
+
+        usdt.UTRinputfield = ProofForm(panel, "Usdt", layout, () => usdt.UploadScreenShort(), out var shot, out var logo, out var submit);
+        usdt.SS_IMG = shot;
+        usdt.Ss_logo = logo;
+        usdt.addCashButton = submit;
+        submit.OnClick.AddListener(usdt.addcashbutton);
+
+        BuildUsdtHistory(parent, templates, usdt, layout);
+        return usdt;
+    }
+
+    private static void BuildUsdtHistory(Transform parent, Transform templates, USDTManual usdt, HomeLayout layout)
+    {
+        var panel = PanelUi.Popup(parent, "USDTHistory", "USDT purchases", new Vector2(1100, 600), out var close);
+        layout.Portrait(panel, Vector2.Zero, new Vector2(680, 1100));
+        close.OnClick.AddListener(() => PopUpUtil.ButtonCancel(panel.ViewObject));
+        var area = UiBuild.Fill(panel, "HistoryArea", 30, 30, 30, 100);
+        ListRowBuilder.Header(area, "UsdtHistoryHeader", USDTManual.HistoryColumns, ["#", "UTR", "Amount", "Date", "State"]);
+        usdt.parent = ListRowBuilder.List(area, "UsdtHistoryList").Content;
+        usdt.rowTemplate = ListRowBuilder.Template(templates, "UsdtHistoryRow", USDTManual.HistoryColumns);
+        var empty = UiBuild.Label(area, "NoUsdtHistory", "No purchases yet", 24, new Vector2(500, 50), Vector2.Zero, PanelUi.Muted);
+        empty.ViewObject.SetActive(false);
+        usdt.noHistory = empty.ViewObject;
+        usdt.historypanel = panel.ViewObject;
+    }
+
+    public static ViaAgent BuildAgents(Transform parent, Transform templates, HomeLayout layout)
+    {
+        var panel = PanelUi.Popup(parent, AgentListName, "Pay via Agent", new Vector2(640, 560), out var close);
+        layout.Portrait(panel, Vector2.Zero, new Vector2(640, 900));
+        close.OnClick.AddListener(() => PopUpUtil.ButtonCancel(panel.ViewObject));
+        var agents = panel.ViewObject.AddComponent<ViaAgent>();
+        agents.showQRForAgent = BuildAgentQr(parent, layout); // after the list, so it draws above it
+
+        var area = UiBuild.Fill(panel, "AgentArea", 40, 30, 40, 100);
+        var scroll = WidgetFactory.CreateScrollView(area, "AgentScroll");
+        scroll.Horizontal = false;
+        scroll.RectTransform!.Stretch();
+        scroll.ViewObject.GetComponent<Image>()!.Color = Color.Clear;
+        var group = scroll.Content!.ViewObject.GetComponent<VerticalLayoutGroup>()!;
+        group.Spacing = 10;
+        agents.Content = scroll.Content;
+
+        var row = UiBuild.Place(templates, "AgentRow", new Vector2(0, 64), new Vector2(0.5f, 1f));
+        UiBuild.SpriteButton(row, "button_blue");
+        UiBuild.Label(UiBuild.Fill(row, "Name", 12, 0, 12, 0), "", 24, PanelUi.Ink);
+        row.ViewObject.AddComponent<LayoutElement>().PreferredHeight = 64;
+        agents.rowTemplate = row.ViewObject;
+
+        var none = UiBuild.Label(area, "NoAgentFound", "No agent is available for you right now", 24, new Vector2(520, 60), Vector2.Zero, PanelUi.Muted);
+        none.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        none.ViewObject.SetActive(false);
+        agents.NoAgentFound = none.ViewObject;
+        return agents;
+    }
+
+    private static ShowQRForAgent BuildAgentQr(Transform parent, HomeLayout layout)
+    {
+        var panel = PanelUi.Popup(parent, AgentQrName, "Pay the agent", new Vector2(940, 620), out var close);
+        layout.Portrait(panel, Vector2.Zero, new Vector2(680, 1100));
+        close.OnClick.AddListener(() => PopUpUtil.ButtonCancel(panel.ViewObject));
+        var qr = panel.ViewObject.AddComponent<ShowQRForAgent>();
+        UiBuild.Label(panel, "AgentHint", "Scan to pay the agent", 24, new Vector2(400, 40), new Vector2(-230, 195), PanelUi.Muted);
+        qr.QRimage = PictureBox(panel, "AgentQrPicture", new Vector2(-230, 20));
+        layout.Portrait(panel.ViewObject.FindChild("AgentHint")!.RectTransform!, new Vector2(0, 440));
+        layout.Portrait(qr.QRimage.ViewObject.Parent!.RectTransform!, new Vector2(0, 270));
+        qr.UTRtMP_InputField = ProofForm(panel, "Agent", layout, () => qr.OnUpdateScreenShotButtonClick(ShowQRForAgent.ShotTarget),
+            out var shot, out var logo, out var submit);
+        qr.UploadedImage = shot;
+        qr.UploadedImageLogo = logo;
+        qr.submitButton = submit;
+        submit.OnClick.AddListener(qr.OnSubmitData);
+        return qr;
+    }
+
+    public static Crypto BuildCrypto(Transform parent, HomeLayout layout)
+    {
+        var panel = PanelUi.Popup(parent, CryptoPanelName, "Pay with Crypto", new Vector2(940, 620), out var close);
+        layout.Portrait(panel, Vector2.Zero, new Vector2(680, 1100));
+        close.OnClick.AddListener(() => PopUpUtil.ButtonCancel(panel.ViewObject));
+        var crypto = panel.ViewObject.AddComponent<Crypto>();
+
+        crypto.amounttext = PanelUi.Field(panel, "CryptoAmount", "Amount ₹", "Amount in rupees", new Vector2(-190, 160), 460, ContentType.DecimalNumber);
+        crypto.amounttext.CharacterLimit = 9;
+        layout.Row(panel, "CryptoAmount", new Vector2(-190, 160), new Vector2(0, 430));
+        crypto.paynowtext = UiBuild.Label(panel, "PayNow", "", 26, new Vector2(460, 44), new Vector2(-190, 95), PanelUi.Heading, bold: true);
+        crypto.payButton = UiBuild.TextButton(panel, "CryptoPay", "Pay now", new Vector2(240, 56), new Vector2(-190, 25));
+        crypto.payButton.OnClick.AddListener(crypto.OnRedeem);
+        var loading = UiBuild.Label(panel, "CryptoLoading", "Placing your order...", 22, new Vector2(400, 36), new Vector2(-190, -40), PanelUi.Muted);
+        crypto.loading = loading.ViewObject;
+        crypto.addresstext = UiBuild.Label(panel, "CryptoAddress", "", 18, new Vector2(460, 56), new Vector2(-190, -110), PanelUi.Ink);
+        crypto.addresstext.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        var copy = UiBuild.TextButton(panel, "CopyCryptoAddress", "Copy address", new Vector2(200, 46), new Vector2(-190, -180), "button_blue", 22);
+        copy.OnClick.AddListener(crypto.copytext);
+        crypto.copy = copy.ViewObject;
+        var qr = UiBuild.Box(panel, "CryptoQr", new Vector2(300, 300), new Vector2(250, -10));
+        UiBuild.Tint(qr, Color.White, raycast: false);
+        crypto.qrCodeImage = UiBuild.Fill(qr, "Picture", 8, 8, 8, 8).ViewObject.AddComponent<Image>();
+        crypto.qrCodeImage.PreserveAspect = true;
+        crypto.qrCodeImage.RaycastTarget = false;
+
+        layout.Portrait(crypto.paynowtext.RectTransform!, new Vector2(0, 360), new Vector2(600, 44));
+        layout.Portrait(crypto.payButton.RectTransform!, new Vector2(0, 290));
+        layout.Portrait(loading.RectTransform!, new Vector2(0, 230));
+        layout.Portrait(qr, new Vector2(0, 40));
+        layout.Portrait(crypto.addresstext.RectTransform!, new Vector2(0, -170), new Vector2(600, 56));
+        layout.Portrait(copy.RectTransform!, new Vector2(0, -240));
+        return crypto;
+    }
+
+    // A white frame with the picture in it; the frame is what layouts move.
+    private static Image PictureBox(Transform parent, string name, Vector2 at)
+    {
+        var frame = UiBuild.Box(parent, name, PictureSize, at);
+        UiBuild.Tint(frame, Color.White, raycast: false);
+        var picture = UiBuild.Fill(frame, "Picture", 6, 6, 6, 6).ViewObject.AddComponent<Image>();
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        return picture;
+    }
+
+    // The proof: the transfer's reference, a screenshot slot and the submit button, right of the
+    // picture in landscape and under it in portrait.
+    private static InputField ProofForm(Transform panel, string prefix, HomeLayout layout, Action pick, out Image shot, out ViewObject logo,
+        out Button submit)
+    {
+        var field = PanelUi.Field(panel, prefix + "Utr", "UTR", "Transfer reference", new Vector2(210, 150), 440);
+        field.CharacterLimit = 40;
+        layout.Row(panel, prefix + "Utr", new Vector2(210, 150), new Vector2(0, 0));
+        PanelUi.PictureSlot(panel, prefix + "Shot", "Payment screenshot", SlotSize, new Vector2(210, -30), out shot, out var placeholder)
+            .OnClick.AddListener(pick);
+        logo = placeholder.ViewObject;
+        layout.Row(panel, prefix + "Shot", new Vector2(210, -30), new Vector2(0, -200));
+        submit = UiBuild.TextButton(panel, prefix + "Submit", "Submit", new Vector2(240, 58), new Vector2(210, -225));
+        layout.Portrait(submit.RectTransform!, new Vector2(0, -400));
+        return field;
+    }
+}

@@ -1,0 +1,188 @@
+using Parlor.Engine.Graphics;
+using Parlor.Engine.Platform;
+using Parlor.Engine.Storage;
+using Parlor.Engine.UI;
+using Parlor.Lobby.AddCash;
+using Parlor.Shell.Images;
+using Parlor.Tests.Sandbox;
+
+namespace Parlor.Tests.Lobby;
+
+/// <summary>The USDT, agent and crypto deposit panels against the sandbox.</summary>
+[Collection("sandbox")]
+public sealed class DepositPanelTests : IDisposable
+{
+    private readonly PanelRig _rig;
+
+    public DepositPanelTests(SandboxFixture sandbox) => _rig = new PanelRig(sandbox);
+
+    public void Dispose() => _rig.Dispose();
+
+    private PaymentManager Panel => _rig.Driver.Get<PaymentManager>(AddCashPanelBuilder.PanelName);
+
+    private USDTManual Usdt => _rig.Driver.Get<USDTManual>(DepositPanelBuilder.UsdtPanelName);
+
+    private Crypto CryptoPanel => _rig.Driver.Get<Crypto>(DepositPanelBuilder.CryptoPanelName);
+
+    [Fact]
+    public void TheUsdtPanelShowsTheDollarsAndAddressAndTakesOneCheckedProof()
+    {
+        OpenAddCash("1003");
+        _rig.Driver.Click("Chip3"); // 2000 rupees
+        Open("UsdtButton", Usdt.ViewObject);
+        Assert.Equal("Please Pay 23.95", Usdt.AmountTxt!.Value); // 2000 / 83.5
+        _rig.Driver.WaitFor(() => Usdt.qrCodeImage!.Sprite is not null, 10, "the USDT QR picture");
+        Assert.Equal("TQ4sandboxUSDTdepositAddress9xYz", Usdt.UPI_ID_text!.Value);
+        _rig.Driver.Click("CopyUsdtAddress");
+        Assert.Equal("TQ4sandboxUSDTdepositAddress9xYz", PlatformServices.Clipboard.GetText());
+
+        _rig.Driver.Click("UsdtSubmit");
+        Assert.Equal("Please enter UTR Address", _rig.Toast.Current);
+        Usdt.UTRinputfield!.Text = "USDTTX00001";
+        _rig.Driver.Click("UsdtSubmit");
+        Assert.Equal("Please upload the Screen Shot of your payment", _rig.Toast.Current);
+        Assert.DoesNotContain(_rig.Received(), r => r.Path == PaymentManager.ManualProofPath);
+
+        _rig.Picker.Answers.Enqueue(_rig.PictureFile("usdt.png", Color.Hex("#AA3355")));
+        _rig.Driver.Click("UsdtShot");
+        _rig.Driver.WaitFor(() => SpriteManager.Instance.base64forimgeforusdt.Length > 0, 10, "the screenshot pick");
+
+        // A refusal keeps the panel open with what was typed and picked.
+        _rig.Script(PaymentManager.ManualProofPath, """{"code":406,"message":"This UTR has already been submitted"}""");
+        _rig.Driver.Click("UsdtSubmit");
+        _rig.WaitForToast("This UTR has already been submitted");
+        _rig.Driver.StepSeconds(0.5f);
+        Assert.True(Usdt.ViewObject.ActiveSelf);
+        Assert.Equal("USDTTX00001", Usdt.UTRinputfield.Text);
+
+        _rig.Driver.Click("UsdtSubmit");
+        _rig.Driver.Click("UsdtSubmit");
+        _rig.WaitForToast("Payment request submitted" + USDTManual.ThankYou);
+        _rig.Driver.StepSeconds(0.5f);
+        var sent = _rig.Received().Where(r => r.Path == PaymentManager.ManualProofPath).ToList();
+        Assert.Equal(2, sent.Count); // the refused one and one more
+        Assert.Equal(["utr", "user_id", "price", "ss_image", "token", "type"], sent[1].Fields.Select(f => f.Key));
+        Assert.Equal(("2000", "USDT", "urlencoded"), (sent[1].Field("price"), sent[1].Field("type"), sent[1].BodyKind));
+        Assert.False(Usdt.ViewObject.ActiveSelf);
+        Assert.Equal(("", ""), (Usdt.UTRinputfield.Text, SpriteManager.Instance.base64forimgeforusdt));
+
+        Open("UsdtButton", Usdt.ViewObject);
+        _rig.Driver.Click("UsdtHistoryButton");
+        _rig.Driver.WaitFor(() => Usdt.parent!.ChildCount == 1, 10, "the history row");
+        var row = new Parlor.Lobby.Lists.ListRow(Usdt.parent!.GetChild(0).ViewObject);
+        Assert.Equal(("1", "USDTTX00001", "₹2000.00", "Pending"), (row.Cell(0).Value, row.Cell(1).Value, row.Cell(2).Value, row.Cell(4).Value));
+    }
+
+    [Fact]
+    public void AnAgentsQrIsShownAndItsProofSentOnceThenThePanelClosesInRealTime()
+    {
+        OpenAddCash("1003");
+        Open("AgentButton", _rig.Driver.Get(DepositPanelBuilder.AgentListName));
+        var agents = _rig.Driver.Get<ViaAgent>(DepositPanelBuilder.AgentListName);
+        _rig.Driver.WaitFor(() => agents.agnetlist.Count == 2, 10, "the agents");
+        Assert.Equal("Agent Sunil", agents.agnetlist[1].Transform.GetChild(0).ViewObject.GetComponent<Text>()!.Value);
+        var qr = agents.showQRForAgent!;
+        _rig.Driver.Click("Agent1");
+        _rig.Driver.WaitFor(() => qr.QRimage!.Sprite is not null, 10, "the agent's QR");
+        Assert.Equal("2", qr.AgentId);
+        _rig.Driver.StepSeconds(0.5f);
+
+        qr.UTRtMP_InputField!.Text = "AGENTUTR001";
+        _rig.Driver.Click("AgentSubmit");
+        Assert.Equal("Please upload the Screen Shot of your payment", _rig.Toast.Current);
+        _rig.Picker.Answers.Enqueue(_rig.PictureFile("agent.png", Color.Hex("#3355AA")));
+        _rig.Driver.Click("AgentShot");
+        _rig.Driver.WaitFor(() => SpriteManager.Instance.base64forAgentSS.Length > 0, 10, "the screenshot pick");
+        _rig.Driver.Click("AgentSubmit");
+        _rig.Driver.Click("AgentSubmit");
+        _rig.WaitForToast("Payment proof submitted, the agent will add your chips shortly");
+        var sent = Assert.Single(_rig.Received(), r => r.Path == ShowQRForAgent.ProofPath);
+        Assert.Equal(("AGENTUTR001", "2"), (sent.Field("txn_id"), sent.Field("agent_id")));
+        Assert.Equal("", SpriteManager.Instance.base64forAgentSS);
+
+        Parlor.Engine.Timing.Time.TimeScale = 0f;
+        _rig.Driver.StepSeconds(1.5f);
+        Assert.True(qr.ViewObject.ActiveSelf);
+        _rig.Driver.StepSeconds(1f);
+        Parlor.Engine.Timing.Time.TimeScale = 1f;
+        _rig.Driver.StepSeconds(0.5f);
+        Assert.False(qr.ViewObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void APlayerWithoutAgentsSeesTheNotice()
+    {
+        OpenAddCash("1003");
+        _rig.Script(ViaAgent.AgentsPath, """{"code":200,"message":"ok","data":[]}""");
+        Open("AgentButton", _rig.Driver.Get(DepositPanelBuilder.AgentListName));
+        _rig.Driver.WaitFor(() => _rig.Driver.Get("NoAgentFound").ActiveSelf, 10, "the notice");
+    }
+
+    [Fact]
+    public void TheCryptoOrderSendsTheComputedAmountOnceAndShowsTheAddressAsAQrCode()
+    {
+        OpenAddCash("1003");
+        Open("CryptoButton", CryptoPanel.ViewObject);
+        CryptoPanel.amounttext!.Text = "1000";
+        Assert.Equal("$11.97605", CryptoPanel.paynowtext!.Value);
+
+        _rig.Driver.Click("CryptoPay");
+        _rig.Driver.Click("CryptoPay");
+        Assert.True(CryptoPanel.loading!.ActiveSelf);
+        _rig.Driver.WaitFor(() => CryptoPanel.copy!.ActiveSelf, 10, "the order");
+        var order = Assert.Single(_rig.Received(), r => r.Path == Crypto.OrderPath);
+        Assert.Equal(["user_id", "token", "amount", "coin"], order.Fields.Select(f => f.Key));
+        Assert.Equal(("11.98", "1000"), (order.Field("amount"), order.Field("coin")));
+        Assert.Equal("Pay now 11.98 usdttrc20", CryptoPanel.paynowtext.Value);
+        Assert.Equal("TQ4sandboxUSDTdepositAddress9xYz", CryptoPanel.addresstext!.Value);
+        Assert.False(CryptoPanel.loading.ActiveSelf);
+        var modules = QrCodes.Modules(CryptoPanel.addresstext.Value).GetLength(0);
+        Assert.Equal(modules * Crypto.PixelsPerModule, CryptoPanel.qrCodeImage!.Sprite!.Texture.Width);
+
+        // Editing the amount returns the panel to its first state.
+        CryptoPanel.amounttext.Text = "800";
+        Assert.False(CryptoPanel.copy.ActiveSelf);
+        Assert.False(CryptoPanel.addresstext.ViewObject.ActiveSelf);
+        Assert.Equal("$9.580838", CryptoPanel.paynowtext.Value);
+    }
+
+    [Theory]
+    [InlineData("0", "1000", Crypto.NoRateMessage)]
+    [InlineData("", "1000", Crypto.NoRateMessage)]
+    [InlineData("83.5", "", "Please enter a valid amount")]
+    [InlineData("83.5", "lots", "Please enter a valid amount")]
+    public void ACryptoOrderWithoutARateOrAmountIsRefusedWithAMessage(string rate, string amount, string message)
+    {
+        OpenAddCash("1003");
+        Prefs.SetString("getdollar", rate);
+        Open("CryptoButton", CryptoPanel.ViewObject);
+        CryptoPanel.amounttext!.Text = amount;
+        _rig.Driver.Click("CryptoPay");
+        Assert.Equal(message, _rig.Toast.Current);
+        Assert.False(CryptoPanel.loading!.ActiveSelf);
+        _rig.Driver.StepSeconds(0.3f);
+        Assert.DoesNotContain(_rig.Received(), r => r.Path == Crypto.OrderPath);
+    }
+
+    [Fact]
+    public void ARefusedCryptoOrderSaysWhyAndHidesTheBusyIndicator()
+    {
+        OpenAddCash("1003");
+        Open("CryptoButton", CryptoPanel.ViewObject);
+        CryptoPanel.amounttext!.Text = "1000";
+        _rig.Script(Crypto.OrderPath, """{"code":406,"message":"The amount is too small"}""");
+        _rig.Driver.Click("CryptoPay");
+        _rig.WaitForToast("The amount is too small");
+        Assert.False(CryptoPanel.loading!.ActiveSelf);
+        Assert.True(CryptoPanel.payButton!.Interactable);
+    }
+
+    private void OpenAddCash(string player)
+    {
+        _rig.OpenHomeAs(player);
+        _rig.OpenPanel("AddCashButton", _rig.Driver.Get(AddCashPanelBuilder.PanelName));
+        _rig.Driver.WaitFor(() => Panel.spawned_objects.Count > 0, 10, "the plans");
+    }
+
+    private void Open(string button, Parlor.Engine.Core.ViewObject panel) => _rig.OpenPanel(button, panel);
+}
