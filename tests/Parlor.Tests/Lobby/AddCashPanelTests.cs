@@ -239,8 +239,8 @@ public sealed class AddCashPanelTests : IDisposable
         using (var http = new HttpClient { BaseAddress = new Uri(_rig.Sandbox.ApiUrl) })
         {
             var late = """{"code":200,"message":"ok","purchase_history":[{"id":"999","price":"1.00","status":"2","added_date":"2024-01-01 10:00:00"}]}""";
-            var scripted = http.PostAsJsonAsync("__test/next-reply",
-                new { path = PaymentManager.PurchaseHistoryPath, status = 200, body = late, delay_ms = 1500 }).GetAwaiter().GetResult();
+            var scripted = Sandbox.SandboxSync.Sync(() => http.PostAsJsonAsync("__test/next-reply",
+                new { path = PaymentManager.PurchaseHistoryPath, status = 200, body = late, delay_ms = 1500 }));
             Assert.True(scripted.IsSuccessStatusCode);
         }
         var clock = System.Diagnostics.Stopwatch.StartNew();

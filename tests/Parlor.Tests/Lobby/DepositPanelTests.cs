@@ -140,8 +140,8 @@ public sealed class DepositPanelTests : IDisposable
         Assert.Equal(modules * Crypto.PixelsPerModule, CryptoPanel.qrCodeImage!.Sprite!.Texture.Width);
 
         // Editing the amount returns the panel to its first state.
-        CryptoPanel.amounttext.Text = "800";
-        Assert.False(CryptoPanel.copy.ActiveSelf);
+        CryptoPanel.amounttext!.Text = "800";
+        Assert.False(CryptoPanel.copy!.ActiveSelf);
         Assert.False(CryptoPanel.addresstext.ViewObject.ActiveSelf);
         Assert.Equal("$9.580838", CryptoPanel.paynowtext.Value);
     }

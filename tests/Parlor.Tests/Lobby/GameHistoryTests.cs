@@ -153,7 +153,7 @@ public sealed class GameHistoryTests : IDisposable
         using var logs = new AccountRig.LogLines();
         _rig.OpenHomeAs("1001");
         var screen = OpenHistory();
-        var stranger = new ViewObject("ludo_online", screen.m_allChild[0].Parent).Transform;
+        var stranger = new ViewObject("ludo_online", screen.m_allChild[0].Parent!).Transform;
         screen.m_allChild.Add(stranger);
         var before = _rig.Received().Count;
 
