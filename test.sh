@@ -25,8 +25,7 @@ fi
 command -v node >/dev/null 2>&1 || { echo "Node.js 20+ is needed for the sandbox backend" >&2; exit 1; }
 
 if [ -f sandbox/package-lock.json ]; then
-  say "sandbox: npm ci"
-  (cd sandbox && npm ci --no-audit --no-fund --loglevel=error)
+  sandbox/install.sh
   if [ -d sandbox/test ]; then
     say "sandbox: node --test"
     (cd sandbox && node --test test/)

@@ -57,6 +57,7 @@ public static class Program
     private static int RunWindow(string[] args)
     {
         using var host = new RaylibHost(RaylibHostOptions.FromArgs(args));
+        SceneExit.Attach(args, host.Engine, host.Options.ScreenshotPath is { } shot ? () => host.TakeScreenshot(shot) : null);
         Start(host.Engine);
         host.Run();
         return 0;
@@ -66,6 +67,7 @@ public static class Program
     {
         var options = RaylibHostOptions.FromArgs(args);
         using var host = new HeadlessHost(options.Width, options.Height, dataFolder);
+        SceneExit.Attach(args, host.Engine, null);
         Start(host.Engine);
         for (var i = 0; i < frames && !host.Engine.IsQuitting; i++) host.Step();
         if (options.ScreenshotPath is { } path) SaveScreenshot(host, path);
