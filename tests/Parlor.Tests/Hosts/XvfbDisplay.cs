@@ -1,10 +1,20 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Parlor.Tests.Hosts;
 
-/// <summary>A private virtual X display for window tests, stopped on dispose.</summary>
+/// <summary>
+/// A private virtual X display for window tests, stopped on dispose. Xvfb picks a free display number itself
+/// and reports it once it accepts connections, so runs in parallel and the lock files of servers that were
+/// killed earlier never make it fail; it is stopped with SIGTERM so it removes its own lock and socket.
+/// </summary>
 internal sealed class XvfbDisplay : IDisposable
 {
+    private const int SigTerm = 15;
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
+
     private readonly Process _server;
 
     private XvfbDisplay(Process server, int number)
@@ -16,41 +26,32 @@ internal sealed class XvfbDisplay : IDisposable
     /// <summary>The DISPLAY value, as ":99".</summary>
     public string Name { get; }
 
-    /// <summary>Starts Xvfb on the first free display number from 90; fails the test when Xvfb is missing.</summary>
+    /// <summary>Starts Xvfb on a free display; fails the test when Xvfb is missing.</summary>
     public static XvfbDisplay Start()
     {
         var xvfb = FindOnPath("Xvfb");
         Assert.True(xvfb is not null, "Xvfb is not installed: the window tests need it (apt-get install xvfb; test.sh installs it).");
-        for (var number = 90; number < 140; number++)
+        var start = new ProcessStartInfo(xvfb!)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var start = new ProcessStartInfo(xvfb!)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var a in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-            var server = Process.Start(start)!;
-            server.BeginOutputReadLine();
-            server.BeginErrorReadLine();
-            if (WaitForSocket(server, number)) return new XvfbDisplay(server, number);
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-        }
-        throw new InvalidOperationException("No free X display number between 90 and 139 for Xvfb.");
-    }
-
-    /// <summary>True once the display's socket exists; false when the server quit (its number was taken) or took too long.</summary>
-    private static bool WaitForSocket(Process server, int number)
-    {
-        var deadline = Stopwatch.StartNew();
-        while (deadline.Elapsed < TimeSpan.FromSeconds(15))
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        var errors = new StringBuilder();
+        var server = Process.Start(start)!;
+        server.ErrorDataReceived += (_, e) =>
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}")) return true;
-            if (server.WaitForExit(50)) return false;
-        }
-        return false;
+            lock (errors) errors.AppendLine(e.Data);
+        };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (line.Wait(StartTimeout) && int.TryParse(line.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+            return new XvfbDisplay(server, number);
+        if (!server.HasExited) server.Kill();
+        server.WaitForExit(5000);
+        server.Dispose();
+        lock (errors) throw new InvalidOperationException($"Xvfb did not report a display within {StartTimeout.TotalSeconds} s:\n{errors}");
     }
 
     private static string? FindOnPath(string name)
@@ -67,7 +68,7 @@ internal sealed class XvfbDisplay : IDisposable
     {
         try
         {
-            if (!_server.HasExited)
+            if (!_server.HasExited && (kill(_server.Id, SigTerm) != 0 || !_server.WaitForExit(5000)))
             {
                 _server.Kill();
                 _server.WaitForExit(5000);
@@ -75,4 +76,7 @@ internal sealed class XvfbDisplay : IDisposable
         }
         finally { _server.Dispose(); }
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }
