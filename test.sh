@@ -4,7 +4,7 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
-say() { echo "== $*"; }
+say() { echo "== $* (at ${SECONDS} s)"; }
 
 need_apt=()
 command -v Xvfb >/dev/null 2>&1 || need_apt+=(xvfb)
