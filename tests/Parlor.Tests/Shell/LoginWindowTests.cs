@@ -19,7 +19,8 @@ public sealed class LoginWindowTests(SandboxFixture sandbox)
         var shot = Path.Combine(folder.FullName, "login.png");
         using var display = XvfbDisplay.Start();
 
-        // The program quits at the login scene's first frame; the frame cap only bounds a run that never gets there.
+        // The program quits at the login scene's first frame (exit code 0); the frame cap only bounds a run that never
+        // gets there (exit code 2).
         var (exit, output) = WindowSmokeTests.Run("dotnet",
             [program, "--until-scene", "LoginRegister", "--frames", "3000", "--screenshot", shot, "--size", "1280x720"],
             new Dictionary<string, string>
