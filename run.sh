@@ -14,10 +14,7 @@ command -v node >/dev/null 2>&1 || { echo "Node.js 20+ is needed for the sandbox
 say "dotnet restore"
 dotnet restore Parlor.sln -nologo -v q
 
-if [ ! -d sandbox/node_modules ]; then
-  say "sandbox: npm ci (node_modules is missing)"
-  (cd sandbox && npm ci --no-audit --no-fund --loglevel=error)
-fi
+sandbox/install.sh
 
 content_dir="${PARLOR_CONTENT_DIR:-$PWD/sandbox/content}"
 if [ ! -f "$content_dir/catalog.json" ]; then

@@ -11,9 +11,11 @@ async function main() {
   console.log(`sandbox content http://127.0.0.1:${content}`);
   if (config.testMode) console.log('sandbox control api enabled under /__test/');
   let stopping = false;
+  // A stop takes well under a second; should closing ever hang, the process ends anyway.
   const stop = async () => {
     if (stopping) return;
     stopping = true;
+    setTimeout(() => process.exit(0), 800).unref();
     await sandbox.close();
     process.exit(0);
   };

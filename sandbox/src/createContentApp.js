@@ -3,6 +3,7 @@ const fs = require('fs');
 const path = require('path');
 const crypto = require('crypto');
 const express = require('express');
+const { noSniff, failureReply } = require('./http/safeReplies');
 
 const EMPTY_CATALOG = Buffer.from('{"version":"0","groups":[]}');
 
@@ -35,9 +36,10 @@ function contentFile(dir, tail) {
 
 // The content host serves whatever the packer wrote into the folder.
 function createContentApp(services) {
-  const { config, recorder } = services;
+  const { config, recorder, log } = services;
   const app = express();
   app.disable('x-powered-by');
+  app.use(noSniff);
   app.get('/health', (req, res) => res.type('text/plain').send('ok'));
   app.use((req, res, next) => {
     recorder.http({ host: 'content', method: req.method, path: req.originalUrl.split('?')[0], headers: req.headers, pairs: [], bodyKind: 'none', tokenOk: true });
@@ -59,10 +61,11 @@ function createContentApp(services) {
         return;
       }
       res.status(200).type('application/octet-stream').set('Content-Length', String(st.size));
-      fs.createReadStream(file).pipe(res);
+      fs.createReadStream(file).on('error', () => res.destroy()).pipe(res);
     });
   });
   app.use((req, res) => res.status(404).type('text/plain').send('not found'));
+  app.use(failureReply(log, 'content'));
   return app;
 }
 

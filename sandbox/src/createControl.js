@@ -53,6 +53,21 @@ function createControl(services) {
     return { ok: true };
   }));
 
+  // Stored on/off switches of the game list, kept until changed or reset: "1" or true on, "0" or false off,
+  // null leaves the game out of the list.
+  r.post('/game-switch', wrap(async (req) => {
+    const changes = await jsonBody(req);
+    const current = JSON.parse(store.kvGet('game_setting', '{}'));
+    for (const [key, value] of Object.entries(changes)) {
+      if (value === null) delete current[key];
+      else if (value === true || value === '1' || value === 1) current[key] = '1';
+      else if (value === false || value === '0' || value === 0) current[key] = '0';
+      else throw fail(400, `${key} must be "1", "0", true, false or null`);
+    }
+    store.kvSet('game_setting', JSON.stringify(current));
+    return { ok: true, game_setting: current };
+  }));
+
   r.get('/received', wrap(async () => recorder.entries));
 
   r.post('/reset', wrap(async () => {

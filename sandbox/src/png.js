@@ -64,4 +64,4 @@ function placeholderPng(name, width = 256, height = 256) {
   return encodePng(width, height, px);
 }
 
-module.exports = { encodePng, placeholderPng };
+module.exports = { encodePng, placeholderPng, crc32 };

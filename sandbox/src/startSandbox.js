@@ -29,7 +29,7 @@ async function startSandbox(config, log = (line) => console.log(line)) {
   pictures.ensurePlaceholders(seedPictures());
   const services = {
     config, store, pictures, log, sessions: store.sessions,
-    recorder: new Recorder(), scripted: new ScriptedReplies(),
+    recorder: new Recorder({ enabled: config.testMode }), scripted: new ScriptedReplies(),
     apiRoutes: new RouteTable(), socketRoutes: new RouteTable(),
   };
   registerApi(services.apiRoutes, services.socketRoutes, services);
@@ -51,10 +51,14 @@ async function startSandbox(config, log = (line) => console.log(line)) {
     content: await listen(contentServer, config.contentPort),
   };
 
+  // Open requests and idle keep-alive connections are cut, so a stop never waits on a client.
   async function close() {
     services.games.stop();
     io.close();
-    await Promise.all([apiServer, contentServer].map((s) => new Promise((r) => s.close(() => r()))));
+    const servers = [apiServer, socketServer, contentServer];
+    const closed = Promise.all(servers.map((s) => new Promise((r) => s.close(() => r()))));
+    for (const s of servers) s.closeAllConnections();
+    await closed;
     store.close();
   }
   return { ports, services, close };

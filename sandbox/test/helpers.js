@@ -7,10 +7,13 @@ const path = require('path');
 
 const SERVER = path.join(__dirname, '..', 'server.js');
 
-// Starts server.js --test as its own process on OS-chosen ports; a restart reuses the database and the ports.
-async function startSandbox({ dir = fs.mkdtempSync(path.join(os.tmpdir(), 'parlor-sbx-')), token = crypto.randomBytes(64).toString('hex'), ports } = {}) {
+// Starts server.js --test as its own process on OS-chosen ports; a restart reuses the database, the ports and the
+// extra settings in `env`.
+async function startSandbox({ dir = fs.mkdtempSync(path.join(os.tmpdir(), 'parlor-sbx-')), token = crypto.randomBytes(64).toString('hex'), ports,
+  env: extra = {} } = {}) {
   const env = {
     ...process.env,
+    ...extra,
     PARLOR_API_PORT: String(ports ? ports.api : 0),
     PARLOR_SOCKET_PORT: String(ports ? ports.socket : 0),
     PARLOR_CONTENT_PORT: String(ports ? ports.content : 0),
@@ -36,15 +39,24 @@ async function startSandbox({ dir = fs.mkdtempSync(path.join(os.tmpdir(), 'parlo
   const sandbox = {
     dir, token, ports: found, api, socket: `http://127.0.0.1:${found.socket}`, content: `http://127.0.0.1:${found.content}`,
     log: () => log,
+    exited: () => child.exitCode !== null || child.signalCode !== null,
+    // Sends SIGTERM; resolves with the milliseconds the process took to exit.
+    async terminate() {
+      const started = Date.now();
+      const exited = new Promise((r) => child.once('exit', r));
+      child.kill('SIGTERM');
+      await exited;
+      return Date.now() - started;
+    },
     async kill() {
-      if (child.exitCode !== null) return;
+      if (sandbox.exited()) return;
       const exited = new Promise((r) => child.once('exit', r));
       child.kill('SIGKILL');
       await exited;
     },
     async restart() {
       await sandbox.kill();
-      return startSandbox({ dir, token, ports: found });
+      return startSandbox({ dir, token, ports: found, env: extra });
     },
     // POSTs a form to the API host with the right Token header unless another is given.
     async post(p, fields = {}, { tokenHeader = token, kind = 'multipart', host = api } = {}) {

@@ -12,14 +12,32 @@ after(async () => { await sb.kill(); });
 
 async function get(p) {
   const res = await fetch(sb.api + p);
-  return { status: res.status, type: res.headers.get('content-type'), body: Buffer.from(await res.arrayBuffer()) };
+  return { status: res.status, type: res.headers.get('content-type'), sniff: res.headers.get('x-content-type-options'),
+    body: Buffer.from(await res.arrayBuffer()) };
 }
 
-test('seeded pictures are PNG files under their three folders', async () => {
+// The smallest whole baseline JPEG: one 8x8 grey block, a one-code Huffman table each for DC and AC.
+function tinyJpeg() {
+  const segment = (marker, body) => [0xff, marker, (body.length + 2) >> 8, (body.length + 2) & 0xff, ...body];
+  const oneCodeTable = (classAndId) => [classAndId, 1, ...new Array(15).fill(0), 0x00];
+  return Buffer.from([
+    0xff, 0xd8,
+    ...segment(0xdb, [0x00, ...new Array(64).fill(1)]),
+    ...segment(0xc0, [8, 0, 8, 0, 8, 1, 1, 0x11, 0]),
+    ...segment(0xc4, oneCodeTable(0x00)),
+    ...segment(0xc4, oneCodeTable(0x10)),
+    ...segment(0xda, [1, 1, 0x00, 0, 63, 0]),
+    0x3f,
+    0xff, 0xd9,
+  ]);
+}
+
+test('seeded pictures are PNG files under their three folders, served with nosniff', async () => {
   for (const p of ['/data/post/avatar_1.png', '/uploads/banner/banner_1.png', '/uploads/images/welcome_banner.png', '//Data/Post/avatar_2.png']) {
     const r = await get(p);
     assert.equal(r.status, 200, p);
     assert.equal(r.type, 'image/png');
+    assert.equal(r.sniff, 'nosniff');
     assert.deepEqual([...r.body.subarray(0, 4)], [0x89, 0x50, 0x4e, 0x47]);
   }
 });
@@ -39,16 +57,46 @@ test('picture names cannot leave their folder', async () => {
   assert.equal(raw, 400);
 });
 
-test('an uploaded profile picture must be PNG or JPEG and is served under a new name', async () => {
+test('an upload is stored only when it is a whole PNG or JPEG, under a new name', async () => {
   const token = await sb.login('1001');
-  const update = (pic) => sb.post('/api/user/update_profile', { user_id: '1001', token, email: 'as**@example.com', name: 'Asha V', profile_pic: pic });
-  for (const bad of [Buffer.from('<html>not a picture</html>').toString('base64'), '###', Buffer.alloc(6 * 1024 * 1024, 0xff).toString('base64')]) {
-    assert.equal((await update(bad)).json.code, 406);
-  }
+  const update = (pic) => sb.post('/api/user/update_profile', { user_id: '1001', token, email: 'asha@example.com', name: 'Asha V',
+    profile_pic: pic.toString('base64') });
   const png = placeholderPng('upload', 16, 16);
-  assert.equal((await update(png.toString('base64'))).json.code, 200);
-  const profile = (await sb.post('/api/User/profile', { fcm: '', app_version: '1', id: '1001', token })).json.user_data[0];
-  assert.equal(profile.email, 'asha@example.com', 'a masked e-mail keeps the stored one');
-  assert.match(profile.profile_pic, /^profile_[0-9a-f]{16}\.png$/);
-  assert.deepEqual((await get(`/data/post/${profile.profile_pic}`)).body, png);
+  const jpeg = tinyJpeg();
+  const badCrc = Buffer.from(png);
+  badCrc[30] ^= 0xff;
+  const refused = {
+    'an HTML page': Buffer.from('<html>not a picture</html>'),
+    'a PNG signature and then text': Buffer.concat([png.subarray(0, 8), Buffer.from('<script>alert(1)</script>')]),
+    'a PNG header and then text': Buffer.concat([png.subarray(0, 33), Buffer.from('<html></html>')]),
+    'a PNG cut short': png.subarray(0, png.length - 20),
+    'a PNG with a broken checksum': badCrc,
+    'a PNG with text after its end': Buffer.concat([png, Buffer.from('<html></html>')]),
+    'a JPEG signature and then text': Buffer.concat([Buffer.from([0xff, 0xd8, 0xff, 0xe0]), Buffer.from('<html>hello</html>')]),
+    'a JPEG without its end': jpeg.subarray(0, jpeg.length - 2),
+    'a JPEG without a frame header': Buffer.concat([jpeg.subarray(0, 71), jpeg.subarray(84)]),
+    'a picture over 5 MB': Buffer.alloc(6 * 1024 * 1024, 0xff),
+  };
+  for (const [name, bytes] of Object.entries(refused)) assert.equal((await update(bytes)).json.code, 406, name);
+  assert.equal((await sb.post('/api/user/update_profile', { user_id: '1001', token, email: '', name: 'Asha V', profile_pic: '###' })).json.code, 406);
+
+  for (const [picture, type] of [[png, 'image/png'], [jpeg, 'image/jpeg']]) {
+    assert.equal((await update(picture)).json.code, 200);
+    const profile = (await sb.post('/api/User/profile', { fcm: '', app_version: '1', id: '1001', token })).json.user_data[0];
+    assert.match(profile.profile_pic, /^profile_[0-9a-f]{16}\.(png|jpg)$/);
+    const served = await get(`/data/post/${profile.profile_pic}`);
+    assert.deepEqual(served.body, picture);
+    assert.equal(served.type, type);
+    assert.equal(served.sniff, 'nosniff');
+  }
+});
+
+test('a masked e-mail is refused, never stored or silently swapped', async () => {
+  const token = await sb.login('1002');
+  const update = (email) => sb.post('/api/user/update_profile', { user_id: '1002', token, email, name: 'Ravi Kumar' });
+  const masked = await update('ra**@example.com');
+  assert.deepEqual(masked.json, { message: 'Please enter your full email address, not the masked one', code: 406 });
+  assert.equal((await update('ravi.k@example.com')).json.code, 200);
+  const profile = (await sb.post('/api/User/profile', { fcm: '', app_version: '1', id: '1002', token })).json.user_data[0];
+  assert.equal(profile.email, 'ravi.k@example.com');
 });

@@ -62,20 +62,23 @@ public static class Program
     private static int RunWindow(string[] args)
     {
         using var host = new RaylibHost(RaylibHostOptions.FromArgs(args));
+        var exit = SceneExit.Attach(args, host.Engine, host.Options.ScreenshotPath is { } shot ? () => host.TakeScreenshot(shot) : null);
         Start(host.Engine);
         host.Run();
-        return 0;
+        return exit?.ExitCode() ?? 0;
     }
 
     private static int RunHeadless(string[] args, string dataFolder, int frames)
     {
         var options = RaylibHostOptions.FromArgs(args);
         using var host = new HeadlessHost(options.Width, options.Height, dataFolder);
+        var exit = SceneExit.Attach(args, host.Engine, null);
         Start(host.Engine);
-        for (var i = 0; i < frames && !host.Engine.IsQuitting; i++) host.Step();
+        var ran = 0;
+        for (; ran < frames && !host.Engine.IsQuitting; ran++) host.Step();
         if (options.ScreenshotPath is { } path) SaveScreenshot(host, path);
-        Log.Notice($"Ran {frames} frames without a window; the scene is {host.Engine.Scenes.ActiveScene.Name}.");
-        return 0;
+        Log.Notice($"Ran {ran} frames without a window; the scene is {host.Engine.Scenes.ActiveScene.Name}.");
+        return exit?.ExitCode() ?? 0;
     }
 
     private static void Start(Parlor.Engine.Engine engine)

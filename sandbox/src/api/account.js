@@ -25,12 +25,17 @@ function nextUserId(db) {
 }
 
 // Login, guest login, registration with a one-time code, and the password reset.
-module.exports = (otps) => ({
+// Wrong passwords count per number, known or not, so the reply tells an attacker nothing either way.
+module.exports = (otps, throttle) => ({
   '/api/User/login': ({ fields, services, baseUrl }) => {
     const { db } = services.store;
     const mobile = fields.get('mobile').trim();
+    if (!throttle.allows('wrong_password', mobile)) return refuse(406, 'Too many wrong passwords for this number, please try again in an hour');
     const user = db.prepare("SELECT * FROM users WHERE mobile = ? AND user_type != '2'").get(mobile);
-    if (!user || !verifyPassword(fields.get('password'), user.password_hash)) return refuse(406, 'Invalid mobile number or password');
+    if (!user || !verifyPassword(fields.get('password'), user.password_hash)) {
+      throttle.note('wrong_password', mobile);
+      return refuse(406, 'Invalid mobile number or password');
+    }
     if (user.status !== '1') return refuse(406, 'Your account is blocked, please contact support');
     const token = services.sessions.issue(user.id);
     return loginReply(services, user, token, baseUrl, 'Login successful');
@@ -63,7 +68,9 @@ module.exports = (otps) => ({
     }
     const referral = fields.get('referral_code').trim();
     if (referral && !db.prepare('SELECT 1 FROM users WHERE referral_code = ?').get(referral)) return refuse(404, 'Invalid referral code');
-    return ok('OTP sent successfully', { otp_id: otps.issue(mobile, type) });
+    const code = otps.issue(mobile, type);
+    if (code.refusal) return refuse(404, code.refusal);
+    return ok('OTP sent successfully', { otp_id: code.otpId });
   },
 
   '/api/User/register': ({ fields, services }) => {
@@ -103,7 +110,9 @@ module.exports = (otps) => ({
     const mobile = fields.get('mobile').trim();
     const user = services.store.db.prepare("SELECT id FROM users WHERE mobile = ? AND user_type != '2'").get(mobile);
     if (!user) return refuse(406, 'This mobile number is not registered');
-    return ok('OTP sent successfully', { otp_id: String(otps.issue(mobile, 'forgot')) });
+    const code = otps.issue(mobile, 'forgot');
+    if (code.refusal) return refuse(406, code.refusal);
+    return ok('OTP sent successfully', { otp_id: String(code.otpId) });
   },
 
   '/api/User/update_password': ({ fields, services }) => {

@@ -41,10 +41,10 @@ module.exports = {
     const { db } = services.store;
     const name = fields.get('name').trim();
     if (!name || name.length > 50) return refuse(406, 'Please enter a valid name');
-    // The app sends the masked e-mail when the field was not edited: a text with stars keeps the stored one.
-    let email = fields.get('email').trim();
-    if (email.includes('*')) email = user.email;
-    else if (email && !EMAIL.test(email)) return refuse(406, 'Please enter a valid email address');
+    // A text with stars is the masked form the app shows; storing or ignoring it would hide a client that sends it.
+    const email = fields.get('email').trim();
+    if (email.includes('*')) return refuse(406, 'Please enter your full email address, not the masked one');
+    if (email && !EMAIL.test(email)) return refuse(406, 'Please enter a valid email address');
     const pic = pictureOrKeep(services, fields.get('profile_pic'), 'profile', user.profile_pic);
     if (!pic.ok) return refuse(406, pic.message);
     db.prepare('UPDATE users SET name = ?, email = ?, profile_pic = ?, updated_date = ? WHERE id = ?').run(name, email, pic.name, dateText(), user.id);

@@ -3,6 +3,7 @@ const fs = require('fs');
 const path = require('path');
 const crypto = require('crypto');
 const { placeholderPng } = require('../png');
+const { pictureKind } = require('./pictureKind');
 
 // URL folder (normalised, lower case) to folder on disk.
 const FOLDERS = { '/uploads/images/': 'images', '/uploads/banner/': 'banner', '/data/post/': 'post' };
@@ -47,16 +48,14 @@ class Pictures {
     return null;
   }
 
-  // Decodes an uploaded Base64 picture, accepts only PNG or JPEG up to 5 MiB, and stores it under a new name.
+  // Decodes an uploaded Base64 picture, accepts only a well-formed PNG or JPEG up to 5 MiB, and stores it under a new name.
   saveUpload(base64Text, prefix) {
     if (typeof base64Text !== 'string' || base64Text.trim() === '') return { ok: false, message: 'Please upload an image' };
     let text = base64Text.trim().replace(/^data:image\/[a-z]+;base64,/i, '').replace(/\s+/g, '');
     if (!/^[A-Za-z0-9+/]+={0,2}$/.test(text) || text.length % 4 !== 0) return { ok: false, message: 'Invalid image data' };
     if (text.length > Math.ceil(MAX_UPLOAD_BYTES / 3) * 4) return { ok: false, message: 'Image is too large (max 5 MB)' };
     const bytes = Buffer.from(text, 'base64');
-    let ext = null;
-    if (bytes.length > 8 && bytes.subarray(0, 8).equals(Buffer.from([0x89, 0x50, 0x4e, 0x47, 0x0d, 0x0a, 0x1a, 0x0a]))) ext = 'png';
-    else if (bytes.length > 3 && bytes[0] === 0xff && bytes[1] === 0xd8 && bytes[2] === 0xff) ext = 'jpg';
+    const ext = pictureKind(bytes);
     if (!ext) return { ok: false, message: 'Only PNG or JPEG images are accepted' };
     const name = `${prefix}_${crypto.randomBytes(8).toString('hex')}.${ext}`;
     fs.writeFileSync(path.join(this.root, FOLDERS['/data/post/'], name), bytes);

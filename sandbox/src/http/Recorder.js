@@ -1,19 +1,48 @@
 'use strict';
 
-const LIMIT = 20000;
+const MAX_ENTRIES = 5000;
+const MAX_BYTES = 32 * 1024 * 1024;
 
-// What the client sent, in arrival order, for the control API's /__test/received.
+// Size of an entry as /__test/received will send it; what cannot be written as JSON is kept as a note instead.
+function measured(entry) {
+  try {
+    return { entry, bytes: JSON.stringify(entry).length };
+  } catch {
+    const note = { ...entry, fields: [], args: ['(not recordable)'] };
+    return { entry: note, bytes: JSON.stringify(note).length };
+  }
+}
+
+// What the client sent, in arrival order, for the control API's /__test/received. Only test runs record; the
+// newest entries within a count and a size are kept.
 class Recorder {
-  constructor() {
+  constructor({ enabled }) {
+    this.enabled = enabled;
     this.entries = [];
+    this.sizes = [];
+    this.bytes = 0;
+    this.seq = 0;
   }
 
   add(entry) {
-    this.entries.push({ seq: this.entries.length + 1, at: new Date().toISOString(), ...entry });
-    if (this.entries.length > LIMIT) this.entries.splice(0, this.entries.length - LIMIT);
+    if (!this.enabled) return;
+    const { entry: kept, bytes } = measured({ seq: ++this.seq, at: new Date().toISOString(), ...entry });
+    this.entries.push(kept);
+    this.sizes.push(bytes);
+    this.bytes += bytes;
+    let drop = 0;
+    while (drop < this.entries.length - 1 && (this.entries.length - drop > MAX_ENTRIES || this.bytes > MAX_BYTES)) {
+      this.bytes -= this.sizes[drop];
+      drop++;
+    }
+    if (drop > 0) {
+      this.entries.splice(0, drop);
+      this.sizes.splice(0, drop);
+    }
   }
 
   http({ host, method, path, headers, pairs, bodyKind, tokenOk }) {
+    if (!this.enabled) return;
     const shown = { ...headers };
     if ('token' in shown && tokenOk) shown.token = '***';
     this.add({ kind: 'http', host, method, path, headers: shown, fields: pairs, bodyKind });
@@ -25,6 +54,9 @@ class Recorder {
 
   clear() {
     this.entries = [];
+    this.sizes = [];
+    this.bytes = 0;
+    this.seq = 0;
   }
 }
 

@@ -8,6 +8,7 @@ const { sameText } = require('../store/Sessions');
 const Pictures = require('./Pictures');
 const pages = require('./pages');
 const ScriptedReplies = require('./ScriptedReplies');
+const { noSniff, failureReply } = require('./safeReplies');
 
 const NOT_LOGGED = new Set(['/health']);
 
@@ -21,10 +22,14 @@ function createHostApp(host, routes, services, { control } = {}) {
   const app = express();
   app.disable('x-powered-by');
   app.set('etag', false);
+  app.use(noSniff);
   app.get('/health', (req, res) => res.type('text/plain').send('ok'));
   if (control) app.use('/__test', control);
 
-  app.use(async (req, res) => {
+  app.use((req, res, next) => handle(req, res).catch(next));
+  app.use(failureReply(log, host));
+
+  async function handle(req, res) {
     const rawPath = req.originalUrl.split('?')[0];
     const norm = normalizePath(rawPath);
     const tokenHeader = req.headers.token;
@@ -110,7 +115,7 @@ function createHostApp(host, routes, services, { control } = {}) {
       return;
     }
     sendJson(res, 404, { code: 404, message: 'Not found' });
-  });
+  }
   return app;
 }
 

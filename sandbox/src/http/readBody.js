@@ -3,6 +3,8 @@ const Busboy = require('busboy');
 
 const MAX_BODY = 16 * 1024 * 1024;
 const MAX_FIELD = 12 * 1024 * 1024;
+// No request the client makes nests deeper than a few levels; a deep body would only exhaust the stack later.
+const MAX_JSON_DEPTH = 32;
 
 class BodyError extends Error {
   constructor(status, message) {
@@ -25,6 +27,7 @@ function readRaw(req) {
   });
 }
 
+// Busboy caps each part; the whole body is capped here, counted as it arrives, and the rest is drained.
 function readMultipart(req) {
   return new Promise((resolve, reject) => {
     let bb;
@@ -36,6 +39,24 @@ function readMultipart(req) {
     }
     const fields = [];
     let failed = null;
+    let total = 0;
+    let settled = false;
+    const finish = (fn, value) => {
+      if (settled) return;
+      settled = true;
+      fn(value);
+    };
+    req.on('data', (c) => {
+      const wasUnder = total <= MAX_BODY;
+      total += c.length;
+      if (wasUnder && total > MAX_BODY) {
+        req.unpipe(bb);
+        fields.length = 0;
+        req.resume();
+        req.on('end', () => finish(reject, new BodyError(413, 'Request too large')));
+      }
+    });
+    req.on('error', (e) => finish(reject, e));
     bb.on('field', (name, value, info) => {
       if (info.valueTruncated) failed = new BodyError(413, `Field ${name} is too large`);
       fields.push([name, value]);
@@ -44,13 +65,35 @@ function readMultipart(req) {
       let size = 0;
       const chunks = [];
       stream.on('data', (c) => { size += c.length; chunks.push(c); });
-      stream.on('limit', () => { failed = new BodyError(413, `File ${name} is too large`); });
+      stream.on('limit', () => { failed = failed || new BodyError(413, `File ${name} is too large`); });
       stream.on('end', () => fields.push([name, Buffer.concat(chunks).toString('utf8'), { file: info.filename, size }]));
     });
-    bb.on('error', () => reject(new BodyError(400, 'Malformed multipart body')));
-    bb.on('close', () => (failed ? reject(failed) : resolve(fields)));
+    bb.on('error', () => finish(reject, new BodyError(400, 'Malformed multipart body')));
+    bb.on('close', () => {
+      if (total > MAX_BODY) return;
+      if (failed) finish(reject, failed);
+      else finish(resolve, fields);
+    });
     req.pipe(bb);
   });
+}
+
+// Depth of the deepest bracket outside strings, counted without parsing.
+function jsonDepth(text) {
+  let depth = 0;
+  let max = 0;
+  let inString = false;
+  for (let i = 0; i < text.length; i++) {
+    const c = text.charCodeAt(i);
+    if (inString) {
+      if (c === 0x5c) i++;
+      else if (c === 0x22) inString = false;
+    } else if (c === 0x22) inString = true;
+    else if (c === 0x7b || c === 0x5b) {
+      if (++depth > max) max = depth;
+    } else if (c === 0x7d || c === 0x5d) depth--;
+  }
+  return max;
 }
 
 // Reads any body into ordered [name, value] pairs; `values` turns JSON scalars into the texts handlers read.
@@ -64,6 +107,7 @@ async function readBody(req) {
   if (raw.length === 0) return { kind: 'none', pairs: [], files: [] };
   const text = raw.toString('utf8');
   if (type.startsWith('application/json') || (!type && /^\s*[{[]/.test(text))) {
+    if (jsonDepth(text) > MAX_JSON_DEPTH) throw new BodyError(400, 'JSON body is nested too deeply');
     let parsed;
     try {
       parsed = JSON.parse(text);

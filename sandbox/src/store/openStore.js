@@ -8,7 +8,7 @@ const Wallets = require('./Wallets');
 const Bets = require('./Bets');
 const { Sessions } = require('./Sessions');
 
-const TABLES = ['kv', 'users', 'sessions', 'otps', 'statement', 'bets', 'kyc', 'bank_details', 'redeem_plans', 'withdrawals',
+const TABLES = ['kv', 'users', 'sessions', 'otps', 'attempts', 'statement', 'bets', 'kyc', 'bank_details', 'redeem_plans', 'withdrawals',
   'payment_methods', 'plans', 'purchases', 'agents', 'tickets', 'notifications', 'banners', 'avatars', 'welcome_bonus',
   'bonus_collections', 'referrals', 'bots', 'table_masters', 'seats', 'private_tables', 'tournament_types'];
 

@@ -63,17 +63,22 @@ public sealed class ContentServiceTests : IDisposable
         Assert.True(size.Succeeded, size.Error);
         Assert.Equal(_table.Length + _cards.Length, size.Result);
 
+        // The sampler runs on the loop until it has seen the download done, and the loop's routine waits for it,
+        // so nothing adds to the list once the routine has returned.
         var samples = new List<float>();
         var download = await _loop.RunAsync(async () =>
         {
             var op = service.DownloadDependencies("point");
+            var sampled = new TaskCompletionSource();
             void Sample()
             {
                 samples.Add(op.PercentComplete);
-                if (!op.IsDone) _loop.Queue.Post(Sample);
+                if (op.IsDone) sampled.SetResult();
+                else _loop.Queue.Post(Sample);
             }
             Sample();
             await op.Task;
+            await sampled.Task;
             return op;
         });
 

@@ -74,18 +74,32 @@ public class WindowSmokeTests
         throw new InvalidOperationException($"Parlor.sln not found above {AppContext.BaseDirectory}");
     }
 
-    /// <summary>Builds the probe in this test run's configuration (quick when it is up to date) and returns its program.</summary>
+    /// <summary>
+    /// The probe program of this test run's configuration: the solution build builds it, so it is only built here
+    /// when missing or older than its sources (a test project build on its own).
+    /// </summary>
     private static string BuildProbe(string root)
     {
         // bin/<configuration>/<framework>/ of the test project tells the configuration.
         var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent?.Name ?? "Debug";
-        var project = Path.Combine(root, "tests", "Parlor.WindowProbe", "Parlor.WindowProbe.csproj");
-        var (exit, output) = Run("dotnet", ["build", project, "-c", configuration, "-nologo", "-v", "q"], new Dictionary<string, string>(), TimeSpan.FromMinutes(4));
+        var folder = Path.Combine(root, "tests", "Parlor.WindowProbe");
+        var program = Path.Combine(folder, "bin", configuration, "net10.0", "Parlor.WindowProbe.dll");
+        if (File.Exists(program) && File.GetLastWriteTimeUtc(program) >= NewestSource(folder, root)) return program;
+        var (exit, output) = Run("dotnet", ["build", Path.Combine(folder, "Parlor.WindowProbe.csproj"), "-c", configuration, "-nologo", "-v", "q"],
+            new Dictionary<string, string>(), TimeSpan.FromMinutes(4));
         Assert.True(exit == 0, $"The window probe did not build:\n{output}");
-        var program = Path.Combine(root, "tests", "Parlor.WindowProbe", "bin", configuration, "net10.0", "Parlor.WindowProbe.dll");
         Assert.True(File.Exists(program), $"The window probe was built but {program} is missing");
         return program;
     }
+
+    /// <summary>The newest source of the probe and of the engine it runs.</summary>
+    private static DateTime NewestSource(string probeFolder, string root) =>
+        new[] { probeFolder, Path.Combine(root, "src", "Parlor.Engine") }
+            .SelectMany(d => Directory.EnumerateFiles(d, "*", SearchOption.AllDirectories))
+            .Where(f => (f.EndsWith(".cs", StringComparison.Ordinal) || f.EndsWith(".csproj", StringComparison.Ordinal)) &&
+                !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal) &&
+                !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .Max(File.GetLastWriteTimeUtc);
 
     internal static (int Exit, string Output) Run(string file, IEnumerable<string> args, IDictionary<string, string> environment, TimeSpan timeout)
     {

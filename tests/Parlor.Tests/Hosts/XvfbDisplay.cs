@@ -1,10 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Parlor.Tests.Hosts;
 
-/// <summary>A private virtual X display for window tests, stopped on dispose.</summary>
+/// <summary>
+/// A private virtual X display for window tests, stopped on dispose. Xvfb picks a free display number itself
+/// and reports it once it accepts connections, so runs in parallel and the lock files of servers that were
+/// killed earlier never make it fail; it is stopped with SIGTERM so it removes its own lock and socket.
+/// </summary>
 internal sealed class XvfbDisplay : IDisposable
 {
     private const int SigTerm = 15;
@@ -21,11 +26,7 @@ internal sealed class XvfbDisplay : IDisposable
     /// <summary>The DISPLAY value, as ":99".</summary>
     public string Name { get; }
 
-    /// <summary>
-    /// Starts Xvfb on a display number of its own choosing; fails the test when Xvfb is missing.
-    /// Xvfb picks the number itself (-displayfd) and writes it once it accepts connections, so
-    /// lock files left by servers that were killed elsewhere never block or fool the tests.
-    /// </summary>
+    /// <summary>Starts Xvfb on a free display; fails the test when Xvfb is missing.</summary>
     public static XvfbDisplay Start()
     {
         var xvfb = FindOnPath("Xvfb");
@@ -37,14 +38,20 @@ internal sealed class XvfbDisplay : IDisposable
             UseShellExecute = false,
         };
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        var errors = new StringBuilder();
         var server = Process.Start(start)!;
+        server.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors) errors.AppendLine(e.Data);
+        };
         server.BeginErrorReadLine();
         var line = server.StandardOutput.ReadLineAsync();
-        if (line.Wait(StartTimeout) && int.TryParse(line.Result?.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+        if (line.Wait(StartTimeout) && int.TryParse(line.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
             return new XvfbDisplay(server, number);
-        Stop(server);
+        if (!server.HasExited) server.Kill();
+        server.WaitForExit(5000);
         server.Dispose();
-        throw new InvalidOperationException("Xvfb did not report a display within " + StartTimeout.TotalSeconds + " s.");
+        lock (errors) throw new InvalidOperationException($"Xvfb did not report a display within {StartTimeout.TotalSeconds} s:\n{errors}");
     }
 
     private static string? FindOnPath(string name)
@@ -57,21 +64,19 @@ internal sealed class XvfbDisplay : IDisposable
         return null;
     }
 
-    // SIGTERM lets Xvfb remove its lock file and socket; a kill only if it does not go.
-    private static void Stop(Process server)
-    {
-        if (server.HasExited) return;
-        if (Kill(server.Id, SigTerm) == 0 && server.WaitForExit(5000)) return;
-        server.Kill();
-        server.WaitForExit(5000);
-    }
-
-    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static extern int Kill(int pid, int signal);
-
     public void Dispose()
     {
-        try { Stop(_server); }
+        try
+        {
+            if (!_server.HasExited && (kill(_server.Id, SigTerm) != 0 || !_server.WaitForExit(5000)))
+            {
+                _server.Kill();
+                _server.WaitForExit(5000);
+            }
+        }
         finally { _server.Dispose(); }
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }

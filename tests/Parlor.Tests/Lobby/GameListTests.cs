@@ -8,6 +8,7 @@ using Parlor.Lobby;
 using Parlor.Shell.Scenes;
 using Parlor.Tests.Content;
 using Parlor.Tests.Sandbox;
+using static Parlor.Tests.Sandbox.SandboxSync;
 using Image = Parlor.Engine.UI.Image;
 
 namespace Parlor.Tests.Lobby;
@@ -28,7 +29,7 @@ public sealed class GameListTests : IDisposable
     {
         _rig.LogIn("1001");
         if (randomUsersFail) _rig.Script("/api/User/randomBoatUsers", "{\"message\":\"down\"}", status: 500);
-        _rig.Script("/api/user/game_on_off", OnOff(("poker", "0"), ("teen_patti", null), ("dragon_tiger", "1")));
+        Sync(() => _rig.Sandbox.SetGameSwitchesAsync(("poker", false), ("teen_patti", null), ("dragon_tiger", true)));
         _rig.OpenHome();
 
         _rig.Driver.WaitFor(() => !_rig.Driver.IsShown("poker"), 15, "the on/off list");
@@ -43,7 +44,7 @@ public sealed class GameListTests : IDisposable
     public void ACategoryTabShowsOnlyItsGamesThatTheServerEnables()
     {
         _rig.LogIn("1001");
-        _rig.Script("/api/user/game_on_off", OnOff(("poker", "0"), ("pool_rummy", "0")));
+        Sync(() => _rig.Sandbox.SetGameSwitchesAsync(("poker", false), ("pool_rummy", false)));
         _rig.OpenHome();
         _rig.Driver.WaitFor(() => !_rig.Driver.IsShown("poker"), 15, "the on/off list");
 
@@ -181,16 +182,5 @@ public sealed class GameListTests : IDisposable
         _rig.Driver.ClickAt(Parlor.Engine.Testing.SceneDriver.CenterOf(_rig.Hub.lastTurnamentData[1]));
         Assert.Equal("2", Prefs.GetString(Tournamenttypedata.StoredKey));
         _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "Select_Tournament", 20, "the tournament list");
-    }
-
-    private static string OnOff(params (string Key, string? Value)[] changes)
-    {
-        var setting = HomeGames.All.ToDictionary(g => g.Key, _ => (string?)"1");
-        foreach (var (key, value) in changes)
-        {
-            if (value is null) setting.Remove(key);
-            else setting[key] = value;
-        }
-        return JsonSerializer.Serialize(new { message = "Success", game_setting = setting, code = 200 });
     }
 }

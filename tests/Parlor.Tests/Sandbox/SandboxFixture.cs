@@ -143,6 +143,13 @@ public sealed class SandboxFixture : IAsyncLifetime
             ["user_id"] = userId, ["wallet"] = wallet.ToString(CultureInfo.InvariantCulture),
         });
 
+    /// <summary>
+    /// Sets stored on/off switches of the game list the sandbox answers on every refresh until changed or reset:
+    /// true on, false off, null leaves the game out of the list.
+    /// </summary>
+    public Task SetGameSwitchesAsync(params (string Game, bool? On)[] switches) =>
+        PostControlAsync("__test/game-switch", switches.ToDictionary(s => s.Game, s => (object?)s.On));
+
     /// <summary>Drops the socket clients of one namespace, or of every namespace when <paramref name="ns"/> is null.</summary>
     public async Task<int> DisconnectSocketsAsync(string? ns)
     {
@@ -306,12 +313,14 @@ public sealed class SandboxFixture : IAsyncLifetime
         throw new InvalidOperationException("No sandbox/server.js above " + AppContext.BaseDirectory);
     }
 
-    // npm writes node_modules/.package-lock.json last, so its presence means a finished install. A machine-wide lock
-    // file keeps parallel test runs from installing into the same folder at once.
+    // sandbox/install.sh stamps a finished install (or copies one from the machine's cache); npm's own
+    // node_modules/.package-lock.json marks an install made without it. A machine-wide lock file keeps parallel test
+    // runs from installing into the same folder at once.
     private async Task EnsureInstalledAsync()
     {
-        var marker = Path.Combine(SandboxDir, "node_modules", ".package-lock.json");
-        if (File.Exists(marker))
+        bool Installed() => File.Exists(Path.Combine(SandboxDir, "node_modules", ".parlor-install")) ||
+            File.Exists(Path.Combine(SandboxDir, "node_modules", ".package-lock.json"));
+        if (Installed())
         {
             return;
         }
@@ -331,31 +340,29 @@ public sealed class SandboxFixture : IAsyncLifetime
         }
         await using (held)
         {
-            if (File.Exists(marker))
+            if (Installed())
             {
                 return;
             }
-            var info = new ProcessStartInfo("npm")
+            var info = new ProcessStartInfo("bash")
             {
                 WorkingDirectory = SandboxDir,
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            info.ArgumentList.Add("ci");
-            info.ArgumentList.Add("--no-audit");
-            info.ArgumentList.Add("--no-fund");
-            using var npm = new Process { StartInfo = info };
-            npm.OutputDataReceived += (_, e) => Append(e.Data);
-            npm.ErrorDataReceived += (_, e) => Append(e.Data);
-            npm.Start();
-            npm.BeginOutputReadLine();
-            npm.BeginErrorReadLine();
+            info.ArgumentList.Add(Path.Combine(SandboxDir, "install.sh"));
+            using var install = new Process { StartInfo = info };
+            install.OutputDataReceived += (_, e) => Append(e.Data);
+            install.ErrorDataReceived += (_, e) => Append(e.Data);
+            install.Start();
+            install.BeginOutputReadLine();
+            install.BeginErrorReadLine();
             using var wait = new CancellationTokenSource(InstallTimeout);
-            await npm.WaitForExitAsync(wait.Token);
-            if (npm.ExitCode != 0)
+            await install.WaitForExitAsync(wait.Token);
+            if (install.ExitCode != 0)
             {
-                throw new InvalidOperationException($"npm ci in {SandboxDir} failed with code {npm.ExitCode}:\n{LogText()}");
+                throw new InvalidOperationException($"The sandbox install in {SandboxDir} failed with code {install.ExitCode}:\n{LogText()}");
             }
         }
     }

@@ -98,7 +98,7 @@ public sealed class APIManagerTests
     }
 
     [Fact]
-    public void ATransportErrorFailsTheRequestAndTheCallersRoutineStillEnds()
+    public async Task ATransportErrorFailsTheRequestAndTheCallersRoutineStillEnds()
     {
         using var host = new ShellTestHost(apiUrl: $"http://127.0.0.1:{ClosedPort()}/");
         ShellTestHost.StoreSession("1001", "session-token", wallet: "75.00");
@@ -112,7 +112,7 @@ public sealed class APIManagerTests
         Assert.Equal(0, caller.Request.StatusCode);
         Assert.Equal("75.00", Configuration.GetWallet());
         Assert.Contains(host.LogLines, l => l.StartsWith("Request finished with error! Error: ", StringComparison.Ordinal));
-        Assert.ThrowsAsync<APIRequestException>(() => caller.Request.Task).GetAwaiter().GetResult();
+        await Assert.ThrowsAsync<APIRequestException>(() => caller.Request.Task);
     }
 
     [Fact]

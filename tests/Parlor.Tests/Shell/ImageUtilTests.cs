@@ -94,14 +94,14 @@ public sealed class ImageUtilTests : IDisposable
     }
 
     [Fact]
-    public void Pictures_download_by_file_name_and_unsafe_or_empty_names_ask_the_server_nothing()
+    public async Task Pictures_download_by_file_name_and_unsafe_or_empty_names_ask_the_server_nothing()
     {
         var hostile = new[] { "../db/sandbox.db", "..", "sub/avatar_1.png", "sub\\avatar_1.png", "" };
         foreach (var name in hostile)
         {
             var refused = ImageUtil.Instance.GetPictureAsync(Configuration.ProfileImage, name);
             Assert.True(refused.IsCompleted);
-            Assert.Null(refused.Result);
+            Assert.Null(await refused);
         }
         Assert.Null(Await(ImageUtil.Instance.GetSpriteFromURLAsync(Configuration.ProfileImage)));
 

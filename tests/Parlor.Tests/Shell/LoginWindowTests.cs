@@ -19,8 +19,10 @@ public sealed class LoginWindowTests(SandboxFixture sandbox)
         var shot = Path.Combine(folder.FullName, "login.png");
         using var display = XvfbDisplay.Start();
 
-        // 330 frames are at least 5.5 s of app time: the start-up bar, the loading popup and the switch.
-        var (exit, output) = WindowSmokeTests.Run("dotnet", [program, "--frames", "330", "--screenshot", shot, "--size", "1280x720"],
+        // The program quits at the login scene's first frame (exit code 0); the frame cap only bounds a run that never
+        // gets there (exit code 2).
+        var (exit, output) = WindowSmokeTests.Run("dotnet",
+            [program, "--until-scene", "LoginRegister", "--frames", "3000", "--screenshot", shot, "--size", "1280x720"],
             new Dictionary<string, string>
             {
                 ["DISPLAY"] = display.Name,
