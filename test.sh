@@ -60,6 +60,9 @@ if [ -n "$node_pid" ]; then
   node_passed=$(sed -nE 's/^# pass ([0-9]+)$/\1/p' "$node_log")
   node_failed=$(sed -nE 's/^# fail ([0-9]+)$/\1/p' "$node_log")
   say "sandbox: node --test: ${node_passed:-0} passed, ${node_failed:-?} failed"
+  # The closing line counts both suites; a sandbox run that failed without a count counts as one failure.
+  passed=$((passed + ${node_passed:-0}))
+  if [ -n "$node_failed" ]; then failed=$((failed + node_failed)); elif [ "$node_status" -ne 0 ]; then failed=$((failed + 1)); fi
 fi
 echo "$passed passed, $failed failed"
 exit "$status"
