@@ -2,6 +2,7 @@ using Parlor.Engine.Core;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
 using Parlor.Lobby.Panels;
+using Parlor.Lobby.Scenes;
 using Parlor.Shell;
 using Color = Parlor.Engine.Graphics.Color;
 
@@ -20,26 +21,27 @@ public static class LobbyPanels
     /// layer of their own under <paramref name="canvasRoot"/> (the home canvas) with the popups'
     /// dim backdrop, wires them into <paramref name="hub"/>, and binds the header's profile,
     /// settings, KYC and logout buttons. Every button of the home canvas that exists now gets the
-    /// click sound, so the home screen calls this last.
+    /// click sound, so the home screen calls this last. The panels' portrait places go into <paramref name="layout"/>.
     /// </summary>
-    public static void Install(Transform canvasRoot, Profile hub)
+    internal static void Install(Transform canvasRoot, Profile hub, HomeLayout layout)
     {
         ArgumentNullException.ThrowIfNull(canvasRoot);
         ArgumentNullException.ThrowIfNull(hub);
 
-        var layer = UiBuild.Fill(canvasRoot, LayerName);
-        var canvas = layer.ViewObject.AddComponent<Canvas>();
+        var panels = UiBuild.Fill(canvasRoot, LayerName);
+        var canvas = panels.ViewObject.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = SortingOrder;
-        var backdrop = UiBuild.Fill(layer, PopUpUtil.BackdropName);
+        var backdrop = UiBuild.Fill(panels, PopUpUtil.BackdropName);
         backdrop.ViewObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.7f);
         backdrop.ViewObject.SetActive(false);
 
-        ProfilePanelBuilder.Build(layer, hub);
-        PayoutPanelBuilder.Build(layer, hub);
-        ProfilePanelBuilder.Link(hub, hub.KycPopup!, hub.BankPopup!);
-        var settings = SettingsPanelBuilder.Build(layer, hub, out var settingsPopup);
-        GuestPopupBuilder.Build(layer, hub);
+        ProfilePanelBuilder.Build(panels, hub, layout);
+        PayoutPanelBuilder.Build(panels, hub, layout);
+        ProfilePanelBuilder.Link(hub, hub.KycPopup!, hub.BankPopup!, layout);
+        var settings = SettingsPanelBuilder.Build(panels, hub, out var settingsPopup);
+        GuestPopupBuilder.Build(panels, hub);
+        Account.AccountPanels.Install(panels, canvasRoot, hub, layout); // withdraw, statement, game history and their menu
 
         BindOpen(hub.ProfileButton, hub, hub.ProfilePopup!);
         BindOpen(hub.KycButton, hub, hub.KycPopup!);

@@ -20,14 +20,18 @@ internal static class PanelUi
 
     /// <summary>
     /// A hidden popup panel: the dialog box itself (the object the popup open and close scale),
-    /// with its background, a heading and a close button in the top right corner.
+    /// with its background, a heading and a close button in the top right corner. The heading and
+    /// the button hold to the top of the box, so they follow it when a layout resizes it.
     /// </summary>
     public static RectTransform Popup(Transform parent, string name, string title, Vector2 size, out Button close)
     {
         var panel = UiBuild.Box(parent, name, size);
         UiBuild.Picture(panel, "popup_bg");
-        UiBuild.Label(panel, "Title", title, 34, new Vector2(size.X - 160, 56), new Vector2(0, size.Y / 2 - 48), Heading);
-        var corner = UiBuild.Box(panel, name + "Close", new Vector2(56, 56), new Vector2(size.X / 2 - 46, size.Y / 2 - 46));
+        var heading = UiBuild.Place(panel, "Title", new Vector2(-160, 56), new Vector2(0.5f, 1f), new Vector2(0, -20));
+        heading.AnchorMin = new Vector2(0, 1);
+        heading.AnchorMax = Vector2.One;
+        UiBuild.Label(heading, title, 34, Heading);
+        var corner = UiBuild.Place(panel, name + "Close", new Vector2(56, 56), Vector2.One, new Vector2(-18, -18));
         close = UiBuild.IconButton(corner, "icon_close", Danger);
         panel.ViewObject.SetActive(false);
         return panel;

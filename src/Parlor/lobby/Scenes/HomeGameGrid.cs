@@ -12,17 +12,29 @@ using Image = Parlor.Engine.UI.Image;
 
 namespace Parlor.Lobby.Scenes;
 
-/// <summary>The category tabs, the grid of game buttons with their download overlays, and the tournament types popup.</summary>
+/// <summary>
+/// The category tabs, the grid of game buttons with their download overlays, and the tournament
+/// types popup. In landscape the grid is two rows that scroll sideways under the banner strip;
+/// in portrait it is as many columns as fit, scrolling down, with the banner strip at its head.
+/// </summary>
 internal static class HomeGameGrid
 {
     public const float TabsTop = HomePageScene.HeaderHeight + HomePageScene.BannerHeight + 22;
     public const float TabHeight = 50;
     public static readonly Vector2 Cell = new(156, 164);
 
-    public static void Build(Transform root, Transform templates, Profile hub, AddressableDownload download)
+    private const float PortraitTabsTop = HomePageScene.PortraitHeaderHeight + 12;
+    private const float TabGap = 10;
+    private const float Margin = 16;
+    private static readonly Vector2 TabCell = new(198, TabHeight);
+
+    /// <param name="banners">The banner strip, moved to the head of the portrait list.</param>
+    /// <param name="screen">The layout id of the canvas, the banner strip's landscape parent.</param>
+    public static void Build(Transform root, Transform templates, Profile hub, AddressableDownload download, HomeLayout layout,
+        RectTransform banners, string screen)
     {
-        BuildTabs(root, hub);
-        var content = BuildGridScroll(root);
+        BuildTabs(root, hub, layout);
+        var content = BuildGridScroll(root, hub, layout, banners, screen);
         hub.gridlayoutgroup = content.ViewObject;
         hub.gamecontent = content.ViewObject;
         hub.progressTemplate = ProgressTemplate(templates);
@@ -57,9 +69,10 @@ internal static class HomeGameGrid
     }
 
     /// <summary>The popup listing the tournament types; its tiles are made from a template at run time.</summary>
-    public static ViewObject BuildTournamentPanel(Transform popups, Transform templates, Profile hub)
+    public static ViewObject BuildTournamentPanel(Transform popups, Transform templates, Profile hub, HomeLayout layout)
     {
         var box = UiBuild.Box(popups, "TournamentPanel", new Vector2(980, 440));
+        layout.Portrait(box, Vector2.Zero, new Vector2(660, 440));
         HomeUi.Picture(box, "popup_bg");
         HomeUi.Label(UiBuild.Place(box, "Title", new Vector2(600, 60), new Vector2(0.5f, 1f), new Vector2(0, -18)), "Rummy Tournaments", 34,
             bold: true);
@@ -74,15 +87,23 @@ internal static class HomeGameGrid
         return box.ViewObject;
     }
 
-    private static void BuildTabs(Transform root, Profile hub)
+    // One row of six tabs in landscape; in portrait, where six do not fit one row, two rows of three.
+    private static void BuildTabs(Transform root, Profile hub, HomeLayout layout)
     {
         var bar = UiBuild.Place(root, "Tabs", new Vector2(0, TabHeight), new Vector2(0.5f, 1f), new Vector2(0, -TabsTop));
         bar.AnchorMin = new Vector2(0, 1);
         bar.AnchorMax = new Vector2(1, 1);
-        bar.OffsetMin = new Vector2(16, bar.OffsetMin.Y);
-        bar.OffsetMax = new Vector2(-16, bar.OffsetMax.Y);
-        var row = bar.ViewObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 10;
+        bar.OffsetMin = new Vector2(Margin, bar.OffsetMin.Y);
+        bar.OffsetMax = new Vector2(-Margin, bar.OffsetMax.Y);
+        layout.Portrait(bar, l => l with
+        {
+            anchoredPosition = new Vector2(l.anchoredPosition.X, -PortraitTabsTop),
+            sizeDelta = new Vector2(l.sizeDelta.X, 2 * TabHeight + TabGap),
+        });
+        var cells = bar.ViewObject.AddComponent<GridLayoutGroup>();
+        cells.CellSize = TabCell;
+        cells.Spacing = new Vector2(TabGap, TabGap);
+        cells.ChildAlignment = ChildAlignment.UpperCenter;
         var menu = bar.ViewObject.AddComponent<SelectGamesMenu>();
         for (var i = 0; i < HomeGames.TabTitles.Count; i++)
         {
@@ -106,28 +127,68 @@ internal static class HomeGameGrid
         }
     }
 
-    private static RectTransform BuildGridScroll(Transform root)
+    // The list's viewport, its two containers (a sideways row for landscape, a column for
+    // portrait) and the grid of buttons, which the orientation manager moves between them.
+    private static RectTransform BuildGridScroll(Transform root, Profile hub, HomeLayout layout, RectTransform banners, string screen)
     {
-        var top = TabsTop + TabHeight + 12;
-        var area = UiBuild.Fill(root, "Games", 16, 12, 16, top);
+        var landscapeTop = TabsTop + TabHeight + 12;
+        var portraitTop = PortraitTabsTop + 2 * TabHeight + TabGap + 12;
+        var area = UiBuild.Fill(root, "Games", Margin, 12, Margin, landscapeTop);
         var scroll = area.ViewObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
         UiBuild.Tint(area, Color.Clear);
         area.ViewObject.AddComponent<RectMask>();
-        var content = new ViewObject("GameContent", area).RectTransform!;
+        scroll.Viewport = area;
+
+        var row = new ViewObject("HorizontalRoot", area).RectTransform!;
+        row.AnchorMin = Vector2.Zero;
+        row.AnchorMax = row.Pivot = new Vector2(0, 1);
+        row.SizeDelta = Vector2.Zero;
+        ListLayout(row.ViewObject.AddComponent<HorizontalLayoutGroup>());
+        var column = new ViewObject("VerticalRoot", area).RectTransform!;
+        column.AnchorMin = column.Pivot = new Vector2(0, 1);
+        column.AnchorMax = Vector2.One;
+        column.SizeDelta = Vector2.Zero;
+        var columnLayout = column.ViewObject.AddComponent<VerticalLayoutGroup>();
+        ListLayout(columnLayout);
+        columnLayout.ChildForceExpandWidth = true;
+
+        var content = new ViewObject("GameContent", row).RectTransform!;
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0, 1);
         var grid = content.ViewObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = Cell;
-        grid.Spacing = new Vector2(14, 14);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = Profile.GetNumber(HomeGames.All.Count);
-        var fitter = content.ViewObject.AddComponent<ContentSizeFitter>();
-        fitter.HorizontalFit = FitMode.PreferredSize;
-        fitter.VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = area;
-        scroll.Content = content;
+        // The banner strip leads the portrait list, and goes back to its own place under the header in landscape.
+        layout.Portrait(banners, l => new LayoutData { sizeDelta = l.sizeDelta, siblingIndex = 0 },
+            portraitParent: layout.Parent(column), landscapeParent: screen);
+
+        var turner = area.ViewObject.AddComponent<UIScrollOrientationManager>();
+        turner.scrollRect = scroll;
+        turner.referenceRT = root.ViewObject.RectTransform;
+        turner.horizontalRoot = row;
+        turner.verticalRoot = column;
+        turner.gridRoot = content;
+        turner.viewport = area;
+        turner.grid = grid;
+        turner.landscapeViewportOffsets = new ViewportOffsets(Margin, Margin, landscapeTop, 12);
+        turner.portraitViewportOffsets = new ViewportOffsets(Margin, Margin, portraitTop, 12);
+        // Landscape: the column count the shown category asks for (two rows); portrait: as many columns as fit.
+        turner.landscapeGrid = new GridLayoutSettings
+        {
+            cellSize = Cell, spacing = new Vector2(14, 14), constraint = GridConstraint.FixedColumnCount,
+            constraintCount = Profile.GetNumber(HomeGames.All.Count),
+        };
+        turner.portraitGrid = new GridLayoutSettings
+        {
+            cellSize = Cell, spacing = new Vector2(16, 16), constraint = GridConstraint.Flexible, childAlignment = ChildAlignment.UpperCenter,
+        };
+        area.ViewObject.AddComponent<HomeGridRefresh>().hub = hub;
         return content;
+    }
+
+    // Each container sizes its children to their preferred sizes, one after the other.
+    private static void ListLayout(HorizontalOrVerticalLayoutGroup group)
+    {
+        group.Spacing = 16;
+        group.ChildForceExpandWidth = false;
+        group.ChildForceExpandHeight = false;
     }
 
     // Child 0 holds the art (each child one image), child 1 the title; the overlay becomes child 2.

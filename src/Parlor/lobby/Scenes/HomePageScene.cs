@@ -15,13 +15,18 @@ namespace Parlor.Lobby.Scenes;
 /// <summary>
 /// The home screen "HomePage": the profile header with the wallet, the banner strip, the category
 /// tabs over the game grid, and the popups (welcome banner, tournament types, app update) above
-/// them; the account panels install themselves over the same canvas.
+/// them; the account panels install themselves over the same canvas. Every part is built in its
+/// landscape place and given a portrait one in the screen's layout profile; the layout manager on
+/// the canvas switches between them as the window turns.
 /// </summary>
 public static class HomePageScene
 {
     public const string Name = "HomePage";
     public const float HeaderHeight = 96f;
     public const float BannerHeight = 176f;
+
+    /// <summary>In portrait the wallet takes a second row of the header.</summary>
+    public const float PortraitHeaderHeight = 176f;
 
     /// <summary>The home screen's own popups draw above the account panels' layer (100).</summary>
     public const int PopupSortingOrder = 110;
@@ -30,6 +35,8 @@ public static class HomePageScene
     {
         var root = UiBuild.Canvas("Canvas").Transform;
         HomeUi.Picture(UiBuild.Fill(root, "Background"), "white", HomeUi.Night);
+        var layout = new HomeLayout();
+        var screen = layout.Parent(root.ViewObject.RectTransform!);
 
         var hubObject = new ViewObject("Profile", root);
         hubObject.AddComponent<GameSelection>();
@@ -42,31 +49,36 @@ public static class HomePageScene
         var templates = new ViewObject("Templates", root);
         templates.SetActive(false);
 
-        BuildHeader(root, hub);
-        hub.banner = BuildBanners(root, templates.Transform);
-        HomeGameGrid.Build(root, templates.Transform, hub, download);
+        BuildHeader(root, hub, layout);
+        var banners = BuildBanners(root, templates.Transform);
+        hub.banner = banners.GetComponent<BannerManager>();
+        HomeGameGrid.Build(root, templates.Transform, hub, download, layout, banners, screen);
 
         // Above the account panels' layer, so that layer's backdrop dims the screen under these popups too.
         var popups = UiBuild.Fill(root, "HomePopups");
         var layer = popups.ViewObject.AddComponent<Canvas>();
         layer.OverrideSorting = true;
         layer.SortingOrder = PopupSortingOrder;
-        BuildWelcomeBanner(popups, hub.banner);
-        hub.TournamentPanel = HomeGameGrid.BuildTournamentPanel(popups, templates.Transform, hub);
+        BuildWelcomeBanner(popups, hub.banner!, layout);
+        hub.TournamentPanel = HomeGameGrid.BuildTournamentPanel(popups, templates.Transform, hub, layout);
         BuildUpdatePopup(popups, hub);
-        LobbyPanels.Install(root, hub);
+        LobbyPanels.Install(root, hub, layout);
+        layout.Manage(root.ViewObject);
     }
 
-    private static void BuildHeader(Transform root, Profile hub)
+    // The picture, name, id and icons keep to the header's top row; the wallet sits in the middle of
+    // that row in landscape and takes a row of its own below it in portrait.
+    private static void BuildHeader(Transform root, Profile hub, HomeLayout layout)
     {
         var header = UiBuild.Place(root, "Header", new Vector2(0, HeaderHeight), new Vector2(0.5f, 1f));
         header.AnchorMin = new Vector2(0, 1);
         header.AnchorMax = new Vector2(1, 1);
         header.SizeDelta = new Vector2(0, HeaderHeight);
         HomeUi.Picture(header, "white", HomeUi.Dusk);
+        layout.Portrait(header, l => l with { sizeDelta = new Vector2(0, PortraitHeaderHeight) });
 
-        var left = new Vector2(0f, 0.5f);
-        var picture = UiBuild.Place(header, "ProfileButton", new Vector2(76, 76), left, new Vector2(18, 0));
+        var left = new Vector2(0f, 1f);
+        var picture = UiBuild.Place(header, "ProfileButton", new Vector2(76, 76), left, new Vector2(18, -10));
         HomeUi.Picture(picture, "avatar", sliced: false);
         hub.ProfileButton = picture.ViewObject.AddComponent<Engine.UI.Controls.Button>();
         hub.ProfileButton.TargetGraphic = picture.ViewObject.GetComponent<Image>();
@@ -75,19 +87,19 @@ public static class HomePageScene
         hub.profilepic.PreserveAspect = true;
         hub.profilepic.RaycastTarget = false;
 
-        hub.name = HomeUi.Label(UiBuild.Place(header, "Name", new Vector2(300, 40), left, new Vector2(108, 16)), "", 26,
+        hub.name = HomeUi.Label(UiBuild.Place(header, "Name", new Vector2(300, 40), left, new Vector2(108, -12)), "", 26,
             alignment: TextAnchor.MiddleLeft, bold: true);
         FitOneLine(hub.name, 16);
-        hub.id = HomeUi.Label(UiBuild.Place(header, "Id", new Vector2(300, 30), left, new Vector2(108, -20)), "", 18, HomeUi.Muted,
+        hub.id = HomeUi.Label(UiBuild.Place(header, "Id", new Vector2(300, 30), left, new Vector2(108, -53)), "", 18, HomeUi.Muted,
             TextAnchor.MiddleLeft);
 
-        BuildWallet(header, hub);
+        BuildWallet(header, hub, layout);
 
-        var right = new Vector2(1f, 0.5f);
-        hub.LogoutButton = HomeUi.IconButton(UiBuild.Place(header, "LogoutButton", new Vector2(60, 60), right, new Vector2(-18, 0)), "icon_logout");
-        hub.SettingsButton = HomeUi.IconButton(UiBuild.Place(header, "SettingsButton", new Vector2(60, 60), right, new Vector2(-90, 0)), "icon_settings");
-        hub.KycButton = HomeUi.IconButton(UiBuild.Place(header, "KycButton", new Vector2(60, 60), right, new Vector2(-162, 0)), "icon_bank");
-        var reload = HomeUi.IconButton(UiBuild.Place(header, "ReloadButton", new Vector2(60, 60), right, new Vector2(-234, 0)), "icon_home");
+        var right = new Vector2(1f, 1f);
+        hub.LogoutButton = HomeUi.IconButton(UiBuild.Place(header, "LogoutButton", new Vector2(60, 60), right, new Vector2(-18, -18)), "icon_logout");
+        hub.SettingsButton = HomeUi.IconButton(UiBuild.Place(header, "SettingsButton", new Vector2(60, 60), right, new Vector2(-90, -18)), "icon_settings");
+        hub.KycButton = HomeUi.IconButton(UiBuild.Place(header, "KycButton", new Vector2(60, 60), right, new Vector2(-162, -18)), "icon_bank");
+        var reload = HomeUi.IconButton(UiBuild.Place(header, "ReloadButton", new Vector2(60, 60), right, new Vector2(-234, -18)), "icon_home");
         reload.OnClick.AddListener(() =>
         {
             if (ProfileManager.instance is not { } loader) return;
@@ -96,10 +108,11 @@ public static class HomePageScene
         });
     }
 
-    private static void BuildWallet(RectTransform header, Profile hub)
+    private static void BuildWallet(RectTransform header, Profile hub, HomeLayout layout)
     {
-        var box = UiBuild.Place(header, "WalletBox", new Vector2(470, 64), new Vector2(0.5f, 0.5f), new Vector2(-40, 0));
+        var box = UiBuild.Place(header, "WalletBox", new Vector2(470, 64), new Vector2(0.5f, 1f), new Vector2(-40, -16));
         HomeUi.Picture(box, "rounded", HomeUi.Night);
+        layout.Portrait(box, l => l with { anchoredPosition = new Vector2(0, -HeaderHeight), sizeDelta = new Vector2(620, 64) });
         var left = new Vector2(0f, 0.5f);
         HomeUi.Picture(UiBuild.Place(box, "WalletIcon", new Vector2(40, 40), left, new Vector2(12, 0)), "icon_wallet", HomeUi.Gold, sliced: false)
             .RaycastTarget = false;
@@ -132,7 +145,8 @@ public static class HomePageScene
         text.BestFit = true;
     }
 
-    private static BannerManager BuildBanners(Transform root, Transform templates)
+    /// <summary>The banner strip: under the header in landscape, at the head of the game list in portrait (the grid builder places it there).</summary>
+    private static RectTransform BuildBanners(Transform root, Transform templates)
     {
         var strip = UiBuild.Place(root, "Banners", new Vector2(0, BannerHeight), new Vector2(0.5f, 1f), new Vector2(0, -HeaderHeight - 10));
         strip.AnchorMin = new Vector2(0, 1);
@@ -141,7 +155,7 @@ public static class HomePageScene
         strip.OffsetMax = new Vector2(-16, strip.OffsetMax.Y);
         var scroll = strip.ViewObject.AddComponent<ScrollRect>();
         HomeUi.Picture(strip, "rounded", HomeUi.Dusk);
-        HomeUi.Label(UiBuild.Fill(strip, "Placeholder"), "Welcome to Parlor", 30, HomeUi.Muted);
+        strip.ViewObject.AddComponent<LayoutElement>().PreferredHeight = BannerHeight;
         var viewport = UiBuild.Fill(strip, "Viewport");
         viewport.Pivot = new Vector2(0, 1);
         var content = HomeUi.ScrollingRow(scroll, viewport, "BannerContent", 16);
@@ -154,12 +168,13 @@ public static class HomePageScene
         banners.bannerparent = content;
         // Enabled by the hub once the welcome banner has been downloaded.
         banners.Enabled = false;
-        return banners;
+        return strip;
     }
 
-    private static void BuildWelcomeBanner(Transform popups, BannerManager banners)
+    private static void BuildWelcomeBanner(Transform popups, BannerManager banners, HomeLayout layout)
     {
         var box = UiBuild.Box(popups, "WelcomeBanner", new Vector2(760, 460));
+        layout.Portrait(box, Vector2.Zero, new Vector2(660, 400));
         HomeUi.Picture(box, "popup_bg");
         var picture = UiBuild.Fill(box, "Picture", 24, 24, 24, 24);
         banners.banner_img = HomeUi.Picture(picture, "white", sliced: false);

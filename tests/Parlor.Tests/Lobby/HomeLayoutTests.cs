@@ -1,0 +1,165 @@
+using Parlor.Engine.Core;
+using Parlor.Engine.Graphics;
+using Parlor.Engine.Rendering;
+using Parlor.Engine.UI;
+using Parlor.Engine.UI.Layout;
+using Parlor.Engine.UI.Widgets;
+using Parlor.Lobby;
+using Parlor.Shell;
+using Parlor.Shell.Images;
+using Parlor.Tests.Sandbox;
+using Parlor.Tests.Support;
+
+namespace Parlor.Tests.Lobby;
+
+/// <summary>
+/// The home screen and each of its panels and popups in a landscape and a portrait window, and
+/// turned from one to the other while open: a player can reach every control on it. With
+/// PARLOR_SCREENSHOTS set to a folder, each screen is also saved there as a picture.
+/// </summary>
+[Collection("sandbox")]
+public sealed class HomeLayoutTests : IDisposable
+{
+    private readonly PanelRig _rig;
+
+    public HomeLayoutTests(SandboxFixture sandbox) => _rig = new PanelRig(sandbox);
+
+    public void Dispose() => _rig.Dispose();
+
+    /// <summary>Each screen: how a player opens it on the home screen, and the part of the tree it covers.</summary>
+    private static readonly Dictionary<string, Func<PanelRig, ViewObject>> Screens = new()
+    {
+        ["home"] = rig => rig.Driver.Get("Canvas"),
+        ["profile"] = rig => Opened(rig, "ProfileButton", rig.Hub.ProfilePopup!),
+        ["avatars"] = rig =>
+        {
+            Opened(rig, "ProfileButton", rig.Hub.ProfilePopup!);
+            return Opened(rig, "ProfileAvatars", rig.Hub.avatar_penal!);
+        },
+        ["kyc"] = rig => Opened(rig, "KycButton", rig.Hub.KycPopup!),
+        ["bank"] = rig =>
+        {
+            Opened(rig, "ProfileButton", rig.Hub.ProfilePopup!);
+            return Opened(rig, "ProfileBank", rig.Hub.BankPopup!);
+        },
+        ["crypto"] = rig =>
+        {
+            Opened(rig, "ProfileButton", rig.Hub.ProfilePopup!);
+            Opened(rig, "ProfileBank", rig.Hub.BankPopup!);
+            Opened(rig, "CryptoTab", rig.Hub.crypto_panel!);
+            return rig.Hub.BankPopup!;
+        },
+        ["settings"] = rig => Opened(rig, "SettingsButton", rig.Driver.Get("Canvas/LobbyPanels/Settings")),
+        ["guest"] = rig => Shown(rig, () => rig.Hub.PopUpPanelOpen(rig.Hub.GuestPopup!), rig.Hub.GuestPopup!),
+        ["welcome"] = rig => Shown(rig, () =>
+        {
+            // As on the first visit of a run: enabling the banners opens the welcome banner.
+            ImageUtil.Instance.bannerloaded = false;
+            rig.Hub.banner!.Enabled = false;
+            rig.Hub.banner.Enabled = true;
+        }, rig.Hub.banner!.banner_obj!),
+        ["tournaments"] = rig => Shown(rig, () =>
+        {
+            rig.Hub.ShowTournamentType();
+            PopUpUtil.ButtonClick(rig.Hub.TournamentPanel!);
+        }, rig.Hub.TournamentPanel!, () => rig.Hub.lastTurnamentData.Count > 0),
+        ["update"] = rig => Shown(rig, () => rig.Hub.UpdateAppPopup!.SetActive(true), rig.Hub.UpdateAppPopup!),
+    };
+
+    public static TheoryData<string, int, int> ScreensInBothShapes()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var screen in Screens.Keys)
+        {
+            data.Add(screen, 1280, 720);
+            data.Add(screen, 540, 960);
+        }
+        return data;
+    }
+
+    public static TheoryData<string> AllScreens() => new(Screens.Keys);
+
+    [Theory]
+    [MemberData(nameof(ScreensInBothShapes))]
+    public void EveryControlIsOnTheScreenAndApartFromTheOthers(string screen, int width, int height)
+    {
+        _rig.Driver.Host.Resize(width, height);
+        _rig.OpenHomeAs("1001");
+        var root = Screens[screen](_rig);
+
+        ControlGeometry.AssertReachable(_rig.Driver.Engine, $"{screen} at {width}x{height}", root.Transform);
+        Save($"{screen}-{(width > height ? "landscape" : "portrait")}");
+    }
+
+    [Theory]
+    [MemberData(nameof(AllScreens))]
+    public void TurningTheWindowWhileAScreenIsOpenLaysItOutAnew(string screen)
+    {
+        _rig.OpenHomeAs("1001");
+        var root = Screens[screen](_rig);
+
+        _rig.Driver.Host.Resize(540, 960);
+        _rig.Driver.Step(2);
+        ControlGeometry.AssertReachable(_rig.Driver.Engine, screen + " turned to portrait", root.Transform);
+        _rig.Driver.Host.Resize(1280, 720);
+        _rig.Driver.Step(2);
+        ControlGeometry.AssertReachable(_rig.Driver.Engine, screen + " turned back to landscape", root.Transform);
+    }
+
+    [Fact]
+    public void TheGameListScrollsSidewaysInLandscapeAndDownInPortraitWithTheBannersAtItsHead()
+    {
+        _rig.OpenHomeAs("1001");
+        var scroll = _rig.Driver.Get<ScrollRect>("Canvas/Games");
+        var banners = _rig.Driver.Get("Banners");
+        Assert.Equal((true, false), (scroll.Horizontal, scroll.Vertical));
+        Assert.Equal("Canvas", banners.Parent!.Name);
+        var landscapeColumns = _rig.Driver.Get<GridLayoutGroup>("GameContent").ConstraintCount;
+
+        _rig.Driver.Host.Resize(540, 960);
+        _rig.Driver.Step(2);
+        Assert.Equal((false, true), (scroll.Horizontal, scroll.Vertical));
+        Assert.Equal(("VerticalRoot", 0), (banners.Parent!.Name, banners.Transform.SiblingIndex));
+        var buttons = _rig.Hub.allgames.Where(b => b.ActiveInHierarchy).Select(b => b.RectTransform!.WorldRect).ToList();
+        Assert.Equal(4, buttons.Select(r => r.X).Distinct().Count()); // as many columns as the width takes
+        var grid = _rig.Driver.Get("GameContent").RectTransform!.WorldRect;
+        Assert.True(grid.Y < 0, $"the portrait grid ({grid}) runs on below the screen's foot (y up), to be scrolled");
+
+        // A category tab chosen in portrait keeps its column count when the window turns back.
+        _rig.Driver.Click("Tab2");
+        _rig.Driver.Host.Resize(1280, 720);
+        _rig.Driver.Step(2);
+        Assert.Equal((true, false), (scroll.Horizontal, scroll.Vertical));
+        Assert.Equal("Canvas", banners.Parent!.Name);
+        Assert.Equal(Profile.GetNumber(_rig.Hub.smallgames.Count), _rig.Driver.Get<GridLayoutGroup>("GameContent").ConstraintCount);
+        Assert.NotEqual(landscapeColumns, Profile.GetNumber(_rig.Hub.smallgames.Count));
+    }
+
+    private static ViewObject Opened(PanelRig rig, string button, ViewObject panel)
+    {
+        rig.Driver.Click(button);
+        rig.Driver.StepSeconds(0.5f);
+        Assert.True(panel.ActiveInHierarchy, panel.Name + " did not open");
+        return panel;
+    }
+
+    private static ViewObject Shown(PanelRig rig, Action open, ViewObject panel, Func<bool>? ready = null)
+    {
+        open();
+        if (ready is not null) rig.Driver.WaitFor(ready, 10, panel.Name + " to fill");
+        rig.Driver.StepSeconds(0.5f);
+        Assert.True(panel.ActiveInHierarchy, panel.Name + " did not open");
+        return panel;
+    }
+
+    private void Save(string name)
+    {
+        if (Environment.GetEnvironmentVariable("PARLOR_SCREENSHOTS") is not { Length: > 0 } folder) return;
+        var engine = _rig.Driver.Engine;
+        var ui = engine.GetSystem<UiRenderSystem>()!;
+        ui.Rebuild();
+        var picture = SoftwareRenderer.Render(ui.DrawList, engine.ScreenWidth, engine.ScreenHeight, Color.Black);
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "home-" + name + ".png"), ImageCodec.EncodePng(picture));
+    }
+}
