@@ -1,6 +1,8 @@
+using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Engine.Graphics;
 using Parlor.Engine.Rendering;
+using Parlor.Engine.Testing;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Layout;
 using Parlor.Engine.UI.Widgets;
@@ -72,6 +74,7 @@ public sealed class HomeLayoutTests : IDisposable
         foreach (var screen in Screens.Keys)
         {
             data.Add(screen, 1280, 720);
+            data.Add(screen, 1280, 800);
             data.Add(screen, 540, 960);
         }
         return data;
@@ -88,7 +91,7 @@ public sealed class HomeLayoutTests : IDisposable
         var root = Screens[screen](_rig);
 
         ControlGeometry.AssertReachable(_rig.Driver.Engine, $"{screen} at {width}x{height}", root.Transform);
-        Save($"{screen}-{(width > height ? "landscape" : "portrait")}");
+        Save($"{screen}-{width}x{height}");
     }
 
     [Theory]
@@ -124,6 +127,11 @@ public sealed class HomeLayoutTests : IDisposable
         Assert.Equal(4, buttons.Select(r => r.X).Distinct().Count()); // as many columns as the width takes
         var grid = _rig.Driver.Get("GameContent").RectTransform!.WorldRect;
         Assert.True(grid.Y < 0, $"the portrait grid ({grid}) runs on below the screen's foot (y up), to be scrolled");
+        var column = _rig.Driver.Get("VerticalRoot").RectTransform!;
+        var before = column.AnchoredPosition.Y;
+        var from = SceneDriver.CenterOf(_rig.Driver.Get("Canvas/Games")) - new Vector2(0, 150);
+        _rig.Driver.Drag(from, from + new Vector2(0, 300)); // screen y points up
+        Assert.True(column.AnchoredPosition.Y > before + 100, "a drag up the grid scrolls the list down");
 
         // A category tab chosen in portrait keeps its column count when the window turns back.
         _rig.Driver.Click("Tab2");
@@ -133,6 +141,23 @@ public sealed class HomeLayoutTests : IDisposable
         Assert.Equal("Canvas", banners.Parent!.Name);
         Assert.Equal(Profile.GetNumber(_rig.Hub.smallgames.Count), _rig.Driver.Get<GridLayoutGroup>("GameContent").ConstraintCount);
         Assert.NotEqual(landscapeColumns, Profile.GetNumber(_rig.Hub.smallgames.Count));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(540, 960)]
+    public void EveryCategoryTabCaptionFitsOnOneLine(int width, int height)
+    {
+        _rig.Driver.Host.Resize(width, height);
+        _rig.OpenHomeAs("1001");
+
+        for (var i = 0; i < HomeGames.TabTitles.Count; i++)
+        {
+            var caption = _rig.Driver.Get("Tab" + i).FindChild("Text")!.GetComponent<Text>()!;
+            Assert.True(caption.PreferredWidth <= caption.RectTransform!.Rect.Width,
+                $"\"{caption.Value}\" needs {caption.PreferredWidth} of {caption.RectTransform.Rect.Width} at {width}x{height}");
+        }
     }
 
     private static ViewObject Opened(PanelRig rig, string button, ViewObject panel)

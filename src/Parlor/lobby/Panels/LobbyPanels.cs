@@ -28,20 +28,20 @@ public static class LobbyPanels
         ArgumentNullException.ThrowIfNull(canvasRoot);
         ArgumentNullException.ThrowIfNull(hub);
 
-        var panels = UiBuild.Fill(canvasRoot, LayerName);
-        var canvas = panels.ViewObject.AddComponent<Canvas>();
+        var layer = UiBuild.Fill(canvasRoot, LayerName);
+        var canvas = layer.ViewObject.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = SortingOrder;
-        var backdrop = UiBuild.Fill(panels, PopUpUtil.BackdropName);
+        var backdrop = UiBuild.Fill(layer, PopUpUtil.BackdropName);
         backdrop.ViewObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.7f);
         backdrop.ViewObject.SetActive(false);
 
-        ProfilePanelBuilder.Build(panels, hub, layout);
-        PayoutPanelBuilder.Build(panels, hub, layout);
+        ProfilePanelBuilder.Build(layer, hub, layout);
+        PayoutPanelBuilder.Build(layer, hub, layout);
         ProfilePanelBuilder.Link(hub, hub.KycPopup!, hub.BankPopup!, layout);
-        var settings = SettingsPanelBuilder.Build(panels, hub, out var settingsPopup);
-        GuestPopupBuilder.Build(panels, hub);
-        Account.AccountPanels.Install(panels, canvasRoot, hub, layout); // withdraw, statement, game history and their menu
+        var settings = SettingsPanelBuilder.Build(layer, hub, out var settingsPopup);
+        GuestPopupBuilder.Build(layer, hub);
+        Account.AccountPanels.Install(layer, canvasRoot, hub, layout); // withdraw, statement, game history and their menu
 
         BindOpen(hub.ProfileButton, hub, hub.ProfilePopup!);
         BindOpen(hub.KycButton, hub, hub.KycPopup!);

@@ -26,7 +26,6 @@ internal static class HomeGameGrid
     private const float PortraitTabsTop = HomePageScene.PortraitHeaderHeight + 12;
     private const float TabGap = 10;
     private const float Margin = 16;
-    private static readonly Vector2 TabCell = new(198, TabHeight);
 
     /// <param name="banners">The banner strip, moved to the head of the portrait list.</param>
     /// <param name="screen">The layout id of the canvas, the banner strip's landscape parent.</param>
@@ -87,7 +86,8 @@ internal static class HomeGameGrid
         return box.ViewObject;
     }
 
-    // One row of six tabs in landscape; in portrait, where six do not fit one row, two rows of three.
+    // Two rows of three tabs: side by side, as one row of six, in landscape; one above the other
+    // in portrait, where six do not fit the width. The tabs share their row's width.
     private static void BuildTabs(Transform root, Profile hub, HomeLayout layout)
     {
         var bar = UiBuild.Place(root, "Tabs", new Vector2(0, TabHeight), new Vector2(0.5f, 1f), new Vector2(0, -TabsTop));
@@ -100,16 +100,14 @@ internal static class HomeGameGrid
             anchoredPosition = new Vector2(l.anchoredPosition.X, -PortraitTabsTop),
             sizeDelta = new Vector2(l.sizeDelta.X, 2 * TabHeight + TabGap),
         });
-        var cells = bar.ViewObject.AddComponent<GridLayoutGroup>();
-        cells.CellSize = TabCell;
-        cells.Spacing = new Vector2(TabGap, TabGap);
-        cells.ChildAlignment = ChildAlignment.UpperCenter;
+        var rows = new[] { TabRow(bar, "TabsFirst", first: true, layout), TabRow(bar, "TabsSecond", first: false, layout) };
         var menu = bar.ViewObject.AddComponent<SelectGamesMenu>();
         for (var i = 0; i < HomeGames.TabTitles.Count; i++)
         {
             var category = i;
             var title = HomeGames.TabTitles[i];
-            var tab = UiBuild.Place(bar, "Tab" + i, new Vector2(180, TabHeight), new Vector2(0, 1));
+            var row = i < HomeGames.TabTitles.Count / 2 ? rows[0] : rows[1];
+            var tab = UiBuild.Place(row, "Tab" + i, new Vector2(180, TabHeight), new Vector2(0, 1));
             var back = HomeUi.Picture(tab, "rounded", HomeUi.Dusk);
             var highlight = UiBuild.Fill(tab, "Tab" + i + " Highlight");
             var glow = HomeUi.Picture(highlight, "rounded", Color.Hex("#7E57C2"));
@@ -125,6 +123,25 @@ internal static class HomeGameGrid
                 menu.ClickAllButton(highlight.ViewObject);
             });
         }
+    }
+
+    // The first row takes the left (landscape) or top (portrait) half of the bar, the second the other half.
+    private static RectTransform TabRow(RectTransform bar, string name, bool first, HomeLayout layout)
+    {
+        var row = new ViewObject(name, bar).RectTransform!;
+        row.AnchorMin = first ? Vector2.Zero : new Vector2(0.5f, 0);
+        row.AnchorMax = first ? new Vector2(0.5f, 1) : Vector2.One;
+        row.Pivot = first ? new Vector2(0, 0.5f) : new Vector2(1, 0.5f);
+        row.SizeDelta = new Vector2(-TabGap / 2, 0);
+        layout.Portrait(row, _ => new LayoutData
+        {
+            anchorMin = first ? new Vector2(0, 0.5f) : Vector2.Zero,
+            anchorMax = first ? Vector2.One : new Vector2(1, 0.5f),
+            pivot = first ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0),
+            sizeDelta = new Vector2(0, -TabGap / 2),
+        });
+        row.ViewObject.AddComponent<HorizontalLayoutGroup>().Spacing = TabGap;
+        return row;
     }
 
     // The list's viewport, its two containers (a sideways row for landscape, a column for

@@ -87,10 +87,10 @@ public static class HomePageScene
         hub.profilepic.PreserveAspect = true;
         hub.profilepic.RaycastTarget = false;
 
-        hub.name = HomeUi.Label(UiBuild.Place(header, "Name", new Vector2(300, 40), left, new Vector2(108, -12)), "", 26,
+        hub.name = HomeUi.Label(UiBuild.Place(header, "Name", new Vector2(230, 40), left, new Vector2(108, -12)), "", 26,
             alignment: TextAnchor.MiddleLeft, bold: true);
         FitOneLine(hub.name, 16);
-        hub.id = HomeUi.Label(UiBuild.Place(header, "Id", new Vector2(300, 30), left, new Vector2(108, -53)), "", 18, HomeUi.Muted,
+        hub.id = HomeUi.Label(UiBuild.Place(header, "Id", new Vector2(230, 30), left, new Vector2(108, -53)), "", 18, HomeUi.Muted,
             TextAnchor.MiddleLeft);
 
         BuildWallet(header, hub, layout);
@@ -110,9 +110,14 @@ public static class HomePageScene
 
     private static void BuildWallet(RectTransform header, Profile hub, HomeLayout layout)
     {
-        var box = UiBuild.Place(header, "WalletBox", new Vector2(470, 64), new Vector2(0.5f, 1f), new Vector2(-40, -16));
+        // Beside the name in landscape, so narrower windows (16:10) keep it clear of the icons.
+        var box = UiBuild.Place(header, "WalletBox", new Vector2(470, 64), new Vector2(0f, 1f), new Vector2(350, -16));
         HomeUi.Picture(box, "rounded", HomeUi.Night);
-        layout.Portrait(box, l => l with { anchoredPosition = new Vector2(0, -HeaderHeight), sizeDelta = new Vector2(620, 64) });
+        layout.Portrait(box, l => l with
+        {
+            anchorMin = new Vector2(0.5f, 1f), anchorMax = new Vector2(0.5f, 1f), pivot = new Vector2(0.5f, 1f),
+            anchoredPosition = new Vector2(0, -HeaderHeight), sizeDelta = new Vector2(620, 64),
+        });
         var left = new Vector2(0f, 0.5f);
         HomeUi.Picture(UiBuild.Place(box, "WalletIcon", new Vector2(40, 40), left, new Vector2(12, 0)), "icon_wallet", HomeUi.Gold, sliced: false)
             .RaycastTarget = false;
