@@ -43,6 +43,8 @@ public static class LobbyPanels
         GuestPopupBuilder.Build(layer, hub);
         Account.AccountPanels.Install(layer, canvasRoot, hub, layout); // withdraw, statement, game history and their menu
 
+        SidePanels.Install(layer, canvasRoot, hub, layout); // support, notifications, daily bonus, referrals and their buttons
+
         BindOpen(hub.ProfileButton, hub, hub.ProfilePopup!);
         BindOpen(hub.KycButton, hub, hub.KycPopup!);
         BindOpen(hub.SettingsButton, hub, settingsPopup);
