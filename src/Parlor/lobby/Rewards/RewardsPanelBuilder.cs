@@ -55,7 +55,7 @@ internal static class RewardsPanelBuilder
         var cell = UiBuild.Box(panel, "Day" + (index + 1), CellSize);
         var tile = UiBuild.Fill(cell, "Tile");
         UiBuild.Picture(tile, "rounded", HomeUi.Dusk).RaycastTarget = false;
-        var mark = UiBuild.Place(tile, "Collected", new Vector2(40, 40), Vector2.One, new Vector2(-6, -6));
+        var mark = UiBuild.Place(tile, "Collected", new Vector2(36, 36), new Vector2(1f, 0f), new Vector2(-6, 6));
         UiBuild.Picture(mark, "circle", Engine.Graphics.Color.Hex("#2E7D32"), sliced: false).RaycastTarget = false;
         UiBuild.Picture(UiBuild.Box(mark, "Icon", new Vector2(26, 26)), "icon_check", sliced: false).RaycastTarget = false;
         mark.ViewObject.SetActive(false);
