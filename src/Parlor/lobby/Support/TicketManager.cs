@@ -156,7 +156,8 @@ public sealed class TicketManager : Behaviour
                 return;
             }
             if (r.Result is { message.Length: > 0 } reply) CommonUtil.ShowToast(reply.message);
-            DisplayTicketsAsync();
+            // A panel closed meanwhile lists afresh when it opens again.
+            if (ViewObject.ActiveInHierarchy) DisplayTicketsAsync();
         };
     }
 
