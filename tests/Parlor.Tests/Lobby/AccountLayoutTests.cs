@@ -11,8 +11,8 @@ using Parlor.Tests.Support;
 namespace Parlor.Tests.Lobby;
 
 /// <summary>
-/// The account menu and the withdraw, statement and game history panels in a landscape and a
-/// portrait window, filled from the sandbox: a player can reach every control. With
+/// The account menu and the withdraw, statement and game history panels in landscape (16:9 and
+/// 16:10) and portrait windows, filled from the sandbox: a player can reach every control. With
 /// PARLOR_SCREENSHOTS set to a folder, each is also saved there as a picture.
 /// </summary>
 [Collection("sandbox")]
@@ -65,6 +65,7 @@ public sealed class AccountLayoutTests : IDisposable
         foreach (var screen in Screens.Keys)
         {
             data.Add(screen, 1280, 720);
+            data.Add(screen, 1280, 800);
             data.Add(screen, 540, 960);
         }
         return data;
@@ -79,17 +80,19 @@ public sealed class AccountLayoutTests : IDisposable
         var root = Screens[screen](_rig);
 
         ControlGeometry.AssertReachable(_rig.Driver.Engine, $"{screen} at {width}x{height}", root.Transform);
-        Save($"{screen}-{(width > height ? "landscape" : "portrait")}");
+        Save($"{screen}-{width}x{height}");
     }
 
     [Fact]
-    public void TheHomeHeaderKeepsEveryControlApartWithTheMenuButtonInBothShapes()
+    public void TheHomeHeaderKeepsEveryControlApartWithTheMenuButtonInEveryShape()
     {
         _rig.OpenHomeAs("1001");
-        ControlGeometry.AssertReachable(_rig.Driver.Engine, "home header in landscape", _rig.Driver.Get("Canvas/Header").Transform);
-        _rig.Driver.Host.Resize(540, 960);
-        _rig.Driver.Step(2);
-        ControlGeometry.AssertReachable(_rig.Driver.Engine, "home header in portrait", _rig.Driver.Get("Canvas/Header").Transform);
+        foreach (var (width, height) in new[] { (1280, 720), (1280, 800), (540, 960) })
+        {
+            _rig.Driver.Host.Resize(width, height);
+            _rig.Driver.Step(2);
+            ControlGeometry.AssertReachable(_rig.Driver.Engine, $"home header at {width}x{height}", _rig.Driver.Get("Canvas/Header").Transform);
+        }
     }
 
     private void Save(string name)

@@ -6,13 +6,14 @@ using Parlor.Lobby.History;
 using Parlor.Lobby.Panels;
 using Parlor.Lobby.Scenes;
 using Parlor.Shell;
+using Color = Parlor.Engine.Graphics.Color;
 
 namespace Parlor.Lobby.Account;
 
 /// <summary>
-/// The withdraw, account statement and game history panels, and their way in: a menu button in
-/// the home header (beside the wallet in landscape, in the wallet's row in portrait) that opens
-/// the account menu, whose entries open the panels through the hub, guest limits included.
+/// The withdraw, account statement and game history panels, and their way in: the balance in the
+/// home header opens the account menu, whose entries open the panels through the hub, guest
+/// limits included.
 /// </summary>
 internal static class AccountPanels
 {
@@ -36,12 +37,14 @@ internal static class AccountPanels
         Entry(menu, hub, "MenuStatement", "Account Statement", -18, statement.ViewObject);
         Entry(menu, hub, "MenuHistory", "Game History", -98, history.ViewObject);
 
-        var header = canvasRoot.ViewObject.FindChild("Header")?.RectTransform
-            ?? throw new InvalidOperationException("The home canvas has no header for the account menu button.");
-        var place = UiBuild.Place(header, MenuButtonName, new Vector2(60, 60), Vector2.One, new Vector2(-306, -18));
-        HomeUi.IconButton(place, "icon_menu").OnClick.AddListener(() => hub.PopUpPanelOpen(menu.ViewObject));
-        // In portrait the header's top row is full: the button sits in the wallet row, between its refresh and add-cash buttons.
-        layout.Portrait(place, new Vector2(-256, -104), new Vector2(52, 52));
+        // The wallet's balance in the header is the way in, in both shapes: a tap on it (icon, sign and amount) opens the menu.
+        var wallet = canvasRoot.ViewObject.FindChild("Header")?.FindChild("WalletBox")?.RectTransform
+            ?? throw new InvalidOperationException("The home header has no wallet for the account menu.");
+        var place = UiBuild.Place(wallet, MenuButtonName, new Vector2(254, 56), new Vector2(0f, 0.5f), new Vector2(6, 0));
+        place.SetAsFirstSibling();
+        var button = place.ViewObject.AddComponent<Button>();
+        button.TargetGraphic = UiBuild.Tint(place, Color.Clear);
+        button.OnClick.AddListener(() => hub.PopUpPanelOpen(menu.ViewObject));
     }
 
     private static void Entry(RectTransform menu, Profile hub, string name, string caption, float y, ViewObject panel) =>

@@ -64,7 +64,12 @@ public sealed class StatementManager : Behaviour
         var request = APIManager.Instance.Post<StatementOutputs>(Configuration.Api(StatementPath), form);
         request.Completed += r =>
         {
-            if (IsDestroyed || ticket != _opening) return;
+            if (IsDestroyed) return;
+            if (ticket != _opening)
+            {
+                Log.Info("RES_Check a late statement reply is dropped");
+                return;
+            }
             Loading = false;
             if (!r.IsSuccess)
             {

@@ -43,9 +43,6 @@ public sealed class GameHistory : Behaviour
     // Counts the presses; a reply is shown only while its press is the last one.
     private int _selection;
 
-    /// <summary>The game of the last press, or null after a name no game has.</summary>
-    public HistoryGame? Selected { get; private set; }
-
     /// <summary>True while the reply to the last press has not arrived.</summary>
     public bool Loading { get; private set; }
 
@@ -82,20 +79,19 @@ public sealed class GameHistory : Behaviour
         ClearRows();
         Mark(button);
 
-        Selected = HistoryGames.Find(name);
-        if (Selected is null)
+        var game = HistoryGames.Find(name);
+        if (game is null)
         {
             Loading = false;
             Log.Info("Working Game Name::" + name);
             return;
         }
-        SetText(bettext, Selected.Header);
-        Load(Selected, ticket);
+        SetText(bettext, game.Header);
+        Load(game, ticket);
     }
 
     private void Load(HistoryGame game, int ticket)
     {
-        Selected = game;
         Loading = true;
         SetText(GameTitle, game.Title);
         game.Request(page =>

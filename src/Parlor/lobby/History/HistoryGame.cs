@@ -14,9 +14,6 @@ public abstract class HistoryGame(string button, string header, string title, st
     public string Title { get; } = title;
     public string Path { get; } = path;
 
-    /// <summary>The C# type the reply decodes into.</summary>
-    public abstract Type ReplyType { get; }
-
     /// <summary>
     /// Posts the log request with the stored session; <paramref name="done"/> runs on the main
     /// thread with the page, or with null when the request failed or the reply did not decode.

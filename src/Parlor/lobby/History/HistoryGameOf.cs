@@ -7,8 +7,6 @@ public sealed class HistoryGameOf<TReply, TEntry>(string button, string header, 
     Func<TReply, int> code, Func<TReply, List<TEntry?>?> list, Func<TEntry, HistoryLine> line)
     : HistoryGame(button, header, title, path) where TReply : class where TEntry : class
 {
-    public override Type ReplyType => typeof(TReply);
-
     public override void Request(Action<HistoryPage?> done)
     {
         ArgumentNullException.ThrowIfNull(done);

@@ -43,12 +43,11 @@ public static class LobbyPanels
         GuestPopupBuilder.Build(layer, hub);
         Account.AccountPanels.Install(layer, canvasRoot, hub, layout); // withdraw, statement, game history and their menu
 
-        SidePanels.Install(layer, canvasRoot, hub, layout); // support, notifications, daily bonus, referrals and their buttons
-
         BindOpen(hub.ProfileButton, hub, hub.ProfilePopup!);
         BindOpen(hub.KycButton, hub, hub.KycPopup!);
         BindOpen(hub.SettingsButton, hub, settingsPopup);
         hub.LogoutButton?.OnClick.AddListener(hub.logout);
+        SidePanels.Install(layer, canvasRoot, hub, layout); // support, notifications, daily bonus, referrals and their buttons
 
         var top = canvasRoot;
         while (top.Parent is { } up) top = up;
