@@ -69,7 +69,9 @@ module.exports = {
   },
 
   '/api/User/reffer_level': ({ user, fields, services }) => {
-    const level = Number(fields.get('level') || '0');
+    const text = fields.get('level') || '0';
+    if (!/^\d{1,3}$/.test(text)) return refuse(406, 'Invalid level');
+    const level = Number(text);
     const rows = services.store.db.prepare(`SELECT r.*, u.name AS name,
         (SELECT COUNT(*) FROM referrals x WHERE x.user_id = r.referred_user_id) AS refer_count
       FROM referrals r JOIN users u ON u.id = r.referred_user_id WHERE r.user_id = ? AND (? = 0 OR r.level = ?) ORDER BY r.id DESC`)

@@ -332,7 +332,7 @@ internal sealed class HomeRig : IDisposable
     private readonly ConcurrentQueue<string> _logs = new();
     private readonly Action<Log.Level, string> _listener;
 
-    /// <param name="welcomeShown">As later in a run: the welcome banner popup has been shown and does not cover the screen.</param>
+    /// <param name="welcomeShown">As later in a run: the welcome banner and bonus popups have been shown and do not cover the screen.</param>
     public HomeRig(SandboxFixture sandbox, bool welcomeShown = true)
     {
         Sandbox = sandbox;
@@ -356,6 +356,7 @@ internal sealed class HomeRig : IDisposable
         Driver.Step();
         _ = SpriteManager.Instance;
         ImageUtil.Instance.bannerloaded = welcomeShown;
+        Parlor.Lobby.Rewards.RewardsRun.Instance.rewardsShown = welcomeShown;
     }
 
     public SandboxFixture Sandbox { get; }

@@ -48,6 +48,7 @@ public static class LobbyPanels
         BindOpen(hub.KycButton, hub, hub.KycPopup!);
         BindOpen(hub.SettingsButton, hub, settingsPopup);
         hub.LogoutButton?.OnClick.AddListener(hub.logout);
+        SidePanels.Install(layer, canvasRoot, hub, layout); // support, notifications, daily bonus, referrals and their buttons
 
         var top = canvasRoot;
         while (top.Parent is { } up) top = up;
