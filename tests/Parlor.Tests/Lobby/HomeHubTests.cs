@@ -341,6 +341,9 @@ internal sealed class HomeRig : IDisposable
         Driver = new SceneDriver();
         AppSettings.Current = AppSettings.FromValues(sandbox.ApiUrl, sandbox.SocketUrl, sandbox.ContentUrl, sandbox.ApiToken);
         PlatformServices.Toast = Toast;
+        // A clipboard of its own: a code an earlier test copied would be read as a referral at the next login.
+        PlatformServices.Clipboard = new MemoryClipboard();
+        PlatformServices.Share = new DesktopShareService(PlatformServices.Clipboard);
         Content = new ContentService(new ContentSettings
         {
             HostUrl = sandbox.ContentUrl,
