@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Parlor.Engine.Audio;
@@ -18,6 +19,8 @@ namespace Parlor.Engine.Hosts;
 public sealed class RaylibHost : IDisposable
 {
     private readonly InputFrame _input = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _frameStart;
     private RaylibRenderer? _renderer;
     private AudioService? _audio;
     private string? _screenshotPath;
@@ -63,7 +66,8 @@ public sealed class RaylibHost : IDisposable
         // Escape is a key the app reads (back), not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
-        Raylib.SetTargetFPS(Options.TargetFps);
+        // The host paces frames itself (see WaitForNextFrame), so it can read input while it waits.
+        Raylib.SetTargetFPS(0);
         _renderer = new RaylibRenderer();
         UseWindowClipboard();
         if (Options.Audio)
@@ -126,6 +130,7 @@ public sealed class RaylibHost : IDisposable
         Engine.ScreenHeight = height;
         ReadInput(height);
         Inputs.State.BeginFrame(_input);
+        _input.ClearEvents();
         Engine.Tick(Raylib.GetFrameTime());
 
         FrameCount++;
@@ -140,8 +145,42 @@ public sealed class RaylibHost : IDisposable
             _screenshotPath = null;
         }
         Raylib.EndDrawing();
+        CollectInputEvents();
         Engine.EndFrame();
+        WaitForNextFrame();
         return !last && !Engine.IsQuitting;
+    }
+
+    /// <summary>Vertices sent to the GPU for the last frame drawn (4 per quad); for benchmarks and tests.</summary>
+    public int SubmittedVertexCount => _renderer?.SubmittedVertices ?? 0;
+
+    /// <summary>
+    /// Waits out the rest of the frame at <see cref="RaylibHostOptions.TargetFps"/>, reading input about
+    /// every millisecond meanwhile. The window library keeps only whether a button or key is held at
+    /// each read, so a tap that goes down and up between two reads would be lost; reading often keeps
+    /// quick clicks and key taps as a press and a release of the next frame.
+    /// </summary>
+    private void WaitForNextFrame()
+    {
+        var fps = Options.TargetFps;
+        var now = _clock.Elapsed.TotalSeconds;
+        if (fps <= 0)
+        {
+            _frameStart = now;
+            return;
+        }
+        var period = 1.0 / fps;
+        var end = _frameStart + period;
+        while (now < end)
+        {
+            if (end - now > 0.0015) Thread.Sleep(1);
+            else Thread.Yield();
+            Raylib.PollInputEvents();
+            CollectInputEvents();
+            now = _clock.Elapsed.TotalSeconds;
+        }
+        // Late frames start the schedule again rather than running a burst to catch up.
+        _frameStart = now - end > period ? now : end;
     }
 
     /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/> (its folder is made when missing).</summary>
@@ -164,20 +203,30 @@ public sealed class RaylibHost : IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
+    /// <summary>What is held now; presses, releases, typing and the wheel were gathered since the last frame.</summary>
     private void ReadInput(int height)
     {
         var mouse = Raylib.GetMousePosition();
         _input.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
         _input.PointerPresent = Raylib.IsCursorOnScreen();
-        // A press released again before this frame still counts as down for one frame, so quick taps are not lost.
-        _input.Buttons[0] = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
-        _input.Buttons[1] = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
-        _input.Buttons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonPressed(MouseButton.Middle);
-        _input.Wheel = Raylib.GetMouseWheelMove();
+        for (var b = 0; b < _input.Buttons.Length; b++) _input.Buttons[b] = Raylib.IsMouseButtonDown((MouseButton)b);
         _input.KeysDown.Clear();
         foreach (var (key, raylibKey) in RaylibHostKeys.Map)
-            if (Raylib.IsKeyDown(raylibKey) || Raylib.IsKeyPressed(raylibKey)) _input.KeysDown.Add(key);
-        _input.Typed.Clear();
+            if (Raylib.IsKeyDown(raylibKey)) _input.KeysDown.Add(key);
+    }
+
+    /// <summary>Adds what the last poll of the window's events brought: button edges, key presses, characters, the wheel.</summary>
+    private void CollectInputEvents()
+    {
+        for (var b = 0; b < _input.Buttons.Length; b++)
+        {
+            if (Raylib.IsMouseButtonPressed((MouseButton)b)) _input.ButtonsPressed[b] = true;
+            if (Raylib.IsMouseButtonReleased((MouseButton)b)) _input.ButtonsReleased[b] = true;
+        }
+        _input.Wheel += Raylib.GetMouseWheelMove();
+        // The key queue keeps every press, including one released again before this read.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (RaylibHostKeys.Find((KeyboardKey)code) is { } key) _input.KeysPressed.Add(key);
         Span<char> chars = stackalloc char[2];
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
