@@ -23,7 +23,7 @@ internal sealed class XvfbDisplay : IDisposable
         Assert.True(xvfb is not null, "Xvfb is not installed: the window tests need it (apt-get install xvfb; test.sh installs it).");
         for (var number = 90; number < 140; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            if (!Free(number)) continue;
             var start = new ProcessStartInfo(xvfb!)
             {
                 RedirectStandardOutput = true,
@@ -39,6 +39,26 @@ internal sealed class XvfbDisplay : IDisposable
             server.Dispose();
         }
         throw new InvalidOperationException("No free X display number between 90 and 139 for Xvfb.");
+    }
+
+    /// <summary>
+    /// Whether a display number can be taken: no lock file, or one left by a server that is gone
+    /// (a killed server leaves its lock and socket behind; those are cleared here).
+    /// </summary>
+    private static bool Free(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        var socket = $"/tmp/.X11-unix/X{number}";
+        if (!File.Exists(lockFile)) return !File.Exists(socket);
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}")) return false;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return true;
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 
     /// <summary>True once the display's socket exists; false when the server quit (its number was taken) or took too long.</summary>
@@ -63,11 +83,15 @@ internal sealed class XvfbDisplay : IDisposable
         return null;
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Terminate(int pid, int signal);
+
     public void Dispose()
     {
         try
         {
-            if (!_server.HasExited)
+            // Asked to stop, the server removes its lock and socket; killed, it leaves them behind.
+            if (!_server.HasExited && (Terminate(_server.Id, 15) != 0 || !_server.WaitForExit(5000)))
             {
                 _server.Kill();
                 _server.WaitForExit(5000);

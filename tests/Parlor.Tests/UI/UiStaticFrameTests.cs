@@ -174,7 +174,7 @@ public class UiStaticFrameTests : IDisposable
             case "disable graphic": s.Panel.Enabled = false; break;
             case "colour": s.Panel.Color = new Color(1f, 0f, 1f, 1f); break;
             case "alpha": s.Panel.Color = s.Panel.Color with { A = 0.5f }; break;
-            case "sprite": s.Tile.Sprite = SpriteFactory.Get("button"); break;
+            case "sprite": s.Tile.Sprite = SpriteFactory.Get("button_green"); break;
             case "text": s.Label.Value = "Wallet 499.00"; break;
             case "font size": s.Label.FontSize = 30; break;
             case "group alpha": s.Group.Alpha = 0.4f; break;
