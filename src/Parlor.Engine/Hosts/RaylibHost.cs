@@ -20,6 +20,8 @@ public sealed class RaylibHost : IDisposable
 {
     private readonly InputFrame _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly bool[] _rawHeld = new bool[3];
+    private X11RawButtons? _rawButtons;
     private double _frameStart;
     private RaylibRenderer? _renderer;
     private AudioService? _audio;
@@ -69,6 +71,7 @@ public sealed class RaylibHost : IDisposable
         // The host paces frames itself (see WaitForNextFrame), so it can read input while it waits.
         Raylib.SetTargetFPS(0);
         _renderer = new RaylibRenderer();
+        _rawButtons = X11RawButtons.TryOpen();
         UseWindowClipboard();
         if (Options.Audio)
         {
@@ -209,7 +212,9 @@ public sealed class RaylibHost : IDisposable
         var mouse = Raylib.GetMousePosition();
         _input.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
         _input.PointerPresent = Raylib.IsCursorOnScreen();
-        for (var b = 0; b < _input.Buttons.Length; b++) _input.Buttons[b] = Raylib.IsMouseButtonDown((MouseButton)b);
+        CollectRawButtons();
+        for (var b = 0; b < _input.Buttons.Length; b++)
+            _input.Buttons[b] = _rawButtons is null ? Raylib.IsMouseButtonDown((MouseButton)b) : _rawHeld[b];
         _input.KeysDown.Clear();
         foreach (var (key, raylibKey) in RaylibHostKeys.Map)
             if (Raylib.IsKeyDown(raylibKey)) _input.KeysDown.Add(key);
@@ -218,10 +223,14 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Adds what the last poll of the window's events brought: button edges, key presses, characters, the wheel.</summary>
     private void CollectInputEvents()
     {
-        for (var b = 0; b < _input.Buttons.Length; b++)
+        if (_rawButtons is not null) CollectRawButtons();
+        else
         {
-            if (Raylib.IsMouseButtonPressed((MouseButton)b)) _input.ButtonsPressed[b] = true;
-            if (Raylib.IsMouseButtonReleased((MouseButton)b)) _input.ButtonsReleased[b] = true;
+            for (var b = 0; b < _input.Buttons.Length; b++)
+            {
+                if (Raylib.IsMouseButtonPressed((MouseButton)b)) _input.ButtonsPressed[b] = true;
+                if (Raylib.IsMouseButtonReleased((MouseButton)b)) _input.ButtonsReleased[b] = true;
+            }
         }
         _input.Wheel += Raylib.GetMouseWheelMove();
         // The key queue keeps every press, including one released again before this read.
@@ -236,6 +245,29 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Buttons from the display's own event stream, where every press and release is kept (see
+    /// <see cref="X11RawButtons"/>): a press counts when the pointer is over the window, and its
+    /// release wherever the pointer is then.
+    /// </summary>
+    private void CollectRawButtons()
+    {
+        if (_rawButtons is null) return;
+        while (_rawButtons.TryRead(out var button, out var down))
+        {
+            if (down && !_rawHeld[button] && Raylib.IsCursorOnScreen())
+            {
+                _rawHeld[button] = true;
+                _input.ButtonsPressed[button] = true;
+            }
+            else if (!down && _rawHeld[button])
+            {
+                _rawHeld[button] = false;
+                _input.ButtonsReleased[button] = true;
+            }
+        }
+    }
+
     /// <summary>Quits the engine (when it has not quit yet), then closes the sound device and the window.</summary>
     public void Close()
     {
@@ -246,6 +278,8 @@ public sealed class RaylibHost : IDisposable
         if (!_open) return;
         _renderer?.Dispose();
         _renderer = null;
+        _rawButtons?.Dispose();
+        _rawButtons = null;
         if (_audio is not null)
         {
             AudioService.Current = new AudioService(new SilentAudioDevice());
