@@ -159,9 +159,10 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>
     /// Waits out the rest of the frame at <see cref="RaylibHostOptions.TargetFps"/>, reading input about
-    /// every millisecond meanwhile. The window library keeps only whether a button or key is held at
-    /// each read, so a tap that goes down and up between two reads would be lost; reading often keeps
-    /// quick clicks and key taps as a press and a release of the next frame.
+    /// every millisecond meanwhile. The window library keeps only whether a button is held at each
+    /// read, so where the display's own button events are not to be had (see
+    /// <see cref="X11RawButtons"/>) reading often is what keeps a quick click as a press and a release;
+    /// key presses and typed characters are queued by the library and the wheel adds up.
     /// </summary>
     private void WaitForNextFrame()
     {
