@@ -119,13 +119,13 @@ public sealed class UiRenderSystem : IEngineSystem
     {
         _drawnTextures.Clear();
         Picture? last = null;
-        var batches = DrawList.Batches;
-        for (var b = 0; b < batches.Count; b++)
+        foreach (ref readonly var batch in DrawList.BatchSpan)
         {
-            if (batches[b].Texture is not { } texture || texture == last) continue;
+            var texture = batch.Texture;
+            if (texture is null || ReferenceEquals(texture, last)) continue;
             last = texture;
             var known = false;
-            foreach (var d in _drawnTextures) known |= d.Texture == texture;
+            for (var i = 0; i < _drawnTextures.Count && !known; i++) known = ReferenceEquals(_drawnTextures[i].Texture, texture);
             if (!known) _drawnTextures.Add((texture, texture.Width, texture.Height));
         }
     }
