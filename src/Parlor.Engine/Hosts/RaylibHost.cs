@@ -256,7 +256,7 @@ public sealed class RaylibHost : IDisposable
         if (_rawButtons is null) return;
         while (_rawButtons.TryRead(out var button, out var down))
         {
-            if (down && !_rawHeld[button] && Raylib.IsCursorOnScreen())
+            if (down && !_rawHeld[button] && PointerOverWindow())
             {
                 _rawHeld[button] = true;
                 _input.ButtonsPressed[button] = true;
@@ -267,6 +267,19 @@ public sealed class RaylibHost : IDisposable
                 _input.ButtonsReleased[button] = true;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the pointer is over the window now, asked of the display itself: the window library
+    /// may not yet have read the move that brought the pointer in before a quick click.
+    /// </summary>
+    private bool PointerOverWindow()
+    {
+        if (_rawButtons is null || !_rawButtons.TryPointer(out var x, out var y)) return Raylib.IsCursorOnScreen();
+        var at = Raylib.GetWindowPosition();
+        x -= (int)at.X;
+        y -= (int)at.Y;
+        return x >= 0 && y >= 0 && x < Raylib.GetScreenWidth() && y < Raylib.GetScreenHeight();
     }
 
     /// <summary>Quits the engine (when it has not quit yet), then closes the sound device and the window.</summary>

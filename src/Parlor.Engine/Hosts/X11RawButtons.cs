@@ -83,6 +83,15 @@ internal sealed unsafe class X11RawButtons : IDisposable
         return false;
     }
 
+    /// <summary>Where the pointer is now on the screen (root window pixels); false when the display does not say.</summary>
+    public bool TryPointer(out int x, out int y)
+    {
+        x = y = 0;
+        if (_display == 0) return false;
+        var root = XDefaultRootWindow(_display);
+        return XQueryPointer(_display, root, out _, out _, out x, out y, out _, out _, out _);
+    }
+
     public void Dispose()
     {
         if (_display == 0) return;
@@ -109,6 +118,10 @@ internal sealed unsafe class X11RawButtons : IDisposable
     [DllImport(X11)] private static extern int XNextEvent(nint display, byte* ev);
     [DllImport(X11)] private static extern bool XGetEventData(nint display, byte* cookie);
     [DllImport(X11)] private static extern void XFreeEventData(nint display, byte* cookie);
+
+    [DllImport(X11)]
+    private static extern bool XQueryPointer(nint display, nint window, out nint root, out nint child,
+        out int rootX, out int rootY, out int windowX, out int windowY, out uint mask);
 
     [DllImport(X11, CharSet = CharSet.Ansi)]
     private static extern bool XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
