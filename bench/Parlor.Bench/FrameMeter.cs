@@ -12,8 +12,8 @@ internal static class FrameMeter
     {
         using var host = new HeadlessHost(1280, 720);
         host.Input.PointerPresent = scene.PointerPresent;
-        host.Input.PointerPosition = BenchScene.PointerRest;
-        var objects = BenchScene.Build(scene);
+        host.Input.PointerPosition = scene.Home ? HomeScene.PointerRest : BenchScene.PointerRest;
+        var objects = scene.Home ? HomeScene.Build() : BenchScene.Build(scene);
         var probe = new FrameProbe(host);
 
         for (var i = 0; i < warmupFrames; i++) Step(host, probe, record: false);

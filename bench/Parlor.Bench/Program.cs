@@ -5,7 +5,8 @@ namespace Parlor.Bench;
 /// allocates, on the full scene and on variants that each leave one part out. Each scene is
 /// measured in several rounds, interleaved, so a burst of load elsewhere on the machine shows
 /// as a spread between rounds rather than as the figure.
-/// Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N]
+/// With --window it runs the home-like screen in a real window instead (see <see cref="WindowBench"/>).
+/// Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--window [--layout FILE]]
 /// </summary>
 public static class Program
 {
@@ -19,11 +20,14 @@ public static class Program
         new("routines leave texts alone", RoutinesChangeText: false),
         new("no behaviours", Behaviours: false),
         new("static (nothing running)", Tweens: false, Routines: false, Behaviours: false),
+        new("static home screen", Home: true),
     ];
 
     public static int Main(string[] args)
     {
         int frames = 2000, warmup = 300, rounds = 3;
+        var window = false;
+        string? layout = null;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : -1;
@@ -32,11 +36,14 @@ public static class Program
                 case "--frames" when value > 0: frames = value; i++; break;
                 case "--warmup" when value >= 0: warmup = value; i++; break;
                 case "--rounds" when value > 0: rounds = value; i++; break;
+                case "--window": window = true; break;
+                case "--layout" when i + 1 < args.Length: layout = args[++i]; break;
                 default:
-                    Console.Error.WriteLine("Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N]  (N a whole number, frames and rounds above 0)");
+                    Console.Error.WriteLine("Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--window [--layout FILE]]  (N a whole number, frames and rounds above 0)");
                     return 2;
             }
         }
+        if (window) return WindowBench.Run(warmup, frames, layout);
 
         Report.Header(warmup, frames, rounds);
         var measured = Scenes.Select(_ => new List<FrameStats>()).ToArray();

@@ -1,6 +1,6 @@
 namespace Parlor.Bench;
 
-/// <summary>What a measured scene contains; turning parts off shows what each costs.</summary>
+/// <summary>What a measured scene contains; turning parts off shows what each costs. <see cref="Home"/> measures the still home-like screen instead.</summary>
 internal sealed record SceneOptions(
     string Name,
     bool Ui = true,
@@ -8,7 +8,8 @@ internal sealed record SceneOptions(
     bool Routines = true,
     bool Behaviours = true,
     bool RoutinesChangeText = true,
-    bool PointerPresent = true)
+    bool PointerPresent = true,
+    bool Home = false)
 {
     public static readonly SceneOptions Full = new("full scene");
 }

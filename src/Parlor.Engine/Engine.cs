@@ -48,6 +48,17 @@ public sealed class Engine
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>
+    /// Changes with everything that can alter what the UI draws, hits or lays out: transforms,
+    /// the tree's shape and order, activity, components added, enabled or destroyed, and the UI's
+    /// own properties. The UI systems compare it with the value they last worked from to re-use
+    /// their work on frames where nothing changed.
+    /// </summary>
+    public int TreeVersion { get; private set; }
+
+    /// <summary>Records a change that can alter what the UI draws, hits or lays out.</summary>
+    public void MarkTreeChanged() => TreeVersion++;
+
     public event Action? Quitting;
 
     public void AddSystem(IEngineSystem system)

@@ -62,6 +62,7 @@ public sealed class Lifecycle
 
     internal void BehaviourAdded(Behaviour b)
     {
+        _engine.MarkTreeChanged();
         b.Callbacks = BehaviourCallbackCache.For(b.GetType());
         if (_deferDepth > 0) { _deferred.Add(b.ViewObject); return; }
         Reconcile(b);
@@ -69,6 +70,7 @@ public sealed class Lifecycle
 
     internal void OnBehaviourEnabledChanged(Behaviour b)
     {
+        _engine.MarkTreeChanged();
         if (b.IsDestroyed) return;
         if (_deferDepth > 0) { _deferred.Add(b.ViewObject); return; }
         Reconcile(b);
@@ -76,6 +78,7 @@ public sealed class Lifecycle
 
     internal void RefreshActivation(ViewObject o)
     {
+        _engine.MarkTreeChanged();
         var parentActive = o.Parent?.ActiveInHierarchy ?? true;
         UpdateActiveFlags(o, parentActive);
         if (_deferDepth > 0) { _deferred.Add(o); return; }
@@ -240,6 +243,7 @@ public sealed class Lifecycle
     internal void DestroyNow(ViewObject o)
     {
         if (o.IsDestroyed) return;
+        _engine.MarkTreeChanged();
         // Callbacks first, on a tree that is still intact, then mark and detach.
         DisableTree(o);
         DestroyCallbacks(o);
@@ -290,6 +294,7 @@ public sealed class Lifecycle
     internal void DestroyNow(Component c)
     {
         if (c.IsDestroyed) return;
+        _engine.MarkTreeChanged();
         if (c is Behaviour b)
         {
             if (b.IsEnabledNow)

@@ -55,6 +55,7 @@ public class Transform : Component
         var list = _parent.Children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Engine.Current.MarkTreeChanged();
         _parent.OnChildrenChanged();
     }
 
@@ -223,6 +224,7 @@ public class Transform : Component
 
     internal void MarkDirty()
     {
+        Engine.Current.MarkTreeChanged();
         if (_dirty && _inverseDirty) { PropagateToChildren(); return; }
         _dirty = true;
         _inverseDirty = true;
@@ -260,6 +262,7 @@ public class Transform : Component
         if (_parent is not null)
         {
             _parent.Children.Remove(this);
+            Engine.Current.MarkTreeChanged();
             _parent.OnChildrenChanged();
             _parent = null;
         }

@@ -25,7 +25,7 @@ public sealed class HeadlessHost : IDisposable
 
     public Engine Engine { get; }
 
-    /// <summary>The input the next step will see. Typed characters and the wheel are consumed by a step.</summary>
+    /// <summary>The input the next step will see. Taps, typed characters and the wheel are consumed by a step.</summary>
     public InputFrame Input { get; } = new();
 
     /// <summary>Game time of one step.</summary>
@@ -44,8 +44,7 @@ public sealed class HeadlessHost : IDisposable
     {
         (Engine.ScreenWidth, Engine.ScreenHeight) = UI.ScreenShape.Honour(Engine.ScreenWidth, Engine.ScreenHeight);
         Inputs.State.BeginFrame(Input);
-        Input.Typed.Clear();
-        Input.Wheel = 0;
+        Input.ClearEvents();
         Engine.Tick(delta ?? FrameDelta);
         Render?.Invoke();
         Engine.EndFrame();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Parlor.Engine.Audio;
@@ -18,6 +19,10 @@ namespace Parlor.Engine.Hosts;
 public sealed class RaylibHost : IDisposable
 {
     private readonly InputFrame _input = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly bool[] _rawHeld = new bool[3];
+    private X11RawButtons? _rawButtons;
+    private double _frameStart;
     private RaylibRenderer? _renderer;
     private AudioService? _audio;
     private string? _screenshotPath;
@@ -63,8 +68,10 @@ public sealed class RaylibHost : IDisposable
         // Escape is a key the app reads (back), not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
-        Raylib.SetTargetFPS(Options.TargetFps);
+        // The host paces frames itself (see WaitForNextFrame), so it can read input while it waits.
+        Raylib.SetTargetFPS(0);
         _renderer = new RaylibRenderer();
+        _rawButtons = X11RawButtons.TryOpen();
         UseWindowClipboard();
         if (Options.Audio)
         {
@@ -126,6 +133,7 @@ public sealed class RaylibHost : IDisposable
         Engine.ScreenHeight = height;
         ReadInput(height);
         Inputs.State.BeginFrame(_input);
+        _input.ClearEvents();
         Engine.Tick(Raylib.GetFrameTime());
 
         FrameCount++;
@@ -140,8 +148,43 @@ public sealed class RaylibHost : IDisposable
             _screenshotPath = null;
         }
         Raylib.EndDrawing();
+        CollectInputEvents();
         Engine.EndFrame();
+        WaitForNextFrame();
         return !last && !Engine.IsQuitting;
+    }
+
+    /// <summary>Vertices sent to the GPU for the last frame drawn (4 per quad); for benchmarks and tests.</summary>
+    public int SubmittedVertexCount => _renderer?.SubmittedVertices ?? 0;
+
+    /// <summary>
+    /// Waits out the rest of the frame at <see cref="RaylibHostOptions.TargetFps"/>, reading input about
+    /// every millisecond meanwhile. The window library keeps only whether a button is held at each
+    /// read, so where the display's own button events are not to be had (see
+    /// <see cref="X11RawButtons"/>) reading often is what keeps a quick click as a press and a release;
+    /// key presses and typed characters are queued by the library and the wheel adds up.
+    /// </summary>
+    private void WaitForNextFrame()
+    {
+        var fps = Options.TargetFps;
+        var now = _clock.Elapsed.TotalSeconds;
+        if (fps <= 0)
+        {
+            _frameStart = now;
+            return;
+        }
+        var period = 1.0 / fps;
+        var end = _frameStart + period;
+        while (now < end)
+        {
+            if (end - now > 0.0015) Thread.Sleep(1);
+            else Thread.Yield();
+            Raylib.PollInputEvents();
+            CollectInputEvents();
+            now = _clock.Elapsed.TotalSeconds;
+        }
+        // Late frames start the schedule again rather than running a burst to catch up.
+        _frameStart = now - end > period ? now : end;
     }
 
     /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/> (its folder is made when missing).</summary>
@@ -164,20 +207,36 @@ public sealed class RaylibHost : IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
+    /// <summary>What is held now; presses, releases, typing and the wheel were gathered since the last frame.</summary>
     private void ReadInput(int height)
     {
         var mouse = Raylib.GetMousePosition();
         _input.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
         _input.PointerPresent = Raylib.IsCursorOnScreen();
-        // A press released again before this frame still counts as down for one frame, so quick taps are not lost.
-        _input.Buttons[0] = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
-        _input.Buttons[1] = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
-        _input.Buttons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonPressed(MouseButton.Middle);
-        _input.Wheel = Raylib.GetMouseWheelMove();
+        CollectRawButtons();
+        for (var b = 0; b < _input.Buttons.Length; b++)
+            _input.Buttons[b] = _rawButtons is null ? Raylib.IsMouseButtonDown((MouseButton)b) : _rawHeld[b];
         _input.KeysDown.Clear();
         foreach (var (key, raylibKey) in RaylibHostKeys.Map)
-            if (Raylib.IsKeyDown(raylibKey) || Raylib.IsKeyPressed(raylibKey)) _input.KeysDown.Add(key);
-        _input.Typed.Clear();
+            if (Raylib.IsKeyDown(raylibKey)) _input.KeysDown.Add(key);
+    }
+
+    /// <summary>Adds what the last poll of the window's events brought: button edges, key presses, characters, the wheel.</summary>
+    private void CollectInputEvents()
+    {
+        if (_rawButtons is not null) CollectRawButtons();
+        else
+        {
+            for (var b = 0; b < _input.Buttons.Length; b++)
+            {
+                if (Raylib.IsMouseButtonPressed((MouseButton)b)) _input.ButtonsPressed[b] = true;
+                if (Raylib.IsMouseButtonReleased((MouseButton)b)) _input.ButtonsReleased[b] = true;
+            }
+        }
+        _input.Wheel += Raylib.GetMouseWheelMove();
+        // The key queue keeps every press, including one released again before this read.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (RaylibHostKeys.Find((KeyboardKey)code) is { } key) _input.KeysPressed.Add(key);
         Span<char> chars = stackalloc char[2];
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
@@ -185,6 +244,42 @@ public sealed class RaylibHost : IDisposable
             var n = new Rune(codepoint).EncodeToUtf16(chars);
             for (var i = 0; i < n; i++) _input.Typed.Add(chars[i]);
         }
+    }
+
+    /// <summary>
+    /// Buttons from the display's own event stream, where every press and release is kept (see
+    /// <see cref="X11RawButtons"/>): a press counts when the pointer is over the window, and its
+    /// release wherever the pointer is then.
+    /// </summary>
+    private void CollectRawButtons()
+    {
+        if (_rawButtons is null) return;
+        while (_rawButtons.TryRead(out var button, out var down))
+        {
+            if (down && !_rawHeld[button] && PointerOverWindow())
+            {
+                _rawHeld[button] = true;
+                _input.ButtonsPressed[button] = true;
+            }
+            else if (!down && _rawHeld[button])
+            {
+                _rawHeld[button] = false;
+                _input.ButtonsReleased[button] = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether the pointer is over the window now, asked of the display itself: the window library
+    /// may not yet have read the move that brought the pointer in before a quick click.
+    /// </summary>
+    private bool PointerOverWindow()
+    {
+        if (_rawButtons is null || !_rawButtons.TryPointer(out var x, out var y)) return Raylib.IsCursorOnScreen();
+        var at = Raylib.GetWindowPosition();
+        x -= (int)at.X;
+        y -= (int)at.Y;
+        return x >= 0 && y >= 0 && x < Raylib.GetScreenWidth() && y < Raylib.GetScreenHeight();
     }
 
     /// <summary>Quits the engine (when it has not quit yet), then closes the sound device and the window.</summary>
@@ -197,6 +292,8 @@ public sealed class RaylibHost : IDisposable
         if (!_open) return;
         _renderer?.Dispose();
         _renderer = null;
+        _rawButtons?.Dispose();
+        _rawButtons = null;
         if (_audio is not null)
         {
             AudioService.Current = new AudioService(new SilentAudioDevice());

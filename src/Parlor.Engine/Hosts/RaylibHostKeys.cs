@@ -8,6 +8,11 @@ internal static class RaylibHostKeys
 {
     public static readonly (Key Key, KeyboardKey Raylib)[] Map = Build();
 
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Map.ToDictionary(m => m.Raylib, m => m.Key);
+
+    /// <summary>Our key for a Raylib key, or null for keys we do not read.</summary>
+    public static Key? Find(KeyboardKey key) => ByRaylib.TryGetValue(key, out var k) ? k : null;
+
     private static (Key, KeyboardKey)[] Build()
     {
         var map = new List<(Key, KeyboardKey)>();

@@ -5,6 +5,9 @@ namespace Parlor.Engine.Input;
 /// <summary>
 /// The input of the current frame with edge detection against the previous one. The host hands
 /// it a fresh <see cref="InputFrame"/> at the start of every frame; the first touch is the mouse.
+/// A press (or release) counts when the held state changed between frames or when the host saw
+/// one during the frame, so a tap that goes down and up between two frames is both a press and a
+/// release of that one frame.
 /// </summary>
 public sealed class InputState
 {
@@ -19,12 +22,13 @@ public sealed class InputState
     public string TypedText => new(_current.Typed.ToArray());
 
     public bool GetButton(int button) => _current.Buttons[button];
-    public bool GetButtonDown(int button) => _current.Buttons[button] && !_previous.Buttons[button];
-    public bool GetButtonUp(int button) => !_current.Buttons[button] && _previous.Buttons[button];
+    public bool GetButtonDown(int button) => _current.ButtonsPressed[button] || (_current.Buttons[button] && !_previous.Buttons[button]);
+    public bool GetButtonUp(int button) => _current.ButtonsReleased[button] || (!_current.Buttons[button] && _previous.Buttons[button]);
 
     public bool GetKey(Key key) => _current.KeysDown.Contains(key);
-    public bool GetKeyDown(Key key) => _current.KeysDown.Contains(key) && !_previous.KeysDown.Contains(key);
-    public bool GetKeyUp(Key key) => !_current.KeysDown.Contains(key) && _previous.KeysDown.Contains(key);
+    public bool GetKeyDown(Key key) => _current.KeysPressed.Contains(key) || (_current.KeysDown.Contains(key) && !_previous.KeysDown.Contains(key));
+    public bool GetKeyUp(Key key) =>
+        !_current.KeysDown.Contains(key) && (_previous.KeysDown.Contains(key) || _current.KeysPressed.Contains(key));
 
     public bool Control => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
     public bool Shift => GetKey(Key.LeftShift) || GetKey(Key.RightShift);

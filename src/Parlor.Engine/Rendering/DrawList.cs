@@ -17,6 +17,9 @@ public sealed class DrawList
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
     public IReadOnlyList<DrawBatch> Batches => _batches;
+
+    /// <summary>The batches without copying through the list interface, for per-frame walks.</summary>
+    internal ReadOnlySpan<DrawBatch> BatchSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_batches);
     public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, VertexCount);
     public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
 

@@ -9,9 +9,12 @@ namespace Parlor.Engine.Rendering;
 /// <summary>
 /// Draws a frame through Raylib: every camera's world list (in depth order, each in its own slice
 /// of the depth range, so a later camera always draws over an earlier one), then the 2D draw list
-/// on top. Screen coordinates arrive y up and are flipped to Raylib's y down here. Triangles go to
-/// the batcher as quads with a repeated last corner, the one primitive mode the batcher keeps
-/// textures on across draw calls. Needs an open window.
+/// on top. Screen coordinates arrive y up and are flipped to Raylib's y down here. Everything goes
+/// to the batcher as quads, the one primitive mode the batcher keeps textures on across draw calls:
+/// two triangles that share an edge as a quad does (a, b, c then a, c, d, as the meshes emit
+/// pictures, glyphs and fans) go as that quad's four corners, which the batcher splits back into
+/// the same two triangles; a lone triangle goes as a quad with its last corner repeated. Needs an
+/// open window.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -23,10 +26,34 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public int TextureCount => _textures.Count;
 
+    /// <summary>Vertices sent to the batcher for the last frame drawn.</summary>
+    public int SubmittedVertices { get; private set; }
+
+    /// <summary>Whether the triangles at <paramref name="i"/> and <paramref name="i"/> + 3 are one quad (a, b, c then a, c, d).</summary>
+    internal static bool IsQuad(ReadOnlySpan<int> indices, int i, int stop) =>
+        i + 5 < stop && indices[i + 3] == indices[i] && indices[i + 4] == indices[i + 2];
+
+    /// <summary>Vertices the renderer submits for the triangles of <paramref name="indices"/>: 4 per quad, 4 per lone triangle.</summary>
+    internal static int SubmissionSize(ReadOnlySpan<int> indices, IReadOnlyList<DrawBatch> batches)
+    {
+        var vertices = 0;
+        foreach (var batch in batches)
+        {
+            var end = batch.FirstIndex + batch.IndexCount;
+            for (var start = batch.FirstIndex; start + 2 < end; start += TrianglesPerChunk * 3)
+            {
+                var stop = Math.Min(end, start + TrianglesPerChunk * 3);
+                for (var i = start; i + 2 < stop; i += IsQuad(indices, i, stop) ? 6 : 3) vertices += 4;
+            }
+        }
+        return vertices;
+    }
+
     /// <summary>Draws the world of <paramref name="registry"/> (when there is one) and then <paramref name="overlay"/>.</summary>
     public void Draw(WorldRegistry? registry, DrawList? overlay, int width, int height)
     {
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        SubmittedVertices = 0;
         if (registry is not null)
         {
             var cameras = _world.CamerasInDrawOrder(registry);
@@ -101,15 +128,22 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 Rlgl.CheckRenderBatchLimit((stop - start) / 3 * 4);
                 Rlgl.SetTexture(texture);
                 Rlgl.Begin(DrawMode.Quads);
-                for (var i = start; i + 2 < stop; i += 3)
+                for (var i = start; i + 2 < stop;)
                 {
-                    ref readonly var a = ref vertices[indices[i]];
-                    ref readonly var b = ref vertices[indices[i + 1]];
-                    ref readonly var c = ref vertices[indices[i + 2]];
-                    Vertex3(a);
-                    Vertex3(b);
-                    Vertex3(c);
-                    Vertex3(c);
+                    Vertex3(vertices[indices[i]]);
+                    Vertex3(vertices[indices[i + 1]]);
+                    Vertex3(vertices[indices[i + 2]]);
+                    if (IsQuad(indices, i, stop))
+                    {
+                        Vertex3(vertices[indices[i + 5]]);
+                        i += 6;
+                    }
+                    else
+                    {
+                        Vertex3(vertices[indices[i + 2]]);
+                        i += 3;
+                    }
+                    SubmittedVertices += 4;
                 }
                 Rlgl.End();
                 Rlgl.SetTexture(0);
@@ -190,12 +224,22 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 Rlgl.CheckRenderBatchLimit((stop - start) / 3 * 4);
                 Rlgl.SetTexture(texture);
                 Rlgl.Begin(DrawMode.Quads);
-                for (var i = start; i + 2 < stop; i += 3)
+                for (var i = start; i + 2 < stop;)
                 {
                     Vertex2(vertices[indices[i]], height);
                     Vertex2(vertices[indices[i + 1]], height);
                     Vertex2(vertices[indices[i + 2]], height);
-                    Vertex2(vertices[indices[i + 2]], height);
+                    if (IsQuad(indices, i, stop))
+                    {
+                        Vertex2(vertices[indices[i + 5]], height);
+                        i += 6;
+                    }
+                    else
+                    {
+                        Vertex2(vertices[indices[i + 2]], height);
+                        i += 3;
+                    }
+                    SubmittedVertices += 4;
                 }
                 Rlgl.End();
                 Rlgl.SetTexture(0);

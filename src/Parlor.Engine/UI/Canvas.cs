@@ -22,16 +22,17 @@ public sealed class Canvas : Behaviour
         set
         {
             _renderMode = value;
+            Engine.Current.MarkTreeChanged();
             RefreshScreen();
         }
     }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder { get; set { field = value; Engine.Current.MarkTreeChanged(); } }
 
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting { get; set { field = value; Engine.Current.MarkTreeChanged(); } }
 
     /// <summary>The camera of a world-space canvas; without one the UI render system's main camera is used.</summary>
-    public ICanvasCamera? WorldCamera { get; set; }
+    public ICanvasCamera? WorldCamera { get; set { field = value; Engine.Current.MarkTreeChanged(); } }
 
     /// <summary>Screen pixels per canvas unit (the root canvas's factor; 1 for world-space canvases).</summary>
     public float ScaleFactor => IsRootCanvas ? _scaleFactor : RootCanvas.ScaleFactor;

@@ -11,13 +11,13 @@ public sealed class CanvasGroup : Behaviour
 {
     private float _alpha = 1f;
 
-    public float Alpha { get => _alpha; set => _alpha = Math.Clamp(value, 0f, 1f); }
+    public float Alpha { get => _alpha; set { _alpha = Math.Clamp(value, 0f, 1f); Engine.Current.MarkTreeChanged(); } }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = true;
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups { get; set { field = value; Engine.Current.MarkTreeChanged(); } }
 
     /// <summary>False when an enabled group on <paramref name="obj"/> or above it turns interaction off.</summary>
     public static bool AllowsInteraction(ViewObject obj)

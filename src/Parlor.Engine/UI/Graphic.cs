@@ -51,7 +51,15 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
     }
 
     /// <summary>Whether pointer events can hit this graphic (transparent graphics hit too).</summary>
-    public bool RaycastTarget { get => _raycastTarget; set => _raycastTarget = value; }
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            _raycastTarget = value;
+            Engine.Current.MarkTreeChanged();
+        }
+    }
 
     /// <summary>The texture the mesh samples; null draws plain colour.</summary>
     public virtual Picture? MainTexture => null;
@@ -62,18 +70,26 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
     /// <summary>The current colour multiplier set by transitions (<see cref="CrossFadeColor"/>, <see cref="CrossFadeAlpha"/>).</summary>
     public Color TintColor => CurrentTint();
 
+    /// <summary>Whether a transition fade is under way: what it draws changes every frame until it ends.</summary>
+    internal bool IsFading => _fading;
+
     /// <summary>Canvas pixels per local unit the mesh is built for (the canvas scale factor).</summary>
     protected float PixelScale { get; private set; } = 1f;
 
     /// <summary>The mesh as last built (local space); for tests and tools.</summary>
     public UiMesh Mesh => _mesh;
 
-    public void SetVerticesDirty() => _meshDirty = true;
+    public void SetVerticesDirty()
+    {
+        _meshDirty = true;
+        Engine.Current.MarkTreeChanged();
+    }
 
     /// <summary>Marks the mesh dirty and tells layout that the preferred size may have changed.</summary>
     public void SetAllDirty()
     {
         _meshDirty = true;
+        Engine.Current.MarkTreeChanged();
         LayoutChanged?.Invoke(this);
     }
 
@@ -103,6 +119,7 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
 
     private void StartFade(Color from, Color to, float duration, bool ignoreTimeScale)
     {
+        Engine.Current.MarkTreeChanged();
         if (duration <= 0f || from == to)
         {
             _fading = false;

@@ -7,5 +7,5 @@ namespace Parlor.Engine.UI;
 public sealed class Mask : RectMask
 {
     /// <summary>When false the mask's own graphic is not drawn but still takes pointer events.</summary>
-    public bool ShowMaskGraphic { get; set; } = true;
+    public bool ShowMaskGraphic { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = true;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Engine.Rendering;
 using Parlor.Engine.UI.Events;
+using Picture = Parlor.Engine.Graphics.Image;
 
 namespace Parlor.Engine.UI;
 
@@ -12,6 +13,9 @@ namespace Parlor.Engine.UI;
 /// graphics to <see cref="DrawList"/>, which the host draws. World-space canvases come first, then
 /// screen-space canvases from the lowest sorting order to the highest. The same walk answers the
 /// event system's raycasts, so what is hit is what is drawn on top.
+/// Frames where nothing changed re-use the last walk, draw list and hits: the walk is kept while
+/// <see cref="Engine.TreeVersion"/> and the canvases' passes (order, scale, camera) stay the same,
+/// and the draw list while no transition fade runs and no texture changed size as well.
 /// </summary>
 public sealed class UiRenderSystem : IEngineSystem
 {
@@ -22,6 +26,16 @@ public sealed class UiRenderSystem : IEngineSystem
     private int _sequence;
     private bool _updating;
     private readonly Dictionary<Canvas, int> _sequenceOf = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UiPass> _checkPasses = new();
+    private readonly List<RaycastResult> _lastHits = new();
+    private readonly List<(Picture Texture, int Width, int Height)> _drawnTextures = new();
+    private bool _itemsValid;
+    private int _itemsVersion;
+    private bool _drawnValid;
+    private int _drawnVersion;
+    private bool _fading;
+    private bool _hitsValid;
+    private Vector2 _hitsAt;
 
     internal UiRenderSystem(Engine engine) => _engine = engine;
 
@@ -32,7 +46,7 @@ public sealed class UiRenderSystem : IEngineSystem
     public DrawList DrawList { get; } = new();
 
     /// <summary>The camera for world-space canvases that have none of their own.</summary>
-    public ICanvasCamera? MainCamera { get; set; }
+    public ICanvasCamera? MainCamera { get; set { field = value; _engine.MarkTreeChanged(); } }
 
     /// <summary>Raised before canvases are drawn and by <see cref="Canvas.ForceUpdateCanvases"/> (layout rebuilds hook in here).</summary>
     public event Action? WillRenderCanvases;
@@ -43,21 +57,76 @@ public sealed class UiRenderSystem : IEngineSystem
         else if (stage == FrameStage.BeforeRender) Rebuild();
     }
 
-    /// <summary>Fits the canvases and fills <see cref="DrawList"/> from the current tree.</summary>
+    /// <summary>Draw lists built from the tree so far, to check that unchanged frames re-use the last one.</summary>
+    public int DrawListBuilds { get; private set; }
+
+    /// <summary>Fits the canvases and fills <see cref="DrawList"/> from the current tree (unless it is still current).</summary>
     public void Rebuild()
     {
         UpdateCanvases();
+        var version = _engine.TreeVersion;
+        var itemsCurrent = ItemsCurrent(version);
+        if (itemsCurrent && _drawnValid && _drawnVersion == version && !_fading && TexturesKeptSize()) return;
+        if (!itemsCurrent) CollectItems(version);
+
+        DrawListBuilds++;
         DrawList.Clear();
-        Collect();
         // Building every mesh first lets texts that grew a shared glyph atlas be rebuilt against
         // its final size when they are emitted.
         foreach (var item in _items)
             if (item.Visible) item.Graphic.Prepare(_passes[item.Pass].PixelScale);
+        _fading = false;
         foreach (var item in _items)
         {
             if (!item.Visible) continue;
             var pass = _passes[item.Pass];
             item.Graphic.Emit(DrawList, pass.CanvasToScreen, item.Alpha, item.Clip, pass.PixelScale);
+            _fading |= item.Graphic.IsFading;
+        }
+        RecordTextures();
+        _drawnVersion = version;
+        _drawnValid = true;
+    }
+
+    /// <summary>Whether the last walk still holds: nothing in the tree changed and the passes are the same.</summary>
+    private bool ItemsCurrent(int version)
+    {
+        if (!_itemsValid || _itemsVersion != version) return false;
+        CollectPasses(_checkPasses);
+        if (_checkPasses.Count != _passes.Count) return false;
+        for (var i = 0; i < _passes.Count; i++)
+            if (!_passes[i].Equals(_checkPasses[i])) return false;
+        return true;
+    }
+
+    private void CollectItems(int version)
+    {
+        Collect();
+        _itemsVersion = version;
+        _itemsValid = true;
+        _hitsValid = false;
+    }
+
+    /// <summary>A texture that grew in place (a glyph atlas) moves its texture coordinates: the meshes on it are rebuilt.</summary>
+    private bool TexturesKeptSize()
+    {
+        foreach (var (texture, width, height) in _drawnTextures)
+            if (texture.Width != width || texture.Height != height) return false;
+        return true;
+    }
+
+    private void RecordTextures()
+    {
+        _drawnTextures.Clear();
+        Picture? last = null;
+        foreach (ref readonly var batch in DrawList.BatchSpan)
+        {
+            var texture = batch.Texture;
+            if (texture is null || ReferenceEquals(texture, last)) continue;
+            last = texture;
+            var known = false;
+            for (var i = 0; i < _drawnTextures.Count && !known; i++) known = ReferenceEquals(_drawnTextures[i].Texture, texture);
+            if (!known) _drawnTextures.Add((texture, texture.Width, texture.Height));
         }
     }
 
@@ -80,6 +149,7 @@ public sealed class UiRenderSystem : IEngineSystem
 
     internal void Register(Canvas canvas)
     {
+        _engine.MarkTreeChanged();
         if (_sequenceOf.ContainsKey(canvas)) return;
         _sequenceOf[canvas] = _sequence++;
         _canvases.Add(canvas);
@@ -87,13 +157,21 @@ public sealed class UiRenderSystem : IEngineSystem
 
     internal void Unregister(Canvas canvas)
     {
+        _engine.MarkTreeChanged();
         if (_sequenceOf.Remove(canvas)) _canvases.Remove(canvas);
     }
 
     /// <summary>UI hits under a screen point, top-most first is not guaranteed: the caller sorts.</summary>
     internal void Raycast(Vector2 screen, List<RaycastResult> results)
     {
-        Collect();
+        var version = _engine.TreeVersion;
+        if (!ItemsCurrent(version)) CollectItems(version);
+        if (_hitsValid && screen == _hitsAt)
+        {
+            results.AddRange(_lastHits);
+            return;
+        }
+        var first = results.Count;
         for (var i = _items.Count - 1; i >= 0; i--)
         {
             var item = _items[i];
@@ -118,12 +196,27 @@ public sealed class UiRenderSystem : IEngineSystem
                 WorldPosition = new Vector3(world, 0),
             });
         }
+        _lastHits.Clear();
+        for (var i = first; i < results.Count; i++) _lastHits.Add(results[i]);
+        _hitsAt = screen;
+        _hitsValid = true;
     }
 
     private void Collect()
     {
-        _passes.Clear();
         _items.Clear();
+        CollectPasses(_passes);
+        for (var p = 0; p < _passes.Count; p++)
+        {
+            var canvas = _passes[p].Canvas;
+            var state = Inherited(canvas.ViewObject.Parent, _passes[p]);
+            Walk(canvas.ViewObject, state, p, isPassRoot: true);
+        }
+    }
+
+    private void CollectPasses(List<UiPass> passes)
+    {
+        passes.Clear();
         foreach (var canvas in _canvases)
         {
             if (!canvas.IsActiveAndEnabled || !AncestorCanvasesEnabled(canvas)) continue;
@@ -140,30 +233,24 @@ public sealed class UiRenderSystem : IEngineSystem
                 pixelScale = new Vector2(axis.X, axis.Y).Length();
             }
             pixelScale = Math.Clamp(pixelScale, 0.01f, 100f);
-            _passes.Add(new UiPass(canvas, isWorld, canvas.SortingOrder, _sequenceOf[canvas], toScreen, pixelScale));
+            passes.Add(new UiPass(canvas, isWorld, canvas.SortingOrder, _sequenceOf[canvas], toScreen, pixelScale));
         }
-        SortPasses();
-        for (var p = 0; p < _passes.Count; p++)
-        {
-            var canvas = _passes[p].Canvas;
-            var state = Inherited(canvas.ViewObject.Parent, _passes[p]);
-            Walk(canvas.ViewObject, state, p, isPassRoot: true);
-        }
+        SortPasses(passes);
     }
 
-    private void SortPasses()
+    private static void SortPasses(List<UiPass> passes)
     {
         // Insertion sort: few passes, stable, no allocation.
-        for (var i = 1; i < _passes.Count; i++)
+        for (var i = 1; i < passes.Count; i++)
         {
-            var x = _passes[i];
+            var x = passes[i];
             var j = i - 1;
-            while (j >= 0 && _passes[j].CompareTo(x) > 0)
+            while (j >= 0 && passes[j].CompareTo(x) > 0)
             {
-                _passes[j + 1] = _passes[j];
+                passes[j + 1] = passes[j];
                 j--;
             }
-            _passes[j + 1] = x;
+            passes[j + 1] = x;
         }
     }
 

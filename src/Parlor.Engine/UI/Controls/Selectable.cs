@@ -21,6 +21,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     [NotCopied] private bool _pointerDown;
     [NotCopied] private bool _hasSelection;
     [NotCopied] private bool _groupsAllowed = true;
+    [NotCopied] private bool _groupsChecked;
+    [NotCopied] private int _groupsVersion;
     [NotCopied] private SelectionState? _shown;
 
     public bool Interactable
@@ -117,6 +119,11 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>Follows canvas groups turning interaction on or off above the control.</summary>
     protected internal override void Update()
     {
+        // Groups change only with the tree.
+        var version = Engine.Current.TreeVersion;
+        if (_groupsChecked && version == _groupsVersion) return;
+        _groupsChecked = true;
+        _groupsVersion = version;
         var allowed = CanvasGroup.AllowsInteraction(ViewObject);
         if (allowed == _groupsAllowed) return;
         _groupsAllowed = allowed;

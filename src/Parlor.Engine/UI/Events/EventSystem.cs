@@ -38,6 +38,7 @@ public sealed class EventSystem : IEngineSystem
     private readonly List<RaycastResult> _hits = new();
     private readonly PointerEventData _pointer = new();
     private bool _selecting;
+    private bool _pressed; // a press was routed and its release was not yet
 
     internal EventSystem(Engine engine, UiRenderSystem render)
     {
@@ -148,8 +149,13 @@ public sealed class EventSystem : IEngineSystem
         p.PointerCurrentRaycast = current;
         p.Button = 0;
 
-        if (input.GetButtonDown(0)) Press(p, current);
-        if (input.GetButtonUp(0)) Release(p, current);
+        // A release that ends an earlier press comes before a new press; a tap within the frame
+        // (down and up between two frames) is a press followed by its release.
+        var down = input.GetButtonDown(0);
+        var up = input.GetButtonUp(0);
+        if (up && _pressed) Release(p, current);
+        if (down) Press(p, current);
+        if (up && _pressed && !input.GetButton(0)) Release(p, current);
         HandleEnterExit(p, current);
         if (input.GetButton(0)) Drag(p);
         if (input.Wheel != 0f && current is not null)
@@ -162,6 +168,7 @@ public sealed class EventSystem : IEngineSystem
 
     private void Press(PointerEventData p, ViewObject? current)
     {
+        _pressed = true;
         p.EligibleForClick = true;
         p.Delta = Vector2.Zero;
         p.Dragging = false;
@@ -185,6 +192,7 @@ public sealed class EventSystem : IEngineSystem
 
     private void Release(PointerEventData p, ViewObject? current)
     {
+        _pressed = false;
         Send(p.PointerPress, p, UpF, hierarchy: false);
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(current);
         if (p.PointerPress is not null && p.PointerPress == clickHandler && p.EligibleForClick)

@@ -11,9 +11,9 @@ public class ContentSizeFitter : Behaviour, ILayoutController
     [NotCopied] private readonly LayoutStamp _stamp = new();
     [NotCopied] private LayoutRebuilder? _rebuilder;
 
-    public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
+    public FitMode HorizontalFit { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = FitMode.Unconstrained;
 
-    public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
+    public FitMode VerticalFit { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = FitMode.Unconstrained;
 
     LayoutStamp ILayoutController.Stamp => _stamp;
 

@@ -11,21 +11,21 @@ public class GridLayoutGroup : LayoutGroup
 {
     private int _constraintCount = 2;
 
-    public Vector2 CellSize { get; set; } = new(100, 100);
+    public Vector2 CellSize { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = new(100, 100);
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing { get; set { field = value; Engine.Current.MarkTreeChanged(); } }
 
-    public GridCorner StartCorner { get; set; } = GridCorner.UpperLeft;
+    public GridCorner StartCorner { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = GridCorner.UpperLeft;
 
-    public GridAxis StartAxis { get; set; } = GridAxis.Horizontal;
+    public GridAxis StartAxis { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = GridAxis.Horizontal;
 
-    public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
+    public GridConstraint Constraint { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = GridConstraint.Flexible;
 
     /// <summary>Columns (fixed column count) or rows (fixed row count); at least 1.</summary>
     public int ConstraintCount
     {
         get => _constraintCount;
-        set => _constraintCount = Math.Max(1, value);
+        set { _constraintCount = Math.Max(1, value); Engine.Current.MarkTreeChanged(); }
     }
 
     private static int CeilDiv(int a, int b) => a / b + (a % b > 0 ? 1 : 0);

@@ -14,15 +14,15 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     protected HorizontalOrVerticalLayoutGroup(bool vertical) => _vertical = vertical;
 
     /// <summary>Space between neighbouring children along the main axis.</summary>
-    public float Spacing { get; set; }
+    public float Spacing { get; set { field = value; Engine.Current.MarkTreeChanged(); } }
 
     /// <summary>The group sets the children's widths (else it keeps them and only places the children).</summary>
-    public bool ChildControlWidth { get; set; } = true;
-    public bool ChildControlHeight { get; set; } = true;
+    public bool ChildControlWidth { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = true;
+    public bool ChildControlHeight { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = true;
 
     /// <summary>Children count as flexible (at least 1) on this axis, so they share any free space.</summary>
-    public bool ChildForceExpandWidth { get; set; } = true;
-    public bool ChildForceExpandHeight { get; set; } = true;
+    public bool ChildForceExpandWidth { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = true;
+    public bool ChildForceExpandHeight { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = true;
 
     private bool Controls(int axis) => axis == 0 ? ChildControlWidth : ChildControlHeight;
 

@@ -9,15 +9,15 @@ namespace Parlor.Engine.UI.Layout;
 public class LayoutElement : Behaviour, ILayoutElement
 {
     /// <summary>When set, the parent's layout group skips this rectangle and leaves it where it is.</summary>
-    public bool IgnoreLayout { get; set; }
+    public bool IgnoreLayout { get; set { field = value; Engine.Current.MarkTreeChanged(); } }
 
-    public float MinWidth { get; set; } = -1;
-    public float MinHeight { get; set; } = -1;
-    public float PreferredWidth { get; set; } = -1;
-    public float PreferredHeight { get; set; } = -1;
-    public float FlexibleWidth { get; set; } = -1;
-    public float FlexibleHeight { get; set; } = -1;
+    public float MinWidth { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = -1;
+    public float MinHeight { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = -1;
+    public float PreferredWidth { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = -1;
+    public float PreferredHeight { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = -1;
+    public float FlexibleWidth { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = -1;
+    public float FlexibleHeight { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = -1;
 
     /// <summary>Values of a higher priority win over those of texts and images (priority 0).</summary>
-    public int LayoutPriority { get; set; } = 1;
+    public int LayoutPriority { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = 1;
 }

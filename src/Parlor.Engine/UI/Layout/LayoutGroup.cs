@@ -21,13 +21,13 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     public RectOffset Padding
     {
         get => _padding;
-        set => _padding = value ?? new RectOffset();
+        set { _padding = value ?? new RectOffset(); Engine.Current.MarkTreeChanged(); }
     }
 
-    public ChildAlignment ChildAlignment { get; set; } = ChildAlignment.UpperLeft;
+    public ChildAlignment ChildAlignment { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = ChildAlignment.UpperLeft;
 
     /// <summary>Lays the children out last to first.</summary>
-    public bool ReverseArrangement { get; set; }
+    public bool ReverseArrangement { get; set { field = value; Engine.Current.MarkTreeChanged(); } }
 
     public float MinWidth => _totalMin[0];
     public float PreferredWidth => _totalPreferred[0];

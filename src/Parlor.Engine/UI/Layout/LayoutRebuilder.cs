@@ -7,7 +7,8 @@ namespace Parlor.Engine.UI.Layout;
 /// content-size fitter is checked against the inputs it last ran with (its own size and
 /// settings, its children, their activity and layout sizes); those that changed have their
 /// layout root rebuilt: sizes bottom-up, then sizes and positions top-down, widths before
-/// heights so that heights can follow widths. An unchanged frame only compares stored values.
+/// heights so that heights can follow widths. A frame on which nothing in the tree changed
+/// (<see cref="Engine.TreeVersion"/>) checks nothing; otherwise the check only compares stored values.
 /// </summary>
 public sealed class LayoutRebuilder : IEngineSystem
 {
@@ -20,6 +21,8 @@ public sealed class LayoutRebuilder : IEngineSystem
     private readonly List<ILayoutController> _visited = new();
     private bool _rebuilding;
     private bool _followsCanvasUpdates; // the canvas update already runs us once per frame
+    private bool _settled;
+    private int _settledVersion; // the tree version at which every layout last matched its inputs
 
     /// <summary>Before the canvases draw, after every other stage of the frame.</summary>
     public int Order => 100;
@@ -58,6 +61,7 @@ public sealed class LayoutRebuilder : IEngineSystem
 
     internal void Register(ILayoutController controller)
     {
+        _settled = false;
         if (!_controllers.Contains(controller)) _controllers.Add(controller);
     }
 
@@ -72,13 +76,20 @@ public sealed class LayoutRebuilder : IEngineSystem
     public void RebuildChanged()
     {
         if (_rebuilding) return;
+        var engine = Engine.Current;
+        if (_settled && _settledVersion == engine.TreeVersion) return;
         _rebuilding = true;
         try
         {
             for (var round = 0; round < MaxRounds; round++)
             {
                 CollectChangedRoots();
-                if (_roots.Count == 0) return;
+                if (_roots.Count == 0)
+                {
+                    _settled = true;
+                    _settledVersion = engine.TreeVersion;
+                    return;
+                }
                 for (var i = 0; i < _roots.Count; i++)
                 {
                     var root = _roots[i];

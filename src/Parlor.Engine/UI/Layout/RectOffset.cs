@@ -15,10 +15,10 @@ public sealed class RectOffset : ICopyable
         Bottom = bottom;
     }
 
-    public int Left { get; set; }
-    public int Right { get; set; }
-    public int Top { get; set; }
-    public int Bottom { get; set; }
+    public int Left { get; set { field = value; Engine.Current.MarkTreeChanged(); } }
+    public int Right { get; set { field = value; Engine.Current.MarkTreeChanged(); } }
+    public int Top { get; set { field = value; Engine.Current.MarkTreeChanged(); } }
+    public int Bottom { get; set { field = value; Engine.Current.MarkTreeChanged(); } }
 
     public int Horizontal => Left + Right;
     public int Vertical => Top + Bottom;

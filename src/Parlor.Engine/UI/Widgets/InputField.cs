@@ -13,7 +13,9 @@ namespace Parlor.Engine.UI.Widgets;
 /// caret, filtered by the content type and the character limit; Backspace, Delete, Left, Right,
 /// Home and End edit and move (Shift extends the selection); Ctrl+A selects all, Ctrl+C / Ctrl+X
 /// copy and cut (never for a password), Ctrl+V pastes through <see cref="TextClipboard"/>; Enter
-/// ends a single-line edit, Escape ends it restoring the text it started with. The label shows the
+/// ends a single-line edit (raising the submit event; a multi-line field with newlines takes it as a
+/// newline), Escape ends it restoring the text it started with; Tab and Shift+Tab move to the next
+/// and previous text field of the panel (see <see cref="TabOrder"/>). The label shows the
 /// text (masked for passwords, scrolled to keep the caret in view on one line); the placeholder
 /// shows while the text is empty; a blinking caret and a selection highlight are drawn on the label.
 /// </summary>
@@ -200,6 +202,9 @@ public class InputField : Selectable, IUpdateSelectedHandler
     private bool HasSelection => _caret != _anchor;
 
     private bool CanEdit => IsActiveAndEnabled && IsInteractable() && _textComponent is not null;
+
+    /// <summary>Whether Tab from another field of the panel may move here.</summary>
+    internal bool CanTabTo => CanEdit;
 
     private static float Now => Engine.Current.Clock.UnscaledTime;
 
@@ -411,8 +416,14 @@ public class InputField : Selectable, IUpdateSelectedHandler
 
     public void OnUpdateSelected()
     {
-        if (!_focused) return;
         var input = Inputs.State;
+        if (input.GetKeyDown(Key.Tab) && !input.Control)
+        {
+            // The edit ends here (the move deselects this field), and the next field starts its own.
+            TabOrder.Next(this, backwards: input.Shift)?.ActivateInputField();
+            return;
+        }
+        if (!_focused) return;
         var now = Now;
         var control = input.Control;
         var shift = input.Shift;
