@@ -59,17 +59,7 @@ public sealed class AccountLayoutTests : IDisposable
         },
     };
 
-    public static TheoryData<string, int, int> ScreensInBothShapes()
-    {
-        var data = new TheoryData<string, int, int>();
-        foreach (var screen in Screens.Keys)
-        {
-            data.Add(screen, 1280, 720);
-            data.Add(screen, 1280, 800);
-            data.Add(screen, 540, 960);
-        }
-        return data;
-    }
+    public static TheoryData<string, int, int> ScreensInBothShapes() => LayoutShots.InShapes(Screens.Keys);
 
     [Theory]
     [MemberData(nameof(ScreensInBothShapes))]
@@ -95,14 +85,5 @@ public sealed class AccountLayoutTests : IDisposable
         }
     }
 
-    private void Save(string name)
-    {
-        if (Environment.GetEnvironmentVariable("PARLOR_SCREENSHOTS") is not { Length: > 0 } folder) return;
-        var engine = _rig.Driver.Engine;
-        var ui = engine.GetSystem<UiRenderSystem>()!;
-        ui.Rebuild();
-        var picture = SoftwareRenderer.Render(ui.DrawList, engine.ScreenWidth, engine.ScreenHeight, Color.Black);
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, "account-" + name + ".png"), ImageCodec.EncodePng(picture));
-    }
+    private void Save(string name) => LayoutShots.Save(_rig.Driver.Engine, "account-" + name);
 }

@@ -96,16 +96,7 @@ public sealed class AddCashLayoutTests : IDisposable
         },
     };
 
-    public static TheoryData<string, int, int> ScreensInBothShapes()
-    {
-        var data = new TheoryData<string, int, int>();
-        foreach (var screen in Screens.Keys)
-        {
-            data.Add(screen, 1280, 720);
-            data.Add(screen, 540, 960);
-        }
-        return data;
-    }
+    public static TheoryData<string, int, int> ScreensInBothShapes() => LayoutShots.InShapes(Screens.Keys);
 
     private PaymentManager Panel => _rig.Driver.Get<PaymentManager>(AddCashPanelBuilder.PanelName);
 
@@ -118,7 +109,7 @@ public sealed class AddCashLayoutTests : IDisposable
         var root = Screens[screen](this);
 
         ControlGeometry.AssertReachable(_rig.Driver.Engine, $"{screen} at {width}x{height}", root.Transform);
-        Save($"{screen}-{(width > height ? "landscape" : "portrait")}");
+        Save($"{screen}-{width}x{height}");
     }
 
     [Fact]
@@ -150,14 +141,5 @@ public sealed class AddCashLayoutTests : IDisposable
         return panel;
     }
 
-    private void Save(string name)
-    {
-        if (Environment.GetEnvironmentVariable("PARLOR_SCREENSHOTS") is not { Length: > 0 } folder) return;
-        var engine = _rig.Driver.Engine;
-        var ui = engine.GetSystem<UiRenderSystem>()!;
-        ui.Rebuild();
-        var picture = SoftwareRenderer.Render(ui.DrawList, engine.ScreenWidth, engine.ScreenHeight, Color.Black);
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, "addcash-" + name + ".png"), ImageCodec.EncodePng(picture));
-    }
+    private void Save(string name) => LayoutShots.Save(_rig.Driver.Engine, "addcash-" + name);
 }

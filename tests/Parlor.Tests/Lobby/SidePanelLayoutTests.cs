@@ -72,16 +72,7 @@ public sealed class SidePanelLayoutTests : IDisposable
         ["refer"] = rig => Open(rig, SidePanels.ReferButton, "Refer", p => p.GetComponentInChildren<LevelWiseReferHistory>()!.referRows.Count > 0),
     };
 
-    public static TheoryData<string, int, int> ScreensInBothShapes()
-    {
-        var data = new TheoryData<string, int, int>();
-        foreach (var screen in Screens.Keys)
-        {
-            data.Add(screen, 1280, 720);
-            data.Add(screen, 540, 960);
-        }
-        return data;
-    }
+    public static TheoryData<string, int, int> ScreensInBothShapes() => LayoutShots.InShapes(Screens.Keys);
 
     [Theory]
     [MemberData(nameof(ScreensInBothShapes))]
@@ -92,7 +83,7 @@ public sealed class SidePanelLayoutTests : IDisposable
         var root = Screens[screen](_rig);
 
         ControlGeometry.AssertReachable(_rig.Driver.Engine, $"{screen} at {width}x{height}", root.Transform);
-        Save($"{screen}-{(width > height ? "landscape" : "portrait")}");
+        Save($"{screen}-{width}x{height}");
     }
 
     [Theory]
@@ -109,14 +100,5 @@ public sealed class SidePanelLayoutTests : IDisposable
         Save($"home-{width}x{height}");
     }
 
-    private void Save(string name)
-    {
-        if (Environment.GetEnvironmentVariable("PARLOR_SCREENSHOTS") is not { Length: > 0 } folder) return;
-        var engine = _rig.Driver.Engine;
-        var ui = engine.GetSystem<UiRenderSystem>()!;
-        ui.Rebuild();
-        var picture = SoftwareRenderer.Render(ui.DrawList, engine.ScreenWidth, engine.ScreenHeight, Color.Black);
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, "side-" + name + ".png"), ImageCodec.EncodePng(picture));
-    }
+    private void Save(string name) => LayoutShots.Save(_rig.Driver.Engine, "side-" + name);
 }

@@ -141,13 +141,5 @@ public sealed class StartAndLoginLayoutTests : IDisposable
         ControlGeometry.AssertReachable(driver.Engine, screen + " turned back to landscape");
     }
 
-    private static void Save(SceneDriver driver, string name)
-    {
-        if (Environment.GetEnvironmentVariable("PARLOR_SCREENSHOTS") is not { Length: > 0 } folder) return;
-        var ui = driver.Engine.GetSystem<UiRenderSystem>()!;
-        ui.Rebuild();
-        var picture = SoftwareRenderer.Render(ui.DrawList, driver.Engine.ScreenWidth, driver.Engine.ScreenHeight, Color.Black);
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, name + ".png"), ImageCodec.EncodePng(picture));
-    }
+    private static void Save(SceneDriver driver, string name) => LayoutShots.Save(driver.Engine, name);
 }
