@@ -56,7 +56,7 @@ public static class Program
 
     private static int RunWindow(string[] args)
     {
-        using var host = new RaylibHost(RaylibHostOptions.FromArgs(args));
+        using var host = new RaylibHost(RaylibHostOptions.FromArgs(args) with { Multisampling = AppSettings.Current.Multisampling });
         Start(host.Engine);
         host.Run();
         return 0;
