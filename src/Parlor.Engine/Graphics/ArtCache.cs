@@ -46,18 +46,19 @@ public sealed class ArtCache
     /// <summary>The stored picture of <paramref name="name"/>, or null when there is no whole, matching one.</summary>
     public Sprite? TryLoad(string name)
     {
-        byte[] bytes;
         try
         {
             var path = PathOf(name);
             if (!File.Exists(path)) return null;
-            bytes = File.ReadAllBytes(path);
+            // Read straight into the picture's own array: a copy of the file first would leave a large
+            // array of garbage behind for every picture.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.SequentialScan);
+            return Decode(stream, name, Version);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        return Decode(bytes, name, Version);
     }
 
     /// <summary>Stores the picture of <paramref name="name"/>; a failure to write only logs (the picture is drawn next time).</summary>
@@ -154,14 +155,16 @@ public sealed class ArtCache
         return stream.ToArray();
     }
 
-    internal static Sprite? Decode(byte[] bytes, string name, string version)
+    internal static Sprite? Decode(Stream stream, string name, string version)
     {
-        if (bytes.Length < Magic.Length + HashLength || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
-        var body = bytes.AsSpan(0, bytes.Length - HashLength);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - HashLength))) return null;
+        var length = stream.Length;
+        if (length < Magic.Length + HashLength) return null;
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var body = new HashingReader(stream, hash, length - HashLength);
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(bytes, Magic.Length, body.Length - Magic.Length), Encoding.UTF8);
+            using var reader = new BinaryReader(body, Encoding.UTF8, leaveOpen: true);
+            if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) return null;
             if (reader.ReadString() != version || reader.ReadString() != name) return null;
             var spriteName = reader.ReadString();
             int width = reader.ReadInt32(), height = reader.ReadInt32();
@@ -170,10 +173,13 @@ public sealed class ArtCache
             var pixelsPerUnit = reader.ReadSingle();
             var border = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
             if (width <= 0 || height <= 0 || width > Image.MaxSide || height > Image.MaxSide) return null;
-            var length = width * height * 4;
-            if (reader.BaseStream.Length - reader.BaseStream.Position != length) return null;
-            var image = new Image(width, height, reader.ReadBytes(length));
-            return new Sprite(spriteName, image, rect, pivot, pixelsPerUnit, border);
+            if (body.Remaining != (long)width * height * 4) return null;
+            var pixels = new byte[width * height * 4];
+            body.ReadExactly(pixels);
+            Span<byte> stored = stackalloc byte[HashLength];
+            stream.ReadExactly(stored);
+            if (!hash.GetHashAndReset().AsSpan().SequenceEqual(stored)) return null;
+            return new Sprite(spriteName, new Image(width, height, pixels), rect, pivot, pixelsPerUnit, border);
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or FormatException)
         {
