@@ -57,6 +57,8 @@ public static class Program
     private static int RunWindow(string[] args)
     {
         using var host = new RaylibHost(RaylibHostOptions.FromArgs(args) with { Multisampling = AppSettings.Current.Multisampling });
+        // The window opens first: meanwhile the first scene's pictures and the fonts load on a worker.
+        host.Open();
         Start(host.Engine);
         host.Run();
         return 0;

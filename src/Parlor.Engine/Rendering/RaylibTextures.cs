@@ -14,11 +14,6 @@ internal sealed unsafe class RaylibTextures : IDisposable
     private const int UnusedFramesBeforeRelease = 600;
     private const int SweepEveryFrames = 120;
 
-    // Dropped pixels are large arrays, freed only by a full collection: one runs once a scene's
-    // uploads have settled, so the memory goes back instead of waiting for a collection that may not come.
-    private const long CollectAfterReleasedBytes = 1 << 20;
-    private const int QuietFramesBeforeCollect = 30;
-
     private sealed class Entry
     {
         public Texture2D Texture;
@@ -29,8 +24,6 @@ internal sealed unsafe class RaylibTextures : IDisposable
     private readonly Dictionary<Image, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Image> _stale = new();
     private int _frame;
-    private long _releasedBytes;
-    private int _lastReleaseFrame;
 
     public int Count => _entries.Count;
 
@@ -65,12 +58,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
     public void EndFrame()
     {
         _frame++;
-        if (_releasedBytes >= CollectAfterReleasedBytes && _frame - _lastReleaseFrame >= QuietFramesBeforeCollect)
-        {
-            _releasedBytes = 0;
-            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        }
+
         if (_frame % SweepEveryFrames != 0) return;
         foreach (var (image, entry) in _entries)
             if (_frame - entry.LastUsedFrame > UnusedFramesBeforeRelease) _stale.Add(image);
@@ -82,7 +70,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         _stale.Clear();
     }
 
-    private void Upload(Image image, Entry entry)
+    private static void Upload(Image image, Entry entry)
     {
         entry.Version = image.Version;
         fixed (byte* pixels = image.Pixels)
@@ -99,11 +87,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
         Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(entry.Texture, TextureWrap.Clamp);
-        if (entry.Texture.Id != 0 && image.ReleasePixels())
-        {
-            _releasedBytes += (long)image.Width * image.Height * 4;
-            _lastReleaseFrame = _frame;
-        }
+        if (entry.Texture.Id != 0) image.ReleasePixels();
     }
 
     public void Dispose()
