@@ -31,7 +31,7 @@ public static class EngineBootstrap
         }
         Net.ImageDownloader.Shared = new Net.ImageDownloader(engine.Queue);
         if (headless) AudioService.Current = new AudioService(new SilentAudioDevice());
-        else UseArtCache(engine, PreferenceStore.Current?.Folder ?? PreferenceStore.DefaultFolder);
+        else if (PreferenceStore.Current is { } preferences) UseArtCache(engine, preferences.Folder);
 
         UI.UiSystems.Install(engine);
         UI.Layout.LayoutSystems.Install(engine);
@@ -45,8 +45,9 @@ public static class EngineBootstrap
     }
 
     /// <summary>
-    /// The window keeps drawn pictures in the data folder between runs and learns each scene's
-    /// pictures to draw them ahead. Headless engines (tests, many per process) keep them in memory only.
+    /// A window whose app opened its data folder keeps drawn pictures there between runs and learns
+    /// each scene's pictures to draw them ahead. Headless engines (tests, many per process) and
+    /// windows with no data folder (probes) keep them in memory only.
     /// </summary>
     private static void UseArtCache(Engine engine, string dataFolder)
     {

@@ -7,7 +7,8 @@ namespace Parlor.Engine.Hosts;
 /// Start-up and memory figures for the benchmarks, switched on by PARLOR_STARTUP_TRACE=1: for
 /// every scene switch, when its builder began (the end of the frame before it; the process start
 /// for a scene built before the first frame) and when its first frame ended, with the resident and
-/// managed memory then; and the same memory figures when the app quits. Times are seconds from
+/// managed memory then (and how much was allocated so far, all threads and the main thread);
+/// and the same memory figures when the app quits. Times are seconds from
 /// the process start.
 /// </summary>
 public sealed class StartupTrace : IEngineSystem
@@ -58,7 +59,7 @@ public sealed class StartupTrace : IEngineSystem
     {
         using var self = Process.GetCurrentProcess();
         return string.Create(CultureInfo.InvariantCulture,
-            $"rss {self.WorkingSet64 / 1048576.0:0.0} MB, managed {GC.GetTotalMemory(false) / 1048576.0:0.0} MB");
+            $"rss {self.WorkingSet64 / 1048576.0:0.0} MB, managed {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, allocated {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MB ({GC.GetAllocatedBytesForCurrentThread() / 1048576.0:0.0} MB on this thread)");
     }
 
     private static void Write(FormattableString line) => Log.Info("Startup trace: " + line.ToString(CultureInfo.InvariantCulture));
