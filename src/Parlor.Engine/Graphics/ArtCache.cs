@@ -10,7 +10,8 @@ namespace Parlor.Engine.Graphics;
 /// geometry and its pixels, sealed with a SHA-256 of the rest. A file that is missing, truncated,
 /// corrupt, of another version or of another name reads as absent (the caller draws the picture
 /// and stores it again); files are written to a temporary name and renamed, so a reader never
-/// sees half a file. Folders of other art versions are removed when this one is first written.
+/// sees half a file. Folders of other art versions, and temporary files a stopped run left, are
+/// removed when this one is first written.
 /// Besides the pictures it keeps, per scene, the names the scene asked for (see <see cref="ScenePictures"/>).
 /// Safe to call from several threads and processes.
 /// </summary>
@@ -23,6 +24,7 @@ public sealed class ArtCache
     private const int HashLength = 32;
     private const int MaxNameLength = 1024;
     private const int MaxSceneNames = 2000;
+    private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(10);
 
     private int _pruned;
 
@@ -204,17 +206,29 @@ public sealed class ArtCache
         }
     }
 
+    /// <summary>
+    /// Once per run, on the first write: removes the folders of other art versions, and temporary
+    /// files a run that stopped mid-write left behind (old enough that no writer still owns them).
+    /// </summary>
     private void PruneOtherVersions()
     {
         if (Interlocked.Exchange(ref _pruned, 1) != 0) return;
         foreach (var folder in Directory.EnumerateDirectories(Root))
         {
             if (string.Equals(Path.GetFullPath(folder), Folder, StringComparison.Ordinal)) continue;
-            try { Directory.Delete(folder, recursive: true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"ArtCache: an old version's folder {folder} could not be removed: {e.Message}");
-            }
+            Delete(() => Directory.Delete(folder, recursive: true), folder);
+        }
+        var cutoff = DateTime.UtcNow - StaleTempAge;
+        foreach (var temp in Directory.EnumerateFiles(Folder, "*" + TempExtension, SearchOption.AllDirectories))
+            if (File.GetLastWriteTimeUtc(temp) < cutoff) Delete(() => File.Delete(temp), temp);
+    }
+
+    private static void Delete(Action delete, string path)
+    {
+        try { delete(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"ArtCache: {path} could not be removed: {e.Message}");
         }
     }
 

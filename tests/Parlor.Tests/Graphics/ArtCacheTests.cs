@@ -62,17 +62,25 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void Pictures_of_another_art_version_are_not_read_and_their_folder_goes()
+    public void Pictures_of_another_art_version_are_not_read_and_their_folder_goes_with_stale_temporary_files()
     {
         var old = Cache("old");
         old.Store("panel", Sample());
-
         var current = Cache("new");
+        Directory.CreateDirectory(current.Folder);
+        var stale = Path.Combine(current.Folder, "left.art.1.partial");
+        var fresh = Path.Combine(current.Folder, "writing.art.2.partial");
+        File.WriteAllText(stale, "half");
+        File.WriteAllText(fresh, "half");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
+
         Assert.Null(current.TryLoad("panel"));
         current.Store("panel", Sample());
 
         Assert.False(Directory.Exists(old.Folder));
         Assert.NotNull(current.TryLoad("panel"));
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh), "a temporary file another writer may still own was removed");
     }
 
     [Fact]
