@@ -58,7 +58,18 @@ for _ in $(seq 1 100); do
   sleep 0.1
 done
 
-say "running the app (dotnet run -c Release --project src/Parlor.Desktop)"
+# The app runs as a ReadyToRun build (compiled ahead of time for this machine), which starts
+# faster than the plain build; where that build cannot be made, the plain one runs.
+rid="$(dotnet --info | awk '/RID:/ { print $2; exit }')"
+app_dir="src/Parlor.Desktop/bin/Release/ready-to-run/$rid"
 status=0
-dotnet run -c Release --project src/Parlor.Desktop -- "$@" || status=$?
+if [ -n "$rid" ] && say "building the app ahead of time (dotnet publish -p:PublishReadyToRun=true -r $rid)" &&
+   dotnet publish src/Parlor.Desktop -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true \
+     -o "$app_dir" -nologo -v q; then
+  say "running the app (dotnet $app_dir/Parlor.Desktop.dll)"
+  dotnet "$app_dir/Parlor.Desktop.dll" "$@" || status=$?
+else
+  say "the ahead-of-time build failed; running the app (dotnet run -c Release --project src/Parlor.Desktop)"
+  dotnet run -c Release --project src/Parlor.Desktop -- "$@" || status=$?
+fi
 exit "$status"

@@ -61,8 +61,10 @@ public static class Program
 
     private static int RunWindow(string[] args)
     {
-        using var host = new RaylibHost(RaylibHostOptions.FromArgs(args));
+        using var host = new RaylibHost(RaylibHostOptions.FromArgs(args) with { Multisampling = AppSettings.Current.Multisampling });
         var exit = SceneExit.Attach(args, host.Engine, host.Options.ScreenshotPath is { } shot ? () => host.TakeScreenshot(shot) : null);
+        // The window opens first: meanwhile the first scene's pictures and the fonts load on a worker.
+        host.Open();
         Start(host.Engine);
         host.Run();
         return exit?.ExitCode() ?? 0;

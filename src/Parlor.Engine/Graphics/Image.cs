@@ -4,12 +4,19 @@ namespace Parlor.Engine.Graphics;
 /// A CPU picture: RGBA32, rows top first, straight (not premultiplied) alpha.
 /// <see cref="Version"/> changes on every change so a GPU copy knows when to re-upload; the size can
 /// change too (<see cref="Expand"/>), so an uploader compares the size as well.
+/// <para>A picture that can be made again (<see cref="SetReload"/>) may drop its pixels once they are
+/// on the GPU (<see cref="ReleasePixels"/>); any later reader of <see cref="Pixels"/> gets them back
+/// through the reload, so readers need not know. A change to such a picture ends that: it then keeps its pixels.</para>
 /// </summary>
 public sealed class Image
 {
     /// <summary>Largest side accepted; keeps Width * Height * 4 inside an array.</summary>
     public const int MaxSide = 16384;
 
+    private readonly object _gate = new();
+    private byte[]? _pixels;
+    private Func<byte[]>? _reload;
+    private int _reloadVersion;
     private int _version;
 
     /// <summary>A transparent picture.</summary>
@@ -33,11 +40,65 @@ public sealed class Image
     public int Height { get; private set; }
 
     /// <summary>The RGBA bytes. Who writes them directly calls <see cref="MarkChanged"/> afterwards.</summary>
-    public byte[] Pixels { get; private set; }
+    public byte[] Pixels
+    {
+        get => Volatile.Read(ref _pixels) ?? Restore();
+        private set => Volatile.Write(ref _pixels, value);
+    }
 
     public int Version => Volatile.Read(ref _version);
 
+    /// <summary>True while the pixels are dropped (the next read of <see cref="Pixels"/> makes them again).</summary>
+    public bool PixelsReleased => Volatile.Read(ref _pixels) is null;
+
+    /// <summary>True when <see cref="ReleasePixels"/> would drop the pixels: a reload is set and the picture is unchanged since.</summary>
+    public bool CanReleasePixels
+    {
+        get
+        {
+            lock (_gate) return _reload is not null && _reloadVersion == Version;
+        }
+    }
+
     public void MarkChanged() => Interlocked.Increment(ref _version);
+
+    /// <summary>
+    /// Says how to make this picture's pixels again (redraw it, read it from a cache): the bytes must
+    /// equal the current pixels. Only for pictures nobody edits; an edit cancels it.
+    /// </summary>
+    public void SetReload(Func<byte[]> reload)
+    {
+        ArgumentNullException.ThrowIfNull(reload);
+        lock (_gate)
+        {
+            _reload = reload;
+            _reloadVersion = Version;
+        }
+    }
+
+    /// <summary>Drops the CPU pixels when the picture can be made again; true when it did.</summary>
+    public bool ReleasePixels()
+    {
+        lock (_gate)
+        {
+            if (_reload is null || _reloadVersion != Version) return false;
+            Volatile.Write(ref _pixels, null);
+            return true;
+        }
+    }
+
+    private byte[] Restore()
+    {
+        lock (_gate)
+        {
+            if (_pixels is { } kept) return kept;
+            var pixels = _reload?.Invoke() ?? throw new InvalidOperationException("The picture's pixels were released and it has no reload.");
+            if (pixels.Length != Width * Height * 4)
+                throw new InvalidDataException($"The reload of a {Width}x{Height} picture gave {pixels.Length} bytes.");
+            Pixels = pixels;
+            return pixels;
+        }
+    }
 
     public Color GetPixel(int x, int y)
     {

@@ -43,6 +43,7 @@ public static class SpriteFactory
     ];
 
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new(StringComparer.Ordinal);
+    private static ArtCache? _diskCache;
     private static readonly ConcurrentDictionary<string, bool> Placeholders = new(StringComparer.Ordinal);
     // Fonts of its own: drawing here may run on any thread, and must not grow the atlases the UI is showing.
     private static readonly Lazy<ArtContext> Art = new(() => new ArtContext(FontLibrary.LoadBundled()));
@@ -55,11 +56,43 @@ public static class SpriteFactory
 
     public static int CachedCount => Cache.Count;
 
+    /// <summary>
+    /// The version of the drawings: the engine build that draws them (its module id changes with
+    /// its code, the art families among it). Pictures stored on disk under another version are drawn again.
+    /// </summary>
+    public static string ArtVersion { get; } = typeof(SpriteFactory).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+
+    /// <summary>Where drawn pictures are kept between runs (the host sets it to its data folder); null keeps them in memory only.</summary>
+    public static ArtCache? DiskCache
+    {
+        get => Volatile.Read(ref _diskCache);
+        set => Volatile.Write(ref _diskCache, value);
+    }
+
+    /// <summary>Raised with the lookup key on every <see cref="Get"/>, on the caller's thread.</summary>
+    public static event Action<string>? Requested;
+
     /// <summary>The picture for a name; never null.</summary>
     public static Sprite Get(string? name)
     {
         var key = Key(name);
-        return Cache.GetOrAdd(key, k => new Lazy<Sprite>(() => Draw(k), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        Requested?.Invoke(key);
+        return Cache.GetOrAdd(key, k => new Lazy<Sprite>(() => Load(k), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    }
+
+    /// <summary>Draws (or reads from the disk cache) the named pictures on a worker thread, so a later <see cref="Get"/> finds them ready.</summary>
+    public static Task Prefetch(IReadOnlyList<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        if (names.Count == 0) return Task.CompletedTask;
+        return Task.Factory.StartNew(() =>
+        {
+            foreach (var name in names)
+            {
+                var key = Key(name);
+                _ = Cache.GetOrAdd(key, k => new Lazy<Sprite>(() => Load(k), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+            }
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>True when some family draws the name, false when <see cref="Get"/> gives a placeholder.</summary>
@@ -78,7 +111,28 @@ public static class SpriteFactory
 
     private static string Key(string? name) => (name ?? string.Empty).Trim().ToLowerInvariant();
 
-    private static Sprite Draw(string key)
+    /// <summary>
+    /// The stored picture when the disk cache has a whole one, else a new drawing (stored for next time).
+    /// Either way its pixels can be made again, so the window host may drop them once uploaded.
+    /// </summary>
+    private static Sprite Load(string key)
+    {
+        var disk = DiskCache;
+        var sprite = disk?.TryLoad(key);
+        if (sprite is null)
+        {
+            sprite = Draw(key);
+            if (disk is not null && !Placeholders.ContainsKey(key)) disk.StoreInBackground(key, sprite);
+        }
+        var image = sprite.Texture;
+        image.SetReload(() => (disk?.TryLoad(key) is { } stored && stored.Texture.Width == image.Width && stored.Texture.Height == image.Height
+            ? stored.Texture
+            : Draw(key, report: false).Texture).Pixels);
+        return sprite;
+    }
+
+    /// <param name="report">Log a failure or an unknown name (once, on the first drawing; not on a redraw).</param>
+    private static Sprite Draw(string key, bool report = true)
     {
         var art = Art.Value;
         if (key.Length > 0)
@@ -95,12 +149,12 @@ public static class SpriteFactory
             {
                 // A drawing fault must not take the screen down: show the placeholder and say why.
                 Placeholders[key] = true;
-                Log.Error($"SpriteFactory: drawing '{key}' failed: {e}");
+                if (report) Log.Error($"SpriteFactory: drawing '{key}' failed: {e}");
                 return PlaceholderArt.Draw(key, art);
             }
         }
         Placeholders[key] = true;
-        Log.Warning($"SpriteFactory: no picture named '{key}'; showing a placeholder.");
+        if (report) Log.Warning($"SpriteFactory: no picture named '{key}'; showing a placeholder.");
         return PlaceholderArt.Draw(key, art);
     }
 }

@@ -31,14 +31,31 @@ public static class EngineBootstrap
         }
         Net.ImageDownloader.Shared = new Net.ImageDownloader(engine.Queue);
         if (headless) AudioService.Current = new AudioService(new SilentAudioDevice());
+        else if (PreferenceStore.Current is { } preferences) UseArtCache(engine, preferences.Folder);
 
         UI.UiSystems.Install(engine);
         UI.Layout.LayoutSystems.Install(engine);
         TweenSystem.Install(engine);
         engine.AddSystem(new AudioSystem(engine));
         engine.Quitting += () => PreferenceStore.Current?.Save();
+        StartupTrace.InstallIfAsked(engine);
 
         foreach (var install in Installers) install(engine);
         return engine;
     }
+
+    /// <summary>
+    /// A window whose app opened its data folder keeps drawn pictures there between runs and learns
+    /// each scene's pictures to draw them ahead. Headless engines (tests, many per process) and
+    /// windows with no data folder (probes) keep them in memory only.
+    /// </summary>
+    private static void UseArtCache(Engine engine, string dataFolder)
+    {
+        var cache = new Graphics.ArtCache(Path.Combine(dataFolder, ArtFolderName), Graphics.SpriteFactory.ArtVersion);
+        Graphics.SpriteFactory.DiskCache = cache;
+        engine.AddSystem(new Graphics.ScenePictures(engine, cache));
+    }
+
+    /// <summary>The art cache's folder in the data folder.</summary>
+    public const string ArtFolderName = "art";
 }

@@ -12,7 +12,10 @@ public sealed record RaylibHostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Resizable { get; init; } = true;
-    public bool Antialias { get; init; } = true;
+
+    /// <summary>4x multisampled edges; <see cref="Hosts.Multisampling.Auto"/> asks for them only where they are cheap.</summary>
+    public Multisampling Multisampling { get; init; } = Multisampling.Auto;
+
     public bool VSync { get; init; }
     public int TargetFps { get; init; } = 60;
 

@@ -6,7 +6,8 @@ namespace Parlor.Engine.Rendering;
 /// <summary>
 /// GPU copies of CPU pictures, keyed by the picture object: uploaded on first use, refreshed
 /// when the picture's version or size changes, and released after a while unused (so pictures
-/// that were dropped do not pin GPU memory). Needs an open window.
+/// that were dropped do not pin GPU memory). A picture that can be made again drops its CPU pixels
+/// once uploaded (it gets them back if anything reads them, or for a later upload). Needs an open window.
 /// </summary>
 internal sealed unsafe class RaylibTextures : IDisposable
 {
@@ -57,6 +58,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
     public void EndFrame()
     {
         _frame++;
+
         if (_frame % SweepEveryFrames != 0) return;
         foreach (var (image, entry) in _entries)
             if (_frame - entry.LastUsedFrame > UnusedFramesBeforeRelease) _stale.Add(image);
@@ -85,6 +87,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
         Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(entry.Texture, TextureWrap.Clamp);
+        if (entry.Texture.Id != 0) image.ReleasePixels();
     }
 
     public void Dispose()

@@ -1,13 +1,14 @@
 using System.Text.Json;
 using Parlor.Engine;
+using Parlor.Engine.Hosts;
 
 namespace Parlor.Shell;
 
 /// <summary>
-/// The backend hosts and the API token. Read once from "settings.json" beside the executable,
-/// then the user's settings file (in PARLOR_DATA_DIR, else ~/.config/Parlor), each later source
-/// replacing the values it names; the environment variables PARLOR_API_HOST,
-/// PARLOR_SOCKET_HOST, PARLOR_CONTENT_HOST and PARLOR_API_TOKEN win over both.
+/// The backend hosts, the API token and the window's multisampling. Read once from "settings.json"
+/// beside the executable, then the user's settings file (in PARLOR_DATA_DIR, else ~/.config/Parlor),
+/// each later source replacing the values it names; the environment variables PARLOR_API_HOST,
+/// PARLOR_SOCKET_HOST, PARLOR_CONTENT_HOST, PARLOR_API_TOKEN and PARLOR_MULTISAMPLING win over both.
 /// The token is never part of <see cref="ToString"/> or a log line.
 /// </summary>
 public sealed class AppSettings
@@ -19,8 +20,9 @@ public sealed class AppSettings
 
     private static AppSettings? _current;
 
-    private AppSettings(string apiHost, string socketHost, string contentHost, string apiToken)
+    private AppSettings(string apiHost, string socketHost, string contentHost, string apiToken, Multisampling multisampling = Multisampling.Auto)
     {
+        Multisampling = multisampling;
         ApiHost = WithSlash(CheckHost(apiHost, "apiHost"));
         SocketHost = CheckHost(socketHost, "socketHost").TrimEnd('/');
         ContentHost = WithSlash(CheckHost(contentHost, "contentHost"));
@@ -38,6 +40,9 @@ public sealed class AppSettings
 
     /// <summary>The value of the <c>Token</c> header of every backend request; empty when none is set.</summary>
     public string ApiToken { get; }
+
+    /// <summary>"multisampling": "auto" (the default: on where the GL has a graphics device), "on" or "off".</summary>
+    public Multisampling Multisampling { get; }
 
     /// <summary>The settings of this run: loaded on first use, or the ones a host or test installed.</summary>
     public static AppSettings Current
@@ -63,6 +68,7 @@ public sealed class AppSettings
             ["socketHost"] = DefaultSocketHost,
             ["contentHost"] = DefaultContentHost,
             ["apiToken"] = "",
+            ["multisampling"] = "auto",
         };
         ReadFile(Path.Combine(executableFolder ?? AppContext.BaseDirectory, FileName), values);
         ReadFile(Path.Combine(UserFolder(env), FileName), values);
@@ -70,7 +76,10 @@ public sealed class AppSettings
         Override(values, "socketHost", env("PARLOR_SOCKET_HOST"));
         Override(values, "contentHost", env("PARLOR_CONTENT_HOST"));
         Override(values, "apiToken", env("PARLOR_API_TOKEN"));
-        var settings = new AppSettings(values["apiHost"], values["socketHost"], values["contentHost"], values["apiToken"]);
+        Override(values, "multisampling", env("PARLOR_MULTISAMPLING"));
+        var multisampling = MultisamplingChoice.Parse(values["multisampling"])
+            ?? throw new InvalidDataException($"The setting \"multisampling\" must be \"auto\", \"on\" or \"off\", not \"{values["multisampling"]}\".");
+        var settings = new AppSettings(values["apiHost"], values["socketHost"], values["contentHost"], values["apiToken"], multisampling);
         if (settings.ApiToken.Length == 0)
             Log.Warning($"No API token is set: put \"apiToken\" into {FileName} or set PARLOR_API_TOKEN.");
         return settings;
@@ -86,7 +95,7 @@ public sealed class AppSettings
     }
 
     public override string ToString() =>
-        $"API {ApiHost}, socket {SocketHost}, content {ContentHost}, token {(ApiToken.Length > 0 ? "set" : "not set")}";
+        $"API {ApiHost}, socket {SocketHost}, content {ContentHost}, token {(ApiToken.Length > 0 ? "set" : "not set")}, multisampling {Multisampling.ToString().ToLowerInvariant()}";
 
     private static void ReadFile(string path, Dictionary<string, string> values)
     {

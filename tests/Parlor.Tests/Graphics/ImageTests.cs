@@ -77,4 +77,55 @@ public class ImageTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new Sprite("x", image, new PixelRect(5, 5, 6, 2)));
         Assert.Throws<ArgumentOutOfRangeException>(() => new Sprite("x", image, new PixelRect(0, 0, 2, 2), pixelsPerUnit: 0));
     }
+
+    [Fact]
+    public void Released_pixels_come_back_from_the_reload_for_any_reader()
+    {
+        var image = new Image(3, 2);
+        image.Fill(Color.Red);
+        var original = image.Pixels.ToArray();
+        var reloads = 0;
+        Assert.False(image.ReleasePixels()); // nothing can make it again
+
+        image.SetReload(() => { reloads++; return original.ToArray(); });
+        Assert.True(image.ReleasePixels());
+        Assert.True(image.PixelsReleased);
+
+        Assert.Equal(Color.Red, image.GetPixel(2, 1));
+        Assert.Equal(original, image.Crop(0, 0, 3, 2).Pixels);
+        Assert.Equal(1, reloads);
+        Assert.False(image.PixelsReleased);
+    }
+
+    [Fact]
+    public void A_changed_picture_keeps_its_pixels()
+    {
+        var image = new Image(2, 2);
+        image.SetReload(() => new byte[16]);
+        image.SetPixel(0, 0, Color.Blue);
+
+        Assert.False(image.CanReleasePixels);
+        Assert.False(image.ReleasePixels());
+        Assert.Equal(Color.Blue, image.GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void A_reload_of_the_wrong_size_is_refused()
+    {
+        var image = new Image(2, 2);
+        image.SetReload(() => new byte[4]);
+        image.ReleasePixels();
+
+        Assert.Throws<InvalidDataException>(() => image.Pixels);
+    }
+
+    [Fact]
+    public void Factory_pictures_can_drop_their_pixels_and_draw_them_again()
+    {
+        var sprite = SpriteFactory.Get("symbol_release test");
+        var drawn = sprite.Texture.Pixels.ToArray();
+
+        Assert.True(sprite.Texture.ReleasePixels());
+        Assert.Equal(drawn, sprite.Texture.Pixels);
+    }
 }

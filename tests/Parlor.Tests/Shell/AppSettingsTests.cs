@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Parlor.Engine.Hosts;
 using Parlor.Shell;
 
 namespace Parlor.Tests.Shell;
@@ -49,6 +50,7 @@ public sealed class AppSettingsTests : IDisposable
     [InlineData("""{"apiHost":"ftp://127.0.0.1/"}""", "\"apiHost\" must be an http or https address")]
     [InlineData("""{"apiHost":"http://127.0.0.1/?x=1"}""", "\"apiHost\" must be an http or https address")]
     [InlineData("""{"apiToken":42}""", "\"apiToken\" in the settings file")]
+    [InlineData("""{"multisampling":"sometimes"}""", "\"multisampling\" must be \"auto\", \"on\" or \"off\"")]
     public void ABadSettingsFileStopsWithAMessageNamingTheProblem(string text, string message)
     {
         File.WriteAllText(Path.Combine(_user, "settings.json"), text);
@@ -56,6 +58,20 @@ public sealed class AppSettingsTests : IDisposable
         var error = Assert.Throws<InvalidDataException>(Load);
 
         Assert.Contains(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData(null, null, Multisampling.Auto)]
+    [InlineData("off", null, Multisampling.Off)]
+    [InlineData("ON", null, Multisampling.On)]
+    [InlineData("on", "off", Multisampling.Off)]
+    [InlineData(null, "on", Multisampling.On)]
+    public void MultisamplingComesFromTheFileAndTheVariableWins(string? file, string? variable, Multisampling expected)
+    {
+        if (file is not null) File.WriteAllText(Path.Combine(_user, "settings.json"), $$"""{"multisampling":"{{file}}"}""");
+        if (variable is not null) _env["PARLOR_MULTISAMPLING"] = variable;
+
+        Assert.Equal(expected, Load().Multisampling);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Globalization;
 using Parlor.Engine;
 using Parlor.Engine.Content;
 using Parlor.Engine.Core;
+using Parlor.Engine.Graphics;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
 using Parlor.Shell.Content;
@@ -37,7 +38,14 @@ public sealed class LoadingManager : Behaviour
 
     private static string LoginAddress => LoginScene + ContentService.SceneExtension;
 
-    protected internal override void Start() => StartRoutine(TransitionAfterDelay());
+    // The bar's two seconds draw the next scene's pictures on a worker thread, so its build does not.
+    protected internal override void Start()
+    {
+        Engine.Engine.Current.GetSystem<ScenePictures>()?.Prefetch(NextScene());
+        StartRoutine(TransitionAfterDelay());
+    }
+
+    private static string NextScene() => Configuration.GetId().Length > 0 ? HomeScene : LoginScene;
 
     public IEnumerator TransitionAfterDelay()
     {
@@ -51,9 +59,8 @@ public sealed class LoadingManager : Behaviour
                 continue;
             }
             SetBar(targetValue);
-            var id = Configuration.GetId();
             Log.Info("RES_Check + name " + Configuration.GetName());
-            var next = id.Length > 0 ? HomeScene : LoginScene;
+            var next = NextScene();
             if (SceneLoader.Instance is { } loader) loader.LoadScene(next);
             else Log.Error("No scene loader is running; " + next + " was not opened.");
             yield break;

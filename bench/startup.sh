@@ -1,0 +1,116 @@
+#!/usr/bin/env bash
+# Start-up and memory of the desktop program side by side with a bare Raylib window
+# (bench/BareWindow, same window flags), under a private Xvfb display against a private sandbox.
+#   bench/startup.sh [runs]      (default 5)
+# For each run: the bare window's first frame and RSS; then for the app's plain Release build and
+# its ReadyToRun build (the one run.sh runs): its start-up work (process start to the first frame
+# of the login scene, less the timed waits between the start-up scene's first frame and the login
+# scene's build) with an empty data folder ("first run") and with the data folder of the run
+# before ("later runs"), and its RSS on the home screen of a logged-in player after 600 frames
+# (first and second run on one data folder), against the bare window's after as many frames.
+# Both programs run with the same multisampling: PARLOR_MULTISAMPLING=on|off (default off, which
+# is what the app's "auto" picks under Xvfb).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+runs="${1:-5}"
+bare="$PWD/bench/BareWindow/bin/Release/net10.0/BareWindow.dll"
+plain="$PWD/src/Parlor.Desktop/bin/Release/net10.0/Parlor.Desktop.dll"
+rid="$(dotnet --info | awk '/RID:/ { print $2; exit }')"
+r2r="$PWD/src/Parlor.Desktop/bin/Release/ready-to-run/$rid/Parlor.Desktop.dll"
+work="$(mktemp -d)"
+say() { echo "== $*" >&2; }
+
+say "building the bare window, the app and its ReadyToRun build"
+dotnet build bench/BareWindow -c Release -nologo -v q -clp:NoSummary >&2
+dotnet build src/Parlor.Desktop -c Release -nologo -v q -clp:NoSummary >&2
+dotnet publish src/Parlor.Desktop -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true \
+  -o "$(dirname "$r2r")" -nologo -v q -clp:NoSummary >&2
+
+display=""
+for n in $(seq 150 199); do
+  if [ ! -e "/tmp/.X$n-lock" ] && [ ! -e "/tmp/.X11-unix/X$n" ]; then display=":$n"; break; fi
+done
+Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+xvfb_pid=$!
+content="${PARLOR_CONTENT_DIR:-$PWD/sandbox/content}"
+if [ ! -f "$content/catalog.json" ]; then
+  content="$work/content"
+  dotnet run -c Release --project tools/ContentPacker -- --out "$content" >/dev/null
+fi
+PARLOR_API_PORT=0 PARLOR_SOCKET_PORT=0 PARLOR_CONTENT_PORT=0 PARLOR_DB="$work/sandbox.db" PARLOR_CONTENT_DIR="$content" \
+  node sandbox/server.js >"$work/sandbox.log" 2>&1 &
+sandbox_pid=$!
+trap 'kill $sandbox_pid $xvfb_pid 2>/dev/null || true; rm -rf "$work"' EXIT
+for _ in $(seq 1 100); do grep -q "sandbox content" "$work/sandbox.log" 2>/dev/null && break; sleep 0.1; done
+url() { grep "sandbox $1 " "$work/sandbox.log" | awk '{print $3}'; }
+export DISPLAY="$display" PARLOR_STARTUP_TRACE=1 PARLOR_MULTISAMPLING="${PARLOR_MULTISAMPLING:-off}"
+export PARLOR_API_HOST="$(url api)/" PARLOR_SOCKET_HOST="$(url socket)" PARLOR_CONTENT_HOST="$(url content)/"
+PARLOR_API_TOKEN="$(node -e 'process.stdout.write(require("./sandbox/defaults.json").apiToken)')"
+export PARLOR_API_TOKEN
+
+# Seconds of start-up work from the app's trace: the start-up scene's first frame, plus the
+# login scene's build and first frame. Between the two lie only the timed waits.
+work_of() {
+  awk '/Startup trace: Loading build/ { for (i = 1; i <= NF; i++) if ($i == "ended") first = $(i + 1) }
+       /Startup trace: LoginRegister build/ { for (i = 1; i <= NF; i++) { if ($i == "began") b = $(i + 1); if ($i == "ended") e = $(i + 1) } }
+       END { if (first == "" || b == "") exit 1; printf "%.3f\n", first + (e - b) }' "$1"
+}
+rss_of() { awk '/Startup trace: quit/ { for (i = 1; i <= NF; i++) if ($i == "rss") print $(i + 1) }' "$1"; }
+
+# A data folder whose stored session is the demo player 9876543210, so the app starts on the home screen.
+login_folder() {
+  mkdir -p "$1"
+  node -e '
+    const [api, token, folder] = process.argv.slice(1);
+    fetch(api + "api/User/login", { method: "POST", headers: { Token: token, "Content-Type": "application/x-www-form-urlencoded" },
+      body: "mobile=9876543210&password=demo1234" })
+      .then(r => r.json()).then(j => {
+        const u = j.user_data[0];
+        require("fs").writeFileSync(folder + "/prefs.json", JSON.stringify({ format: 1,
+          strings: { id: u.id, token: u.token, name: u.name, wallet: u.wallet, sound: "off", music: "off" }, ints: {}, floats: {} }));
+      });' "$PARLOR_API_HOST" "$PARLOR_API_TOKEN" "$1"
+}
+
+: >"$work/bare-start"; : >"$work/bare-rss"
+for kind in plain r2r; do : >"$work/$kind-cold"; : >"$work/$kind-warm"; : >"$work/$kind-home-cold"; : >"$work/$kind-home"; done
+for run in $(seq 1 "$runs"); do
+  say "run $run of $runs"
+  dotnet "$bare" --frames 1 --msaa "$PARLOR_MULTISAMPLING" >"$work/bare.out" 2>/dev/null
+  awk '/first frame after/ { print $4 }' "$work/bare.out" >>"$work/bare-start"
+  dotnet "$bare" --frames 600 --msaa "$PARLOR_MULTISAMPLING" >"$work/bare.out" 2>/dev/null
+  awk '/^rss/ { print $2 }' "$work/bare.out" >>"$work/bare-rss"
+  for kind in plain r2r; do
+    app="$plain"; [ "$kind" = r2r ] && app="$r2r"
+    rm -rf "$work/data"; mkdir -p "$work/data"
+    PARLOR_DATA_DIR="$work/data" dotnet "$app" --frames 400 >"$work/app.out" 2>&1
+    work_of "$work/app.out" >>"$work/$kind-cold"
+    PARLOR_DATA_DIR="$work/data" dotnet "$app" --frames 400 >"$work/app.out" 2>&1
+    work_of "$work/app.out" >>"$work/$kind-warm"
+
+    rm -rf "$work/home"; login_folder "$work/home"
+    for pass in home-cold home; do
+      PARLOR_DATA_DIR="$work/home" dotnet "$app" --frames 600 >"$work/app.out" 2>&1
+      grep -q "Startup trace: HomePage" "$work/app.out" || { echo "The app did not reach the home screen:" >&2; cat "$work/app.out" >&2; exit 1; }
+      rss_of "$work/app.out" >>"$work/$kind-$pass"
+    done
+  done
+done
+
+median() { sort -g "$1" | awk '{ v[NR] = $1 } END { printf "%.3f", (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+stats() { sort -g "$1" | awk '{ v[NR] = $1 } END { printf "%s | ", v[1] }'; median "$1"; sort -g "$1" | awk '{ v[NR] = $1 } END { printf " | %s", v[NR] }'; }
+ratio() { awk -v a="$(median "$1")" -v b="$(median "$2")" 'BEGIN { printf "%.2f", a / b }'; }
+echo
+echo "| figure ($runs runs, multisampling $PARLOR_MULTISAMPLING) | min | median | max | ratio of medians to bare |"
+echo "|---|---:|---:|---:|---:|"
+echo "| bare window: first frame (s) | $(stats "$work/bare-start") | 1.00 |"
+for kind in plain r2r; do
+  label="plain build"; [ "$kind" = r2r ] && label="ReadyToRun build"
+  echo "| app, $label: start-up work, first run (s) | $(stats "$work/$kind-cold") | $(ratio "$work/$kind-cold" "$work/bare-start") |"
+  echo "| app, $label: start-up work, later runs (s) | $(stats "$work/$kind-warm") | $(ratio "$work/$kind-warm" "$work/bare-start") |"
+done
+echo "| bare window: RSS after 600 frames (MB) | $(stats "$work/bare-rss") | 1.00 |"
+for kind in plain r2r; do
+  label="plain build"; [ "$kind" = r2r ] && label="ReadyToRun build"
+  echo "| app, $label: RSS on the home screen after 600 frames, first run (MB) | $(stats "$work/$kind-home-cold") | $(ratio "$work/$kind-home-cold" "$work/bare-rss") |"
+  echo "| app, $label: RSS on the home screen after 600 frames, later runs (MB) | $(stats "$work/$kind-home") | $(ratio "$work/$kind-home" "$work/bare-rss") |"
+done
