@@ -61,3 +61,11 @@ test('wrong passwords lock the number for the hour; right ones never count', asy
   for (let i = 0; i < 3; i++) await login('9000033333', 'nothing1');
   assert.match((await login('9000033333', 'nothing1')).json.message, /Too many wrong passwords/, 'unknown numbers count the same');
 });
+
+test('wrong old passwords of a password change count with the wrong logins', async () => {
+  const token = await sb.login('1001');
+  const change = (old) => sb.post('/api/user/change_password', { user_id: '1001', token, old_password: old, new_password: 'fresh1234' });
+  for (let i = 0; i < 3; i++) assert.equal((await change(`guess${i}99`)).json.message, 'Old password is incorrect');
+  assert.match((await change('demo1234')).json.message, /Too many wrong passwords/, 'even the right one is refused for the hour');
+  assert.match((await login(ASHA, 'demo1234')).json.message, /Too many wrong passwords/, 'the login shares the count');
+});

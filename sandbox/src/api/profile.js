@@ -20,7 +20,8 @@ function pictureOrKeep(services, text, prefix, current) {
   return services.pictures.saveUpload(text, prefix);
 }
 
-module.exports = {
+// The old-password check counts wrong tries per number like the login does, so a stolen session cannot guess it.
+module.exports = (throttle) => ({
   '/api/User/profile': ({ user, fields, services, baseUrl }) => {
     const { db } = services.store;
     db.prepare('UPDATE users SET fcm = ?, app_version = ? WHERE id = ?').run(fields.get('fcm').slice(0, 300), fields.get('app_version').slice(0, 20), user.id);
@@ -53,7 +54,11 @@ module.exports = {
 
   '/api/user/change_password': ({ user, fields, services }) => {
     const next = fields.get('new_password');
-    if (!verifyPassword(fields.get('old_password'), user.password_hash)) return refuse(406, 'Old password is incorrect');
+    if (!throttle.allows('wrong_password', user.mobile)) return refuse(406, 'Too many wrong passwords for this number, please try again in an hour');
+    if (!verifyPassword(fields.get('old_password'), user.password_hash)) {
+      throttle.note('wrong_password', user.mobile);
+      return refuse(406, 'Old password is incorrect');
+    }
     if (next.length < 6 || next.length > 64) return refuse(406, 'New password must be 6 to 64 characters');
     services.store.db.prepare('UPDATE users SET password_hash = ?, updated_date = ? WHERE id = ?').run(hashPassword(next), dateText(), user.id);
     return ok('Password changed successfully');
@@ -114,4 +119,4 @@ module.exports = {
     return ok('Bank details updated successfully');
   },
 
-};
+});
