@@ -12,7 +12,7 @@ internal sealed class UiArt : IArtFamily
     private static readonly string[] Fixed =
     [
         "panel", "panel_dark", "popup_bg", "input_bg", "slider_bg", "slider_fill", "progress_bg", "progress_fill",
-        "toggle_on", "toggle_off", "checkmark", "white", "circle", "rounded", "glow",
+        "toggle_on", "toggle_off", "checkmark", "upload-ss", "white", "circle", "rounded", "glow",
     ];
 
     public IEnumerable<SpriteFamily> Families =>
@@ -41,6 +41,7 @@ internal sealed class UiArt : IArtFamily
             "toggle_on" => Toggle(name, true),
             "toggle_off" => Toggle(name, false),
             "checkmark" => Checkmark(name),
+            "upload-ss" => UploadHint(name),
             "white" => Plain(name, 4, c => c.Clear(Color.White), 0),
             "circle" => Plain(name, 64, c => c.FillCircle(new Vector2(32, 32), 32, Color.White), 0),
             "rounded" => Plain(name, 64, c => c.FillRoundedRect(0, 0, 64, 64, 16, Color.White), 16),
@@ -81,6 +82,21 @@ internal sealed class UiArt : IArtFamily
         c.FillRoundedRect(6, 6, size - 12, size - 12, 25, Paint.Vertical(6, size - 6, Color.Hex("#33406A"), Color.Hex("#1A2140")));
         c.StrokeRoundedRect(12, 12, size - 24, size - 24, 20, 1.5f, Color.White.WithAlpha(0.18f));
         return ArtContext.Make(name, image, ArtContext.Border(64));
+    }
+
+    // The empty picture slot of an upload: a pale frame with an arrow pointing up.
+    private static Sprite UploadHint(string name)
+    {
+        const int size = 128;
+        var ink = Color.Hex("#8A93A8");
+        var image = new Image(size, size);
+        var c = new Canvas2D(image);
+        c.FillRoundedRect(0, 0, size, size, 16, Color.Hex("#EEF0F5"));
+        c.StrokeRoundedRect(4, 4, size - 8, size - 8, 12, 4, ink);
+        c.StrokePolyline([new Vector2(40, 60), new Vector2(64, 36), new Vector2(88, 60)], 9, ink);
+        c.FillRoundedRect(59.5f, 40, 9, 48, 4, ink);
+        c.FillRoundedRect(34, 94, 60, 9, 4, ink);
+        return ArtContext.Make(name, image);
     }
 
     private static Sprite Field(string name)
