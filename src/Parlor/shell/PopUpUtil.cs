@@ -20,7 +20,11 @@ public static class PopUpUtil
     public static void ButtonClick(ViewObject panel)
     {
         ArgumentNullException.ThrowIfNull(panel);
-        SetBackdrop(true);
+        if (Backdrop() is { } backdrop)
+        {
+            (backdrop.GetComponent<PopupBackdrop>() ?? backdrop.AddComponent<PopupBackdrop>()).Opened(panel);
+            backdrop.SetActive(true);
+        }
         // A close still running would restore the size and hide the panel afterwards: finish it first.
         Tweens.Kill(panel.Transform, complete: true);
         var target = panel.Transform.LocalScale;
@@ -29,11 +33,14 @@ public static class PopUpUtil
         panel.Transform.DOScale(target, OpenSeconds).SetEase(Ease.OutBack);
     }
 
-    /// <summary>Hides <paramref name="panel"/>: the backdrop off at once, the panel shrinks in 0.2 s, then it is hidden at its former size.</summary>
+    /// <summary>
+    /// Hides <paramref name="panel"/>: the backdrop off at once unless another popup opened over it
+    /// still shows, the panel shrinks in 0.2 s, then it is hidden at its former size.
+    /// </summary>
     public static void ButtonCancel(ViewObject panel)
     {
         ArgumentNullException.ThrowIfNull(panel);
-        SetBackdrop(false);
+        if (Backdrop() is { } backdrop && backdrop.GetComponent<PopupBackdrop>()?.Closed(panel) != false) backdrop.SetActive(false);
         Tweens.Kill(panel.Transform, complete: true);
         var size = panel.Transform.LocalScale;
         panel.Transform.DOScale(Vector3.Zero, CloseSeconds).SetEase(Ease.InBack).OnComplete(() =>
@@ -44,11 +51,6 @@ public static class PopUpUtil
         });
     }
 
-    private static void SetBackdrop(bool on)
-    {
-        var backdrop = ViewObject.FindObjectsOfType<Image>(includeInactive: true).LastOrDefault(i => i.ViewObject.Name == BackdropName);
-        if (backdrop is null) return;
-        Log.Info("Blackin " + backdrop.ViewObject.Path);
-        backdrop.ViewObject.SetActive(on);
-    }
+    private static ViewObject? Backdrop() =>
+        ViewObject.FindObjectsOfType<Image>(includeInactive: true).LastOrDefault(i => i.ViewObject.Name == BackdropName)?.ViewObject;
 }

@@ -54,6 +54,40 @@ public sealed class PopUpUtilTests
     }
 
     [Fact]
+    public void ClosingOneOfTwoStackedPopupsKeepsTheBackdropUnderTheOther()
+    {
+        using var host = new ShellTestHost();
+        var canvas = Canvas();
+        var backdrop = Backdrop(canvas);
+        ViewObject Panel(string name)
+        {
+            var panel = new ViewObject(name, canvas.RectTransform!);
+            panel.SetActive(false);
+            return panel;
+        }
+        var bonus = Panel("Bonus");
+        var welcome = Panel("Welcome");
+        var hiddenElsewhere = Panel("Tickets");
+
+        PopUpUtil.ButtonClick(bonus);
+        PopUpUtil.ButtonClick(welcome);
+        host.Host.StepSeconds(0.35f);
+        PopUpUtil.ButtonCancel(welcome);
+        host.Host.StepSeconds(0.25f);
+        Assert.Equal((true, false), (backdrop.ActiveSelf, welcome.ActiveSelf));
+
+        PopUpUtil.ButtonCancel(bonus);
+        Assert.False(backdrop.ActiveSelf);
+
+        // A popup hidden without the helper no longer holds the backdrop up.
+        PopUpUtil.ButtonClick(hiddenElsewhere);
+        PopUpUtil.ButtonClick(bonus);
+        hiddenElsewhere.SetActive(false);
+        PopUpUtil.ButtonCancel(bonus);
+        Assert.False(backdrop.ActiveSelf);
+    }
+
+    [Fact]
     public void OpeningDuringACloseStillEndsShownAtFullSize()
     {
         using var host = new ShellTestHost();
