@@ -24,6 +24,26 @@ function historyRows(game, userId, index) {
   });
 }
 
+// The statement of a seeded player: an opening balance, then every seeded movement in date order, so the
+// running balance ends on the player's wallet. Each movement is [date, source, sourceId, signed paise, commission].
+function statementRows(userId, total, movements) {
+  const sorted = [...movements].sort((a, b) => (a[0] < b[0] ? -1 : a[0] > b[0] ? 1 : 0));
+  let balance = total - sorted.reduce((sum, m) => sum + m[3], 0);
+  const rows = [{ user_id: userId, source: 'Opening Balance', source_id: '0', amount: balance, current_wallet: balance, added_date: SEED_DATE }];
+  for (const [date, source, sourceId, amount, commission = 0] of sorted) {
+    balance += amount;
+    rows.push({ user_id: userId, source, source_id: String(sourceId), amount, admin_commission: commission, current_wallet: balance, added_date: date });
+  }
+  return rows;
+}
+
+function betMovements(rows) {
+  return rows.flatMap((b) => [
+    [b.added_date, `${b.game} bet`, b.round_id, -b.amount],
+    ...(b.user_amount > 0 ? [[b.added_date, `${b.game} win`, b.round_id, b.user_amount, b.comission_amount]] : []),
+  ]);
+}
+
 // Writes the demo data of a fresh sandbox; runs inside the caller's transaction.
 function seed(db) {
   const password = hashPassword(d.DEMO_PASSWORD);
@@ -33,10 +53,6 @@ function seed(db) {
       profile_pic: `profile_${p.id}.png`, referral_code: p.referral_code, referred_by: p.referred_by || '',
       unutilized: p.unutilized, winning: p.winning, bonus: p.bonus, added_date: SEED_DATE, updated_date: SEED_DATE,
     });
-    const total = p.unutilized + p.winning + p.bonus;
-    if (total > 0) {
-      insert(db, 'statement', { user_id: p.id, source: 'Opening Balance', source_id: '0', amount: total, current_wallet: total, added_date: SEED_DATE });
-    }
   }
   const asha = d.players[0].id;
   insert(db, 'kyc', { user_id: asha, pan_no: 'ABCDE1234F', pan_img: `kyc_pan_${asha}.png`, aadhar_no: '123412341234',
@@ -45,7 +61,10 @@ function seed(db) {
     acc_no: '123456789012', passbook_img: `passbook_${asha}.png`, crypto_address: 'TXsandboxAshaCryptoWallet1234567',
     crypto_wallet_type: 'USDT-TRC20', crypto_qr: `crypto_qr_${asha}.png`, added_date: SEED_DATE, updated_date: SEED_DATE });
 
-  d.historyGames.forEach((game, i) => historyRows(game, asha, i).forEach((row) => insert(db, 'bets', row)));
+  const bets = new Map(d.players.map((p) => [p.id, []]));
+  d.historyGames.forEach((game, i) => bets.get(asha).push(...historyRows(game, asha, i)));
+  d.raviGames.forEach((game, i) => bets.get(d.players[1].id).push(...historyRows(game, d.players[1].id, i + 1)));
+  for (const rows of bets.values()) rows.forEach((row) => insert(db, 'bets', row));
 
   d.avatars.forEach((name, i) => insert(db, 'avatars', { id: i + 1, name }));
   d.banners.forEach((banner, i) => insert(db, 'banners', { id: i + 1, banner, created_date: SEED_DATE }));
@@ -76,6 +95,13 @@ function seed(db) {
     created_date: '2024-03-03 16:45:00', updated_date: '2024-03-04 10:00:00' });
   insert(db, 'withdrawals', { user_id: asha, redeem_id: '', coin: 25000, type: '0', status: '0',
     created_date: '2024-03-05 14:07:09', updated_date: '2024-03-05 14:07:09' });
+  const moves = new Map(d.players.map((p) => [p.id, betMovements(bets.get(p.id))]));
+  moves.get(asha).push(['2024-03-02 11:20:00', 'Deposit', 1, 55000], ['2024-03-03 16:45:00', 'Withdrawal', 1, -10000],
+    ['2024-03-05 14:07:09', 'Withdrawal', 2, -25000]);
+  for (const p of d.players) {
+    const total = p.unutilized + p.winning + p.bonus;
+    if (total > 0 || moves.get(p.id).length > 0) statementRows(p.id, total, moves.get(p.id)).forEach((row) => insert(db, 'statement', row));
+  }
   insert(db, 'tickets', { user_id: asha, description: 'My last withdrawal is still pending.', category: '1', status: '1',
     reply: 'We are checking it.', added_date: '2024-03-05 14:07:09', updated_date: '2024-03-05 15:00:00' });
   insert(db, 'referrals', { user_id: asha, referred_user_id: d.players[1].id, coin: 1000, level: 1, added_date: '2024-02-10 12:00:00' });

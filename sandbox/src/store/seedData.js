@@ -47,6 +47,9 @@ const historyGames = ['andar_bahar', 'andar_bahar_plus', 'dragon_tiger', 'seven_
   'jhandi_munda', 'bacarate', 'jackpot_teen_patti', 'roulette', 'animal_roulette', 'car_roulette', 'aviator', 'color_prediction',
   'slot', 'teen_patti', 'poker', 'point_rummy', 'pool_rummy', 'deal_rummy'];
 
+// A few games of the second demo player, so more than one player has a history.
+const raviGames = ['andar_bahar', 'teen_patti', 'aviator', 'point_rummy'];
+
 const avatars = ['avatar_1.png', 'avatar_2.png', 'avatar_3.png', 'avatar_4.png', 'avatar_5.png', 'avatar_6.png'];
 const banners = ['banner_1.png', 'banner_2.png', 'banner_3.png'];
 const welcomeBanner = 'welcome_banner.png';
@@ -99,6 +102,6 @@ const tableMasters = [
 ];
 
 module.exports = {
-  DEMO_PASSWORD, players, setting, gameSetting, historyGames, avatars, banners, welcomeBanner, notifications, paymentMethods,
+  DEMO_PASSWORD, players, setting, gameSetting, historyGames, raviGames, avatars, banners, welcomeBanner, notifications, paymentMethods,
   agents, redeemPlans, welcomeBonusDays, bots, tournamentTypes, tableMasters,
 };

@@ -43,6 +43,13 @@ public sealed class APIManager : Behaviour
     public APIRequest<T> Post<T>(string url, IEnumerable<KeyValuePair<string, string>> formData) where T : class =>
         Send<T>(url, formData, form => WebRequest.PostForm(url, form), Configuration.TokenLoginHeader);
 
+    /// <summary>
+    /// An "application/x-www-form-urlencoded" form, one field per entry in order, with the API token:
+    /// the one way screens send such forms, so the session-ended routine and the log masking cover them.
+    /// </summary>
+    public APIRequest<T> PostUrlEncoded<T>(string url, IEnumerable<KeyValuePair<string, string>> formData) where T : class =>
+        Send<T>(url, formData, form => WebRequest.PostUrlEncoded(url, form), Configuration.TokenLoginHeader);
+
     /// <summary>A JSON object of text members in order (no white space, UTF-8), with the API token.</summary>
     public APIRequest<T> PostRaw<T>(string url, IEnumerable<KeyValuePair<string, string>> formData) where T : class =>
         Send<T>(url, formData, form => WebRequest.PostJson(url, JsonWire.EncodeStringMap(form.Select(f => new KeyValuePair<string, string?>(f.Key, f.Value)))),

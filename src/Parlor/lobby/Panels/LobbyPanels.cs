@@ -41,6 +41,7 @@ public static class LobbyPanels
         ProfilePanelBuilder.Link(hub, hub.KycPopup!, hub.BankPopup!, layout);
         var settings = SettingsPanelBuilder.Build(layer, hub, out var settingsPopup);
         GuestPopupBuilder.Build(layer, hub);
+        Account.AccountPanels.Install(layer, canvasRoot, hub, layout); // withdraw, statement, game history and their menu
 
         BindOpen(hub.ProfileButton, hub, hub.ProfilePopup!);
         BindOpen(hub.KycButton, hub, hub.KycPopup!);
