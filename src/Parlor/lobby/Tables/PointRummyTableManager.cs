@@ -43,28 +43,23 @@ public sealed class PointRummyTableManager : Behaviour
         CancelInvoke();
     }
 
-    public async void ChooseTwoPlayers() => await Choose("2", two_player_obj, six_player_obj);
+    public void ChooseTwoPlayers() => Choose("2", two_player_obj, six_player_obj);
 
-    public async void ChooseSixPlayers() => await Choose("6", six_player_obj, two_player_obj);
+    public void ChooseSixPlayers() => Choose("6", six_player_obj, two_player_obj);
 
-    private async Task Choose(string players, ViewObject? shown, ViewObject? hidden)
+    private void Choose(string players, ViewObject? shown, ViewObject? hidden)
     {
         players_count = players;
         if (ViewObject.IsAlive(shown)) shown!.SetActive(true);
         if (ViewObject.IsAlive(hidden)) hidden!.SetActive(false);
-        try
-        {
-            await TableListingAPI(players);
-        }
-        catch (APIRequestException e)
-        {
-            // The REST client has logged the failure; the list stays as it was.
-            Log.Info("RES_Check points list not loaded: " + e.Message);
-        }
+        TableListingAPI(players);
     }
 
-    /// <summary>Asks for the points tables of <paramref name="no_of_players"/> seats and lists them when this is still the latest request.</summary>
-    public async Task TableListingAPI(string no_of_players)
+    /// <summary>
+    /// Asks for the points tables of <paramref name="no_of_players"/> seats; the reply is listed when
+    /// it belongs to the latest request. A failed request has been logged by the REST client and changes nothing.
+    /// </summary>
+    public APIRequest<ResponseData> TableListingAPI(string no_of_players)
     {
         var ticket = ++_request;
         CancelInvoke();
@@ -74,16 +69,18 @@ public sealed class PointRummyTableManager : Behaviour
             new("user_id", Configuration.GetId()), new("token", Configuration.GetToken()), new("no_of_players", no_of_players),
         };
         var request = APIManager.Instance.Post<ResponseData>(Configuration.Api(ListPath), form);
-        try
+        request.Completed += r =>
         {
-            var reply = await request;
-            if (ticket != _request || IsDestroyed || reply is null) return;
-            ShowTableListing(reply, no_of_players);
-        }
-        finally
-        {
-            if (ticket == _request) Loading = false;
-        }
+            if (IsDestroyed) return;
+            if (ticket != _request)
+            {
+                Log.Info(TableKeys.LateReply);
+                return;
+            }
+            Loading = false;
+            if (r.IsSuccess && r.Result is { } reply) ShowTableListing(reply, no_of_players);
+        };
+        return request;
     }
 
     public void ShowTableListing(ResponseData response, string player_number)

@@ -293,7 +293,12 @@ public sealed class RummyAPIManager : Behaviour
     // True when the reply belongs to the latest request and arrived; a failure is logged and changes nothing.
     private bool Current(int ticket, APIRequest<JsonObject> request)
     {
-        if (IsDestroyed || ticket != _request) return false;
+        if (IsDestroyed) return false;
+        if (ticket != _request)
+        {
+            Log.Info(TableKeys.LateReply);
+            return false;
+        }
         Loading = false;
         if (request.IsSuccess && request.Result is not null) return true;
         Log.Error("Error: " + (request.IsSuccess ? "the reply was empty" : request.Error));

@@ -17,6 +17,9 @@ public static class TableKeys
     public const string PoolBoot = "Getpoolboot";
     public const string PoolTableId = "Getpooltableid";
 
+    /// <summary>The debug line of a list reply dropped because a newer request has been sent since.</summary>
+    public const string LateReply = "RES_Check a table list reply of an earlier request is dropped";
+
     public const string PointsScene = "Rummy_13";
     public const string PoolScene = "Pool_Rummy";
 
