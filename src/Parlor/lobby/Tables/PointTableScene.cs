@@ -29,7 +29,7 @@ public static class PointTableScene
         var selection = controller.AddComponent<GameSelection>();
         var manager = controller.AddComponent<PointRummyTableManager>();
 
-        var header = TablesUi.Header(root, "Points Rummy", out var back);
+        var header = TablesUi.Header(root, "Points Rummy", layout, out var back);
         back.OnClick.AddListener(() => selection.loadscene(0));
         var privateButton = UiBuild.TextButton(header, "PrivateTableButton", "Private Table", new Vector2(220, 60), fontSize: 22);
         var privateRt = privateButton.RectTransform!;

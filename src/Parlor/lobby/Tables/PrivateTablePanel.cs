@@ -26,7 +26,7 @@ internal static class PrivateTablePanel
         var panel = PanelUi.Popup(backdrop, PanelName, "Private Table", new Vector2(700, 640), out var close);
         panel.ViewObject.SetActive(true);
         backdrop.ViewObject.SetActive(false);
-        layout.Portrait(panel, l => l with { sizeDelta = new Vector2(680, 900) });
+        layout.Portrait(panel, l => l with { sizeDelta = new Vector2(680, 780) });
         opener.OnClick.AddListener(() => backdrop.ViewObject.SetActive(true));
         close.OnClick.AddListener(() => backdrop.ViewObject.SetActive(false));
 
@@ -34,8 +34,8 @@ internal static class PrivateTablePanel
         handler.gameSelection = selection;
 
         // Portrait spreads the two halves apart: the create half moves up, the join half down.
-        var up = new Vector2(0, 90);
-        var down = new Vector2(0, -110);
+        var up = new Vector2(0, 40);
+        var down = new Vector2(0, -60);
         handler.chipstext1 = Text(panel, "Chips1", new Vector2(0, 225), 24, PanelUi.Heading, layout, up);
         handler.valueText = Text(panel, "BootValue", new Vector2(0, 175), 26, PanelUi.Ink, layout, up);
         handler.slider = BootSlider(panel, layout, up);

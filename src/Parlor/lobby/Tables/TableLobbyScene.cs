@@ -47,7 +47,7 @@ public static class TableLobbyScene
         var lobby = controller.AddComponent<RummyAPIManager>();
         lobby.lobbyname = firstLobby;
 
-        TablesUi.Header(root, "Tables", out var back);
+        TablesUi.Header(root, "Tables", layout, out var back);
         back.OnClick.AddListener(lobby.LeaveTableScene);
 
         var marks = BuildTabs(root, lobby, layout);
@@ -103,13 +103,30 @@ public static class TableLobbyScene
         var bar = UiBuild.Place(root, "PlayersBar", new Vector2(460, 60), new Vector2(0.5f, 1f), new Vector2(0, -TablesUi.HeaderHeight - 92));
         layout.Portrait(bar, l => l with { anchoredPosition = new Vector2(0, -TablesUi.HeaderHeight - 170) });
         var second = "6";
-        TablesUi.Choice(bar, "Players2", "2 Players", new Vector2(210, 56), new Vector2(-115, 0), () => lobby.playerselectbutton("2"));
-        var more = TablesUi.Choice(bar, "PlayersMore", "6 Players", new Vector2(210, 56), new Vector2(115, 0), () => lobby.playerselectbutton(second));
+        ViewObject? two = null, more = null;
+        void Mark()
+        {
+            two!.SetActive(lobby.Playernumber == "2");
+            more!.SetActive(lobby.Playernumber == second);
+        }
+        two = TablesUi.Choice(bar, "Players2", "2 Players", new Vector2(210, 56), new Vector2(-115, 0), () =>
+        {
+            lobby.playerselectbutton("2");
+            Mark();
+        });
+        more = TablesUi.Choice(bar, "PlayersMore", "6 Players", new Vector2(210, 56), new Vector2(115, 0), () =>
+        {
+            lobby.playerselectbutton(second);
+            Mark();
+        });
         var caption = more.Transform.Parent!.ViewObject.FindChild("Face")!.FindChild("Text")!.GetComponent<Text>()!;
         ludoSizes = ludo =>
         {
             second = ludo ? "4" : "6";
             caption.Value = second + " Players";
+            // The screen opens on two players; a tab keeps or resets the count before this runs.
+            if (lobby.Playernumber == "") two.SetActive(true);
+            else Mark();
         };
         return bar;
     }

@@ -26,7 +26,7 @@ internal static class TablesUi
     }
 
     /// <summary>A bar across the top: the back button on the left and the title in the middle.</summary>
-    public static RectTransform Header(Transform root, string title, out Button back)
+    public static RectTransform Header(Transform root, string title, HomeLayout layout, out Button back)
     {
         var header = UiBuild.Place(root, "Header", new Vector2(0, HeaderHeight), new Vector2(0.5f, 1f));
         header.AnchorMin = new Vector2(0, 1);
@@ -37,7 +37,11 @@ internal static class TablesUi
         var caption = UiBuild.Place(header, "Title", new Vector2(-480, 60), new Vector2(0.5f, 0.5f));
         caption.AnchorMin = new Vector2(0, 0.5f);
         caption.AnchorMax = new Vector2(1, 0.5f);
-        UiBuild.Label(caption, title, 34, ListRowBuilder.HeadingInk);
+        layout.Portrait(caption, l => l with { sizeDelta = new Vector2(-440, 60) });
+        var label = UiBuild.Label(caption, title, 34, ListRowBuilder.HeadingInk);
+        label.BestFit = true;
+        label.MaxSize = 34;
+        label.MinSize = 20;
         return header;
     }
 
