@@ -117,6 +117,23 @@ public sealed class PrivateTableTests : IDisposable
         Assert.Equal(code, _rig.Sent(PrivateTableHandler.JoinPath).Last().Field("table_id"));
     }
 
+    [Fact]
+    public void ACreateWhoseReplyCannotBeReadIsToldAndCanBeSentAgain()
+    {
+        OpenPanel();
+        _rig.Script(new ScriptedReply(200, "<html>busy</html>"), PrivateTableHandler.CreatePath);
+        Handler.bootinputfield!.Text = "40";
+
+        _rig.Driver.Click("CreateTable");
+        _rig.WaitForToast(PrivateTableHandler.Unreadable);
+        Assert.Equal(PointTableScene.Name, _rig.Driver.ActiveScene);
+        Assert.Equal("", Prefs.GetString(TableKeys.PointBoot));
+
+        _rig.Driver.Click("CreateTable");
+        _rig.WaitForScene(TableKeys.PointsScene);
+        Assert.Equal(2, Creates().Count);
+    }
+
     [Theory]
     [InlineData("250.5", 250)]
     [InlineData(" 37.6 ", 37)]

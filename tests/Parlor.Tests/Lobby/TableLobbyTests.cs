@@ -134,6 +134,27 @@ public sealed class TableLobbyTests : IDisposable
     }
 
     [Fact]
+    public void ARummySeatReplyOnlyFillsTheSharedPointsTableAndAnUnreadableListChangesNothing()
+    {
+        _rig.Open(TableLobbyScene.Name);
+        WaitForList();
+        _rig.Script(new ScriptedReply(200, PoolSeated), RummyAPIManager.PointsPath);
+        Tap("RummyTab");
+        _rig.Driver.StepSeconds(2.5f);
+
+        Assert.Equal(("50.00", "2"), (PointRummyScriptable.Shared.boot_value, PointRummyScriptable.Shared.no_of_players));
+        Assert.Equal(TableLobbyScene.Name, _rig.Driver.ActiveScene);
+        Assert.Equal(("", ""), (Prefs.GetString(TableKeys.PointBoot), Prefs.GetString(TableKeys.PoolTableId)));
+
+        _rig.Script(new ScriptedReply(200, "<html>busy</html>"), RummyAPIManager.PoolPath);
+        Tap("PoolTab");
+        Assert.Empty(Rows());
+        Assert.Equal(TableLobbyScene.Name, _rig.Driver.ActiveScene);
+        Tap("Players2");
+        Assert.Equal(4, Rows().Count);
+    }
+
+    [Fact]
     public void RepliesToAnEarlierTabNeitherAddRowsNorOpenThePoolTable()
     {
         _rig.Open(TableLobbyScene.Name);

@@ -24,6 +24,7 @@ public sealed class PrivateTableHandler : Behaviour
     public const string AboveWallet = "You cannot enter an amount greater than your wallet";
     public const string NotANumber = "Please enter the boot value as a whole number";
     public const string NoConnection = "Please Check Your Internet Connection";
+    public const string Unreadable = "The server's answer could not be read. Please try again.";
 
     public Slider? slider;
     public Text? chipstext1;
@@ -195,14 +196,14 @@ public sealed class PrivateTableHandler : Behaviour
         return APIManager.Instance.PostUrlEncoded<T>(Configuration.Api(path), form);
     }
 
-    // True when a reply arrived to act on; a failure is logged and told to the player.
+    // True when a reply arrived to act on; a failure is logged and told to the player, who may try again.
     private bool Finish<T>(APIRequest<T> request) where T : class
     {
         Sending = false;
         if (IsDestroyed) return false;
         if (request.IsSuccess && request.Result is not null) return true;
         Log.Error("Error: " + (request.IsSuccess ? "the reply was empty" : request.Error));
-        showtoastmessage(NoConnection);
+        showtoastmessage(request.ServerMessage is { Length: > 0 } said ? said : request.IsConnectionFailure ? NoConnection : Unreadable);
         return false;
     }
 
