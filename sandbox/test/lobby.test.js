@@ -25,7 +25,8 @@ test('a private points table: create, join by code, seats shown without other pl
   assert.equal(own.user_id, '1001');
   assert.equal(own.mobile, '9876543210');
   assert.deepEqual([other.user_id, other.mobile, other.wallet], ['1002', '', '']);
-  assert.equal((await sb.post('/api/rummy/join_table', { user_id: '1001', token: asha, table_id: code })).json.code, 406);
+  const again = (await sb.post('/api/rummy/join_table', { user_id: '1001', token: asha, table_id: code })).json;
+  assert.deepEqual([again.code, again.table_data.length, again.table_data[0].user_id], [200, 2, '1001']);
   assert.equal((await sb.post('/api/rummy/join_table', { user_id: '1003', token: meera, table_id: code })).json.code, 403);
   assert.equal((await sb.post('/api/rummy/join_table', { user_id: '1003', token: meera, table_id: '000000' })).json.code, 404);
 
@@ -62,4 +63,20 @@ test('a manual deposit needs a picture and a fresh UTR, and waits as pending', a
   const history = (await sb.post('/api/User/purchase_history', { user_id: '1003', token })).json.purchase_history;
   assert.deepEqual([history[0].status, history[0].price, history[0].coin, history[0].utr], ['0', '500.00', '550.00', '412345000001']);
   assert.equal((await sb.post('/api/User/wallet', { user_id: '1003', token })).json.wallet, '0.00');
+});
+
+test('the pool and ludo table masters list their tables with online counts for the sizes they seat', async () => {
+  const token = await sb.login('1003');
+  const ask = async (path, n) => (await sb.post(path, { user_id: '1003', no_of_players: n, token }, { kind: 'urlencoded' })).json;
+  const pool = await ask('/api/RummyPool/get_table_master', '6');
+  assert.equal(pool.code, 200);
+  assert.deepEqual(pool.table_data.map((t) => [t.pool_point, t.boot_value, t.no_of_players]),
+    [['101', '10.00', '6'], ['101', '50.00', '6'], ['201', '100.00', '6'], ['201', '500.00', '6']]);
+  assert.ok(pool.table_data.every((t) => /^\d+$/.test(t.online_members) && /^\d+$/.test(t.id)));
+  const ludo = await ask('/api/ludo/get_table_master', '4');
+  assert.deepEqual([ludo.code, ludo.table_data.map((t) => t.boot_value)], [200, ['10.00', '50.00', '100.00']]);
+  for (const [path, n] of [['/api/ludo/get_table_master', '6'], ['/api/RummyPool/get_table_master', '4'], ['/api/rummy/get_table_master', '']]) {
+    const refused = await ask(path, n);
+    assert.deepEqual([refused.code, refused.message], [406, 'Please select players'], `${path} with ${n}`);
+  }
 });

@@ -13,13 +13,13 @@ public static class GameScenes
     public static IReadOnlyList<GameScene> All { get; } =
     [
         // Rummy: the lobbies of the home buttons, the tables they open, and the tournaments.
-        new("PointTable", Rummy("felt_green"), Key: "point"),
-        new("Join_Table(Pool)", Rummy("felt_blue"), Key: "pool"),
-        new("Join_Table(Deal)", Rummy("felt_purple"), Key: "deal"),
-        new("Rummy_13", Rummy("felt_green")),
-        new("Pool_Rummy", Rummy("felt_blue")),
-        new("DealRummy", Rummy("felt_purple")),
-        new("Tournament_Rummy", Rummy("felt_green")),
+        new("PointTable", GroupArt.Rummy("felt_green"), Key: "point", Build: Lobby.Tables.PointTableScene.Build),
+        new("Join_Table(Pool)", GroupArt.Rummy("felt_blue"), Key: "pool", Build: Lobby.Tables.TableLobbyScene.Build),
+        new("Join_Table(Deal)", GroupArt.Rummy("felt_purple"), Key: "deal"),
+        new("Rummy_13", GroupArt.Rummy("felt_green")),
+        new("Pool_Rummy", GroupArt.Rummy("felt_blue")),
+        new("DealRummy", GroupArt.Rummy("felt_purple")),
+        new("Tournament_Rummy", GroupArt.Rummy("felt_green")),
         new("Select_Tournament", Of(["panel", "button_green", "icon_*"], ["button-click.wav"])),
 
         // Teen Patti and poker.

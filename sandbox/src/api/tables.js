@@ -107,7 +107,10 @@ const routes = {
       const table = /^\d{6}$/.test(code) ? db.prepare("SELECT * FROM private_tables WHERE game = 'rummy' AND code = ?").get(code) : null;
       if (!table) return refuse(404, 'No private table has this code');
       const mine = seatOf(db, 'rummy', user.id);
-      if (mine && mine.table_id === code) return refuse(406, 'You are already at this table');
+      const mineFirst = () => seatsAt(db, 'rummy', code).sort((a, b) => (b.user_id === user.id) - (a.user_id === user.id))
+        .map((s) => seatRecord(db, s, user.id));
+      // A player who already sits at this table goes back to their seat.
+      if (mine && mine.table_id === code) return ok('Table joined', { table_data: mineFirst() });
       if (mine) return refuse(205, 'You are already seated at another table');
       const seats = seatsAt(db, 'rummy', code);
       if (seats.length >= table.no_of_players) return refuse(409, 'This table is full');
@@ -117,8 +120,7 @@ const routes = {
       while (taken.has(pos)) pos++;
       db.prepare("INSERT INTO seats (game, table_id, user_id, seat_position, no_of_players, boot_value, added_date) VALUES ('rummy', ?, ?, ?, ?, ?, ?)")
         .run(code, user.id, pos, table.no_of_players, table.boot_value, dateText());
-      const mineFirst = seatsAt(db, 'rummy', code).sort((a, b) => (b.user_id === user.id) - (a.user_id === user.id));
-      return ok('Table joined', { table_data: mineFirst.map((s) => seatRecord(db, s, user.id)) });
+      return ok('Table joined', { table_data: mineFirst() });
     })();
   },
 };

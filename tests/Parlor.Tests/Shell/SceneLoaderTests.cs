@@ -28,7 +28,7 @@ public sealed class SceneLoaderTests : IDisposable
             .Group("Rummy_13", ["Rummy_13", "Rummy_13.scene"], ("sprites/felt_green.png", [1, 2, 3, 4]))
             .Group("Pool_Rummy", ["Pool_Rummy", "Pool_Rummy.scene"], ("sprites/felt_blue.png", [5, 6, 7]))
             .Publish();
-        _rig.StartAt("PointTable");
+        _rig.StartAt("Join_Table(Deal)");
     }
 
     public void Dispose() => _rig.Dispose();
@@ -58,7 +58,7 @@ public sealed class SceneLoaderTests : IDisposable
         _rig.Driver.Step();
         Assert.Equal("HomePage", _rig.Driver.ActiveScene);
 
-        _rig.Driver.LoadScene("PointTable");
+        _rig.Driver.LoadScene("Join_Table(Deal)");
         _rig.Driver.Click("Home");
         Assert.Equal("HomePage", _rig.Driver.ActiveScene);
     }
@@ -252,7 +252,7 @@ public sealed class SceneLoaderTests : IDisposable
         _rig.Driver.WaitFor(() => !Loader.loading, 15, "the failed load");
         _rig.Driver.StepSeconds(0.5f);
 
-        Assert.Equal("PointTable", _rig.Driver.ActiveScene);
+        Assert.Equal("Join_Table(Deal)", _rig.Driver.ActiveScene);
         Assert.False(oldRoot.IsDestroyed);
         Assert.True(window.IsDestroyed);
         Assert.Null(_rig.Driver.Find(SceneLoader.MarkerName));
@@ -276,7 +276,7 @@ public sealed class SceneLoaderTests : IDisposable
         _rig.Driver.StepSeconds(1.5f);
         Assert.False(Loader.loading);
         Assert.Equal(["Rummy_13 is taking too long to open. Please try again."], _rig.Toast.Shown.Select(t => t.Message));
-        Assert.Equal("PointTable", _rig.Driver.ActiveScene);
+        Assert.Equal("Join_Table(Deal)", _rig.Driver.ActiveScene);
         Assert.False(oldRoot.IsDestroyed);
         Assert.True(Loader.LoadGroup!.close);
         Assert.True(Loader.asyncDynamicLoad!.IsReleased);
@@ -340,7 +340,7 @@ public sealed class SceneLoaderTests : IDisposable
 
     [Theory]
     [InlineData(2, "HomePage")]
-    [InlineData(3, "PointTable")]
+    [InlineData(3, "Join_Table(Deal)")]
     public void TheHelperGoesHomeOnlyForIndexTwoAfterItsDelay(int index, string expected)
     {
         var helper = new ViewObject("Helper").AddComponent<SceneLoadHelper>();
@@ -348,7 +348,7 @@ public sealed class SceneLoaderTests : IDisposable
         helper.autoLoadDelay = 1.5f;
         helper.autoLoadSceneIndex = index;
         _rig.Driver.StepSeconds(1.4f);
-        Assert.Equal("PointTable", _rig.Driver.ActiveScene);
+        Assert.Equal("Join_Table(Deal)", _rig.Driver.ActiveScene);
 
         _rig.Driver.StepSeconds(0.3f);
         Assert.Equal(expected, _rig.Driver.ActiveScene);
