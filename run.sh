@@ -17,8 +17,12 @@ dotnet restore Parlor.sln -nologo -v q
 sandbox/install.sh
 
 content_dir="${PARLOR_CONTENT_DIR:-$PWD/sandbox/content}"
+# The scene table and the art decide what the groups hold: pack again when either changed since.
 if [ ! -f "$content_dir/catalog.json" ]; then
   say "packing the content groups into $content_dir (it has no catalog.json)"
+  dotnet run -c Release --project tools/ContentPacker -- --out "$content_dir"
+elif [ -n "$(find src/Parlor/GameScenes.cs src/Parlor.Engine/Graphics/Art assets tools/ContentPacker -newer "$content_dir/catalog.json" -type f -print -quit 2>/dev/null)" ]; then
+  say "packing the content groups into $content_dir again (the scene table or the art changed)"
   dotnet run -c Release --project tools/ContentPacker -- --out "$content_dir"
 fi
 
