@@ -100,3 +100,12 @@ test('a masked e-mail is refused, never stored or silently swapped', async () =>
   const profile = (await sb.post('/api/User/profile', { fcm: '', app_version: '1', id: '1002', token })).json.user_data[0];
   assert.equal(profile.email, 'ravi.k@example.com');
 });
+
+test('every page the login screen links to is served as a page', async () => {
+  for (const p of ['/terms-conditions', '/privacy-policy', '/contact-us', '/delete-account']) {
+    const page = await get(p);
+    assert.equal(page.status, 200, p);
+    assert.match(page.type, /text\/html/, p);
+    assert.equal(page.sniff, 'nosniff', p);
+  }
+});
