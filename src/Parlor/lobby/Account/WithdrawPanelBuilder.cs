@@ -120,7 +120,9 @@ internal static class WithdrawPanelBuilder
         UiBuild.Label(UiBuild.Fill(crypto, "Text"), "Crypto", 22, bold: true);
         manager.Bank = Marker(page, "BankChosen", new Vector2(-120, -170), 200, top: true);
         manager.Crypto = Marker(page, "CryptoChosen", new Vector2(120, -170), 200, top: true);
-        layout.Shift(PortraitDrop, caption, bank, crypto, manager.Bank.RectTransform!, manager.Crypto.RectTransform!);
+        layout.Shift(PortraitDrop, bank, crypto, manager.Bank.RectTransform!, manager.Crypto.RectTransform!);
+        // The narrower portrait panel keeps the caption just left of the two options.
+        layout.Portrait(caption, new Vector2(-262, -112 + PortraitDrop.Y), new Vector2(84, 54));
     }
 
     private static void BuildPlans(RectTransform page, Transform templates, WithdrawManager manager, HomeLayout layout)
