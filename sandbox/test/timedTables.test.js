@@ -24,6 +24,22 @@ const TABLES = [
       assert.equal(record.winning, (cards.length - 1) % 2 === 0 ? '0' : '1', 'Andar takes the first card, Bahar the second ...');
     },
   },
+  {
+    name: 'Dragon Tiger', ns: '/dragon_tiger', statusEvent: 'dragon_tiger_status', timerEvent: 'dragon_tiger_timer', codes: ['0', '1', '2'],
+    place: { path: '/api/DragonTiger/place_bet', host: 'api', kind: 'multipart' }, result: '/api/DragonTiger/get_result',
+    history: '/api/User/wallet_history_dragon', roundKey: 'dragon_tiger_id', cardRoundKey: 'dragon_tiger_id', key: 'dragon_tiger',
+    returns: (code, winning, paise) => {
+      if (code === winning) return winning === '2' ? paise * 9 : paise * 2;
+      return winning === '2' ? Math.floor(paise / 2) : 0;
+    },
+    checkDeal(record, cards) {
+      assert.equal(cards.length, 2);
+      assert.notEqual(cards[0], cards[1]);
+      const [d, t] = cards.map((c) => RANKS.indexOf(rank(c)));
+      assert.ok(d >= 0 && t >= 0);
+      assert.equal(record.winning, d > t ? '0' : d < t ? '1' : '2');
+    },
+  },
 ];
 
 let sb;
