@@ -3,7 +3,7 @@
 // A timed round: phases of whole seconds, one tick a second. The control API can pause, resume and advance it,
 // so tests need not wait for real time.
 class RoundLoop {
-  constructor(game, { phases, onPhase, onTick }) {
+  constructor(game, { phases, onPhase, onTick, describe }) {
     if (!Array.isArray(phases) || phases.length === 0) throw new Error(`${game.namespace}: a round needs phases`);
     for (const p of phases) {
       if (!p.name || !Number.isInteger(p.seconds) || p.seconds < 1) throw new Error(`${game.namespace}: bad phase ${JSON.stringify(p)}`);
@@ -12,6 +12,7 @@ class RoundLoop {
     this.phases = phases;
     this.onPhase = onPhase || (() => {});
     this.onTick = onTick || (() => {});
+    this.describe = describe || null;
     this.timer = null;
     this.paused = false;
     this.current = null;
@@ -39,10 +40,22 @@ class RoundLoop {
   }
 
   tick() {
-    if (this.paused || !this.current) return;
+    if (this.paused) return;
+    this.step();
+  }
+
+  // One second of the round, paused or not.
+  step() {
+    if (!this.current) return;
     this.current.remaining -= 1;
     this.safely(() => this.onTick(this.game, this.current));
     if (this.current.remaining <= 0) this.advance();
+  }
+
+  // Runs the current phase's remaining seconds at once, each with its tick, into the next phase.
+  runOut() {
+    const { id, phaseIndex } = this.current;
+    while (this.current.id === id && this.current.phaseIndex === phaseIndex) this.step();
   }
 
   advance() {
@@ -63,7 +76,9 @@ class RoundLoop {
 
   state() {
     const c = this.current;
-    return c ? { id: c.id, phase: c.phase, remaining: c.remaining, open: this.isOpen(), paused: this.paused } : null;
+    if (!c) return null;
+    const extra = this.describe ? this.describe(this.game, c) : {};
+    return { id: c.id, phase: c.phase, remaining: c.remaining, open: this.isOpen(), paused: this.paused, ...extra };
   }
 
   safely(fn) {

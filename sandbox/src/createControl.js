@@ -124,9 +124,15 @@ function createControl(services) {
   }));
 
   r.post('/round', wrap(async (req) => {
-    const { namespace, action } = await jsonBody(req);
-    if (!['pause', 'resume', 'advance', 'state'].includes(action)) throw fail(400, 'action is pause, resume, advance or state');
-    const state = games.round(namespace, action);
+    const body = await jsonBody(req);
+    const { namespace, action } = body;
+    if (typeof action !== 'string' || !action) throw fail(400, 'action is pause, resume, advance, tick, close, state or a game action');
+    let state;
+    try {
+      state = games.round(namespace, action, body);
+    } catch (e) {
+      throw fail(400, e.message);
+    }
     if (!state) throw fail(404, `no timed round on ${namespace}`);
     return state;
   }));

@@ -9,7 +9,8 @@ const { refuse, ok } = require('./http/reply');
 //   onAny: (socket, event, args, ack, game) => ...                  every event, after the named handlers
 //   onConnection / onDisconnect: (socket, game[, reason]) => ...
 //   routes: { api: { '/api/X/place_bet': (ctx, game) => reply }, socket: { ... } }  REST paths on either host
-//   round: { phases: [{ name, seconds, open }], onPhase(game, round), onTick(game, round), commissionPercent }
+//   round: { phases: [{ name, seconds, open }], onPhase(game, round), onTick(game, round), commissionPercent,
+//            describe(game, round) -> extra state fields, control(game, action, body) -> true when it took a test action }
 //   reset(game): called when the control API resets the sandbox
 function defineGame(spec) {
   if (!spec || typeof spec.namespace !== 'string' || !/^\/[\w-]+$/.test(spec.namespace)) {
@@ -57,6 +58,22 @@ class Game {
     const placed = this.store.bets.place({ game: this.key, roundId: String(round || ''), userId, bet, amount: paise, roomId });
     if (!placed.ok) return refuse(406, 'Insufficient wallet balance');
     return ok('Bet placed successfully', { bet_id: String(placed.betId), wallet: formatAmount(placed.wallet.total) });
+  }
+
+  // Gives back, once, the stakes of every unsettled bet of another round: a round cut short by a restart never
+  // reaches its settlement. The bet is marked settled = 2, so no later settlement can pay it.
+  refundOpenBets(currentRoundId) {
+    const { db, wallets } = this.store;
+    return db.transaction(() => {
+      const open = db.prepare('SELECT * FROM bets WHERE game = ? AND settled = 0 AND round_id <> ?').all(this.key, String(currentRoundId));
+      for (const bet of open) {
+        for (const [bucket, part] of [['unutilized', bet.minus_unutilized], ['winning', bet.minus_winning], ['bonus', bet.minus_bonus]]) {
+          if (part > 0) wallets.creditInside(bet.user_id, part, { source: `${this.key} refund`, sourceId: bet.round_id, bucket });
+        }
+        db.prepare('UPDATE bets SET settled = 2 WHERE id = ?').run(bet.id);
+      }
+      return open.length;
+    })();
   }
 
   settleRound(roundId, payout) {
@@ -158,13 +175,22 @@ class SocketGames {
     return count;
   }
 
-  round(namespace, action) {
+  // Test stepping: pause, resume, advance (next phase at once), tick (one second), close (the rest of the open
+  // phase, timer pushes included, up to the decided status), state, and the game's own actions (round.control).
+  round(namespace, action, body = {}) {
     const game = this.games.get(namespace);
     if (!game || !game.round) return null;
-    if (action === 'pause') game.round.paused = true;
-    else if (action === 'resume') game.round.paused = false;
-    else if (action === 'advance') game.round.advance();
-    return game.round.state();
+    const loop = game.round;
+    if (action === 'pause') loop.paused = true;
+    else if (action === 'resume') loop.paused = false;
+    else if (action === 'advance') loop.advance();
+    else if (action === 'tick') loop.step();
+    else if (action === 'close') {
+      if (loop.isOpen()) loop.runOut();
+    } else if (action !== 'state' && !(game.spec.round.control && game.spec.round.control(game, action, body))) {
+      throw new Error(`${namespace} has no round action ${action}`);
+    }
+    return loop.state();
   }
 
   reset() {
