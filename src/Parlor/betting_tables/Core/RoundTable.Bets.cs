@@ -15,6 +15,7 @@ public abstract partial class RoundTable
     public const string ConnectionToast = "Please check your internet connection";
 
     private readonly List<ViewObject> _chips = [];
+    private readonly List<ViewObject> _mine = [];
     private readonly Dictionary<long, ViewObject> _pending = [];
     private readonly ReplyOrder _replies = new();
     private decimal[] _own = [];
@@ -29,6 +30,9 @@ public abstract partial class RoundTable
 
     /// <summary>The player's taken bets of this round, per space in code order.</summary>
     public IReadOnlyList<decimal> OwnTotals => _own;
+
+    /// <summary>The player's own chips lying on the table.</summary>
+    public int PlayerChipsOnTable => _mine.Count(ViewObject.IsAlive);
 
     /// <summary>Bets sent whose reply has not come.</summary>
     public int PendingBets => _pending.Count;
@@ -100,6 +104,8 @@ public abstract partial class RoundTable
         chip.SetActive(true);
         chip.Transform.LocalPosition = Vector3.Zero;
         _chips.Add(chip);
+        _mine.RemoveAll(c => !ViewObject.IsAlive(c));
+        _mine.Add(chip);
         var area = V.Spaces[index].Area;
         chip.Transform.SetParent(area.Transform, true);
         chip.Transform.LocalScale = GameBetUtil.initialScale;
@@ -135,6 +141,7 @@ public abstract partial class RoundTable
         if (view is not null)
         {
             _chips.Remove(view);
+            _mine.Remove(view);
             ViewObject.Destroy(view);
         }
         EvaluateChips();
