@@ -69,16 +69,14 @@ public sealed class RoundRulesTests
         Assert.Equal(shown, AmountText.Format(decimal.Parse(value, System.Globalization.CultureInfo.InvariantCulture)));
 
     [Fact]
-    public void OnlyTheNewestReplyAppliesItsWallet()
+    public void OnlyTheWalletOfTheBetTheServerTookLastApplies()
     {
         var order = new ReplyOrder();
-        var first = order.Next();
-        var second = order.Next();
-        var third = order.Next();
-        Assert.True(order.TryApply(second));
-        Assert.False(order.TryApply(first));
-        Assert.True(order.TryApply(third));
-        Assert.False(order.TryApply(third));
+        Assert.True(order.TryApply(41));
+        Assert.False(order.TryApply(40));
+        Assert.True(order.TryApply(43));
+        Assert.False(order.TryApply(43));
+        Assert.False(order.TryApply(42));
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class TimedTableTests(SandboxFixture sandbox)
             var id = rig.Round().GetProperty("id").ToString();
             var sentBefore = rig.Received().Count(r => r.Path == placeBet);
             rig.Click("10");
-            // The first space twice: each tap is one bet.
+            // The first space twice: each tap is one bet. The requests run side by side, so they may arrive in any order.
             rig.Click("Space" + spaces[0]);
             rig.Click("Space" + spaces[0]);
             foreach (var space in spaces.Skip(1)) rig.Click("Space" + space);
@@ -38,7 +38,7 @@ public sealed class TimedTableTests(SandboxFixture sandbox)
             Assert.Equal(spaces.Length + 1, bets.Count);
             Assert.All(bets, b => Assert.Equal(["user_id", "token", "game_id", "bet", "amount"], b.FieldNames));
             Assert.Equal(["0", "0", .. Enumerable.Range(1, spaces.Length - 1).Select(i => i.ToString(CultureInfo.InvariantCulture))],
-                bets.Select(b => b.Field("bet")));
+                bets.Select(b => b.Field("bet")).Order(StringComparer.Ordinal));
             Assert.All(bets, b => Assert.Equal((id, "10"), (b.Field("game_id"), b.Field("amount"))));
             Assert.Equal([20m, .. Enumerable.Repeat(10m, spaces.Length - 1)], rig.Table.OwnTotals);
             Assert.Equal("20", rig.Text("Space" + spaces[0] + "/OwnTotal"));

@@ -18,6 +18,7 @@ public abstract partial class RoundTable
     private readonly List<ViewObject> _mine = [];
     private readonly Dictionary<long, ViewObject> _pending = [];
     private readonly ReplyOrder _replies = new();
+    private long _sent;
     private decimal[] _own = [];
     private Button? _selected;
     private int _selectedIndex;
@@ -81,7 +82,7 @@ public abstract partial class RoundTable
             return;
         }
         var code = Profile.Spaces[index].Code;
-        var ticket = _replies.Next();
+        var ticket = ++_sent;
         _pending[ticket] = FlyChip(index);
         var fields = new Dictionary<string, string>
         {
@@ -123,8 +124,8 @@ public abstract partial class RoundTable
         _pending.Remove(ticket, out var view);
         if (request.IsSuccess && request.Result is { code: 200 } taken)
         {
-            // Replies may come back out of order: only the newest wallet is kept.
-            if (_replies.TryApply(ticket) && CommonUtil.TryParseAmount(taken.wallet, out _))
+            // Replies may come back out of order: only the wallet of the bet the server took last is kept.
+            if (_replies.TryApply(taken.bet_id) && CommonUtil.TryParseAmount(taken.wallet, out _))
             {
                 Prefs.SetString("wallet", taken.wallet);
                 Prefs.Save();
