@@ -70,10 +70,10 @@ public sealed class RoundTableScene
 
         var timerBox = UiBuild.Box(table, "Timer", new Vector2(96, 96), new Vector2(0, 300));
         UiBuild.Picture(timerBox, "circle", new Color(0.1f, 0.1f, 0.1f, 0.85f), sliced: false);
-        var timer = UiBuild.Label(timerBox, "0", 44, Gold, bold: true);
+        var timer = UiBuild.Label(timerBox, "Text", "0", 44, new Vector2(96, 96), color: Gold, bold: true);
         var firstMove = UiBuild.Box(table, "FirstMove", new Vector2(10, 10), new Vector2(0, 250));
 
-        var stripRow = UiBuild.Place(table, "Strip", new Vector2(420, 40), new Vector2(1, 1), new Vector2(-300, -32));
+        var stripRow = UiBuild.Place(table, "Strip", new Vector2(420, 40), new Vector2(1, 1), new Vector2(-90, -32));
         var strip = new List<Image>();
         for (var i = 0; i < 10; i++)
             strip.Add(UiBuild.Picture(UiBuild.Place(stripRow, "Last" + i, new Vector2(38, 38), new Vector2(0, 0.5f), new Vector2(22 + i * 41, 0)),
@@ -149,7 +149,7 @@ public sealed class RoundTableScene
 
         var banner = UiBuild.Box(table, "Banner", new Vector2(520, 96), new Vector2(0, 40));
         UiBuild.Picture(banner, "popup_bg");
-        var bannerText = UiBuild.Label(banner, "PLACE BET", 44, Gold, bold: true);
+        var bannerText = UiBuild.Label(banner, "Text", "PLACE BET", 44, new Vector2(500, 90), color: Gold, bold: true);
 
         var panel = UiBuild.Box(table, "Prediction", new Vector2(640, 320));
         UiBuild.Picture(panel, "popup_bg");
