@@ -22,6 +22,7 @@ namespace Parlor.BettingTables;
 /// </summary>
 public abstract partial class RoundTable : Behaviour
 {
+    private const string ServerClosedReason = "io server disconnect";
     private readonly RevealGate _reveal = new();
     private SocketManager? _manager;
     private GameSocket? _socket;
@@ -72,7 +73,7 @@ public abstract partial class RoundTable : Behaviour
         _manager = new SocketManager(Configuration.BaseSocketUrl);
         _socket = _manager.Socket(Profile.Namespace);
         _socket.OnConnected += OnConnected;
-        _socket.OnDisconnected += _ => AudioManager.instance?.StopEffect();
+        _socket.OnDisconnected += OnDisconnected;
         _socket.On(Profile.TimerEvent, OnTimer);
         _socket.On(Profile.StatusEvent, OnStatus);
         _socket.Connect();
@@ -97,6 +98,14 @@ public abstract partial class RoundTable : Behaviour
         GetTimer();
         _reconnected = true;
         Invoke(() => _invoke = true, 2f);
+    }
+
+    private void OnDisconnected(string reason)
+    {
+        AudioManager.instance?.StopEffect();
+        // The client retries a lost connection by itself, but not one the server closed; the
+        // table still follows the round, so it asks again.
+        if (reason == ServerClosedReason && !IsDestroyed) Invoke(() => _socket?.Connect(), 1f);
     }
 
     private void OnConnected()
