@@ -47,6 +47,7 @@ public sealed class TimedTableTests(SandboxFixture sandbox)
             var settled = rig.Table.RoundsSettled;
             var decided = rig.Step("close");
             rig.Driver.WaitFor(() => rig.Table.RoundsSettled == settled + 1, 30, $"round {round} settled");
+            Assert.False(rig.Driver.IsShown("Canvas/Table/Banner"), "the stop banner is down again");
 
             var cards = decided.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToList();
             Assert.NotEmpty(cards);

@@ -53,7 +53,7 @@ public sealed class AndarBaharManager : RoundTable
             var row = i % 2 == 0 ? AndarRow : BaharRow;
             if (row is null || startPosition is null) yield break;
             var card = UiBuild.Box(row, "Card" + i, new Vector2(72, 100));
-            UiBuild.Picture(card, "x", sliced: false).Sprite = cards[i];
+            UiBuild.Picture(card, TableCards.Back, sliced: false).Sprite = cards[i];
             card.Transform.SetParent(startPosition, false);
             card.Transform.LocalPosition = Vector3.Zero;
             card.Transform.SetParent(row, true);

@@ -29,6 +29,7 @@ public abstract partial class RoundTable : Behaviour
     private bool _stripDrawn;
     private bool _invoke;
     private bool _reconnected;
+    private Routine? _banner;
 
     /// <summary>Set by the scene before the table is enabled.</summary>
     public RoundTableViews? Views;
@@ -230,11 +231,15 @@ public abstract partial class RoundTable : Behaviour
         V.Banner.SetActive(true);
         if (text == "PLACE BET") AudioManager.instance?.PlayPlaceBetSound();
         else AudioManager.instance?.PlayStopBetSound();
-        CancelInvoke(nameof(HideBanner));
-        Invoke(nameof(HideBanner), text == "PLACE BET" ? 2f : Profile.StopBannerSeconds);
+        StopRoutine(_banner);
+        _banner = StartRoutine(HideBanner(text == "PLACE BET" ? 2f : Profile.StopBannerSeconds));
     }
 
-    private void HideBanner() => V.Banner.SetActive(false);
+    private IEnumerator HideBanner(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        V.Banner.SetActive(false);
+    }
 
     private IEnumerator SeatBots(IReadOnlyList<RoundBot> bots)
     {
