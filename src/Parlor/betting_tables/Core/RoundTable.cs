@@ -45,7 +45,7 @@ public abstract partial class RoundTable : Behaviour
     /// <summary>Betting is open and the crowd throws chips.</summary>
     public bool online { get; private set; }
 
-    /// <summary>The countdown shows, and the reveal is not waiting for a rebuilt connection.</summary>
+    /// <summary>The namespace socket is connected.</summary>
     public bool IsConnected => _socket?.Connected ?? false;
 
     protected RoundTableViews V => Views ?? throw new InvalidOperationException("The table's views are not set.");

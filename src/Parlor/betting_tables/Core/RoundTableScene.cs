@@ -20,10 +20,9 @@ public sealed class RoundTableScene
     private static readonly Color Gold = new(1f, 0.84f, 0.3f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.45f);
 
-    private RoundTableScene(RectTransform table, RectTransform cardArea, RoundTableViews views, IReadOnlyList<Button> spaceButtons,
+    private RoundTableScene(RectTransform cardArea, RoundTableViews views, IReadOnlyList<Button> spaceButtons,
         IReadOnlyList<Button> chipButtons, Button back, Button prediction, Button closePrediction)
     {
-        Table = table;
         CardArea = cardArea;
         Views = views;
         SpaceButtons = spaceButtons;
@@ -32,9 +31,6 @@ public sealed class RoundTableScene
         Prediction = prediction;
         ClosePrediction = closePrediction;
     }
-
-    /// <summary>The 1280x720 table, centred in the window.</summary>
-    public RectTransform Table { get; }
 
     /// <summary>Where the table's cards are dealt, 880x230 above the bet spaces.</summary>
     public RectTransform CardArea { get; }
@@ -174,7 +170,7 @@ public sealed class RoundTableScene
             CrowdFigure = crowdFigure, FirstMovePoint = firstMove, Strip = strip, PredictionPanel = panel.ViewObject,
             PredictionCounts = counts, PredictionShares = shares, PredictionSlider = slider,
         };
-        return new RoundTableScene(table, cardArea, views, spaceButtons, chips, back, prediction, close);
+        return new RoundTableScene(cardArea, views, spaceButtons, chips, back, prediction, close);
     }
 
     /// <summary>Puts <paramref name="table"/> on the scene: its views, and every tap wired to it.</summary>

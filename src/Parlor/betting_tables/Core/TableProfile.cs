@@ -37,9 +37,6 @@ public sealed record TableProfile
     /// <summary>Chip values of the chip buttons, ascending.</summary>
     public IReadOnlyList<int> Chips { get; init; } = [10, 50, 100, 500, 1000];
 
-    /// <summary>The dealt cards are laid out in two rows (Andar Bahar) rather than one card per side.</summary>
-    public bool DealsRows { get; init; }
-
     /// <summary>The "PLACE BET" banner shows on the first countdown of a round rather than the first open status.</summary>
     public bool BannerOnTimer { get; init; }
 

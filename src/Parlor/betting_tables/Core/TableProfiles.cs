@@ -15,7 +15,6 @@ public static class TableProfiles
         ResultPath = "//api/AnderBahar/get_result",
         RoundKey = "abid",
         Spaces = [new("0", "ANDAR"), new("1", "BAHAR")],
-        DealsRows = true,
     };
 
     public static TableProfile DragonTiger { get; } = new()
