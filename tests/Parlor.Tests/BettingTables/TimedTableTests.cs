@@ -181,5 +181,27 @@ public sealed class TimedTableTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == "5000.00", 15, "the server's wallet shown");
     }
 
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void LeavingMidRoundLeavesTheBetsWithTheServerAndHomeShowsItsWallet(string scene, string ns, string placeBet,
+        string[] spaces, string resultPath)
+    {
+        _ = placeBet;
+        using var rig = new TableRig(sandbox, scene, ns);
+        rig.Open();
+        var id = rig.Round().GetProperty("id").ToString();
+        rig.Click("100");
+        rig.Click("Space" + spaces[0]);
+        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
+
+        rig.Click("Back");
+        rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 20, "home");
+        Assert.Equal(4900m, rig.ServerWallet());
+        rig.Driver.WaitFor(() => rig.Driver.Get<Parlor.Engine.UI.Text>("Canvas/Header/WalletBox/Wallet").Value == "4900.00", 15, "the server's wallet at home");
+        // The round goes on without the table and settles the bet.
+        rig.Step("close");
+        Assert.Contains(rig.ServerResult(resultPath, id).GetProperty("code").GetInt32(), new[] { 102, 103 });
+    }
+
     private static string CommonAmount(decimal value) => Parlor.Shell.CommonUtil.FormatAmount(value);
 }
