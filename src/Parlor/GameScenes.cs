@@ -1,3 +1,5 @@
+using Parlor.BettingTables.AndarBahar;
+using Parlor.BettingTables.DragonTiger;
 using Parlor.Shell.Content;
 using static Parlor.Shell.Content.GroupArt;
 
@@ -28,9 +30,9 @@ public static class GameScenes
         new("PokerGamePlay", Of([.. Deck, "chip_*", "table_poker"], ["card-flip.wav", "chip.wav", "coin-distribute.wav", "win.wav", "lost.wav"])),
 
         // Timed betting tables.
-        new("AndarBahar", CardBettingTable("felt_red")),
+        new("AndarBahar", CardBettingTable("felt_red", "highlight-win.wav"), Build: AndarBaharScene.Build),
         new("AndarBaharPlus", CardBettingTable("felt_purple")),
-        new("DragonTiger", CardBettingTable("felt_red", "dragon-shout.wav", "tiger-attack.wav")),
+        new("DragonTiger", CardBettingTable("felt_red", "dragon-shout.wav", "tiger-attack.wav", "highlight-win.wav"), Build: DragonTigerScene.Build),
         new("SevenUpDown", BettingTable(["dice_*", "felt_blue"], "diceplay.wav")),
         new("JackpotTeenPatti", CardBettingTable("felt_purple", "highlight-win.wav")),
         new("Baccarat", CardBettingTable("felt_green")),

@@ -5,7 +5,6 @@ using Parlor.Engine.Storage;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Layout;
 using Parlor.Lobby;
-using Parlor.Shell.Scenes;
 using Parlor.Tests.Content;
 using Parlor.Tests.Sandbox;
 using static Parlor.Tests.Sandbox.SandboxSync;
@@ -153,7 +152,7 @@ public sealed class GameListTests : IDisposable
 
         _rig.Driver.Click("dragon_tiger");
         _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "DragonTiger", 20, "the game scene");
-        Assert.Equal(PlaceholderScene.Notice, _rig.Driver.Get<Text>("Notice").Value);
+        Assert.NotNull(_rig.Driver.Find("DragonTigerManager"));
     }
 
     [Fact]

@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Numerics;
+using Parlor.Engine;
+using Parlor.Engine.Core;
+using Parlor.Engine.Storage;
+using Parlor.Engine.Tweening;
+using Parlor.Engine.UI.Controls;
+using Parlor.Shell;
+
+namespace Parlor.BettingTables;
+
+public abstract partial class RoundTable
+{
+    /// <summary>Shown when a bet's request got no reply.</summary>
+    public const string ConnectionToast = "Please check your internet connection";
+
+    private readonly List<ViewObject> _chips = [];
+    private readonly List<ViewObject> _mine = [];
+    private readonly Dictionary<long, ViewObject> _pending = [];
+    private readonly ReplyOrder _replies = new();
+    private long _sent;
+    private decimal[] _own = [];
+    private Button? _selected;
+    private int _selectedIndex;
+
+    /// <summary>The selected chip's value; "0" when the wallet affords no chip, empty before any is chosen.</summary>
+    public string betamount { get; private set; } = "";
+
+    /// <summary>Every chip view on the table, the player's and the crowd's.</summary>
+    public IReadOnlyList<ViewObject> Chips => _chips;
+
+    /// <summary>The player's taken bets of this round, per space in code order.</summary>
+    public IReadOnlyList<decimal> OwnTotals => _own;
+
+    /// <summary>The player's own chips lying on the table.</summary>
+    public int PlayerChipsOnTable => _mine.Count(ViewObject.IsAlive);
+
+    /// <summary>Bets sent whose reply has not come.</summary>
+    public int PendingBets => _pending.Count;
+
+    protected internal override void Awake() => _own = new decimal[Profile.Spaces.Count];
+
+    /// <summary>The chip buttons by the stored wallet: all off while the chips are not live; the selection kept affordable.</summary>
+    protected void EvaluateChips()
+    {
+        Engine.Animation.GlowEffect? glow = null;
+        var amount = betamount;
+        GameBetUtil.UpdateButtonInteractability(WalletText(), V.ChipButtons, null, ref _selected, ref glow, gamestart,
+            value => amount = value.ToString(CultureInfo.InvariantCulture), SelectButton, index => _selectedIndex = index, ref amount);
+        betamount = amount;
+    }
+
+    /// <summary>A tap on chip button <paramref name="index"/>.</summary>
+    public void ChooseChip(int index)
+    {
+        if (index < 0 || index >= V.ChipButtons.Count) return;
+        _selectedIndex = index;
+        SelectButton(V.ChipButtons[index]);
+        betamount = GameBetUtil.GetIntegerFromString(V.ChipButtons[index].ViewObject.Name).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void SelectButton(Button button)
+    {
+        _selected = button;
+        foreach (var b in V.ChipButtons) b.Transform.LocalScale = new Vector3(b == button ? 1.1f : 0.9f);
+    }
+
+    /// <summary>A tap on bet space <paramref name="index"/> (in code order): one tap, one bet.</summary>
+    public void Bet(int index)
+    {
+        if (index < 0 || index >= Profile.Spaces.Count) return;
+        if (betamount == "0")
+        {
+            CommonUtil.ShowToast("Insufficient balance");
+            return;
+        }
+        if (betamount.Length == 0 || Status?.Round is not { IsOpen: true } round) return;
+        if (!decimal.TryParse(betamount, NumberStyles.Number, CultureInfo.InvariantCulture, out var chip)) return;
+        if (!WalletRule.CanBet(Configuration.GetWallet(), chip))
+        {
+            CommonUtil.ShowToast("Insufficient Balance");
+            return;
+        }
+        var code = Profile.Spaces[index].Code;
+        var ticket = ++_sent;
+        _pending[ticket] = FlyChip(index);
+        var fields = new Dictionary<string, string>
+        {
+            ["user_id"] = Configuration.GetId(),
+            ["token"] = Configuration.GetToken(),
+            ["game_id"] = round.id,
+            ["bet"] = code,
+            ["amount"] = betamount,
+        };
+        var request = Profile.PlaceBetOnSocketHostAsJson
+            ? APIManager.Instance.PostRaw<JsonResponse>(Profile.PlaceBetUrl, fields)
+            : APIManager.Instance.Post<JsonResponse>(Profile.PlaceBetUrl, fields);
+        request.Completed += r => OnBetReply(ticket, index, chip, r);
+    }
+
+    private ViewObject FlyChip(int index)
+    {
+        var template = V.ChipTemplates[Math.Clamp(_selectedIndex, 0, V.ChipTemplates.Count - 1)];
+        var chip = ViewObject.Instantiate(template, GameBetUtil.UserChipAnchor(V.PlayerSeat));
+        chip.SetActive(true);
+        chip.Transform.LocalPosition = Vector3.Zero;
+        _chips.Add(chip);
+        _mine.RemoveAll(c => !ViewObject.IsAlive(c));
+        _mine.Add(chip);
+        var area = V.Spaces[index].Area;
+        chip.Transform.SetParent(area.Transform, true);
+        chip.Transform.LocalScale = GameBetUtil.initialScale;
+        chip.Transform.DOLocalMove(GameBetUtil.For(this).GetRandomPositionInCollider(area), 0.8f).OnComplete(() =>
+        {
+            if (!chip.IsDestroyed) chip.Transform.DOScale(GameBetUtil.targetScale, 0.2f);
+        });
+        AudioManager.instance?.PlayCoinDrop();
+        return chip;
+    }
+
+    private void OnBetReply(long ticket, int index, decimal chip, APIRequest<JsonResponse> request)
+    {
+        if (IsDestroyed) return;
+        _pending.Remove(ticket, out var view);
+        if (request.IsSuccess && request.Result is { code: 200 } taken)
+        {
+            // Replies may come back out of order: only the wallet of the bet the server took last is kept.
+            if (_replies.TryApply(taken.bet_id) && CommonUtil.TryParseAmount(taken.wallet, out _))
+            {
+                Prefs.SetString("wallet", taken.wallet);
+                Prefs.Save();
+                V.WalletText.Value = CommonUtil.GetFormattedWallet(taken.wallet);
+            }
+            _own[index] += chip;
+            ShowOwnTotals();
+            EvaluateChips();
+            return;
+        }
+
+        var message = request.IsSuccess ? request.Result?.message : request.IsConnectionFailure ? ConnectionToast : request.ServerMessage;
+        CommonUtil.ShowToast(string.IsNullOrEmpty(message) ? ConnectionToast : message);
+        if (view is not null)
+        {
+            _chips.Remove(view);
+            _mine.Remove(view);
+            ViewObject.Destroy(view);
+        }
+        EvaluateChips();
+    }
+
+    private string WalletText() => CommonUtil.TryParseAmount(Configuration.GetWallet(), out var w)
+        ? w.ToString(CultureInfo.InvariantCulture) : "0";
+}

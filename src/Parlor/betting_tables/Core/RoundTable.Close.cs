@@ -1,0 +1,112 @@
+using System.Collections;
+using Parlor.Engine;
+using Parlor.Engine.Storage;
+using Parlor.Engine.Timing;
+using Parlor.Shell;
+
+namespace Parlor.BettingTables;
+
+public abstract partial class RoundTable
+{
+    private bool _closing;
+
+    /// <summary>The player's outcome of the round being closed, as its result reply gave it.</summary>
+    public RoundOutcome LastOutcome { get; private set; }
+
+    /// <summary>Rounds whose closing sequence ran to its end (a test waits on it).</summary>
+    public int RoundsSettled { get; private set; }
+
+    /// <summary>
+    /// The closing sequence of one round: the stop banner, the table's reveal and highlight, then
+    /// the player's result, the payout flight and one wallet refresh.
+    /// </summary>
+    private IEnumerator Close(RoundStatus status)
+    {
+        _closing = true;
+        var round = status.Round!;
+        if (online)
+        {
+            online = false;
+            GameBetUtil.StopBet(this);
+        }
+        gamestart = false;
+        EvaluateChips();
+        ShowBanner("STOP BET");
+        yield return new WaitForSeconds(Profile.StopBannerSeconds);
+        V.TimerText.Value = "0";
+        yield return Reveal(status);
+        yield return Highlight(round.winning);
+
+        var own = _own.ToArray();
+        var fields = new Dictionary<string, string>
+        {
+            ["user_id"] = Configuration.GetId(),
+            ["token"] = Configuration.GetToken(),
+            ["game_id"] = round.id,
+        };
+        var result = Profile.ResultUrlEncoded
+            ? APIManager.Instance.PostUrlEncoded<RoundResultReply>(Profile.ResultUrl, fields)
+            : APIManager.Instance.Post<RoundResultReply>(Profile.ResultUrl, fields);
+        yield return result;
+        if (IsDestroyed) yield break;
+        LastOutcome = RoundOutcome.None;
+        if (result.IsSuccess && result.Result is { } reply)
+        {
+            LastOutcome = ResultRule.Classify(reply.code, reply.win_amount);
+            if (LastOutcome == RoundOutcome.Win) AudioManager.instance?.PlayWinSound();
+            else if (LastOutcome == RoundOutcome.Loss) AudioManager.instance?.PlayLoseSound();
+            if (ResultRule.Toast(reply.code, reply.win_amount, reply.diff_amount) is { } toast) CommonUtil.ShowToast(toast);
+        }
+
+        Payout(round.winning, own);
+        foreach (var space in V.Spaces) space.CrowdTotal.Value = "0";
+        RefreshWallet();
+        yield return new WaitForSeconds(2f);
+        Array.Clear(_own);
+        ShowOwnTotals();
+        DrawStrip();
+        OnSettled();
+        _closing = false;
+        RoundsSettled++;
+        GetTimer();
+    }
+
+    private void Payout(string winning, decimal[] own)
+    {
+        // Chips of bets still waiting for their reply stay until the reply decides them.
+        var flying = _chips.Where(c => !_pending.ContainsValue(c)).ToList();
+        _chips.RemoveAll(flying.Contains);
+        GameBetUtil.MoveAllCoinsIntoTop(this, flying, V.FirstMovePoint, V.Spaces.Select(s => s.Area).ToArray(), winning,
+            own.Sum() > 0 ? 1 : 0, 0, V.PlayerSeat, V.Seats, null, LastOutcome == RoundOutcome.Win);
+    }
+
+    /// <summary>Asks the server for the wallet and shows it; only a 200 reply changes what is stored.</summary>
+    protected void RefreshWallet()
+    {
+        var request = APIManager.Instance.GetWallet();
+        request.Completed += r =>
+        {
+            if (IsDestroyed) return;
+            if (r.IsSuccess && r.Result is { code: 200 } wallet && CommonUtil.TryParseAmount(wallet.wallet, out _))
+            {
+                Prefs.SetString("wallet", wallet.wallet);
+                Prefs.Save();
+                V.WalletText.Value = CommonUtil.GetFormattedWallet(wallet.wallet);
+                EvaluateChips();
+            }
+            else
+            {
+                Log.Info($"[{Profile.Name}] wallet refresh: {r.Result?.message ?? r.Error}");
+            }
+        };
+    }
+
+    /// <summary>The table shows the server's outcome (cards dealt, faces turned).</summary>
+    protected abstract IEnumerator Reveal(RoundStatus status);
+
+    /// <summary>The winning space blinks.</summary>
+    protected abstract IEnumerator Highlight(string winning);
+
+    /// <summary>The round is settled: the table clears what its reveal left.</summary>
+    protected virtual void OnSettled() { }
+}

@@ -1,0 +1,304 @@
+using System.Collections;
+using System.Globalization;
+using Parlor.Engine;
+using Parlor.Engine.Core;
+using Parlor.Engine.Net.Json;
+using Parlor.Engine.Net.SocketIO;
+using Parlor.Engine.Storage;
+using Parlor.Engine.Timing;
+using Parlor.Engine.UI.Controls;
+using Parlor.Shell;
+using Parlor.Shell.Images;
+using Parlor.Shell.Vorn;
+
+namespace Parlor.BettingTables;
+
+/// <summary>
+/// The round client of every timed betting table. It follows the server's rounds on the table's
+/// namespace: the countdown makes the chips live, an open status opens betting and seats the
+/// bots, the first decided status of a round closes it and runs the reveal, the payout and the
+/// result. The table's own look of the reveal and the highlight comes from its controller.
+/// Bets go to the server at once; the wallet and the own totals change only on a taken bet.
+/// </summary>
+public abstract partial class RoundTable : Behaviour
+{
+    private const string ServerClosedReason = "io server disconnect";
+    private readonly RevealGate _reveal = new();
+    private SocketManager? _manager;
+    private GameSocket? _socket;
+    private bool _stripDrawn;
+    private bool _invoke;
+    private bool _reconnected;
+    private Routine? _banner;
+
+    /// <summary>Set by the scene before the table is enabled.</summary>
+    public RoundTableViews? Views;
+
+    public abstract TableProfile Profile { get; }
+
+    /// <summary>The last status that decoded; null before the first.</summary>
+    public RoundStatus? Status { get; private set; }
+
+    /// <summary>The chips are live: the round's first countdown came and the reveal has not begun.</summary>
+    public bool gamestart { get; private set; }
+
+    /// <summary>Betting is open and the crowd throws chips.</summary>
+    public bool online { get; private set; }
+
+    /// <summary>The namespace socket is connected.</summary>
+    public bool IsConnected => _socket?.Connected ?? false;
+
+    protected RoundTableViews V => Views ?? throw new InvalidOperationException("The table's views are not set.");
+
+    protected internal override void Start()
+    {
+        V.NameText.Value = Configuration.GetName();
+        V.WalletText.Value = CommonUtil.GetFormattedWallet("");
+        if (SpriteManager.Instance.profile_image is { } avatar) V.Avatar.Sprite = avatar;
+        foreach (var template in V.ChipTemplates) ObjectPoolUtil.Attach(template);
+        V.Banner.SetActive(false);
+        V.PredictionPanel.SetActive(false);
+        EvaluateChips();
+        Connect();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        CloseConnection();
+        foreach (var chip in _chips) ViewObject.Destroy(chip);
+        _chips.Clear();
+    }
+
+    private void Connect()
+    {
+        _manager = new SocketManager(Configuration.BaseSocketUrl);
+        _socket = _manager.Socket(Profile.Namespace);
+        _socket.OnConnected += OnConnected;
+        _socket.OnDisconnected += OnDisconnected;
+        _socket.On(Profile.TimerEvent, OnTimer);
+        _socket.On(Profile.StatusEvent, OnStatus);
+        _socket.Connect();
+    }
+
+    private void CloseConnection()
+    {
+        _manager?.Close();
+        _manager = null;
+        _socket = null;
+    }
+
+    /// <summary>
+    /// Rebuilds the connection (the app came back to the front): no reveal starts until the new
+    /// connection connects or 2 s have passed, and the next open status clears the chips drawn.
+    /// </summary>
+    public void RequestGameStateUpdate()
+    {
+        _invoke = false;
+        CloseConnection();
+        Connect();
+        GetTimer();
+        _reconnected = true;
+        Invoke(() => _invoke = true, 2f);
+    }
+
+    private void OnDisconnected(string reason)
+    {
+        AudioManager.instance?.StopEffect();
+        // The client retries a lost connection by itself, but not one the server closed; the
+        // table still follows the round, so it asks again.
+        if (reason == ServerClosedReason && !IsDestroyed) Invoke(() => _socket?.Connect(), 1f);
+    }
+
+    private void OnConnected()
+    {
+        _invoke = true;
+        OnTableConnected();
+        GetTimer();
+    }
+
+    /// <summary>Asks the server for the countdown.</summary>
+    public void GetTimer()
+    {
+        if (Profile.TimerRequest is not { } request || _socket is null) return;
+        try
+        {
+            _socket.Emit(request, request);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"[{Profile.Name}] timer request: {e.Message}");
+        }
+    }
+
+    private void OnTimer(string seconds)
+    {
+        if (IsDestroyed) return;
+        if (!gamestart && !_closing)
+        {
+            gamestart = true;
+            if (Profile.BannerOnTimer)
+            {
+                DrawStrip();
+                ShowBanner("PLACE BET");
+            }
+            EvaluateChips();
+        }
+        V.TimerText.Value = seconds;
+    }
+
+    private void OnStatus(string json)
+    {
+        if (IsDestroyed) return;
+        if (!JsonWire.TryDecode<RoundStatus>(json, out var status, out var error) || status is null)
+        {
+            Log.Warning($"[{Profile.Name}] status push: {error}");
+            return;
+        }
+        if (status.Round is not { } round)
+        {
+            Log.Warning($"[{Profile.Name}] status push without a round");
+            return;
+        }
+        Status = status;
+        if (!_stripDrawn)
+        {
+            _stripDrawn = true;
+            DrawStrip();
+        }
+        StartRoutine(SeatBots(status.bot_user));
+        OnRoundShown(status);
+
+        if (round.IsOpen) Open(round);
+        else if (online)
+        {
+            online = false;
+            GameBetUtil.StopBet(this);
+        }
+
+        // The reveal runs on the round's first decided status, whatever the countdown reads.
+        if (round.IsDecided && _invoke && _reveal.TryOpen(round.id, decided: true)) StartRoutine(Close(status));
+    }
+
+    private void Open(RoundData round)
+    {
+        if (!online)
+        {
+            online = true;
+            if (!Profile.BannerOnTimer) ShowBanner("PLACE BET");
+            foreach (var bot in V.Bots)
+            {
+                bot.NoUser?.SetActive(false);
+                bot.UserCome?.SetActive(true);
+            }
+            var crowdTexts = V.Spaces.Select(s => s.CrowdTotal).ToArray();
+            var areas = V.Spaces.Select(s => s.Area).ToArray();
+            StartRoutine(GameBetUtil.StartBet(this, V.ChipTemplates, areas, V.Seats, null, _chips, crowdTexts, true));
+            StartRoutine(GameBetUtil.StartBet(this, V.ChipTemplates, areas, V.Seats, V.CrowdFigure, _chips, crowdTexts, false));
+        }
+        ResetAmounts(Prefs.GetString(Profile.RoundKey) == round.id);
+        if (_reconnected)
+        {
+            // Chips of our own bets still waiting for a reply stay; the rest are redrawn by the round.
+            foreach (var chip in _chips.Where(c => !_pending.ContainsValue(c)).ToArray())
+            {
+                ViewObject.Destroy(chip);
+                _chips.Remove(chip);
+            }
+            _reconnected = false;
+        }
+        Prefs.SetString(Profile.RoundKey, round.id);
+        Prefs.Save();
+    }
+
+    private void ResetAmounts(bool sameRound)
+    {
+        if (!sameRound)
+        {
+            Array.Clear(_own);
+            foreach (var space in V.Spaces) space.CrowdTotal.Value = "0";
+        }
+        ShowOwnTotals();
+    }
+
+    private void ShowOwnTotals()
+    {
+        for (var i = 0; i < V.Spaces.Count; i++) V.Spaces[i].OwnTotal.Value = AmountText.Format(_own[i]);
+    }
+
+    private void ShowBanner(string text)
+    {
+        V.BannerText.Value = text;
+        V.Banner.SetActive(true);
+        if (text == "PLACE BET") AudioManager.instance?.PlayPlaceBetSound();
+        else AudioManager.instance?.PlayStopBetSound();
+        StopRoutine(_banner);
+        _banner = StartRoutine(HideBanner(text == "PLACE BET" ? 2f : Profile.StopBannerSeconds));
+    }
+
+    private IEnumerator HideBanner(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        V.Banner.SetActive(false);
+    }
+
+    private IEnumerator SeatBots(IReadOnlyList<RoundBot> bots)
+    {
+        V.NameText.Value = Configuration.GetName();
+        for (var i = 0; i < V.Bots.Count && i < bots.Count; i++)
+        {
+            var seat = V.Bots[i];
+            var bot = bots[i];
+            if (seat.BotName is { } name) name.Value = bot.name;
+            if (seat.BotCoin is { } coin) coin.Value = CommonUtil.GetFormattedWallet(bot.coin);
+            if (seat.ProfileImage is null || string.IsNullOrEmpty(bot.avatar)) continue;
+            var load = ImageUtil.Instance.GetSpriteFromURLAsync(Configuration.Api("/data/post/" + bot.avatar));
+            yield return new WaitUntil(() => load.IsCompleted);
+            if (IsDestroyed) yield break;
+            if (load.IsCompletedSuccessfully && load.Result is { } picture) seat.ProfileImage.Sprite = picture;
+        }
+    }
+
+    /// <summary>The strip of past winners: picture i shows the code of past round i; other codes leave it.</summary>
+    private void DrawStrip()
+    {
+        if (Status is not { } status) return;
+        for (var i = 0; i < V.Strip.Count && i < status.last_winning.Count; i++)
+        {
+            var index = Profile.IndexOf(status.last_winning[i].winning);
+            if (index >= 0) V.Strip[i].Sprite = Engine.Graphics.SpriteFactory.Get(StripSprite(index));
+        }
+    }
+
+    /// <summary>The picture name of a winning code's strip mark.</summary>
+    protected abstract string StripSprite(int spaceIndex);
+
+    /// <summary>Opens the prediction bar: each code's share of the past rounds received.</summary>
+    public void ShowHistoryPrediction()
+    {
+        var shares = PredictionShares.Of(Status?.last_winning.Select(w => w.winning) ?? [], Profile.Codes);
+        for (var i = 0; i < shares.Counts.Count; i++)
+        {
+            if (i < V.PredictionCounts.Count) V.PredictionCounts[i].Value = shares.Counts[i].ToString(CultureInfo.InvariantCulture);
+            if (i < V.PredictionShares.Count) V.PredictionShares[i].Value = AmountText.Format(shares.Percents[i]) + "%";
+        }
+        V.PredictionSlider.Value = (float)(shares.Percents.Count > 0 ? shares.Percents[0] : 0) / 100f;
+        V.PredictionPanel.SetActive(true);
+    }
+
+    public void HidePrediction() => V.PredictionPanel.SetActive(false);
+
+    /// <summary>Leaves the table: the bets of the round stay with the server, and home shows the server's wallet.</summary>
+    public void Disconnect()
+    {
+        CloseConnection();
+        GameBetUtil.StopBet(this);
+        AudioManager.instance?.StopEffect();
+        new ViewObject("GameSelection").AddComponent<GameSelection>().loadscene(0);
+    }
+
+    /// <summary>Called once per connect, before the countdown is asked.</summary>
+    protected virtual void OnTableConnected() { }
+
+    /// <summary>Called for every status push with a round, before it opens or closes betting (the open card of a round).</summary>
+    protected virtual void OnRoundShown(RoundStatus status) { }
+}

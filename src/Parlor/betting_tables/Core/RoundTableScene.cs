@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Numerics;
+using Parlor.Engine.Animation;
+using Parlor.Engine.Core;
+using Parlor.Engine.UI;
+using Parlor.Engine.UI.Controls;
+using Parlor.Shell;
+using Color = Parlor.Engine.Graphics.Color;
+
+namespace Parlor.BettingTables;
+
+/// <summary>
+/// The layout every timed table shares, drawn at 1280x720 and kept at that shape: a window of
+/// another shape (portrait, resized) shows it whole, centred, with bars beside or above it.
+/// The table's own card area is left to its controller's scene (<see cref="CardArea"/>).
+/// </summary>
+public sealed class RoundTableScene
+{
+    public static readonly Vector2 TableSize = new(1280, 720);
+    private static readonly Color Gold = new(1f, 0.84f, 0.3f);
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.45f);
+
+    private RoundTableScene(RectTransform cardArea, RoundTableViews views, IReadOnlyList<Button> spaceButtons,
+        IReadOnlyList<Button> chipButtons, Button back, Button prediction, Button closePrediction)
+    {
+        CardArea = cardArea;
+        Views = views;
+        SpaceButtons = spaceButtons;
+        ChipButtons = chipButtons;
+        Back = back;
+        Prediction = prediction;
+        ClosePrediction = closePrediction;
+    }
+
+    /// <summary>Where the table's cards are dealt, 880x230 above the bet spaces.</summary>
+    public RectTransform CardArea { get; }
+
+    public RoundTableViews Views { get; }
+    private IReadOnlyList<Button> SpaceButtons { get; }
+    private IReadOnlyList<Button> ChipButtons { get; }
+    private Button Back { get; }
+    private Button Prediction { get; }
+    private Button ClosePrediction { get; }
+
+    /// <summary>Builds the shared views of <paramref name="profile"/>'s table on <paramref name="felt"/>.</summary>
+    public static RoundTableScene Build(TableProfile profile, string felt)
+    {
+        var canvas = UiBuild.Canvas("Canvas");
+        canvas.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
+        var root = canvas.Transform;
+        UiBuild.Tint(UiBuild.Fill(root, "Letterbox"), new Color(0.06f, 0.04f, 0.05f));
+        var table = UiBuild.Box(root, "Table", TableSize);
+        UiBuild.Tint(UiBuild.Fill(table, "Floor"), new Color(0.16f, 0.08f, 0.1f));
+        UiBuild.Picture(UiBuild.Box(table, "Felt", new Vector2(1100, 620), new Vector2(0, 10)), felt, sliced: false);
+
+        // Header: back, the player's name and wallet; the countdown and the strip of past winners.
+        var back = UiBuild.IconButton(UiBuild.Place(table, "Back", new Vector2(64, 64), new Vector2(0, 1), new Vector2(44, -44)),
+            "icon_back", new Color(0.55f, 0.1f, 0.12f));
+        var header = UiBuild.Place(table, "Header", new Vector2(300, 70), new Vector2(0, 1), new Vector2(236, -44));
+        UiBuild.Tint(header, Dim, raycast: false);
+        var avatar = UiBuild.Picture(UiBuild.Place(header, "Avatar", new Vector2(56, 56), new Vector2(0, 0.5f), new Vector2(36, 0)), "avatar", sliced: false);
+        var name = UiBuild.Label(UiBuild.Place(header, "Name", new Vector2(220, 30), new Vector2(0, 0.5f), new Vector2(180, 14)), "", 20,
+            alignment: TextAnchor.MiddleLeft);
+        var wallet = UiBuild.Label(UiBuild.Place(header, "Wallet", new Vector2(220, 30), new Vector2(0, 0.5f), new Vector2(180, -16)), "0.00", 22,
+            Gold, TextAnchor.MiddleLeft, bold: true);
+
+        var timerBox = UiBuild.Box(table, "Timer", new Vector2(96, 96), new Vector2(0, 300));
+        UiBuild.Picture(timerBox, "circle", new Color(0.1f, 0.1f, 0.1f, 0.85f), sliced: false);
+        var timer = UiBuild.Label(timerBox, "Text", "0", 44, new Vector2(96, 96), color: Gold, bold: true);
+        var firstMove = UiBuild.Box(table, "FirstMove", new Vector2(10, 10), new Vector2(0, 250));
+
+        var stripRow = UiBuild.Place(table, "Strip", new Vector2(420, 40), new Vector2(1, 1), new Vector2(-90, -32));
+        var strip = new List<Image>();
+        for (var i = 0; i < 10; i++)
+            strip.Add(UiBuild.Picture(UiBuild.Place(stripRow, "Last" + i, new Vector2(38, 38), new Vector2(0, 0.5f), new Vector2(22 + i * 41, 0)),
+                "circle", new Color(1, 1, 1, 0.25f), sliced: false));
+        var prediction = UiBuild.TextButton(table, "PredictionButton", "%", new Vector2(64, 48), new Vector2(600, 318), fontSize: 26, bold: true);
+
+        var cardArea = UiBuild.Box(table, "Cards", new Vector2(880, 230), new Vector2(0, 130));
+
+        // Bet spaces in code order across the felt.
+        var spaces = new List<SpaceViews>();
+        var spaceButtons = new List<Button>();
+        var width = 900f / profile.Spaces.Count;
+        for (var i = 0; i < profile.Spaces.Count; i++)
+        {
+            var x = -450 + width * (i + 0.5f);
+            var rt = UiBuild.Box(table, "Space" + profile.Spaces[i].Caption, new Vector2(width - 16, 200), new Vector2(x, -95));
+            UiBuild.Tint(rt, new Color(0, 0, 0, 0.3f));
+            var button = rt.ViewObject.AddComponent<Button>();
+            spaceButtons.Add(button);
+            var highlight = UiBuild.Tint(UiBuild.Fill(rt, "Highlight"), new Color(1f, 0.84f, 0.2f, 0.45f), raycast: false);
+            highlight.ViewObject.SetActive(false);
+            UiBuild.Label(rt, "Caption", profile.Spaces[i].Caption, 34, new Vector2(width - 30, 50), new Vector2(0, 60), Gold, bold: true);
+            var crowd = UiBuild.Label(rt, "CrowdTotal", "0", 24, new Vector2(width - 30, 36), new Vector2(0, 14));
+            var own = UiBuild.Label(rt, "OwnTotal", "0", 22, new Vector2(width - 30, 34), new Vector2(0, -72), new Color(0.6f, 1f, 0.6f));
+            spaces.Add(new SpaceViews { Button = button, Area = BetArea.From(rt), OwnTotal = own, CrowdTotal = crowd, Highlight = highlight });
+        }
+
+        // Seats: three bots each side, the player bottom left, the crowd bottom right.
+        var bots = new List<BotsUser>();
+        var seats = new List<ViewObject>();
+        for (var i = 0; i < 6; i++)
+        {
+            var left = i < 3;
+            var seat = UiBuild.Box(table, "Bot" + i, new Vector2(110, 110), new Vector2(left ? -580 : 580, 170 - (i % 3) * 135));
+            // The crowd's chips start from a seat's second child.
+            var come = UiBuild.Fill(seat, "UserCome");
+            UiBuild.Box(seat, "ChipAnchor", new Vector2(10, 10));
+            var picture = UiBuild.Picture(UiBuild.Box(come, "ProfileImage", new Vector2(72, 72), new Vector2(0, 14)), "avatar", sliced: false);
+            var botName = UiBuild.Label(come, "BotName", "", 16, new Vector2(110, 22), new Vector2(0, -34));
+            var botCoin = UiBuild.Label(come, "BotCoin", "", 15, new Vector2(110, 20), new Vector2(0, -52), Gold);
+            var none = UiBuild.Label(seat, "NoUser", "Waiting", 16, new Vector2(110, 30), color: new Color(1, 1, 1, 0.5f));
+            come.ViewObject.SetActive(false);
+            bots.Add(new BotsUser { UserCome = come.ViewObject, NoUser = none.ViewObject, BotName = botName, BotCoin = botCoin, ProfileImage = picture });
+            seats.Add(seat.ViewObject);
+        }
+
+        var player = UiBuild.Box(table, "PlayerSeat", new Vector2(120, 120), new Vector2(-500, -290));
+        var frame = UiBuild.Fill(UiBuild.Fill(player, "Frame"), "Inner");
+        UiBuild.Picture(UiBuild.Box(frame, "Picture", new Vector2(90, 90)), "avatar", sliced: false);
+        UiBuild.Box(frame, "Spare", new Vector2(1, 1));
+        UiBuild.Box(frame, "ChipAnchor", new Vector2(10, 10));
+        var crowdBox = UiBuild.Box(table, "Crowd", new Vector2(90, 90), new Vector2(520, -290));
+        UiBuild.Picture(crowdBox, "avatar", new Color(0.8f, 0.8f, 1f), sliced: false);
+        var crowdFigure = crowdBox.ViewObject.AddComponent<GlowEffect>();
+        UiBuild.Label(crowdBox, "Online", "Online", 16, new Vector2(100, 20), new Vector2(0, -56));
+
+        // Chips: one button per value, named by the value, and a hidden template per value.
+        var chips = new List<Button>();
+        var templates = new List<ViewObject>();
+        var templateRoot = UiBuild.Box(table, "ChipTemplates", new Vector2(1, 1));
+        for (var i = 0; i < profile.Chips.Count; i++)
+        {
+            var value = profile.Chips[i].ToString(CultureInfo.InvariantCulture);
+            var rt = UiBuild.Box(table, value, new Vector2(86, 86), new Vector2(-230 + i * 110, -298));
+            var button = UiBuild.SpriteButton(rt, "chip_" + value);
+            button.ViewObject.GetComponent<Image>()!.Type = ImageType.Simple;
+            chips.Add(button);
+            var template = UiBuild.Box(templateRoot, "Coin" + value, new Vector2(86, 86));
+            UiBuild.Picture(template, "chip_" + value, sliced: false).RaycastTarget = false;
+            template.ViewObject.SetActive(false);
+            templates.Add(template.ViewObject);
+        }
+
+        var banner = UiBuild.Box(table, "Banner", new Vector2(520, 96), new Vector2(0, 40));
+        UiBuild.Picture(banner, "popup_bg");
+        var bannerText = UiBuild.Label(banner, "Text", "PLACE BET", 44, new Vector2(500, 90), color: Gold, bold: true);
+
+        var panel = UiBuild.Box(table, "Prediction", new Vector2(640, 320));
+        UiBuild.Picture(panel, "popup_bg");
+        UiBuild.Label(panel, "Title", "Last rounds", 30, new Vector2(600, 50), new Vector2(0, 120), Gold, bold: true);
+        var slider = UiBuild.ProgressBar(panel, "Bar", new Vector2(520, 28), new Vector2(0, 60));
+        var counts = new List<Text>();
+        var shares = new List<Text>();
+        var column = 560f / profile.Spaces.Count;
+        for (var i = 0; i < profile.Spaces.Count; i++)
+        {
+            var x = -280 + column * (i + 0.5f);
+            UiBuild.Label(panel, "Name" + i, profile.Spaces[i].Caption, 24, new Vector2(column, 36), new Vector2(x, 10));
+            counts.Add(UiBuild.Label(panel, "Count" + i, "0", 24, new Vector2(column, 36), new Vector2(x, -30)));
+            shares.Add(UiBuild.Label(panel, "Share" + i, "0%", 28, new Vector2(column, 40), new Vector2(x, -72), Gold, bold: true));
+        }
+        var close = UiBuild.TextButton(panel, "Close", "Close", new Vector2(160, 50), new Vector2(0, -130), fontSize: 22);
+
+        var views = new RoundTableViews
+        {
+            NameText = name, WalletText = wallet, Avatar = avatar, TimerText = timer, Banner = banner.ViewObject, BannerText = bannerText,
+            Spaces = spaces, ChipButtons = chips, ChipTemplates = templates, Bots = bots, Seats = seats, PlayerSeat = player.ViewObject,
+            CrowdFigure = crowdFigure, FirstMovePoint = firstMove, Strip = strip, PredictionPanel = panel.ViewObject,
+            PredictionCounts = counts, PredictionShares = shares, PredictionSlider = slider,
+        };
+        return new RoundTableScene(cardArea, views, spaceButtons, chips, back, prediction, close);
+    }
+
+    /// <summary>Puts <paramref name="table"/> on the scene: its views, and every tap wired to it.</summary>
+    public void Wire(RoundTable table)
+    {
+        table.Views = Views;
+        for (var i = 0; i < SpaceButtons.Count; i++)
+        {
+            var index = i;
+            SpaceButtons[i].OnClick.AddListener(() => table.Bet(index));
+        }
+        for (var i = 0; i < ChipButtons.Count; i++)
+        {
+            var index = i;
+            ChipButtons[i].OnClick.AddListener(() => table.ChooseChip(index));
+        }
+        Back.OnClick.AddListener(table.Disconnect);
+        Prediction.OnClick.AddListener(table.ShowHistoryPrediction);
+        ClosePrediction.OnClick.AddListener(table.HidePrediction);
+    }
+}

@@ -1,0 +1,59 @@
+using Parlor.Shell;
+
+namespace Parlor.BettingTables;
+
+/// <summary>
+/// What makes one timed betting table differ from the others: its namespace and events, its
+/// requests and how they are encoded, its bet spaces, and the few behaviours the tables vary in.
+/// The round client is the same for all of them.
+/// </summary>
+public sealed record TableProfile
+{
+    public required string Name { get; init; }
+    public required string Namespace { get; init; }
+    public required string StatusEvent { get; init; }
+    public required string TimerEvent { get; init; }
+
+    /// <summary>The event emitted to ask for the countdown (its own name is the argument); null when the table asks none.</summary>
+    public string? TimerRequest { get; init; }
+
+    /// <summary>The place-bet path as it follows its host, sent exactly as written.</summary>
+    public required string PlaceBetPath { get; init; }
+
+    /// <summary>True when the place-bet request goes to the socket host as a JSON body instead of a form to the API host.</summary>
+    public bool PlaceBetOnSocketHostAsJson { get; init; }
+
+    public required string ResultPath { get; init; }
+
+    /// <summary>The result request is sent URL-encoded instead of as a multipart form.</summary>
+    public bool ResultUrlEncoded { get; init; }
+
+    /// <summary>The stored preference that keeps the round id of the open round.</summary>
+    public required string RoundKey { get; init; }
+
+    /// <summary>The bet spaces in code order (the code indexes the space's area and strip picture).</summary>
+    public required IReadOnlyList<BetSpace> Spaces { get; init; }
+
+    /// <summary>Chip values of the chip buttons, ascending.</summary>
+    public IReadOnlyList<int> Chips { get; init; } = [10, 50, 100, 500, 1000];
+
+    /// <summary>The "PLACE BET" banner shows on the first countdown of a round rather than the first open status.</summary>
+    public bool BannerOnTimer { get; init; }
+
+    /// <summary>Seconds the closing banner stays up before the cards are shown.</summary>
+    public float StopBannerSeconds { get; init; } = 2f;
+
+    public string PlaceBetUrl => PlaceBetOnSocketHostAsJson ? Configuration.Socket(PlaceBetPath) : Configuration.Api(PlaceBetPath);
+
+    public string ResultUrl => Configuration.Api(ResultPath);
+
+    /// <summary>The index of the space with <paramref name="code"/>; -1 for a code the table does not have.</summary>
+    public int IndexOf(string? code)
+    {
+        for (var i = 0; i < Spaces.Count; i++)
+            if (Spaces[i].Code == code) return i;
+        return -1;
+    }
+
+    public IReadOnlyList<string> Codes => Spaces.Select(s => s.Code).ToArray();
+}

@@ -1,0 +1,78 @@
+using System.Net.Http.Json;
+using System.Text.Json;
+using Parlor.BettingTables;
+using Parlor.Engine.UI;
+using Parlor.Tests.Lobby;
+using Parlor.Tests.Sandbox;
+using static Parlor.Tests.Sandbox.SandboxSync;
+
+namespace Parlor.Tests.BettingTables;
+
+/// <summary>A logged-in player at one timed table of the sandbox, its rounds held still until a test steps them.</summary>
+internal sealed class TableRig : IDisposable
+{
+    public const string Player = "1001";
+    private readonly HomeRig _home;
+    private readonly HttpClient _http;
+
+    public TableRig(SandboxFixture sandbox, string scene, string ns)
+    {
+        _home = new HomeRig(sandbox);
+        Scene = scene;
+        Namespace = ns;
+        _http = new HttpClient { BaseAddress = new Uri(sandbox.ApiUrl) };
+        _http.DefaultRequestHeaders.Add("Token", sandbox.ApiToken);
+        _home.LogIn(Player);
+        Sync(() => sandbox.SetWalletAsync(Player, 5000m));
+        Sync(() => sandbox.RoundAsync(ns, "pause"));
+        if (!Round().GetProperty("open").GetBoolean()) Sync(() => sandbox.RoundAsync(ns, "advance"));
+    }
+
+    public string Scene { get; }
+    public string Namespace { get; }
+    public SandboxFixture Sandbox => _home.Sandbox;
+    public Engine.Testing.SceneDriver Driver => _home.Driver;
+    public Engine.Platform.RecordingToast Toast => _home.Toast;
+    public RoundTable Table => (RoundTable)Driver.Engine.Scenes.Find(Scene + "Manager", includeInactive: true)!.GetComponents<RoundTable>()[0];
+
+    public void Open()
+    {
+        Driver.LoadScene(Scene);
+        Driver.WaitFor(() => Table.gamestart && Table.online, 15, "the chips live and the round open");
+    }
+
+    public JsonElement Round() => Sync(() => Sandbox.RoundAsync(Namespace, "state"));
+
+    public JsonElement Step(string action) => Sync(() => Sandbox.RoundAsync(Namespace, action));
+
+    public string Text(string path) => Driver.Get<Text>("Canvas/Table/" + path).Value;
+
+    public void Click(string path) => Driver.Click("Canvas/Table/" + path);
+
+    public IReadOnlyList<ReceivedRecord> Received() => _home.Received();
+
+    /// <summary>The wallet the sandbox holds for the player.</summary>
+    public decimal ServerWallet() => decimal.Parse(Post("api/User/wallet", []).GetProperty("wallet").GetString()!,
+        System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The sandbox's own result of a round for the player.</summary>
+    public JsonElement ServerResult(string path, string roundId) => Post(path, new() { ["game_id"] = roundId });
+
+    private JsonElement Post(string path, Dictionary<string, string> fields)
+    {
+        fields["user_id"] = Player;
+        fields["token"] = _home.Token;
+        return Sync(async () =>
+        {
+            using var reply = await _http.PostAsync(path.TrimStart('/'), new FormUrlEncodedContent(fields));
+            return await reply.Content.ReadFromJsonAsync<JsonElement>();
+        });
+    }
+
+    public void Dispose()
+    {
+        Sync(() => Sandbox.RoundAsync(Namespace, "resume"));
+        _http.Dispose();
+        _home.Dispose();
+    }
+}
