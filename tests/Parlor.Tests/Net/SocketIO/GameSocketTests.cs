@@ -173,7 +173,8 @@ public sealed class GameSocketTests : IDisposable
         Assert.False(await _loop.RunAsync(() => Task.FromResult(socket.Connected)));
 
         await _loop.RunAsync(socket.Connect);
-        await MainLoop.WaitUntilAsync(() => seen.Count("connect") == 2, "a connect on request");
+        try { await MainLoop.WaitUntilAsync(() => seen.Count("connect") == 2, "a connect on request"); }
+        catch (TimeoutException e) { throw new TimeoutException(e.Message + " Seen: " + string.Join(", ", seen.Items.Select(i => i.What + " " + i.Text)), e); }
         Assert.Equal(0, seen.Count("reconnect"));
     }
 
