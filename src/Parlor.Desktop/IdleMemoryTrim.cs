@@ -2,15 +2,16 @@ using System.Diagnostics;
 using System.Runtime;
 using System.Runtime.InteropServices;
 using Parlor.Engine;
+using Parlor.Engine.Graphics;
 
 namespace Parlor.Desktop;
 
 /// <summary>
 /// Gives memory back to the system once a screen has settled: a few seconds after each scene's first
-/// frame it runs one compacting collection that also releases the collector's free regions, and on
-/// glibc returns the native allocator's free pages. Start-up and a scene's build allocate far more
-/// than a screen keeps (drawn pictures, decoded replies, font tables), and without a collection that
-/// memory stays resident for as long as the screen stays still.
+/// frame it lets the art factory's glyph atlases go, runs one compacting collection that also releases
+/// the collector's free regions, and on glibc returns the native allocator's free pages. Start-up and a
+/// scene's build allocate far more than a screen keeps (drawn pictures, decoded replies, font tables),
+/// and without a collection that memory stays resident for as long as the screen stays still.
 /// </summary>
 internal sealed class IdleMemoryTrim : IEngineSystem
 {
@@ -35,6 +36,7 @@ internal sealed class IdleMemoryTrim : IEngineSystem
     {
         if (stage != FrameStage.EndOfFrame || !_pending || _sinceScene.Elapsed < Delay) return;
         _pending = false;
+        SpriteFactory.ReleaseDrawingMemory();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (OperatingSystem.IsLinux()) TrimNativeHeap();
