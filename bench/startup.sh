@@ -8,6 +8,7 @@
 # scene's build) with an empty data folder ("first run") and with the data folder of the run
 # before ("later runs"), and its RSS on the home screen of a logged-in player after 600 frames
 # (first and second run on one data folder), against the bare window's after as many frames.
+# The app runs with --verbose: the trace lines are debug lines.
 # Both programs run with the same multisampling: PARLOR_MULTISAMPLING=on|off (default off, which
 # is what the app's "auto" picks under Xvfb).
 set -euo pipefail
@@ -82,14 +83,14 @@ for run in $(seq 1 "$runs"); do
   for kind in plain r2r; do
     app="$plain"; [ "$kind" = r2r ] && app="$r2r"
     rm -rf "$work/data"; mkdir -p "$work/data"
-    PARLOR_DATA_DIR="$work/data" dotnet "$app" --frames 400 >"$work/app.out" 2>&1
+    PARLOR_DATA_DIR="$work/data" dotnet "$app" --frames 400 --verbose >"$work/app.out" 2>&1
     work_of "$work/app.out" >>"$work/$kind-cold"
-    PARLOR_DATA_DIR="$work/data" dotnet "$app" --frames 400 >"$work/app.out" 2>&1
+    PARLOR_DATA_DIR="$work/data" dotnet "$app" --frames 400 --verbose >"$work/app.out" 2>&1
     work_of "$work/app.out" >>"$work/$kind-warm"
 
     rm -rf "$work/home"; login_folder "$work/home"
     for pass in home-cold home; do
-      PARLOR_DATA_DIR="$work/home" dotnet "$app" --frames 600 >"$work/app.out" 2>&1
+      PARLOR_DATA_DIR="$work/home" dotnet "$app" --frames 600 --verbose >"$work/app.out" 2>&1
       grep -q "Startup trace: HomePage" "$work/app.out" || { echo "The app did not reach the home screen:" >&2; cat "$work/app.out" >&2; exit 1; }
       rss_of "$work/app.out" >>"$work/$kind-$pass"
     done

@@ -63,6 +63,7 @@ public static class Program
     {
         using var host = new RaylibHost(RaylibHostOptions.FromArgs(args) with { Multisampling = AppSettings.Current.Multisampling });
         var exit = SceneExit.Attach(args, host.Engine, host.Options.ScreenshotPath is { } shot ? () => host.TakeScreenshot(shot) : null);
+        host.Engine.AddSystem(new IdleMemoryTrim(host.Engine));
         // The window opens first: meanwhile the first scene's pictures and the fonts load on a worker.
         host.Open();
         Start(host.Engine);

@@ -107,6 +107,12 @@ public sealed unsafe class Font
         }
     }
 
+    /// <summary>Forgets every atlas; glyphs asked for later are rasterised again. For fonts whose drawings are done.</summary>
+    internal void ReleaseAtlases()
+    {
+        lock (Sync) _atlases.Clear();
+    }
+
     internal float ScaleFor(int pixelSize) => stbtt_ScaleForMappingEmToPixels(_info, pixelSize);
 
     /// <summary>The font's glyph for a codepoint, 0 when it has none. Caller holds <see cref="Sync"/>.</summary>

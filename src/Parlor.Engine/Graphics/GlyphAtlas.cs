@@ -26,7 +26,8 @@ public sealed class GlyphAtlas
         PixelSize = pixelSize;
         _scale = font.ScaleFor(pixelSize);
         var width = Math.Clamp((int)BitOperations.RoundUpToPowerOf2((uint)(pixelSize * 12)), 128, 2048);
-        Image = new Image(width, Math.Clamp(pixelSize * 4, 32, 256));
+        // One shelf to begin with: most sizes show a few short texts, and the picture doubles when it fills.
+        Image = new Image(width, Math.Clamp(pixelSize * 3 / 2 + 2 * Padding, 16, 256));
         _box = MakeBox();
     }
 

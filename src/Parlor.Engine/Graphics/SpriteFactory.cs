@@ -109,6 +109,15 @@ public static class SpriteFactory
         Placeholders.Clear();
     }
 
+    /// <summary>
+    /// Lets go of what drawing keeps between pictures (its fonts' glyph atlases, one per size drawn, and laid-out
+    /// texts), for when a screen's pictures are drawn; later drawings make them again. The pictures stay.
+    /// </summary>
+    public static void ReleaseDrawingMemory()
+    {
+        if (Art.IsValueCreated) Art.Value.ReleaseGlyphs();
+    }
+
     private static string Key(string? name) => (name ?? string.Empty).Trim().ToLowerInvariant();
 
     /// <summary>

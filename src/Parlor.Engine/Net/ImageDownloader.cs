@@ -73,7 +73,13 @@ public sealed class ImageDownloader
             string error;
             (image, error) = await Task.Run(() =>
             {
-                try { return (ImageCodec.Decode(bytes, limits), ""); }
+                try
+                {
+                    var decoded = ImageCodec.Decode(bytes, limits);
+                    // The downloaded file makes the pixels again, so they can leave memory once on the GPU.
+                    decoded.SetReload(() => ImageCodec.Decode(bytes, limits).Pixels);
+                    return (decoded, "");
+                }
                 catch (Exception e) { return ((Image?)null, e.Message); }
             }).ConfigureAwait(false);
             if (image is null) result = result.AsDataError(error);

@@ -51,6 +51,18 @@ public class SpriteFactoryTests
     }
 
     [Fact]
+    public void A_picture_drawn_again_after_the_drawing_memory_was_released_is_the_same()
+    {
+        var sprite = SpriteFactory.Get("symbol_released 10");
+        var before = (byte[])sprite.Texture.Pixels.Clone();
+
+        SpriteFactory.ReleaseDrawingMemory();
+        Assert.True(sprite.Texture.ReleasePixels());
+
+        Assert.Equal(before, sprite.Texture.Pixels);
+    }
+
+    [Fact]
     public void Every_family_is_covered_by_an_example_that_draws()
     {
         Assert.True(SpriteFactory.Families.Count >= 18);

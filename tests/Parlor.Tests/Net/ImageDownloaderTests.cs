@@ -50,6 +50,10 @@ public sealed class ImageDownloaderTests : IDisposable
         var (second, _) = await LoadAsync(url);
         Assert.True(second.FromCache);
         Assert.Same(first.Sprite, second.Sprite);
+
+        // Once on the GPU the pixels may leave memory: the downloaded file makes them again.
+        Assert.True(first.Sprite.Texture.ReleasePixels());
+        Assert.Equal(Color.Red, first.Sprite.Texture.GetPixel(2, 0));
     }
 
     [Fact]

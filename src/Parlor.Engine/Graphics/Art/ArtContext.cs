@@ -14,6 +14,14 @@ internal sealed class ArtContext
 
     public FontLibrary Fonts { get; }
 
+    /// <summary>Lets go of the glyph atlases and laid-out texts kept between drawings; the next drawing makes what it needs.</summary>
+    public void ReleaseGlyphs()
+    {
+        _layout.ClearCache();
+        Fonts.Regular.ReleaseAtlases();
+        Fonts.Bold.ReleaseAtlases();
+    }
+
     public static Sprite Make(string name, Image image, Vector4 border = default) =>
         new(name, image, new PixelRect(0, 0, image.Width, image.Height), null, 100f, border);
 
