@@ -6,7 +6,7 @@ using Parlor.Tests.Support;
 namespace Parlor.Tests.BettingTables;
 
 /// <summary>Each table mid-round keeps its landscape shape in every window: whole, centred, never squeezed.</summary>
-[Collection("sandbox")]
+[Collection("sandbox tables")]
 public sealed class TableLayoutTests(SandboxFixture sandbox)
 {
     public static TheoryData<string, int, int> TablesInShapes =>

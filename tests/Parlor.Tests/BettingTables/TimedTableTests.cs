@@ -6,7 +6,7 @@ using Parlor.Tests.Sandbox;
 namespace Parlor.Tests.BettingTables;
 
 /// <summary>The two card tables played round by round against the sandbox, the rounds stepped by the test.</summary>
-[Collection("sandbox")]
+[Collection("sandbox tables")]
 public sealed class TimedTableTests(SandboxFixture sandbox)
 {
     public static TheoryData<string, string, string, string[], string> Tables => new()
