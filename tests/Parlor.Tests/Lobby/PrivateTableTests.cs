@@ -97,6 +97,9 @@ public sealed class PrivateTableTests : IDisposable
         _rig.Driver.Click("PrivateTableButton");
         _rig.Driver.Step();
 
+        // The sandbox's own refusal, held back so the second tap lands while the first is pending.
+        _rig.Script(new ScriptedReply(200, """{"message":"No private table has this code","code":404}""") { Delay = TimeSpan.FromSeconds(1) },
+            PrivateTableHandler.JoinPath);
         Handler.joincode!.Text = "000000";
         _rig.Driver.Click("JoinTable");
         _rig.Driver.Click("JoinTable");
