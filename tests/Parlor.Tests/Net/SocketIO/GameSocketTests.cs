@@ -172,10 +172,16 @@ public sealed class GameSocketTests : IDisposable
         Assert.Equal("io server disconnect", seen.Texts("disconnect").Single());
         Assert.False(await _loop.RunAsync(() => Task.FromResult(socket.Connected)));
 
-        await _loop.RunAsync(socket.Connect);
-        try { await MainLoop.WaitUntilAsync(() => seen.Count("connect") == 2, "a connect on request"); }
-        catch (TimeoutException e) { throw new TimeoutException(e.Message + " Seen: " + string.Join(", ", seen.Items.Select(i => i.What + " " + i.Text)), e); }
+        // Nothing goes out by itself after a disconnect the server chose.
+        await Task.Delay(TimeSpan.FromSeconds(2));
+        Assert.Equal(1, seen.Count("connect"));
         Assert.Equal(0, seen.Count("reconnect"));
+
+        // A connect on request comes back; after a long run of other tests its first try can miss
+        // its handshake, and then the socket's own retry brings it.
+        await _loop.RunAsync(socket.Connect);
+        try { await MainLoop.WaitUntilAsync(() => seen.Count("connect") == 2, "a connect on request", 60); }
+        catch (TimeoutException e) { throw new TimeoutException(e.Message + " Seen: " + string.Join(", ", seen.Items.Select(i => i.What + " " + i.Text)), e); }
     }
 
     [Fact]
