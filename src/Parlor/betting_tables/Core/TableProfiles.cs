@@ -1,7 +1,7 @@
 namespace Parlor.BettingTables;
 
-/// <summary>The profiles of the built tables; each later table adds its own here.</summary>
-public static class TableProfiles
+/// <summary>The profiles of the built tables; a later table adds its own in a file of its own (TableProfiles.Name.cs).</summary>
+public static partial class TableProfiles
 {
     public static TableProfile AndarBahar { get; } = new()
     {
