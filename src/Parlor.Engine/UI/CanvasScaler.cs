@@ -41,9 +41,19 @@ public sealed class CanvasScaler : Behaviour
         {
             ScreenMatchMode.Expand => MathF.Min(sx, sy),
             ScreenMatchMode.Shrink => MathF.Max(sx, sy),
-            ScreenMatchMode.ShorterSide => Math.Min(screenWidth, screenHeight) / MathF.Min(_referenceResolution.X, _referenceResolution.Y),
+            ScreenMatchMode.ShorterSide => TurnedExpand(screenWidth, screenHeight),
             _ => MathF.Pow(2f, float.Lerp(MathF.Log2(sx), MathF.Log2(sy), _matchWidthOrHeight)),
         };
+    }
+
+    /// <summary>The reference turned to the screen's orientation, then fitted so the canvas holds all of it.</summary>
+    private float TurnedExpand(int screenWidth, int screenHeight)
+    {
+        var longSide = MathF.Max(_referenceResolution.X, _referenceResolution.Y);
+        var shortSide = MathF.Min(_referenceResolution.X, _referenceResolution.Y);
+        return screenWidth >= screenHeight
+            ? MathF.Min(screenWidth / longSide, screenHeight / shortSide)
+            : MathF.Min(screenWidth / shortSide, screenHeight / longSide);
     }
 
     protected internal override void OnEnable() => Refresh();

@@ -13,8 +13,10 @@ public enum ScreenMatchMode
     Shrink,
 
     /// <summary>
-    /// The screen's shorter side matches the reference's shorter side, so a turned screen keeps its
-    /// scale and the canvas is the reference resolution turned with it.
+    /// The reference turned to the screen's orientation, and the canvas at least that on both axes:
+    /// on the reference's own shape (or one longer than it) the shorter sides match, so a turned
+    /// screen keeps its scale; a squarer screen (4:3, 3:2) matches the longer side instead, so
+    /// nothing laid out for the reference falls off it.
     /// </summary>
     ShorterSide,
 }

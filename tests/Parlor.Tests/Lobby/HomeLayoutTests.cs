@@ -70,10 +70,14 @@ public sealed class HomeLayoutTests : IDisposable
 
     public static TheoryData<string, int, int> ScreensInBothShapes() => LayoutShots.InShapes(Screens.Keys);
 
+    /// <summary>Windows squarer than the reference: 4:3 and 3:2 landscape, 3:4 portrait.</summary>
+    public static TheoryData<string, int, int> ScreensInSquarerShapes() => LayoutShots.InShapes(Screens.Keys, (1024, 768), (1440, 960), (768, 1024));
+
     public static TheoryData<string> AllScreens() => new(Screens.Keys);
 
     [Theory]
     [MemberData(nameof(ScreensInBothShapes))]
+    [MemberData(nameof(ScreensInSquarerShapes))]
     public void EveryControlIsOnTheScreenAndApartFromTheOthers(string screen, int width, int height)
     {
         _rig.Driver.Host.Resize(width, height);

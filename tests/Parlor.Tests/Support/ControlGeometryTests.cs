@@ -18,7 +18,10 @@ public sealed class ControlGeometryTests : IDisposable
     [InlineData(540, 960, 0.75f, 720, 1280)]
     [InlineData(720, 1280, 1f, 720, 1280)]
     [InlineData(1920, 1080, 1.5f, 1280, 720)]
-    [InlineData(1024, 768, 1.0666667f, 960, 720)]
+    [InlineData(2560, 1080, 1.5f, 1706.67f, 720)] // wider than the reference: the shorter sides match
+    [InlineData(1024, 768, 0.8f, 1280, 960)] // squarer: the reference's width still fits
+    [InlineData(1440, 960, 1.125f, 1280, 853.33f)]
+    [InlineData(768, 1024, 0.8f, 960, 1280)]
     public void A_canvas_matching_the_shorter_side_keeps_its_scale_when_the_screen_turns(int width, int height, float scale, float canvasWidth, float canvasHeight)
     {
         _host.Resize(width, height);
