@@ -122,6 +122,12 @@ public sealed class HomeLayoutTests : IDisposable
         var grid = _rig.Driver.Get("GameContent").RectTransform!.WorldRect;
         Assert.True(grid.Y < 0, $"the portrait grid ({grid}) runs on below the screen's foot (y up), to be scrolled");
         var column = _rig.Driver.Get("VerticalRoot").RectTransform!;
+        var top = column.AnchoredPosition.Y;
+        // Up the banner strip, which itself scrolls sideways: the column takes the gesture.
+        var onBanners = SceneDriver.CenterOf(banners);
+        _rig.Driver.Drag(onBanners, onBanners + new Vector2(20, 200));
+        Assert.True(column.AnchoredPosition.Y > top + 100, "a drag up the banner strip scrolls the list down");
+        Assert.Equal(0, _rig.Driver.Get<ScrollRect>("Banners").Content!.AnchoredPosition.X, 1);
         var before = column.AnchoredPosition.Y;
         var from = SceneDriver.CenterOf(_rig.Driver.Get("Canvas/Games")) - new Vector2(0, 150);
         _rig.Driver.Drag(from, from + new Vector2(0, 300)); // screen y points up

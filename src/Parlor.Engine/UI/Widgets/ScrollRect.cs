@@ -102,6 +102,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public void OnBeginDrag(PointerEventData e)
     {
         if (e.Button != 0 || Content is null) return;
+        if (HandOverToOuter(e)) return;
         UpdateBounds();
         // From the press, so the content stays under the finger for the whole gesture.
         _pointerStart = ScreenToView(e.PressPosition);
@@ -122,6 +123,27 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             if (offset.Y != 0) position.Y -= RubberDelta(offset.Y, _viewBounds.Height);
         }
         SetContentPosition(position);
+    }
+
+    /// <summary>
+    /// A drag mostly along an axis this list does not scroll, inside a list that does (a sideways
+    /// strip in a column), belongs to the outer list: it takes the rest of the gesture.
+    /// </summary>
+    private bool HandOverToOuter(PointerEventData e)
+    {
+        var moved = e.Position - e.PressPosition;
+        var alongY = MathF.Abs(moved.Y) > MathF.Abs(moved.X);
+        if (alongY ? Vertical : Horizontal) return false;
+        for (var parent = Transform.Parent; parent is not null; parent = parent.Parent)
+        {
+            var outer = parent.ViewObject.GetComponent<ScrollRect>();
+            if (outer is null || !outer.IsActiveAndEnabled || !(alongY ? outer.Vertical : outer.Horizontal)) continue;
+            e.PointerDrag = outer.ViewObject;
+            outer.OnInitializePotentialDrag(e);
+            outer.OnBeginDrag(e);
+            return true;
+        }
+        return false;
     }
 
     public void OnEndDrag(PointerEventData e)
