@@ -170,6 +170,55 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public void LudoOpenedWhileAGameLoadsBehindItsPopupTakesOverAndTheGameNeverOpens()
+    {
+        _rig.Download("Rummy_13");
+        var opened = new List<string>();
+        _rig.Driver.Engine.Scenes.SceneLoaded += s => opened.Add(s.Name);
+        Loader.LoadDynamicScene("Rummy_13.scene", false);
+        var gameWindow = Loader.LoadGroup!;
+        _rig.Driver.StepSeconds(0.2f);
+
+        ViewObject.FindObjectOfType<GameSelection>()!.OpenLudo();
+        _rig.Driver.WaitFor(() => !Loader.loading, 15, "the ludo splash");
+        _rig.Driver.StepSeconds(3f);
+
+        Assert.Equal(["LoginSplash"], opened);
+        Assert.True(gameWindow.IsDestroyed);
+        Assert.Null(_rig.Driver.Find(SceneLoader.MarkerName));
+    }
+
+    [Fact]
+    public void ABackgroundContentLoadGivesWayToALaterLoadAndItsSceneNeverOpens()
+    {
+        _rig.Download("Pool_Rummy");
+        var opened = new List<string>();
+        _rig.Driver.Engine.Scenes.SceneLoaded += s => opened.Add(s.Name);
+        var util = new ViewObject("LoaderUtil").AddComponent<LoaderUtil>();
+
+        util.LoadScene("Pool_Rummy", directLoad: false);
+        Assert.True(Loader.IsLoading("Pool_Rummy"));
+        util.LoadScene("Pool_Rummy", directLoad: false); // a second tap starts nothing
+        Loader.LoadScene("LoginRegister");
+        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "LoginRegister" && !Loader.loading, 20, "the login scene");
+        _rig.Driver.StepSeconds(2f);
+
+        Assert.Equal(["LoginRegister"], opened);
+        Assert.DoesNotContain(_rig.Toast.Shown, t => t.Message.Contains("could not be opened", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ABackgroundLoadOfAMissingSceneLeavesTheCurrentSceneAndSaysSo()
+    {
+        var util = new ViewObject("LoaderUtil").AddComponent<LoaderUtil>();
+        util.LoadScene("NoSuchTable", directLoad: false);
+        _rig.Driver.WaitFor(() => !Loader.loading, 25, "the failed load");
+
+        Assert.Equal("Join_Table(Deal)", _rig.Driver.ActiveScene);
+        Assert.Contains(_rig.Toast.Shown, t => t.Message == "NoSuchTable could not be opened.");
+    }
+
+    [Fact]
     public void ASupersededBuiltInLoadNeverActivates()
     {
         _rig.Download("Rummy_13");

@@ -1,5 +1,6 @@
 using Parlor.Engine;
 using Parlor.Engine.Content;
+using Parlor.Shell.Vorn;
 
 namespace Parlor.Shell;
 
@@ -14,6 +15,13 @@ public sealed partial class LoaderUtil
     public void LoadScene(string scene_name, bool directLoad)
     {
         ArgumentNullException.ThrowIfNull(scene_name);
+        // Through the scene loader when it runs, so this load and the popup loads take turns.
+        if (SceneLoader.Instance is { } loader)
+        {
+            if (directLoad) loader.LoadDynamicScene(scene_name, directLoad: true);
+            else loader.LoadWithoutPopup(scene_name + ContentService.SceneExtension, content: true);
+            return;
+        }
         if (directLoad)
         {
             if (!Engine.Engine.Current.Scenes.LoadScene(scene_name)) ShowToast(scene_name + " could not be opened.");

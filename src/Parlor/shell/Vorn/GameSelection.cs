@@ -62,6 +62,11 @@ public sealed class GameSelection : Behaviour
 
     private static void OpenInBackground(string scene)
     {
+        if (SceneLoader.Instance is { } loader)
+        {
+            loader.LoadWithoutPopup(scene, content: false);
+            return;
+        }
         Engine.Engine.Current.Scenes.LoadSceneAsync(scene).Completed += op =>
         {
             if (op.Succeeded) return;

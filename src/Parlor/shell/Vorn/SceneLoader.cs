@@ -116,6 +116,25 @@ public sealed class SceneLoader : Behaviour
         Begin(SceneLoadVariant.Name, sceneName, -1, null, null);
     }
 
+    /// <summary>
+    /// Opens a scene without the loading popup (the home data loader's and the ludo module's
+    /// loads): built in, or at a content address when <paramref name="content"/> is set. It is a
+    /// load like any other: it supersedes a running one, a newer one supersedes it (its scene then
+    /// never opens), and a failure leaves the current scene and tells the player.
+    /// </summary>
+    public void LoadWithoutPopup(string sceneName, bool content)
+    {
+        ArgumentNullException.ThrowIfNull(sceneName);
+        if (!TryClaim(sceneName)) return;
+        var run = new SceneLoadRun(content ? SceneLoadVariant.Content : SceneLoadVariant.Name, sceneName, -1);
+        _current = run;
+        loading = true;
+        StartRequest(run);
+        if (run.BuiltIn is { } op) op.AllowSceneActivation = true;
+        var routine = StartRoutine(WatchWithoutPopup(run));
+        if (!routine.IsRunning) Finish(run);
+    }
+
     public void LoadScene(int scene) => LoadScene(scene, null, null);
 
     public void LoadScene(int scene, Action? completeCallBack) => LoadScene(scene, null, completeCallBack);
@@ -297,6 +316,26 @@ public sealed class SceneLoader : Behaviour
 
         Close(run.Window);
         completeCallBack?.Invoke();
+        Finish(run);
+    }
+
+    private IEnumerator WatchWithoutPopup(SceneLoadRun run)
+    {
+        var started = Time.UnscaledTime;
+        while (!RequestDone(run))
+        {
+            if (run.Superseded) yield break;
+            if (Expired(started))
+            {
+                GiveUp(run, null);
+                Finish(run);
+                yield break;
+            }
+            yield return null;
+        }
+        // A superseded load was released, which ends it as failed: that is no news for the player.
+        if (run.Superseded) yield break;
+        if (Failed(run) is { } error) GiveUp(run, error);
         Finish(run);
     }
 
