@@ -33,6 +33,7 @@ public sealed class GameSocket
     private Task _loop = Task.CompletedTask;
     private bool _loopRunning;
     private bool _lossWhileLooping;
+    private bool _connectWhileLooping;
     private volatile bool _want;
     private volatile bool _closed;
     private volatile bool _announced;
@@ -204,8 +205,10 @@ public sealed class GameSocket
             if (_closed || !_want) return;
             if (_loopRunning)
             {
-                // A loss while the loop is finishing its successful try: go again once it ends.
+                // A loss, or a connect asked for, while the loop is finishing its last try (the
+                // connection it made may already be gone again): go again once it ends.
                 if (afterLoss) _lossWhileLooping = true;
+                else _connectWhileLooping = true;
                 return;
             }
             if (_client.Connected) return;
@@ -237,6 +240,7 @@ public sealed class GameSocket
                 {
                     _loopRunning = false;
                     _lossWhileLooping = false;
+                    _connectWhileLooping = false;
                     return;
                 }
             }
@@ -258,14 +262,17 @@ public sealed class GameSocket
 
     private void EndLoop()
     {
-        bool again;
+        bool again, asked;
         lock (_gate)
         {
             _loopRunning = false;
             again = _lossWhileLooping;
+            asked = _connectWhileLooping;
             _lossWhileLooping = false;
+            _connectWhileLooping = false;
         }
         if (again) StartLoop(afterLoss: true, wanted: false);
+        else if (asked) StartLoop(afterLoss: false, wanted: false);
     }
 
     private async Task<TryOutcome> TryOnceAsync()

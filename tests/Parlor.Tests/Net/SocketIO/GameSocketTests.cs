@@ -177,11 +177,26 @@ public sealed class GameSocketTests : IDisposable
         Assert.Equal(1, seen.Count("connect"));
         Assert.Equal(0, seen.Count("reconnect"));
 
-        // A connect on request comes back; after a long run of other tests its first try can miss
-        // its handshake, and then the socket's own retry brings it.
         await _loop.RunAsync(socket.Connect);
-        try { await MainLoop.WaitUntilAsync(() => seen.Count("connect") == 2, "a connect on request", 60); }
-        catch (TimeoutException e) { throw new TimeoutException(e.Message + " Seen: " + string.Join(", ", seen.Items.Select(i => i.What + " " + i.Text)), e); }
+        await MainLoop.WaitUntilAsync(() => seen.Count("connect") == 2, "a connect on request");
+    }
+
+    [Fact]
+    public async Task AConnectAskedForAtOnceAfterTheServersDisconnectAlwaysComesBack()
+    {
+        // The server can drop the namespace while the socket is still finishing the try that
+        // connected it; the connect asked for then must not be lost.
+        await _sandbox.ResetAsync();
+        var seen = new Seen(_loop);
+        var socket = await ConnectedEchoAsync(seen);
+        for (var round = 2; round <= 21; round++)
+        {
+            await _sandbox.DisconnectSocketsAsync("/echo");
+            await MainLoop.WaitUntilAsync(() => seen.Count("disconnect") == round - 1, "the server's disconnect");
+            await _loop.RunAsync(socket.Connect);
+            await MainLoop.WaitUntilAsync(() => seen.Count("connect") == round, $"connect {round}");
+        }
+        Assert.DoesNotContain(seen.Items, i => i.What == "connect_error");
     }
 
     [Fact]
