@@ -1,7 +1,6 @@
 using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Engine.UI;
-using Color = Parlor.Engine.Graphics.Color;
 
 namespace Parlor.BettingTables.HeadTails;
 
@@ -12,9 +11,6 @@ public static class HeadTailsScene
     {
         var layout = RoundTableScene.Build(TableProfiles.HeadTails, "felt_blue");
         var area = layout.CardArea;
-        var gold = new Color(1f, 0.84f, 0.3f);
-        UiBuild.Label(area, "HeadLabel", "HEAD", 30, new Vector2(200, 40), new Vector2(-240, 0), gold, bold: true);
-        UiBuild.Label(area, "TailLabel", "TAIL", 30, new Vector2(200, 40), new Vector2(240, 0), gold, bold: true);
         var head = UiBuild.Box(area, "CoinHead", new Vector2(170, 170));
         UiBuild.Picture(head, "coin_head", sliced: false);
         var tail = UiBuild.Box(area, "CoinTail", new Vector2(170, 170));

@@ -15,7 +15,7 @@ public static class SevenUpDownScene
         var gold = new Color(1f, 0.84f, 0.3f);
         var shake = UiBuild.Box(area, "ShakePoint", new Vector2(10, 10));
         var rest = UiBuild.Box(area, "RestPoint", new Vector2(10, 10), new Vector2(300, 0));
-        UiBuild.Label(area, "Ranges", "2-6 DOWN   ·   7 SEVEN   ·   8-12 UP", 22, new Vector2(460, 30), new Vector2(-200, -96), gold);
+        UiBuild.Label(area, "Ranges", "2-6 DOWN   ·   7 SEVEN   ·   8-12 UP", 22, new Vector2(460, 30), new Vector2(0, -96), gold);
 
         var jar = UiBuild.Box(area, "Jar", new Vector2(230, 150), rest.AnchoredPosition);
         UiBuild.Picture(jar, "popup_bg");
