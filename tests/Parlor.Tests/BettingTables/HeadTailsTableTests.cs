@@ -120,4 +120,24 @@ public sealed class HeadTailsTableTests(SandboxFixture sandbox)
             Assert.Equal(label == "10" ? 1 : 2, rig.Table.PlayerChipsOnTable);
         }
     }
+
+    [Fact]
+    public void ASideTheTableDoesNotKnowLandsNoCoinLightsNothingAndSettles()
+    {
+        using var rig = new TableRig(sandbox, "HeadTails", "/head_tail");
+        rig.Open();
+        const string status = """{"game_data":[{"id":"900001","status":"1","winning":"7"}],"bot_user":[],"last_winning":[]}""";
+        SandboxSync.Sync(() => sandbox.PushAsync("/head_tail", "head_tail_status", status));
+        var lit = false;
+        rig.Driver.WaitFor(() =>
+        {
+            lit |= rig.Driver.IsShown("Canvas/Table/SpaceHEAD/Highlight") || rig.Driver.IsShown("Canvas/Table/SpaceTAIL/Highlight");
+            return rig.Table.RoundsSettled == 1;
+        }, 30, "the round settled");
+
+        Assert.False(lit);
+        Assert.False(rig.Driver.IsShown("Canvas/Table/Cards/CoinHead") || rig.Driver.IsShown("Canvas/Table/Cards/CoinTail")
+            || rig.Driver.IsShown("Canvas/Table/Cards/Toss"));
+        Assert.Contains("winning: 7 , Game Id: 900001", rig.Toast.Shown.Select(t => t.Message));
+    }
 }

@@ -120,6 +120,29 @@ public sealed class SevenUpDownTableTests(SandboxFixture sandbox)
     }
 
     [Theory]
+    [InlineData("[]")]
+    [InlineData("[{\"card\":\"13\"}]")]
+    [InlineData("[{\"card\":\"seven\"}]")]
+    public void ADecidedRoundWithoutATotalKeepsTheJarShutLightsTheWinningCodeAndSettles(string cards)
+    {
+        using var rig = new TableRig(sandbox, "SevenUpDown", "/seven_up_down");
+        rig.Open();
+        var status = $$"""{"game_data":[{"id":"900001","status":"1","winning":"1"}],"game_cards":{{cards}},"bot_user":[],"last_winning":[]}""";
+        SandboxSync.Sync(() => sandbox.PushAsync("/seven_up_down", "seven_up_down_status", status));
+        var lit = new HashSet<string>();
+        rig.Driver.WaitFor(() =>
+        {
+            foreach (var space in SpaceNames)
+                if (rig.Driver.IsShown($"Canvas/Table/Space{space}/Highlight")) lit.Add(space);
+            return rig.Table.RoundsSettled == 1;
+        }, 30, "the round settled");
+
+        Assert.Null(((SevenUpDownManager)rig.Table).winner);
+        Assert.True(rig.Driver.IsShown("Canvas/Table/Cards/Jar/Lid"));
+        Assert.Equal(["UP"], lit);
+    }
+
+    [Theory]
     [InlineData(2, "0", 1, 1)]
     [InlineData(6, "0", 3, 3)]
     [InlineData(7, "2", 4, 3)]
