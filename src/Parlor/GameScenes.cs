@@ -33,11 +33,11 @@ public static class GameScenes
         new("AndarBahar", CardBettingTable("felt_red", "highlight-win.wav"), Build: AndarBaharScene.Build),
         new("AndarBaharPlus", CardBettingTable("felt_purple")),
         new("DragonTiger", CardBettingTable("felt_red", "dragon-shout.wav", "tiger-attack.wav", "highlight-win.wav"), Build: DragonTigerScene.Build),
-        new("SevenUpDown", BettingTable(["dice_*", "felt_blue"], "diceplay.wav")),
+        new("SevenUpDown", BettingTable(["dice_*", "felt_blue", "circle", "popup_bg"], "diceplay.wav", "highlight-win.wav"), Build: BettingTables.SevenUpDown.SevenUpDownScene.Build),
         new("JackpotTeenPatti", CardBettingTable("felt_purple", "highlight-win.wav")),
         new("Baccarat", CardBettingTable("felt_green")),
         new("RedBlack", CardBettingTable("felt_red")),
-        new("HeadTails", BettingTable(["coin_head", "coin_tail", "felt_blue"], "coin-flip.wav")),
+        new("HeadTails", BettingTable(["coin_head", "coin_tail", "felt_blue"], "coin-flip.wav", "highlight-win.wav"), Build: BettingTables.HeadTails.HeadTailsScene.Build),
         new("JhandiMunda", BettingTable(["jhandi_*", "felt_green"], "diceplay.wav")),
 
         // Wheels, crash and prediction games.

@@ -13,7 +13,8 @@ const BOT_SEATS = 6;
 // then a decided phase that deals, settles every bet in one transaction and pushes the cards.
 //   t: { namespace, key, statusEvent, timerEvent, codes, bettingSeconds, roundKey (the card record's round id key),
 //        open() -> main card, decide(mainCard) -> {cards, winning} from a fresh deck, resultSeconds(outcome), payout(bet, winning) -> paise,
-//        totals(byCode) -> extra status keys, placeBet: {host, path}, resultPath }
+//        totals(byCode) -> extra status keys, placeBet: {host, path}, resultPath,
+//        pushOnConnect (a socket that connects gets the countdown and the status unasked; for tables that never ask) }
 function defineTimedTable(t) {
   const lastWinningKey = `last_winning:${t.key}`;
 
@@ -127,15 +128,19 @@ function defineTimedTable(t) {
   const routes = { api: { [t.resultPath]: getResult }, socket: {} };
   routes[t.placeBet.host][t.placeBet.path] = placeBet;
 
+  // The answer to a timer request, also sent unasked on connect to tables that never ask.
+  function sendRound(socket, game) {
+    if (game.round.isOpen()) socket.emit(t.timerEvent, String(game.round.current.remaining));
+    pushStatus(game, socket);
+  }
+
   return defineGame({
     namespace: t.namespace,
     key: t.key,
+    onConnection: t.pushOnConnect ? (socket, game) => sendRound(socket, game) : undefined,
     events: {
       // The timer request: the asking socket gets the seconds left (while open) and the current status.
-      [t.timerEvent]: (socket, data, ack, game) => {
-        if (game.round.isOpen()) socket.emit(t.timerEvent, String(game.round.current.remaining));
-        pushStatus(game, socket);
-      },
+      [t.timerEvent]: (socket, data, ack, game) => sendRound(socket, game),
     },
     routes,
     round: {

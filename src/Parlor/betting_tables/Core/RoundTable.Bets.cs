@@ -74,6 +74,11 @@ public abstract partial class RoundTable
             CommonUtil.ShowToast("Insufficient balance");
             return;
         }
+        if (betamount.Length > 0 && Status?.Round is { IsOpen: false } closed)
+        {
+            OnClosedTap(index, closed);
+            return;
+        }
         if (betamount.Length == 0 || Status?.Round is not { IsOpen: true } round) return;
         if (!decimal.TryParse(betamount, NumberStyles.Number, CultureInfo.InvariantCulture, out var chip)) return;
         if (!WalletRule.CanBet(Configuration.GetWallet(), chip))
@@ -114,7 +119,7 @@ public abstract partial class RoundTable
         {
             if (!chip.IsDestroyed) chip.Transform.DOScale(GameBetUtil.targetScale, 0.2f);
         });
-        AudioManager.instance?.PlayCoinDrop();
+        if (Profile.PlayerChipSound) AudioManager.instance?.PlayCoinDrop();
         return chip;
     }
 

@@ -232,7 +232,7 @@ public abstract partial class RoundTable : Behaviour
         if (text == "PLACE BET") AudioManager.instance?.PlayPlaceBetSound();
         else AudioManager.instance?.PlayStopBetSound();
         StopRoutine(_banner);
-        _banner = StartRoutine(HideBanner(text == "PLACE BET" ? 2f : Profile.StopBannerSeconds));
+        _banner = StartRoutine(HideBanner(text == "PLACE BET" ? Profile.PlaceBannerSeconds : Profile.StopBannerSeconds));
     }
 
     private IEnumerator HideBanner(float seconds)
@@ -265,9 +265,13 @@ public abstract partial class RoundTable : Behaviour
         for (var i = 0; i < V.Strip.Count && i < status.last_winning.Count; i++)
         {
             var index = Profile.IndexOf(status.last_winning[i].winning);
-            if (index >= 0) V.Strip[i].Sprite = Engine.Graphics.SpriteFactory.Get(StripSprite(index));
+            if (index >= 0) ShowStripEntry(i, index);
         }
     }
+
+    /// <summary>Strip cell <paramref name="cell"/> shows a past round won by the space at <paramref name="spaceIndex"/>.</summary>
+    protected virtual void ShowStripEntry(int cell, int spaceIndex) =>
+        V.Strip[cell].Sprite = Engine.Graphics.SpriteFactory.Get(StripSprite(spaceIndex));
 
     /// <summary>The picture name of a winning code's strip mark.</summary>
     protected abstract string StripSprite(int spaceIndex);
@@ -301,4 +305,7 @@ public abstract partial class RoundTable : Behaviour
 
     /// <summary>Called for every status push with a round, before it opens or closes betting (the open card of a round).</summary>
     protected virtual void OnRoundShown(RoundStatus status) { }
+
+    /// <summary>A bet space was tapped with a chip chosen while the round is not open; nothing is sent.</summary>
+    protected virtual void OnClosedTap(int spaceIndex, RoundData round) { }
 }

@@ -75,6 +75,7 @@ public sealed class RoundTableScene
             strip.Add(UiBuild.Picture(UiBuild.Place(stripRow, "Last" + i, new Vector2(38, 38), new Vector2(0, 0.5f), new Vector2(22 + i * 41, 0)),
                 "circle", new Color(1, 1, 1, 0.25f), sliced: false));
         var prediction = UiBuild.TextButton(table, "PredictionButton", "%", new Vector2(64, 48), new Vector2(600, 318), fontSize: 26, bold: true);
+        prediction.ViewObject.SetActive(profile.HasPrediction);
 
         var cardArea = UiBuild.Box(table, "Cards", new Vector2(880, 230), new Vector2(0, 130));
 

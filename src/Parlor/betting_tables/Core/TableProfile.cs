@@ -43,6 +43,15 @@ public sealed record TableProfile
     /// <summary>Seconds the closing banner stays up before the cards are shown.</summary>
     public float StopBannerSeconds { get; init; } = 2f;
 
+    /// <summary>Seconds the "PLACE BET" banner stays up.</summary>
+    public float PlaceBannerSeconds { get; init; } = 2f;
+
+    /// <summary>The table offers the prediction bar of past rounds.</summary>
+    public bool HasPrediction { get; init; } = true;
+
+    /// <summary>The player's own chip drops with the coin sound.</summary>
+    public bool PlayerChipSound { get; init; } = true;
+
     public string PlaceBetUrl => PlaceBetOnSocketHostAsJson ? Configuration.Socket(PlaceBetPath) : Configuration.Api(PlaceBetPath);
 
     public string ResultUrl => Configuration.Api(ResultPath);

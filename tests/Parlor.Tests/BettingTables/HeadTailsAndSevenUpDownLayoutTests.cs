@@ -1,0 +1,41 @@
+using Parlor.Engine.UI;
+using Parlor.Tests.Sandbox;
+using Parlor.Tests.Support;
+
+namespace Parlor.Tests.BettingTables;
+
+/// <summary>The coin and dice tables mid-reveal keep their landscape shape in every window: whole, centred, never squeezed.</summary>
+[Collection("sandbox tables")]
+public sealed class HeadTailsAndSevenUpDownLayoutTests(SandboxFixture sandbox)
+{
+    public static TheoryData<string, int, int> TablesInShapes => LayoutShots.InShapes(["HeadTails", "SevenUpDown"], [.. LayoutShots.Shapes, (1600, 600)]);
+
+    [Theory]
+    [MemberData(nameof(TablesInShapes))]
+    public void ATableMidRevealIsLetterboxedWholeAndCentred(string scene, int width, int height)
+    {
+        using var rig = new TableRig(sandbox, scene, scene == "HeadTails" ? "/head_tail" : "/seven_up_down");
+        rig.Driver.Host.Resize(width, height);
+        rig.Open();
+        rig.Click("10");
+        rig.Click(scene == "HeadTails" ? "SpaceTAIL" : "SpaceSEVEN");
+        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0 && rig.Table.Chips.Count > 4, 15, "chips on the table");
+        rig.Step("close");
+        // Mid-reveal: the coin in the air, or the jar open on the dice before it moves aside.
+        rig.Driver.WaitFor(() => scene == "HeadTails"
+            ? rig.Driver.IsShown("Canvas/Table/Cards/Toss")
+            : !rig.Table.online && !rig.Driver.IsShown("Canvas/Table/Cards/Jar/Lid"), 30, "the reveal");
+        rig.Driver.StepSeconds(0.6f);
+        Canvas.ForceUpdateCanvases();
+
+        var table = rig.Driver.Get("Canvas/Table").RectTransform!.WorldRect;
+        Assert.Equal(1280f / 720f, table.Width / table.Height, 2);
+        Assert.True(table.Width <= width + 0.5f && table.Height <= height + 0.5f, $"{table} in {width}x{height}");
+        Assert.True(Math.Abs(table.Width - width) < 0.5f || Math.Abs(table.Height - height) < 0.5f, $"{table} fills one side of {width}x{height}");
+        Assert.Equal(width / 2f, table.X + table.Width / 2, 0);
+        Assert.Equal(height / 2f, table.Y + table.Height / 2, 0);
+        ControlGeometry.AssertReachable(rig.Driver.Engine, $"{scene} at {width}x{height}", rig.Driver.Get("Canvas/Table").Transform,
+            o => o.Name == "Prediction" || o.Path.Contains("/Prediction/", StringComparison.Ordinal));
+        LayoutShots.Save(rig.Driver.Engine, $"table-{scene}-{width}x{height}");
+    }
+}
