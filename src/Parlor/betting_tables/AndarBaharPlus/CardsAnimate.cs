@@ -3,7 +3,6 @@ using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Engine.Graphics;
 using Parlor.Engine.Timing;
-using Parlor.Engine.Tweening;
 using Image = Parlor.Engine.UI.Image;
 
 namespace Parlor.BettingTables.AndarBaharPlus;
@@ -50,20 +49,40 @@ public sealed class CardsAnimate : Behaviour
         ResetCardsToFinalPositions(land: false);
     }
 
+    /// <summary>
+    /// Step k lifts card k mod 3 to the top of the window and drops it to the bottom; the steps follow the clock, not
+    /// the frames, so a slow frame skips ahead and the spin always lands after its duration.
+    /// </summary>
     private IEnumerator Spin()
     {
         if (cards.Count < 3) yield break;
         var steps = Math.Max(1, loopCount * 3);
         var step = animationDuration / steps;
-        for (var k = 0; k < steps; k++)
+        var start = Time.Now;
+        var done = 0;
+        var from = Height(0);
+        while (done < steps)
         {
-            var card = cards[k % 3].RectTransform;
-            if (card is null) continue;
-            card.DOAnchorPosY(Top, step);
-            yield return new WaitForSeconds(step);
-            card.AnchoredPosition = new Vector2(card.AnchoredPosition.X, Bottom);
+            var elapsed = Time.Now - start;
+            while (done < steps && elapsed >= (done + 1) * step)
+            {
+                SetHeight(done % 3, Bottom);
+                done++;
+                if (done < steps) from = Height(done % 3);
+            }
+            if (done >= steps) break;
+            var t = (elapsed - done * step) / step;
+            SetHeight(done % 3, from + (Top - from) * t);
+            yield return null;
         }
         ResetCardsToFinalPositions(land: true);
+    }
+
+    private float Height(int card) => cards[card].RectTransform?.AnchoredPosition.Y ?? 0f;
+
+    private void SetHeight(int card, float y)
+    {
+        if (cards[card].RectTransform is { } rt) rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y);
     }
 
     private void ResetCardsToFinalPositions(bool land)
