@@ -50,6 +50,7 @@ public sealed class AndarBaharPlusTableTests(SandboxFixture sandbox)
         Assert.All(table.OwnTotals, t => Assert.Equal(10m, t));
         Assert.Equal("10", rig.Text("Board/7ranks/OwnTotal"));
         Assert.Equal(rig.ServerWallet(), decimal.Parse(Prefs.GetString("wallet"), CultureInfo.InvariantCulture));
+        LayoutShots.Save(rig.Driver.Engine, "table-AndarBaharPlus-betting-1280x720");
 
         var decided = rig.Step("close");
         var cards = decided.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();

@@ -100,6 +100,7 @@ public sealed class AndarBaharPlusManager : RoundTable
         if (!isOn) AudioManager.instance?.StopEffect();
     }
 
+    /// <summary>Not drawn: the round client's strip is empty on this table, whose own strip shows past middle cards.</summary>
     protected override string StripSprite(int spaceIndex) => TableCards.Back;
 
     protected override Transform ChipStart() =>
