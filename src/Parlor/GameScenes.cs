@@ -1,4 +1,5 @@
 using Parlor.BettingTables.AndarBahar;
+using Parlor.BettingTables.AndarBaharPlus;
 using Parlor.BettingTables.DragonTiger;
 using Parlor.Shell.Content;
 using static Parlor.Shell.Content.GroupArt;
@@ -31,7 +32,7 @@ public static class GameScenes
 
         // Timed betting tables.
         new("AndarBahar", CardBettingTable("felt_red", "highlight-win.wav"), Build: AndarBaharScene.Build),
-        new("AndarBaharPlus", CardBettingTable("felt_purple")),
+        new("AndarBaharPlus", CardBettingTable("felt_purple", "highlight-win.wav"), Build: AndarBaharPlusScene.Build),
         new("DragonTiger", CardBettingTable("felt_red", "dragon-shout.wav", "tiger-attack.wav", "highlight-win.wav"), Build: DragonTigerScene.Build),
         new("SevenUpDown", BettingTable(["dice_*", "felt_blue", "circle", "popup_bg"], "diceplay.wav", "highlight-win.wav"), Build: BettingTables.SevenUpDown.SevenUpDownScene.Build),
         new("JackpotTeenPatti", CardBettingTable("felt_purple", "highlight-win.wav")),

@@ -15,7 +15,14 @@ const BOT_SEATS = 6;
 //        open() -> main card, decide(mainCard) -> {cards, winning} from a fresh deck, resultSeconds(outcome), payout(bet, winning) -> paise,
 //        totals(byCode) -> extra status keys, placeBet: {host, path}, resultPath,
 //        pushOnConnect (a socket that connects gets the countdown and the status unasked; for tables that never ask) }
+// Optional, for tables whose round has more than one winning code:
+//   wins(outcome, code) -> whether the outcome is a win for that code (default: its `winning` is the code; used by `force`),
+//   roundKeys(data, decided) -> extra keys of the round record, pastKeys(data) -> extra keys of a last-winnings entry.
+// decide's outcome may carry `mainCard` for a table whose open card is dealt at the close; payout gets the outcome third.
 function defineTimedTable(t) {
+  const wins = t.wins || ((outcome, code) => outcome.winning === code);
+  const roundKeys = t.roundKeys || (() => ({}));
+  const pastKeys = t.pastKeys || (() => ({}));
   const lastWinningKey = `last_winning:${t.key}`;
 
   function lastWinnings(game) {
@@ -50,6 +57,7 @@ function defineTimedTable(t) {
     const record = {
       id: round.id, room_id: ROOM, main_card: d.mainCard, winning: decided ? d.winning : '', status: decided ? '1' : '0',
       added_date: d.started, time_remaining: decided ? 0 : round.remaining, end_datetime: d.ends, updated_date: dateText(),
+      ...roundKeys(d, decided),
     };
     return {
       bot_user: d.bots,
@@ -85,9 +93,9 @@ function defineTimedTable(t) {
     game.forced = null;
     // A forced result is reached by dealing fresh shuffled decks until one gives it, so the cards stay a real deal.
     let outcome = t.decide(round.data.mainCard);
-    for (let i = 0; forced && outcome.winning !== forced && i < 10000; i += 1) outcome = t.decide(round.data.mainCard);
+    for (let i = 0; forced && !wins(outcome, forced) && i < 10000; i += 1) outcome = t.decide(round.data.mainCard);
     Object.assign(round.data, outcome, { ends: dateText() });
-    const settled = game.settleRound(round.id, (bet) => t.payout(bet, outcome.winning));
+    const settled = game.settleRound(round.id, (bet) => t.payout(bet, outcome.winning, outcome));
     const staked = settled.reduce((s, b) => s + b.amount, 0);
     const paid = settled.reduce((s, b) => s + b.userAmount, 0);
     const entry = {
@@ -95,7 +103,7 @@ function defineTimedTable(t) {
       winning_amount: formatAmount(settled.reduce((s, b) => s + b.winning, 0)), user_amount: formatAmount(paid),
       comission_amount: formatAmount(settled.reduce((s, b) => s + b.commission, 0)), total_amount: formatAmount(staked),
       admin_profit: formatAmount(staked - paid), end_datetime: round.data.ends, random: '0', added_date: round.data.started,
-      updated_date: round.data.ends,
+      updated_date: round.data.ends, ...pastKeys(round.data),
     };
     game.store.kvSet(lastWinningKey, JSON.stringify([entry, ...lastWinnings(game)].slice(0, LAST_WINNINGS)));
     round.remaining = t.resultSeconds(outcome);
@@ -157,7 +165,7 @@ function defineTimedTable(t) {
         return true;
       },
       describe: (game, round) => ({ main_card: round.data.mainCard, cards: round.data.cards, winning: round.data.winning,
-        forced: game.forced || null }),
+        forced: game.forced || null, ...roundKeys(round.data, round.phase === 'result') }),
     },
     reset: (game) => {
       game.forced = null;

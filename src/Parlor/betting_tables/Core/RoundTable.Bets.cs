@@ -99,14 +99,16 @@ public abstract partial class RoundTable
         };
         var request = Profile.PlaceBetOnSocketHostAsJson
             ? APIManager.Instance.PostRaw<JsonResponse>(Profile.PlaceBetUrl, fields)
-            : APIManager.Instance.Post<JsonResponse>(Profile.PlaceBetUrl, fields);
+            : Profile.PlaceBetUrlEncoded
+                ? APIManager.Instance.PostUrlEncoded<JsonResponse>(Profile.PlaceBetUrl, fields)
+                : APIManager.Instance.Post<JsonResponse>(Profile.PlaceBetUrl, fields);
         request.Completed += r => OnBetReply(ticket, index, chip, r);
     }
 
     private ViewObject FlyChip(int index)
     {
         var template = V.ChipTemplates[Math.Clamp(_selectedIndex, 0, V.ChipTemplates.Count - 1)];
-        var chip = ViewObject.Instantiate(template, GameBetUtil.UserChipAnchor(V.PlayerSeat));
+        var chip = ViewObject.Instantiate(template, ChipStart());
         chip.SetActive(true);
         chip.Transform.LocalPosition = Vector3.Zero;
         _chips.Add(chip);
@@ -152,6 +154,9 @@ public abstract partial class RoundTable
         }
         EvaluateChips();
     }
+
+    /// <summary>Where the player's chip starts its flight: the player's seat unless the table says otherwise.</summary>
+    protected virtual Transform ChipStart() => GameBetUtil.UserChipAnchor(V.PlayerSeat);
 
     private string WalletText() => CommonUtil.TryParseAmount(Configuration.GetWallet(), out var w)
         ? w.ToString(CultureInfo.InvariantCulture) : "0";

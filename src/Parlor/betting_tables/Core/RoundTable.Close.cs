@@ -1,5 +1,6 @@
 using System.Collections;
 using Parlor.Engine;
+using Parlor.Engine.Core;
 using Parlor.Engine.Storage;
 using Parlor.Engine.Timing;
 using Parlor.Shell;
@@ -56,6 +57,7 @@ public abstract partial class RoundTable
             if (LastOutcome == RoundOutcome.Win) AudioManager.instance?.PlayWinSound();
             else if (LastOutcome == RoundOutcome.Loss) AudioManager.instance?.PlayLoseSound();
             if (ResultRule.Toast(reply.code, reply.win_amount, reply.diff_amount) is { } toast) CommonUtil.ShowToast(toast);
+            OnResult(reply);
         }
 
         Payout(round.winning, own);
@@ -76,6 +78,11 @@ public abstract partial class RoundTable
         // Chips of bets still waiting for their reply stay until the reply decides them.
         var flying = _chips.Where(c => !_pending.ContainsValue(c)).ToList();
         _chips.RemoveAll(flying.Contains);
+        if (!Profile.PayoutFlight)
+        {
+            foreach (var chip in flying) ViewObject.Destroy(chip);
+            return;
+        }
         GameBetUtil.MoveAllCoinsIntoTop(this, flying, V.FirstMovePoint, V.Spaces.Select(s => s.Area).ToArray(), winning,
             own.Sum() > 0 ? 1 : 0, 0, V.PlayerSeat, V.Seats, null, LastOutcome == RoundOutcome.Win);
     }
@@ -106,6 +113,9 @@ public abstract partial class RoundTable
 
     /// <summary>The winning space blinks.</summary>
     protected abstract IEnumerator Highlight(string winning);
+
+    /// <summary>The player's result of the round arrived (after its toast).</summary>
+    protected virtual void OnResult(RoundResultReply reply) { }
 
     /// <summary>The round is settled: the table clears what its reveal left.</summary>
     protected virtual void OnSettled() { }

@@ -144,6 +144,7 @@ public abstract partial class RoundTable : Behaviour
             EvaluateChips();
         }
         V.TimerText.Value = seconds;
+        OnCountdown(seconds);
     }
 
     private void OnStatus(string json)
@@ -160,6 +161,7 @@ public abstract partial class RoundTable : Behaviour
             return;
         }
         Status = status;
+        OnStatusText(json);
         if (!_stripDrawn)
         {
             _stripDrawn = true;
@@ -185,15 +187,7 @@ public abstract partial class RoundTable : Behaviour
         {
             online = true;
             if (!Profile.BannerOnTimer) ShowBanner("PLACE BET");
-            foreach (var bot in V.Bots)
-            {
-                bot.NoUser?.SetActive(false);
-                bot.UserCome?.SetActive(true);
-            }
-            var crowdTexts = V.Spaces.Select(s => s.CrowdTotal).ToArray();
-            var areas = V.Spaces.Select(s => s.Area).ToArray();
-            StartRoutine(GameBetUtil.StartBet(this, V.ChipTemplates, areas, V.Seats, null, _chips, crowdTexts, true));
-            StartRoutine(GameBetUtil.StartBet(this, V.ChipTemplates, areas, V.Seats, V.CrowdFigure, _chips, crowdTexts, false));
+            if (Profile.Crowd) StartCrowd();
         }
         ResetAmounts(Prefs.GetString(Profile.RoundKey) == round.id);
         if (_reconnected)
@@ -208,6 +202,19 @@ public abstract partial class RoundTable : Behaviour
         }
         Prefs.SetString(Profile.RoundKey, round.id);
         Prefs.Save();
+    }
+
+    private void StartCrowd()
+    {
+        foreach (var bot in V.Bots)
+        {
+            bot.NoUser?.SetActive(false);
+            bot.UserCome?.SetActive(true);
+        }
+        var crowdTexts = V.Spaces.Select(s => s.CrowdTotal).ToArray();
+        var areas = V.Spaces.Select(s => s.Area).ToArray();
+        StartRoutine(GameBetUtil.StartBet(this, V.ChipTemplates, areas, V.Seats, null, _chips, crowdTexts, true));
+        StartRoutine(GameBetUtil.StartBet(this, V.ChipTemplates, areas, V.Seats, V.CrowdFigure, _chips, crowdTexts, false));
     }
 
     private void ResetAmounts(bool sameRound)
@@ -308,4 +315,10 @@ public abstract partial class RoundTable : Behaviour
 
     /// <summary>A bet space was tapped with a chip chosen while the round is not open; nothing is sent.</summary>
     protected virtual void OnClosedTap(int spaceIndex, RoundData round) { }
+
+    /// <summary>The text of every status push that decoded with a round, before <see cref="OnRoundShown"/>: for a table that reads more keys.</summary>
+    protected virtual void OnStatusText(string json) { }
+
+    /// <summary>Called after every countdown push has been shown.</summary>
+    protected virtual void OnCountdown(string seconds) { }
 }

@@ -23,6 +23,9 @@ public sealed record TableProfile
     /// <summary>True when the place-bet request goes to the socket host as a JSON body instead of a form to the API host.</summary>
     public bool PlaceBetOnSocketHostAsJson { get; init; }
 
+    /// <summary>The place-bet request is sent URL-encoded instead of as a multipart form (a form to the API host only).</summary>
+    public bool PlaceBetUrlEncoded { get; init; }
+
     public required string ResultPath { get; init; }
 
     /// <summary>The result request is sent URL-encoded instead of as a multipart form.</summary>
@@ -39,6 +42,12 @@ public sealed record TableProfile
 
     /// <summary>The "PLACE BET" banner shows on the first countdown of a round rather than the first open status.</summary>
     public bool BannerOnTimer { get; init; }
+
+    /// <summary>Bots take the seats and a crowd throws chips while betting is open; false for a table with neither.</summary>
+    public bool Crowd { get; init; } = true;
+
+    /// <summary>The payout flies the chips to the winners; false clears them from the table instead.</summary>
+    public bool PayoutFlight { get; init; } = true;
 
     /// <summary>Seconds the closing banner stays up before the cards are shown.</summary>
     public float StopBannerSeconds { get; init; } = 2f;
