@@ -89,8 +89,11 @@ public static class CardCodes
     public static bool IsActingJoker(string? code, int wildRank) =>
         IsPrintedJoker(code) || Clean(code) == JokerName || GetCardRankname(code) == wildRank;
 
-    /// <summary>True when the result panels mark <paramref name="card"/> as a joker: its rank is the wild rank.</summary>
-    public static bool handlewildcardforresult(string? card, int wildRank) => GetCardRankforresult(card) == wildRank;
+    /// <summary>
+    /// True when the result panels mark <paramref name="card"/> as a joker: its rank is the wild
+    /// rank. The final hands come as the server writes them, so the code is read in lower case.
+    /// </summary>
+    public static bool handlewildcardforresult(string? card, int wildRank) => GetCardRankforresult(FromServer(card)) == wildRank;
 
     /// <summary>A code as the server sends it, in the hand's lower case.</summary>
     public static string FromServer(string? code) => (code ?? "").ToLowerInvariant();
