@@ -113,4 +113,23 @@ public sealed class HandCheckRulesTests
         Assert.Equal((0, 0, 0), (check.numoflist, check.numofmatch, check.numofmatchcards));
         Assert.False(check.IsValid(0) || check.PureSequenceTick || check.Qualified);
     }
+
+    [Theory]
+    [InlineData("points")]
+    [InlineData("deal")]
+    [InlineData("tournament")]
+    public void CheckingAHandAfterAMoveAllocatesNothing(string variant)
+    {
+        var hand = Hand(Declarable + "|bpq");
+        var check = new HandCheck(Variant(variant));
+        for (var i = 0; i < 50; i++) check.CheckAfterEveryMove(hand, 9);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            check.CheckAfterEveryMove(hand, 9);
+            for (var g = 0; g < HandModel.GroupCount; g++) _ = check.LabelText(g);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
