@@ -78,4 +78,16 @@ public sealed class CardCodesTests
     [InlineData("jkr1", 5, false)]
     public void ResultPanelsMarkCardsOfTheWildRank(string code, int wildRank, bool marked) =>
         Assert.Equal(marked, CardCodes.handlewildcardforresult(code, wildRank));
+
+    [Fact]
+    public void ReadingAHeldCodeAllocatesNothing()
+    {
+        string[] codes = ["rp10", "bla", "rsk", "bp2", "jkr1", "joker"];
+        foreach (var c in codes) CardCode.Parse(c);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var rank = 0;
+        foreach (var c in codes) rank += CardCode.Parse(c).Rank;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10 + 1 + 13 + 2, rank);
+    }
 }

@@ -81,6 +81,19 @@ public sealed class HandModelTests
     }
 
     [Fact]
+    public void MirroredGroupsKeepTheirPlaces()
+    {
+        var hand = new HandModel();
+        hand.AddToGroup(0, CardCode.Parse("rp2"));
+        hand.AddToGroup(2, CardCode.Parse("rs5"));
+        hand.AddToGroup(2, CardCode.Parse("rs6"));
+
+        Assert.Equal([1, 0, 2, 0, 0, 0], Enumerable.Range(0, 6).Select(i => hand.Group(i).Count));
+        Assert.Null(hand.FindFault(allowGaps: true));
+        Assert.NotNull(hand.FindFault());
+    }
+
+    [Fact]
     public void AHandHoldsAtMostSixGroups() =>
         Assert.Throws<ArgumentException>(() => Hand("rp2|rp3|rp4|rp5|rp6|rp7|rp8"));
 

@@ -32,7 +32,18 @@ public static class CardCodes
     public static string GetCardRankFirstPart(string? code)
     {
         var clean = Clean(code);
-        return clean.Length <= 2 ? clean : clean[..2];
+        if (clean.Length <= 2) return clean;
+        // The known suit codes come back as one shared text, so reading a code allocates nothing.
+        return clean.AsSpan(0, 2) switch
+        {
+            "rp" => "rp",
+            "bl" => "bl",
+            "rs" => "rs",
+            "bp" => "bp",
+            "jk" => "jk",
+            "jo" => "jo",
+            _ => clean[..2],
+        };
     }
 
     /// <summary>Suit sort order: "rp" 0, "bl" 1, "rs" 2, "bp" 3, anything else 4.</summary>

@@ -177,6 +177,18 @@ public sealed class HandModel
         return made.SelectMany(g => g).ToList();
     }
 
+    /// <summary>
+    /// Appends a new card of <paramref name="code"/> to group <paramref name="groupIndex"/> (0 to
+    /// 5) as it stands, closing up nothing: for mirroring groups held elsewhere, empty ones
+    /// included, so group i here stays group i there.
+    /// </summary>
+    public HandCard AddToGroup(int groupIndex, CardCode code)
+    {
+        var card = NewCard(code);
+        _groups[groupIndex].Add(card);
+        return card;
+    }
+
     /// <summary>Empties the hand.</summary>
     public void Clear()
     {
