@@ -1,0 +1,29 @@
+namespace Parlor.Rummy.Core.Wire;
+
+/// <summary>The status reply with its end-of-game keys, kept by the points and pool tables as the final state.</summary>
+public sealed class PointRummyGameData
+{
+    public List<TableUser> table_users { get; set; } = new();
+    public TableDetail table_detail { get; set; } = new();
+    public string active_game_id { get; set; } = "";
+    public int game_status { get; set; }
+    public string table_amount { get; set; } = "";
+    public List<Points> points { get; set; } = new();
+    public List<PointRummyGameLog> game_log { get; set; } = new();
+    public List<TableUser> all_users { get; set; } = new();
+    public bool declare { get; set; }
+    public string declare_user_id { get; set; } = "";
+    public List<GameUser> game_users { get; set; } = new();
+    public string chaal { get; set; } = "";
+    public string game_amount { get; set; } = "";
+    public LastCard last_card { get; set; } = new();
+    public List<DiscardedCard> discarded_card { get; set; } = new();
+    public int cut_point { get; set; }
+    public int round { get; set; }
+    public List<DropCard> drop_card { get; set; } = new();
+    public string joker { get; set; } = "";
+    public string message { get; set; } = "";
+    public List<GameUserCards> game_users_cards { get; set; } = new();
+    public string winner_user_id { get; set; } = "";
+    public int code { get; set; }
+}
