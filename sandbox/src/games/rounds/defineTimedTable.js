@@ -12,8 +12,11 @@ const BOT_SEATS = 6;
 // A card table whose rounds the server runs for everyone: a betting phase that pushes the seconds left down to "1",
 // then a decided phase that deals, settles every bet in one transaction and pushes the cards.
 //   t: { namespace, key, statusEvent, timerEvent, codes, bettingSeconds, roundKey (the card record's round id key),
-//        open() -> main card, decide(mainCard) -> {cards, winning} from a fresh deck, resultSeconds(outcome), payout(bet, winning) -> paise,
-//        totals(byCode) -> extra status keys, placeBet: {host, path}, resultPath }
+//        open() -> main card, decide(mainCard) -> {cards, winning} from a fresh deck, resultSeconds(outcome), payout(bet, winning, outcome) -> paise,
+//        totals(byCode, game) -> extra status keys, placeBet: {host, path}, resultPath }
+//   and, optional: winningCodes (the codes an outcome can take, when not every bet code), timerRequest (the event the table emits to ask for the countdown, when not timerEvent itself),
+//        roundFields(data, decided) / pastFields(data) -> extra keys of the round record / of a past round,
+//        forceFields (outcome keys a test may force beside `winning`, each "0" or "1"), onSettled(game, round, settled)
 function defineTimedTable(t) {
   const lastWinningKey = `last_winning:${t.key}`;
 
@@ -49,13 +52,14 @@ function defineTimedTable(t) {
     const record = {
       id: round.id, room_id: ROOM, main_card: d.mainCard, winning: decided ? d.winning : '', status: decided ? '1' : '0',
       added_date: d.started, time_remaining: decided ? 0 : round.remaining, end_datetime: d.ends, updated_date: dateText(),
+      ...(t.roundFields ? t.roundFields(d, decided) : {}),
     };
     return {
       bot_user: d.bots,
       message: 'Success',
       game_data: [record],
       game_cards: decided ? d.cards.map((card, i) => ({ id: String(i + 1), [t.roundKey]: round.id, card, added_date: d.ends })) : [],
-      ...t.totals(roundTotals(game, round.id)),
+      ...t.totals(roundTotals(game, round.id), game),
       last_winning: lastWinnings(game),
       code: 200,
     };
@@ -83,10 +87,13 @@ function defineTimedTable(t) {
     const forced = game.forced;
     game.forced = null;
     // A forced result is reached by dealing fresh shuffled decks until one gives it, so the cards stay a real deal.
+    const forcedFields = game.forcedFields || {};
+    game.forcedFields = null;
+    const fits = (o) => (!forced || o.winning === forced) && Object.entries(forcedFields).every(([k, v]) => o[k] === v);
     let outcome = t.decide(round.data.mainCard);
-    for (let i = 0; forced && outcome.winning !== forced && i < 10000; i += 1) outcome = t.decide(round.data.mainCard);
+    for (let i = 0; !fits(outcome) && i < 20000; i += 1) outcome = t.decide(round.data.mainCard);
     Object.assign(round.data, outcome, { ends: dateText() });
-    const settled = game.settleRound(round.id, (bet) => t.payout(bet, outcome.winning));
+    const settled = game.settleRound(round.id, (bet) => t.payout(bet, outcome.winning, outcome));
     const staked = settled.reduce((s, b) => s + b.amount, 0);
     const paid = settled.reduce((s, b) => s + b.userAmount, 0);
     const entry = {
@@ -94,9 +101,10 @@ function defineTimedTable(t) {
       winning_amount: formatAmount(settled.reduce((s, b) => s + b.winning, 0)), user_amount: formatAmount(paid),
       comission_amount: formatAmount(settled.reduce((s, b) => s + b.commission, 0)), total_amount: formatAmount(staked),
       admin_profit: formatAmount(staked - paid), end_datetime: round.data.ends, random: '0', added_date: round.data.started,
-      updated_date: round.data.ends,
+      updated_date: round.data.ends, ...(t.pastFields ? t.pastFields(round.data) : {}),
     };
     game.store.kvSet(lastWinningKey, JSON.stringify([entry, ...lastWinnings(game)].slice(0, LAST_WINNINGS)));
+    if (t.onSettled) t.onSettled(game, round, settled);
     round.remaining = t.resultSeconds(outcome);
     pushStatus(game);
   }
@@ -132,7 +140,7 @@ function defineTimedTable(t) {
     key: t.key,
     events: {
       // The timer request: the asking socket gets the seconds left (while open) and the current status.
-      [t.timerEvent]: (socket, data, ack, game) => {
+      [t.timerRequest || t.timerEvent]: (socket, data, ack, game) => {
         if (game.round.isOpen()) socket.emit(t.timerEvent, String(game.round.current.remaining));
         pushStatus(game, socket);
       },
@@ -147,15 +155,24 @@ function defineTimedTable(t) {
       // Test-only steering: "force" makes the next decided round go to `winning`.
       control: (game, action, body) => {
         if (action !== 'force') return false;
-        if (!t.codes.includes(String(body.winning))) throw new Error(`winning must be one of ${t.codes.join(', ')}`);
+        const winners = t.winningCodes || t.codes;
+        if (!winners.includes(String(body.winning))) throw new Error(`winning must be one of ${winners.join(', ')}`);
+        const fields = {};
+        for (const k of t.forceFields || []) {
+          if (body[k] === undefined) continue;
+          if (!['0', '1'].includes(String(body[k]))) throw new Error(`${k} must be "0" or "1"`);
+          fields[k] = String(body[k]);
+        }
         game.forced = String(body.winning);
+        game.forcedFields = fields;
         return true;
       },
       describe: (game, round) => ({ main_card: round.data.mainCard, cards: round.data.cards, winning: round.data.winning,
-        forced: game.forced || null }),
+        forced: game.forced || null, ...(t.roundFields ? t.roundFields(round.data, round.phase === 'result') : {}) }),
     },
     reset: (game) => {
       game.forced = null;
+      game.forcedFields = null;
       game.round.newRound();
     },
   });
