@@ -1,5 +1,7 @@
 using Parlor.BettingTables.AndarBahar;
+using Parlor.BettingTables.Baccarat;
 using Parlor.BettingTables.DragonTiger;
+using Parlor.BettingTables.JackpotTeenPatti;
 using Parlor.Shell.Content;
 using static Parlor.Shell.Content.GroupArt;
 
@@ -34,8 +36,8 @@ public static class GameScenes
         new("AndarBaharPlus", CardBettingTable("felt_purple")),
         new("DragonTiger", CardBettingTable("felt_red", "dragon-shout.wav", "tiger-attack.wav", "highlight-win.wav"), Build: DragonTigerScene.Build),
         new("SevenUpDown", BettingTable(["dice_*", "felt_blue"], "diceplay.wav")),
-        new("JackpotTeenPatti", CardBettingTable("felt_purple", "highlight-win.wav")),
-        new("Baccarat", CardBettingTable("felt_green")),
+        new("JackpotTeenPatti", CardBettingTable("felt_purple", "highlight-win.wav"), Build: JackpotTeenPattiScene.Build),
+        new("Baccarat", CardBettingTable("felt_green", "highlight-win.wav"), Build: BaccaratScene.Build),
         new("RedBlack", CardBettingTable("felt_red")),
         new("HeadTails", BettingTable(["coin_head", "coin_tail", "felt_blue"], "coin-flip.wav")),
         new("JhandiMunda", BettingTable(["jhandi_*", "felt_green"], "diceplay.wav")),

@@ -138,7 +138,7 @@ public abstract partial class RoundTable : Behaviour
             gamestart = true;
             if (Profile.BannerOnTimer)
             {
-                DrawStrip();
+                if (!Profile.StripOnlyAfterResult) DrawStrip();
                 ShowBanner("PLACE BET");
             }
             EvaluateChips();
@@ -160,7 +160,7 @@ public abstract partial class RoundTable : Behaviour
             return;
         }
         Status = status;
-        if (!_stripDrawn)
+        if (!_stripDrawn && !Profile.StripOnlyAfterResult)
         {
             _stripDrawn = true;
             DrawStrip();
@@ -190,10 +190,13 @@ public abstract partial class RoundTable : Behaviour
                 bot.NoUser?.SetActive(false);
                 bot.UserCome?.SetActive(true);
             }
-            var crowdTexts = V.Spaces.Select(s => s.CrowdTotal).ToArray();
-            var areas = V.Spaces.Select(s => s.Area).ToArray();
-            StartRoutine(GameBetUtil.StartBet(this, V.ChipTemplates, areas, V.Seats, null, _chips, crowdTexts, true));
-            StartRoutine(GameBetUtil.StartBet(this, V.ChipTemplates, areas, V.Seats, V.CrowdFigure, _chips, crowdTexts, false));
+            if (Profile.ChipsOnTable)
+            {
+                var crowdTexts = V.Spaces.Select(s => s.CrowdTotal).ToArray();
+                var areas = V.Spaces.Select(s => s.Area).ToArray();
+                StartRoutine(GameBetUtil.StartBet(this, V.ChipTemplates, areas, V.Seats, null, _chips, crowdTexts, true));
+                StartRoutine(GameBetUtil.StartBet(this, V.ChipTemplates, areas, V.Seats, V.CrowdFigure, _chips, crowdTexts, false));
+            }
         }
         ResetAmounts(Prefs.GetString(Profile.RoundKey) == round.id);
         if (_reconnected)
@@ -265,9 +268,12 @@ public abstract partial class RoundTable : Behaviour
         for (var i = 0; i < V.Strip.Count && i < status.last_winning.Count; i++)
         {
             var index = Profile.IndexOf(status.last_winning[i].winning);
-            if (index >= 0) V.Strip[i].Sprite = Engine.Graphics.SpriteFactory.Get(StripSprite(index));
+            if (index >= 0) DrawStripItem(V.Strip[i], index);
         }
     }
+
+    /// <summary>Strip item <paramref name="item"/> shows the winner <paramref name="spaceIndex"/>: its picture, unless the table draws it otherwise.</summary>
+    protected virtual void DrawStripItem(Engine.UI.Image item, int spaceIndex) => item.Sprite = Engine.Graphics.SpriteFactory.Get(StripSprite(spaceIndex));
 
     /// <summary>The picture name of a winning code's strip mark.</summary>
     protected abstract string StripSprite(int spaceIndex);
@@ -275,7 +281,7 @@ public abstract partial class RoundTable : Behaviour
     /// <summary>Opens the prediction bar: each code's share of the past rounds received.</summary>
     public void ShowHistoryPrediction()
     {
-        var shares = PredictionShares.Of(Status?.last_winning.Select(w => w.winning) ?? [], Profile.Codes);
+        var shares = PredictionShares.Of(Status?.last_winning.Select(w => w.winning) ?? [], Profile.Predicted.Select(s => s.Code).ToArray());
         for (var i = 0; i < shares.Counts.Count; i++)
         {
             if (i < V.PredictionCounts.Count) V.PredictionCounts[i].Value = shares.Counts[i].ToString(CultureInfo.InvariantCulture);
