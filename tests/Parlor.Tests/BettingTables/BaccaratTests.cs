@@ -93,6 +93,25 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
     }
 
     [Fact]
+    public void ADecidedStatusWhileTheCountdownReadsThreeRevealsOnceAndLaterPushesOfTheRoundDoNot()
+    {
+        using var rig = new TableRig(sandbox, "Baccarat", Ns);
+        rig.Open();
+        Sync(() => sandbox.PushAsync(Ns, "baccarat_timer", "3"));
+        rig.Driver.WaitFor(() => rig.Text("Timer/Text") == "3", 15, "the countdown at 3");
+        var decided = rig.Step("advance");
+        var first = decided.GetProperty("cards")[0].GetString()!.ToLowerInvariant();
+        rig.Driver.WaitFor(() => CardFaces(rig)[0] == first, 15, "the reveal");
+        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+
+        rig.Table.GetTimer();
+        rig.Driver.WaitFor(() => rig.Received().Count(r => r.Kind == "socket" && r.Event == "ander_bahar_timer") >= 3, 15, "another status");
+        rig.Driver.StepSeconds(12);
+        Assert.Equal(1, rig.Table.RoundsSettled);
+        Assert.All(CardFaces(rig), f => Assert.Equal(TableCards.Back, f));
+    }
+
+    [Fact]
     public void ThePredictionBarCountsPlayerBankerAndTieOfTheRoundsReceived()
     {
         using var rig = new TableRig(sandbox, "Baccarat", Ns);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Parlor.Engine.Core;
 using Parlor.Engine.Graphics;
+using Parlor.Engine.Storage;
 using Parlor.Engine.Timing;
 using Parlor.Engine.Tweening;
 using Parlor.Engine.UI;
@@ -63,7 +64,7 @@ public sealed class JPTSocketManager : RoundTable
     {
         if (!gamestart) return;
         var round = status.Round!;
-        if (Parlor.Engine.Storage.Prefs.GetString(Profile.RoundKey) == round.id)
+        if (Prefs.GetString(Profile.RoundKey) == round.id)
         {
             foreach (var space in V.Spaces)
             {
