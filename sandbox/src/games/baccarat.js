@@ -77,7 +77,7 @@ const pairs = (data) => ({ player_pair: data.player_pair || '0', banker_pair: da
 
 // Baccarat: a Player hand and a Banker hand by the drawing rules; the higher point wins, equal points tie; either
 // hand's first two cards of one rank make its pair.
-const spec = defineTimedTable({
+const table = defineTimedTable({
   namespace: '/baccarat',
   key: 'bacarate',
   statusEvent: 'baccarat_status',
@@ -108,4 +108,4 @@ const spec = defineTimedTable({
   resultPath: '//api/baccarat/get_result',
 });
 
-module.exports = Object.assign(spec, { deal, total, payout });
+module.exports = Object.assign(table, { deal, total, payout });

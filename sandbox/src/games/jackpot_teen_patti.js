@@ -47,7 +47,7 @@ function jackpot(game) {
 }
 
 // Jackpot Teen Patti: three cards from a fresh deck; the bet on the hand's class wins.
-const spec = defineTimedTable({
+const table = defineTimedTable({
   namespace: '/jackpot',
   key: 'jackpot_teen_patti',
   statusEvent: 'jackpot_status',
@@ -93,4 +93,4 @@ const spec = defineTimedTable({
   resultPath: '//api/jackpot/get_result',
 });
 
-module.exports = Object.assign(spec, { classOf, RETURN_TENTHS });
+module.exports = Object.assign(table, { classOf, RETURN_TENTHS });
