@@ -1,6 +1,8 @@
 using Parlor.BettingTables.AndarBahar;
 using Parlor.BettingTables.AndarBaharPlus;
+using Parlor.BettingTables.Baccarat;
 using Parlor.BettingTables.DragonTiger;
+using Parlor.BettingTables.JackpotTeenPatti;
 using Parlor.Shell.Content;
 using static Parlor.Shell.Content.GroupArt;
 
@@ -35,8 +37,8 @@ public static class GameScenes
         new("AndarBaharPlus", CardBettingTable("felt_purple", "highlight-win.wav"), Build: AndarBaharPlusScene.Build),
         new("DragonTiger", CardBettingTable("felt_red", "dragon-shout.wav", "tiger-attack.wav", "highlight-win.wav"), Build: DragonTigerScene.Build),
         new("SevenUpDown", BettingTable(["dice_*", "felt_blue", "circle", "popup_bg"], "diceplay.wav", "highlight-win.wav"), Build: BettingTables.SevenUpDown.SevenUpDownScene.Build),
-        new("JackpotTeenPatti", CardBettingTable("felt_purple", "highlight-win.wav")),
-        new("Baccarat", CardBettingTable("felt_green")),
+        new("JackpotTeenPatti", CardBettingTable("felt_purple", "highlight-win.wav"), Build: JackpotTeenPattiScene.Build),
+        new("Baccarat", CardBettingTable("felt_green", "highlight-win.wav"), Build: BaccaratScene.Build),
         new("RedBlack", CardBettingTable("felt_red")),
         new("HeadTails", BettingTable(["coin_head", "coin_tail", "felt_blue"], "coin-flip.wav", "highlight-win.wav"), Build: BettingTables.HeadTails.HeadTailsScene.Build),
         new("JhandiMunda", BettingTable(["jhandi_*", "felt_green"], "diceplay.wav")),

@@ -12,13 +12,16 @@ const BOT_SEATS = 6;
 // A card table whose rounds the server runs for everyone: a betting phase that pushes the seconds left down to "1",
 // then a decided phase that deals, settles every bet in one transaction and pushes the cards.
 //   t: { namespace, key, statusEvent, timerEvent, codes, bettingSeconds, roundKey (the card record's round id key),
-//        open() -> main card, decide(mainCard) -> {cards, winning} from a fresh deck, resultSeconds(outcome), payout(bet, winning) -> paise,
-//        totals(byCode) -> extra status keys, placeBet: {host, path}, resultPath,
+//        open() -> main card, decide(mainCard) -> {cards, winning} from a fresh deck, resultSeconds(outcome), payout(bet, winning, outcome) -> paise,
+//        totals(byCode, game) -> extra status keys, placeBet: {host, path}, resultPath,
 //        pushOnConnect (a socket that connects gets the countdown and the status unasked; for tables that never ask) }
-// Optional, for tables whose round has more than one winning code:
+// Optional:
 //   wins(outcome, code) -> whether the outcome is a win for that code (default: its `winning` is the code; used by `force`),
-//   roundKeys(data, decided) -> extra keys of the round record, pastKeys(data) -> extra keys of a last-winnings entry.
-// decide's outcome may carry `mainCard` for a table whose open card is dealt at the close; payout gets the outcome third.
+//   winningCodes (the codes an outcome can take, when not every bet code), timerRequest (the event the table emits to ask
+//   for the countdown, when not timerEvent itself), roundKeys(data, decided) -> extra keys of the round record,
+//   pastKeys(data) -> extra keys of a last-winnings entry, forceFields (outcome keys a test may force beside `winning`,
+//   each "0" or "1"), onSettled(game, round, settled).
+// decide's outcome may carry `mainCard` for a table whose open card is dealt at the close.
 function defineTimedTable(t) {
   const wins = t.wins || ((outcome, code) => outcome.winning === code);
   const roundKeys = t.roundKeys || (() => ({}));
@@ -64,7 +67,7 @@ function defineTimedTable(t) {
       message: 'Success',
       game_data: [record],
       game_cards: decided ? d.cards.map((card, i) => ({ id: String(i + 1), [t.roundKey]: round.id, card, added_date: d.ends })) : [],
-      ...t.totals(roundTotals(game, round.id)),
+      ...t.totals(roundTotals(game, round.id), game),
       last_winning: lastWinnings(game),
       code: 200,
     };
@@ -92,8 +95,11 @@ function defineTimedTable(t) {
     const forced = game.forced;
     game.forced = null;
     // A forced result is reached by dealing fresh shuffled decks until one gives it, so the cards stay a real deal.
+    const forcedFields = game.forcedFields || {};
+    game.forcedFields = null;
+    const fits = (o) => (!forced || wins(o, forced)) && Object.entries(forcedFields).every(([k, v]) => o[k] === v);
     let outcome = t.decide(round.data.mainCard);
-    for (let i = 0; forced && !wins(outcome, forced) && i < 10000; i += 1) outcome = t.decide(round.data.mainCard);
+    for (let i = 0; !fits(outcome) && i < 20000; i += 1) outcome = t.decide(round.data.mainCard);
     Object.assign(round.data, outcome, { ends: dateText() });
     const settled = game.settleRound(round.id, (bet) => t.payout(bet, outcome.winning, outcome));
     const staked = settled.reduce((s, b) => s + b.amount, 0);
@@ -106,6 +112,7 @@ function defineTimedTable(t) {
       updated_date: round.data.ends, ...pastKeys(round.data),
     };
     game.store.kvSet(lastWinningKey, JSON.stringify([entry, ...lastWinnings(game)].slice(0, LAST_WINNINGS)));
+    if (t.onSettled) t.onSettled(game, round, settled);
     round.remaining = t.resultSeconds(outcome);
     pushStatus(game);
   }
@@ -148,7 +155,7 @@ function defineTimedTable(t) {
     onConnection: t.pushOnConnect ? (socket, game) => sendRound(socket, game) : undefined,
     events: {
       // The timer request: the asking socket gets the seconds left (while open) and the current status.
-      [t.timerEvent]: (socket, data, ack, game) => sendRound(socket, game),
+      [t.timerRequest || t.timerEvent]: (socket, data, ack, game) => sendRound(socket, game),
     },
     routes,
     round: {
@@ -160,8 +167,16 @@ function defineTimedTable(t) {
       // Test-only steering: "force" makes the next decided round go to `winning`.
       control: (game, action, body) => {
         if (action !== 'force') return false;
-        if (!t.codes.includes(String(body.winning))) throw new Error(`winning must be one of ${t.codes.join(', ')}`);
+        const winners = t.winningCodes || t.codes;
+        if (!winners.includes(String(body.winning))) throw new Error(`winning must be one of ${winners.join(', ')}`);
+        const fields = {};
+        for (const k of t.forceFields || []) {
+          if (body[k] === undefined) continue;
+          if (!['0', '1'].includes(String(body[k]))) throw new Error(`${k} must be "0" or "1"`);
+          fields[k] = String(body[k]);
+        }
         game.forced = String(body.winning);
+        game.forcedFields = fields;
         return true;
       },
       describe: (game, round) => ({ main_card: round.data.mainCard, cards: round.data.cards, winning: round.data.winning,
@@ -169,6 +184,7 @@ function defineTimedTable(t) {
     },
     reset: (game) => {
       game.forced = null;
+      game.forcedFields = null;
       game.round.newRound();
     },
   });

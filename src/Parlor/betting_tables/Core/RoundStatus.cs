@@ -27,6 +27,10 @@ public sealed class RoundData
     public string status { get; set; } = "";
     public int time_remaining { get; set; }
 
+    /// <summary>Baccarat's pair flags: "1" when that hand's first two cards share a rank.</summary>
+    public string player_pair { get; set; } = "";
+    public string banker_pair { get; set; } = "";
+
     public bool IsOpen => status == "0";
 
     public bool IsDecided => status == "1";

@@ -16,7 +16,7 @@ public abstract partial class RoundTable
 
     private readonly List<ViewObject> _chips = [];
     private readonly List<ViewObject> _mine = [];
-    private readonly Dictionary<long, ViewObject> _pending = [];
+    private readonly Dictionary<long, ViewObject?> _pending = [];
     private readonly ReplyOrder _replies = new();
     private long _sent;
     private decimal[] _own = [];
@@ -68,10 +68,10 @@ public abstract partial class RoundTable
     /// <summary>A tap on bet space <paramref name="index"/> (in code order): one tap, one bet.</summary>
     public void Bet(int index)
     {
-        if (index < 0 || index >= Profile.Spaces.Count) return;
+        if (index < 0 || index >= Profile.Spaces.Count || !OnBetPressed(index)) return;
         if (betamount == "0")
         {
-            CommonUtil.ShowToast("Insufficient balance");
+            CommonUtil.ShowToast(Profile.NoChipToast);
             return;
         }
         if (betamount.Length > 0 && Status?.Round is { IsOpen: false } closed)
@@ -88,7 +88,12 @@ public abstract partial class RoundTable
         }
         var code = Profile.Spaces[index].Code;
         var ticket = ++_sent;
-        _pending[ticket] = FlyChip(index);
+        if (Profile.ChipsOnTable) _pending[ticket] = FlyChip(index);
+        else
+        {
+            _pending[ticket] = null;
+            AudioManager.instance?.PlayCoinDrop();
+        }
         var fields = new Dictionary<string, string>
         {
             ["user_id"] = Configuration.GetId(),
@@ -157,6 +162,9 @@ public abstract partial class RoundTable
 
     /// <summary>Where the player's chip starts its flight: the player's seat unless the table says otherwise.</summary>
     protected virtual Transform ChipStart() => GameBetUtil.UserChipAnchor(V.PlayerSeat);
+
+    /// <summary>A bet space was pressed, before the client's own checks; false ends the tap (the table has said why).</summary>
+    protected virtual bool OnBetPressed(int index) => true;
 
     private string WalletText() => CommonUtil.TryParseAmount(Configuration.GetWallet(), out var w)
         ? w.ToString(CultureInfo.InvariantCulture) : "0";

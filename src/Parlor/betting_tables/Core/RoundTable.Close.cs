@@ -83,9 +83,16 @@ public abstract partial class RoundTable
             foreach (var chip in flying) ViewObject.Destroy(chip);
             return;
         }
-        GameBetUtil.MoveAllCoinsIntoTop(this, flying, V.FirstMovePoint, V.Spaces.Select(s => s.Area).ToArray(), winning,
-            own.Sum() > 0 ? 1 : 0, 0, V.PlayerSeat, V.Seats, null, LastOutcome == RoundOutcome.Win);
+        FlyPayout(flying, winning, own, LastOutcome == RoundOutcome.Win);
     }
+
+    /// <summary>
+    /// The payout flight of <paramref name="chips"/> (the table's chips, already off its list): each is
+    /// destroyed when it lands. By default half vanish and the rest fly to the winning space, then home.
+    /// </summary>
+    protected virtual void FlyPayout(List<ViewObject> chips, string winning, decimal[] own, bool playerWon) =>
+        GameBetUtil.MoveAllCoinsIntoTop(this, chips, V.FirstMovePoint, V.Spaces.Select(s => s.Area).ToArray(), winning,
+            own.Sum() > 0 ? 1 : 0, 0, V.PlayerSeat, V.Seats, null, playerWon);
 
     /// <summary>Asks the server for the wallet and shows it; only a 200 reply changes what is stored.</summary>
     protected void RefreshWallet()

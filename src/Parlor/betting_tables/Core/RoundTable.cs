@@ -138,7 +138,7 @@ public abstract partial class RoundTable : Behaviour
             gamestart = true;
             if (Profile.BannerOnTimer)
             {
-                DrawStrip();
+                if (!Profile.StripOnlyAfterResult) DrawStrip();
                 ShowBanner("PLACE BET");
             }
             EvaluateChips();
@@ -162,7 +162,7 @@ public abstract partial class RoundTable : Behaviour
         }
         Status = status;
         OnStatusText(json);
-        if (!_stripDrawn)
+        if (!_stripDrawn && !Profile.StripOnlyAfterResult)
         {
             _stripDrawn = true;
             DrawStrip();
@@ -187,7 +187,7 @@ public abstract partial class RoundTable : Behaviour
         {
             online = true;
             if (!Profile.BannerOnTimer) ShowBanner("PLACE BET");
-            if (Profile.Crowd) StartCrowd();
+            if (Profile.Crowd && Profile.ChipsOnTable) StartCrowd();
         }
         ResetAmounts(Prefs.GetString(Profile.RoundKey) == round.id);
         if (_reconnected)
@@ -276,7 +276,7 @@ public abstract partial class RoundTable : Behaviour
         }
     }
 
-    /// <summary>Strip cell <paramref name="cell"/> shows a past round won by the space at <paramref name="spaceIndex"/>.</summary>
+    /// <summary>Strip cell <paramref name="cell"/> shows a past round won by the space at <paramref name="spaceIndex"/>: its picture, unless the table draws it otherwise.</summary>
     protected virtual void ShowStripEntry(int cell, int spaceIndex) =>
         V.Strip[cell].Sprite = Engine.Graphics.SpriteFactory.Get(StripSprite(spaceIndex));
 
@@ -286,7 +286,7 @@ public abstract partial class RoundTable : Behaviour
     /// <summary>Opens the prediction bar: each code's share of the past rounds received.</summary>
     public void ShowHistoryPrediction()
     {
-        var shares = PredictionShares.Of(Status?.last_winning.Select(w => w.winning) ?? [], Profile.Codes);
+        var shares = PredictionShares.Of(Status?.last_winning.Select(w => w.winning) ?? [], Profile.Predicted.Select(s => s.Code).ToArray());
         for (var i = 0; i < shares.Counts.Count; i++)
         {
             if (i < V.PredictionCounts.Count) V.PredictionCounts[i].Value = shares.Counts[i].ToString(CultureInfo.InvariantCulture);

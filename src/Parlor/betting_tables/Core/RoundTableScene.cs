@@ -101,7 +101,7 @@ public sealed class RoundTableScene
         // Seats: three bots each side, the player bottom left, the crowd bottom right.
         var bots = new List<BotsUser>();
         var seats = new List<ViewObject>();
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < (profile.ChipsOnTable ? 6 : 0); i++)
         {
             var left = i < 3;
             var seat = UiBuild.Box(table, "Bot" + i, new Vector2(110, 110), new Vector2(left ? -580 : 580, 170 - (i % 3) * 135));
@@ -122,10 +122,14 @@ public sealed class RoundTableScene
         UiBuild.Picture(UiBuild.Box(frame, "Picture", new Vector2(90, 90)), "avatar", sliced: false);
         UiBuild.Box(frame, "Spare", new Vector2(1, 1));
         UiBuild.Box(frame, "ChipAnchor", new Vector2(10, 10));
-        var crowdBox = UiBuild.Box(table, "Crowd", new Vector2(90, 90), new Vector2(520, -290));
-        UiBuild.Picture(crowdBox, "avatar", new Color(0.8f, 0.8f, 1f), sliced: false);
-        var crowdFigure = crowdBox.ViewObject.AddComponent<GlowEffect>();
-        UiBuild.Label(crowdBox, "Online", "Online", 16, new Vector2(100, 20), new Vector2(0, -56));
+        GlowEffect? crowdFigure = null;
+        if (profile.ChipsOnTable)
+        {
+            var crowdBox = UiBuild.Box(table, "Crowd", new Vector2(90, 90), new Vector2(520, -290));
+            UiBuild.Picture(crowdBox, "avatar", new Color(0.8f, 0.8f, 1f), sliced: false);
+            crowdFigure = crowdBox.ViewObject.AddComponent<GlowEffect>();
+            UiBuild.Label(crowdBox, "Online", "Online", 16, new Vector2(100, 20), new Vector2(0, -56));
+        }
 
         // Chips: one button per value, named by the value, and a hidden template per value.
         var chips = new List<Button>();
@@ -154,11 +158,12 @@ public sealed class RoundTableScene
         var slider = UiBuild.ProgressBar(panel, "Bar", new Vector2(520, 28), new Vector2(0, 60));
         var counts = new List<Text>();
         var shares = new List<Text>();
-        var column = 560f / profile.Spaces.Count;
-        for (var i = 0; i < profile.Spaces.Count; i++)
+        var predicted = profile.Predicted;
+        var column = 560f / predicted.Count;
+        for (var i = 0; i < predicted.Count; i++)
         {
             var x = -280 + column * (i + 0.5f);
-            UiBuild.Label(panel, "Name" + i, profile.Spaces[i].Caption, 24, new Vector2(column, 36), new Vector2(x, 10));
+            UiBuild.Label(panel, "Name" + i, predicted[i].Caption, 24, new Vector2(column, 36), new Vector2(x, 10));
             counts.Add(UiBuild.Label(panel, "Count" + i, "0", 24, new Vector2(column, 36), new Vector2(x, -30)));
             shares.Add(UiBuild.Label(panel, "Share" + i, "0%", 28, new Vector2(column, 40), new Vector2(x, -72), Gold, bold: true));
         }

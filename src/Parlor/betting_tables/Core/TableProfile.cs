@@ -61,6 +61,21 @@ public sealed record TableProfile
     /// <summary>The player's own chip drops with the coin sound.</summary>
     public bool PlayerChipSound { get; init; } = true;
 
+    /// <summary>
+    /// The table seats bots, a crowd throws chips and a bet's chip flies onto its space. False: no seats,
+    /// no crowd, no chip views at all (the spaces' crowd totals are the table's own to fill).
+    /// </summary>
+    public bool ChipsOnTable { get; init; } = true;
+
+    /// <summary>The strip of past winners is drawn only when a round has been settled, not from the first status.</summary>
+    public bool StripOnlyAfterResult { get; init; }
+
+    /// <summary>The toast of a bet tap while the wallet affords no chip.</summary>
+    public string NoChipToast { get; init; } = "Insufficient balance";
+
+    /// <summary>The outcomes the prediction bar counts, in its order, when not every bet space (null: the spaces).</summary>
+    public IReadOnlyList<BetSpace>? PredictionSpaces { get; init; }
+
     public string PlaceBetUrl => PlaceBetOnSocketHostAsJson ? Configuration.Socket(PlaceBetPath) : Configuration.Api(PlaceBetPath);
 
     public string ResultUrl => Configuration.Api(ResultPath);
@@ -74,4 +89,7 @@ public sealed record TableProfile
     }
 
     public IReadOnlyList<string> Codes => Spaces.Select(s => s.Code).ToArray();
+
+    /// <summary>What the prediction bar counts: <see cref="PredictionSpaces"/>, else the bet spaces.</summary>
+    public IReadOnlyList<BetSpace> Predicted => PredictionSpaces ?? Spaces;
 }
