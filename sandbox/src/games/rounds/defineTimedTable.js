@@ -14,6 +14,9 @@ const BOT_SEATS = 6;
 //   t: { namespace, key, statusEvent, timerEvent, codes, bettingSeconds, roundKey (the card record's round id key),
 //        open() -> main card, decide(mainCard) -> {cards, winning} from a fresh deck, resultSeconds(outcome), payout(bet, winning) -> paise,
 //        totals(byCode) -> extra status keys, placeBet: {host, path}, resultPath }
+//   optional: roundKeys(outcome or null while open) -> extra keys of the round record and its past-round entry;
+//        forceOutcome(body) -> the outcome the next decided round takes (a test's "force"; throws on a bad body).
+//   payout also gets the whole outcome as its third argument.
 function defineTimedTable(t) {
   const lastWinningKey = `last_winning:${t.key}`;
 
@@ -49,6 +52,7 @@ function defineTimedTable(t) {
     const record = {
       id: round.id, room_id: ROOM, main_card: d.mainCard, winning: decided ? d.winning : '', status: decided ? '1' : '0',
       added_date: d.started, time_remaining: decided ? 0 : round.remaining, end_datetime: d.ends, updated_date: dateText(),
+      ...(t.roundKeys ? t.roundKeys(decided ? d : null) : {}),
     };
     return {
       bot_user: d.bots,
@@ -81,12 +85,14 @@ function defineTimedTable(t) {
 
   function decideRound(game, round) {
     const forced = game.forced;
+    const forcedOutcome = game.forcedOutcome;
     game.forced = null;
+    game.forcedOutcome = null;
     // A forced result is reached by dealing fresh shuffled decks until one gives it, so the cards stay a real deal.
-    let outcome = t.decide(round.data.mainCard);
+    let outcome = forcedOutcome || t.decide(round.data.mainCard);
     for (let i = 0; forced && outcome.winning !== forced && i < 10000; i += 1) outcome = t.decide(round.data.mainCard);
     Object.assign(round.data, outcome, { ends: dateText() });
-    const settled = game.settleRound(round.id, (bet) => t.payout(bet, outcome.winning));
+    const settled = game.settleRound(round.id, (bet) => t.payout(bet, outcome.winning, outcome));
     const staked = settled.reduce((s, b) => s + b.amount, 0);
     const paid = settled.reduce((s, b) => s + b.userAmount, 0);
     const entry = {
@@ -94,7 +100,7 @@ function defineTimedTable(t) {
       winning_amount: formatAmount(settled.reduce((s, b) => s + b.winning, 0)), user_amount: formatAmount(paid),
       comission_amount: formatAmount(settled.reduce((s, b) => s + b.commission, 0)), total_amount: formatAmount(staked),
       admin_profit: formatAmount(staked - paid), end_datetime: round.data.ends, random: '0', added_date: round.data.started,
-      updated_date: round.data.ends,
+      updated_date: round.data.ends, ...(t.roundKeys ? t.roundKeys(round.data) : {}),
     };
     game.store.kvSet(lastWinningKey, JSON.stringify([entry, ...lastWinnings(game)].slice(0, LAST_WINNINGS)));
     round.remaining = t.resultSeconds(outcome);
@@ -147,15 +153,21 @@ function defineTimedTable(t) {
       // Test-only steering: "force" makes the next decided round go to `winning`.
       control: (game, action, body) => {
         if (action !== 'force') return false;
+        if (t.forceOutcome) {
+          game.forcedOutcome = t.forceOutcome(body);
+          return true;
+        }
         if (!t.codes.includes(String(body.winning))) throw new Error(`winning must be one of ${t.codes.join(', ')}`);
         game.forced = String(body.winning);
         return true;
       },
       describe: (game, round) => ({ main_card: round.data.mainCard, cards: round.data.cards, winning: round.data.winning,
-        forced: game.forced || null }),
+        forced: game.forced || (game.forcedOutcome ? game.forcedOutcome.winning : null),
+        ...(t.roundKeys ? t.roundKeys(round.phase === 'result' ? round.data : null) : {}) }),
     },
     reset: (game) => {
       game.forced = null;
+      game.forcedOutcome = null;
       game.round.newRound();
     },
   });
