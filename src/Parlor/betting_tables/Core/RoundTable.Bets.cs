@@ -148,6 +148,18 @@ public abstract partial class RoundTable
         EvaluateChips();
     }
 
+    /// <summary>Takes <paramref name="chips"/> off the table at once (a table's own clean-up); a bet still waiting for its reply keeps its chip.</summary>
+    protected void ClearChips(IEnumerable<ViewObject> chips)
+    {
+        foreach (var chip in chips.ToArray())
+        {
+            if (_pending.ContainsValue(chip)) continue;
+            _chips.Remove(chip);
+            _mine.Remove(chip);
+            ViewObject.Destroy(chip);
+        }
+    }
+
     private string WalletText() => CommonUtil.TryParseAmount(Configuration.GetWallet(), out var w)
         ? w.ToString(CultureInfo.InvariantCulture) : "0";
 }

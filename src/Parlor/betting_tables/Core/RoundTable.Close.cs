@@ -1,5 +1,6 @@
 using System.Collections;
 using Parlor.Engine;
+using Parlor.Engine.Core;
 using Parlor.Engine.Storage;
 using Parlor.Engine.Timing;
 using Parlor.Shell;
@@ -76,9 +77,16 @@ public abstract partial class RoundTable
         // Chips of bets still waiting for their reply stay until the reply decides them.
         var flying = _chips.Where(c => !_pending.ContainsValue(c)).ToList();
         _chips.RemoveAll(flying.Contains);
-        GameBetUtil.MoveAllCoinsIntoTop(this, flying, V.FirstMovePoint, V.Spaces.Select(s => s.Area).ToArray(), winning,
-            own.Sum() > 0 ? 1 : 0, 0, V.PlayerSeat, V.Seats, null, LastOutcome == RoundOutcome.Win);
+        FlyPayout(flying, winning, own.Sum(), LastOutcome == RoundOutcome.Win);
     }
+
+    /// <summary>
+    /// The chips leave the table once the result is known: by default half vanish and the rest gather, drop into the
+    /// winning space and go to the player's seat (when the player won) or the bots'. A table with its own flight overrides it.
+    /// </summary>
+    protected virtual void FlyPayout(List<ViewObject> chips, string winning, decimal ownTotal, bool won) =>
+        GameBetUtil.MoveAllCoinsIntoTop(this, chips, V.FirstMovePoint, V.Spaces.Select(s => s.Area).ToArray(), winning,
+            ownTotal > 0 ? 1 : 0, 0, V.PlayerSeat, V.Seats, null, won);
 
     /// <summary>Asks the server for the wallet and shows it; only a 200 reply changes what is stored.</summary>
     protected void RefreshWallet()
