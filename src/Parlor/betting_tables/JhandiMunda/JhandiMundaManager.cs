@@ -40,6 +40,12 @@ public sealed class JhandiMundaManager : RoundTable
 
     protected override string StripSprite(int spaceIndex) => DieFaces.Sprite(spaceIndex + 1);
 
+    /// <summary>Every push of a round that is no longer open names its winner.</summary>
+    protected override void OnRoundShown(RoundStatus status)
+    {
+        if (status.Round is { IsOpen: false } round) CommonUtil.ShowToast("winning: " + round.winning + " , Game Id: " + round.id);
+    }
+
     protected override IEnumerator Reveal(RoundStatus status)
     {
         _winners = [];

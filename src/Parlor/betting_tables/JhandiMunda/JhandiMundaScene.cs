@@ -55,7 +55,10 @@ public static class JhandiMundaScene
         for (var i = 0; i < layout.Views.Spaces.Count; i++)
         {
             var box = (RectTransform)layout.Views.Spaces[i].Button.Transform;
-            box.ViewObject.FindChild("Caption")!.GetComponent<Text>()!.FontSize = 24;
+            var caption = box.ViewObject.FindChild("Caption")!.GetComponent<Text>()!;
+            caption.BestFit = true;
+            caption.MinSize = 10;
+            caption.MaxSize = 26;
             UiBuild.Picture(UiBuild.Box(box, "Symbol", new Vector2(44, 44), new Vector2(0, -26)), DieFaces.Sprite(i + 1), sliced: false)
                 .RaycastTarget = false;
         }

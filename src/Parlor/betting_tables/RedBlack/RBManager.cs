@@ -41,6 +41,7 @@ public sealed class RBManager : RoundTable
     {
         _round = status.Round;
         _cleanedUp = false;
+        CommonUtil.ShowToast("winning: " + _round?.winning + " , Game Id: " + _round?.id);
         var faces = status.game_cards.Select(c => TableCards.Find(c.card)).ToList();
         AudioManager.instance?.PlayCardFlipSound();
         yield return Flip(faces, 0.4f);

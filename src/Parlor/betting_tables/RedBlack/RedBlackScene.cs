@@ -25,7 +25,9 @@ public static class RedBlackScene
         {
             var space = layout.Views.Spaces[i];
             var caption = space.Button.ViewObject.FindChild("Caption")!.GetComponent<Text>()!;
-            caption.FontSize = 22;
+            caption.BestFit = true;
+            caption.MinSize = 10;
+            caption.MaxSize = 24;
             if (i < 2) space.Button.ViewObject.GetComponent<Image>()!.Color = i == 0 ? Red : Black;
         }
         foreach (var bot in layout.Views.Bots)
