@@ -40,6 +40,9 @@ public sealed record TableProfile
     /// <summary>The "PLACE BET" banner shows on the first countdown of a round rather than the first open status.</summary>
     public bool BannerOnTimer { get; init; }
 
+    /// <summary>A decided status reveals only when it carries the dealt outcome; one without waits for the next push of the round.</summary>
+    public bool RevealNeedsCards { get; init; }
+
     /// <summary>Seconds the closing banner stays up before the cards are shown.</summary>
     public float StopBannerSeconds { get; init; } = 2f;
 

@@ -15,5 +15,6 @@ public static partial class TableProfiles
         RoundKey = "jmid",
         Spaces = [new("1", "HEART"), new("2", "SPADE"), new("3", "DIAMOND"), new("4", "CLUB"), new("5", "FACE"), new("6", "FLAG")],
         BannerOnTimer = true,
+        RevealNeedsCards = true,
     };
 }

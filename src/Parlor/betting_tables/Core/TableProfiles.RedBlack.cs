@@ -16,6 +16,7 @@ public static partial class TableProfiles
         PlaceBetPath = "//api/RedBlack/place_bet",
         ResultPath = "//api/RedBlack/get_result",
         RoundKey = "rbid",
+        RevealNeedsCards = true,
         Spaces =
         [
             new("1", "RED"), new("2", "BLACK"), new("3", "PAIR"), new("4", "COLOUR"), new("6", "PURE SEQ"), new("5", "SEQUENCE"),

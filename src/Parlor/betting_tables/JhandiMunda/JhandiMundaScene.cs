@@ -63,6 +63,9 @@ public static class JhandiMundaScene
                 .RaycastTarget = false;
         }
 
+        // This table has no prediction bar.
+        cards.Transform.Parent!.ViewObject.FindChild("PredictionButton")!.SetActive(false);
+
         var manager = new ViewObject("JhandiMundaManager").AddComponent<JhandiMundaManager>();
         manager.m_alldice = dice;
         manager.slotRows = rows;

@@ -36,6 +36,9 @@ public static class RedBlackScene
             bot.BotCoin = null;
         }
 
+        // This table has no prediction bar.
+        cards.Transform.Parent!.ViewObject.FindChild("PredictionButton")!.SetActive(false);
+
         var manager = new ViewObject("RedBlackManager").AddComponent<RBManager>();
         manager.cardsRotateList = views;
         layout.Wire(manager);
