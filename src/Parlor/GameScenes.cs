@@ -1,7 +1,5 @@
 using Parlor.BettingTables.AndarBahar;
 using Parlor.BettingTables.DragonTiger;
-using Parlor.BettingTables.JhandiMunda;
-using Parlor.BettingTables.RedBlack;
 using Parlor.Shell.Content;
 using static Parlor.Shell.Content.GroupArt;
 
@@ -38,9 +36,9 @@ public static class GameScenes
         new("SevenUpDown", BettingTable(["dice_*", "felt_blue"], "diceplay.wav")),
         new("JackpotTeenPatti", CardBettingTable("felt_purple", "highlight-win.wav")),
         new("Baccarat", CardBettingTable("felt_green")),
-        new("RedBlack", CardBettingTable("felt_red", "highlight-win.wav"), Build: RedBlackScene.Build),
+        new("RedBlack", CardBettingTable("felt_red", "highlight-win.wav"), Build: BettingTables.RedBlack.RedBlackScene.Build),
         new("HeadTails", BettingTable(["coin_head", "coin_tail", "felt_blue"], "coin-flip.wav")),
-        new("JhandiMunda", BettingTable(["jhandi_*", "felt_green"], "diceplay.wav", "highlight-win.wav"), Build: JhandiMundaScene.Build),
+        new("JhandiMunda", BettingTable(["jhandi_*", "felt_green"], "diceplay.wav", "highlight-win.wav"), Build: BettingTables.JhandiMunda.JhandiMundaScene.Build),
 
         // Wheels, crash and prediction games.
         new("Roulette", BettingTable(["wheel_roulette", "wheel_pointer", "felt_green"], "wheel_sound.wav", "ClockRoulette.wav")),

@@ -14,10 +14,10 @@ const BOT_SEATS = 6;
 //   t: { namespace, key, statusEvent, timerEvent, codes, bettingSeconds, roundKey (the card record's round id key),
 //        open() -> main card, decide(mainCard) -> {cards, winning} from a fresh deck, resultSeconds(outcome), payout(bet, winning) -> paise,
 //        totals(byCode) -> extra status keys, placeBet: {host, path}, resultPath }
-//   optional: roundKeys(outcome or null while open) -> extra keys of the round record and its past-round entry;
-//        forceOutcome(body) -> the outcome the next decided round takes (a test's "force"; throws on a bad body).
-//   payout also gets the whole outcome as its third argument.
 function defineTimedTable(t) {
+  // Optional: t.roundKeys(outcome, or null while open) -> extra keys of the round record and its past-round entry;
+  // t.forceOutcome(body) -> the outcome the next decided round takes (a test's "force"; throws on a bad body).
+  // payout gets the whole outcome as its third argument.
   const lastWinningKey = `last_winning:${t.key}`;
 
   function lastWinnings(game) {
