@@ -39,9 +39,9 @@ public static class GameScenes
         new("SevenUpDown", BettingTable(["dice_*", "felt_blue", "circle", "popup_bg"], "diceplay.wav", "highlight-win.wav"), Build: BettingTables.SevenUpDown.SevenUpDownScene.Build),
         new("JackpotTeenPatti", CardBettingTable("felt_purple", "highlight-win.wav"), Build: JackpotTeenPattiScene.Build),
         new("Baccarat", CardBettingTable("felt_green", "highlight-win.wav"), Build: BaccaratScene.Build),
-        new("RedBlack", CardBettingTable("felt_red")),
+        new("RedBlack", CardBettingTable("felt_red", "highlight-win.wav"), Build: BettingTables.RedBlack.RedBlackScene.Build),
         new("HeadTails", BettingTable(["coin_head", "coin_tail", "felt_blue"], "coin-flip.wav", "highlight-win.wav"), Build: BettingTables.HeadTails.HeadTailsScene.Build),
-        new("JhandiMunda", BettingTable(["jhandi_*", "felt_green"], "diceplay.wav")),
+        new("JhandiMunda", BettingTable(["jhandi_*", "felt_green"], "diceplay.wav", "highlight-win.wav"), Build: BettingTables.JhandiMunda.JhandiMundaScene.Build),
 
         // Wheels, crash and prediction games.
         new("Roulette", BettingTable(["wheel_roulette", "wheel_pointer", "felt_green"], "wheel_sound.wav", "ClockRoulette.wav")),

@@ -168,6 +168,10 @@ public sealed class SandboxFixture : IAsyncLifetime
     public Task<JsonElement> RoundAsync(string ns, string action) =>
         PostControlAsync("__test/round", new Dictionary<string, object?> { ["namespace"] = ns, ["action"] = action });
 
+    /// <summary>A round action with fields of its own (a "force" with the outcome the next decided round takes).</summary>
+    public Task<JsonElement> RoundAsync(string ns, string action, IReadOnlyDictionary<string, object?> fields) =>
+        PostControlAsync("__test/round", new Dictionary<string, object?>(fields) { ["namespace"] = ns, ["action"] = action });
+
     private HttpClient Control => _control ?? throw new InvalidOperationException("The sandbox has not started.");
 
     private async Task<JsonElement> PostControlAsync(string path, Dictionary<string, object?> body)

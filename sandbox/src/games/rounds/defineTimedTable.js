@@ -20,7 +20,8 @@ const BOT_SEATS = 6;
 //   winningCodes (the codes an outcome can take, when not every bet code), timerRequest (the event the table emits to ask
 //   for the countdown, when not timerEvent itself), roundKeys(data, decided) -> extra keys of the round record,
 //   pastKeys(data) -> extra keys of a last-winnings entry, forceFields (outcome keys a test may force beside `winning`,
-//   each "0" or "1"), onSettled(game, round, settled).
+//   each "0" or "1"), onSettled(game, round, settled), forceOutcome(body) -> the outcome the next decided round takes
+//   (a test's "force" given exact cards or dice; throws on a bad body).
 // decide's outcome may carry `mainCard` for a table whose open card is dealt at the close.
 function defineTimedTable(t) {
   const wins = t.wins || ((outcome, code) => outcome.winning === code);
@@ -93,13 +94,15 @@ function defineTimedTable(t) {
 
   function decideRound(game, round) {
     const forced = game.forced;
+    const forcedOutcome = game.forcedOutcome;
     game.forced = null;
+    game.forcedOutcome = null;
     // A forced result is reached by dealing fresh shuffled decks until one gives it, so the cards stay a real deal.
     const forcedFields = game.forcedFields || {};
     game.forcedFields = null;
     const fits = (o) => (!forced || wins(o, forced)) && Object.entries(forcedFields).every(([k, v]) => o[k] === v);
-    let outcome = t.decide(round.data.mainCard);
-    for (let i = 0; !fits(outcome) && i < 20000; i += 1) outcome = t.decide(round.data.mainCard);
+    let outcome = forcedOutcome || t.decide(round.data.mainCard);
+    for (let i = 0; !forcedOutcome && !fits(outcome) && i < 20000; i += 1) outcome = t.decide(round.data.mainCard);
     Object.assign(round.data, outcome, { ends: dateText() });
     const settled = game.settleRound(round.id, (bet) => t.payout(bet, outcome.winning, outcome));
     const staked = settled.reduce((s, b) => s + b.amount, 0);
@@ -167,6 +170,10 @@ function defineTimedTable(t) {
       // Test-only steering: "force" makes the next decided round go to `winning`.
       control: (game, action, body) => {
         if (action !== 'force') return false;
+        if (t.forceOutcome) {
+          game.forcedOutcome = t.forceOutcome(body);
+          return true;
+        }
         const winners = t.winningCodes || t.codes;
         if (!winners.includes(String(body.winning))) throw new Error(`winning must be one of ${winners.join(', ')}`);
         const fields = {};
@@ -180,11 +187,13 @@ function defineTimedTable(t) {
         return true;
       },
       describe: (game, round) => ({ main_card: round.data.mainCard, cards: round.data.cards, winning: round.data.winning,
-        forced: game.forced || null, ...roundKeys(round.data, round.phase === 'result') }),
+        forced: game.forced || (game.forcedOutcome ? game.forcedOutcome.winning : null),
+        ...roundKeys(round.data, round.phase === 'result') }),
     },
     reset: (game) => {
       game.forced = null;
       game.forcedFields = null;
+      game.forcedOutcome = null;
       game.round.newRound();
     },
   });

@@ -24,6 +24,9 @@ public sealed class RoundData
     public string room_id { get; set; } = "";
     public string main_card { get; set; } = "";
     public string winning { get; set; } = "";
+
+    /// <summary>The round's hand rank, in the tables that have one; empty otherwise.</summary>
+    public string winning_rule { get; set; } = "";
     public string status { get; set; } = "";
     public int time_remaining { get; set; }
 

@@ -166,6 +166,18 @@ public abstract partial class RoundTable
     /// <summary>A bet space was pressed, before the client's own checks; false ends the tap (the table has said why).</summary>
     protected virtual bool OnBetPressed(int index) => true;
 
+    /// <summary>Takes <paramref name="chips"/> off the table at once (a table's own clean-up); a bet still waiting for its reply keeps its chip.</summary>
+    protected void ClearChips(IEnumerable<ViewObject> chips)
+    {
+        foreach (var chip in chips.ToArray())
+        {
+            if (_pending.ContainsValue(chip)) continue;
+            _chips.Remove(chip);
+            _mine.Remove(chip);
+            ViewObject.Destroy(chip);
+        }
+    }
+
     private string WalletText() => CommonUtil.TryParseAmount(Configuration.GetWallet(), out var w)
         ? w.ToString(CultureInfo.InvariantCulture) : "0";
 }

@@ -178,7 +178,8 @@ public abstract partial class RoundTable : Behaviour
         }
 
         // The reveal runs on the round's first decided status, whatever the countdown reads.
-        if (round.IsDecided && _invoke && _reveal.TryOpen(round.id, decided: true)) StartRoutine(Close(status));
+        if (round.IsDecided && _invoke && (!Profile.RevealNeedsCards || status.game_cards.Count > 0)
+            && _reveal.TryOpen(round.id, decided: true)) StartRoutine(Close(status));
     }
 
     private void Open(RoundData round)

@@ -49,6 +49,9 @@ public sealed record TableProfile
     /// <summary>The payout flies the chips to the winners; false clears them from the table instead.</summary>
     public bool PayoutFlight { get; init; } = true;
 
+    /// <summary>A decided status reveals only when it carries the dealt outcome; one without waits for the next push of the round.</summary>
+    public bool RevealNeedsCards { get; init; }
+
     /// <summary>Seconds the closing banner stays up before the cards are shown.</summary>
     public float StopBannerSeconds { get; init; } = 2f;
 
