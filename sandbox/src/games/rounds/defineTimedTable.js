@@ -152,7 +152,7 @@ function defineTimedTable(t) {
         return true;
       },
       describe: (game, round) => ({ main_card: round.data.mainCard, cards: round.data.cards, winning: round.data.winning,
-        forced: game.forced || null }),
+        forced: game.forced || null, last_winning: lastWinnings(game).map((w) => w.winning) }),
     },
     reset: (game) => {
       game.forced = null;

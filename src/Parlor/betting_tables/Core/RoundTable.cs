@@ -30,6 +30,7 @@ public abstract partial class RoundTable : Behaviour
     private bool _invoke;
     private bool _reconnected;
     private Routine? _banner;
+    private ViewObject? _bannerShown;
 
     /// <summary>Set by the scene before the table is enabled.</summary>
     public RoundTableViews? Views;
@@ -58,6 +59,8 @@ public abstract partial class RoundTable : Behaviour
         foreach (var template in V.ChipTemplates) ObjectPoolUtil.Attach(template);
         V.Banner.SetActive(false);
         V.PredictionPanel.SetActive(false);
+        // The first chip is the one marked when the table opens; the first live evaluation keeps it when the wallet covers it.
+        ChooseChip(0);
         EvaluateChips();
         Connect();
     }
@@ -139,7 +142,7 @@ public abstract partial class RoundTable : Behaviour
             if (Profile.BannerOnTimer)
             {
                 DrawStrip();
-                ShowBanner("PLACE BET");
+                ShowBanner(opening: true);
             }
             EvaluateChips();
         }
@@ -184,7 +187,7 @@ public abstract partial class RoundTable : Behaviour
         if (!online)
         {
             online = true;
-            if (!Profile.BannerOnTimer) ShowBanner("PLACE BET");
+            if (!Profile.BannerOnTimer) ShowBanner(opening: true);
             foreach (var bot in V.Bots)
             {
                 bot.NoUser?.SetActive(false);
@@ -225,20 +228,30 @@ public abstract partial class RoundTable : Behaviour
         for (var i = 0; i < V.Spaces.Count; i++) V.Spaces[i].OwnTotal.Value = AmountText.Format(_own[i]);
     }
 
-    private void ShowBanner(string text)
+    /// <summary>Shows the banner that opens betting (2 s, place-bet sound) or closes it (the profile's seconds, stop-bet sound).</summary>
+    private void ShowBanner(bool opening)
     {
-        V.BannerText.Value = text;
-        V.Banner.SetActive(true);
-        if (text == "PLACE BET") AudioManager.instance?.PlayPlaceBetSound();
-        else AudioManager.instance?.PlayStopBetSound();
         StopRoutine(_banner);
-        _banner = StartRoutine(HideBanner(text == "PLACE BET" ? 2f : Profile.StopBannerSeconds));
+        _bannerShown?.SetActive(false);
+        var banner = BannerFor(opening);
+        banner.SetActive(true);
+        _bannerShown = banner;
+        if (opening) AudioManager.instance?.PlayPlaceBetSound();
+        else AudioManager.instance?.PlayStopBetSound();
+        _banner = StartRoutine(HideBanner(banner, opening ? 2f : Profile.StopBannerSeconds));
     }
 
-    private IEnumerator HideBanner(float seconds)
+    private static IEnumerator HideBanner(ViewObject banner, float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        V.Banner.SetActive(false);
+        banner.SetActive(false);
+    }
+
+    /// <summary>The view that announces the opening or the closing of betting: the shared banner with its text, unless the table has one of its own for each.</summary>
+    protected virtual ViewObject BannerFor(bool opening)
+    {
+        V.BannerText.Value = opening ? "PLACE BET" : "STOP BET";
+        return V.Banner;
     }
 
     private IEnumerator SeatBots(IReadOnlyList<RoundBot> bots)
@@ -249,7 +262,7 @@ public abstract partial class RoundTable : Behaviour
             var seat = V.Bots[i];
             var bot = bots[i];
             if (seat.BotName is { } name) name.Value = bot.name;
-            if (seat.BotCoin is { } coin) coin.Value = CommonUtil.GetFormattedWallet(bot.coin);
+            if (Profile.SeatsShowCoins && seat.BotCoin is { } coin) coin.Value = CommonUtil.GetFormattedWallet(bot.coin);
             if (seat.ProfileImage is null || string.IsNullOrEmpty(bot.avatar)) continue;
             var load = ImageUtil.Instance.GetSpriteFromURLAsync(Configuration.Api("/data/post/" + bot.avatar));
             yield return new WaitUntil(() => load.IsCompleted);
@@ -272,16 +285,28 @@ public abstract partial class RoundTable : Behaviour
     /// <summary>The picture name of a winning code's strip mark.</summary>
     protected abstract string StripSprite(int spaceIndex);
 
-    /// <summary>Opens the prediction bar: each code's share of the past rounds received.</summary>
+    /// <summary>
+    /// Opens the prediction bar: one picture per past round received, its winner's strip mark,
+    /// and each code's count and share of the past rounds counted.
+    /// </summary>
     public void ShowHistoryPrediction()
     {
-        var shares = PredictionShares.Of(Status?.last_winning.Select(w => w.winning) ?? [], Profile.Codes);
+        var winnings = Status?.last_winning.Select(w => w.winning).ToArray() ?? [];
+        for (var i = 0; i < V.PredictionPictures.Count; i++)
+        {
+            var index = i < winnings.Length ? Profile.IndexOf(winnings[i]) : -1;
+            // A picture with no past round (or an unknown winner) is hidden, not left showing an older list.
+            V.PredictionPictures[i].ViewObject.SetActive(index >= 0);
+            if (index >= 0) V.PredictionPictures[i].Sprite = Engine.Graphics.SpriteFactory.Get(StripSprite(index));
+        }
+        var shares = PredictionShares.Of(winnings, Profile.Codes);
         for (var i = 0; i < shares.Counts.Count; i++)
         {
             if (i < V.PredictionCounts.Count) V.PredictionCounts[i].Value = shares.Counts[i].ToString(CultureInfo.InvariantCulture);
             if (i < V.PredictionShares.Count) V.PredictionShares[i].Value = AmountText.Format(shares.Percents[i]) + "%";
         }
         V.PredictionSlider.Value = (float)(shares.Percents.Count > 0 ? shares.Percents[0] : 0) / 100f;
+        OnPredictionShown(shares);
         V.PredictionPanel.SetActive(true);
     }
 
@@ -301,4 +326,7 @@ public abstract partial class RoundTable : Behaviour
 
     /// <summary>Called for every status push with a round, before it opens or closes betting (the open card of a round).</summary>
     protected virtual void OnRoundShown(RoundStatus status) { }
+
+    /// <summary>Called as the prediction bar opens, for a table whose bar shows more than the first share.</summary>
+    protected virtual void OnPredictionShown(PredictionShares shares) { }
 }

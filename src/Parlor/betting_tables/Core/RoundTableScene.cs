@@ -20,6 +20,9 @@ public sealed class RoundTableScene
     private static readonly Color Gold = new(1f, 0.84f, 0.3f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.45f);
 
+    /// <summary>Past rounds the prediction bar draws: as many as the server sends.</summary>
+    private const int PredictionRounds = 20;
+
     private RoundTableScene(RectTransform cardArea, RoundTableViews views, IReadOnlyList<Button> spaceButtons,
         IReadOnlyList<Button> chipButtons, Button back, Button prediction, Button closePrediction)
     {
@@ -147,28 +150,38 @@ public sealed class RoundTableScene
         UiBuild.Picture(banner, "popup_bg");
         var bannerText = UiBuild.Label(banner, "Text", "PLACE BET", 44, new Vector2(500, 90), color: Gold, bold: true);
 
-        var panel = UiBuild.Box(table, "Prediction", new Vector2(640, 320));
+        var panel = UiBuild.Box(table, "Prediction", new Vector2(660, 380));
         UiBuild.Picture(panel, "popup_bg");
-        UiBuild.Label(panel, "Title", "Last rounds", 30, new Vector2(600, 50), new Vector2(0, 120), Gold, bold: true);
-        var slider = UiBuild.ProgressBar(panel, "Bar", new Vector2(520, 28), new Vector2(0, 60));
+        UiBuild.Label(panel, "Title", "Last rounds", 30, new Vector2(600, 50), new Vector2(0, 150), Gold, bold: true);
+        var pictureRow = UiBuild.Box(panel, "Rounds", new Vector2(580, 28), new Vector2(0, 100));
+        var pictures = new List<Image>();
+        for (var i = 0; i < PredictionRounds; i++)
+        {
+            var picture = UiBuild.Picture(UiBuild.Place(pictureRow, "Round" + i, new Vector2(26, 26), new Vector2(0, 0.5f), new Vector2(15 + i * 29, 0)),
+                "circle", sliced: false);
+            picture.RaycastTarget = false;
+            picture.ViewObject.SetActive(false);
+            pictures.Add(picture);
+        }
+        var slider = UiBuild.ProgressBar(panel, "Bar", new Vector2(520, 28), new Vector2(0, 50));
         var counts = new List<Text>();
         var shares = new List<Text>();
         var column = 560f / profile.Spaces.Count;
         for (var i = 0; i < profile.Spaces.Count; i++)
         {
             var x = -280 + column * (i + 0.5f);
-            UiBuild.Label(panel, "Name" + i, profile.Spaces[i].Caption, 24, new Vector2(column, 36), new Vector2(x, 10));
-            counts.Add(UiBuild.Label(panel, "Count" + i, "0", 24, new Vector2(column, 36), new Vector2(x, -30)));
-            shares.Add(UiBuild.Label(panel, "Share" + i, "0%", 28, new Vector2(column, 40), new Vector2(x, -72), Gold, bold: true));
+            UiBuild.Label(panel, "Name" + i, profile.Spaces[i].Caption, 24, new Vector2(column, 36), new Vector2(x, 4));
+            counts.Add(UiBuild.Label(panel, "Count" + i, "0", 24, new Vector2(column, 36), new Vector2(x, -34)));
+            shares.Add(UiBuild.Label(panel, "Share" + i, "0%", 28, new Vector2(column, 40), new Vector2(x, -76), Gold, bold: true));
         }
-        var close = UiBuild.TextButton(panel, "Close", "Close", new Vector2(160, 50), new Vector2(0, -130), fontSize: 22);
+        var close = UiBuild.TextButton(panel, "Close", "Close", new Vector2(160, 50), new Vector2(0, -145), fontSize: 22);
 
         var views = new RoundTableViews
         {
             NameText = name, WalletText = wallet, Avatar = avatar, TimerText = timer, Banner = banner.ViewObject, BannerText = bannerText,
             Spaces = spaces, ChipButtons = chips, ChipTemplates = templates, Bots = bots, Seats = seats, PlayerSeat = player.ViewObject,
             CrowdFigure = crowdFigure, FirstMovePoint = firstMove, Strip = strip, PredictionPanel = panel.ViewObject,
-            PredictionCounts = counts, PredictionShares = shares, PredictionSlider = slider,
+            PredictionCounts = counts, PredictionShares = shares, PredictionSlider = slider, PredictionPictures = pictures,
         };
         return new RoundTableScene(cardArea, views, spaceButtons, chips, back, prediction, close);
     }

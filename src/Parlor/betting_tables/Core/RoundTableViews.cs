@@ -37,4 +37,7 @@ public sealed class RoundTableViews
     public required IReadOnlyList<Text> PredictionCounts { get; init; }
     public required IReadOnlyList<Text> PredictionShares { get; init; }
     public required Slider PredictionSlider { get; init; }
+
+    /// <summary>One picture per past round in the prediction bar, newest first.</summary>
+    public IReadOnlyList<Image> PredictionPictures { get; init; } = [];
 }

@@ -43,6 +43,15 @@ public sealed record TableProfile
     /// <summary>Seconds the closing banner stays up before the cards are shown.</summary>
     public float StopBannerSeconds { get; init; } = 2f;
 
+    /// <summary>The bot seats show their coins beside their names.</summary>
+    public bool SeatsShowCoins { get; init; } = true;
+
+    /// <summary>Seconds from the payout to the settled round (own totals zeroed, strip redrawn, next countdown asked).</summary>
+    public float SettleSeconds { get; init; } = 2f;
+
+    /// <summary>The crowd totals stay on the spaces after the payout, until the next round opens.</summary>
+    public bool CrowdTotalsStayToNextRound { get; init; }
+
     public string PlaceBetUrl => PlaceBetOnSocketHostAsJson ? Configuration.Socket(PlaceBetPath) : Configuration.Api(PlaceBetPath);
 
     public string ResultUrl => Configuration.Api(ResultPath);
