@@ -91,4 +91,21 @@ public sealed class TableViewTests(SandboxFixture sandbox)
         rig.Click("Prediction/Close");
         Assert.False(rig.Driver.IsShown("Canvas/Table/Prediction"));
     }
+
+    [Fact]
+    public void TheMusicAndSoundSwitchesStartFromTheStoredSwitchesAndStoreWhatThePlayerSets()
+    {
+        using var rig = new TableRig(sandbox, "DragonTiger", "/dragon_tiger");
+        Prefs.SetString("music", "");
+        Prefs.SetString("sound", "on");
+        rig.Open();
+        Assert.False(rig.Driver.Get<Toggle>("Canvas/Table/Music").IsOn);
+        Assert.True(rig.Driver.Get<Toggle>("Canvas/Table/Sound").IsOn);
+        Assert.Equal("icon_music_off", rig.Driver.Get<Image>("Canvas/Table/Music/Icon").Sprite!.Name);
+
+        rig.Click("Music");
+        rig.Click("Sound");
+        Assert.Equal(("on", ""), (Prefs.GetString("music"), Prefs.GetString("sound")));
+        Assert.Equal("icon_sound_off", rig.Driver.Get<Image>("Canvas/Table/Sound/Icon").Sprite!.Name);
+    }
 }

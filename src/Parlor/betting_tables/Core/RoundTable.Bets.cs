@@ -114,7 +114,7 @@ public abstract partial class RoundTable
         {
             if (!chip.IsDestroyed) chip.Transform.DOScale(GameBetUtil.targetScale, 0.2f);
         });
-        AudioManager.instance?.PlayCoinDrop();
+        if (Profile.PlayerChipSound) AudioManager.instance?.PlayCoinDrop();
         return chip;
     }
 

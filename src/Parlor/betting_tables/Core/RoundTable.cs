@@ -62,6 +62,7 @@ public abstract partial class RoundTable : Behaviour
         // The first chip is the one marked when the table opens; the first live evaluation keeps it when the wallet covers it.
         ChooseChip(0);
         EvaluateChips();
+        BindSwitches();
         Connect();
     }
 
@@ -278,7 +279,10 @@ public abstract partial class RoundTable : Behaviour
         for (var i = 0; i < V.Strip.Count && i < status.last_winning.Count; i++)
         {
             var index = Profile.IndexOf(status.last_winning[i].winning);
-            if (index >= 0) V.Strip[i].Sprite = Engine.Graphics.SpriteFactory.Get(StripSprite(index));
+            if (index < 0) continue;
+            V.Strip[i].Sprite = Engine.Graphics.SpriteFactory.Get(StripSprite(index));
+            // The empty mark is drawn faint; a past winner in full.
+            V.Strip[i].Color = Engine.Graphics.Color.White;
         }
     }
 

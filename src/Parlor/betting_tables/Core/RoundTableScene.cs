@@ -77,6 +77,8 @@ public sealed class RoundTableScene
         for (var i = 0; i < 10; i++)
             strip.Add(UiBuild.Picture(UiBuild.Place(stripRow, "Last" + i, new Vector2(38, 38), new Vector2(0, 0.5f), new Vector2(22 + i * 41, 0)),
                 "circle", new Color(1, 1, 1, 0.25f), sliced: false));
+        var music = Switch(table, "Music", "icon_music_on", "icon_music_off", new Vector2(556, 262));
+        var sound = Switch(table, "Sound", "icon_sound_on", "icon_sound_off", new Vector2(612, 262));
         var prediction = UiBuild.TextButton(table, "PredictionButton", "%", new Vector2(64, 48), new Vector2(600, 318), fontSize: 26, bold: true);
 
         var cardArea = UiBuild.Box(table, "Cards", new Vector2(880, 230), new Vector2(0, 130));
@@ -181,9 +183,22 @@ public sealed class RoundTableScene
             NameText = name, WalletText = wallet, Avatar = avatar, TimerText = timer, Banner = banner.ViewObject, BannerText = bannerText,
             Spaces = spaces, ChipButtons = chips, ChipTemplates = templates, Bots = bots, Seats = seats, PlayerSeat = player.ViewObject,
             CrowdFigure = crowdFigure, FirstMovePoint = firstMove, Strip = strip, PredictionPanel = panel.ViewObject,
-            PredictionCounts = counts, PredictionShares = shares, PredictionSlider = slider, PredictionPictures = pictures,
+            PredictionCounts = counts, PredictionShares = shares, PredictionSlider = slider, PredictionPictures = pictures, MusicToggle = music, SoundToggle = sound,
         };
         return new RoundTableScene(cardArea, views, spaceButtons, chips, back, prediction, close);
+    }
+
+    /// <summary>A round switch that shows <paramref name="onIcon"/> while on and <paramref name="offIcon"/> while off.</summary>
+    private static Toggle Switch(Transform parent, string name, string onIcon, string offIcon, Vector2 offset)
+    {
+        var rt = UiBuild.Box(parent, name, new Vector2(48, 48), offset);
+        var disc = UiBuild.Picture(rt, "circle", new Color(0.1f, 0.1f, 0.1f, 0.85f), sliced: false);
+        var icon = UiBuild.Picture(UiBuild.Box(rt, "Icon", new Vector2(30, 30)), onIcon, Gold, sliced: false);
+        icon.RaycastTarget = false;
+        var toggle = rt.ViewObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = disc;
+        toggle.OnValueChanged.AddListener(on => icon.Sprite = Engine.Graphics.SpriteFactory.Get(on ? onIcon : offIcon));
+        return toggle;
     }
 
     /// <summary>Puts <paramref name="table"/> on the scene: its views, and every tap wired to it.</summary>

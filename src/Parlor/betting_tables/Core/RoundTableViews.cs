@@ -38,6 +38,9 @@ public sealed class RoundTableViews
     public required IReadOnlyList<Text> PredictionShares { get; init; }
     public required Slider PredictionSlider { get; init; }
 
+    public Toggle? MusicToggle { get; init; }
+    public Toggle? SoundToggle { get; init; }
+
     /// <summary>One picture per past round in the prediction bar, newest first.</summary>
     public IReadOnlyList<Image> PredictionPictures { get; init; } = [];
 }

@@ -43,6 +43,9 @@ public sealed record TableProfile
     /// <summary>Seconds the closing banner stays up before the cards are shown.</summary>
     public float StopBannerSeconds { get; init; } = 2f;
 
+    /// <summary>The player's own chip lands with the coin-drop sound.</summary>
+    public bool PlayerChipSound { get; init; } = true;
+
     /// <summary>The bot seats show their coins beside their names.</summary>
     public bool SeatsShowCoins { get; init; } = true;
 

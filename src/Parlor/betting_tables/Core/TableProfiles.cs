@@ -33,6 +33,7 @@ public static partial class TableProfiles
         BannerOnTimer = true,
         StopBannerSeconds = 2.1f,
         SettleSeconds = 1f,
+        PlayerChipSound = false,
         CrowdTotalsStayToNextRound = true,
     };
 }
