@@ -133,12 +133,20 @@ public sealed class RoundTableScene
 
         // Chips: one button per value, named by the value, and a hidden template per value.
         var chips = new List<Button>();
+        var glows = new List<GlowEffect>();
         var templates = new List<ViewObject>();
         var templateRoot = UiBuild.Box(table, "ChipTemplates", new Vector2(1, 1));
         for (var i = 0; i < profile.Chips.Count; i++)
         {
             var value = profile.Chips[i].ToString(CultureInfo.InvariantCulture);
-            var rt = UiBuild.Box(table, value, new Vector2(86, 86), new Vector2(-230 + i * 110, -298));
+            var at = new Vector2(-230 + i * 110, -298);
+            var glowRing = UiBuild.Picture(UiBuild.Box(table, "Glow" + value, new Vector2(108, 108), at), "circle", Gold, sliced: false);
+            glowRing.RaycastTarget = false;
+            var glow = glowRing.ViewObject.AddComponent<GlowEffect>();
+            glow.ScalePulse = 0.06f;
+            glowRing.ViewObject.SetActive(false);
+            glows.Add(glow);
+            var rt = UiBuild.Box(table, value, new Vector2(86, 86), at);
             var button = UiBuild.SpriteButton(rt, "chip_" + value);
             button.ViewObject.GetComponent<Image>()!.Type = ImageType.Simple;
             chips.Add(button);
@@ -183,7 +191,7 @@ public sealed class RoundTableScene
             NameText = name, WalletText = wallet, Avatar = avatar, TimerText = timer, Banner = banner.ViewObject, BannerText = bannerText,
             Spaces = spaces, ChipButtons = chips, ChipTemplates = templates, Bots = bots, Seats = seats, PlayerSeat = player.ViewObject,
             CrowdFigure = crowdFigure, FirstMovePoint = firstMove, Strip = strip, PredictionPanel = panel.ViewObject,
-            PredictionCounts = counts, PredictionShares = shares, PredictionSlider = slider, PredictionPictures = pictures, MusicToggle = music, SoundToggle = sound,
+            PredictionCounts = counts, PredictionShares = shares, PredictionSlider = slider, PredictionPictures = pictures, MusicToggle = music, SoundToggle = sound, ChipGlows = glows,
         };
         return new RoundTableScene(cardArea, views, spaceButtons, chips, back, prediction, close);
     }
