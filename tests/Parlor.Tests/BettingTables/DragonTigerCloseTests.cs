@@ -81,6 +81,26 @@ public sealed class DragonTigerCloseTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Table.PlayerChipsOnTable == 0, 5, "the payout flight off the table");
     }
 
+    [Fact]
+    public void ACardWithoutAPictureStaysFaceDownAndTheOtherKeepsItsSide()
+    {
+        using var rig = new TableRig(sandbox, "DragonTiger", "/dragon_tiger");
+        rig.Open();
+        var decided = System.Text.Json.JsonSerializer.Serialize(new
+        {
+            bot_user = Array.Empty<object>(), message = "Success",
+            game_data = new[] { new { id = "990001", room_id = "1", main_card = "", winning = "1", status = "1", time_remaining = 0 } },
+            game_cards = new[] { new { id = "1", dragon_tiger_id = "990001", card = "XX9" }, new { id = "2", dragon_tiger_id = "990001", card = "BPQ" } },
+            last_winning = Array.Empty<object>(), code = 200,
+        });
+        SandboxSync.Sync(() => sandbox.PushAsync("/dragon_tiger", "dragon_tiger_status", decided));
+        rig.Driver.WaitFor(() => rig.Driver.IsShown("Canvas/Table/Stop"), 15, "the close");
+        rig.Driver.StepSeconds(3.2f);
+
+        Assert.Equal([TableCards.Back, "bpq"], CardPictures(rig));
+        Assert.True(rig.Driver.IsShown("Canvas/Table/Cards/TigerWin"));
+    }
+
     private static string[] CardPictures(TableRig rig) =>
         new[] { "DragonCard", "TigerCard" }.Select(c => rig.Driver.Get<Image>("Canvas/Table/Cards/" + c).Sprite!.Name).ToArray();
 
