@@ -33,5 +33,18 @@ public sealed class TableLayoutTests(SandboxFixture sandbox)
         ControlGeometry.AssertReachable(rig.Driver.Engine, $"{scene} at {width}x{height}", rig.Driver.Get("Canvas/Table").Transform,
             o => o.Name == "Prediction" || o.Path.Contains("/Prediction/", StringComparison.Ordinal));
         LayoutShots.Save(rig.Driver.Engine, $"table-{scene}-{width}x{height}");
+
+        // Mid-reveal: the cards turned or dealt and the winner shown.
+        rig.Step("close");
+        rig.Driver.WaitFor(() => !rig.Table.online, 15, "the round closed");
+        rig.Driver.StepSeconds(3.4f);
+        Canvas.ForceUpdateCanvases();
+        ControlGeometry.AssertReachable(rig.Driver.Engine, $"{scene} mid-reveal at {width}x{height}", rig.Driver.Get("Canvas/Table").Transform,
+            o => o.Name == "Prediction" || o.Path.Contains("/Prediction/", StringComparison.Ordinal));
+        LayoutShots.Save(rig.Driver.Engine, $"table-{scene}-{width}x{height}-reveal");
+
+        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.Click("PredictionButton");
+        LayoutShots.Save(rig.Driver.Engine, $"table-{scene}-{width}x{height}-prediction");
     }
 }

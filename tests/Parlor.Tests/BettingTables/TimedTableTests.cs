@@ -100,7 +100,7 @@ public sealed class TimedTableTests(SandboxFixture sandbox)
 
         rig.Step("advance");
         rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the reveal and the payout");
-        Assert.Equal(0, rig.Table.PlayerChipsOnTable);
+        rig.Driver.WaitFor(() => rig.Table.PlayerChipsOnTable == 0, 5, "the payout flight off the table");
         Assert.Contains(rig.Toast.Shown, t => t.Message.StartsWith("congratulation!! You Won ", StringComparison.Ordinal)
             || t.Message.StartsWith("Better Luck Next Time, You Lost ", StringComparison.Ordinal));
 

@@ -188,7 +188,7 @@ function defineTimedTable(t) {
       },
       describe: (game, round) => ({ main_card: round.data.mainCard, cards: round.data.cards, winning: round.data.winning,
         forced: game.forced || (game.forcedOutcome ? game.forcedOutcome.winning : null),
-        ...roundKeys(round.data, round.phase === 'result') }),
+        last_winning: lastWinnings(game).map((w) => w.winning), ...roundKeys(round.data, round.phase === 'result') }),
     },
     reset: (game) => {
       game.forced = null;

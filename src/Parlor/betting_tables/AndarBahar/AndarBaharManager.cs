@@ -20,9 +20,10 @@ public sealed class AndarBaharManager : RoundTable
 {
     private const float CardStep = 34f;
     private readonly List<ViewObject> _dealt = [];
+    private string? _jokerRound;
 
-    /// <summary>The joker's picture.</summary>
-    public Image? maincard;
+    /// <summary>The joker's picture, and the card back shown over it while it turns.</summary>
+    public Image? maincard, maincard2;
 
     /// <summary>Where the dealt cards go: the Andar row and the Bahar row.</summary>
     public RectTransform? AndarRow, BaharRow;
@@ -40,12 +41,29 @@ public sealed class AndarBaharManager : RoundTable
     protected override void OnRoundShown(RoundStatus status)
     {
         if (maincard is null) return;
-        maincard.Sprite = TableCards.Find(status.Round!.main_card) ?? SpriteFactory.Get(TableCards.Back);
-        if (status.Round.IsOpen && _dealt.Count > 0) ClearDealt();
+        var round = status.Round!;
+        maincard.Sprite = TableCards.Find(round.main_card) ?? SpriteFactory.Get(TableCards.Back);
+        if (round.IsOpen && _dealt.Count > 0) ClearDealt();
+        // Each round's joker turns over once, on the first push that shows it.
+        if (_jokerRound == round.id) return;
+        _jokerRound = round.id;
+        StartRoutine(TurnJoker());
+    }
+
+    private IEnumerator TurnJoker()
+    {
+        if (maincard is null || maincard2 is null) yield break;
+        maincard.ViewObject.SetActive(false);
+        maincard2.ViewObject.SetActive(true);
+        Invoke(() => AudioManager.instance?.PlayCardFlipSound(), 0.2f);
+        yield return new WaitForSeconds(0.3f);
+        maincard.ViewObject.SetActive(true);
+        maincard2.ViewObject.SetActive(false);
     }
 
     protected override IEnumerator Reveal(RoundStatus status)
     {
+        CommonUtil.ShowToast("winning: " + status.Round!.winning + " , Game Id: " + status.Round.id);
         ClearDealt();
         var cards = TableCards.Dealt(status);
         for (var i = 0; i < cards.Count; i++)
@@ -72,12 +90,14 @@ public sealed class AndarBaharManager : RoundTable
         if (index < 0) yield break;
         AudioManager.instance?.PlayHighlightWinSound();
         var light = V.Spaces[index].Highlight;
+        // White, then green and white by turns every 0.5 s, white again at 3 s.
         light.ViewObject.SetActive(true);
         for (var i = 0; i < 6; i++)
         {
-            light.Color = i % 2 == 0 ? new Color(0f, 1f, 0f, 0.5f) : new Color(1f, 1f, 1f, 0.5f);
+            light.Color = i % 2 == 0 ? new Color(1f, 1f, 1f, 0.5f) : new Color(0f, 1f, 0f, 0.5f);
             yield return new WaitForSeconds(0.5f);
         }
+        light.Color = new Color(1f, 1f, 1f, 0.5f);
         light.ViewObject.SetActive(false);
     }
 

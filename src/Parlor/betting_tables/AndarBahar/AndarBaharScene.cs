@@ -14,6 +14,8 @@ public static class AndarBaharScene
         var cards = layout.CardArea;
         var joker = UiBuild.Box(cards, "Joker", new Vector2(100, 140), new Vector2(-380, 0));
         var face = UiBuild.Picture(joker, TableCards.Back, sliced: false);
+        var turning = UiBuild.Picture(UiBuild.Box(cards, "JokerBack", new Vector2(100, 140), new Vector2(-380, 0)), TableCards.Back, sliced: false);
+        turning.ViewObject.SetActive(false);
         UiBuild.Label(cards, "JokerLabel", "JOKER", 18, new Vector2(100, 24), new Vector2(-380, -86), new Color(1f, 0.84f, 0.3f));
         var deck = UiBuild.Box(cards, "Deck", new Vector2(72, 100), new Vector2(-260, 0));
         UiBuild.Picture(deck, TableCards.Back, sliced: false);
@@ -24,6 +26,7 @@ public static class AndarBaharScene
 
         var manager = new ViewObject("AndarBaharManager").AddComponent<AndarBaharManager>();
         manager.maincard = face;
+        manager.maincard2 = turning;
         manager.AndarRow = andar;
         manager.BaharRow = bahar;
         manager.startPosition = deck;

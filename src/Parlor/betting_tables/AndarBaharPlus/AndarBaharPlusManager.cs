@@ -83,22 +83,8 @@ public sealed class AndarBaharPlusManager : RoundTable
         if (ABPBetCodes.CodeOf(name) is { } code) Bet(Profile.IndexOf(code));
     }
 
-    /// <summary>On stores "on" and plays the background music, off stores "" and stops it: the meaning every game gives it.</summary>
-    public void OnMusicToggleChanged(bool isOn)
-    {
-        Prefs.SetString("music", isOn ? On : "");
-        Prefs.Save();
-        if (isOn) AudioManager.instance?.PlayBackgroundAudio();
-        else AudioManager.instance?.StopBackgroundAudio();
-    }
-
-    /// <summary>On stores "on", off stores "" and silences the effects playing now.</summary>
-    public void changesound(bool isOn)
-    {
-        Prefs.SetString("sound", isOn ? On : "");
-        Prefs.Save();
-        if (!isOn) AudioManager.instance?.StopEffect();
-    }
+    /// <summary>The table's sound switch: on stores "on", off stores "" and silences the effects playing now, as in every game.</summary>
+    public void changesound(bool isOn) => OnSoundToggleChanged(isOn);
 
     /// <summary>Not drawn: the round client's strip is empty on this table, whose own strip shows past middle cards.</summary>
     protected override string StripSprite(int spaceIndex) => TableCards.Back;

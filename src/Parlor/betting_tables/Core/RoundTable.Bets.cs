@@ -48,6 +48,19 @@ public abstract partial class RoundTable
         GameBetUtil.UpdateButtonInteractability(WalletText(), V.ChipButtons, null, ref _selected, ref glow, gamestart,
             value => amount = value.ToString(CultureInfo.InvariantCulture), SelectButton, index => _selectedIndex = index, ref amount);
         betamount = amount;
+        ShowGlow();
+    }
+
+    /// <summary>The chosen chip glows while the chips are live; every other glow is off.</summary>
+    private void ShowGlow()
+    {
+        for (var i = 0; i < V.ChipGlows.Count; i++)
+        {
+            var glow = V.ChipGlows[i];
+            var chosen = gamestart && i < V.ChipButtons.Count && V.ChipButtons[i] == _selected;
+            if (chosen && !glow.IsPlaying) glow.Play();
+            else if (!chosen) glow.Stop();
+        }
     }
 
     /// <summary>A tap on chip button <paramref name="index"/>.</summary>
@@ -63,6 +76,7 @@ public abstract partial class RoundTable
     {
         _selected = button;
         foreach (var b in V.ChipButtons) b.Transform.LocalScale = new Vector3(b == button ? 1.1f : 0.9f);
+        ShowGlow();
     }
 
     /// <summary>A tap on bet space <paramref name="index"/> (in code order): one tap, one bet.</summary>

@@ -32,9 +32,10 @@ public abstract partial class RoundTable
         }
         gamestart = false;
         EvaluateChips();
-        ShowBanner("STOP BET");
+        ShowBanner(opening: false);
         yield return new WaitForSeconds(Profile.StopBannerSeconds);
         V.TimerText.Value = "0";
+        if (V.CrowdFigure is { } crowd) crowd.Enabled = false;
         yield return Reveal(status);
         yield return Highlight(round.winning);
 
@@ -45,6 +46,7 @@ public abstract partial class RoundTable
             ["token"] = Configuration.GetToken(),
             ["game_id"] = round.id,
         };
+        OnResultAsked();
         var result = Profile.ResultUrlEncoded
             ? APIManager.Instance.PostUrlEncoded<RoundResultReply>(Profile.ResultUrl, fields)
             : APIManager.Instance.Post<RoundResultReply>(Profile.ResultUrl, fields);
@@ -61,9 +63,10 @@ public abstract partial class RoundTable
         }
 
         Payout(round.winning, own);
-        foreach (var space in V.Spaces) space.CrowdTotal.Value = "0";
+        if (!Profile.CrowdTotalsStayToNextRound)
+            foreach (var space in V.Spaces) space.CrowdTotal.Value = "0";
         RefreshWallet();
-        yield return new WaitForSeconds(2f);
+        yield return new WaitForSeconds(Profile.SettleSeconds);
         Array.Clear(_own);
         ShowOwnTotals();
         DrawStrip();
@@ -123,6 +126,9 @@ public abstract partial class RoundTable
 
     /// <summary>The player's result of the round arrived (after its toast).</summary>
     protected virtual void OnResult(RoundResultReply reply) { }
+
+    /// <summary>Called as the player's result is asked, before its reply: what the table shows while the payout waits.</summary>
+    protected virtual void OnResultAsked() { }
 
     /// <summary>The round is settled: the table clears what its reveal left.</summary>
     protected virtual void OnSettled() { }

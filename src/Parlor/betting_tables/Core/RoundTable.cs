@@ -30,6 +30,7 @@ public abstract partial class RoundTable : Behaviour
     private bool _invoke;
     private bool _reconnected;
     private Routine? _banner;
+    private ViewObject? _bannerShown;
 
     /// <summary>Set by the scene before the table is enabled.</summary>
     public RoundTableViews? Views;
@@ -58,7 +59,10 @@ public abstract partial class RoundTable : Behaviour
         foreach (var template in V.ChipTemplates) ObjectPoolUtil.Attach(template);
         V.Banner.SetActive(false);
         V.PredictionPanel.SetActive(false);
+        // The first chip is the one marked when the table opens; the first live evaluation keeps it when the wallet covers it.
+        ChooseChip(0);
         EvaluateChips();
+        BindSwitches();
         Connect();
     }
 
@@ -139,7 +143,7 @@ public abstract partial class RoundTable : Behaviour
             if (Profile.BannerOnTimer)
             {
                 if (!Profile.StripOnlyAfterResult) DrawStrip();
-                ShowBanner("PLACE BET");
+                ShowBanner(opening: true);
             }
             EvaluateChips();
         }
@@ -187,7 +191,7 @@ public abstract partial class RoundTable : Behaviour
         if (!online)
         {
             online = true;
-            if (!Profile.BannerOnTimer) ShowBanner("PLACE BET");
+            if (!Profile.BannerOnTimer) ShowBanner(opening: true);
             if (Profile.Crowd && Profile.ChipsOnTable) StartCrowd();
         }
         ResetAmounts(Prefs.GetString(Profile.RoundKey) == round.id);
@@ -233,20 +237,30 @@ public abstract partial class RoundTable : Behaviour
         for (var i = 0; i < V.Spaces.Count; i++) V.Spaces[i].OwnTotal.Value = AmountText.Format(_own[i]);
     }
 
-    private void ShowBanner(string text)
+    /// <summary>Shows the banner that opens betting (2 s, place-bet sound) or closes it (the profile's seconds, stop-bet sound).</summary>
+    private void ShowBanner(bool opening)
     {
-        V.BannerText.Value = text;
-        V.Banner.SetActive(true);
-        if (text == "PLACE BET") AudioManager.instance?.PlayPlaceBetSound();
-        else AudioManager.instance?.PlayStopBetSound();
         StopRoutine(_banner);
-        _banner = StartRoutine(HideBanner(text == "PLACE BET" ? Profile.PlaceBannerSeconds : Profile.StopBannerSeconds));
+        _bannerShown?.SetActive(false);
+        var banner = BannerFor(opening);
+        banner.SetActive(true);
+        _bannerShown = banner;
+        if (opening) AudioManager.instance?.PlayPlaceBetSound();
+        else AudioManager.instance?.PlayStopBetSound();
+        _banner = StartRoutine(HideBanner(banner, opening ? Profile.PlaceBannerSeconds : Profile.StopBannerSeconds));
     }
 
-    private IEnumerator HideBanner(float seconds)
+    private static IEnumerator HideBanner(ViewObject banner, float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        V.Banner.SetActive(false);
+        banner.SetActive(false);
+    }
+
+    /// <summary>The view that announces the opening or the closing of betting: the shared banner with its text, unless the table has one of its own for each.</summary>
+    protected virtual ViewObject BannerFor(bool opening)
+    {
+        V.BannerText.Value = opening ? "PLACE BET" : "STOP BET";
+        return V.Banner;
     }
 
     private IEnumerator SeatBots(IReadOnlyList<RoundBot> bots)
@@ -257,7 +271,7 @@ public abstract partial class RoundTable : Behaviour
             var seat = V.Bots[i];
             var bot = bots[i];
             if (seat.BotName is { } name) name.Value = bot.name;
-            if (seat.BotCoin is { } coin) coin.Value = CommonUtil.GetFormattedWallet(bot.coin);
+            if (Profile.SeatsShowCoins && seat.BotCoin is { } coin) coin.Value = CommonUtil.GetFormattedWallet(bot.coin);
             if (seat.ProfileImage is null || string.IsNullOrEmpty(bot.avatar)) continue;
             var load = ImageUtil.Instance.GetSpriteFromURLAsync(Configuration.Api("/data/post/" + bot.avatar));
             yield return new WaitUntil(() => load.IsCompleted);
@@ -278,22 +292,38 @@ public abstract partial class RoundTable : Behaviour
     }
 
     /// <summary>Strip cell <paramref name="cell"/> shows a past round won by the space at <paramref name="spaceIndex"/>: its picture, unless the table draws it otherwise.</summary>
-    protected virtual void ShowStripEntry(int cell, int spaceIndex) =>
+    protected virtual void ShowStripEntry(int cell, int spaceIndex)
+    {
         V.Strip[cell].Sprite = Engine.Graphics.SpriteFactory.Get(StripSprite(spaceIndex));
+        // The empty mark is drawn faint; a past winner in full.
+        V.Strip[cell].Color = Engine.Graphics.Color.White;
+    }
 
     /// <summary>The picture name of a winning code's strip mark.</summary>
     protected abstract string StripSprite(int spaceIndex);
 
-    /// <summary>Opens the prediction bar: each code's share of the past rounds received.</summary>
+    /// <summary>
+    /// Opens the prediction bar: one picture per past round received, its winner's strip mark,
+    /// and each code's count and share of the past rounds counted.
+    /// </summary>
     public void ShowHistoryPrediction()
     {
-        var shares = PredictionShares.Of(Status?.last_winning.Select(w => w.winning) ?? [], Profile.Predicted.Select(s => s.Code).ToArray());
+        var winnings = Status?.last_winning.Select(w => w.winning).ToArray() ?? [];
+        for (var i = 0; i < V.PredictionPictures.Count; i++)
+        {
+            var index = i < winnings.Length ? Profile.IndexOf(winnings[i]) : -1;
+            // A picture with no past round (or an unknown winner) is hidden, not left showing an older list.
+            V.PredictionPictures[i].ViewObject.SetActive(index >= 0);
+            if (index >= 0) V.PredictionPictures[i].Sprite = Engine.Graphics.SpriteFactory.Get(StripSprite(index));
+        }
+        var shares = PredictionShares.Of(winnings, Profile.Predicted.Select(s => s.Code).ToArray());
         for (var i = 0; i < shares.Counts.Count; i++)
         {
             if (i < V.PredictionCounts.Count) V.PredictionCounts[i].Value = shares.Counts[i].ToString(CultureInfo.InvariantCulture);
             if (i < V.PredictionShares.Count) V.PredictionShares[i].Value = AmountText.Format(shares.Percents[i]) + "%";
         }
         V.PredictionSlider.Value = (float)(shares.Percents.Count > 0 ? shares.Percents[0] : 0) / 100f;
+        OnPredictionShown(shares);
         V.PredictionPanel.SetActive(true);
     }
 
@@ -322,4 +352,7 @@ public abstract partial class RoundTable : Behaviour
 
     /// <summary>Called after every countdown push has been shown.</summary>
     protected virtual void OnCountdown(string seconds) { }
+
+    /// <summary>Called as the prediction bar opens, for a table whose bar shows more than the first share.</summary>
+    protected virtual void OnPredictionShown(PredictionShares shares) { }
 }

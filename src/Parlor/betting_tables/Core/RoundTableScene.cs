@@ -20,6 +20,9 @@ public sealed class RoundTableScene
     private static readonly Color Gold = new(1f, 0.84f, 0.3f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.45f);
 
+    /// <summary>Past rounds the prediction bar draws: as many as the server sends.</summary>
+    private const int PredictionRounds = 20;
+
     private RoundTableScene(RectTransform cardArea, RoundTableViews views, IReadOnlyList<Button> spaceButtons,
         IReadOnlyList<Button> chipButtons, Button back, Button prediction, Button closePrediction)
     {
@@ -74,6 +77,8 @@ public sealed class RoundTableScene
         for (var i = 0; i < 10; i++)
             strip.Add(UiBuild.Picture(UiBuild.Place(stripRow, "Last" + i, new Vector2(38, 38), new Vector2(0, 0.5f), new Vector2(22 + i * 41, 0)),
                 "circle", new Color(1, 1, 1, 0.25f), sliced: false));
+        var music = Switch(table, "Music", "icon_music_on", "icon_music_off", new Vector2(556, 262));
+        var sound = Switch(table, "Sound", "icon_sound_on", "icon_sound_off", new Vector2(612, 262));
         var prediction = UiBuild.TextButton(table, "PredictionButton", "%", new Vector2(64, 48), new Vector2(600, 318), fontSize: 26, bold: true);
         prediction.ViewObject.SetActive(profile.HasPrediction);
 
@@ -133,12 +138,20 @@ public sealed class RoundTableScene
 
         // Chips: one button per value, named by the value, and a hidden template per value.
         var chips = new List<Button>();
+        var glows = new List<GlowEffect>();
         var templates = new List<ViewObject>();
         var templateRoot = UiBuild.Box(table, "ChipTemplates", new Vector2(1, 1));
         for (var i = 0; i < profile.Chips.Count; i++)
         {
             var value = profile.Chips[i].ToString(CultureInfo.InvariantCulture);
-            var rt = UiBuild.Box(table, value, new Vector2(86, 86), new Vector2(-230 + i * 110, -298));
+            var at = new Vector2(-230 + i * 110, -298);
+            var glowRing = UiBuild.Picture(UiBuild.Box(table, "Glow" + value, new Vector2(108, 108), at), "circle", Gold, sliced: false);
+            glowRing.RaycastTarget = false;
+            var glow = glowRing.ViewObject.AddComponent<GlowEffect>();
+            glow.ScalePulse = 0.06f;
+            glowRing.ViewObject.SetActive(false);
+            glows.Add(glow);
+            var rt = UiBuild.Box(table, value, new Vector2(86, 86), at);
             var button = UiBuild.SpriteButton(rt, "chip_" + value);
             button.ViewObject.GetComponent<Image>()!.Type = ImageType.Simple;
             chips.Add(button);
@@ -152,10 +165,20 @@ public sealed class RoundTableScene
         UiBuild.Picture(banner, "popup_bg");
         var bannerText = UiBuild.Label(banner, "Text", "PLACE BET", 44, new Vector2(500, 90), color: Gold, bold: true);
 
-        var panel = UiBuild.Box(table, "Prediction", new Vector2(640, 320));
+        var panel = UiBuild.Box(table, "Prediction", new Vector2(660, 380));
         UiBuild.Picture(panel, "popup_bg");
-        UiBuild.Label(panel, "Title", "Last rounds", 30, new Vector2(600, 50), new Vector2(0, 120), Gold, bold: true);
-        var slider = UiBuild.ProgressBar(panel, "Bar", new Vector2(520, 28), new Vector2(0, 60));
+        UiBuild.Label(panel, "Title", "Last rounds", 30, new Vector2(600, 50), new Vector2(0, 150), Gold, bold: true);
+        var pictureRow = UiBuild.Box(panel, "Rounds", new Vector2(580, 28), new Vector2(0, 100));
+        var pictures = new List<Image>();
+        for (var i = 0; i < PredictionRounds; i++)
+        {
+            var picture = UiBuild.Picture(UiBuild.Place(pictureRow, "Round" + i, new Vector2(26, 26), new Vector2(0, 0.5f), new Vector2(15 + i * 29, 0)),
+                "circle", sliced: false);
+            picture.RaycastTarget = false;
+            picture.ViewObject.SetActive(false);
+            pictures.Add(picture);
+        }
+        var slider = UiBuild.ProgressBar(panel, "Bar", new Vector2(520, 28), new Vector2(0, 50));
         var counts = new List<Text>();
         var shares = new List<Text>();
         var predicted = profile.Predicted;
@@ -163,20 +186,33 @@ public sealed class RoundTableScene
         for (var i = 0; i < predicted.Count; i++)
         {
             var x = -280 + column * (i + 0.5f);
-            UiBuild.Label(panel, "Name" + i, predicted[i].Caption, 24, new Vector2(column, 36), new Vector2(x, 10));
-            counts.Add(UiBuild.Label(panel, "Count" + i, "0", 24, new Vector2(column, 36), new Vector2(x, -30)));
-            shares.Add(UiBuild.Label(panel, "Share" + i, "0%", 28, new Vector2(column, 40), new Vector2(x, -72), Gold, bold: true));
+            UiBuild.Label(panel, "Name" + i, predicted[i].Caption, 24, new Vector2(column, 36), new Vector2(x, 4));
+            counts.Add(UiBuild.Label(panel, "Count" + i, "0", 24, new Vector2(column, 36), new Vector2(x, -34)));
+            shares.Add(UiBuild.Label(panel, "Share" + i, "0%", 28, new Vector2(column, 40), new Vector2(x, -76), Gold, bold: true));
         }
-        var close = UiBuild.TextButton(panel, "Close", "Close", new Vector2(160, 50), new Vector2(0, -130), fontSize: 22);
+        var close = UiBuild.TextButton(panel, "Close", "Close", new Vector2(160, 50), new Vector2(0, -145), fontSize: 22);
 
         var views = new RoundTableViews
         {
             NameText = name, WalletText = wallet, Avatar = avatar, TimerText = timer, Banner = banner.ViewObject, BannerText = bannerText,
             Spaces = spaces, ChipButtons = chips, ChipTemplates = templates, Bots = bots, Seats = seats, PlayerSeat = player.ViewObject,
             CrowdFigure = crowdFigure, FirstMovePoint = firstMove, Strip = strip, PredictionPanel = panel.ViewObject,
-            PredictionCounts = counts, PredictionShares = shares, PredictionSlider = slider,
+            PredictionCounts = counts, PredictionShares = shares, PredictionSlider = slider, PredictionPictures = pictures, MusicToggle = music, SoundToggle = sound, ChipGlows = glows,
         };
         return new RoundTableScene(cardArea, views, spaceButtons, chips, back, prediction, close);
+    }
+
+    /// <summary>A round switch that shows <paramref name="onIcon"/> while on and <paramref name="offIcon"/> while off.</summary>
+    private static Toggle Switch(Transform parent, string name, string onIcon, string offIcon, Vector2 offset)
+    {
+        var rt = UiBuild.Box(parent, name, new Vector2(48, 48), offset);
+        var disc = UiBuild.Picture(rt, "circle", new Color(0.1f, 0.1f, 0.1f, 0.85f), sliced: false);
+        var icon = UiBuild.Picture(UiBuild.Box(rt, "Icon", new Vector2(30, 30)), onIcon, Gold, sliced: false);
+        icon.RaycastTarget = false;
+        var toggle = rt.ViewObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = disc;
+        toggle.OnValueChanged.AddListener(on => icon.Sprite = Engine.Graphics.SpriteFactory.Get(on ? onIcon : offIcon));
+        return toggle;
     }
 
     /// <summary>Puts <paramref name="table"/> on the scene: its views, and every tap wired to it.</summary>

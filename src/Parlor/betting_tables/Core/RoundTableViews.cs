@@ -37,4 +37,13 @@ public sealed class RoundTableViews
     public required IReadOnlyList<Text> PredictionCounts { get; init; }
     public required IReadOnlyList<Text> PredictionShares { get; init; }
     public required Slider PredictionSlider { get; init; }
+
+    /// <summary>One glow per chip button, in the same order: the chosen chip's plays while the chips are live.</summary>
+    public IReadOnlyList<Parlor.Engine.Animation.GlowEffect> ChipGlows { get; init; } = [];
+
+    public Toggle? MusicToggle { get; init; }
+    public Toggle? SoundToggle { get; init; }
+
+    /// <summary>One picture per past round in the prediction bar, newest first.</summary>
+    public IReadOnlyList<Image> PredictionPictures { get; init; } = [];
 }

@@ -79,6 +79,15 @@ public sealed record TableProfile
     /// <summary>The outcomes the prediction bar counts, in its order, when not every bet space (null: the spaces).</summary>
     public IReadOnlyList<BetSpace>? PredictionSpaces { get; init; }
 
+    /// <summary>The bot seats show their coins beside their names.</summary>
+    public bool SeatsShowCoins { get; init; } = true;
+
+    /// <summary>Seconds from the payout to the settled round (own totals zeroed, strip redrawn, next countdown asked).</summary>
+    public float SettleSeconds { get; init; } = 2f;
+
+    /// <summary>The crowd totals stay on the spaces after the payout, until the next round opens.</summary>
+    public bool CrowdTotalsStayToNextRound { get; init; }
+
     public string PlaceBetUrl => PlaceBetOnSocketHostAsJson ? Configuration.Socket(PlaceBetPath) : Configuration.Api(PlaceBetPath);
 
     public string ResultUrl => Configuration.Api(ResultPath);

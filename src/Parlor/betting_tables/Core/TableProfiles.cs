@@ -15,6 +15,7 @@ public static partial class TableProfiles
         ResultPath = "//api/AnderBahar/get_result",
         RoundKey = "abid",
         Spaces = [new("0", "ANDAR"), new("1", "BAHAR")],
+        SeatsShowCoins = false,
     };
 
     public static TableProfile DragonTiger { get; } = new()
@@ -31,5 +32,8 @@ public static partial class TableProfiles
         Spaces = [new("0", "DRAGON"), new("1", "TIGER"), new("2", "TIE")],
         BannerOnTimer = true,
         StopBannerSeconds = 2.1f,
+        SettleSeconds = 1f,
+        PlayerChipSound = false,
+        CrowdTotalsStayToNextRound = true,
     };
 }

@@ -87,7 +87,7 @@ public sealed class JhandiMundaManager : RoundTable
         foreach (var light in lights) light.SetActive(false);
     }
 
-    protected override void FlyPayout(List<ViewObject> chips, string winning, decimal ownTotal, bool won)
+    protected override void FlyPayout(List<ViewObject> chips, string winning, decimal[] own, bool won)
     {
         foreach (var die in m_alldice)
         {

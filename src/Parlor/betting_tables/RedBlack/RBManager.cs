@@ -65,7 +65,7 @@ public sealed class RBManager : RoundTable
         StartRoutine(Flip(cardsRotateList.Select(_ => (Sprite?)back).ToList(), 0.5f));
     }
 
-    protected override void FlyPayout(List<ViewObject> chips, string winning, decimal ownTotal, bool won)
+    protected override void FlyPayout(List<ViewObject> chips, string winning, decimal[] own, bool won)
     {
         var alive = chips.Where(ViewObject.IsAlive).ToList();
         var index = Profile.IndexOf(RedBlackHighlights.RankCode(_round?.winning_rule));
