@@ -79,6 +79,17 @@ internal sealed class HandSceneRig<T> : IDisposable where T : HandEngine, new()
         Driver.StepSeconds(2f);
     }
 
+    /// <summary>The table hands out <paramref name="code"/> as a draw from the deck; the card flies in.</summary>
+    public void Draw(string code, string from = HandEngine.DeckName)
+    {
+        Table.askedCard = code;
+        Hand.StartRoutine(Hand.InatntiateSingleCard(from));
+        Driver.StepSeconds(1.2f);
+    }
+
+    /// <summary>The card whose code is <paramref name="code"/>.</summary>
+    public ViewObject Card(string code) => Hand.spawnedCards.First(c => HandEngine.CodeOf(c) == code);
+
     /// <summary>The screen point over a world point.</summary>
     public Vector2 Screen(Vector3 world)
     {
