@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Engine.Graphics;
@@ -78,20 +77,29 @@ public sealed class PanelPositioner : Behaviour
     protected internal override void Start()
     {
         obj ??= ViewObject.Find("GameManager")?.GetComponent<HandEngine>();
-        if (obj is { gamestart: false }) StartRoutine(wait());
+        if (obj is { gamestart: false })
+        {
+            // A time rather than a routine: the hand hides and shows its panels at every relabelling,
+            // which would stop a routine and leave the panel blank.
+            _hiddenUntil = Time.Now + 2.5f;
+            Show(false);
+        }
     }
 
-    private IEnumerator wait()
+    private float _hiddenUntil = float.NegativeInfinity;
+    private bool _shown = true;
+
+    private void Show(bool on)
     {
-        if (Plate is { } p) p.Enabled = false;
-        TextView?.ViewObject.SetActive(false);
-        yield return new WaitForSeconds(2.5f);
-        if (Plate is { } q) q.Enabled = true;
-        TextView?.ViewObject.SetActive(true);
+        if (_shown == on) return;
+        _shown = on;
+        if (Plate is { } p) p.Enabled = on;
+        TextView?.ViewObject.SetActive(on);
     }
 
     protected internal override void LateUpdate()
     {
+        if (!_shown && Time.Now >= _hiddenUntil) Show(true);
         var dragging = obj is { isDragging: true };
         if (!dragging || obj!.Variant.Rules.LabelColourFollowsDrag) Colour();
         if (!dragging) SetPanelPosition();
