@@ -14,7 +14,7 @@ namespace Parlor.Tests.Rummy;
 /// view, the hand's scene content, a recorded table and the player's own seat timer. Tests deal,
 /// step the clock and drag with the driver's pointer.
 /// </summary>
-internal sealed class HandSceneRig<T> : IDisposable where T : HandEngine, new()
+internal sealed class HandSceneRig<T> : IHandSceneRig where T : HandEngine, new()
 {
     public const string Player = "7";
     public const string Scene = "HandTable";
@@ -39,6 +39,7 @@ internal sealed class HandSceneRig<T> : IDisposable where T : HandEngine, new()
     public FakeTableClient Table { get; } = new();
     public SeatClock Clock { get; } = new(Player, 20f);
     public T Hand { get; private set; } = null!;
+    HandEngine IHandSceneRig.Hand => Hand;
     public Camera Camera { get; private set; } = null!;
 
     private void Build()
@@ -134,4 +135,18 @@ internal sealed class HandSceneRig<T> : IDisposable where T : HandEngine, new()
             camera.OrthographicSize = MathF.Max(4.2f, 6.2f / camera.Aspect);
         }
     }
+}
+
+/// <summary>A hand rig whatever its table.</summary>
+internal interface IHandSceneRig : IDisposable
+{
+    SceneDriver Driver { get; }
+    FakeTableClient Table { get; }
+    HandEngine Hand { get; }
+    void Deal(string[]? codes = null, string joker = "bp6", bool myTurn = true);
+    void Draw(string code, string from = HandEngine.DeckName);
+    ViewObject Card(string code);
+    Vector2 Screen(Vector3 world);
+    Vector2 OnCard(ViewObject card);
+    Vector2 On(string name);
 }

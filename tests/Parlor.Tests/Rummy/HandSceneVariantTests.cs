@@ -1,0 +1,124 @@
+using System.Numerics;
+using Parlor.Engine.World;
+using Parlor.Rummy.Core.Hand;
+
+namespace Parlor.Tests.Rummy;
+
+/// <summary>Where the tables' hands differ: each difference, on the one engine.</summary>
+public class HandSceneVariantTests
+{
+    /// <summary>A dealt hand of the named table.</summary>
+    private static IHandSceneRig Dealt(string variant)
+    {
+        IHandSceneRig rig = variant switch
+        "points" => new HandSceneRig<GameManager>(),
+        "pool" => new HandSceneRig<GameManager_Pool>(),
+        "deal" => new HandSceneRig<GameManager_Deal>(),
+        _ => new HandSceneRig<GameManager_Tournament>(),
+    };
+    rig.Deal();
+    return rig;
+}
+
+[Theory]
+[InlineData("points", 0.5f)]
+[InlineData("pool", 0.5f)]
+[InlineData("deal", 0.5f)]
+[InlineData("tournament", 1.0f)]
+public void Each_group_stands_one_gap_step_right_of_the_one_before(string variant, float step)
+{
+    using var rig = Dealt(variant);
+    var hand = rig.Hand;
+    {
+        for (var i = 0; i < hand.spawnedCards.Count; i++)
+        {
+            var k = Enumerable.Range(0, 6).First(g => hand.Groups[g].Contains(hand.spawnedCards[i]));
+            Assert.Equal(hand.initializedcardPositions[i].X + step * k, hand.spawnedCards[i].Transform.Position.X, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData("points", 1.2f, 25)]
+    [InlineData("deal", 1.5f, 20)]
+    [InlineData("tournament", 2f, 20)]
+    public void The_new_group_zone_and_the_held_card_follow_the_table(string variant, float zoneOffset, int heldOrder)
+    {
+        using var rig = Dealt(variant);
+        var hand = rig.Hand;
+        var driver = rig.Driver;
+        var c = rig.Card("bl9");
+        var input = driver.Host.Input;
+        input.PointerPosition = rig.OnCard(c);
+        driver.Step();
+        input.Buttons[0] = true;
+        driver.Step();
+        var zone = driver.Get(HandEngine.NewGroupName);
+        Assert.Equal(hand.cardPositions[12].Position.X + zoneOffset, zone.Transform.Position.X, 3);
+        input.PointerPosition = rig.OnCard(c) + new Vector2(0, 120);
+        driver.Step();
+        Assert.Equal(heldOrder, c.GetComponent<SpriteRenderer>()!.SortingOrder);
+        // The tournament hand puts the card on the pointer at once; the others trail it by a 0.1 s tween.
+        var pressWorld = hand.draggedCardOriginalPosition;
+        var lifted = c.Transform.Position.Y - pressWorld.Y;
+        if (variant == "tournament") Assert.True(lifted > 1f, $"lifted {lifted}");
+        else Assert.True(lifted < 1f, $"lifted {lifted}");
+        input.Buttons[0] = false;
+        driver.Step();
+    }
+
+    [Theory]
+    [InlineData("points", false)]
+    [InlineData("deal", false)]
+    [InlineData("tournament", true)]
+    public void A_drop_on_the_finish_desk_opens_the_dialog_without_judging_only_on_the_tournament_table(string variant, bool dialog)
+    {
+        using var rig = Dealt(variant);
+        var hand = rig.Hand;
+        var driver = rig.Driver;
+        rig.Draw("rs8");
+        var c = rig.Card("rs8");
+        driver.Drag(rig.OnCard(c), rig.On(HandEngine.DeskName), 10);
+        Assert.Equal(dialog, hand.declaredialogue!.ActiveSelf);
+        Assert.Equal(dialog, hand.finishdeskcard == c);
+        if (dialog)
+        {
+            Assert.NotNull(hand.draggedcardlist(c));
+            Assert.Equal(new Vector3(1.2f), c.Transform.LocalScale);
+        }
+    }
+
+    [Theory]
+    [InlineData("points", false)]
+    [InlineData("tournament", true)]
+    public void Deselecting_down_to_one_card_shows_the_group_button_only_on_the_tournament_table(string variant, bool shown)
+    {
+        using var rig = Dealt(variant);
+        var hand = rig.Hand;
+        var driver = rig.Driver;
+        var a = rig.Card("rp3");
+        var b = rig.Card("rp4");
+        driver.ClickAt(rig.OnCard(a));
+        driver.ClickAt(rig.OnCard(b));
+        driver.Step(2);
+        Assert.True(hand.groupButton!.ActiveSelf);
+        driver.ClickAt(rig.OnCard(b));
+        driver.Step(2);
+        Assert.Equal(shown, hand.groupButton.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("points", false)]
+    [InlineData("tournament", true)]
+    public void Only_the_tournament_hand_discards_without_a_seat_timer(string variant, bool discards)
+    {
+        using var rig = Dealt(variant);
+        var hand = rig.Hand;
+        var driver = rig.Driver;
+        hand.chaalSliders.Clear();
+        var table = rig.Table;
+        rig.Draw("rs8");
+        var c = rig.Card("rs8");
+        driver.Drag(rig.OnCard(c), rig.On(HandEngine.PileName), 10);
+        Assert.Equal(discards, table.Sent.Contains("drop-card RS8"));
+    }
+}
