@@ -11,25 +11,25 @@ public class HandSceneVariantTests
     private static IHandSceneRig Dealt(string variant)
     {
         IHandSceneRig rig = variant switch
-        "points" => new HandSceneRig<GameManager>(),
-        "pool" => new HandSceneRig<GameManager_Pool>(),
-        "deal" => new HandSceneRig<GameManager_Deal>(),
-        _ => new HandSceneRig<GameManager_Tournament>(),
-    };
-    rig.Deal();
-    return rig;
-}
+        {
+            "points" => new HandSceneRig<GameManager>(),
+            "pool" => new HandSceneRig<GameManager_Pool>(),
+            "deal" => new HandSceneRig<GameManager_Deal>(),
+            _ => new HandSceneRig<GameManager_Tournament>(),
+        };
+        rig.Deal();
+        return rig;
+    }
 
-[Theory]
-[InlineData("points", 0.5f)]
-[InlineData("pool", 0.5f)]
-[InlineData("deal", 0.5f)]
-[InlineData("tournament", 1.0f)]
-public void Each_group_stands_one_gap_step_right_of_the_one_before(string variant, float step)
-{
-    using var rig = Dealt(variant);
-    var hand = rig.Hand;
+    [Theory]
+    [InlineData("points", 0.5f)]
+    [InlineData("pool", 0.5f)]
+    [InlineData("deal", 0.5f)]
+    [InlineData("tournament", 1.0f)]
+    public void Each_group_stands_one_gap_step_right_of_the_one_before(string variant, float step)
     {
+        using var rig = Dealt(variant);
+        var hand = rig.Hand;
         for (var i = 0; i < hand.spawnedCards.Count; i++)
         {
             var k = Enumerable.Range(0, 6).First(g => hand.Groups[g].Contains(hand.spawnedCards[i]));
