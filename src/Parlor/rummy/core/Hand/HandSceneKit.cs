@@ -46,7 +46,7 @@ public static class HandSceneKit
         engine.spawnPoint = Child(root, "SpawnPoint", new Vector3(0, 4, 0)).Transform;
 
         engine.placeholder = Place(root, HandEngine.DeckName, new Vector3(-1.6f, 1.1f, 0), WorldSprite("back"), Color.White);
-        engine.wildcardlocation = Child(root, "WildCard", new Vector3(-2.3f, 1.1f, 0)).Transform;
+        engine.wildcardlocation = Child(root, "WildCard", new Vector3(-3.1f, 1.1f, 0)).Transform;
         engine.discardholder = Place(root, HandEngine.PileName, new Vector3(0.2f, 1.1f, 0), WorldSprite("rounded", 64f / 1.1f), new Color(1, 1, 1, 0.18f));
         Child(engine.discardholder, "Glow", Vector3.Zero);
         engine.discradarea = engine.discardholder;

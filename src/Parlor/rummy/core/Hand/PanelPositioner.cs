@@ -131,7 +131,12 @@ public sealed class PanelPositioner : Behaviour
         var z = Transform.Position.Z;
         Transform.LocalScale = new Vector3(width, 1, 1);
         Transform.Position = new Vector3(x, height, z);
-        if (TextView is { } t) t.Transform.LocalScale = new Vector3(1f / MathF.Max(width, 1e-3f), 1, 1);
+        if (TextView is { } t)
+        {
+            // Undo the plate's stretch, and shrink a text wider than a narrow group.
+            var fit = t.Size.X > 0 ? MathF.Min(1f, width * 0.94f / t.Size.X) : 1f;
+            t.Transform.LocalScale = new Vector3(fit / MathF.Max(width, 1e-3f), fit, 1);
+        }
         SetOrders();
     }
 
