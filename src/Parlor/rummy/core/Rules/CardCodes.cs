@@ -32,7 +32,18 @@ public static class CardCodes
     public static string GetCardRankFirstPart(string? code)
     {
         var clean = Clean(code);
-        return clean.Length <= 2 ? clean : clean[..2];
+        if (clean.Length <= 2) return clean;
+        // The known suit codes come back as one shared text, so reading a code allocates nothing.
+        return clean.AsSpan(0, 2) switch
+        {
+            "rp" => "rp",
+            "bl" => "bl",
+            "rs" => "rs",
+            "bp" => "bp",
+            "jk" => "jk",
+            "jo" => "jo",
+            _ => clean[..2],
+        };
     }
 
     /// <summary>Suit sort order: "rp" 0, "bl" 1, "rs" 2, "bp" 3, anything else 4.</summary>
@@ -89,8 +100,11 @@ public static class CardCodes
     public static bool IsActingJoker(string? code, int wildRank) =>
         IsPrintedJoker(code) || Clean(code) == JokerName || GetCardRankname(code) == wildRank;
 
-    /// <summary>True when the result panels mark <paramref name="card"/> as a joker: its rank is the wild rank.</summary>
-    public static bool handlewildcardforresult(string? card, int wildRank) => GetCardRankforresult(card) == wildRank;
+    /// <summary>
+    /// True when the result panels mark <paramref name="card"/> as a joker: its rank is the wild
+    /// rank. The final hands come as the server writes them, so the code is read in lower case.
+    /// </summary>
+    public static bool handlewildcardforresult(string? card, int wildRank) => GetCardRankforresult(FromServer(card)) == wildRank;
 
     /// <summary>A code as the server sends it, in the hand's lower case.</summary>
     public static string FromServer(string? code) => (code ?? "").ToLowerInvariant();

@@ -4,9 +4,11 @@ namespace Parlor.Rummy.Core.Rules;
 
 /// <summary>
 /// The player's hand as six groups of cards, left to right. The hand order is the groups read
-/// one after another, so the two can never disagree. Every operation keeps the groups compact
-/// (the non-empty groups come first, with no empty group between them) and a card in exactly
-/// one group; an operation on a card that is not in the hand changes nothing.
+/// one after another, so the two can never disagree. A card is in exactly one group. Every
+/// operation but the deal leaves the groups compact (the non-empty groups come first, with no
+/// empty group between them); the deal leaves a suit the hand lacks as an empty group until the
+/// deal-in settles and calls <see cref="Compact"/>. An operation on a card that is not in the
+/// hand changes nothing.
 /// </summary>
 public sealed class HandModel
 {
@@ -20,9 +22,6 @@ public sealed class HandModel
         _groups = new List<HandCard>[GroupCount];
         for (var i = 0; i < GroupCount; i++) _groups[i] = new List<HandCard>(14);
     }
-
-    /// <summary>Raised after every change of the groups.</summary>
-    public event Action? Changed;
 
     /// <summary>The number of cards in the hand.</summary>
     public int Count
@@ -143,8 +142,9 @@ public sealed class HandModel
 
     /// <summary>
     /// Deals <paramref name="codes"/> as the new hand: sorted by rank, then (keeping that order)
-    /// by suit order, and split by suit order into groups 1 to 5; group 6 stays empty. Equal
-    /// cards keep the deal order. Returns the cards in hand order.
+    /// by suit order, and split by suit order into groups 1 to 5; group 6 stays empty, and so
+    /// does the group of a suit the hand lacks. Equal cards keep the deal order. Returns the
+    /// cards in hand order.
     /// </summary>
     public IReadOnlyList<HandCard> Deal(IEnumerable<CardCode> codes)
     {
@@ -158,15 +158,41 @@ public sealed class HandModel
             .OrderBy(c => c.Code.SuitOrder)
             .ToList();
         foreach (var card in sorted) _groups[card.Code.SuitOrder].Add(card);
-        Compact();
         return sorted;
+    }
+
+    /// <summary>
+    /// Makes the hand of <paramref name="groups"/> as given, one group each, empty ones left out
+    /// (a hand restored or set up by hand). More than six non-empty groups is an error.
+    /// </summary>
+    public IReadOnlyList<HandCard> LoadGroups(IEnumerable<IEnumerable<CardCode>> groups)
+    {
+        var made = groups.Select(g => g.Select(NewCard).ToList()).Where(g => g.Count > 0).ToList();
+        if (made.Count > GroupCount) throw new ArgumentException($"A hand holds at most {GroupCount} groups, not {made.Count}.", nameof(groups));
+        for (var i = 0; i < GroupCount; i++)
+        {
+            _groups[i].Clear();
+            if (i < made.Count) _groups[i].AddRange(made[i]);
+        }
+        return made.SelectMany(g => g).ToList();
+    }
+
+    /// <summary>
+    /// Appends a new card of <paramref name="code"/> to group <paramref name="groupIndex"/> (0 to
+    /// 5) as it stands, closing up nothing: for mirroring groups held elsewhere, empty ones
+    /// included, so group i here stays group i there.
+    /// </summary>
+    public HandCard AddToGroup(int groupIndex, CardCode code)
+    {
+        var card = NewCard(code);
+        _groups[groupIndex].Add(card);
+        return card;
     }
 
     /// <summary>Empties the hand.</summary>
     public void Clear()
     {
         foreach (var g in _groups) g.Clear();
-        Changed?.Invoke();
     }
 
     /// <summary>
@@ -261,39 +287,37 @@ public sealed class HandModel
         return true;
     }
 
-    /// <summary>
-    /// Checks the invariant: compact groups, no card twice. Returns the first fault found, or
-    /// null when the hand is sound.
-    /// </summary>
-    public string? FindFault()
+    /// <summary>True when no empty group stands before a non-empty one.</summary>
+    public bool IsCompact
     {
-        var seen = new HashSet<int>();
-        var emptySeen = false;
-        for (var gi = 0; gi < GroupCount; gi++)
+        get
         {
-            var g = _groups[gi];
-            if (g.Count == 0)
+            var emptySeen = false;
+            foreach (var g in _groups)
             {
-                emptySeen = true;
-                continue;
+                if (g.Count == 0) emptySeen = true;
+                else if (emptySeen) return false;
             }
-            if (emptySeen) return $"group {gi + 1} holds cards after an empty group";
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Checks the invariant: no card twice, and compact groups unless <paramref name="allowGaps"/>
+    /// (a hand just dealt). Returns the first fault found, or null when the hand is sound.
+    /// </summary>
+    public string? FindFault(bool allowGaps = false)
+    {
+        if (!allowGaps && !IsCompact) return "a group holds cards after an empty group";
+        var seen = new HashSet<int>();
+        foreach (var g in _groups)
             foreach (var card in g)
                 if (!seen.Add(card.Id)) return $"card {card} is in the hand twice";
-        }
         return null;
     }
 
-    // The first empty group among 1 to 5, else group 6.
-    private int NewGroupTarget()
-    {
-        for (var gi = 0; gi < GroupCount - 1; gi++)
-            if (_groups[gi].Count == 0) return gi;
-        return GroupCount - 1;
-    }
-
-    // Non-empty groups close up to the left, keeping their order and their cards.
-    private void Compact()
+    /// <summary>Closes up the groups to the left, keeping their order and their cards.</summary>
+    public void Compact()
     {
         var write = 0;
         for (var read = 0; read < GroupCount; read++)
@@ -302,7 +326,14 @@ public sealed class HandModel
             if (read != write) (_groups[write], _groups[read]) = (_groups[read], _groups[write]);
             write++;
         }
-        Changed?.Invoke();
+    }
+
+    // The first empty group among 1 to 5, else group 6.
+    private int NewGroupTarget()
+    {
+        for (var gi = 0; gi < GroupCount - 1; gi++)
+            if (_groups[gi].Count == 0) return gi;
+        return GroupCount - 1;
     }
 
     private static int IndexIn(List<HandCard> group, int id)

@@ -15,6 +15,9 @@ public static class MeldRules
 
     private const string JokerSuit = "jo";
 
+    // In a pure run an ace counts 14 when the highest rank is at least this, else 1, on every table.
+    private const int PureAceHighFrom = 7;
+
     /// <summary>True for a pure or an impure sequence; <paramref name="label"/> tells which, or why not.</summary>
     public static bool IsSequence(ReadOnlySpan<HandCard> cards, int wildRank, RummyRules rules, out GroupLabel label)
     {
@@ -23,7 +26,7 @@ public static class MeldRules
             return false;
 
         var jokers = CountJokers(cards, wildRank);
-        if (IsPureRun(cards, rules))
+        if (IsPureRun(cards))
         {
             label = GroupLabel.PureSequence;
             return true;
@@ -128,11 +131,11 @@ public static class MeldRules
     }
 
     // Every card by its own code: consecutive ranks of one suit.
-    private static bool IsPureRun(ReadOnlySpan<HandCard> cards, RummyRules rules)
+    private static bool IsPureRun(ReadOnlySpan<HandCard> cards)
     {
         Span<int> ranks = cards.Length <= 32 ? stackalloc int[cards.Length] : new int[cards.Length];
         for (var i = 0; i < cards.Length; i++) ranks[i] = cards[i].Code.Rank;
-        SortWithAce(ranks, rules.PureAceHighFrom);
+        SortWithAce(ranks, PureAceHighFrom);
         for (var i = 1; i < ranks.Length; i++)
             if (ranks[i] != ranks[i - 1] + 1) return false;
         var suit = cards[0].Code.Suit;

@@ -41,12 +41,6 @@ public sealed record RummyRules
     public DeclareRule Declare { get; init; } = DeclareRule.Full;
 
     /// <summary>
-    /// In a pure run an ace counts 14 when the highest other rank is at least this, else 1.
-    /// Every table uses 7.
-    /// </summary>
-    public int PureAceHighFrom { get; init; } = 7;
-
-    /// <summary>
     /// In a run with jokers an ace counts 14 when the highest rank of the other cards is at
     /// least this, else 1: 11 on the points and pool tables (the ace is low up to a 10), 7 on
     /// the deal and tournament tables.
