@@ -70,18 +70,9 @@ public abstract partial class HandEngine
     public void CheckAfterEveryMove()
     {
         _model.Clear();
-        foreach (var group in _groups)
-        {
-            var before = -1;
-            foreach (var view in group)
-            {
-                if (view.IsDestroyed) continue;
-                var card = _model.NewCard(CardCode.Parse(CodeOf(view)));
-                _model.AddAsNewGroup(card);
-                if (before >= 0) _model.MoveAfter(card.Id, before);
-                before = card.Id;
-            }
-        }
+        for (var i = 0; i < 6; i++)
+            foreach (var view in _groups[i])
+                if (!view.IsDestroyed) _model.AddToGroup(i, CardCode.Parse(CodeOf(view)));
         Check.CheckAfterEveryMove(_model, wildcardrank);
         for (var i = 0; i < _labels.Count; i++)
         {
