@@ -1,7 +1,6 @@
 using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Engine.Input;
-using Parlor.Engine.Tweening;
 using Parlor.Engine.UI.Events;
 using Parlor.Engine.World;
 
@@ -76,15 +75,13 @@ public abstract partial class HandEngine
             held.Transform.Position = target;
             return;
         }
-        KillFollow();
-        moveTween = held.Transform.DOMove(target, 0.1f).SetEase(Ease.OutSine);
+        // The step a 0.1 s out-sine move to the pointer, restarted every frame, makes in one frame.
+        var t = Math.Clamp(Parlor.Engine.Timing.Time.DeltaTime / FollowSeconds, 0f, 1f);
+        var position = held.Transform.Position;
+        held.Transform.Position = position + (target - position) * MathF.Sin(t * MathF.PI / 2f);
     }
 
-    private void KillFollow()
-    {
-        if (moveTween is { IsActive: true }) moveTween.Kill();
-        moveTween = null;
-    }
+    private const float FollowSeconds = 0.1f;
 
     /// <summary>The pointer's point on the plane through the card that faces the camera.</summary>
     public Vector3 GetIntersectionWithCardPlane(Ray ray, ViewObject card)
@@ -100,12 +97,10 @@ public abstract partial class HandEngine
     /// <summary>The release: onto the new-group zone, or whatever <see cref="moveback"/> makes of it.</summary>
     public void HandleCardRelease()
     {
-        if (!isDragging) KillFollow();
         isDragging = false;
         var hit = HitUnderPointer();
         if (hit is not null && hit.Name == NewGroupName && hit == _zone)
         {
-            KillFollow();
             var held = draggedCard;
             EndGesture();
             if (held is not null && spawnedCards.Contains(held))
@@ -147,7 +142,6 @@ public abstract partial class HandEngine
             Tap(card);
             return;
         }
-        KillFollow();
         SetHitBox(card, true);
         if (hit is not null && Dropped(card, hit)) return;
         StartRoutine(MoveCardBack(card, draggedCardOriginalPosition, 0.5f));
@@ -155,7 +149,6 @@ public abstract partial class HandEngine
 
     private void Tap(ViewObject card)
     {
-        KillFollow();
         if (uplist.Count <= 1) groupButton?.SetActive(false);
         SetHitBox(card, true);
         if (CardOf(card) is not { Enabled: true } c) return;

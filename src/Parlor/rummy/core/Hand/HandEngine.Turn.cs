@@ -140,7 +140,6 @@ public abstract partial class HandEngine
         }
         if (draggedCard == card && card == getcardfromserver)
         {
-            KillFollow();
             EndGesture();
             RemoveFromHand(card);
             ViewObject.Destroy(card);
@@ -152,8 +151,7 @@ public abstract partial class HandEngine
         {
             if (draggedCard is not null)
             {
-                KillFollow();
-                EndGesture();
+                    EndGesture();
             }
             StartRoutine(hidecolliders());
             if (ViewObject.Find(PileName) is { } pile) card.Transform.Position = pile.Transform.Position;

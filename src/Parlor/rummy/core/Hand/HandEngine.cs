@@ -2,7 +2,6 @@ using System.Numerics;
 using Parlor.Engine;
 using Parlor.Engine.Core;
 using Parlor.Engine.Graphics;
-using Parlor.Engine.Tweening;
 using Parlor.Engine.UI;
 using Parlor.Engine.World;
 using Parlor.Shell;
@@ -78,7 +77,6 @@ public abstract partial class HandEngine : Behaviour
     public Vector3 draggedCardOriginalPosition;
     public Vector3 cardOffset;
     public bool isDragging;
-    public Tween? moveTween;
     public bool newgroup;
 
     // ---- turn ----
