@@ -184,4 +184,57 @@ public class HandDragTests : IDisposable
         SettleFlights();
         Assert.Null(Hand.finishdeskcard);
     }
+
+    [Theory]
+    [InlineData(28f, true)]
+    [InlineData(28.5f, false)]
+    [InlineData(1f, false)]
+    public void A_drop_on_the_finish_desk_is_judged_only_inside_the_finish_window(float secondsLeft, bool judged)
+    {
+        _rig.Draw("rs6");
+        _rig.Clock.timer = secondsLeft;
+        _rig.Drag(_rig.OnCard(_rig.Card("bp7")), _rig.On(HandEngine.DeskName));
+        SettleFlights();
+        // Judged, this hand is no declaration: the toast says so. Outside the window the card just comes back.
+        Assert.Equal(judged ? ["Invalid Declaration"] : [], _rig.Toast.Shown.Select(t => t.Message));
+        Assert.Null(Hand.finishdeskcard);
+        Assert.EndsWith("rs6 bp7", _rig.Groups());
+    }
+
+    [Fact]
+    public void A_card_drawn_while_another_is_dragged_leaves_the_drag_going()
+    {
+        var card = _rig.Card("rp5");
+        var input = _rig.Driver.Host.Input;
+        input.PointerPosition = _rig.OnCard(card);
+        _rig.Driver.Step();
+        input.Buttons[0] = true;
+        _rig.Driver.Step();
+        input.PointerPosition += new Vector2(0, 90);
+        _rig.Driver.Step(2);
+
+        _rig.Table.askedCard = "bp8";
+        Hand.StartRoutine(Hand.InatntiateSingleCard(HandEngine.DeckName));
+        _rig.Driver.Step(3);
+        Assert.Same(card, Hand.draggedCard);
+        input.PointerPosition = _rig.Screen(Hand.cardPositions[13].Position + new Vector3(0, 0.1f, 0));
+        _rig.Driver.StepSeconds(0.6f);
+        input.Buttons[0] = false;
+        _rig.Driver.Step();
+
+        Assert.True(_rig.Groups().EndsWith("| bp8 rp5"), _rig.Groups());
+        _rig.AssertInvariant();
+    }
+
+    [Fact]
+    public void The_discard_button_sends_nothing_while_a_discard_is_pending()
+    {
+        _rig.Draw("bp8");
+        _rig.Drag(_rig.OnCard(_rig.Card("bp8")), _rig.On(HandEngine.PileName));
+        _rig.Tap(_rig.Card("rpk"));
+        _rig.Driver.Step(2);
+        _rig.Driver.Click("Canvas/DiscardButton");
+        Assert.Equal(["drop-card BP8"], _rig.Table.Sent);
+        Assert.True(_rig.Card("rpk").ActiveSelf);
+    }
 }

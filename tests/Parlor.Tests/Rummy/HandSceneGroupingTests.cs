@@ -150,4 +150,17 @@ public class HandSceneGroupingTests : IDisposable
         _rig.Driver.ClickAt(_rig.On(HandEngine.DeckName));
         Assert.Equal(["get-card"], _rig.Table.Sent);
     }
+
+    [Theory]
+    [InlineData("rs6", true)]
+    [InlineData("jkr2", true)]
+    [InlineData("rs7", false)]
+    public void The_open_pile_refuses_a_joker_or_a_card_of_the_wild_rank(string top, bool refused)
+    {
+        var shown = new Parlor.Engine.Core.ViewObject(top);
+        shown.SetParent(_rig.Driver.Get(HandEngine.PileName), worldPositionStays: false);
+        _rig.Driver.ClickAt(_rig.On(HandEngine.PileName));
+        Assert.Equal(refused ? ["You cannot pick joker card"] : [], _rig.Toast.Shown.Select(t => t.Message));
+        Assert.Equal(refused ? [] : ["get-drop-card"], _rig.Table.Sent);
+    }
 }

@@ -1,5 +1,6 @@
 using Parlor.Engine.Core;
 using Parlor.Rummy.Core.Rules;
+using Parlor.Rummy.Core.Wire;
 
 namespace Parlor.Rummy.Core.Hand;
 
@@ -69,11 +70,7 @@ public abstract partial class HandEngine
     /// <summary>Judges every group, writes the labels and the ticks, and forgets the gesture's card.</summary>
     public void CheckAfterEveryMove()
     {
-        _model.Clear();
-        for (var i = 0; i < 6; i++)
-            foreach (var view in _groups[i])
-                if (!view.IsDestroyed) _model.AddToGroup(i, CardCode.Parse(CodeOf(view)));
-        Check.CheckAfterEveryMove(_model, wildcardrank);
+        Check.CheckAfterEveryMove(MirrorHand(), wildcardrank);
         for (var i = 0; i < _labels.Count; i++)
         {
             _labels[i].active = Check.IsValid(i);
@@ -123,10 +120,16 @@ public abstract partial class HandEngine
         return _scratch.AsSpan(0, n);
     }
 
-    /// <summary>The upper-case codes of every non-empty group, group after group, for the groups text.</summary>
-    public IEnumerable<(string Kind, List<string> Cards)> GroupsForServer()
+    /// <summary>The rules' model of the hand as the view groups stand (group i is group i).</summary>
+    public HandModel MirrorHand()
     {
-        foreach (var g in _groups)
-            if (g.Count > 0) yield return (GroupKindCode(g), g.Where(c => !c.IsDestroyed).Select(c => CodeOf(c).ToUpperInvariant()).ToList());
+        _model.Clear();
+        for (var i = 0; i < 6; i++)
+            foreach (var view in _groups[i])
+                if (!view.IsDestroyed) _model.AddToGroup(i, CardCode.Parse(CodeOf(view)));
+        return _model;
     }
+
+    /// <summary>The groups text sent with drops, packs and declarations.</summary>
+    public string cardswithme() => RummyWire.cardswithme(MirrorHand(), wildcardrank, Variant.Rules);
 }

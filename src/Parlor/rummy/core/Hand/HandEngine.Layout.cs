@@ -59,18 +59,20 @@ public abstract partial class HandEngine
             cardPositions[i].Position = initializedcardPositions[i];
     }
 
-    /// <summary>Card i on slot i at once, sorting order i + 1, hit box on.</summary>
+    /// <summary>Card i on slot i at once, sorting order i + 1, hit box on (the card under the finger stays with it).</summary>
     public void PlaceCards()
     {
         for (var i = 0; i < spawnedCards.Count && i < cardPositions.Count; i++)
         {
             var card = spawnedCards[i];
-            if (card.IsDestroyed || card == finishdeskcard) continue;
+            if (card.IsDestroyed || card == finishdeskcard || IsHeld(card)) continue;
             card.Transform.Position = cardPositions[i].Position;
             SetOrder(card, i + 1);
             SetHitBox(card, true);
         }
     }
+
+    private bool IsHeld(ViewObject card) => isDragging && card == draggedCard;
 
     /// <summary>The common end of every regrouping.</summary>
     public void LayoutPass()

@@ -121,7 +121,7 @@ public abstract partial class HandEngine
         {
             if (c.IsDestroyed) continue;
             if (CardOf(c) is { } cc) cc.Enabled = true;
-            if (c != finishdeskcard) SetHitBox(c, true);
+            if (c != finishdeskcard && !IsHeld(c)) SetHitBox(c, true);
         }
     }
 
@@ -139,7 +139,7 @@ public abstract partial class HandEngine
         for (var i = 0; i < spawnedCards.Count && i < cardPositions.Count; i++)
         {
             var h = spawnedCards[i];
-            if (h.IsDestroyed || h == finishdeskcard || h == draggedCard) continue;
+            if (h.IsDestroyed || h == finishdeskcard || IsHeld(h)) continue;
             h.Transform.Position = cardPositions[i].Position;
             SetOrder(h, i + 1);
             SetHitBox(h, true);
