@@ -83,4 +83,38 @@ public class HandDealInTests : IDisposable
         Assert.Equal("joker", Hand.spawnedCards[2].Name);
         Assert.Equal("jkr2", Hand.spawnedCards[2].GetComponent<Card>()!.name);
     }
+
+    [Fact]
+    public void After_the_reset_a_second_deal_lays_the_cards_on_the_first_deal_s_slots()
+    {
+        _rig.Deal();
+        var first = Hand.spawnedCards.Select(c => c.Transform.Position).ToList();
+        var cards = Hand.spawnedCards.ToList();
+        Hand.ResetHand();
+        _rig.Driver.Step();
+        Assert.False(Hand.ViewObject.ActiveSelf);
+        Assert.All(cards, c => Assert.True(c.IsDestroyed));
+        Assert.Empty(_rig.Table.cardNames);
+        Assert.Equal(0, Hand.numoflist);
+
+        _rig.Deal();
+        Assert.Equal(first, Hand.spawnedCards.Select(c => c.Transform.Position));
+        Assert.Equal(5, Hand.textcavas.Count(l => l.ViewObject.ActiveSelf));
+        Assert.Single(Parlor.Engine.Core.ViewObject.FindObjectsOfType<PanelPositioner>(), p => p.ViewObject.Name == "GroupLabel1");
+    }
+
+    [Fact]
+    public void The_first_card_the_table_reports_on_the_pile_is_shown_a_second_later_and_only_once()
+    {
+        _rig.Deal();
+        Hand.adddiscardedcardsfromserver("BL4");
+        _rig.Driver.StepSeconds(0.9f);
+        // Shown views only: the deck's templates of the same names are hidden.
+        Assert.Null(Parlor.Engine.Core.ViewObject.Find("bl4"));
+        _rig.Driver.StepSeconds(0.2f);
+        Assert.Equal(_rig.Driver.Get(HandEngine.PileName).Transform.Position, Parlor.Engine.Core.ViewObject.Find("bl4")!.Transform.Position);
+        Hand.adddiscardedcardsfromserver("rs8");
+        _rig.Driver.StepSeconds(1.2f);
+        Assert.Null(Parlor.Engine.Core.ViewObject.Find("rs8"));
+    }
 }

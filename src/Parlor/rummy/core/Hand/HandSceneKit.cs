@@ -48,7 +48,12 @@ public static class HandSceneKit
         engine.placeholder = Place(root, HandEngine.DeckName, new Vector3(-1.6f, 1.1f, 0), WorldSprite("back"), Color.White);
         engine.wildcardlocation = Child(root, "WildCard", new Vector3(-3.1f, 1.1f, 0)).Transform;
         engine.discardholder = Place(root, HandEngine.PileName, new Vector3(0.2f, 1.1f, 0), WorldSprite("rounded", 64f / 1.1f), new Color(1, 1, 1, 0.18f));
-        Child(engine.discardholder, "Glow", Vector3.Zero);
+        var glow = Child(engine.discardholder, "Glow", Vector3.Zero);
+        var halo = glow.AddComponent<SpriteRenderer>();
+        halo.Sprite = WorldSprite("glow", 48f);
+        halo.Color = new Color(1, 0.95f, 0.6f, 0.35f);
+        halo.SortingOrder = -2;
+        glow.AddComponent<Glow>();
         engine.discradarea = engine.discardholder;
         engine.finishholder = Place(root, HandEngine.DeskName, new Vector3(2f, 1.1f, 0), WorldSprite("rounded", 64f / 1.1f), new Color(1, 0.85f, 0.3f, 0.3f));
         Caption(engine.finishholder, "Finish", 0.22f);
