@@ -139,6 +139,9 @@ public abstract partial class HandEngine : Behaviour
 
     public void resetBoolDiscard() => getcardBool = true;
 
+    /// <summary>Loads the scene "SampleScene" (a scene control of the table).</summary>
+    public void reload() => Parlor.Engine.Engine.Current.Scenes.LoadScene("SampleScene");
+
     public void drawResetFunc() => drawReset = true;
 
     // ---- small view helpers ----
