@@ -10,15 +10,50 @@ public class HandSceneVariantTests
     /// <summary>A dealt hand of the named table.</summary>
     private static IHandSceneRig Dealt(string variant)
     {
-        IHandSceneRig rig = variant switch
+        var rig = Made(variant);
+        rig.Deal();
+        return rig;
+    }
+
+    private static IHandSceneRig Made(string variant) =>
+        variant switch
         {
             "points" => new HandSceneRig<GameManager>(),
             "pool" => new HandSceneRig<GameManager_Pool>(),
             "deal" => new HandSceneRig<GameManager_Deal>(),
             _ => new HandSceneRig<GameManager_Tournament>(),
         };
-        rig.Deal();
-        return rig;
+
+    [Theory]
+    [InlineData("points", 1.3f, 1)]
+    [InlineData("pool", 1.3f, 1)]
+    [InlineData("deal", 1.0f, 1)]
+    [InlineData("tournament", 1.2f, 0)]
+    public void The_deal_in_shows_the_wild_joker_at_the_table_s_size_and_starts_the_seat_timers_where_they_exist(
+        string variant, float wildScale, int timerTriggers)
+    {
+        using var rig = Dealt(variant);
+        Assert.Equal(new Vector3(wildScale, wildScale, 0), rig.Hand.wildcard!.Transform.LocalScale);
+        Assert.Equal(timerTriggers, rig.Table.TimerTriggers);
+    }
+
+    [Fact]
+    public void The_deal_table_reads_its_cards_a_fifth_of_a_second_later_and_opens_play_as_much_later()
+    {
+        float OpensAfter(string variant)
+        {
+            using var rig = Made(variant);
+            rig.Table.cardNames.AddRange(HandSceneRig<GameManager>.Thirteen);
+            rig.Hand.ViewObject.SetActive(true);
+            var start = Parlor.Engine.Timing.Time.Now;
+            Assert.True(rig.Driver.RunUntil(() => rig.Hand.canplay, 10f));
+            return Parlor.Engine.Timing.Time.Now - start;
+        }
+        var points = OpensAfter("points");
+        var deal = OpensAfter("deal");
+        // 1 s, 0.2 s, 13 flights of 0.1 s, one frame a card into the groups, 1 s: about 3.9 s.
+        Assert.InRange(points, 3.6f, 4.2f);
+        Assert.InRange(deal - points, 0.15f, 0.25f);
     }
 
     [Theory]
