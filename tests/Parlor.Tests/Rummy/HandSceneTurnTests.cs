@@ -159,4 +159,36 @@ public class HandSceneTurnTests : IDisposable
         Assert.Empty(_rig.Table.Sent);
         _rig.AssertInvariant();
     }
+
+    [Fact]
+    public void A_refused_declaration_keeps_the_drawn_card_on_the_desk_until_the_turn_discards_it()
+    {
+        ToDesk("rs9");
+        _rig.Driver.Click("Canvas/DeclareDialog/Yes");
+        Hand.DropRefused("Declaration refused");
+        Assert.False(Hand.isdeclared);
+        Assert.Same(Hand.drawnard, Hand.finishdeskcard);
+        Assert.Equal("Declaration refused", _rig.Toast.Current);
+
+        Hand.AutoDiscardCard(Hand.drawnard);
+        _rig.Driver.Step();
+        Assert.Null(Hand.finishdeskcard);
+        Assert.Equal(13, Hand.spawnedCards.Count);
+        _rig.AssertInvariant();
+    }
+
+    [Fact]
+    public void A_refused_declaration_of_another_card_brings_it_back_to_the_hand()
+    {
+        _rig.Drag(_rig.OnCard(_rig.Card("rs9")), _rig.OnCard(_rig.Card("rsq")));
+        ToDesk("rp6");
+        _rig.Driver.Click("Canvas/DeclareDialog/Yes");
+        Assert.Equal(["drop-card RP6"], _rig.Table.Sent);
+        Hand.DropRefused("");
+        _rig.Driver.StepSeconds(0.7f);
+        Assert.Null(Hand.finishdeskcard);
+        Assert.EndsWith("| rp6", _rig.Groups());
+        Assert.Equal(Hand.cardPositions[13].Position, _rig.Card("rp6").Transform.Position);
+        _rig.AssertInvariant();
+    }
 }

@@ -165,6 +165,8 @@ public abstract partial class HandEngine
             canvastext();
             CheckAfterEveryMove();
         }
+        // A drawn card left on the desk by a refused declaration goes with the turn too.
+        if (card == finishdeskcard) finishdeskcard = null;
         drawnard = null;
         StartRoutine(ResetAutoDiscardFlag());
     }
