@@ -156,4 +156,35 @@ public class HandSceneVariantTests
         driver.Drag(rig.OnCard(c), rig.On(HandEngine.PileName), 10);
         Assert.Equal(discards, table.Sent.Contains("drop-card RS8"));
     }
+
+    [Theory]
+    [InlineData("points", false, 1.08f)]
+    [InlineData("deal", true, 1f)]
+    [InlineData("tournament", true, 1.2f)]
+    public void The_open_pile_shows_the_first_server_discard_or_every_one(string variant, bool every, float scale)
+    {
+        using var rig = Dealt(variant);
+        rig.Hand.adddiscardedcardsfromserver("bl4");
+        rig.Driver.StepSeconds(1.1f);
+        Assert.Equal(scale, Parlor.Engine.Core.ViewObject.Find("bl4")!.Transform.LocalScale.X, 3);
+        rig.Hand.adddiscardedcardsfromserver("rs8");
+        rig.Driver.StepSeconds(1.1f);
+        Assert.Equal(every, Parlor.Engine.Core.ViewObject.Find("rs8") is not null);
+    }
+
+    [Theory]
+    [InlineData("points", false)]
+    [InlineData("tournament", true)]
+    public void The_end_of_the_turn_leaves_the_declare_dialog_open_only_on_the_tournament_table(string variant, bool stays)
+    {
+        using var rig = Dealt(variant);
+        rig.Hand.finishdeskcard = rig.Card("rpk");
+        rig.Hand.declaredialogue!.SetActive(true);
+        rig.Draw("rs8");
+        rig.Hand.AutoDiscardCard(rig.Hand.drawnard);
+        rig.Driver.Step();
+        Assert.Equal(stays, rig.Hand.declaredialogue.ActiveSelf);
+        Assert.Equal(!stays, rig.Hand.isAutoDiscarding);
+        Assert.Equal(13, rig.Hand.spawnedCards.Count);
+    }
 }

@@ -47,10 +47,10 @@ public abstract partial class HandEngine
         ViewObject.SetActive(false);
     }
 
-    /// <summary>The first time in a game, shows the card the table reports on the open pile, a second later.</summary>
+    /// <summary>Shows the card the table reports on the open pile a second later: the game's first only, or every one on some tables.</summary>
     public void adddiscardedcardsfromserver(string code)
     {
-        if (!discardcard) StartRoutine(firsttimediscardcardfromserver(code));
+        if (!discardcard || Variant.ShowsEveryServerDiscard) StartRoutine(firsttimediscardcardfromserver(code));
     }
 
     public IEnumerator firsttimediscardcardfromserver(string code)
@@ -64,7 +64,7 @@ public abstract partial class HandEngine
         card.Name = name;
         card.SetActive(true);
         card.Transform.Position = ViewObject.Find(PileName)?.Transform.Position ?? Vector3.Zero;
-        card.Transform.LocalScale = new Vector3(1.08f, 1, 1);
+        card.Transform.LocalScale = Variant.PileCardScale;
     }
 
     /// <summary>Takes the card named by <see cref="discardedcard"/> into the hand as the drawn card.</summary>

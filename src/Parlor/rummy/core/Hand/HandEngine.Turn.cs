@@ -131,8 +131,8 @@ public abstract partial class HandEngine
     public void AutoDiscardCard(ViewObject? card)
     {
         if (card is null) return;
-        isAutoDiscarding = true;
-        if (declaredialogue is { ActiveSelf: true })
+        if (Variant.AutoDiscardClosesDialog) isAutoDiscarding = true;
+        if (Variant.AutoDiscardClosesDialog && declaredialogue is { ActiveSelf: true })
         {
             if (card != finishdeskcard) finishno();
             declaredialogue.SetActive(false);
@@ -168,7 +168,7 @@ public abstract partial class HandEngine
         // A drawn card left on the desk by a refused declaration goes with the turn too.
         if (card == finishdeskcard) finishdeskcard = null;
         drawnard = null;
-        StartRoutine(ResetAutoDiscardFlag());
+        if (isAutoDiscarding) StartRoutine(ResetAutoDiscardFlag());
     }
 
     /// <summary>A card released on the finish desk with 14 cards in hand; true when the drop was handled.</summary>

@@ -81,6 +81,15 @@ public sealed record HandVariant
     /// <summary>The deal waits for the card codes at all (the deal table reads them once).</summary>
     public bool WaitsForCards { get; init; } = true;
 
+    /// <summary>The end of the turn closes the declare dialog (taking back another desk card) and holds declarations off for 0.5 s.</summary>
+    public bool AutoDiscardClosesDialog { get; init; } = true;
+
+    /// <summary>Every card the table reports on the open pile is shown there, not only the game's first.</summary>
+    public bool ShowsEveryServerDiscard { get; init; }
+
+    /// <summary>Scale of a card shown on the open pile from the server.</summary>
+    public Vector3 PileCardScale { get; init; } = new(1.08f, 1, 1);
+
     public static HandVariant Points { get; } = new() { Name = "points" };
 
     public static HandVariant Pool { get; } = Points with { Name = "pool", Rules = RummyRules.Pool };
@@ -95,6 +104,8 @@ public sealed record HandVariant
         WildCardScale = new Vector3(1f, 1f, 0),
         ExtraDealWait = 0.2f,
         WaitsForCards = false,
+        ShowsEveryServerDiscard = true,
+        PileCardScale = Vector3.One,
     };
 
     public static HandVariant Tournament { get; } = Deal with
@@ -110,5 +121,7 @@ public sealed record HandVariant
         DialogBlocksPresses = false,
         WildCardScale = new Vector3(1.2f, 1.2f, 0),
         TriggersTimerAfterDeal = false,
+        AutoDiscardClosesDialog = false,
+        PileCardScale = new Vector3(1.2f, 1.2f, 1.2f),
     };
 }
