@@ -79,6 +79,13 @@ public class HandSceneGroupingTests : IDisposable
 
         Assert.Equal("You already have 6 groups", Hand.warning!.Value);
         Assert.Empty(Hand.uplist);
+        // A card let go this way is selected again by the next tap.
+        _rig.Tap(_rig.Card("rp3"));
+        _rig.Driver.Step(2);
+        Assert.Equal([_rig.Card("rp3")], Hand.uplist);
+        _rig.Tap(_rig.Card("rp3"));
+        _rig.Driver.Step(2);
+        Assert.Empty(Hand.uplist);
         Assert.Equal("rp3 rp4 rp5 rpk | bl9 bl10 blj | rs2 rs3 rs4 | bp7 bpq | jkr1 | rs6", _rig.Groups());
 
         var input = _rig.Driver.Host.Input;

@@ -53,11 +53,15 @@ public abstract partial class HandEngine
         }
     }
 
-    /// <summary>Releases the selection and puts the hand back on its slots.</summary>
+    /// <summary>Releases the selection (tint and flag, so the next tap selects again) and puts the hand back on its slots.</summary>
     public void cardsdown()
     {
         foreach (var c in uplist)
-            if (!c.IsDestroyed) SetTint(c, Color.White);
+        {
+            if (c.IsDestroyed) continue;
+            SetTint(c, Color.White);
+            if (CardOf(c) is { } card) card.cardup = false;
+        }
         uplist.Clear();
         groupButton?.SetActive(false);
         PlaceCards();
