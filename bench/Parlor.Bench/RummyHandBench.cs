@@ -12,7 +12,7 @@ namespace Parlor.Bench;
 /// <summary>
 /// One frame of the rummy hand while a card is dragged: 14 cards in six labelled groups on the
 /// headless host, a card held and the pointer moving every frame (the follow tween restarted, the
-/// new-group zone standing, the labels placed). Prints the time and bytes per frame, median round.
+/// new-group zone standing), and the same hand at rest with the pointer moving over it. Prints the time and bytes per frame, median round.
 /// </summary>
 internal static class RummyHandBench
 {
@@ -24,13 +24,16 @@ internal static class RummyHandBench
         Console.WriteLine();
         Console.WriteLine("| scene | mean | p95 | bytes/frame |");
         Console.WriteLine("|---|---:|---:|---:|");
-        var results = Enumerable.Range(0, rounds).Select(_ => Measure(warmup, frames)).OrderBy(r => r.Mean).ToList();
-        var m = results[results.Count / 2];
-        Console.WriteLine($"| 14 cards in six groups, one dragged | {m.Mean / 1000:0.000} ms | {m.P95 / 1000:0.000} ms | {m.Bytes:0} |");
+        foreach (var (name, drag) in new[] { ("14 cards in six groups, one dragged", true), ("14 cards in six groups, at rest", false) })
+        {
+            var results = Enumerable.Range(0, rounds).Select(_ => Measure(warmup, frames, drag)).OrderBy(r => r.Mean).ToList();
+            var m = results[results.Count / 2];
+            Console.WriteLine($"| {name} | {m.Mean / 1000:0.000} ms | {m.P95 / 1000:0.000} ms | {m.Bytes:0} |");
+        }
         return 0;
     }
 
-    private static (double Mean, double P95, double Bytes) Measure(int warmup, int frames)
+    private static (double Mean, double P95, double Bytes) Measure(int warmup, int frames, bool drag)
     {
         using var host = new HeadlessHost(1280, 720);
         var (hand, camera, table) = Build();
@@ -45,9 +48,9 @@ internal static class RummyHandBench
         var press = Screen(camera, held.Transform.Position + new Vector3(-0.3f, 0, 0));
         host.Input.PointerPosition = press;
         host.Step();
-        host.Input.Buttons[0] = true;
+        host.Input.Buttons[0] = drag;
         host.Step();
-        if (!hand.isDragging) throw new InvalidOperationException("the card was not taken");
+        if (hand.isDragging != drag) throw new InvalidOperationException("the card was not taken");
 
         var frame = 0;
         void Move()
@@ -68,7 +71,7 @@ internal static class RummyHandBench
             micros[i] = (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency;
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        if (!hand.isDragging) throw new InvalidOperationException("the drag ended");
+        if (hand.isDragging != drag) throw new InvalidOperationException("the drag ended");
         var sorted = micros.Order().ToArray();
         return (micros.Average(), sorted[(int)(sorted.Length * 0.95)], (double)bytes / frames);
     }

@@ -87,6 +87,8 @@ public sealed class PanelPositioner : Behaviour
     }
 
     private float _hiddenUntil = float.NegativeInfinity;
+    private float _fittedWidth = float.NaN;
+    private string? _fittedText;
     private bool _shown = true;
 
     private void Show(bool on)
@@ -129,13 +131,19 @@ public sealed class PanelPositioner : Behaviour
         var x = n == 1 ? centre : (left + right) / 2f;
         var height = obj?.Variant.Rules.LabelPanelY ?? -2.78f;
         var z = Transform.Position.Z;
-        Transform.LocalScale = new Vector3(width, 1, 1);
-        Transform.Position = new Vector3(x, height, z);
-        if (TextView is { } t)
+        // Set only on change: a moved transform redraws its text.
+        var scale = new Vector3(width, 1, 1);
+        if (Transform.LocalScale != scale) Transform.LocalScale = scale;
+        var position = new Vector3(x, height, z);
+        if (Transform.Position != position) Transform.Position = position;
+        if (TextView is { } t && (width != _fittedWidth || !ReferenceEquals(t.Text, _fittedText)))
         {
             // Undo the plate's stretch, and shrink a text wider than a narrow group.
-            var fit = t.Size.X > 0 ? MathF.Min(1f, width * 0.94f / t.Size.X) : 1f;
+            var size = t.Size.X;
+            var fit = size > 0 ? MathF.Min(1f, width * 0.94f / size) : 1f;
             t.Transform.LocalScale = new Vector3(fit / MathF.Max(width, 1e-3f), fit, 1);
+            _fittedWidth = width;
+            _fittedText = t.Text;
         }
         SetOrders();
     }
