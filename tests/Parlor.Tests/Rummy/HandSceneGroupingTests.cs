@@ -170,4 +170,14 @@ public class HandSceneGroupingTests : IDisposable
         Assert.Equal(refused ? ["You cannot pick joker card"] : [], _rig.Toast.Shown.Select(t => t.Message));
         Assert.Equal(refused ? [] : ["get-drop-card"], _rig.Table.Sent);
     }
+
+    [Fact]
+    public void A_repeated_draw_reply_adds_no_fifteenth_card()
+    {
+        _rig.Draw("bp8");
+        _rig.Draw("bp9");
+        Assert.Equal(14, Hand.spawnedCards.Count);
+        Assert.EndsWith("| bp8", _rig.Groups());
+        _rig.AssertInvariant();
+    }
 }

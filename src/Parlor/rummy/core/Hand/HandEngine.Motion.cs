@@ -85,6 +85,12 @@ public abstract partial class HandEngine
         getcardBool = false;
         yield return null;
         var code = (cachetmanager?.askedCard ?? "").Trim().ToLowerInvariant();
+        if (spawnedCards.Count >= 14)
+        {
+            // A repeated draw reply: the hand holds its fourteen already.
+            PrintLog("Drawn card '" + code + "' ignored: the hand holds " + spawnedCards.Count + " cards");
+            yield break;
+        }
         var template = FindTemplate(code);
         if (template is null)
         {
