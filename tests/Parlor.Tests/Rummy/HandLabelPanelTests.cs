@@ -83,4 +83,21 @@ public class HandLabelPanelTests
         Assert.True(panel.Plate.Enabled);
         Assert.True(panel.TextView.ViewObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_tables_typing_of_a_group_rewrites_its_label_and_the_groups_text_names_every_group()
+    {
+        using var rig = new HandSceneRig<GameManager>();
+        rig.Deal(["rp5", "rp6", "rp7", "bl2", "rs2", "bp2", "rs9"], joker: "bl8");
+        var hand = rig.Hand;
+        Assert.True(hand.IsSequence(hand.list1, hand.textcavas[0]));
+        Assert.Equal("Pure Sequence(18)", hand.textcavas[0].Text);
+        Assert.False(hand.AreAllCardsSameRank(hand.list2, hand.textcavas[1]));
+        Assert.Equal("Invalid", hand.textcavas[1].Text);
+
+        var text = hand.cardswithme();
+        Assert.Contains("\"card_group\":\"5\"", text);
+        Assert.Contains("RP5", text);
+        Assert.Contains("RS9", text);
+    }
 }

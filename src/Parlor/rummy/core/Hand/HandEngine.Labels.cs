@@ -102,9 +102,6 @@ public abstract partial class HandEngine
         return ok;
     }
 
-    /// <summary>The group kind sent to the server: "5" a sequence, else "6" a set, else "0".</summary>
-    public string GroupKindCode(List<ViewObject> cards) => MeldRules.GroupKindCode(Span(cards), wildcardrank, Variant.Rules);
-
     private void Write(PanelPositioner? canvas, GroupLabel label, List<ViewObject> cards)
     {
         if (canvas is null) return;

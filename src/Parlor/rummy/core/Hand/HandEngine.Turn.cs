@@ -10,9 +10,6 @@ public abstract partial class HandEngine
 {
     public const string EmptyDiscardMessage = "RES_Check + Dicard card is empty";
 
-    /// <summary>The drop request is out: nothing else may send a drop until its reply.</summary>
-    public bool DropPending => discardcardFlag;
-
     /// <summary>Sends the card as the discard; it stays in its group, hidden, until the reply.</summary>
     public void DiscardCard(ViewObject? card)
     {
@@ -33,8 +30,6 @@ public abstract partial class HandEngine
         if (spawnedCards.Count != 14)
         {
             StartRoutine(showtext(warning, "You have 13 cards, please draw a card to discard."));
-            foreach (var c in uplist)
-                if (!c.IsDestroyed) SetTint(c, Color.White);
             cardsdown();
             groupButton?.SetActive(false);
             dicardcardbutton?.SetActive(false);
