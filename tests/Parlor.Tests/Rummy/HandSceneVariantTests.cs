@@ -37,6 +37,19 @@ public class HandSceneVariantTests
         Assert.Equal(timerTriggers, rig.Table.TimerTriggers);
     }
 
+    [Theory]
+    [InlineData("points", 3)]
+    [InlineData("pool", 3)]
+    [InlineData("deal", 3)]
+    [InlineData("tournament", 50)]
+    public void The_wild_joker_s_badge_draws_the_table_s_step_above_its_card(string variant, int step)
+    {
+        using var rig = Dealt(variant);
+        var wild = rig.Hand.wildcard!;
+        var badge = wild.FindChild("JokerOverlay")!;
+        Assert.Equal(step, badge.GetComponent<SpriteRenderer>()!.SortingOrder - wild.GetComponent<SpriteRenderer>()!.SortingOrder);
+    }
+
     [Fact]
     public void The_deal_table_reads_its_cards_a_fifth_of_a_second_later_and_opens_play_as_much_later()
     {

@@ -17,7 +17,6 @@ public sealed record RummyRules
     {
         Labels = LabelStyle.Deal,
         ImpureAceHighFrom = 7,
-        JokerBadgeOrderStep = 50,
         LabelPanelY = -2.39f,
         LabelColourFollowsDrag = false,
     };
