@@ -28,6 +28,8 @@ public static class GameScenes
         new("Select_Tournament", Of(["panel", "button_green", "icon_*"], ["button-click.wav"])),
 
         // Teen Patti and poker.
+        new("TeenPattiLobby", Of(["felt_red", "panel", "popup_bg", "button_green", "button_blue", "circle", "progress_bg", "progress_fill"], ["button-click.wav"]),
+            Build: TeenPatti.Lobby.TeenPattiLobbyScene.Build),
         new("TeenPatti_GamePlay", Of([.. Deck, "chip_*", "felt_red"], ["card-flip.wav", "chip.wav", "coin-distribute.wav", "win.wav", "lost.wav", "ticking.wav"]), Key: "teenpatti"),
         new("pokertable", Of(["table_poker", "chip_*", "panel", "button_green"], ["button-click.wav"])),
         new("PokerGamePlay", Of([.. Deck, "chip_*", "table_poker"], ["card-flip.wav", "chip.wav", "coin-distribute.wav", "win.wav", "lost.wav"])),

@@ -70,9 +70,9 @@ internal static class PrivateTablePanel
     }
 
     // A draggable bar in whole chips, its handle a disc at the value.
-    private static Slider BootSlider(RectTransform panel, HomeLayout layout, Vector2 shift)
+    internal static Slider BootSlider(RectTransform panel, HomeLayout layout, Vector2 shift, float y = 120)
     {
-        var slider = UiBuild.ProgressBar(panel, "BootSlider", new Vector2(480, 22), new Vector2(0, 120));
+        var slider = UiBuild.ProgressBar(panel, "BootSlider", new Vector2(480, 22), new Vector2(0, y));
         slider.Interactable = true;
         slider.WholeNumbers = true;
         var area = UiBuild.Fill(slider.RectTransform!, "Handle Slide Area", 14, 0, 14, 0);
