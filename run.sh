@@ -62,18 +62,24 @@ for _ in $(seq 1 100); do
   sleep 0.1
 done
 
-# The app runs as a ReadyToRun build (compiled ahead of time for this machine), which starts
-# faster than the plain build; where that build cannot be made, the plain one runs.
+# The app runs as a native build (compiled ahead of time into one trimmed program, no JIT), which
+# takes the least memory and starts fastest; where that build cannot be made (no C linker, the
+# compiler package missing), as a ReadyToRun build, and where that fails too, as the plain build.
 rid="$(dotnet --info | awk '/RID:/ { print $2; exit }')"
-app_dir="src/Parlor.Desktop/bin/Release/ready-to-run/$rid"
+native_dir="src/Parlor.Desktop/bin/Release/native/$rid"
+r2r_dir="src/Parlor.Desktop/bin/Release/ready-to-run/$rid"
 status=0
-if [ -n "$rid" ] && say "building the app ahead of time (dotnet publish -p:PublishReadyToRun=true -r $rid)" &&
+if [ -n "$rid" ] && say "building the app ahead of time (dotnet publish -p:PublishAot=true -r $rid)" &&
+   dotnet publish src/Parlor.Desktop -c Release -r "$rid" -p:PublishAot=true -o "$native_dir" -nologo -v q -clp:NoSummary; then
+  say "running the app ($native_dir/Parlor.Desktop)"
+  "$native_dir/Parlor.Desktop" "$@" || status=$?
+elif [ -n "$rid" ] && say "the native build failed; building a ReadyToRun build (dotnet publish -p:PublishReadyToRun=true -r $rid)" &&
    dotnet publish src/Parlor.Desktop -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true \
-     -o "$app_dir" -nologo -v q; then
-  say "running the app (dotnet $app_dir/Parlor.Desktop.dll)"
-  dotnet "$app_dir/Parlor.Desktop.dll" "$@" || status=$?
+     -o "$r2r_dir" -nologo -v q -clp:NoSummary; then
+  say "running the app (dotnet $r2r_dir/Parlor.Desktop.dll)"
+  dotnet "$r2r_dir/Parlor.Desktop.dll" "$@" || status=$?
 else
-  say "the ahead-of-time build failed; running the app (dotnet run -c Release --project src/Parlor.Desktop)"
+  say "the ahead-of-time builds failed; running the app (dotnet run -c Release --project src/Parlor.Desktop)"
   dotnet run -c Release --project src/Parlor.Desktop -- "$@" || status=$?
 fi
 exit "$status"

@@ -2,8 +2,8 @@
 # Start-up and memory of the desktop program side by side with a bare Raylib window
 # (bench/BareWindow, same window flags), under a private Xvfb display against a private sandbox.
 #   bench/startup.sh [runs]      (default 5)
-# For each run: the bare window's first frame and RSS; then for the app's plain Release build and
-# its ReadyToRun build (the one run.sh runs): its start-up work (process start to the first frame
+# For each run: the bare window's first frame and RSS; then for the app's plain Release build, its
+# ReadyToRun build and its native (ahead-of-time, trimmed) build, the one run.sh runs: its start-up work (process start to the first frame
 # of the login scene, less the timed waits between the start-up scene's first frame and the login
 # scene's build) with an empty data folder ("first run") and with the data folder of the run
 # before ("later runs"), and its RSS on the home screen of a logged-in player after 600 frames
@@ -18,14 +18,18 @@ bare="$PWD/bench/BareWindow/bin/Release/net10.0/BareWindow.dll"
 plain="$PWD/src/Parlor.Desktop/bin/Release/net10.0/Parlor.Desktop.dll"
 rid="$(dotnet --info | awk '/RID:/ { print $2; exit }')"
 r2r="$PWD/src/Parlor.Desktop/bin/Release/ready-to-run/$rid/Parlor.Desktop.dll"
+native="$PWD/src/Parlor.Desktop/bin/Release/native/$rid/Parlor.Desktop"
 work="$(mktemp -d)"
 say() { echo "== $*" >&2; }
 
-say "building the bare window, the app and its ReadyToRun build"
+say "building the bare window, the app, its ReadyToRun build and its native build"
 dotnet build bench/BareWindow -c Release -nologo -v q -clp:NoSummary >&2
 dotnet build src/Parlor.Desktop -c Release -nologo -v q -clp:NoSummary >&2
 dotnet publish src/Parlor.Desktop -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true \
   -o "$(dirname "$r2r")" -nologo -v q -clp:NoSummary >&2
+dotnet publish src/Parlor.Desktop -c Release -r "$rid" -p:PublishAot=true \
+  -o "$(dirname "$native")" -nologo -v q -clp:NoSummary >&2
+kinds="plain r2r native"
 
 display=""
 for n in $(seq 150 199); do
@@ -73,24 +77,28 @@ login_folder() {
 }
 
 : >"$work/bare-start"; : >"$work/bare-rss"
-for kind in plain r2r; do : >"$work/$kind-cold"; : >"$work/$kind-warm"; : >"$work/$kind-home-cold"; : >"$work/$kind-home"; done
+for kind in $kinds; do : >"$work/$kind-cold"; : >"$work/$kind-warm"; : >"$work/$kind-home-cold"; : >"$work/$kind-home"; done
 for run in $(seq 1 "$runs"); do
   say "run $run of $runs"
   dotnet "$bare" --frames 1 --msaa "$PARLOR_MULTISAMPLING" >"$work/bare.out" 2>/dev/null
   awk '/first frame after/ { print $4 }' "$work/bare.out" >>"$work/bare-start"
   dotnet "$bare" --frames 600 --msaa "$PARLOR_MULTISAMPLING" >"$work/bare.out" 2>/dev/null
   awk '/^rss/ { print $2 }' "$work/bare.out" >>"$work/bare-rss"
-  for kind in plain r2r; do
-    app="$plain"; [ "$kind" = r2r ] && app="$r2r"
+  for kind in $kinds; do
+    case "$kind" in
+      plain) app=(dotnet "$plain") ;;
+      r2r) app=(dotnet "$r2r") ;;
+      native) app=("$native") ;;
+    esac
     rm -rf "$work/data"; mkdir -p "$work/data"
-    PARLOR_DATA_DIR="$work/data" dotnet "$app" --frames 400 --verbose >"$work/app.out" 2>&1
+    PARLOR_DATA_DIR="$work/data" "${app[@]}" --frames 400 --verbose >"$work/app.out" 2>&1
     work_of "$work/app.out" >>"$work/$kind-cold"
-    PARLOR_DATA_DIR="$work/data" dotnet "$app" --frames 400 --verbose >"$work/app.out" 2>&1
+    PARLOR_DATA_DIR="$work/data" "${app[@]}" --frames 400 --verbose >"$work/app.out" 2>&1
     work_of "$work/app.out" >>"$work/$kind-warm"
 
     rm -rf "$work/home"; login_folder "$work/home"
     for pass in home-cold home; do
-      PARLOR_DATA_DIR="$work/home" dotnet "$app" --frames 600 --verbose >"$work/app.out" 2>&1
+      PARLOR_DATA_DIR="$work/home" "${app[@]}" --frames 600 --verbose >"$work/app.out" 2>&1
       grep -q "Startup trace: HomePage" "$work/app.out" || { echo "The app did not reach the home screen:" >&2; cat "$work/app.out" >&2; exit 1; }
       rss_of "$work/app.out" >>"$work/$kind-$pass"
     done
@@ -104,14 +112,15 @@ echo
 echo "| figure ($runs runs, multisampling $PARLOR_MULTISAMPLING) | min | median | max | ratio of medians to bare |"
 echo "|---|---:|---:|---:|---:|"
 echo "| bare window: first frame (s) | $(stats "$work/bare-start") | 1.00 |"
-for kind in plain r2r; do
-  label="plain build"; [ "$kind" = r2r ] && label="ReadyToRun build"
+label_of() { case "$1" in plain) echo "plain build" ;; r2r) echo "ReadyToRun build" ;; native) echo "native build" ;; esac; }
+for kind in $kinds; do
+  label="$(label_of "$kind")"
   echo "| app, $label: start-up work, first run (s) | $(stats "$work/$kind-cold") | $(ratio "$work/$kind-cold" "$work/bare-start") |"
   echo "| app, $label: start-up work, later runs (s) | $(stats "$work/$kind-warm") | $(ratio "$work/$kind-warm" "$work/bare-start") |"
 done
 echo "| bare window: RSS after 600 frames (MB) | $(stats "$work/bare-rss") | 1.00 |"
-for kind in plain r2r; do
-  label="plain build"; [ "$kind" = r2r ] && label="ReadyToRun build"
+for kind in $kinds; do
+  label="$(label_of "$kind")"
   echo "| app, $label: RSS on the home screen after 600 frames, first run (MB) | $(stats "$work/$kind-home-cold") | $(ratio "$work/$kind-home-cold" "$work/bare-rss") |"
   echo "| app, $label: RSS on the home screen after 600 frames, later runs (MB) | $(stats "$work/$kind-home") | $(ratio "$work/$kind-home" "$work/bare-rss") |"
 done

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Parlor.Engine.Core;
@@ -17,16 +18,17 @@ internal static class BehaviourCallbackCache
 {
     private static readonly ConcurrentDictionary<Type, BehaviourCallbacks> Cache = new();
 
-    public static BehaviourCallbacks For(Type type) => Cache.GetOrAdd(type, static t =>
+    public static BehaviourCallbacks For([DynamicallyAccessedMembers(Component.Reflected)] Type type)
     {
+        if (Cache.TryGetValue(type, out var known)) return known;
         var result = BehaviourCallbacks.None;
-        if (Overrides(t, nameof(Behaviour.Update))) result |= BehaviourCallbacks.Update;
-        if (Overrides(t, nameof(Behaviour.FixedUpdate))) result |= BehaviourCallbacks.FixedUpdate;
-        if (Overrides(t, nameof(Behaviour.LateUpdate))) result |= BehaviourCallbacks.LateUpdate;
-        return result;
-    });
+        if (Overrides(type, nameof(Behaviour.Update))) result |= BehaviourCallbacks.Update;
+        if (Overrides(type, nameof(Behaviour.FixedUpdate))) result |= BehaviourCallbacks.FixedUpdate;
+        if (Overrides(type, nameof(Behaviour.LateUpdate))) result |= BehaviourCallbacks.LateUpdate;
+        return Cache.GetOrAdd(type, result);
+    }
 
-    private static bool Overrides(Type t, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.Reflected)] Type t, string name)
     {
         var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Behaviour);

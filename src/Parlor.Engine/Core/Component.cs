@@ -1,10 +1,23 @@
+using System.Diagnostics.CodeAnalysis;
 using Parlor.Engine.Tweening;
 
 namespace Parlor.Engine.Core;
 
 /// <summary>A part attached to a view object. Plain components have no callbacks; see <see cref="Behaviour"/>.</summary>
+/// <remarks>
+/// Copies of templates make components by their run-time type and copy their fields, and behaviours are asked
+/// by name which callbacks they override or which method a delayed call runs: a trimmed build keeps those
+/// members of every component type.
+/// </remarks>
+[DynamicallyAccessedMembers(Reflected)]
 public abstract class Component : ITweenTargetOwner
 {
+    /// <summary>The members of a component type that the engine reaches by reflection.</summary>
+    internal const DynamicallyAccessedMemberTypes Reflected =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors
+        | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private ViewObject? _owner;
 
     /// <summary>The view object this component is attached to.</summary>

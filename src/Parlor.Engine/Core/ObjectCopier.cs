@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Parlor.Engine.Core;
@@ -114,6 +115,10 @@ internal static class ObjectCopier
         copy.OnAttached();
     }
 
+    // A list field holds a List<T>, whose constructors are kept for this; the list type itself exists in a
+    // trimmed build because the field's declaration names it.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T> keeps its public constructors (above).")]
     private static object? CopyValue(object? value, Type fieldType, CopyMap map)
     {
         switch (value)
@@ -125,7 +130,8 @@ internal static class ObjectCopier
             case Delegate: return null; // run-time listeners are not part of a template
             case Array arr when IsReferenceElement(arr.GetType().GetElementType()!):
             {
-                var copy = Array.CreateInstance(arr.GetType().GetElementType()!, arr.Length);
+                // A clone is an array of the same type with no code made for it at run time.
+                var copy = (Array)arr.Clone();
                 for (var i = 0; i < arr.Length; i++) copy.SetValue(map.Map(arr.GetValue(i)), i);
                 return copy;
             }
@@ -143,6 +149,10 @@ internal static class ObjectCopier
 
     private static bool IsReferenceElement(Type t) => typeof(Component).IsAssignableFrom(t) || t == typeof(ViewObject);
 
+    // The walk goes from a component's type up to the engine's base types: every type on the way derives from
+    // Component, whose annotation keeps the fields of all its subtypes.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Every type walked derives from Component.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every type walked derives from Component.")]
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var list = new List<FieldInfo>();

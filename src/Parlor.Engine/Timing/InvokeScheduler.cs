@@ -25,8 +25,10 @@ public sealed class InvokeScheduler
 
     internal void Add(Behaviour owner, string methodName, float delay, float repeat)
     {
-        var method = Methods.GetOrAdd((owner.GetType(), methodName), static k =>
-            k.Item1.GetMethod(k.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        var type = owner.GetType();
+        if (!Methods.TryGetValue((type, methodName), out var method))
+            method = Methods.GetOrAdd((type, methodName),
+                type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
         if (method is null)
         {
             Log.Warning($"Invoke: {owner.GetType().Name} has no method '{methodName}'");

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -15,12 +16,21 @@ namespace Parlor.Engine.Net.Json;
 /// record member that may be null becomes null, one that may not keeps its initial value, as if
 /// the key were absent), null entries of a list (left out).
 /// </summary>
+/// <remarks>
+/// The records are read and written by reflection. The ahead-of-time build of the desktop program keeps the app's
+/// assemblies whole and the reflection resolver on, so every record keeps its constructors and members; the
+/// suppressions below say no more than that.
+/// </remarks>
 public static class JsonWire
 {
+    internal const string Kept = "The records are the app's own types, kept whole with their members in a trimmed build.";
+
     public static JsonSerializerOptions Options { get; } = CreateOptions();
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.Default };
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Kept)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = Kept)]
     private static JsonSerializerOptions CreateOptions()
     {
         var options = new JsonSerializerOptions
@@ -50,6 +60,8 @@ public static class JsonWire
     }
 
     /// <summary>Reads <paramref name="json"/> as a <typeparamref name="T"/>; false with a reason when it does not decode.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Kept)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = Kept)]
     public static bool TryDecode<T>(string? json, out T? value, out string error)
     {
         value = default;
@@ -77,6 +89,8 @@ public static class JsonWire
     }
 
     /// <summary>Reads <paramref name="json"/> as a <typeparamref name="T"/> or throws <see cref="JsonDecodeException"/>.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Kept)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = Kept)]
     public static T Decode<T>(string? json)
     {
         if (string.IsNullOrWhiteSpace(json)) throw new JsonDecodeException(typeof(T), "the text is empty.");
@@ -93,9 +107,13 @@ public static class JsonWire
     }
 
     /// <summary>The record as compact JSON, members named as declared.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Kept)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = Kept)]
     public static string Encode<T>(T value) => JsonSerializer.Serialize(value, Options);
 
     /// <summary>The value as compact JSON, written by its run-time type.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Kept)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = Kept)]
     public static string Encode(object? value) =>
         value is null ? "null" : JsonSerializer.Serialize(value, value.GetType(), Options);
 

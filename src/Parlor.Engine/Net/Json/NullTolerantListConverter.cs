@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -12,6 +13,9 @@ internal sealed class NullTolerantListConverter : JsonConverterFactory
     public override bool CanConvert(Type typeToConvert) =>
         typeToConvert.IsGenericType && typeToConvert.GetGenericTypeDefinition() == typeof(List<>);
 
+    // The records' lists are lists of records or of text: instantiations over reference types, which a trimmed
+    // build makes at run time from their shared code.
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The element types are reference types.")]
     public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
         (JsonConverter)Activator.CreateInstance(typeof(ListConverter<>).MakeGenericType(typeToConvert.GetGenericArguments()[0]))!;
 
@@ -19,6 +23,8 @@ internal sealed class NullTolerantListConverter : JsonConverterFactory
     {
         public override bool HandleNull => true;
 
+        [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = JsonWire.Kept)]
+        [UnconditionalSuppressMessage("AOT", "IL3050", Justification = JsonWire.Kept)]
         public override List<T> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
             var list = new List<T>();
@@ -32,6 +38,8 @@ internal sealed class NullTolerantListConverter : JsonConverterFactory
             return list;
         }
 
+        [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = JsonWire.Kept)]
+        [UnconditionalSuppressMessage("AOT", "IL3050", Justification = JsonWire.Kept)]
         public override void Write(Utf8JsonWriter writer, List<T>? value, JsonSerializerOptions options)
         {
             if (value is null)
