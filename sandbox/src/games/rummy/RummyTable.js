@@ -136,27 +136,21 @@ class RummyTable {
     }
     const forced = this.dealer.takeForced(this);
     const deck = shuffle(twoDecks(), this.dealer.random);
+    // Rigged cards come out of the deck before anyone else is dealt, so they are always there to take.
+    const rigged = new Map(order.filter((u) => forced.hands[u] && takeCards(deck, forced.hands[u])).map((u) => [u, forced.hands[u].map(clean)]));
+    const take = (code) => (code && takeCards(deck, [code]) ? clean(code) : null);
+    let joker = take(forced.joker);
+    const riggedOpen = take(forced.open);
+    const riggedTop = (forced.deck || []).map(take).filter(Boolean);
     const players = new Map();
     for (const userId of order) {
-      const rigged = forced.hands[userId];
-      const hand = rigged && takeCards(deck, rigged) ? rigged.map(clean) : deck.splice(0, HAND_SIZE);
+      const hand = rigged.get(userId) || deck.splice(0, HAND_SIZE);
       players.set(userId, { userId, hand, packed: false, out: '', drawn: null, hasDrawn: false, misses: 0, lastGroups: null,
         declaredBack: false, groups: null, score: null, bot: this.seatOf(userId).bot, result: '', amount: 0 });
     }
-    let joker = forced.joker && takeCards(deck, [forced.joker]) ? clean(forced.joker) : null;
-    if (!joker) {
-      const at = deck.findIndex((c) => !isPrinted(c));
-      joker = deck.splice(at, 1)[0];
-    }
-    const open = [deck.shift()];
-    if (forced.open) {
-      const top = clean(forced.open);
-      if (takeCards(deck, [top])) open.push(top);
-    }
-    if (forced.deck) {
-      const top = forced.deck.map(clean).filter((c) => takeCards(deck, [c]));
-      deck.unshift(...top);
-    }
+    if (!joker) joker = deck.splice(deck.findIndex((c) => !isPrinted(c)), 1)[0];
+    const open = [riggedOpen || deck.shift()];
+    deck.unshift(...riggedTop);
     const first = forced.first && order.includes(String(forced.first)) ? order.indexOf(String(forced.first)) : this.games % order.length;
     this.games += 1;
     if (this.pool) this.pool.round += 1;
