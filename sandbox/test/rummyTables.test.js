@@ -232,3 +232,15 @@ test('a reconnect within the turn keeps the seat and the hand; another table\'s 
   again.close();
   other.close();
 });
+
+test('a person who went away is not dealt into the next game, so no boot is taken', async () => {
+  await rummy('/rummy', 'pause');
+  const before = await wallet(1001);
+  const p = await sitDown(1001);
+  p.close();
+  await new Promise((r) => setTimeout(r, 50));
+  await rummy('/rummy', 'deal');
+  const table = (await rummy('/rummy', 'state')).tables[0];
+  assert.equal(table.phase, 'waiting');
+  assert.equal(await wallet(1001, p.ids.token), before);
+});

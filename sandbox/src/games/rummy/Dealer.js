@@ -42,6 +42,15 @@ class Dealer {
     this.game.emit('rummy_timer', String(Math.max(0, table.clock)), this.room(table));
   }
 
+  // True while one of the player's sockets is in the table's room: a person who went away is not dealt in again.
+  isConnected(table, userId) {
+    const ids = this.game.nsp.adapter.rooms.get(this.room(table)) || new Set();
+    return [...ids].some((id) => {
+      const socket = this.game.nsp.sockets.get(id);
+      return socket && socket.data.userId === String(userId);
+    });
+  }
+
   tableOf(userId) {
     for (const t of this.tables.values()) if (t.seatOf(userId)) return t;
     return null;

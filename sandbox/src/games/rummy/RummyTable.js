@@ -101,7 +101,7 @@ class RummyTable {
   // The players of the next deal; on a pool table only those still in the pool. Entry money is taken here.
   dealIn(gameId) {
     this.fillBots();
-    const seated = this.seats.filter(Boolean);
+    const seated = this.seats.filter((s) => s && (s.bot || this.dealer.isConnected(this, s.userId)));
     if (this.poolRules) {
       if (!this.pool) {
         const entrants = seated.filter((s) => s.bot || this.dealer.money.takeBoot(this, s.userId, gameId));
@@ -111,7 +111,8 @@ class RummyTable {
         }
         this.pool = { id: gameId, totals: new Map(entrants.map((s) => [s.userId, 0])), out: new Set(), round: 0, entrants: entrants.length };
       }
-      return seated.filter((s) => this.pool.totals.has(s.userId) && !this.pool.out.has(s.userId)).map((s) => s.userId);
+      const inPool = seated.filter((s) => this.pool.totals.has(s.userId) && !this.pool.out.has(s.userId));
+      return inPool.some((s) => !s.bot) ? inPool.map((s) => s.userId) : [];
     }
     const players = seated.filter((s) => {
       if (s.bot) return true;
