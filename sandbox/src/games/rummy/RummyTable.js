@@ -349,7 +349,8 @@ class RummyTable {
     const p = g.players.get(this.chaal());
     const top = g.open[g.open.length - 1];
     const from = chooseDraw(p.hand, top, g.wildRank);
-    this.draw(p.userId, from);
+    // With nothing left to draw the turn simply passes.
+    if (!this.draw(p.userId, from).ok) { this.timeout(); return; }
     const choice = bestDiscard(p.hand, g.wildRank, from === 'open' ? top : null);
     if (choice.rest.valid) {
       p.hand.splice(p.hand.indexOf(choice.card), 1);
