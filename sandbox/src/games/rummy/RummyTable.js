@@ -246,8 +246,8 @@ class RummyTable {
     return { ok: true };
   }
 
-  // `claimsValid` is false for the client's own wrong declaration; the server judges either way.
-  declare(userId, json, claimsValid) {
+  // "declare" and "wrong-delclare" alike: the server's own judgement of the cards it dealt decides.
+  declare(userId, json) {
     const g = this.game;
     const p = this.player(userId);
     if (this.phase !== 'playing' || !p || p.packed) return { code: 406, message: 'You are not playing this game' };
@@ -256,7 +256,7 @@ class RummyTable {
     const groups = parseGroups(json);
     const matches = groups && sameCards(groups.flat(), p.hand);
     const verdict = matches ? judgeHand(groups, g.wildRank) : { valid: false };
-    if (claimsValid && verdict.valid) {
+    if (verdict.valid) {
       // The finishing card lies on the finish desk, not on the open pile.
       if (g.open[g.open.length - 1] === g.window.card) g.open.pop();
       g.window = null;

@@ -44,8 +44,8 @@ function defineRummyGame({ namespace, key, seatGame, pool = null, privateTables 
     } },
     'drop-card': { run: (d, table, user, data) => plain(table.discard(user.id, data.card, data.json)) },
     'pack-game': { run: (d, table, user) => plain(table.pack(user.id)) },
-    declare: { run: (d, table, user, data) => verdict(table.declare(user.id, data.json, true)) },
-    'wrong-delclare': { run: (d, table, user, data) => verdict(table.declare(user.id, data.json, false)) },
+    declare: { run: (d, table, user, data) => verdict(table.declare(user.id, data.json)) },
+    'wrong-delclare': { run: (d, table, user, data) => verdict(table.declare(user.id, data.json)) },
     'declare-back': { run: (d, table, user, data) => plain(table.declareBack(user.id, data.json)) },
   };
   const plain = (r) => (r.ok ? { message: 'Success', code: 200 } : r);
