@@ -147,7 +147,9 @@ class RummyTable {
     for (const userId of order) {
       const hand = rigged.get(userId) || deck.splice(0, HAND_SIZE);
       players.set(userId, { userId, hand, packed: false, out: '', drawn: null, hasDrawn: false, misses: 0, lastGroups: null,
-        declaredBack: false, groups: null, score: null, bot: this.seatOf(userId).bot, result: '', amount: 0 });
+        declaredBack: false, groups: null, score: null, bot: this.seatOf(userId).bot, amount: 0,
+        // Kept with the game, so the result still names a player who has left the table.
+        name: this.seatOf(userId).name, profilePic: this.seatOf(userId).profilePic });
     }
     if (!joker) joker = deck.splice(deck.findIndex((c) => !isPrinted(c)), 1)[0];
     const open = [riggedOpen || deck.shift()];
@@ -156,7 +158,7 @@ class RummyTable {
     this.games += 1;
     if (this.pool) this.pool.round += 1;
     this.game = { id: gameId, deck, open, joker, wildRank: rankOf(joker), order, turn: first, players, lastCard: null, discards: [],
-      declarer: '', window: null, winner: '', startedAt: dateText(), log: [] };
+      declarer: '', window: null, winner: '' };
     for (const userId of order) this.note(userId, 'deal', { cards: players.get(userId).hand });
     this.phase = 'playing';
     this.clock = TIMES.turn;
