@@ -27,8 +27,9 @@ public static class GameScenes
 
         // Teen Patti and poker.
         new("TeenPatti_GamePlay", Of([.. Deck, "chip_*", "felt_red"], ["card-flip.wav", "chip.wav", "coin-distribute.wav", "win.wav", "lost.wav", "ticking.wav"]), Key: "teenpatti"),
-        new("pokertable", Of(["table_poker", "chip_*", "panel", "button_green"], ["button-click.wav"])),
-        new("PokerGamePlay", Of([.. Deck, "chip_*", "table_poker"], ["card-flip.wav", "chip.wav", "coin-distribute.wav", "win.wav", "lost.wav"])),
+        new("pokertable", Of(["table_poker", "chip_*", "panel", "button_green"], ["button-click.wav"]), Build: Poker.PokerLobbyScene.Build),
+        new("PokerGamePlay", Of([.. Deck, "chip_*", "table_poker", "circle", "toggle_*", "progress_*"], ["card-flip.wav", "chip.wav", "coin-distribute.wav", "win.wav", "lost.wav"]),
+            Build: Poker.PokerTableScene.Build),
 
         // Timed betting tables.
         new("AndarBahar", CardBettingTable("felt_red", "highlight-win.wav"), Build: AndarBaharScene.Build),
