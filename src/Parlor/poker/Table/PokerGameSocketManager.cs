@@ -57,6 +57,9 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
     /// <summary>The status replies applied (by request number).</summary>
     public long StatusApplied => _applied;
 
+    /// <summary>Status replies dropped because a newer one, or the player's action, came first.</summary>
+    public int StatusDropped { get; private set; }
+
     /// <summary>The start countdown of a hand is running.</summary>
     public bool CountingDown => _countdown is not null;
 
@@ -193,7 +196,12 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
             Log.Warning("[Poker] Error: " + request.Error);
             return;
         }
-        if (ticket <= _applied) return;
+        if (ticket <= _applied)
+        {
+            StatusDropped++;
+            Log.Info($"[Poker] status reply {ticket} dropped: {_applied} came first");
+            return;
+        }
         _applied = ticket;
         gamedata = data;
         Apply(data);

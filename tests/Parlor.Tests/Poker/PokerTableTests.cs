@@ -1,0 +1,85 @@
+using Parlor.Tests.Sandbox;
+
+namespace Parlor.Tests.Poker;
+
+/// <summary>Hands of hold'em played on the headless host against the sandbox's dealer, the shuffle seeded.</summary>
+[Collection("sandbox")]
+public sealed class PokerTableTests(SandboxFixture sandbox)
+{
+    // With this seed the player, calling and checking, wins at the showdown with a flush.
+    private const int FlushSeed = 18;
+
+    [Fact]
+    public void AHandPlayedToTheShowdownShowsTheServersCardsAndEndsOnTheServersWallet()
+    {
+        using var rig = new PokerRig(sandbox, FlushSeed);
+        rig.OpenAndDeal();
+        Assert.Single(rig.Sent("start-game"));
+        while (rig.WaitForTurn())
+        {
+            if (rig.CheckOffered) rig.Act("CheckPanel/Check");
+            else
+            {
+                Assert.StartsWith("CALL ", rig.Text("CallPanel/Call/Text"));
+                rig.Act("CallPanel/Call");
+            }
+        }
+        var expected = rig.ServerWallet();
+        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == expected.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), 10,
+            "the wallet after the hand");
+
+        var mine = rig.MySettlement();
+        Assert.Equal(5000m - PokerRig.Amount(mine.GetProperty("put").GetString()) + PokerRig.Amount(mine.GetProperty("won").GetString()), expected);
+        Assert.True(PokerRig.Amount(mine.GetProperty("won").GetString()) > 0, "the player won this hand");
+        var cards = mine.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
+        Assert.Equal<string?>(cards, new[] { rig.Picture("MyCard1"), rig.Picture("MyCard2") });
+        var board = rig.Board().EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
+        Assert.Equal<string?>(board, Enumerable.Range(1, 5).Select(i => rig.Picture("Middle" + i)).ToArray());
+        // The hand label is the client's own judgement of the same seven cards as the server's.
+        Assert.Equal(mine.GetProperty("hand").GetString(), rig.Text("HandLabel"));
+        Assert.True(rig.Driver.IsShown("Canvas/Table/Seat0/Occupied/Winner"));
+
+        var chaals = rig.Sent("chaal");
+        Assert.NotEmpty(chaals);
+        Assert.All(chaals, c => Assert.Equal(["user_id", "plus", "token", "rule", "value", "game_id", "chaal_type", "amount", "raise"],
+            c.Args[0].EnumerateObject().Select(p => p.Name)));
+        Assert.Equal("5", chaals[^1].Args[0].GetProperty("rule").GetString());
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, chaals[^1].Args[0].GetProperty("raise").ValueKind);
+    }
+
+    [Fact]
+    public void APlayerWhoFoldsAfterTheFlopLosesOnlyWhatTheyPutIn()
+    {
+        using var rig = new PokerRig(sandbox, FlushSeed);
+        rig.OpenAndDeal();
+        Assert.True(rig.WaitForTurn());
+        rig.Act("CallPanel/Call");
+        Assert.True(rig.WaitForTurn());
+        Assert.True(rig.Table.middle3anim, "the flop is dealt");
+        rig.Act((rig.CheckOffered ? "CheckPanel" : "CallPanel") + "/Fold");
+        rig.Driver.WaitFor(() => rig.Table.gameended, 20, "the end of the hand among the computer players");
+        Assert.Single(rig.Sent("pack-game"));
+        Assert.Equal(4990m, rig.ServerWallet());
+        var mine = rig.MySettlement();
+        Assert.True(mine.GetProperty("folded").GetBoolean());
+        Assert.Equal("0.00", mine.GetProperty("won").GetString());
+        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == "4990.00", 10, "the wallet after the fold");
+    }
+
+    [Fact]
+    public void ARaiseAboveTheWalletIsRefusedWithTheServersMessageAndMovesNothing()
+    {
+        using var rig = new PokerRig(sandbox, FlushSeed, wallet: 12m);
+        rig.OpenAndDeal();
+        Assert.True(rig.WaitForTurn());
+        Assert.Equal("RAISE 20", rig.Text("CallPanel/Raise/Text"));
+        rig.Act("CallPanel/Raise");
+        rig.Driver.WaitFor(() => rig.Toast.Shown.Any(t => t.Message == "Insufficient wallet balance"), 10, "the refusal");
+        // The raise sent exactly what its label showed.
+        Assert.Equal("20", rig.Sent("chaal").Single().Args[0].GetProperty("amount").GetString());
+        Assert.Equal(12m, rig.ServerWallet());
+        rig.Driver.WaitFor(() => rig.CallOffered, 10, "the call panel offered again");
+        rig.Act("CallPanel/Call");
+        rig.Driver.WaitFor(() => rig.ServerWallet() == 2m, 10, "the call taken");
+    }
+}
