@@ -40,6 +40,20 @@ public static class PokerLobbyScene
         layout.Manage(root.ViewObject);
     }
 
+    private static RectTransform Between(RectTransform row, string name, float height, float y)
+    {
+        var rt = UiBuild.Place(row, name, new Vector2(-(150 + 180), height), new Vector2(0, 0.5f), new Vector2(150, y));
+        rt.AnchorMax = new Vector2(1, 0.5f);
+        return rt;
+    }
+
+    private static void Fit(Text text, int size)
+    {
+        text.BestFit = true;
+        text.MaxSize = size;
+        text.MinSize = 12;
+    }
+
     private static ViewObject Row(Transform templates)
     {
         var rt = UiBuild.Place(templates, "TableRow", new Vector2(0, 120), new Vector2(0.5f, 1f));
@@ -47,18 +61,13 @@ public static class PokerLobbyScene
         rt.AnchorMax = Vector2.One;
         UiBuild.Tint(rt, TablesUi.Dusk, raycast: false);
         rt.ViewObject.AddComponent<LayoutElement>().PreferredHeight = 120;
-        UiBuild.Picture(UiBuild.Place(rt, "Picture", new Vector2(150, 100), new Vector2(0, 0.5f), new Vector2(90, 0)), "table_poker", sliced: false);
-        var name = UiBuild.Place(rt, "Name", new Vector2(-460, 44), new Vector2(0, 0.5f), new Vector2(190, 20));
-        name.AnchorMax = new Vector2(1, 0.5f);
-        name.Pivot = new Vector2(0, 0.5f);
-        UiBuild.Label(name, "", 28, ListRowBuilder.HeadingInk, TextAnchor.MiddleLeft, bold: true);
-        var bet = UiBuild.Place(rt, "Bet", new Vector2(-460, 36), new Vector2(0, 0.5f), new Vector2(190, -24));
-        bet.AnchorMax = new Vector2(1, 0.5f);
-        bet.Pivot = new Vector2(0, 0.5f);
-        UiBuild.Label(bet, "", 22, ListRowBuilder.Ink, TextAnchor.MiddleLeft);
-        var play = UiBuild.Place(rt, "Play", new Vector2(170, 64), new Vector2(1, 0.5f), new Vector2(-100, 0));
+        UiBuild.Picture(UiBuild.Place(rt, "Picture", new Vector2(120, 96), new Vector2(0, 0.5f), new Vector2(16, 0)), "table_poker", sliced: false);
+        // The texts take the width between the picture and the play button, and shrink to fit a narrow window.
+        Fit(UiBuild.Label(Between(rt, "Name", 44, 20), "", 28, ListRowBuilder.HeadingInk, TextAnchor.MiddleLeft, bold: true), 28);
+        Fit(UiBuild.Label(Between(rt, "Bet", 36, -24), "", 22, ListRowBuilder.Ink, TextAnchor.MiddleLeft), 22);
+        var play = UiBuild.Place(rt, "Play", new Vector2(150, 60), new Vector2(1, 0.5f), new Vector2(-16, 0));
         UiBuild.SpriteButton(play, "button_green");
-        UiBuild.Label(play, "Text", "PLAY", 26, new Vector2(170, 64), bold: true).RaycastTarget = false;
+        UiBuild.Label(play, "Text", "PLAY", 26, new Vector2(150, 60), bold: true).RaycastTarget = false;
         return rt.ViewObject;
     }
 }

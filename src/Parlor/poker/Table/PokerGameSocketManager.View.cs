@@ -120,22 +120,25 @@ public sealed partial class PokerGameSocketManager
         }
     }
 
-    /// <summary>The community cards as the server deals them, each stage once a hand; the fourth and fifth from their own entries.</summary>
+    /// <summary>
+    /// The community cards as the server deals them, each stage once a hand, the fourth and fifth from their own
+    /// entries. A reply that skips a stage (a board run out after an all-in, a late arrival) deals the stages
+    /// before it too, so every card the server has dealt is shown.
+    /// </summary>
     public void showmiddlecards()
     {
-        var middle = gamedata!.middle_card;
-        var n = middle.Count;
-        if (n == 3 && !middle3anim)
+        var n = gamedata!.middle_card.Count;
+        if (n >= 3 && !middle3anim)
         {
             middle3anim = true;
             DealMiddle(0, 3);
         }
-        else if (n == 4 && !middle4anim)
+        if (n >= 4 && !middle4anim)
         {
             middle4anim = true;
             DealMiddle(3, 1);
         }
-        else if (n == 5 && !middle5anim)
+        if (n >= 5 && !middle5anim)
         {
             middle5anim = true;
             DealMiddle(4, 1);

@@ -21,7 +21,7 @@ public static class PokerTableScene
     public static readonly Vector2 TableSize = new(1280, 720);
 
     /// <summary>Seat centres, seat 0 the player's own, then round the table clockwise from the left.</summary>
-    public static readonly IReadOnlyList<Vector2> SeatPlaces = [new(-60, -250), new(-520, -110), new(-330, 215), new(330, 215), new(520, -110)];
+    public static readonly IReadOnlyList<Vector2> SeatPlaces = [new(-130, -262), new(-520, -100), new(-330, 215), new(330, 215), new(520, -100)];
 
     private static readonly Color Gold = new(1f, 0.84f, 0.3f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.5f);
@@ -43,7 +43,7 @@ public static class PokerTableScene
         // Header: leave, the player's avatar, name and wallet; music and sound.
         var back = UiBuild.IconButton(UiBuild.Place(table, "Back", new Vector2(60, 60), new Vector2(0, 1), new Vector2(40, -40)),
             "icon_back", new Color(0.55f, 0.1f, 0.12f));
-        var header = UiBuild.Place(table, "Header", new Vector2(300, 66), new Vector2(0, 1), new Vector2(230, -40));
+        var header = UiBuild.Place(table, "Header", new Vector2(300, 66), new Vector2(0, 0), new Vector2(20, 20));
         UiBuild.Tint(header, Dim, raycast: false);
         var avatar = UiBuild.Picture(UiBuild.Place(header, "Avatar", new Vector2(54, 54), new Vector2(0, 0.5f), new Vector2(34, 0)), "avatar", sliced: false);
         var name = UiBuild.Label(UiBuild.Place(header, "Name", new Vector2(220, 28), new Vector2(0, 0.5f), new Vector2(178, 13)), "", 19,
@@ -70,9 +70,9 @@ public static class PokerTableScene
         var seats = new List<PokerSeat>();
         for (var i = 0; i < SeatPlaces.Count; i++) seats.Add(Seat(table, i, client));
 
-        var mycard1 = Card(table, "MyCard1", new Vector2(84, 118), new Vector2(90, -262));
-        var mycard2 = Card(table, "MyCard2", new Vector2(84, 118), new Vector2(184, -262));
-        var typetext = UiBuild.Label(table, "HandLabel", "", 22, new Vector2(260, 32), new Vector2(137, -338), Gold, bold: true);
+        var mycard1 = Card(table, "MyCard1", new Vector2(84, 118), new Vector2(0, -270));
+        var mycard2 = Card(table, "MyCard2", new Vector2(84, 118), new Vector2(92, -270));
+        var typetext = UiBuild.Label(table, "HandLabel", "", 22, new Vector2(260, 30), new Vector2(46, -190), Gold, bold: true);
 
         var waiting = UiBuild.Label(table, "Waiting", "Waiting for players...", 28, new Vector2(520, 60), new Vector2(0, 20), bold: true).ViewObject;
         var waittext = UiBuild.Label(table, "Countdown", "", 72, new Vector2(200, 110), new Vector2(0, 20), Gold, bold: true);
@@ -169,15 +169,16 @@ public static class PokerTableScene
         timerBar.ViewObject.SetActive(false);
         timerText.ViewObject.SetActive(false);
 
-        // The stake lies between the seat and the middle of the table; the cards shown at the end above the avatar.
+        // The stake lies between the seat and the middle of the table; the cards shown at the end beside the avatar.
         var toward = -place * 0.42f + new Vector2(0, 8);
-        var bet = UiBuild.Box(root, "Bet", new Vector2(120, 34), index == 0 ? new Vector2(0, 108) : toward);
+        var bet = UiBuild.Box(occupied, "Bet", new Vector2(120, 34), index == 0 ? new Vector2(0, 124) : toward);
         UiBuild.Tint(bet, Dim, raycast: false);
         UiBuild.Picture(UiBuild.Box(bet, "Chip", new Vector2(30, 30), new Vector2(-42, 0)), "chip_10", sliced: false);
         var betText = UiBuild.Label(bet, "Amount", "0", 17, new Vector2(84, 30), new Vector2(14, 0), bold: true);
         bet.ViewObject.SetActive(false);
-        var card1 = Card(root, "Card1", SmallCard, new Vector2(-26, 40));
-        var card2 = Card(root, "Card2", SmallCard, new Vector2(26, 40));
+        var side = place.X > 0 || index == 0 ? -1 : 1;
+        var card1 = Card(root, "Card1", SmallCard, new Vector2(side * 72, 26));
+        var card2 = Card(root, "Card2", SmallCard, new Vector2(side * 100, 22));
         occupied.ViewObject.SetActive(false);
         winner.ViewObject.SetActive(false);
         return new PokerSeat
@@ -189,7 +190,7 @@ public static class PokerTableScene
 
     private static RectTransform Panel(RectTransform table, string name)
     {
-        var panel = UiBuild.Place(table, name, new Vector2(420, 140), new Vector2(1, 0), new Vector2(-230, 84));
+        var panel = UiBuild.Place(table, name, new Vector2(420, 140), new Vector2(1, 0), new Vector2(-20, 20));
         UiBuild.Tint(panel, Dim);
         panel.ViewObject.SetActive(false);
         return panel;
@@ -201,7 +202,8 @@ public static class PokerTableScene
         slider.Interactable = true;
         slider.MinValue = 0;
         slider.MaxValue = 100;
-        var handle = UiBuild.Box(slider.Transform, "Handle", new Vector2(28, 28));
+        // The handle stretches over the bar's height; six more make it a round 28.
+        var handle = UiBuild.Box(slider.Transform, "Handle", new Vector2(28, 6));
         UiBuild.Picture(handle, "circle", Gold, sliced: false);
         slider.HandleRect = handle;
         slider.SetValueWithoutNotify(0);
