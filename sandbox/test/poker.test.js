@@ -175,3 +175,25 @@ test('over the socket: a raise above the wallet is refused and moves nothing; an
   assert.equal((await sb.post('/api/User/wallet', { user_id: '1002', token })).json.wallet, '12.00');
   socket.close();
 });
+
+test('after a restart a player who held a seat joins the same table again, the hand cut short refunded', async () => {
+  await sb.control('reset', {});
+  await sb.control('round', { namespace: '/poker', action: 'bot-delay', ms: 5000 });
+  const token = await sb.login(1001);
+  let socket = await connect();
+  const joined = await reply(socket, 'table-users', { user_id: '1001', token, blind_1: '5' });
+  await sb.control('round', { namespace: '/poker', action: 'seed', seed: 3 });
+  await reply(socket, 'start-game', { user_id: '1001', token, blind_1: '5', table_id: joined.table_data[0].poker_table_id });
+  const r = await reply(socket, 'chaal', { user_id: '1001', token, chaal_type: '2', amount: '0' });
+  assert.equal(r.code, 200);
+  assert.equal((await sb.post('/api/User/wallet', { user_id: '1001', token })).json.wallet, '4990.00');
+  socket.close();
+  sb = await sb.restart();
+  socket = await connect();
+  const again = await reply(socket, 'table-users', { user_id: '1001', token, blind_1: '' });
+  assert.equal(again.code, 200);
+  assert.equal(again.table_data[0].poker_table_id, joined.table_data[0].poker_table_id);
+  assert.equal(again.table_data.filter((row) => row.user_id === '1001').length, 1);
+  assert.equal((await sb.post('/api/User/wallet', { user_id: '1001', token })).json.wallet, '5000.00');
+  socket.close();
+});

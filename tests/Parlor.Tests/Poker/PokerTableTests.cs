@@ -32,9 +32,9 @@ public sealed class PokerTableTests(SandboxFixture sandbox)
         Assert.Equal(5000m - PokerRig.Amount(mine.GetProperty("put").GetString()) + PokerRig.Amount(mine.GetProperty("won").GetString()), expected);
         Assert.True(PokerRig.Amount(mine.GetProperty("won").GetString()) > 0, "the player won this hand");
         var cards = mine.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
-        Assert.Equal<string?>(cards, new[] { rig.Picture("MyCard1"), rig.Picture("MyCard2") });
+        Assert.Equal(string.Join(" ", cards), $"{rig.Picture("MyCard1")} {rig.Picture("MyCard2")}");
         var board = rig.Board().EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
-        Assert.Equal<string?>(board, Enumerable.Range(1, 5).Select(i => rig.Picture("Middle" + i)).ToArray());
+        Assert.Equal(string.Join(" ", board), string.Join(" ", Enumerable.Range(1, 5).Select(i => rig.Picture("Middle" + i))));
         // The hand label is the client's own judgement of the same seven cards as the server's.
         Assert.Equal(mine.GetProperty("hand").GetString(), rig.Text("HandLabel"));
         Assert.True(rig.Driver.IsShown("Canvas/Table/Seat0/Occupied/Winner"));
@@ -81,5 +81,17 @@ public sealed class PokerTableTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.CallOffered, 10, "the call panel offered again");
         rig.Act("CallPanel/Call");
         rig.Driver.WaitFor(() => rig.ServerWallet() == 2m, 10, "the call taken");
+    }
+
+    [Fact]
+    public void AJoinRefusedForTheWalletShowsTheServersMessageAndGoesHomeAfterIt()
+    {
+        using var rig = new PokerRig(sandbox, FlushSeed, wallet: 5m);
+        rig.Driver.LoadScene(Parlor.Poker.PokerTableScene.Name);
+        rig.Driver.WaitFor(() => rig.Toast.Shown.Any(t => t.Message == "You need at least 10.00 to sit at this table"), 15, "the refusal");
+        rig.Driver.StepSeconds(2.5f);
+        Assert.Equal(Parlor.Poker.PokerTableScene.Name, rig.Driver.ActiveScene);
+        rig.Driver.StepSeconds(0.6f);
+        rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 10, "the way home");
     }
 }

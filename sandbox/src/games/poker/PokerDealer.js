@@ -87,8 +87,13 @@ class PokerDealer {
         const master = this.masterByBoot(held.boot_value);
         if (!master) return { message: 'This table is closed', table_data: [], code: 406 };
         table = this.makeTable(held.table_id, master);
-        this.seatHuman(table, userId, held.seat_position);
-        this.fillBots(table);
+      }
+      // After a restart the seats come back one player at a time, each to the seat they held when it is free.
+      if (!table.seats.some((s) => s && s.userId === String(userId))) {
+        const free = table.seats[held.seat_position] ? table.seats.findIndex((s) => !s) : held.seat_position;
+        if (free < 0) return { message: 'This table is full', table_data: [], code: 406 };
+        this.seatHuman(table, userId, free);
+        if (table.seats.filter(Boolean).length === 1) this.fillBots(table);
       }
       return { message: 'Success', table_data: this.tableRows(table, userId), code: 200, table };
     }
