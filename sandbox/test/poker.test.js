@@ -197,3 +197,19 @@ test('after a restart a player who held a seat joins the same table again, the h
   assert.equal((await sb.post('/api/User/wallet', { user_id: '1001', token })).json.wallet, '5000.00');
   socket.close();
 });
+
+test('a turn that runs out folds a player facing a bet, and the next player is to act', async () => {
+  await sb.control('reset', {});
+  await sb.control('round', { namespace: '/poker', action: 'bot-delay', ms: 5000 });
+  const token = await sb.login(1001);
+  const socket = await connect();
+  const joined = await reply(socket, 'table-users', { user_id: '1001', token, blind_1: '5' });
+  await reply(socket, 'start-game', { user_id: '1001', token, blind_1: '5', table_id: joined.table_data[0].poker_table_id });
+  const status = async () => (await sb.post('/api/poker/status', { user_id: '1001', poker_table_id: '', game_id: '', token })).json;
+  assert.equal((await status()).chaal, '1001');
+  await sb.control('round', { namespace: '/poker', action: 'timeout' });
+  const s = await status();
+  assert.equal(s.game_users.find((u) => u.user_id === '1001').packed, '1');
+  assert.notEqual(s.chaal, '1001');
+  socket.close();
+});

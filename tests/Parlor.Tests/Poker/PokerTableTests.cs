@@ -1,4 +1,5 @@
 using Parlor.Tests.Sandbox;
+using static Parlor.Tests.Sandbox.SandboxSync;
 
 namespace Parlor.Tests.Poker;
 
@@ -93,5 +94,22 @@ public sealed class PokerTableTests(SandboxFixture sandbox)
         Assert.Equal(Parlor.Poker.PokerTableScene.Name, rig.Driver.ActiveScene);
         rig.Driver.StepSeconds(0.6f);
         rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 10, "the way home");
+    }
+
+    [Fact]
+    public void TheTurnBarOfThePlayerToActFollowsTheServersCount()
+    {
+        using var rig = new PokerRig(sandbox, FlushSeed);
+        rig.OpenAndDeal();
+        Assert.True(rig.WaitForTurn());
+        Sync(() => sandbox.PushAsync("/poker", "poker_timer", "12"));
+        rig.Driver.WaitFor(() => rig.Table.chaaltimer == 12, 10, "the count");
+        Sync(() => sandbox.PushAsync("/poker", "poker_timer", "soon"));
+        Sync(() => sandbox.PushAsync("/poker", "poker_timer", "11"));
+        rig.Driver.WaitFor(() => rig.Table.chaaltimer == 11, 10, "the next count");
+        rig.Driver.Step();
+        Assert.Equal("11", rig.Text("Seat0/Occupied/TurnSeconds"));
+        Assert.Equal((30f - 11f) / 30f, rig.Driver.Get<Parlor.Engine.UI.Controls.Slider>("Canvas/Table/Seat0/Occupied/TurnBar").Value, 3);
+        Assert.False(rig.Driver.IsShown("Canvas/Table/Seat1/Occupied/TurnBar"));
     }
 }
