@@ -161,7 +161,16 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
         TableID = reply.table_data[0].poker_table_id;
     }
 
-    public void OnStartGameResponse(string json) => Log.Info("[Poker] start-game: " + json);
+    /// <summary>A start the server refuses (too few players who can pay the blind) goes back to waiting, with its reason.</summary>
+    public void OnStartGameResponse(string json)
+    {
+        Log.Info("[Poker] start-game: " + json);
+        if (!JsonWire.TryDecode<PokerActionReply>(json, out var reply, out _) || reply is not { code: not 200 }) return;
+        gamestart = false;
+        V.waittext.ViewObject.SetActive(false);
+        V.waitingtext.SetActive(true);
+        if (reply.message.Length > 0) showtoastmessage(reply.message);
+    }
 
     public void OnTriggerResponse(string payload)
     {
@@ -210,8 +219,9 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
     private void Apply(PokerGameData data)
     {
         if (!addactivetableusers()) return;
-        // Until this client has asked for the hand, and for a hand whose end was already shown, only the seats change.
-        if (!gamestart || data.active_game_id == _endedGame)
+        // Until this client has asked for the hand, while no hand runs yet, and for a hand whose end was already
+        // shown, only the seats change.
+        if (!gamestart || data.game_status == 0 || data.active_game_id == _endedGame)
         {
             if (!gamestart) WaitOrCount();
             return;
