@@ -114,7 +114,7 @@ internal sealed class PokerRig : IDisposable
         return await reply.Content.ReadAsStringAsync();
     });
 
-    private JsonElement Post(string path) => Sync(async () =>
+    public JsonElement Post(string path) => Sync(async () =>
     {
         using var reply = await _http.PostAsync(path, new FormUrlEncodedContent(new Dictionary<string, string> { ["user_id"] = Player, ["token"] = _home.Token }));
         return await reply.Content.ReadFromJsonAsync<JsonElement>();

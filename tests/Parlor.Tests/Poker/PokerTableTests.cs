@@ -112,4 +112,21 @@ public sealed class PokerTableTests(SandboxFixture sandbox)
         Assert.Equal((30f - 11f) / 30f, rig.Driver.Get<Parlor.Engine.UI.Controls.Slider>("Canvas/Table/Seat0/Occupied/TurnBar").Value, 3);
         Assert.False(rig.Driver.IsShown("Canvas/Table/Seat1/Occupied/TurnBar"));
     }
+
+    [Fact]
+    public void LeavingMidHandFoldsTheHandFreesTheSeatAndGoesHome()
+    {
+        using var rig = new PokerRig(sandbox, FlushSeed);
+        rig.OpenAndDeal();
+        Assert.True(rig.WaitForTurn());
+        rig.Act("CallPanel/Call");
+        rig.Driver.Click("Canvas/Table/Back");
+        rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 15, "the way home");
+        var leave = rig.Sent("leave-table").Single().Args[0];
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, leave.GetProperty("blind_1").ValueKind);
+        // The table closes with its last player, and the lobby lists the tables again instead of the seat.
+        Assert.Equal(0, rig.Dealer("state").GetProperty("tables").GetArrayLength());
+        Assert.Equal(200, rig.Post("api/poker/get_table_master").GetProperty("code").GetInt32());
+        Assert.Equal(4990m, rig.ServerWallet());
+    }
 }
