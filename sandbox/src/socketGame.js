@@ -11,6 +11,7 @@ const { refuse, ok } = require('./http/reply');
 //   routes: { api: { '/api/X/place_bet': (ctx, game) => reply }, socket: { ... } }  REST paths on either host
 //   round: { phases: [{ name, seconds, open }], onPhase(game, round), onTick(game, round), commissionPercent,
 //            describe(game, round) -> extra state fields, control(game, action, body) -> true when it took a test action }
+//   control(game, action, body) -> state, or null for an unknown action: test steps of a game without a timed round
 //   reset(game): called when the control API resets the sandbox
 function defineGame(spec) {
   if (!spec || typeof spec.namespace !== 'string' || !/^\/[\w-]+$/.test(spec.namespace)) {
@@ -179,6 +180,11 @@ class SocketGames {
   // phase, timer pushes included, up to the decided status), state, and the game's own actions (round.control).
   round(namespace, action, body = {}) {
     const game = this.games.get(namespace);
+    if (game && !game.round && game.spec.control) {
+      const state = game.spec.control(game, action, body);
+      if (state === null) throw new Error(`${namespace} has no action ${action}`);
+      return state;
+    }
     if (!game || !game.round) return null;
     const loop = game.round;
     if (action === 'pause') loop.paused = true;

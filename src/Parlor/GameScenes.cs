@@ -31,8 +31,9 @@ public static class GameScenes
         new("TeenPattiLobby", Of(["felt_red", "panel", "popup_bg", "button_green", "button_blue", "circle", "progress_bg", "progress_fill"], ["button-click.wav"]),
             Build: TeenPatti.Lobby.TeenPattiLobbyScene.Build),
         new("TeenPatti_GamePlay", Of([.. Deck, "chip_*", "felt_red"], ["card-flip.wav", "chip.wav", "coin-distribute.wav", "win.wav", "lost.wav", "ticking.wav"]), Key: "teenpatti"),
-        new("pokertable", Of(["table_poker", "chip_*", "panel", "button_green"], ["button-click.wav"])),
-        new("PokerGamePlay", Of([.. Deck, "chip_*", "table_poker"], ["card-flip.wav", "chip.wav", "coin-distribute.wav", "win.wav", "lost.wav"])),
+        new("pokertable", Of(["table_poker", "chip_*", "panel", "button_green"], ["button-click.wav"]), Build: Poker.PokerLobbyScene.Build),
+        new("PokerGamePlay", Of([.. Deck, "chip_*", "table_poker", "circle", "toggle_*", "progress_*"], ["card-flip.wav", "chip.wav", "coin-distribute.wav", "win.wav", "lost.wav"]),
+            Build: Poker.PokerTableScene.Build),
 
         // Timed betting tables.
         new("AndarBahar", CardBettingTable("felt_red", "highlight-win.wav"), Build: AndarBaharScene.Build),

@@ -13,6 +13,7 @@ function registerApi(apiRoutes, socketRoutes, services) {
     apiRoutes.addAll(module);
   }
   apiRoutes.addAll(require('./teenpattiTables').routes);
+  apiRoutes.addAll(require('./poker')(services));
   socketRoutes.addAll(tables.socketRoutes);
 }
 

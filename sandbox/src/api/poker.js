@@ -1,0 +1,14 @@
+'use strict';
+
+// The poker table's REST paths; the table state lives with the "/poker" game's dealer.
+function pokerRoutes(services) {
+  const dealer = () => {
+    const game = services.games.games.get('/poker');
+    return game.spec.dealerOf(game);
+  };
+  return {
+    '/api/poker/status': ({ user, fields }) => dealer().status(user.id, fields.get('poker_table_id')),
+  };
+}
+
+module.exports = pokerRoutes;

@@ -1,0 +1,64 @@
+using Parlor.Tests.Sandbox;
+using static Parlor.Tests.Sandbox.SandboxSync;
+
+namespace Parlor.Tests.Poker;
+
+/// <summary>What the table does when replies come late and the connection drops.</summary>
+[Collection("sandbox")]
+public sealed class PokerConnectionTests(SandboxFixture sandbox)
+{
+    private const int Seed = 18;
+
+    [Fact]
+    public void AStatusReplyThatComesAfterANewerOneIsDropped()
+    {
+        using var rig = new PokerRig(sandbox, Seed);
+        rig.Driver.LoadScene(Parlor.Poker.PokerTableScene.Name);
+        rig.Driver.WaitFor(() => rig.Table.StatusApplied > 0, 15, "the first status");
+        const string stale = """
+            {"table_users":[{"id":"1","user_id":"1001","name":"Asha Verma"},{"id":"2","user_id":"bot1","name":"Ghost"}],"game_status":0,"code":200}
+            """;
+        rig.Script("/api/poker/status", stale, delayMs: 1200);
+        rig.Table.API_CALL_status();
+        rig.Table.API_CALL_status();
+        rig.Driver.WaitFor(() => rig.Table.StatusDropped == 1, 15, "the late reply");
+        Assert.Equal("Rahul", rig.Text("Seat1/Occupied/Plate/Name"));
+    }
+
+    [Fact]
+    public void AStatusAskedForBeforeThePlayersActionNeverOffersThatTurnAgain()
+    {
+        using var rig = new PokerRig(sandbox, Seed);
+        rig.OpenAndDeal();
+        Assert.True(rig.WaitForTurn());
+        Assert.Empty(rig.Table.gamedata!.middle_card);
+        // The late reply offers the turn before the call, with a seat name of its own to show whether it was applied.
+        var before = rig.ServerStatus();
+        Assert.Contains("\"Rahul\"", before);
+        rig.Script("/api/poker/status", before.Replace("\"Rahul\"", "\"Ghost\""), delayMs: 1200);
+        rig.Table.API_CALL_status();
+        rig.Act("CallPanel/Call");
+        rig.Driver.WaitFor(() => rig.Table.StatusDropped >= 1 && rig.Table.gamedata!.middle_card.Count == 3, 15, "the late reply and the flop");
+        Assert.Equal("Rahul", rig.Text("Seat1/Occupied/Plate/Name"));
+    }
+
+    [Fact]
+    public void ASocketDroppedMidHandConnectsAgainAndKeepsTheSeatWithoutASecondStart()
+    {
+        using var rig = new PokerRig(sandbox, Seed);
+        rig.OpenAndDeal();
+        Assert.True(rig.WaitForTurn());
+        var table = rig.Table.TableID;
+        Assert.True(Sync(() => sandbox.DisconnectSocketsAsync("/poker")) >= 1);
+        rig.Driver.WaitFor(() => rig.Driver.IsShown("Canvas/Table/Reconnecting"), 10, "the notice of the lost connection");
+        rig.Driver.WaitFor(() => rig.Table.IsConnected && !rig.Driver.IsShown("Canvas/Table/Reconnecting"), 15, "the connection again");
+        rig.Driver.WaitFor(() => rig.Sent("table-users").Count == 2, 10, "the second join");
+        Assert.Equal(table, rig.Table.TableID);
+        Assert.Single(rig.Sent("start-game"));
+        Assert.True(rig.WaitForTurn());
+        rig.Act("CallPanel/Call");
+        rig.Driver.WaitFor(() => rig.ServerWallet() == 4990m, 10, "the call taken after the new connection");
+        Assert.Empty(rig.Toast.Shown);
+        Assert.Single(rig.Sent("start-game"));
+    }
+}

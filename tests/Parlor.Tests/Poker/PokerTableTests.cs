@@ -1,0 +1,132 @@
+using Parlor.Tests.Sandbox;
+using static Parlor.Tests.Sandbox.SandboxSync;
+
+namespace Parlor.Tests.Poker;
+
+/// <summary>Hands of hold'em played on the headless host against the sandbox's dealer, the shuffle seeded.</summary>
+[Collection("sandbox")]
+public sealed class PokerTableTests(SandboxFixture sandbox)
+{
+    // With this seed the player, calling and checking, wins at the showdown with a flush.
+    private const int FlushSeed = 18;
+
+    [Fact]
+    public void AHandPlayedToTheShowdownShowsTheServersCardsAndEndsOnTheServersWallet()
+    {
+        using var rig = new PokerRig(sandbox, FlushSeed);
+        rig.OpenAndDeal();
+        Assert.Single(rig.Sent("start-game"));
+        while (rig.WaitForTurn())
+        {
+            if (rig.CheckOffered) rig.Act("CheckPanel/Check");
+            else
+            {
+                Assert.StartsWith("CALL ", rig.Text("CallPanel/Call/Text"));
+                rig.Act("CallPanel/Call");
+            }
+        }
+        var expected = rig.ServerWallet();
+        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == expected.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), 10,
+            "the wallet after the hand");
+
+        var mine = rig.MySettlement();
+        Assert.Equal(5000m - PokerRig.Amount(mine.GetProperty("put").GetString()) + PokerRig.Amount(mine.GetProperty("won").GetString()), expected);
+        Assert.True(PokerRig.Amount(mine.GetProperty("won").GetString()) > 0, "the player won this hand");
+        var cards = mine.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
+        Assert.Equal(string.Join(" ", cards), $"{rig.Picture("MyCard1")} {rig.Picture("MyCard2")}");
+        var board = rig.Board().EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
+        Assert.Equal(string.Join(" ", board), string.Join(" ", Enumerable.Range(1, 5).Select(i => rig.Picture("Middle" + i))));
+        // The hand label is the client's own judgement of the same seven cards as the server's.
+        Assert.Equal(mine.GetProperty("hand").GetString(), rig.Text("HandLabel"));
+        Assert.True(rig.Driver.IsShown("Canvas/Table/Seat0/Occupied/Winner"));
+
+        var chaals = rig.Sent("chaal");
+        Assert.NotEmpty(chaals);
+        Assert.All(chaals, c => Assert.Equal(["user_id", "plus", "token", "rule", "value", "game_id", "chaal_type", "amount", "raise"],
+            c.Args[0].EnumerateObject().Select(p => p.Name)));
+        Assert.Equal("5", chaals[^1].Args[0].GetProperty("rule").GetString());
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, chaals[^1].Args[0].GetProperty("raise").ValueKind);
+    }
+
+    [Fact]
+    public void APlayerWhoFoldsAfterTheFlopLosesOnlyWhatTheyPutIn()
+    {
+        using var rig = new PokerRig(sandbox, FlushSeed);
+        rig.OpenAndDeal();
+        Assert.True(rig.WaitForTurn());
+        rig.Act("CallPanel/Call");
+        Assert.True(rig.WaitForTurn());
+        Assert.True(rig.Table.middle3anim, "the flop is dealt");
+        rig.Act((rig.CheckOffered ? "CheckPanel" : "CallPanel") + "/Fold");
+        rig.Driver.WaitFor(() => rig.Table.gameended, 20, "the end of the hand among the computer players");
+        Assert.Single(rig.Sent("pack-game"));
+        Assert.Equal(4990m, rig.ServerWallet());
+        var mine = rig.MySettlement();
+        Assert.True(mine.GetProperty("folded").GetBoolean());
+        Assert.Equal("0.00", mine.GetProperty("won").GetString());
+        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == "4990.00", 10, "the wallet after the fold");
+    }
+
+    [Fact]
+    public void ARaiseAboveTheWalletIsRefusedWithTheServersMessageAndMovesNothing()
+    {
+        using var rig = new PokerRig(sandbox, FlushSeed, wallet: 12m);
+        rig.OpenAndDeal();
+        Assert.True(rig.WaitForTurn());
+        Assert.Equal("RAISE 20", rig.Text("CallPanel/Raise/Text"));
+        rig.Act("CallPanel/Raise");
+        rig.Driver.WaitFor(() => rig.Toast.Shown.Any(t => t.Message == "Insufficient wallet balance"), 10, "the refusal");
+        // The raise sent exactly what its label showed.
+        Assert.Equal("20", rig.Sent("chaal").Single().Args[0].GetProperty("amount").GetString());
+        Assert.Equal(12m, rig.ServerWallet());
+        rig.Driver.WaitFor(() => rig.CallOffered, 10, "the call panel offered again");
+        rig.Act("CallPanel/Call");
+        rig.Driver.WaitFor(() => rig.ServerWallet() == 2m, 10, "the call taken");
+    }
+
+    [Fact]
+    public void AJoinRefusedForTheWalletShowsTheServersMessageAndGoesHomeAfterIt()
+    {
+        using var rig = new PokerRig(sandbox, FlushSeed, wallet: 5m);
+        rig.Driver.LoadScene(Parlor.Poker.PokerTableScene.Name);
+        rig.Driver.WaitFor(() => rig.Toast.Shown.Any(t => t.Message == "You need at least 10.00 to sit at this table"), 15, "the refusal");
+        rig.Driver.StepSeconds(2.5f);
+        Assert.Equal(Parlor.Poker.PokerTableScene.Name, rig.Driver.ActiveScene);
+        rig.Driver.StepSeconds(0.6f);
+        rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 10, "the way home");
+    }
+
+    [Fact]
+    public void TheTurnBarOfThePlayerToActFollowsTheServersCount()
+    {
+        using var rig = new PokerRig(sandbox, FlushSeed);
+        rig.OpenAndDeal();
+        Assert.True(rig.WaitForTurn());
+        Sync(() => sandbox.PushAsync("/poker", "poker_timer", "12"));
+        rig.Driver.WaitFor(() => rig.Table.chaaltimer == 12, 10, "the count");
+        Sync(() => sandbox.PushAsync("/poker", "poker_timer", "soon"));
+        Sync(() => sandbox.PushAsync("/poker", "poker_timer", "11"));
+        rig.Driver.WaitFor(() => rig.Table.chaaltimer == 11, 10, "the next count");
+        rig.Driver.Step();
+        Assert.Equal("11", rig.Text("Seat0/Occupied/TurnSeconds"));
+        Assert.Equal((30f - 11f) / 30f, rig.Driver.Get<Parlor.Engine.UI.Controls.Slider>("Canvas/Table/Seat0/Occupied/TurnBar").Value, 3);
+        Assert.False(rig.Driver.IsShown("Canvas/Table/Seat1/Occupied/TurnBar"));
+    }
+
+    [Fact]
+    public void LeavingMidHandFoldsTheHandFreesTheSeatAndGoesHome()
+    {
+        using var rig = new PokerRig(sandbox, FlushSeed);
+        rig.OpenAndDeal();
+        Assert.True(rig.WaitForTurn());
+        rig.Act("CallPanel/Call");
+        rig.Driver.Click("Canvas/Table/Back");
+        rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 15, "the way home");
+        var leave = rig.Sent("leave-table").Single().Args[0];
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, leave.GetProperty("blind_1").ValueKind);
+        // The table closes with its last player, and the lobby lists the tables again instead of the seat.
+        Assert.Equal(0, rig.Dealer("state").GetProperty("tables").GetArrayLength());
+        Assert.Equal(200, rig.Post("api/poker/get_table_master").GetProperty("code").GetInt32());
+        Assert.Equal(4990m, rig.ServerWallet());
+    }
+}
