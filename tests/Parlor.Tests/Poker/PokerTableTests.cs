@@ -85,6 +85,26 @@ public sealed class PokerTableTests(SandboxFixture sandbox)
     }
 
     [Fact]
+    public void TheSliderRaiseSendsTheAmountItShowsAndNeverNothing()
+    {
+        using var rig = new PokerRig(sandbox, FlushSeed);
+        rig.OpenAndDeal();
+        Assert.True(rig.WaitForTurn());
+        var panel = rig.CheckOffered ? "CheckPanel" : "CallPanel";
+        rig.Table.SliderRaise(0);
+        var shown = rig.Text(panel + "/SliderAmount");
+        Assert.True(RigAmount(shown) > 0, $"the slider at its start shows {shown}");
+
+        rig.Act(panel + "/SliderRaise");
+        rig.Driver.WaitFor(() => rig.Sent("chaal").Count == 1, 10, "the slider raise");
+        var sent = rig.Sent("chaal").Single().Args[0];
+        Assert.Equal(("3", shown), (sent.GetProperty("chaal_type").GetString(), sent.GetProperty("amount").GetString()));
+        Assert.DoesNotContain(rig.Toast.Shown, t => t.Message == "Please enter a valid amount");
+    }
+
+    private static decimal RigAmount(string text) => PokerRig.Amount(text);
+
+    [Fact]
     public void AJoinRefusedForTheWalletShowsTheServersMessageAndGoesHomeAfterIt()
     {
         using var rig = new PokerRig(sandbox, FlushSeed, wallet: 5m);

@@ -74,11 +74,15 @@ public sealed partial class PokerGameSocketManager
     // A status asked for before this action cannot know of it: its turn mark would offer the panels again.
     private void ActionSent() => _applied = Math.Max(_applied, _sent);
 
-    /// <summary>The slider's raise: from the first player's stake in (0) to twice it (100).</summary>
+    /// <summary>
+    /// The slider's raise: from the first player's stake in (0) to twice it (100). Before that player
+    /// has put anything in, the plain raise is the base, so the slider never offers a raise of nothing.
+    /// </summary>
     public void SliderRaise(float value)
     {
         var first = gamedata?.game_users.FirstOrDefault();
         var basis = first is not null && CommonUtil.TryParseAmount(first.total_amount, out var total) ? total : 0m;
+        if (basis <= 0 && CommonUtil.TryParseAmount(RaiseAmount, out var plain)) basis = plain;
         slideramount = decimal.Round(((decimal)value / 100m + 1m) * basis, 2);
         V.slidertext.Value = SliderAmount;
         V.slidettext2.Value = SliderAmount;
