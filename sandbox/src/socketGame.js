@@ -179,6 +179,7 @@ class SocketGames {
   // phase, timer pushes included, up to the decided status), state, and the game's own actions (round.control).
   round(namespace, action, body = {}) {
     const game = this.games.get(namespace);
+    if (game && !game.round && game.spec.control) return game.spec.control(game, action, body);
     if (!game || !game.round) return null;
     const loop = game.round;
     if (action === 'pause') loop.paused = true;

@@ -12,6 +12,7 @@ function registerApi(apiRoutes, socketRoutes, services) {
   for (const module of [require('./profile')(throttle), require('./history'), require('./payments'), require('./withdraw'), require('./support'), tables.routes]) {
     apiRoutes.addAll(module);
   }
+  apiRoutes.addAll(require('./teenpatti'));
   socketRoutes.addAll(tables.socketRoutes);
 }
 
