@@ -26,7 +26,8 @@ public static class GameScenes
         new("Select_Tournament", Of(["panel", "button_green", "icon_*"], ["button-click.wav"])),
 
         // Teen Patti and poker.
-        new("TeenPatti_GamePlay", Of([.. Deck, "chip_*", "felt_red"], ["card-flip.wav", "chip.wav", "coin-distribute.wav", "win.wav", "lost.wav", "ticking.wav"]), Key: "teenpatti"),
+        new("TeenPatti_GamePlay", Of([.. Deck, "chip_*", "felt_red", "avatar", "circle", "popup_bg", "button_green", "button_red", "progress_*", "toggle_*", "symbol_*", "icon_back"],
+            ["card-flip.wav", "chip.wav", "coin-distribute.wav", "coin-drop-sound.wav", "win.wav", "lost.wav", "ticking.wav"]), Key: "teenpatti", Build: TeenPatti.Table.TeenPattiScene.Build),
         new("pokertable", Of(["table_poker", "chip_*", "panel", "button_green"], ["button-click.wav"])),
         new("PokerGamePlay", Of([.. Deck, "chip_*", "table_poker"], ["card-flip.wav", "chip.wav", "coin-distribute.wav", "win.wav", "lost.wav"])),
 

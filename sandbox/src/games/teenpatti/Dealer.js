@@ -402,8 +402,8 @@ class Dealer {
 
   later(table, fn) {
     const delay = this.settings.botDelayMs;
-    const timer = delay > 0 ? setTimeout(fn, delay) : setImmediate(fn);
-    if (timer.unref) timer.unref();
+    if (delay > 0) setTimeout(fn, delay).unref();
+    else setImmediate(fn);
   }
 
   botMove(table, bot) {
