@@ -12,17 +12,6 @@ public sealed class TeenPattiHandTests(SandboxFixture sandbox)
 {
     private const string Me = TeenPattiRig.Player;
 
-    private static int OwnMoves(TeenPattiRig rig) => rig.Client.TPresponseData!.game_log.Count(e => e.user_id == Me);
-
-    /// <summary>Taps a control and waits until the server has booked the move and the turn is back with the player.</summary>
-    private static void Play(TeenPattiRig rig, string control)
-    {
-        var before = OwnMoves(rig);
-        rig.Tap(control);
-        rig.Driver.WaitFor(() => OwnMoves(rig) > before, 15, control + " booked");
-        rig.WaitForOwnTurn();
-    }
-
     private static string[] ServerCards(JsonElement hand, string userId) =>
         hand.GetProperty("players").EnumerateArray().First(p => p.GetProperty("user_id").GetInt32().ToString(CultureInfo.InvariantCulture) == userId)
             .GetProperty("cards").EnumerateArray().Select(c => c.GetString()!).ToArray();
@@ -40,7 +29,7 @@ public sealed class TeenPattiHandTests(SandboxFixture sandbox)
         Assert.True(rig.Views.BlindButton.ViewObject.ActiveSelf);
         Assert.False(rig.Views.ChaalButton.ViewObject.ActiveSelf);
 
-        Play(rig, "Blind");
+        rig.Play("Blind");
         rig.Tap("See");
         rig.Driver.WaitFor(() => rig.Views.TypePanel.ActiveSelf && rig.Own.Cards[2].Sprite != SpriteFactory.Get("backcard"), 10, "the own cards");
         var mine = ServerCards(rig.Hand(), Me);
@@ -48,21 +37,21 @@ public sealed class TeenPattiHandTests(SandboxFixture sandbox)
         Assert.Equal(("2", "4"), (caption(rig.Views.ChaalButton), caption(rig.Views.Chaal2x)));
         Assert.True(rig.Views.ChaalButton.ViewObject.ActiveSelf);
         Assert.False(rig.Views.BlindButton.ViewObject.ActiveSelf);
-        Play(rig, "Chaal");
+        rig.Play("Chaal");
 
         // A refused side show: the turn goes round and comes back.
         Assert.True(rig.Views.SideShow.ViewObject.ActiveSelf);
         var users = rig.Client.TPresponseData!.game_users;
         var at = users.FindIndex(u => u.user_id == Me);
         var expected = Enumerable.Range(1, users.Count - 1).Select(k => users[(at - k + users.Count) % users.Count]).First(u => u.packed == "0").user_id;
-        Play(rig, "SideShow");
+        rig.Play("SideShow");
         var asked = rig.Received().Last(r => r.Event == "slide-show").Args[0];
         Assert.Equal(expected, asked.GetProperty("prev_user_id").GetString());
         Assert.Equal(3, rig.Client.TPresponseData!.game_users.Count(u => u.packed == "0"));
 
         // An accepted side show the player wins: the other player packs and both hands are shown to the two of them.
         rig.Dealer("settings", new() { ["sideShowAnswer"] = "accept" });
-        Play(rig, "SideShow");
+        rig.Play("SideShow");
         var status = rig.Client.TPresponseData!;
         var other = status.slide_show[0].prev_id;
         Assert.Equal("1", status.game_users.First(u => u.user_id == other).packed);
@@ -95,7 +84,7 @@ public sealed class TeenPattiHandTests(SandboxFixture sandbox)
         using var rig = new TeenPattiRig(sandbox, seed: 2);
         rig.OpenToHand();
         rig.WaitForOwnTurn();
-        Play(rig, "Blind");
+        rig.Play("Blind");
 
         rig.Tap("Pack");
         rig.Driver.WaitFor(() => rig.Own.Packed.ActiveSelf, 10, "the packed badge");
@@ -161,6 +150,6 @@ public sealed class TeenPattiHandTests(SandboxFixture sandbox)
 
         rig.WaitForOwnTurn();
         Assert.Equal(Me, rig.Client.placementdata[0].user_id);
-        Play(rig, "Blind");
+        rig.Play("Blind");
     }
 }

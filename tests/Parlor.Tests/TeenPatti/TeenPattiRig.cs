@@ -52,6 +52,18 @@ internal sealed class TeenPattiRig : IDisposable
     public void WaitForOwnTurn() =>
         Driver.WaitFor(() => Own.Timer.ischaal && Views.ActionPanel.ActiveSelf && Client.TPresponseData is { game_status: 1 }, 15, "the player's turn");
 
+    /// <summary>How many moves of the player the last applied status holds.</summary>
+    public int OwnMoves() => Client.TPresponseData!.game_log.Count(e => e.user_id == Player);
+
+    /// <summary>Taps a control and waits until the server has booked the move and the turn is back with the player.</summary>
+    public void Play(string control)
+    {
+        var before = OwnMoves();
+        Tap(control);
+        Driver.WaitFor(() => OwnMoves() > before, 15, control + " booked");
+        WaitForOwnTurn();
+    }
+
     public void Tap(string control) => Driver.Click("Canvas/Table/ActionPanel/" + control);
 
     public JsonElement Dealer(string action, Dictionary<string, object?>? body = null)

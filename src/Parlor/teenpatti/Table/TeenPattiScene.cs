@@ -20,7 +20,7 @@ public static class TeenPattiScene
     private static readonly Color Dim = new(0f, 0f, 0f, 0.5f);
 
     // Seat 0 is the player's; the others follow round the table clockwise from the player's left.
-    private static readonly Vector2[] SeatPlaces = [new(0, -250), new(-500, -110), new(-380, 200), new(380, 200), new(500, -110)];
+    private static readonly Vector2[] SeatPlaces = [new(-150, -250), new(-520, -90), new(-450, 150), new(450, 150), new(520, -90)];
 
     public static void Build(Scene scene)
     {
@@ -34,25 +34,25 @@ public static class TeenPattiScene
 
         var back = UiBuild.IconButton(UiBuild.Place(table, "Back", new Vector2(60, 60), new Vector2(0, 1), new Vector2(40, -40)), "icon_back",
             new Color(0.55f, 0.1f, 0.12f));
-        var infoBox = UiBuild.Place(table, "InfoBox", new Vector2(330, 120), new Vector2(0, 1), new Vector2(250, -72));
+        var infoBox = UiBuild.Place(table, "InfoBox", new Vector2(330, 110), new Vector2(0.5f, 1), new Vector2(0, -8));
         UiBuild.Tint(infoBox, Dim, raycast: false);
         var info = UiBuild.Label(UiBuild.Place(infoBox, "Info", new Vector2(320, 26), new Vector2(0.5f, 1), new Vector2(0, -16)), "", 17, Gold,
             bold: true);
-        var boot = UiBuild.Label(UiBuild.Place(infoBox, "Boot", new Vector2(300, 24), new Vector2(0, 1), new Vector2(160, -44)), "", 16,
+        var boot = UiBuild.Label(UiBuild.Place(infoBox, "Boot", new Vector2(300, 24), new Vector2(0, 1), new Vector2(16, -44)), "", 16,
             alignment: TextAnchor.MiddleLeft);
-        var pot = UiBuild.Label(UiBuild.Place(infoBox, "PotLimit", new Vector2(300, 24), new Vector2(0, 1), new Vector2(160, -68)), "", 16,
+        var pot = UiBuild.Label(UiBuild.Place(infoBox, "PotLimit", new Vector2(300, 24), new Vector2(0, 1), new Vector2(16, -68)), "", 16,
             alignment: TextAnchor.MiddleLeft);
-        var max = UiBuild.Label(UiBuild.Place(infoBox, "MaxBlind", new Vector2(300, 24), new Vector2(0, 1), new Vector2(160, -92)), "", 16,
+        var max = UiBuild.Label(UiBuild.Place(infoBox, "MaxBlind", new Vector2(300, 24), new Vector2(0, 1), new Vector2(16, -92)), "", 16,
             alignment: TextAnchor.MiddleLeft);
         var tableId = UiBuild.Label(UiBuild.Place(table, "TableId", new Vector2(260, 26), new Vector2(1, 1), new Vector2(-150, -24)), "", 17,
             alignment: TextAnchor.MiddleRight);
         var socketTimer = UiBuild.Label(UiBuild.Place(table, "SocketTimer", new Vector2(200, 20), new Vector2(1, 0), new Vector2(-110, 12)), "", 12,
             new Color(1, 1, 1, 0.35f), TextAnchor.MiddleRight);
-        var music = UiBuild.Switch(UiBuild.Place(table, "Settings", new Vector2(10, 10), new Vector2(1, 1), new Vector2(-300, -70)), "Music", "Music",
+        var music = UiBuild.Switch(UiBuild.Place(table, "Settings", new Vector2(10, 10), new Vector2(0, 1), new Vector2(310, -28)), "Music", "Music",
             Vector2.Zero);
-        var sound = UiBuild.Switch(UiBuild.Place(table, "Settings2", new Vector2(10, 10), new Vector2(1, 1), new Vector2(-300, -126)), "Sound", "Sound",
+        var sound = UiBuild.Switch(UiBuild.Place(table, "Settings2", new Vector2(10, 10), new Vector2(0, 1), new Vector2(310, -64)), "Sound", "Sound",
             Vector2.Zero);
-        foreach (var t in new[] { music, sound }) t.ViewObject.Parent!.Transform.LocalScale = new Vector3(0.6f);
+        foreach (var t in new[] { music, sound }) t.ViewObject.Parent!.Transform.LocalScale = new Vector3(0.5f);
 
         // The pot with its coin slots, the pot amount and the deck.
         var potArt = UiBuild.Box(table, "PotArt (1)", new Vector2(220, 90), new Vector2(0, 40));
@@ -81,7 +81,7 @@ public static class TeenPattiScene
         deal.moveDuration = 0.35f;
 
         // The action panel: blind or chaal (plain and doubled), see, pack, show or side show.
-        var panel = UiBuild.Place(table, "ActionPanel", new Vector2(560, 130), new Vector2(1, 0), new Vector2(-300, 78));
+        var panel = UiBuild.Place(table, "ActionPanel", new Vector2(560, 130), new Vector2(1, 0), new Vector2(-16, 16));
         UiBuild.Tint(panel, Dim);
         var blind = Action(panel, "Blind", "BLIND", new Vector2(-200, 28));
         var blind2x = Action(panel, "Blind2x", "BLIND 2X", new Vector2(-65, 28));
@@ -96,7 +96,7 @@ public static class TeenPattiScene
         sideShow.ViewObject.SetActive(false);
         panel.ViewObject.SetActive(false);
 
-        var typePanel = UiBuild.Box(table, "TypePanel", new Vector2(200, 34), new Vector2(0, -140));
+        var typePanel = UiBuild.Box(table, "TypePanel", new Vector2(200, 32), new Vector2(-130, -160));
         UiBuild.Tint(typePanel, new Color(0.1f, 0.05f, 0.2f, 0.85f), raycast: false);
         var typeText = UiBuild.Label(typePanel, "Type", "", 20, new Vector2(196, 30), color: Gold, bold: true);
         typePanel.ViewObject.SetActive(false);
@@ -199,7 +199,7 @@ public static class TeenPattiScene
         var seen = Badge(player, "Seen", "symbol_SEEN", badgeAt);
         var packed = Badge(player, "Packed", "symbol_PACKED", badgeAt);
         var waiting = Badge(player, "Waiting", "symbol_WAITING", badgeAt);
-        var move = UiBuild.Picture(UiBuild.Box(player, "Move", new Vector2(90, 26), avatarAt + new Vector2(0, 88)), "symbol_CHAAL", sliced: false);
+        var move = UiBuild.Picture(UiBuild.Box(player, "Move", new Vector2(90, 26), avatarAt + new Vector2(0, -30)), "symbol_CHAAL", sliced: false);
         move.ViewObject.SetActive(false);
 
         // Own cards larger beside the avatar; the others' under it.
