@@ -34,15 +34,16 @@ public sealed partial class TeenPattiSocketManager
         yield return new WaitForSeconds(0.5f);
         V.ActionPanel.SetActive(false);
         Log.Info("Winner called");
-        gameover = true;
         foreach (var seat in V.Seats)
         {
             seat.Timer.timer = 0;
             seat.Timer.ischaal = false;
         }
         StopRoutine(_turnMark);
+        // Every end reply of a hand stops the turns; only the first shows the end and resets the table.
         if (_endedHand == handId) yield break;
         _endedHand = handId;
+        gameover = true;
         // A hand that ends without a winner must not freeze the table: it resets and the next hand is asked for.
         if (string.IsNullOrEmpty(r.winner_user_id))
         {
@@ -189,6 +190,8 @@ public sealed partial class TeenPattiSocketManager
     private IEnumerator restartgamedelay()
     {
         _startAsked = true;
+        StopRoutine(_countdown);
+        _countdown = null;
         var paid = V.PotCoins.coinstodelete.Where(ViewObject.IsAlive).ToList();
         if (winnerprofile is not null)
             foreach (var coin in paid)

@@ -90,7 +90,8 @@ public sealed partial class TeenPattiSocketManager
         V.PotAmount.Value = r.game_amount;
         if (r.game_status == 1 && !start)
         {
-            foreach (var seat in active) seat.CardHolder.SetActive(true);
+            // A player who sat down during the hand waits without cards.
+            foreach (var seat in active.Where(playingusers.Contains)) seat.CardHolder.SetActive(true);
             start = true;
         }
         foreach (var seat in V.Seats)
@@ -138,7 +139,8 @@ public sealed partial class TeenPattiSocketManager
                 seat.Name.Value = entry.name;
                 seat.Wallet.Value = entry.wallet;
             }
-            ShowAvatar(seat, entry.user_id, entry.profile_pic);
+            // The own seat keeps the picture the home screen holds, when it holds one.
+            if (i > 0 || SpriteManager.Instance.profile_image is null) ShowAvatar(seat, entry.user_id, entry.profile_pic);
         }
         if (!string.IsNullOrEmpty(r.winner_user_id))
             foreach (var seat in playingusers.Where(s => s.Id == r.winner_user_id)) seat.Winner.SetActive(false);
@@ -157,6 +159,8 @@ public sealed partial class TeenPattiSocketManager
             if (cached is not null) seat.Avatar.Sprite = cached;
             return;
         }
+        // Until this user's own picture arrives the seat shows the plain figure, never the last occupant's picture.
+        seat.Avatar.Sprite = SpriteFactory.Get("avatar");
         if (!_loading.Add(key)) return;
         StartRoutine(LoadAvatar(key));
     }
@@ -233,6 +237,9 @@ public sealed partial class TeenPattiSocketManager
     {
         ClearPot();
         _startAsked = false;
+        StopRoutine(_countdown);
+        _countdown = null;
+        V.WaitImage.SetActive(false);
         V.Deal.ViewObject.SetActive(true);
         var dealt = new List<ViewObject>();
         var places = new List<Transform>();

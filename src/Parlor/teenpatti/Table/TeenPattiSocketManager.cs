@@ -195,13 +195,16 @@ public sealed partial class TeenPattiSocketManager : Behaviour, ITeenPattiTurnTa
         V.TableId.Value = "Table ID: " + TableID;
         // A reconnect while a hand runs, or while the next one is already asked for, asks for nothing more.
         if (HandRunning || _startAsked) API_CALL_status();
-        else StartRoutine(StartCountdown());
+        else _countdown = StartRoutine(StartCountdown());
     }
 
     private bool HandRunning => TPresponseData is { game_status: 1 } && !gameover;
 
     /// <summary>A start of the next hand has been asked for (countdown running or "start-game" sent) and no new hand is seen yet.</summary>
     private bool _startAsked;
+
+    /// <summary>The start countdown after joining; a hand seen meanwhile, or the reset's own countdown, stops it.</summary>
+    private Routine? _countdown;
 
     private IEnumerator StartCountdown()
     {
@@ -210,6 +213,7 @@ public sealed partial class TeenPattiSocketManager : Behaviour, ITeenPattiTurnTa
         V.WaitImage.SetActive(true);
         yield return new WaitForSeconds(5f);
         V.WaitImage.SetActive(false);
+        _countdown = null;
         StartGame();
     }
 
