@@ -118,6 +118,21 @@ public sealed class TeenPattiHandTests(SandboxFixture sandbox)
         Assert.Equal(0.5m, rig.ServerWallet());
     }
 
+    [Fact]
+    public void ARefusedSeatShowsTheServersMessageAndLeavesForHome()
+    {
+        using var rig = new TeenPattiRig(sandbox, seed: 6, wallet: 0.5m);
+        rig.Open();
+
+        rig.Driver.WaitFor(() => rig.Toast.Shown.Count > 0, 10, "the refusal");
+        Assert.StartsWith("You need at least", rig.Toast.Shown[0].Message);
+        rig.Driver.WaitFor(() => rig.Driver.ActiveScene.Contains("HomePage"), 15, "home after leaving");
+        var leave = rig.Received().Last(r => r.Event == "leave-table").Args[0];
+        Assert.Equal(["Id", "user_id", "token", "no_of_players", "tournament_id", "boot_value"], leave.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(JsonValueKind.Null, leave.GetProperty("Id").ValueKind);
+        Assert.Equal(0, rig.Sent("start-game"));
+    }
+
     [Theory]
     [InlineData("""{"code":200,"message":"Seat 406 is yours"}""", false)]
     [InlineData("not a reply with 406 in it", false)]
