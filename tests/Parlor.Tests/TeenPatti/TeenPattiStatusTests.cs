@@ -75,6 +75,40 @@ public sealed class TeenPattiStatusTests : IDisposable
     }
 
     [Fact]
+    public void AnOlderReplyArrivingLateNeverOverwritesANewerOne()
+    {
+        var players = new[] { Player("2001"), Player(Me) };
+        var reads = _rig.Received().Count(r => r.Path == "/api/game/status");
+        Sync(() => new ScriptedReply(200, Reply([Seat(Me), Seat("2001", "Older")], players, chaal: "2001")) { Delay = TimeSpan.FromSeconds(1) }
+            .SendAsync(_rig.Sandbox, "/api/game/status"));
+        Sync(() => _rig.Sandbox.PushAsync("/teenpatti", "trigger", "5001"));
+        _rig.Driver.WaitFor(() => _rig.Received().Count(r => r.Path == "/api/game/status") > reads, 10, "the first read");
+        Show(Reply([Seat(Me), Seat("2001", "Newer")], players, chaal: "2001"));
+        Assert.Equal("Newer", _rig.Views.Seats[1].Name.Value);
+
+        var until = DateTime.UtcNow.AddSeconds(1.5);
+        while (DateTime.UtcNow < until) _rig.Driver.Step();
+        Assert.Equal("Newer", _rig.Views.Seats[1].Name.Value);
+        Assert.Equal(1, _rig.Client.AppliedReplies);
+    }
+
+    [Fact]
+    public void TheDealRunsOncePerHandAndThePKeyDoesNotRestartIt()
+    {
+        Show(Reply(FiveSeats, [Player("2001"), Player(Me), Player("2003")], chaal: "2001"));
+        Assert.True(_rig.Views.Deal.Dealing);
+        _rig.Driver.WaitFor(() => !_rig.Views.Deal.Dealing, 10, "the deal");
+        var card = _rig.Own.Cards[0].Transform;
+        Assert.Equal(_rig.Own.CardSlots[0].Position, card.Position);
+
+        _rig.Driver.PressKey(Engine.Input.Key.P);
+        Show(Reply(FiveSeats, [Player("2001"), Player(Me), Player("2003")], chaal: "2003"));
+        _rig.Driver.Step(3);
+        Assert.False(_rig.Views.Deal.Dealing);
+        Assert.Equal(_rig.Own.CardSlots[0].Position, card.Position);
+    }
+
+    [Fact]
     public void AvatarsFollowTheUserAndPictureNotTheSeat()
     {
         var players = new[] { Player("2001"), Player(Me) };
