@@ -115,3 +115,24 @@ test('a side show goes to the nearest previous player still in; the loser of an 
   assert.equal(packed.length, 1);
   me.socket.close();
 });
+
+test('a second person joins a running table of that boot and sees neither the other\'s mobile nor wallet', async () => {
+  await sb.control('reset', {});
+  await round('settings', { botDelayMs: 0, turnSeconds: 0 });
+  const asha = await seat(1001);
+  const first = await asha.ask('get-table', { boot_value: '1.00' });
+  const ravi = await seat(1002, '300.00');
+  const second = await ravi.ask('get-table', { boot_value: '1.00' });
+  assert.equal(second.table_data[0].table_id, first.table_data[0].table_id);
+  const s = await asha.status();
+  assert.deepEqual(s.table_users.map((u) => u.user_id), ['900002', '900003', '1001', '900004', '1002']);
+  const mine = s.table_users.find((u) => u.user_id === '1001');
+  assert.deepEqual([mine.mobile, mine.wallet], ['9876543210', '500.00']);
+  const other = s.table_users.find((u) => u.user_id === '1002');
+  assert.deepEqual([other.mobile, other.wallet], ['', '']);
+  assert.ok(!JSON.stringify(s).includes('9123456780'), 'the other person\'s mobile appears nowhere');
+  assert.ok(!JSON.stringify(s.all_users).includes('300.00'));
+  for (const u of s.table_users.filter((x) => x.user_type === '1')) assert.match(u.wallet, /^\d+\.\d{2}$/);
+  asha.socket.close();
+  ravi.socket.close();
+});

@@ -95,9 +95,12 @@ class Dealer {
     if (this.walletOf(userId) < Math.max(minimum, boot)) {
       return { refused: refusal(406, `You need at least ${m(Math.max(minimum, boot))} in your wallet to join this table`) };
     }
-    const id = seatRow ? seatRow.table_id : String(this.nextId('teenpatti_table_id'));
+    // A kept seat's table, else a running table of that boot with a free seat, else a fresh one.
+    const open = !seatRow && [...this.tables.values()].find((t) => t.boot === boot && t.seats.includes(0));
+    const id = seatRow ? seatRow.table_id : open ? open.id : String(this.nextId('teenpatti_table_id'));
     const table = this.tables.get(id) || this.openTable(id, boot, master);
-    const free = table.seats.indexOf(0) >= 0 && table.seats[HUMAN_SEAT] !== 0 ? table.seats.indexOf(0) : HUMAN_SEAT;
+    const free = table.seats[HUMAN_SEAT] === 0 ? HUMAN_SEAT : table.seats.indexOf(0);
+    if (free < 0) return { refused: refusal(409, 'This table is full') };
     table.seats[free] = userId;
     db.prepare(`INSERT INTO seats (game, table_id, user_id, seat_position, no_of_players, boot_value, added_date) VALUES (?, ?, ?, ?, ?, ?, ?)
       ON CONFLICT(game, user_id) DO UPDATE SET table_id = excluded.table_id, seat_position = excluded.seat_position`)
