@@ -75,6 +75,22 @@ public sealed class TeenPattiStatusTests : IDisposable
     }
 
     [Fact]
+    public void TheOwnTurnOpensThePanelAndItsBarShowsTheServersCount()
+    {
+        Show(Reply(FiveSeats, [Player("2001"), Player(Me), Player("2003")], chaal: Me));
+        _rig.Driver.StepSeconds(1.2f);
+        Assert.True(_rig.Own.Timer.ischaal);
+        Assert.True(_rig.Views.ActionPanel.ActiveSelf);
+
+        Sync(() => _rig.Sandbox.PushAsync("/teenpatti", "timer", "7"));
+        _rig.Driver.WaitFor(() => _rig.Client.chaaltimer == 7, 10, "the count");
+        _rig.Driver.Step();
+        Assert.Equal(("socket timer: 7", "7"), (_rig.Views.SocketTimer.Value, _rig.Own.Timer.timertext!.Value));
+        Assert.True(_rig.Own.Timer.slider!.ViewObject.ActiveSelf);
+        Assert.False(_rig.Views.Seats[1].Timer.slider!.ViewObject.ActiveSelf);
+    }
+
+    [Fact]
     public void AnOlderReplyArrivingLateNeverOverwritesANewerOne()
     {
         var players = new[] { Player("2001"), Player(Me) };

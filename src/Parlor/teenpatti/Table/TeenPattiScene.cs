@@ -70,7 +70,7 @@ public static class TeenPattiScene
         coinTemplate.ViewObject.SetActive(false);
 
         var seats = new List<SeatView>();
-        for (var i = 0; i < SeatPlaces.Length; i++) seats.Add(Seat(table, i, SeatPlaces[i], getCoin.coins[0]));
+        for (var i = 0; i < SeatPlaces.Length; i++) seats.Add(Seat(table, i, SeatPlaces[i], getCoin.coins[0], coinTemplate.ViewObject));
         var ownWallet = UiBuild.Label(UiBuild.Place(table, "Wallet_paenl", new Vector2(200, 40), new Vector2(0, 0), new Vector2(120, 30)), "0.00", 24,
             Gold, TextAnchor.MiddleLeft, bold: true);
 
@@ -143,7 +143,6 @@ public static class TeenPattiScene
         var client = new ViewObject("TeenPattiSocketManager", manager.Transform, ui: false).AddComponent<TeenPattiSocketManager>();
         client.Views = views;
         client.amounttext = potAmount;
-        foreach (var seat in seats) seat.Timer.targetPosition = potArt;
         back.OnClick.AddListener(client.back);
         blind.OnClick.AddListener(client.Chaal);
         chaal.OnClick.AddListener(client.Chaal);
@@ -182,7 +181,7 @@ public static class TeenPattiScene
         return new ShowSide { Root = inner, Picture = picture, Name = label, Cards = cards };
     }
 
-    private static SeatView Seat(RectTransform table, int index, Vector2 at, Transform pot)
+    private static SeatView Seat(RectTransform table, int index, Vector2 at, Transform pot, ViewObject coin)
     {
         var own = index == 0;
         var root = UiBuild.Box(table, "Seat" + index, new Vector2(220, 170), at);
@@ -235,6 +234,7 @@ public static class TeenPattiScene
         timer.parent = frame.RectTransform;
         timer.parent2 = player;
         timer.targetPosition = pot;
+        timer.firstbetcoin = coin;
         winner.ViewObject.SetActive(false);
         return new SeatView
         {

@@ -30,6 +30,7 @@ public sealed partial class TeenPattiSocketManager
     private IEnumerator gamestatus2(TPGameResponseData r)
     {
         var handId = r.active_game_id;
+        if (_endedHand != handId) winnerprofile = null;
         stopcanvas();
         yield return new WaitForSeconds(0.5f);
         V.ActionPanel.SetActive(false);
@@ -121,7 +122,6 @@ public sealed partial class TeenPattiSocketManager
         {
             winnerSeat.Winner.SetActive(true);
             Log.Info("coin distribute Winner " + r.winner_user_id);
-            ClearPot();
             winnerprofile = winnerSeat;
             if (iWon) AudioManager.instance?.PlayWinSound();
             else AudioManager.instance?.PlayLoseSound();
@@ -160,7 +160,6 @@ public sealed partial class TeenPattiSocketManager
     private void ClearHand()
     {
         user_type = "0";
-        ClearPot();
         moveid = "";
         V.TypePanel.SetActive(false);
         V.Deal.ViewObject.SetActive(false);
@@ -203,6 +202,7 @@ public sealed partial class TeenPattiSocketManager
         yield return new WaitForSeconds(0.8f);
         foreach (var coin in paid) ViewObject.Destroy(coin);
         V.PotCoins.coinstodelete.Clear();
+        ClearPot();
         clickedpack = false;
         yield return new WaitForSeconds(1f);
         V.WaitNotice.SetActive(true);

@@ -250,6 +250,8 @@ public sealed partial class TeenPattiSocketManager
                 dealt.Add(seat.Cards[c].ViewObject);
                 places.Add(seat.CardSlots[c]);
             }
+        // Every card waits face down in the deck until its turn in the deal.
+        foreach (var card in dealt) card.SetActive(false);
         V.Deal.onLastCardStarted = () =>
         {
             showblind = true;
