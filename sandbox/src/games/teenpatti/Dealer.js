@@ -88,9 +88,14 @@ class Dealer {
     if (seated) return { table: seated };
     const seatRow = db.prepare('SELECT * FROM seats WHERE game = ? AND user_id = ?').get(GAME, userId);
     let boot = seatRow ? seatRow.boot_value : parseAmount(bootText);
-    const master = db.prepare('SELECT * FROM table_masters WHERE game = ? AND boot_value = ?').get(GAME, boot)
-      || db.prepare('SELECT * FROM table_masters WHERE game = ? ORDER BY boot_value LIMIT 1').get(GAME);
-    if (!seatRow && (boot === null || boot <= 0)) boot = master.boot_value;
+    let master = db.prepare('SELECT * FROM table_masters WHERE game = ? AND boot_value = ?').get(GAME, boot);
+    if (!master && !seatRow) {
+      // An unknown boot asks for the lowest table.
+      master = db.prepare('SELECT * FROM table_masters WHERE game = ? ORDER BY boot_value LIMIT 1').get(GAME);
+      boot = master.boot_value;
+    }
+    // A private table's boot has no table master: its limits follow the boot.
+    master = master || { maximum_blind: '4', chaal_limit: '', pot_limit: '', min_amount: '' };
     const minimum = parseAmount(master.min_amount) || boot;
     if (this.walletOf(userId) < Math.max(minimum, boot)) {
       return { refused: refusal(406, `You need at least ${m(Math.max(minimum, boot))} in your wallet to join this table`) };
