@@ -133,6 +133,14 @@ test('a second person joins a running table of that boot and sees neither the ot
   assert.ok(!JSON.stringify(s).includes('9123456780'), 'the other person\'s mobile appears nowhere');
   assert.ok(!JSON.stringify(s.all_users).includes('300.00'));
   for (const u of s.table_users.filter((x) => x.user_type === '1')) assert.match(u.wallet, /^\d+\.\d{2}$/);
-  asha.socket.close();
+
+  // Away, the second person keeps the seat but is not dealt in (and pays no boot).
   ravi.socket.close();
+  await settle();
+  await asha.ask('start-game');
+  await settle();
+  const hand = await asha.status();
+  assert.ok(hand.table_users.some((u) => u.user_id === '1002'));
+  assert.ok(!hand.game_users.some((u) => u.user_id === '1002'));
+  asha.socket.close();
 });

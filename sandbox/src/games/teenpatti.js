@@ -42,7 +42,9 @@ module.exports = defineGame({
       const { table, refused } = dealer.join(userId, data.boot_value);
       if (refused) return { ...refused, table_data: [] };
       socket.join(dealer.room(table));
+      if (socket.data.teenpattiUser === undefined) socket.on('disconnect', () => dealer.disconnected(userId, socket.id));
       socket.data.teenpattiUser = userId;
+      dealer.connected(userId, socket.id);
       const pos = table.seats.indexOf(userId);
       const me = dealer.person(userId);
       return { message: 'Success', code: 200, table_data: [{ id: String(pos + 1), table_id: table.id, user_id: String(userId),
@@ -61,7 +63,7 @@ module.exports = defineGame({
       return { code: 200, message: 'You left the table' };
     }),
   },
-  // A dropped connection keeps the seat: the player comes back with "get-table".
+  // A dropped connection keeps the seat (the player comes back with "get-table"), but a player away is not dealt in.
   control: (game, action, body) => dealerOf(game).control(action, body),
   reset: (game) => dealerOf(game).reset(),
   dealerOf,

@@ -22,11 +22,27 @@ class Dealer {
     this.tables = new Map();
     this.settings = { botDelayMs: 1200, turnSeconds: 30, sideShowAnswer: null, botsAskSideShow: false };
     this.next = null; // seeded generator; crypto random when null
+    this.online = new Map(); // user id -> connected sockets at the table; a player away is not dealt in
+  }
+
+  connected(userId, socketId) {
+    if (!this.online.has(userId)) this.online.set(userId, new Set());
+    this.online.get(userId).add(socketId);
+  }
+
+  disconnected(userId, socketId) {
+    const sockets = this.online.get(userId);
+    if (sockets) sockets.delete(socketId);
+  }
+
+  isOnline(userId) {
+    return this.isBot(userId) || (this.online.get(userId) || new Set()).size > 0;
   }
 
   reset() {
     for (const t of this.tables.values()) clearInterval(t.ticker);
     this.tables.clear();
+    this.online.clear();
     this.settings = { botDelayMs: 1200, turnSeconds: 30, sideShowAnswer: null, botsAskSideShow: false };
     this.next = null;
   }
@@ -187,7 +203,7 @@ class Dealer {
     if (!table) return refusal(404, 'You are not seated at a table');
     if (table.hand && table.hand.status === 1) return { code: 409, message: 'A hand is being played', game_id: table.hand.id, table_amount: m(table.boot) };
     if (this.walletOf(userId) < table.boot) return refusal(406, 'Insufficient Coins');
-    const seated = table.seats.filter((s) => s && this.walletOf(s) >= table.boot);
+    const seated = table.seats.filter((s) => s && this.isOnline(s) && this.walletOf(s) >= table.boot);
     if (seated.length < 2) return refusal(406, 'Waiting for players');
     const deck = shuffle(this.next || undefined);
     const id = this.nextId('teenpatti_game_id');
