@@ -112,6 +112,9 @@ public sealed class TeenPattiHandTests(SandboxFixture sandbox)
         rig.Tap("Blind2x");
 
         rig.Driver.WaitFor(() => rig.Toast.Shown.Any(t => t.Message == "Insufficient Coins"), 10, "the refusal");
+        var chaal = rig.Received().Last(r => r.Event == "chaal").Args[0];
+        Assert.Equal(("1", "1"), (chaal.GetProperty("plus").GetString(), chaal.GetProperty("bot").GetString()));
+        Assert.Equal(0, rig.Client.value);
         Assert.Equal(Me, rig.Hand().GetProperty("turn").GetInt32().ToString(CultureInfo.InvariantCulture));
         rig.Driver.WaitFor(() => rig.Driver.ActiveScene.Contains("HomePage"), 15, "home after leaving");
         Assert.Equal(1, rig.Sent("leave-table"));
