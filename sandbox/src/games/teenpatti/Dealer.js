@@ -204,7 +204,7 @@ class Dealer {
     if (table.hand && table.hand.status === 1) return { code: 409, message: 'A hand is being played', game_id: table.hand.id, table_amount: m(table.boot) };
     if (this.walletOf(userId) < table.boot) return refusal(406, 'Insufficient Coins');
     const seated = table.seats.filter((s) => s && this.isOnline(s) && this.walletOf(s) >= table.boot);
-    if (seated.length < 2) return refusal(406, 'Waiting for players');
+    if (seated.length < 2) return refusal(202, 'Waiting for players');
     const deck = shuffle(this.next || undefined);
     const id = this.nextId('teenpatti_game_id');
     table.dealer = (table.dealer + 1) % seated.length;
