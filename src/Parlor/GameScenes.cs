@@ -30,7 +30,8 @@ public static class GameScenes
         // Teen Patti and poker.
         new("TeenPattiLobby", Of(["felt_red", "panel", "popup_bg", "button_green", "button_blue", "circle", "progress_bg", "progress_fill"], ["button-click.wav"]),
             Build: TeenPatti.Lobby.TeenPattiLobbyScene.Build),
-        new("TeenPatti_GamePlay", Of([.. Deck, "chip_*", "felt_red"], ["card-flip.wav", "chip.wav", "coin-distribute.wav", "win.wav", "lost.wav", "ticking.wav"]), Key: "teenpatti"),
+        new("TeenPatti_GamePlay", Of([.. Deck, "chip_*", "felt_red", "avatar", "circle", "popup_bg", "button_green", "button_red", "progress_*", "toggle_*", "symbol_*", "icon_back"],
+            ["card-flip.wav", "chip.wav", "coin-distribute.wav", "coin-drop-sound.wav", "win.wav", "lost.wav", "ticking.wav"]), Key: "teenpatti", Build: TeenPatti.Table.TeenPattiScene.Build),
         new("pokertable", Of(["table_poker", "chip_*", "panel", "button_green"], ["button-click.wav"]), Build: Poker.PokerLobbyScene.Build),
         new("PokerGamePlay", Of([.. Deck, "chip_*", "table_poker", "circle", "toggle_*", "progress_*"], ["card-flip.wav", "chip.wav", "coin-distribute.wav", "win.wav", "lost.wav"]),
             Build: Poker.PokerTableScene.Build),

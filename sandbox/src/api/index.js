@@ -14,6 +14,7 @@ function registerApi(apiRoutes, socketRoutes, services) {
   }
   apiRoutes.addAll(require('./teenpattiTables').routes);
   apiRoutes.addAll(require('./poker')(services));
+  apiRoutes.addAll(require('./teenpatti'));
   socketRoutes.addAll(tables.socketRoutes);
 }
 

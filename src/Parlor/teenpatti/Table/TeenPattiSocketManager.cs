@@ -1,0 +1,285 @@
+using System.Collections;
+using System.Globalization;
+using Parlor.Engine;
+using Parlor.Engine.Core;
+using Parlor.Engine.Net.Json;
+using Parlor.Engine.Net.SocketIO;
+using Parlor.Engine.Storage;
+using Parlor.Engine.Timing;
+using Parlor.Shell;
+using Parlor.Shell.Images;
+using Parlor.Shell.Vorn;
+using Parlor.TeenPatti.Seats;
+using Parlor.TeenPatti.Wire;
+
+namespace Parlor.TeenPatti.Table;
+
+/// <summary>
+/// The Teen Patti table client. It owns the connection on "/teenpatti": joins the table, asks for each hand, re-reads
+/// the whole table through the status call whenever the server pushes "trigger", keeps the turn count the server
+/// pushes, sends the player's moves and leaves. The server runs the hand; this client shows it.
+/// </summary>
+public sealed partial class TeenPattiSocketManager : Behaviour, ITeenPattiTurnTable
+{
+    public const string name_space = "/teenpatti";
+    private const string ServerClosedReason = "io server disconnect";
+
+    private SocketManager? _manager;
+    private GameSocket? _socket;
+
+    /// <summary>Set by the scene before the client is enabled.</summary>
+    public TeenPattiViews? Views;
+
+    public string TableID = "";
+    public string gameID = "";
+    public ApiResponse? response;
+    public TPGameResponse? gameresponse;
+    public TPGameResponseData? TPresponseData;
+    public int chaaltimer { get; private set; }
+    public bool Onleavetable;
+
+    /// <summary>The namespace socket is connected.</summary>
+    public bool IsConnected => _socket?.Connected ?? false;
+
+    private TeenPattiViews V => Views ?? throw new InvalidOperationException("The table's views are not set.");
+
+    protected internal override void Start()
+    {
+        seenbool = false;
+        var stored = Prefs.GetString("table_id");
+        if (!string.IsNullOrEmpty(stored)) V.TableId.Value = "Table ID: " + stored;
+        var own = V.Seats[0];
+        own.Player.SetActive(true);
+        own.CardHolder.SetActive(false);
+        if (decimal.TryParse(Configuration.GetWallet(), NumberStyles.Number, CultureInfo.InvariantCulture, out _))
+            V.OwnWallet.Value = Configuration.GetWallet();
+        if (SpriteManager.Instance.profile_image is { } avatar) own.Avatar.Sprite = avatar;
+        foreach (var seat in V.Seats)
+        {
+            seat.Winner.SetActive(false);
+            seat.Timer.policy = new TeenPattiTurnPolicy(this);
+            seat.Timer.clock = this;
+        }
+        V.Music.IsOn = AudioManager.IsOn(Configuration.GetMusic());
+        V.Sound.IsOn = AudioManager.IsOn(Configuration.GetSound());
+        V.Music.OnValueChanged.AddListener(OnMusic);
+        V.Sound.OnValueChanged.AddListener(OnSound);
+        Connect();
+    }
+
+    protected internal override void Update()
+    {
+        if (gameover) myself.Blind.SetActive(false);
+    }
+
+    protected internal override void OnDestroy() => CloseConnection();
+
+    private void Connect()
+    {
+        _manager = new SocketManager(Configuration.BaseSocketUrl);
+        _socket = _manager.Socket(name_space);
+        _socket.OnConnected += OnConnected;
+        _socket.OnDisconnected += OnDisconnected;
+        _socket.On("get-table", OnGetTableResponse);
+        _socket.On("start-game", OnStartGameResponse);
+        _socket.On("trigger", OnTriggerResponse);
+        _socket.On("chaal", OnChaalResponse);
+        _socket.On("see-card", _ => API_CALL_status());
+        _socket.On("pack-game", _ => { });
+        _socket.On("slide-show", _ => slideShowBool = false);
+        _socket.On("do-slide-show", _ => { });
+        _socket.On("timer", OnTimerResponse);
+        _socket.On("leave-table", OnLeaveTableResponse);
+        _socket.Connect();
+    }
+
+    private void CloseConnection()
+    {
+        _manager?.Close();
+        _manager = null;
+        _socket = null;
+    }
+
+    private void OnMusic(bool on)
+    {
+        Log.Info($"Music: {on}");
+        Prefs.SetString("music", on ? "on" : "");
+        Prefs.Save();
+        if (on) AudioManager.instance?.PlayBackgroundAudio();
+        else AudioManager.instance?.StopBackgroundAudio();
+    }
+
+    private void OnSound(bool on)
+    {
+        Log.Info($"Sound: {on}");
+        Prefs.SetString("sound", on ? "on" : "");
+        Prefs.Save();
+        if (!on) AudioManager.instance?.StopEffect();
+    }
+
+    private void OnConnected()
+    {
+        if (IsDestroyed) return;
+        V.Reconnecting.SetActive(false);
+        GetTable();
+    }
+
+    private void OnDisconnected(string reason)
+    {
+        if (IsDestroyed || Onleavetable) return;
+        V.Reconnecting.SetActive(true);
+        // The client retries a lost connection by itself, but not one the server closed.
+        if (reason == ServerClosedReason) Invoke(() => _socket?.Connect(), 1f);
+    }
+
+    private void Send(string eventName, object payload)
+    {
+        try
+        {
+            _socket?.Emit(eventName, payload);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Teen Patti {eventName}: {e.Message}");
+        }
+    }
+
+    public void GetTable() => Send("get-table", new TPTableData
+        { user_id = Configuration.GetId(), token = Configuration.GetToken(), boot_value = Configuration.Gettpboot() });
+
+    public void StartGame() => Send("start-game", new TPTableuserData { user_id = Configuration.GetId(), token = Configuration.GetToken() });
+
+    public void CALL_Leave_table()
+    {
+        Prefs.DeleteKey("create");
+        Prefs.DeleteKey("join");
+        Send("leave-table", new TabbleData { user_id = Configuration.GetId(), token = Configuration.GetToken() });
+        Prefs.DeleteKey("table_id");
+        Prefs.Save();
+    }
+
+    public void leave() => StartRoutine(Leaving());
+
+    public void back() => leave();
+
+    private IEnumerator Leaving()
+    {
+        CALL_Leave_table();
+        yield return new WaitForSeconds(1f);
+    }
+
+    public void showtoastmessage(string message) => CommonUtil.ShowToast(message, 3f);
+
+    private void OnGetTableResponse(string json)
+    {
+        if (IsDestroyed) return;
+        if (!JsonWire.TryDecode<ApiResponse>(json, out var reply, out var error) || reply is null)
+        {
+            Log.Error("Teen Patti get-table: " + error);
+            return;
+        }
+        response = reply;
+        if (reply.code == 406)
+        {
+            showtoastmessage(reply.message);
+            Invoke(leave, 1.5f);
+            return;
+        }
+        if (reply.code != 200 || reply.table_data.Count == 0)
+        {
+            Log.Error($"Teen Patti get-table: code {reply.code} without a seat");
+            if (!string.IsNullOrEmpty(reply.message)) showtoastmessage(reply.message);
+            return;
+        }
+        TableID = reply.table_data[0].table_id;
+        V.TableId.Value = "Table ID: " + TableID;
+        // A reconnect while a hand runs, or while the next one is already asked for, asks for nothing more.
+        if (HandRunning || _startAsked) API_CALL_status();
+        else _countdown = StartRoutine(StartCountdown());
+    }
+
+    private bool HandRunning => TPresponseData is { game_status: 1 } && !gameover;
+
+    /// <summary>A start of the next hand has been asked for (countdown running or "start-game" sent) and no new hand is seen yet.</summary>
+    private bool _startAsked;
+
+    /// <summary>The start countdown after joining; a hand seen meanwhile, or the reset's own countdown, stops it.</summary>
+    private Routine? _countdown;
+
+    private IEnumerator StartCountdown()
+    {
+        _startAsked = true;
+        yield return new WaitForSeconds(2f);
+        V.WaitImage.SetActive(true);
+        yield return new WaitForSeconds(5f);
+        V.WaitImage.SetActive(false);
+        _countdown = null;
+        StartGame();
+    }
+
+    private void OnStartGameResponse(string json)
+    {
+        if (IsDestroyed) return;
+        V.WaitNotice.SetActive(false);
+        if (!JsonWire.TryDecode<TPGameResponse>(json, out var reply, out var error) || reply is null)
+        {
+            Log.Error("Teen Patti start-game: " + error);
+            return;
+        }
+        gameresponse = reply;
+        if (reply.code == 406)
+        {
+            _startAsked = false;
+            showtoastmessage("Insufficient Coins");
+            CALL_Leave_table();
+        }
+        else if (reply.code == 409)
+        {
+            Onleavetable = false;
+            gameID = reply.game_id.ToString(CultureInfo.InvariantCulture);
+            API_CALL_status();
+        }
+    }
+
+    private void OnTriggerResponse(string text)
+    {
+        if (IsDestroyed) return;
+        if (text != "call_status") gameID = text;
+        API_CALL_status();
+    }
+
+    private void OnChaalResponse(string json)
+    {
+        if (IsDestroyed) return;
+        if (!JsonWire.TryDecode<MoveReply>(json, out var reply, out var error) || reply is null)
+        {
+            Log.Error("Teen Patti chaal reply: " + error);
+            return;
+        }
+        if (reply.code != 406) return;
+        showtoastmessage("Insufficient Coins");
+        Invoke(leave, 2f);
+    }
+
+    private void OnTimerResponse(string text)
+    {
+        if (IsDestroyed) return;
+        V.SocketTimer.Value = "socket timer: " + text;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds)) chaaltimer = seconds;
+    }
+
+    private void OnLeaveTableResponse(string text)
+    {
+        if (IsDestroyed || Onleavetable) return;
+        Onleavetable = true;
+        Log.Info("RES_Value+ Json onleavetable :" + text);
+        GoHome();
+    }
+
+    private void GoHome()
+    {
+        CloseConnection();
+        AudioManager.instance?.StopEffect();
+        new ViewObject("GameSelection").AddComponent<GameSelection>().loaddynamicscenebyname("HomePage");
+    }
+}

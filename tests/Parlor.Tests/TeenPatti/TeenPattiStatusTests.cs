@@ -1,0 +1,187 @@
+using Parlor.Engine.Graphics;
+using Parlor.Tests.Sandbox;
+using static Parlor.Tests.Sandbox.SandboxSync;
+using static Parlor.Tests.TeenPatti.StatusFixture;
+
+namespace Parlor.Tests.TeenPatti;
+
+/// <summary>How the table shows status replies of given shapes: seats, badges, the turn, avatars, side-show prompts and a hand's end.</summary>
+[Collection("sandbox")]
+public sealed class TeenPattiStatusTests : IDisposable
+{
+    private const string Me = TeenPattiRig.Player;
+    private static readonly Color Grey = new(0.45f, 0.45f, 0.45f);
+    private readonly TeenPattiRig _rig;
+
+    public TeenPattiStatusTests(SandboxFixture sandbox)
+    {
+        _rig = new TeenPattiRig(sandbox, seed: 1);
+        _rig.Open();
+        _rig.Driver.WaitFor(() => _rig.Client.TableID != "", 10, "the seat at the table");
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    /// <summary>Serves <paramref name="json"/> as the next status and pushes a trigger, then waits for it to be applied.</summary>
+    private void Show(string json)
+    {
+        var before = _rig.Client.AppliedReplies;
+        Sync(() => _rig.Sandbox.ScriptNextReplyAsync("/api/game/status", 200, json));
+        Sync(() => _rig.Sandbox.PushAsync("/teenpatti", "trigger", "5001"));
+        _rig.Driver.WaitFor(() => _rig.Client.AppliedReplies > before, 10, "the status applied");
+    }
+
+    private static readonly object[] FiveSeats =
+        [Seat("2001", "A"), Seat("2002", "B"), Seat(Me, "Me"), Seat("2003", "C"), Seat("0")];
+
+    [Fact]
+    public void SeatsPutThePlayerFirstAndShowTheLateJoinerTheEmptySeatAndThePackedPlayer()
+    {
+        Show(Reply(FiveSeats, [Player("2001"), Player(Me), Player("2003", packed: "1")], chaal: "2001"));
+
+        var seats = _rig.Views.Seats;
+        Assert.Equal([Me, "2001", "2002", "2003", "0"], seats.Select(s => s.Id));
+        Assert.Equal(["A", "B", "C"], seats.Skip(1).Take(3).Select(s => s.Name.Value));
+        Assert.True(seats[4].Empty.ActiveSelf);
+        Assert.False(seats[4].Player.ActiveSelf);
+        Assert.False(seats[4].Timer.Enabled);
+
+        var late = seats[2];
+        Assert.True(late.Waiting.ActiveSelf);
+        Assert.False(late.Blind.ActiveSelf || late.Seen.ActiveSelf);
+        Assert.False(late.CardHolder.ActiveSelf);
+        Assert.True(seats[1].Blind.ActiveSelf);
+        var packed = seats[3];
+        Assert.True(packed.Packed.ActiveSelf);
+        Assert.Equal((Grey, Grey), (packed.Avatar.Color, packed.Frame.Color));
+
+        Show(Reply(FiveSeats, [Player("2001"), Player(Me), Player("2003")], chaal: "2001", game: "5002"));
+        Assert.False(packed.Packed.ActiveSelf);
+        Assert.Equal((Color.White, Color.White), (packed.Avatar.Color, packed.Frame.Color));
+    }
+
+    [Fact]
+    public void ANewerReplyCancelsThePendingTurnMark()
+    {
+        var players = new[] { Player("2001"), Player(Me), Player("2003") };
+        Show(Reply(FiveSeats, players, chaal: Me));
+        _rig.Driver.StepSeconds(0.3f);
+        Show(Reply(FiveSeats, players, chaal: "2001"));
+        _rig.Driver.StepSeconds(1.5f);
+
+        Assert.False(_rig.Own.Timer.ischaal);
+        Assert.True(_rig.Views.Seats[1].Timer.ischaal);
+        Assert.False(_rig.Views.ActionPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheOwnTurnOpensThePanelAndItsBarShowsTheServersCount()
+    {
+        Show(Reply(FiveSeats, [Player("2001"), Player(Me), Player("2003")], chaal: Me));
+        _rig.Driver.StepSeconds(1.2f);
+        Assert.True(_rig.Own.Timer.ischaal);
+        Assert.True(_rig.Views.ActionPanel.ActiveSelf);
+
+        Sync(() => _rig.Sandbox.PushAsync("/teenpatti", "timer", "7"));
+        _rig.Driver.WaitFor(() => _rig.Client.chaaltimer == 7, 10, "the count");
+        _rig.Driver.Step();
+        Assert.Equal(("socket timer: 7", "7"), (_rig.Views.SocketTimer.Value, _rig.Own.Timer.timertext!.Value));
+        Assert.True(_rig.Own.Timer.slider!.ViewObject.ActiveSelf);
+        Assert.False(_rig.Views.Seats[1].Timer.slider!.ViewObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnOlderReplyArrivingLateNeverOverwritesANewerOne()
+    {
+        var players = new[] { Player("2001"), Player(Me) };
+        var reads = _rig.Received().Count(r => r.Path == "/api/game/status");
+        Sync(() => new ScriptedReply(200, Reply([Seat(Me), Seat("2001", "Older")], players, chaal: "2001")) { Delay = TimeSpan.FromSeconds(1) }
+            .SendAsync(_rig.Sandbox, "/api/game/status"));
+        Sync(() => _rig.Sandbox.PushAsync("/teenpatti", "trigger", "5001"));
+        _rig.Driver.WaitFor(() => _rig.Received().Count(r => r.Path == "/api/game/status") > reads, 10, "the first read");
+        Show(Reply([Seat(Me), Seat("2001", "Newer")], players, chaal: "2001"));
+        Assert.Equal("Newer", _rig.Views.Seats[1].Name.Value);
+
+        var until = DateTime.UtcNow.AddSeconds(1.5);
+        while (DateTime.UtcNow < until) _rig.Driver.Step();
+        Assert.Equal("Newer", _rig.Views.Seats[1].Name.Value);
+        Assert.Equal(1, _rig.Client.AppliedReplies);
+    }
+
+    [Fact]
+    public void TheDealRunsOncePerHandAndThePKeyDoesNotRestartIt()
+    {
+        Show(Reply(FiveSeats, [Player("2001"), Player(Me), Player("2003")], chaal: "2001"));
+        Assert.True(_rig.Views.Deal.Dealing);
+        _rig.Driver.WaitFor(() => !_rig.Views.Deal.Dealing, 10, "the deal");
+        var card = _rig.Own.Cards[0].Transform;
+        Assert.Equal(_rig.Own.CardSlots[0].Position, card.Position);
+
+        _rig.Driver.PressKey(Engine.Input.Key.P);
+        Show(Reply(FiveSeats, [Player("2001"), Player(Me), Player("2003")], chaal: "2003"));
+        _rig.Driver.Step(3);
+        Assert.False(_rig.Views.Deal.Dealing);
+        Assert.Equal(_rig.Own.CardSlots[0].Position, card.Position);
+    }
+
+    [Fact]
+    public void AvatarsFollowTheUserAndPictureNotTheSeat()
+    {
+        var players = new[] { Player("2001"), Player(Me) };
+        Sprite Seat1() => _rig.Views.Seats[1].Avatar.Sprite!;
+        var plain = SpriteFactory.Get("avatar");
+        Show(Reply([Seat(Me), Seat("2001", "A", picture: "avatar_1.png")], players, chaal: "2001"));
+        _rig.Driver.WaitFor(() => Seat1() != plain, 10, "A's picture");
+        var first = Seat1();
+
+        Show(Reply([Seat(Me), Seat("2004", "D", picture: "avatar_2.png")], players, chaal: "2001"));
+        Assert.Equal(plain, Seat1());
+        _rig.Driver.WaitFor(() => Seat1() != plain, 10, "D's picture");
+        Assert.NotEqual(first, Seat1());
+
+        Show(Reply([Seat(Me), Seat("2001", "A", picture: "avatar_1.png")], players, chaal: "2001"));
+        Assert.Same(first, Seat1());
+    }
+
+    [Fact]
+    public void ASideShowRequestPromptsOnceAndItsAnswerNamesTheRequest()
+    {
+        var players = new[] { Player("2001"), Player(Me), Player("2003") };
+        var asked = SideShow("77", from: "2001", to: Me);
+        Show(Reply(FiveSeats, players, chaal: "2003", sideShows: [asked]));
+        Assert.True(_rig.Views.SideShowPrompt.ActiveSelf);
+
+        _rig.Driver.Click("Canvas/Table/SideShowPrompt/Yes");
+        _rig.Driver.WaitFor(() => _rig.Sent("do-slide-show") == 1, 10, "the answer");
+        var answer = _rig.Received().Last(r => r.Event == "do-slide-show").Args[0];
+        Assert.Equal(("77", "1"), (answer.GetProperty("slide_id").GetString(), answer.GetProperty("type").GetString()));
+        Assert.False(_rig.Views.SideShowPrompt.ActiveSelf);
+
+        Show(Reply(FiveSeats, players, chaal: "2003", sideShows: [asked]));
+        Assert.False(_rig.Views.SideShowPrompt.ActiveSelf);
+
+        // The server's "slide-show" event opens the way for the next request; an answered one never prompts.
+        Sync(() => _rig.Sandbox.PushAsync("/teenpatti", "slide-show", "{}"));
+        _rig.Driver.Step(5);
+        Show(Reply(FiveSeats, players, chaal: "2003", sideShows: [SideShow("78", from: "2003", to: Me, status: "2")]));
+        Assert.False(_rig.Views.SideShowPrompt.ActiveSelf);
+        Show(Reply(FiveSeats, players, chaal: "2003", sideShows: [SideShow("79", from: "2003", to: Me)]));
+        Assert.True(_rig.Views.SideShowPrompt.ActiveSelf);
+    }
+
+    [Fact]
+    public void AHandEndingWithoutAWinnerResetsTheTableAndAsksForTheNextHandOnce()
+    {
+        var players = new[] { Player("2001"), Player(Me), Player("2003") };
+        Show(Reply(FiveSeats, players, chaal: "2001"));
+        Assert.True(_rig.Client.gamestart);
+        Show(Reply(FiveSeats, players, chaal: "", gameStatus: 2));
+        Show(Reply(FiveSeats, players, chaal: "", gameStatus: 2));
+
+        _rig.Driver.WaitFor(() => _rig.Sent("start-game") == 1, 15, "the next hand asked for");
+        Assert.False(_rig.Client.gameover);
+        Assert.False(_rig.Client.gamestart);
+        _rig.Driver.StepSeconds(3f);
+        Assert.Equal(1, _rig.Sent("start-game"));
+    }
+}
