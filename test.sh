@@ -40,13 +40,67 @@ fi
 say "dotnet build"
 dotnet build Parlor.sln -c Release -nologo -v q
 
-say "dotnet test"
-log=$(mktemp)
+# The .NET tests run in several processes at once, each with its own sandbox, data folder and displays; which
+# classes each runs is in tests/partitions.txt (tests/partitions.sh). Their logs stay in TestResults/.
+filter_lines=$(tests/partitions.sh filters)
+mapfile -t filters <<<"$filter_lines"
+parts=${#filters[@]}
+say "dotnet test: $parts processes at once"
+mkdir -p TestResults
+rm -f TestResults/dotnet-*.log TestResults/dotnet-*.status
+work=$(mktemp -d)
+pids=()
+run_part() { # <log name> <dotnet test args...>
+  local name="$1" start=$SECONDS rc=0; shift
+  mkdir -p "$work/$name"
+  PARLOR_DATA_DIR="$work/$name" dotnet test tests/Parlor.Tests -c Release --no-build -nologo "$@" \
+    >"TestResults/dotnet-$name.log" 2>&1 || rc=$?
+  echo "$rc $((SECONDS - start))" >"TestResults/dotnet-$name.status"
+}
+for i in "${!filters[@]}"; do
+  run_part "$((i + 1))" --filter "${filters[$i]}" --logger "console;verbosity=normal" &
+  pids+=($!)
+done
+run_part list --list-tests &
+pids+=($!)
+# Each run_part is a subshell: stopping early stops its dotnet too.
+trap 'for p in "${pids[@]}"; do pkill -P "$p"; kill "$p"; done 2>/dev/null; kill ${node_pid:-} 2>/dev/null; rm -rf "$work"' EXIT
+wait "${pids[@]}" || true
+if [ -n "$node_pid" ]; then trap 'kill "$node_pid" 2>/dev/null || true' EXIT; else trap - EXIT; fi
+
 status=0
-dotnet test tests/Parlor.Tests -c Release --no-build -nologo --logger "console;verbosity=normal" >"$log" 2>&1 || status=$?
-grep -vE '^\s+Passed ' "$log" || true
-passed=$(grep -cE '^\s+Passed ' "$log" || true)
-failed=$(grep -cE '^\s+Failed ' "$log" || true)
+passed=0
+failed=0
+for i in $(seq 1 "$parts"); do
+  log="TestResults/dotnet-$i.log"
+  read -r rc took 2>/dev/null <"TestResults/dotnet-$i.status" || { rc=1; took="?"; }
+  p=$(grep -cE '^  Passed ' "$log" || true)
+  f=$(grep -cE '^  Failed ' "$log" || true)
+  say "dotnet test, process $i of $parts: $p passed, $f failed in $took s"
+  grep -vE '^  Passed ' "$log" || true
+  # A process that failed without a failed test (a crash, a bad filter) counts as one failure.
+  if [ "$rc" -ne 0 ]; then status=1; [ "$f" -eq 0 ] && f=1; fi
+  passed=$((passed + p))
+  failed=$((failed + f))
+done
+
+# Every test method the assembly holds must have run in exactly one process.
+read -r rc _ 2>/dev/null <"TestResults/dotnet-list.status" || rc=1
+if [ "$rc" -ne 0 ]; then
+  say "dotnet test --list-tests failed"
+  cat TestResults/dotnet-list.log
+  status=1; failed=$((failed + 1))
+else
+  problems=0
+  tests/partitions.sh check TestResults/dotnet-list.log TestResults/dotnet-[0-9]*.log >"$work/check" || problems=$(wc -l <"$work/check")
+  if [ "$problems" -ne 0 ]; then
+    say "dotnet test: $problems test methods did not run in exactly one process"
+    sed 's/^/  /' "$work/check"
+    status=1
+    failed=$((failed + problems))
+  fi
+fi
+rm -rf "$work"
 
 if [ -n "$node_pid" ]; then
   node_status=0

@@ -229,19 +229,27 @@ public sealed class SandboxFixture : IAsyncLifetime
         var process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => Append(e.Data);
         process.ErrorDataReceived += (_, e) => Append(e.Data);
+        int logStart;
+        lock (_logLock)
+        {
+            logStart = _log.Length;
+        }
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         _process = process;
 
+        // Another test run's sandbox may hold a port we picked and answer its /health: only the lines this process
+        // prints once all three of its listeners are up say the ports are ours.
         var deadline = DateTime.UtcNow + StartTimeout;
+        var listening = new[] { $"sandbox api {ApiUrl.TrimEnd('/')}", $"sandbox socket {SocketUrl}", $"sandbox content {ContentUrl.TrimEnd('/')}" };
         foreach (var root in new[] { ApiUrl, SocketUrl + "/", ContentUrl })
         {
-            while (!await IsHealthyAsync(root + "health"))
+            while (!listening.All(l => LogText()[logStart..].Contains(l, StringComparison.Ordinal)) || !await IsHealthyAsync(root + "health"))
             {
                 if (process.HasExited || DateTime.UtcNow > deadline)
                 {
-                    var why = process.HasExited ? $"exited with code {process.ExitCode}" : "did not answer /health within 30 s";
+                    var why = process.HasExited ? $"exited with code {process.ExitCode}" : "did not listen and answer /health within 30 s";
                     throw new InvalidOperationException($"The sandbox {why}. Its output:\n{LogText()}");
                 }
                 await Task.Delay(100);
