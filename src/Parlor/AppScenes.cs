@@ -29,7 +29,20 @@ public static class AppScenes
         foreach (var scene in GameScenes.All) scenes.Register(scene.Name, scene.Builder);
     }
 
-    /// <summary>The content groups to pack: the login and home screens', then one per game scene that is downloaded.</summary>
+    /// <summary>
+    /// The content groups to pack: the login and home screens', then one per key of the downloaded
+    /// game scenes. Scenes that share a key (a lobby and the tables it opens) are one group, so the
+    /// home button's one download brings everything the lobby can open.
+    /// </summary>
     public static IReadOnlyList<ContentGroupDefinition> ContentGroups { get; } =
-        [LoginHome, .. GameScenes.All.Select(s => s.Group).OfType<ContentGroupDefinition>()];
+        [LoginHome, .. GameScenes.All.Select(s => s.Group).OfType<ContentGroupDefinition>().GroupBy(g => g.Key, StringComparer.Ordinal).Select(Merge)];
+
+    private static ContentGroupDefinition Merge(IEnumerable<ContentGroupDefinition> sameKey)
+    {
+        var groups = sameKey.ToList();
+        if (groups.Count == 1) return groups[0];
+        return new ContentGroupDefinition(groups[0].Key, [.. groups.SelectMany(g => g.Addresses)],
+            new GroupArt([.. groups.SelectMany(g => g.Art.Sprites).Distinct(StringComparer.Ordinal)],
+                [.. groups.SelectMany(g => g.Art.Sounds).Distinct(StringComparer.Ordinal)]));
+    }
 }

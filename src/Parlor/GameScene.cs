@@ -7,8 +7,9 @@ namespace Parlor;
 
 /// <summary>
 /// A game or table scene: its name, the art of the content group downloaded before it opens
-/// (none for a scene shipped with the app), the group's key when it is not the scene's name,
-/// and its builder (none while the table is not built: a placeholder stands in).
+/// (none for a scene shipped with the app), the group's key when it is not the scene's name (a
+/// table takes its lobby's key, so one download brings both), and its builder (none while the
+/// table is not built: a placeholder stands in).
 /// </summary>
 public sealed record GameScene(string Name, GroupArt? Content = null, string? Key = null, Action<Scene>? Build = null)
 {

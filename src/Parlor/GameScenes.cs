@@ -21,20 +21,20 @@ public static class GameScenes
         new("PointTable", GroupArt.Rummy("felt_green"), Key: "point", Build: Lobby.Tables.PointTableScene.Build),
         new("Join_Table(Pool)", GroupArt.Rummy("felt_blue"), Key: "pool", Build: Lobby.Tables.TableLobbyScene.Build),
         new("Join_Table(Deal)", GroupArt.Rummy("felt_purple"), Key: "deal"),
-        new("Rummy_13", GroupArt.Rummy("felt_green")),
-        new("Pool_Rummy", GroupArt.Rummy("felt_blue")),
-        new("DealRummy", GroupArt.Rummy("felt_purple")),
+        new("Rummy_13", GroupArt.Rummy("felt_green"), Key: "point"),
+        new("Pool_Rummy", GroupArt.Rummy("felt_blue"), Key: "pool"),
+        new("DealRummy", GroupArt.Rummy("felt_purple"), Key: "deal"),
         new("Tournament_Rummy", GroupArt.Rummy("felt_green")),
         new("Select_Tournament", Of(["panel", "button_green", "icon_*"], ["button-click.wav"])),
 
         // Teen Patti and poker.
         new("TeenPattiLobby", Of(["felt_red", "panel", "popup_bg", "button_green", "button_blue", "circle", "progress_bg", "progress_fill"], ["button-click.wav"]),
-            Build: TeenPatti.Lobby.TeenPattiLobbyScene.Build),
+            Key: "teenpatti", Build: TeenPatti.Lobby.TeenPattiLobbyScene.Build),
         new("TeenPatti_GamePlay", Of([.. Deck, "chip_*", "felt_red", "avatar", "circle", "popup_bg", "button_green", "button_red", "progress_*", "toggle_*", "symbol_*", "icon_back"],
             ["card-flip.wav", "chip.wav", "coin-distribute.wav", "coin-drop-sound.wav", "win.wav", "lost.wav", "ticking.wav"]), Key: "teenpatti", Build: TeenPatti.Table.TeenPattiScene.Build),
-        new("pokertable", Of(["table_poker", "chip_*", "panel", "button_green"], ["button-click.wav"]), Build: Poker.PokerLobbyScene.Build),
+        new("pokertable", Of(["table_poker", "chip_*", "panel", "button_green"], ["button-click.wav"]), Key: "pokertable", Build: Poker.PokerLobbyScene.Build),
         new("PokerGamePlay", Of([.. Deck, "chip_*", "table_poker", "circle", "toggle_*", "progress_*"], ["card-flip.wav", "chip.wav", "coin-distribute.wav", "win.wav", "lost.wav"]),
-            Build: Poker.PokerTableScene.Build),
+            Key: "pokertable", Build: Poker.PokerTableScene.Build),
 
         // Timed betting tables.
         new("AndarBahar", CardBettingTable("felt_red", "highlight-win.wav"), Build: AndarBaharScene.Build),

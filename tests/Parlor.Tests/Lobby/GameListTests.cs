@@ -110,14 +110,16 @@ public sealed class GameListTests : IDisposable
     public void EveryGameButtonHasArtAContentGroupAndASceneToOpen()
     {
         var scenes = _rig.Driver.Engine.Scenes;
-        var groups = AppScenes.ContentGroups.ToDictionary(g => g.Key, g => g.Addresses);
+        var groups = AppScenes.ContentGroups;
 
         foreach (var game in HomeGames.All)
         {
             Assert.True(SpriteFactory.IsKnown(game.Art), game.Art);
             Assert.True(typeof(GameSetting).GetProperty(game.Key) is not null, game.Key + " is an on/off key");
-            Assert.True(groups.TryGetValue(game.ContentKey, out var addresses), game.ContentKey + " has a content group");
-            Assert.Contains(game.Scene + ".scene", addresses!);
+            // Found by its key, or by its address in its lobby's group (the practice table).
+            var group = groups.SingleOrDefault(g => g.Key == game.ContentKey) ?? groups.SingleOrDefault(g => g.Addresses.Contains(game.ContentKey));
+            Assert.True(group is not null, game.ContentKey + " has a content group");
+            Assert.Contains(game.Scene + ".scene", group!.Addresses);
             Assert.True(scenes.Exists(game.Scene), game.Scene + " is a scene");
         }
     }

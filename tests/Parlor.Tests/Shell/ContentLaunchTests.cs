@@ -31,7 +31,7 @@ public sealed class ContentLaunchTests : IDisposable
         _rig = new ShellRig(sandbox);
         new ContentHost(sandbox.ContentDir)
             .Group("point", ["PointTable", "PointTable.scene"], ("point/table.png", _table), ("shared/cards.png", [9, 8, 7]))
-            .Group("teenpatti", ["TeenPatti_GamePlay", "TeenPatti_GamePlay.scene"], ("teenpatti/felt.png", [1, 2, 3]))
+            .Group("teenpatti", ["TeenPattiLobby", "TeenPattiLobby.scene", "TeenPatti_GamePlay", "TeenPatti_GamePlay.scene"], ("teenpatti/felt.png", [1, 2, 3]))
             .Publish();
         _rig.Driver.Engine.Scenes.Register(Buttons, _ => BuildButtons());
         _rig.StartAt(Buttons);
@@ -152,7 +152,7 @@ public sealed class ContentLaunchTests : IDisposable
     }
 
     [Fact]
-    public void TeenPattiOpensItsTableThroughTheButtonButNotThroughTheDirectEntry()
+    public void TeenPattiOpensItsLobbyThroughTheButtonButNotThroughTheDirectEntryAndTheLobbyOpensItsTable()
     {
         _rig.Download("teenpatti");
         ViewObject.FindObjectOfType<AddressableDownload>()!.LoadDynamic("teenpatti");
@@ -161,7 +161,11 @@ public sealed class ContentLaunchTests : IDisposable
         Assert.Equal(Buttons, _rig.Driver.ActiveScene);
 
         _rig.Driver.Click("teenpatti");
+        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "TeenPattiLobby", 15, "the teen patti lobby");
+        // The one download brought the table too: the lobby's tables open without another.
+        ViewObject.FindObjectOfType<GameSelection>()!.loaddynamicscenebyname("TeenPatti_GamePlay.scene");
         _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "TeenPatti_GamePlay", 15, "the teen patti table");
+        Assert.DoesNotContain(_rig.Toast.Shown, t => t.Message.Contains("could not be opened", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -240,8 +244,16 @@ public sealed class ContentLaunchTests : IDisposable
         Assert.Empty(missing);
         Assert.Equal(groups.Count, groups.DistinctBy(g => g.Key).Count());
         Assert.Equal(GameScenes.All.Count, GameScenes.All.DistinctBy(s => s.Name).Count());
-        // A key of its own is the button's key that the launch maps to the scene.
-        Assert.All(GameScenes.All.Where(s => s.Key is not null), s => Assert.Equal(s.Name, GameKeys.SceneFor(s.Key!)));
+        // A key of its own is a button's key: the launch maps it to one scene of its group (a lobby),
+        // and the other scenes of that key (the tables the lobby opens) come in the same download.
+        foreach (var byKey in GameScenes.All.Where(s => s.Key is not null).GroupBy(s => s.Key!))
+        {
+            Assert.Contains(GameKeys.SceneFor(byKey.Key), byKey.Select(s => s.Name));
+            var group = Assert.Single(groups, g => g.Key == byKey.Key);
+            Assert.All(byKey, s => Assert.Contains(s.Name + ContentService.SceneExtension, group.Addresses));
+        }
+        foreach (var (lobby, table) in new[] { ("point", "Rummy_13"), ("pool", "Pool_Rummy"), ("deal", "DealRummy"), ("teenpatti", "TeenPatti_GamePlay"), ("pokertable", "PokerGamePlay") })
+            Assert.Contains(table + ContentService.SceneExtension, groups.Single(g => g.Key == lobby).Addresses);
 
         // Every scene address of the catalogue names a scene the app can build.
         var scenes = _rig.Driver.Engine.Scenes;

@@ -20,7 +20,7 @@ public static class HomeGames
         new("deal_rummy", "Deal Rummy", Rummy, "deal", "rsq", "#5E35B1"),
         new("practice_rummy", "Practice Rummy", Rummy, "Rummy_13", "bla", "#00897B", GameLaunch.Practice),
         new("tournament_rummy", "Tournaments", Rummy, "Select_Tournament", "icon_trophy", "#B26A00", GameLaunch.Tournaments),
-        new("teen_patti", "Teen Patti", Cards, "TeenPattiLobby", "rpa", "#C62828"),
+        new("teen_patti", "Teen Patti", Cards, "teenpatti", "rpa", "#C62828"),
         new("poker", "Poker", Cards, "pokertable", "chip_500", "#2E7D32"),
         new("andar_bahar", "Andar Bahar", Cards, "AndarBahar", "rsj", "#AD1457"),
         new("andar_bahar_plus", "Andar Bahar Plus", Cards, "AndarBaharPlus", "bpj", "#6A1B9A"),

@@ -8,7 +8,7 @@ public static class GameKeys
         ["point"] = "PointTable",
         ["pool"] = "Join_Table(Pool)",
         ["deal"] = "Join_Table(Deal)",
-        ["teenpatti"] = "TeenPatti_GamePlay",
+        ["teenpatti"] = "TeenPattiLobby",
     };
 
     /// <summary>The keys with a scene of their own, each a content group key.</summary>
