@@ -91,7 +91,6 @@ public sealed class PokerTableTests(SandboxFixture sandbox)
         rig.OpenAndDeal();
         Assert.True(rig.WaitForTurn());
         var panel = rig.CheckOffered ? "CheckPanel" : "CallPanel";
-        rig.Table.SliderRaise(0);
         var shown = rig.Text(panel + "/SliderAmount");
         Assert.True(RigAmount(shown) > 0, $"the slider at its start shows {shown}");
 

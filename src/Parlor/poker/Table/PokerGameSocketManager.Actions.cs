@@ -22,6 +22,8 @@ public sealed partial class PokerGameSocketManager
         V.calltext.Value = "CALL " + FormatNumber(Plain(toCall));
         showamountoverraise(toCall * 2);
         V.raisetext2.Value = "RAISE";
+        // The slider's texts follow the new stakes where the slider stands, so its raise sends what they show.
+        SliderRaise(V.raiseSlider.Value);
     }
 
     public void showamountoverraise(decimal raise)
