@@ -7,7 +7,8 @@ namespace Parlor.Bench;
 /// as a spread between rounds rather than as the figure.
 /// With --window it runs the home-like screen in a real window instead (see <see cref="WindowBench"/>).
 /// With --rummy-check it times the rummy hand's check after a move instead (see <see cref="RummyCheckBench"/>).
-/// Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--window [--layout FILE]] [--rummy-check]
+/// With --rummy-hand it times one frame of the rummy hand with a card dragged (see <see cref="RummyHandBench"/>).
+/// Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--window [--layout FILE]] [--rummy-check] [--rummy-hand]
 /// </summary>
 public static class Program
 {
@@ -29,6 +30,7 @@ public static class Program
         int frames = 2000, warmup = 300, rounds = 3;
         var window = false;
         var rummyCheck = false;
+        var rummyHand = false;
         string? layout = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -40,14 +42,16 @@ public static class Program
                 case "--rounds" when value > 0: rounds = value; i++; break;
                 case "--window": window = true; break;
                 case "--rummy-check": rummyCheck = true; break;
+                case "--rummy-hand": rummyHand = true; break;
                 case "--layout" when i + 1 < args.Length: layout = args[++i]; break;
                 default:
-                    Console.Error.WriteLine("Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--window [--layout FILE]] [--rummy-check]  (N a whole number, frames and rounds above 0)");
+                    Console.Error.WriteLine("Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--window [--layout FILE]] [--rummy-check] [--rummy-hand]  (N a whole number, frames and rounds above 0)");
                     return 2;
             }
         }
         if (window) return WindowBench.Run(warmup, frames, layout);
         if (rummyCheck) return RummyCheckBench.Run(warmup * 100, frames * 100, rounds);
+        if (rummyHand) return RummyHandBench.Run(warmup, frames, rounds);
 
         Report.Header(warmup, frames, rounds);
         var measured = Scenes.Select(_ => new List<FrameStats>()).ToArray();
