@@ -3,6 +3,7 @@ const express = require('express');
 const { readBody } = require('./http/readBody');
 const { parseAmount, parsePositiveAmount, formatAmount } = require('./money');
 const Deposits = require('./store/Deposits');
+const { dealerOf } = require('./games/rummy/Dealer');
 
 async function jsonBody(req) {
   const body = await readBody(req);
@@ -135,6 +136,18 @@ function createControl(services) {
     }
     if (!state) throw fail(404, `no timed round on ${namespace}`);
     return state;
+  }));
+
+  // Steps the rummy tables: {namespace, action, table_id?, ...}; see Dealer.control.
+  r.post('/rummy', wrap(async (req) => {
+    const body = await jsonBody(req);
+    const game = games.games.get(body.namespace);
+    if (!game || !game.spec.dealer) throw fail(404, `no rummy tables on ${body.namespace}`);
+    try {
+      return dealerOf(game).control(String(body.action || ''), body);
+    } catch (e) {
+      throw fail(400, e.message);
+    }
   }));
 
   r.get('/routes', wrap(async () => ({ api: services.apiRoutes.paths(), socket: services.socketRoutes.paths() })));

@@ -9,7 +9,7 @@ function registerApi(apiRoutes, socketRoutes, services) {
   const otps = new Otps(services.store.db, services.log, throttle);
   apiRoutes.addAll(require('./account')(otps, throttle), { auth: 'none' });
   apiRoutes.add('/api/User/randomBoatUsers', require('./publicLists').randomBoatUsers, { auth: 'optional' });
-  for (const module of [require('./profile')(throttle), require('./history'), require('./payments'), require('./withdraw'), require('./support'), tables.routes]) {
+  for (const module of [require('./profile')(throttle), require('./history'), require('./payments'), require('./withdraw'), require('./support'), tables.routes, require('./rummy').routes]) {
     apiRoutes.addAll(module);
   }
   socketRoutes.addAll(tables.socketRoutes);

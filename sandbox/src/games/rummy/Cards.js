@@ -1,0 +1,87 @@
+'use strict';
+const crypto = require('crypto');
+
+// Card codes as the rummy tables send them: suit code ("RP" hearts, "BL" spades, "RS" diamonds, "BP" clubs) then the
+// rank ("A", "2".."10", "J", "Q", "K"); the printed jokers are "JKR1" and "JKR2".
+const SUITS = ['RP', 'BL', 'RS', 'BP'];
+const RANKS = ['A', '2', '3', '4', '5', '6', '7', '8', '9', '10', 'J', 'Q', 'K'];
+const PRINTED = ['JKR1', 'JKR2'];
+
+const clean = (code) => String(code || '').toUpperCase().replace(/_/g, '');
+const suitOf = (code) => clean(code).slice(0, 2);
+const isPrinted = (code) => PRINTED.includes(clean(code));
+
+// Rank number 1 (ace) to 13 (king); 0 for a printed joker or anything unreadable.
+function rankOf(code) {
+  const c = clean(code);
+  return c.length <= 2 ? 0 : RANKS.indexOf(c.slice(2)) + 1;
+}
+
+function isCode(code) {
+  const c = clean(code);
+  return isPrinted(c) || (SUITS.includes(c.slice(0, 2)) && rankOf(c) > 0);
+}
+
+// A card acts as a joker when it is printed or of the wild joker's rank.
+const isJoker = (code, wildRank) => isPrinted(code) || rankOf(code) === wildRank;
+
+// 10 for an ace, a ten or a picture card, the rank for 2 to 9, 0 for a joker.
+function cardPoints(code, wildRank) {
+  if (isJoker(code, wildRank)) return 0;
+  const r = rankOf(code);
+  return r === 1 || r >= 10 ? 10 : r;
+}
+
+// Two decks, each with one printed joker: 106 cards.
+function twoDecks() {
+  const one = SUITS.flatMap((s) => RANKS.map((r) => s + r));
+  return [...one, 'JKR1', ...one, 'JKR2'];
+}
+
+// A small seeded generator (mulberry32), so a test that sets the seed gets the same deals every time.
+function seededRandom(seed) {
+  let a = (Number(seed) >>> 0) || 1;
+  return () => {
+    a = (a + 0x6D2B79F5) >>> 0;
+    let t = a;
+    t = Math.imul(t ^ (t >>> 15), t | 1);
+    t ^= t + Math.imul(t ^ (t >>> 7), t | 61);
+    return ((t ^ (t >>> 14)) >>> 0) / 4294967296;
+  };
+}
+
+const randomSeed = () => crypto.randomInt(1, 2 ** 31);
+
+function shuffle(cards, random) {
+  const deck = [...cards];
+  for (let i = deck.length - 1; i > 0; i -= 1) {
+    const j = Math.floor(random() * (i + 1));
+    [deck[i], deck[j]] = [deck[j], deck[i]];
+  }
+  return deck;
+}
+
+// Takes one copy of each listed code out of `cards`; returns false (and leaves `cards` as it was) when one is missing.
+function takeCards(cards, codes) {
+  const left = [...cards];
+  for (const code of codes) {
+    const i = left.indexOf(clean(code));
+    if (i < 0) return false;
+    left.splice(i, 1);
+  }
+  cards.splice(0, cards.length, ...left);
+  return true;
+}
+
+// True when both lists hold the same cards, copies counted.
+function sameCards(a, b) {
+  if (a.length !== b.length) return false;
+  const x = a.map(clean).sort();
+  const y = b.map(clean).sort();
+  return x.every((c, i) => c === y[i]);
+}
+
+module.exports = {
+  SUITS, RANKS, clean, suitOf, rankOf, isCode, isPrinted, isJoker, cardPoints, twoDecks, seededRandom, randomSeed, shuffle,
+  takeCards, sameCards,
+};
