@@ -1,3 +1,4 @@
+using Parlor.Rummy.Core.Hand;
 using Parlor.Tests.Sandbox;
 
 namespace Parlor.Tests.Rummy;
@@ -6,13 +7,56 @@ namespace Parlor.Tests.Rummy;
 [Collection("sandbox tables")]
 public sealed class PointsTableGameTests(SandboxFixture sandbox)
 {
+    private static string[] WinningHand => [.. RummyTableRig.Winning.SelectMany(g => g)];
+
     [Fact]
-    public void AGameIsDealtAndTheSeatsShowThePlayerOnViewZero()
+    public void AFullGameDrawsGroupsDiscardsDeclaresShowsTheResultAndDealsTheNext()
     {
         using var rig = new RummyTableRig(sandbox);
         rig.Open();
-        rig.Force([.. RummyTableRig.Winning.SelectMany(g => g)], deck: ["RPK"]);
+        rig.Force(WinningHand, deck: ["RPK", "BLK"]);
         rig.DealAndWait();
         Assert.Equal(RummyTableRig.Player, rig.Session.placementdata[0].user_id);
+        var before = rig.ServerWallet();
+
+        rig.Group("bl5", "rs5", "bp5");
+        rig.DrawFromDeck();
+        rig.Drag(rig.OnCard("rpk"), rig.On(HandEngine.PileName));
+        rig.Until(() => rig.Hand.spawnedCards.Count == 13 && !rig.Session.IsDropeCardCalled, "the discard taken");
+        rig.OthersPlay();
+
+        rig.DrawFromDeck();
+        rig.Drag(rig.OnCard("blk"), rig.On(HandEngine.DeskName));
+        Assert.True(rig.Hand.declaredialogue!.ActiveSelf, rig.Groups());
+        rig.Driver.Click("Canvas/Table/DeclareDialog/Yes");
+        // The computer player declares back at once and the game is over.
+        rig.Until(() => rig.Session.Done, "the result panel");
+        Assert.True(rig.Driver.IsShown("Canvas/Table/Result"));
+        var declare = rig.Received().Last(r => r.Event == "declare");
+        Assert.Equal(["user_id", "token", "json"], declare.Args[0].EnumerateObject().Select(p => p.Name));
+        var rows = rig.Session.resultRows;
+        Assert.Equal(2, rows.Count);
+        var own = rows.Single(r => r.Name.Value == "Asha Verma");
+        Assert.Equal("0", own.Score.Value);
+        Assert.Equal(RummyTableRig.Player, rig.Session.gameDataListFinal[0].winner_user_id);
+        // Three groups of 3 and one of 4 with breaks: 13 cards on the strip.
+        Assert.Equal(13, own.Slots.Count(s => s.ViewObject.ActiveSelf));
+
+        // The wallet the table keeps is the server's settlement.
+        var after = rig.ServerWallet();
+        Assert.True(after > before, $"the winner is paid: {before} -> {after}");
+        rig.Until(() => RummyTableRig.StoredWallet() == after, "the stored wallet");
+
+        // Six seconds later the table is reset and asks for the next game; the next deal comes to the same scene.
+        rig.Driver.StepSeconds(5.5f);
+        Assert.Equal("New game starts in 1!", rig.Text("Result/Countdown"));
+        rig.Driver.StepSeconds(1f);
+        rig.Until(() => rig.Received().Any(r => r.Event == "start-game"), "start-game");
+        Assert.False(rig.Driver.IsShown("Canvas/Table/Result"));
+        Assert.Empty(rig.Hand.spawnedCards);
+        rig.Step("advance");
+        rig.Force(WinningHand);
+        rig.DealAndWait();
+        Assert.Equal(2, rig.Received().Count(r => r.Event == "my-card"));
     }
 }

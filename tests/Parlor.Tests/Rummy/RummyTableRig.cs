@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Parlor.Rummy.Core.Hand;
 using System.Net.Http.Json;
 using System.Text.Json;
 using Parlor.Engine.Storage;
@@ -61,6 +63,64 @@ internal sealed class RummyTableRig : IDisposable
 
     public Parlor.Rummy.Core.Hand.GameManager Hand => Session.Hand!;
 
+    // ---- the hand, by the pointer ----
+
+    public Engine.Core.ViewObject Card(string code) => Hand.spawnedCards.First(c => HandEngine.CodeOf(c) == code.ToLowerInvariant());
+
+    public Vector2 Screen(Vector3 world)
+    {
+        var s = Session.worldCamera!.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>The uncovered left part of a hand card.</summary>
+    public Vector2 OnCard(string code) => Screen(Card(code).Transform.Position + new Vector3(-0.3f, 0, 0));
+
+    public Vector2 On(string name) => Screen(Driver.Get(name).Transform.Position);
+
+    public void Tap(string code)
+    {
+        Driver.ClickAt(OnCard(code));
+        Driver.Step(2);
+    }
+
+    public void Drag(Vector2 from, Vector2 to) => Driver.Drag(from, to, 10);
+
+    /// <summary>The codes of the groups, "|" between groups.</summary>
+    public string Groups() => string.Join(" | ", Hand.Groups.Where(g => g.Count > 0).Select(g => string.Join(" ", g.Select(HandEngine.CodeOf))));
+
+    /// <summary>Taps the cards and groups them.</summary>
+    public void Group(params string[] codes)
+    {
+        foreach (var code in codes) Tap(code);
+        Driver.Click("Canvas/Table/GroupButton");
+        Driver.Step(30);
+    }
+
+    /// <summary>Waits for the own turn, then taps the closed deck and waits for the drawn card.</summary>
+    public void DrawFromDeck()
+    {
+        Until(() => Hand.ischaal && OwnTimer.timer > 2, "the own turn");
+        // The deck takes taps again a moment after the last discard.
+        Until(() => HitAt(On(HandEngine.DeckName)) == HandEngine.DeckName, "the deck open to a tap");
+        Driver.ClickAt(On(HandEngine.DeckName));
+        Until(() => Hand.spawnedCards.Count == 14, "the drawn card");
+        // Two seconds of the turn pass, so the turn's clock allows a discard.
+        Step("tick", new Dictionary<string, object?> { ["seconds"] = 2 });
+        Until(() => OwnTimer.timer is > 1 and < 29, "the turn's clock");
+        // The drawn card's flight ends and the hand takes gestures again.
+        Driver.StepSeconds(1.2f);
+    }
+
+    /// <summary>Waits until the table has handed the turn on, then lets the computer players play theirs.</summary>
+    public void OthersPlay()
+    {
+        Until(() => Session.currentchaal != Player && !Hand.ischaal && !OwnTimer.Running, "the turn handed on");
+        Step("advance");
+    }
+
+    public Parlor.Rummy.Tables.RummyChaalSlider OwnTimer => Session.Views!.Seats[0].Timer;
+
     /// <summary>Opens the table and waits until the server has seated the player.</summary>
     public void Open()
     {
@@ -85,7 +145,24 @@ internal sealed class RummyTableRig : IDisposable
     }
 
     /// <summary>Steps the game clock until the condition holds, waiting for the replies between steps.</summary>
-    public void Until(Func<bool> condition, string what, double seconds = 20) => Driver.WaitFor(condition, seconds, what);
+    public void Until(Func<bool> condition, string what, double seconds = 20)
+    {
+        if (!Driver.Host.WaitFor(condition, seconds)) throw new TimeoutException($"Timed out waiting for {what}: {Dump()}");
+    }
+
+    private static string HitAt(Vector2 at)
+    {
+        var hits = new List<Engine.UI.Events.RaycastResult>();
+        Engine.UI.Events.EventSystem.Current.RaycastAll(at, hits);
+        return hits.Count > 0 ? hits[0].Target.Name : "none";
+    }
+
+    /// <summary>What the table and the hand hold, for a failure's message.</summary>
+    public string Dump() =>
+        $"groups {Groups()}; chaal {Session.currentchaal} ischaal {Hand.ischaal} timer {OwnTimer.timer} running {OwnTimer.Running}; canplay {Hand.canplay} getcardBool {Hand.getcardBool} drawReset {Hand.drawReset} warning '{Hand.warning?.Value}' deck hit {HitAt(On(HandEngine.DeckName))}; " +
+        $"toasts {string.Join(" / ", Toast.Shown.Select(t => t.Message))}; events {string.Join(",", Received().Where(r => r.Event.Length > 0).Select(r => r.Event).TakeLast(10))}; " +
+        $"status {(Session.gameDataList.Count > 0 ? Session.gameDataList[0].game_status : -1)} server {Table().GetProperty("phase")}; " +
+        $"errors {string.Join(" / ", Logs.Where(l => l.Contains("rror") || l.Contains("xception")).TakeLast(3))}";
 
     public string Text(string path) => Driver.Get<Engine.UI.Text>("Canvas/Table/" + path).Value;
 

@@ -94,10 +94,10 @@ public static class RummyTableScene
         join2.ViewObject.SetActive(false);
 
         // The drop and declare-back buttons of the hand, and the drop's confirmation.
-        var drop = UiBuild.TextButton(table, "DropButton", "Drop", new Vector2(130, 52), new Vector2(440, -200), "button_orange");
+        var drop = UiBuild.TextButton(table, "DropButton", "Drop", new Vector2(130, 52), new Vector2(395, 110), "button_orange");
         drop.ViewObject.SetActive(false);
         hand.drop = drop.ViewObject;
-        var declareBack = UiBuild.TextButton(table, "DeclareBack", "Declare", new Vector2(150, 52), new Vector2(440, -130), "button_green");
+        var declareBack = UiBuild.TextButton(table, "DeclareBack", "Declare", new Vector2(150, 52), new Vector2(395, 45), "button_green");
         declareBack.ViewObject.SetActive(false);
         declareBack.OnClick.AddListener(session.API_CALL_declareBack);
         hand.declareback = declareBack.ViewObject;
