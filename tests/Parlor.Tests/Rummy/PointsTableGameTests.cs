@@ -59,4 +59,59 @@ public sealed class PointsTableGameTests(SandboxFixture sandbox)
         rig.DealAndWait();
         Assert.Equal(2, rig.Received().Count(r => r.Event == "my-card"));
     }
+
+    /// <summary>A hand of no valid declaration with the wild joker RS3.</summary>
+    private static readonly string[] LosingHand = ["RP4", "RP5", "RP7", "BL7", "BL8", "BP9", "BL10", "RS5", "BP6", "BL5", "BPJ", "BPQ", "BLK"];
+
+    [Fact]
+    public void ADeclarationOfAnInvalidHandGoesAsAWrongDeclarationAndTheServersPenaltyIsShownAndSettled()
+    {
+        using var rig = new RummyTableRig(sandbox);
+        rig.Open();
+        rig.Force(LosingHand, deck: ["RPK"]);
+        rig.DealAndWait();
+        var before = rig.ServerWallet();
+        rig.DrawFromDeck();
+        rig.Drag(rig.OnCard("rpk"), rig.On(HandEngine.PileName));
+        rig.Until(() => rig.Hand.spawnedCards.Count == 13 && !rig.Session.IsDropeCardCalled, "the discard taken");
+
+        // Whatever asks the table to declare, a hand that is not a valid declaration is never sent as one.
+        rig.Session.API_CALL_declare();
+        rig.Until(() => rig.Session.Done, "the result panel");
+        Assert.DoesNotContain(rig.Received(), r => r.Event == "declare");
+        Assert.Single(rig.Received(), r => r.Event == "wrong-delclare");
+        var own = rig.Session.resultRows.Single(r => r.Name.Value == "Asha Verma");
+        Assert.Equal("80", own.Score.Value);
+        Assert.NotEqual(RummyTableRig.Player, rig.Session.gameDataListFinal[0].winner_user_id);
+        var after = rig.ServerWallet();
+        Assert.Equal(before + 4.00m - 80 * 0.05m, after);
+        rig.Until(() => RummyTableRig.StoredWallet() == after, "the stored wallet");
+    }
+
+    [Theory]
+    [InlineData(false, "20")]
+    [InlineData(true, "40")]
+    public void ADropChargesTheFirstOrTheMiddleDropPoints(bool afterADraw, string points)
+    {
+        using var rig = new RummyTableRig(sandbox);
+        rig.Open();
+        rig.Force(LosingHand, deck: ["RPK", "BLK"]);
+        rig.DealAndWait();
+        if (afterADraw)
+        {
+            rig.DrawFromDeck();
+            rig.Drag(rig.OnCard("rpk"), rig.On(HandEngine.PileName));
+            rig.Until(() => rig.Hand.spawnedCards.Count == 13 && !rig.Session.IsDropeCardCalled, "the discard taken");
+            rig.OthersPlay();
+        }
+        rig.Until(() => rig.Hand.ischaal && rig.Driver.IsShown("Canvas/Table/DropButton"), "the drop button");
+        rig.Driver.Click("Canvas/Table/DropButton");
+        Assert.True(rig.Driver.IsShown("Canvas/Table/DropPopup"));
+        rig.Driver.Click("Canvas/Table/DropPopup/Yes");
+        rig.Until(() => rig.Session.Done, "the result panel");
+        var pack = rig.Received().Single(r => r.Event == "pack-game");
+        Assert.Equal(["user_id", "token", "json"], pack.Args[0].EnumerateObject().Select(p => p.Name));
+        Assert.Equal(points, rig.Session.resultRows.Single(r => r.Name.Value == "Asha Verma").Score.Value);
+        Assert.Equal(RummyTableRig.StoredWallet(), rig.ServerWallet());
+    }
 }
