@@ -19,6 +19,7 @@ public abstract partial class RummyTableSession
 {
     private readonly StatusPolls _polls = new();
     private bool _declareBackScheduled;
+    private Routine? _seats;
 
     public readonly List<TableStatus> gameDataList = new();
     public List<SeatUser> placementdata = new();
@@ -235,7 +236,9 @@ public abstract partial class RummyTableSession
             return false;
         }
         placementdata = order;
-        StartRoutine(LoadSeats(order));
+        // One seat display at a time: an earlier one still waiting for an avatar would write old seats over these.
+        if (_seats is not null) StopRoutine(_seats);
+        _seats = StartRoutine(LoadSeats(order));
         return true;
     }
 
