@@ -32,9 +32,9 @@ public static class RummyTableScene
 
     /// <summary>Seat centres: the player bottom left, then clockwise; with two players the other sits at the top.</summary>
     private static readonly Vector2[] SeatAt =
-        [new(-570, -250), new(-565, 40), new(-330, 250), new(0, 262), new(330, 250), new(565, 40)];
+        [new(-570, -250), new(-565, 40), new(-540, 215), new(0, 250), new(540, 215), new(565, 40)];
 
-    private static readonly Vector2 TwoPlayerOpponent = new(0, 262);
+    private static readonly Vector2 TwoPlayerOpponent = new(0, 250);
 
     public static void BuildPoints(Scene scene) => Build<CachetaConnection, PointRummyChaalSlider, GameManager>("felt_green");
 
@@ -80,9 +80,9 @@ public static class RummyTableScene
         var name = UiBuild.Label(UiBuild.Place(header, "Name", new Vector2(210, 26), new Vector2(0.5f, 0.5f), new Vector2(0, 12)), "", 18);
         var wallet = UiBuild.Label(UiBuild.Place(header, "Wallet", new Vector2(210, 26), new Vector2(0.5f, 0.5f), new Vector2(0, -13)), "0.00", 20, Gold, bold: true);
         var info = UiBuild.Label(table, "Info", "", 18, new Vector2(440, 26), new Vector2(0, 342), Gold);
-        var gameId = UiBuild.Label(table, "GameId", "", 14, new Vector2(300, 20), new Vector2(-470, 280), new Color(1, 1, 1, 0.7f));
-        var connection = UiBuild.Label(table, "Connection", "", 14, new Vector2(160, 20), new Vector2(560, 280), new Color(1, 1, 1, 0.7f));
-        var socketTimer = UiBuild.Label(table, "SocketTimer", "", 12, new Vector2(160, 18), new Vector2(560, 262), new Color(1, 1, 1, 0.45f));
+        var gameId = UiBuild.Label(table, "GameId", "", 14, new Vector2(300, 20), new Vector2(0, 322), new Color(1, 1, 1, 0.7f));
+        var connection = UiBuild.Label(table, "Connection", "", 14, new Vector2(160, 20), new Vector2(560, -318), new Color(1, 1, 1, 0.7f));
+        var socketTimer = UiBuild.Label(table, "SocketTimer", "", 12, new Vector2(160, 18), new Vector2(560, -338), new Color(1, 1, 1, 0.45f));
         var music = Switch(table, "Music", "icon_music_on", "icon_music_off", new Vector2(560, 330));
         var sound = Switch(table, "Sound", "icon_sound_on", "icon_sound_off", new Vector2(612, 330));
 
