@@ -12,7 +12,7 @@ namespace Parlor.Tests.Rummy;
 /// order (seats, turns, other players' draws, declare-back), late replies, leaving, and a lost socket.
 /// </summary>
 [Collection("sandbox tables")]
-public sealed class TableSessionTests(SandboxFixture sandbox)
+public sealed class TableSessionTests(SandboxFixture sandbox, Xunit.Abstractions.ITestOutputHelper output)
 {
     private const string Me = RummyTableRig.Player;
 
@@ -198,5 +198,29 @@ public sealed class TableSessionTests(SandboxFixture sandbox)
         rig.Drag(rig.OnCard("rpk"), rig.On(HandEngine.PileName));
         rig.Until(() => rig.Hand.spawnedCards.Count == 13 && !rig.Session.IsDropeCardCalled, "the discard taken");
         Assert.Equal(13, rig.Table().GetProperty("players")[0].GetProperty("hand").GetArrayLength());
+    }
+
+    [Fact]
+    public void ATriggerPushIsOnScreenOnTheFrameItsStatusReplyArrives()
+    {
+        using var rig = Seated(sandbox);
+        var session = rig.Session;
+        var times = new List<double>();
+        var frames = new List<int>();
+        for (var i = 0; i < 10; i++)
+        {
+            var applied = session.Polls.NewestApplied;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            Sync(() => rig.Sandbox.PushAsync("/rummy", "trigger", "call_status"));
+            var first = Parlor.Engine.Timing.Time.FrameCount;
+            rig.Until(() => session.Polls.NewestApplied > applied, "the status");
+            times.Add(clock.Elapsed.TotalMilliseconds);
+            frames.Add(Parlor.Engine.Timing.Time.FrameCount - first);
+            // The seats the reply holds are shown on the frame it was applied.
+            Assert.Equal(session.placementdata[0].name, session.Views!.Seats[0].NameText.Value);
+            Assert.Equal(Parlor.Engine.Timing.Time.FrameCount, session.AppliedFrame);
+        }
+        times.Sort();
+        output.WriteLine($"trigger to applied status: min {times[0]:F1} ms, median {times[5]:F1} ms, max {times[^1]:F1} ms; frames {string.Join(",", frames)}");
     }
 }

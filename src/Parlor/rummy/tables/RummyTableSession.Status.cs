@@ -34,12 +34,11 @@ public abstract partial class RummyTableSession
     /// <summary>The frame on which the newest status reply was applied (for the trigger-to-screen timing).</summary>
     public long AppliedFrame { get; private set; } = -1;
 
-    public void API_CALL_status(string gamedata) => StartRoutine(Request(gamedata));
-
-    private IEnumerator Request(string gamedata)
+    /// <summary>Starts one status poll; its reply is applied on the frame it arrives.</summary>
+    public void API_CALL_status(string gamedata)
     {
         var tableId = socketResponse?.table_data is { Count: > 0 } rows ? rows[0].table_id : null;
-        if (tableId is null) yield break;
+        if (tableId is null) return;
         var number = _polls.Next();
         var fields = new Dictionary<string, string>
         {
@@ -48,15 +47,16 @@ public abstract partial class RummyTableSession
             ["game_id"] = gameID.Length > 0 ? gamedata : "",
             ["token"] = Configuration.GetToken(),
         };
-        var request = APIManager.Instance.Post<JsonNode>(Configuration.GameRummyStatus, fields);
-        yield return request;
-        if (IsDestroyed || _wentHome) yield break;
-        if (!request.IsSuccess || request.Result is not { } node)
+        APIManager.Instance.Post<JsonNode>(Configuration.GameRummyStatus, fields).Completed += request =>
         {
-            Log.Warning($"[{Options.Name}] status poll: {request.Error}");
-            yield break;
-        }
-        ApplyStatus(number, node);
+            if (IsDestroyed || _wentHome) return;
+            if (!request.IsSuccess || request.Result is not { } node)
+            {
+                Log.Warning($"[{Options.Name}] status poll: {request.Error}");
+                return;
+            }
+            ApplyStatus(number, node);
+        };
     }
 
     /// <summary>Applies the reply of poll <paramref name="number"/>; a reply older than the newest applied is dropped.</summary>
