@@ -86,6 +86,12 @@ public static class RummyTableScene
         var music = Switch(table, "Music", "icon_music_on", "icon_music_off", new Vector2(560, 330));
         var sound = Switch(table, "Sound", "icon_sound_on", "icon_sound_off", new Vector2(612, 330));
 
+        // A private table's code goes out with the invite button (shown at that table only).
+        var invite = UiBuild.TextButton(table, "Invite", "Invite", new Vector2(110, 44), new Vector2(470, 330), "button_green", fontSize: 20);
+        var inviter = invite.ViewObject.AddComponent<InviteWithCode>();
+        invite.OnClick.AddListener(inviter.OnInviteButtonClick);
+        invite.ViewObject.SetActive(false);
+
         // The join countdown and the waiting line.
         var join2 = UiBuild.Label(table, "Waiting", "Waiting for the next game", 24, new Vector2(600, 40), new Vector2(0, -40), new Color(1, 1, 1, 0.85f));
         var join = UiBuild.Label(table, "Join", "", 40, new Vector2(700, 180), new Vector2(0, 60), Gold, bold: true);
@@ -120,7 +126,7 @@ public static class RummyTableScene
         {
             Seats = seats, ConnectionText = connection, SocketTimerText = socketTimer, Join = join, Join2 = join2.ViewObject,
             UserNameText = name, UserWalletText = wallet, GameIdText = gameId, Info = info, SoundToggle = sound, MusicToggle = music,
-            LandscapeInstructions = turn.ViewObject, FlightLayer = flights, DropPopup = popup.ViewObject,
+            LandscapeInstructions = turn.ViewObject, Invite = invite.ViewObject, FlightLayer = flights, DropPopup = popup.ViewObject,
             Panel = result.ViewObject, PanelJoker = joker, ResultContent = rows, MakeRow = i => ResultRow(rows, i), CountdownText = countdown,
         };
         session.Hand = hand;

@@ -244,7 +244,12 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
             return;
         }
         socketResponse = reply;
-        if (reply.code == 200) return;
+        if (reply.code == 200)
+        {
+            var code = Shell.Vorn.RummyScriptable.Shared.tableCode;
+            V.Invite.SetActive(code.Length > 0 && reply.table_data is { Count: > 0 } rows && rows[0].table_id == code);
+            return;
+        }
         Hand?.showtoastmessage(reply.message);
         if (Hand is null) CommonUtil.ShowToast(reply.message, 3f);
         Invoke(leave, 1.5f);

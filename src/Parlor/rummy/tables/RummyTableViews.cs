@@ -20,6 +20,9 @@ public sealed class RummyTableViews
     public required Toggle MusicToggle { get; init; }
     public required ViewObject LandscapeInstructions { get; init; }
 
+    /// <summary>The invite button, shown at a private table (its id is the private table's code).</summary>
+    public required ViewObject Invite { get; init; }
+
     /// <summary>Where draw flights of other players' cards are drawn (a layer over the seats).</summary>
     public required RectTransform FlightLayer { get; init; }
 
