@@ -244,3 +244,27 @@ test('a person who went away is not dealt into the next game, so no boot is take
   assert.equal(table.phase, 'waiting');
   assert.equal(await wallet(1001, p.ids.token), before);
 });
+
+test('a private table seats its founder and the friend who joins by code, computer players take the rest', async () => {
+  await rummy('/rummy', 'pause');
+  const founderToken = await sb.login(1001);
+  const created = (await sb.post('/api/rummy/get_private_table', { user_id: '1001', token: founderToken, boot_value: '8.00' })).json;
+  assert.equal(created.code, 200);
+  const friendToken = await sb.login(1002);
+  assert.equal((await sb.post('/api/rummy/join_table', { user_id: '1002', token: friendToken, table_id: created.table_code })).json.code, 200);
+
+  const founder = await sitDown(1001, '/rummy', { no_of_players: '6', boot_value: '8.00' });
+  const friend = await sitDown(1002, '/rummy', { no_of_players: '6', boot_value: '8.00' });
+  assert.equal(founder.tableId, created.table_code);
+  assert.equal(friend.tableId, created.table_code);
+  await rummy('/rummy', 'deal');
+  const status = await friend.status();
+  assert.equal(status.game_status, 1);
+  assert.deepEqual(status.game_users.map((u) => u.user_id).filter((u) => u === '1001' || u === '1002').sort(), ['1001', '1002']);
+  assert.equal(status.game_users.length, 6);
+  assert.equal(status.table_detail.code, created.table_code);
+  const founderSeat = status.table_users.find((u) => u.user_id === '1001');
+  assert.deepEqual([founderSeat.mobile, founderSeat.wallet], ['', ''], 'the friend sees neither the founder\'s mobile nor wallet');
+  founder.close();
+  friend.close();
+});

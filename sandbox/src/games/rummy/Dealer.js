@@ -226,6 +226,9 @@ class Dealer {
     } else if (action === 'force') {
       const codes = [...Object.values(body.hands || {}).flat(), body.joker, body.open, ...(body.deck || [])].filter((c) => c !== undefined && c !== null);
       if (!codes.every(isCode)) throw new Error('force takes card codes like "RP10", "BLA", "JKR1"');
+      if (!Object.values(body.hands || {}).every((cards) => Array.isArray(cards) && cards.length === 13)) {
+        throw new Error('force takes 13 cards for each hand');
+      }
       this.forced = { ...body, hands: Object.fromEntries(Object.entries(body.hands || {}).map(([u, cards]) => [String(u), cards.map(clean)])) };
     } else if (action !== 'state') throw new Error(`no rummy action ${action}`);
     return { seed: this.seed, paused: this.paused, times: TIMES, tables: [...this.tables.values()].filter((t) => !tableId || t.id === tableId).map((t) => this.describe(t)) };

@@ -147,7 +147,9 @@ class RummyTable {
     for (const userId of order) {
       const hand = rigged.get(userId) || deck.splice(0, HAND_SIZE);
       players.set(userId, { userId, hand, packed: false, out: '', drawn: null, hasDrawn: false, misses: 0, lastGroups: null,
-        declaredBack: false, groups: null, score: null, bot: this.seatOf(userId).bot, result: '', amount: 0 });
+        declaredBack: false, groups: null, score: null, bot: this.seatOf(userId).bot, amount: 0,
+        // Kept with the game, so the result still names a player who has left the table.
+        name: this.seatOf(userId).name, profilePic: this.seatOf(userId).profilePic });
     }
     if (!joker) joker = deck.splice(deck.findIndex((c) => !isPrinted(c)), 1)[0];
     const open = [riggedOpen || deck.shift()];
@@ -156,7 +158,7 @@ class RummyTable {
     this.games += 1;
     if (this.pool) this.pool.round += 1;
     this.game = { id: gameId, deck, open, joker, wildRank: rankOf(joker), order, turn: first, players, lastCard: null, discards: [],
-      declarer: '', window: null, winner: '', startedAt: dateText(), log: [] };
+      declarer: '', window: null, winner: '' };
     for (const userId of order) this.note(userId, 'deal', { cards: players.get(userId).hand });
     this.phase = 'playing';
     this.clock = TIMES.turn;
@@ -246,8 +248,8 @@ class RummyTable {
     return { ok: true };
   }
 
-  // `claimsValid` is false for the client's own wrong declaration; the server judges either way.
-  declare(userId, json, claimsValid) {
+  // "declare" and "wrong-delclare" alike: the server's own judgement of the cards it dealt decides.
+  declare(userId, json) {
     const g = this.game;
     const p = this.player(userId);
     if (this.phase !== 'playing' || !p || p.packed) return { code: 406, message: 'You are not playing this game' };
@@ -256,7 +258,7 @@ class RummyTable {
     const groups = parseGroups(json);
     const matches = groups && sameCards(groups.flat(), p.hand);
     const verdict = matches ? judgeHand(groups, g.wildRank) : { valid: false };
-    if (claimsValid && verdict.valid) {
+    if (verdict.valid) {
       // The finishing card lies on the finish desk, not on the open pile.
       if (g.open[g.open.length - 1] === g.window.card) g.open.pop();
       g.window = null;
@@ -349,7 +351,8 @@ class RummyTable {
     const p = g.players.get(this.chaal());
     const top = g.open[g.open.length - 1];
     const from = chooseDraw(p.hand, top, g.wildRank);
-    this.draw(p.userId, from);
+    // With nothing left to draw the turn simply passes.
+    if (!this.draw(p.userId, from).ok) { this.timeout(); return; }
     const choice = bestDiscard(p.hand, g.wildRank, from === 'open' ? top : null);
     if (choice.rest.valid) {
       p.hand.splice(p.hand.indexOf(choice.card), 1);

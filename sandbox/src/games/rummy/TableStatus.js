@@ -32,7 +32,7 @@ function tableStatus(table, viewerId, services) {
   const cardsOf = (p) => (over && p.groups ? p.groups.map((cards) => ({ card_group: kindCode(groupKind(cards, g.wildRank)), cards })) : []);
   const gameUsers = g ? g.order.map((userId) => {
     const p = g.players.get(userId);
-    const seat = table.seatOf(userId) || { name: p.name || '', profilePic: '' };
+    const seat = table.seatOf(userId) || p;
     const result = over ? (userId === g.winner ? 'win' : p.out || 'lose') : '';
     return { user_id: userId, packed: p.packed ? '1' : '0', name: seat.name, win: over ? m(Math.max(0, p.amount)) : '',
       result, score: over ? String(p.score) : '', total: over ? (pool ? String(totalOf(userId)) : m(p.amount)) : '',

@@ -27,26 +27,26 @@ function answer(socket, event, ack, reply) {
 // One rummy namespace: every hand action is a socket event answered with the same event name; the table changes are
 // announced by "trigger" pushes to the table's room, and the clients read them back through the status poll.
 function defineRummyGame({ namespace, key, seatGame, pool = null, privateTables = false }) {
-  // Each handler takes (dealer, table, user, data) and returns the reply; `refused` shapes a refusal of that event.
+  // Each handler takes (table, user, data) and returns the reply; `refused` shapes a refusal of that event.
   const acts = {
-    'my-card': { refused: (message) => ({ cards: [], message, code: 406 }), run: (d, table, user) => {
+    'my-card': { refused: (message) => ({ cards: [], message, code: 406 }), run: (table, user) => {
       const p = table.player(user.id);
       if (!p) return { cards: [], message: 'You are not playing this game', code: 406 };
       return { cards: p.hand.map((card, i) => ({ id: String(i + 1), card, card_group: '0' })), message: 'Success', code: 200 };
     } },
-    'get-card': { refused: (message) => ({ message, code: 406, card: [] }), run: (d, table, user) => {
+    'get-card': { refused: (message) => ({ message, code: 406, card: [] }), run: (table, user) => {
       const r = table.draw(user.id, 'closed');
       return r.ok ? { message: 'Success', code: 200, card: [{ cards: r.card }] } : { ...r, card: [] };
     } },
-    'get-drop-card': { refused: (message) => ({ message, code: 406, card: [] }), run: (d, table, user) => {
+    'get-drop-card': { refused: (message) => ({ message, code: 406, card: [] }), run: (table, user) => {
       const r = table.draw(user.id, 'open');
       return r.ok ? { message: 'Success', code: 200, card: [{ card: r.card, id: '1' }] } : { ...r, card: [] };
     } },
-    'drop-card': { run: (d, table, user, data) => plain(table.discard(user.id, data.card, data.json)) },
-    'pack-game': { run: (d, table, user) => plain(table.pack(user.id)) },
-    declare: { run: (d, table, user, data) => verdict(table.declare(user.id, data.json, true)) },
-    'wrong-delclare': { run: (d, table, user, data) => verdict(table.declare(user.id, data.json, false)) },
-    'declare-back': { run: (d, table, user, data) => plain(table.declareBack(user.id, data.json)) },
+    'drop-card': { run: (table, user, data) => plain(table.discard(user.id, data.card, data.json)) },
+    'pack-game': { run: (table, user) => plain(table.pack(user.id)) },
+    declare: { run: (table, user, data) => verdict(table.declare(user.id, data.json)) },
+    'wrong-delclare': { run: (table, user, data) => verdict(table.declare(user.id, data.json)) },
+    'declare-back': { run: (table, user, data) => plain(table.declareBack(user.id, data.json)) },
   };
   const plain = (r) => (r.ok ? { message: 'Success', code: 200 } : r);
   const verdict = (r) => (!r.ok ? r : r.valid ? { message: 'Valid declaration', code: 200 }
@@ -97,7 +97,7 @@ function defineRummyGame({ namespace, key, seatGame, pool = null, privateTables 
       const table = dealer.tableOf(user.id);
       if (!table) { answer(socket, event, ack, refused('Please join a table first')); return; }
       const before = table.game ? `${table.phase}:${table.game.turn}:${table.game.open.length}:${table.game.declarer}` : '';
-      const reply = act.run(dealer, table, user, data);
+      const reply = act.run(table, user, data);
       answer(socket, event, ack, reply);
       const after = table.game ? `${table.phase}:${table.game.turn}:${table.game.open.length}:${table.game.declarer}` : '';
       if (reply.code === 200 && event !== 'my-card' || before !== after) {
