@@ -223,4 +223,43 @@ public sealed class TableSessionTests(SandboxFixture sandbox, Xunit.Abstractions
         times.Sort();
         output.WriteLine($"trigger to applied status: min {times[0]:F1} ms, median {times[5]:F1} ms, max {times[^1]:F1} ms; frames {string.Join(",", frames)}");
     }
+
+    [Fact]
+    public void ASeatRefusedForTheWalletShowsTheServersMessageAndLeavesForHome()
+    {
+        using var rig = new RummyTableRig(sandbox);
+        Sync(() => rig.Sandbox.SetWalletAsync(Me, 1m));
+        var loads = new List<string>();
+        rig.Driver.Engine.Scenes.SceneLoaded += s => loads.Add(s.Name);
+        rig.Driver.LoadScene(rig.Scene);
+        rig.Until(() => rig.Session.socketResponse is { code: 406 }, "the refusal");
+        var session = rig.Session;
+        rig.Driver.Step();
+        Assert.Contains(rig.Toast.Shown, t => t.Message == "Insufficient wallet balance");
+        Assert.DoesNotContain(rig.Received(), r => r.Event == "leave-table");
+        rig.Driver.StepSeconds(1.6f);
+        rig.Until(() => session.WentHome && loads.Count > 1, "home");
+        Assert.Single(rig.Received(), r => r.Event == "leave-table");
+        Assert.Equal(2, loads.Count);
+        Assert.Empty(SandboxRummy.FirstTable(rig.Step("state")) is { } t ? [t] : Array.Empty<JsonElement>());
+    }
+
+    [Fact]
+    public void TimerPushesFeedTheTurnSecondsAndTheJoinCountdown()
+    {
+        using var rig = Seated(sandbox);
+        foreach (var (push, shown) in new[] { ("1", "Lets Start!!!"), ("5", "5"), ("10", "10"), ("11", "Lets Start!!!"), ("0", "0") })
+        {
+            Sync(() => rig.Sandbox.PushAsync("/rummy", "rummy_timer", push));
+            rig.Until(() => rig.Text("SocketTimer") == "socket timer: " + push, "timer " + push);
+            Assert.Equal(shown, rig.Text("Join"));
+            Assert.Equal(int.Parse(push, System.Globalization.CultureInfo.InvariantCulture), rig.Session.chaaltimer);
+        }
+    }
+
+    [Theory]
+    [InlineData("AB12CD", "Check out this awesome app! AB12CD/nPlease download the game Via: http://x/")]
+    [InlineData("", "Check out this awesome app! /nPlease download the game Via: http://x/")]
+    public void TheInviteCarriesThePrivateTablesCodeAndTheDownloadAddress(string code, string text) =>
+        Assert.Equal(text, InviteWithCode.InviteText(InviteWithCode.DefaultMessage, code, "http://x/"));
 }
