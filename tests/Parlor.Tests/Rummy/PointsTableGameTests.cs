@@ -17,6 +17,10 @@ public sealed class PointsTableGameTests(SandboxFixture sandbox)
         rig.Force(WinningHand, deck: ["RPK", "BLK"]);
         rig.DealAndWait();
         Assert.Equal(RummyTableRig.Player, rig.Session.placementdata[0].user_id);
+        // Two players: two seat views, the other player at the top; the points table sends no table id.
+        Assert.Equal(2, rig.Session.Views!.Seats.Count(s => s.Root.ActiveSelf));
+        Assert.True(rig.Session.Views.Seats[1].Occupied.ActiveSelf);
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, rig.Received().First(r => r.Event == "get-table").Args[0].GetProperty("id").ValueKind);
         var before = rig.ServerWallet();
 
         rig.Group("bl5", "rs5", "bp5");
