@@ -47,9 +47,9 @@ public sealed class TableSessionTests(SandboxFixture sandbox, Xunit.Abstractions
 
     private static void Apply(RummyTableRig rig, JsonNode status) => rig.Session.ApplyStatus(rig.Session.Polls.Next(), status);
 
-    private static RummyTableRig Seated(SandboxFixture sandbox)
+    private static RummyTableRig Seated(SandboxFixture sandbox, bool pool = false)
     {
-        var rig = new RummyTableRig(sandbox, players: "6");
+        var rig = new RummyTableRig(sandbox, pool, players: pool ? "2" : "6");
         rig.Open();
         rig.Until(() => rig.Session.Polls.NewestApplied > 0, "the first status");
         return rig;
@@ -153,25 +153,27 @@ public sealed class TableSessionTests(SandboxFixture sandbox, Xunit.Abstractions
         Assert.Equal("2001", session.currentchaal);
     }
 
-    [Fact]
-    public void A403TwoLeaveRepliesAndALostSocketTogetherLeaveOnceAndOpenHomeOnce()
+    [Theory]
+    [InlineData(false, RummyTableOptions.TimedOutMessage)]
+    [InlineData(true, "gone")]
+    public void A403TwoLeaveRepliesAndALostSocketTogetherLeaveOnceAndOpenHomeOnce(bool pool, string toast)
     {
-        using var rig = Seated(sandbox);
+        using var rig = Seated(sandbox, pool);
         var loads = new List<string>();
         rig.Driver.Engine.Scenes.SceneLoaded += s => loads.Add(s.Name);
         Sync(() => rig.Sandbox.ScriptNextReplyAsync("/api/rummy/status", 200, """{"message":"gone","code":403}"""));
-        Sync(() => rig.Sandbox.PushAsync("/rummy", "trigger", "call_status"));
-        rig.Until(() => rig.Toast.Shown.Any(t => t.Message == RummyTableOptions.TimedOutMessage), "the timeout toast");
+        Sync(() => rig.Sandbox.PushAsync(rig.Namespace, "trigger", "call_status"));
+        rig.Until(() => rig.Toast.Shown.Any(t => t.Message == toast), "the timeout toast");
         rig.Driver.StepSeconds(2.1f);
         rig.Until(() => rig.Received().Any(r => r.Event == "leave-table"), "leave-table");
-        Sync(() => rig.Sandbox.PushAsync("/rummy", "leave-table", new { message = "left", table_data = Array.Empty<object>(), code = 200 }));
-        Sync(() => rig.Sandbox.DisconnectSocketsAsync("/rummy"));
+        Sync(() => rig.Sandbox.PushAsync(rig.Namespace, "leave-table", new { message = "left", table_data = Array.Empty<object>(), code = 200 }));
+        Sync(() => rig.Sandbox.DisconnectSocketsAsync(rig.Namespace));
         rig.Driver.StepSeconds(4f);
         rig.Until(() => loads.Count > 0, "home");
         rig.Driver.StepSeconds(2f);
         Assert.Single(rig.Received(), r => r.Event == "leave-table");
         Assert.Single(loads, n => n.Contains("Home") || n.Contains("Loading"));
-        Assert.Single(rig.Toast.Shown, t => t.Message == RummyTableOptions.TimedOutMessage);
+        Assert.Single(rig.Toast.Shown, t => t.Message == toast);
     }
 
     [Fact]

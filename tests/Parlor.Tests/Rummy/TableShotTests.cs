@@ -4,6 +4,7 @@ using Parlor.Engine.UI;
 using Parlor.Engine.World;
 using Parlor.Rummy.Core.Hand;
 using Parlor.Tests.Sandbox;
+using static Parlor.Tests.Sandbox.SandboxSync;
 using RectF = Parlor.Engine.Core.RectF;
 using RectTransform = Parlor.Engine.Core.RectTransform;
 
@@ -27,11 +28,15 @@ public sealed class TableShotTests(SandboxFixture sandbox)
     {
         using var rig = new RummyTableRig(sandbox, pool, players: "6", width: width, height: height);
         rig.Open();
+        Sync(() => rig.Sandbox.RummyAsync(rig.Namespace, "tick", new Dictionary<string, object?> { ["seconds"] = 2 }));
+        rig.Until(() => rig.Driver.IsShown("Canvas/Table/Join") && rig.Text("SocketTimer").Length > 0, "the join countdown");
+        rig.Driver.Step();
+        var name = (pool ? "rummy-pool" : "rummy-points") + $"-{width}x{height}";
+        Save(rig.Driver.Engine, name + "-waiting");
         rig.Force(Hand, deck: ["RPK"]);
         rig.DealAndWait();
         rig.DrawFromDeck();
         rig.Driver.StepSeconds(1f);
-        var name = (pool ? "rummy-pool" : "rummy-points") + $"-{width}x{height}";
 
         var table = rig.Driver.Get("Canvas/Table").GetComponent<RectTransform>()!.WorldRect;
         Assert.InRange(table.Width / table.Height, 1.77f, 1.78f);

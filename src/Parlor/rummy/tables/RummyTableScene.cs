@@ -94,7 +94,7 @@ public static class RummyTableScene
 
         // The join countdown and the waiting line.
         var join2 = UiBuild.Label(table, "Waiting", "Waiting for the next game", 24, new Vector2(600, 40), new Vector2(0, -40), new Color(1, 1, 1, 0.85f));
-        var join = UiBuild.Label(table, "Join", "", 40, new Vector2(700, 180), new Vector2(0, 60), Gold, bold: true);
+        var join = UiBuild.Label(table, "Join", "", 40, new Vector2(900, 200), new Vector2(0, 60), Gold, bold: true);
         join.RaycastTarget = false;
         join.ViewObject.SetActive(false);
         join2.ViewObject.SetActive(false);

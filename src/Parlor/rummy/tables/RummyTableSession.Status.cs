@@ -165,11 +165,13 @@ public abstract partial class RummyTableSession
         else JoinShown(!isgamestarted);
     }
 
+    public const int JoinFontSize = 110;
+
     private void JoinShown(bool shown)
     {
         V.Join.ViewObject.SetActive(shown);
         V.Join2.SetActive(shown);
-        V.Join.FontSize = shown ? 150 : 40;
+        V.Join.FontSize = shown ? JoinFontSize : 40;
         if (shown) V.Join.Value = chaaltimer.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
