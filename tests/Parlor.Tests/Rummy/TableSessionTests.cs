@@ -81,10 +81,16 @@ public sealed class TableSessionTests(SandboxFixture sandbox, Xunit.Abstractions
         rig.Driver.StepSeconds(1f);
         Assert.True(seats[1].Timer.Running);
 
-        // The turn comes to the player: half a second later the hand may act and the drop button shows.
+        // The turn comes to the player: the other seat's card goes to the open pile; half a second later the hand may act.
         Apply(rig, Status(chaal: Me));
         Assert.False(rig.Hand.ischaal);
-        rig.Driver.StepSeconds(0.6f);
+        var discardFlown = false;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            rig.Driver.Step();
+            discardFlown |= rig.Driver.Find(RummyTableSession.DiscardFlightName) is not null;
+        }
+        Assert.True(discardFlown);
         Assert.True(rig.Hand.ischaal);
         Assert.True(rig.Hand.drop!.ActiveSelf);
         rig.Driver.StepSeconds(1.2f);
@@ -107,6 +113,16 @@ public sealed class TableSessionTests(SandboxFixture sandbox, Xunit.Abstractions
         rig.Driver.Step();
         Assert.Null(rig.Driver.Find(RummyTableSession.FlightName));
         Assert.Equal("rs9", rig.Hand.discardedcard);
+
+        // A computer player's seat counts its own 30 seconds and then stops by itself.
+        rig.Driver.StepSeconds(1.2f);
+        Assert.True(seats[1].Timer.Running);
+        Assert.Equal(30, seats[1].Timer.timer);
+        rig.Driver.StepSeconds(3f);
+        Assert.Equal(27, seats[1].Timer.timer);
+        Assert.Equal("27", seats[1].Timer.timerText!.Value);
+        rig.Driver.StepSeconds(28f);
+        Assert.False(seats[1].Timer.Running);
 
         // Packed and waiting markers follow the game's players.
         Apply(rig, Status(chaal: "2004", lastCard: draw, packed: ["2002"]));

@@ -333,6 +333,15 @@ public abstract partial class RummyTableSession
             StartRoutine(movecardafterchaal(Hand.backcard, 0.5f, source.Transform.Position, SeatWorldPosition(seat, source.Transform.Position.Z), source));
     }
 
+    /// <summary>An opponent's turn is over: a card back flies from that seat to the open pile.</summary>
+    public void FlyDiscardToPile(RummyChaalSlider timer)
+    {
+        if (IsDestroyed || Hand?.backcard is null || Hand.discradarea is not { } pile) return;
+        if (V.Seats.FirstOrDefault(s => s.Timer == timer) is not { } seat) return;
+        var from = SeatWorldPosition(seat, pile.Transform.Position.Z);
+        StartRoutine(movecardafterchaal(Hand.backcard, 0.5f, from, pile.Transform.Position, pile, DiscardFlightName));
+    }
+
     private Vector3 SeatWorldPosition(SeatView seat, float z)
     {
         var camera = worldCamera ?? Camera.Main;
@@ -343,9 +352,9 @@ public abstract partial class RummyTableSession
     }
 
     /// <summary>A card back flies from <paramref name="start"/> to <paramref name="target"/> in <paramref name="duration"/> seconds, then goes.</summary>
-    public IEnumerator movecardafterchaal(Sprite card, float duration, Vector3 start, Vector3 target, ViewObject parent)
+    public IEnumerator movecardafterchaal(Sprite card, float duration, Vector3 start, Vector3 target, ViewObject parent, string name = FlightName)
     {
-        var copy = new ViewObject(FlightName);
+        var copy = new ViewObject(name);
         copy.SetParent(parent, worldPositionStays: false);
         copy.Transform.LocalScale = new Vector3(1.4f, 1.2f, 1);
         var r = copy.AddComponent<SpriteRenderer>();
@@ -365,4 +374,5 @@ public abstract partial class RummyTableSession
     }
 
     public const string FlightName = "DrawFlight";
+    public const string DiscardFlightName = "DiscardFlight";
 }
