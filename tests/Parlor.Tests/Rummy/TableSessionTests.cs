@@ -18,12 +18,12 @@ public sealed class TableSessionTests(SandboxFixture sandbox, Xunit.Abstractions
 
     /// <summary>A status of four seats at positions 1 to 4 (the player at 3), with an empty fifth seat.</summary>
     private static JsonNode Status(string chaal, int gameStatus = 1, object? lastCard = null, bool declare = false, string declarer = "",
-        string pile = "RS9", string[]? packed = null) =>
+        string pile = "RS9", string[]? packed = null, string seatOne = "2001", string seatOnePic = "") =>
         JsonSerializer.SerializeToNode(new
         {
             table_users = new object[]
             {
-                new { user_id = "2001", seat_position = "1", name = "Bot One", user_type = "1", mobile = "", wallet = "" },
+                new { user_id = seatOne, seat_position = "1", name = "Bot One", user_type = "1", mobile = "", wallet = "", profile_pic = seatOnePic },
                 new { user_id = "2002", seat_position = "2", name = "Bot Two", user_type = "1", mobile = "", wallet = "" },
                 new { user_id = Me, seat_position = "3", name = "Asha Verma", user_type = "0", mobile = "9876543210", wallet = "4996.00" },
                 new { user_id = "2004", seat_position = "4", name = "Bot Four", user_type = "1", mobile = "", wallet = "" },
@@ -34,7 +34,7 @@ public sealed class TableSessionTests(SandboxFixture sandbox, Xunit.Abstractions
             game_status = gameStatus,
             declare,
             declare_user_id = declarer,
-            game_users = new[] { "2001", "2002", Me, "2004" }.Select(u => new
+            game_users = new[] { seatOne, "2002", Me, "2004" }.Select(u => new
             {
                 user_id = u, packed = packed?.Contains(u) == true ? "1" : "0", name = u, score = "0", win = "0", total = "0",
             }),
@@ -280,4 +280,19 @@ public sealed class TableSessionTests(SandboxFixture sandbox, Xunit.Abstractions
     [InlineData("", "Check out this awesome app! /nPlease download the game Via: http://x/")]
     public void TheInviteCarriesThePrivateTablesCodeAndTheDownloadAddress(string code, string text) =>
         Assert.Equal(text, InviteWithCode.InviteText(InviteWithCode.DefaultMessage, code, "http://x/"));
+
+    [Fact]
+    public void AnotherPlayerInTheSameSeatNeverKeepsTheLastOccupantsAvatar()
+    {
+        using var rig = Seated(sandbox);
+        var seat = rig.Session.Views!.Seats[3];
+        Apply(rig, Status(chaal: "2004", seatOnePic: "avatar_1.png"));
+        rig.Until(() => rig.Session.imageDownloadedSeats.Contains(1), "the avatar");
+        Assert.NotEqual("avatar", seat.Avatar.Sprite?.Name);
+
+        Apply(rig, Status(chaal: "2004", seatOne: "2009"));
+        rig.Driver.Step(2);
+        Assert.Equal("avatar", seat.Avatar.Sprite?.Name);
+        Assert.DoesNotContain(1, rig.Session.imageDownloadedSeats);
+    }
 }

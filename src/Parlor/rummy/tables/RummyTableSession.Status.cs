@@ -20,6 +20,7 @@ public abstract partial class RummyTableSession
     private readonly StatusPolls _polls = new();
     private bool _declareBackScheduled;
     private Routine? _seats;
+    private readonly Dictionary<int, string> _avatarOwners = new();
 
     public readonly List<TableStatus> gameDataList = new();
     public List<SeatUser> placementdata = new();
@@ -266,7 +267,10 @@ public abstract partial class RummyTableSession
             seat.Empty.SetActive(false);
             seat.NameText.Value = user.name;
             seat.WalletText.Value = i == 0 ? SeatNumbers.FormatNumber(Configuration.GetWallet()) : "";
-            if (imageDownloadedSeats.Contains(user.Position) || user.profile_pic.Length == 0) continue;
+            if (imageDownloadedSeats.Contains(user.Position)) continue;
+            // Until the player's own picture arrives the seat shows the plain avatar, never the last occupant's.
+            if (i > 0 || SpriteManager.Instance.profile_image is null) seat.Avatar.Sprite = SpriteFactory.Get("avatar");
+            if (user.profile_pic.Length == 0) continue;
             var load = ImageUtil.Instance.GetSpriteFromURLAsync(Configuration.ProfileImage + user.profile_pic);
             yield return new WaitUntil(() => load.IsCompleted);
             if (IsDestroyed) yield break;
@@ -274,16 +278,19 @@ public abstract partial class RummyTableSession
             {
                 seat.Avatar.Sprite = sprite;
                 imageDownloadedSeats.Add(user.Position);
+                _avatarOwners[user.Position] = user.user_id;
             }
         }
     }
 
-    /// <summary>When the occupied seats change, every avatar is loaded again.</summary>
+    /// <summary>When the occupied seats change, or another player takes a seat, every avatar is loaded again.</summary>
     public void SyncDownloadedSeatIndexes(IEnumerable<SeatUser> seats)
     {
-        var occupied = seats.Where(s => !s.IsEmpty).Select(s => s.Position).ToList();
-        if (occupied.Count == imageDownloadedSeats.Count && occupied.All(imageDownloadedSeats.Contains)) return;
+        var occupied = seats.Where(s => !s.IsEmpty).ToList();
+        if (occupied.Count == imageDownloadedSeats.Count && occupied.All(s => imageDownloadedSeats.Contains(s.Position)
+                && _avatarOwners.GetValueOrDefault(s.Position) == s.user_id)) return;
         imageDownloadedSeats.Clear();
+        _avatarOwners.Clear();
     }
 
     // ---- the open pile and other players' draws ----
