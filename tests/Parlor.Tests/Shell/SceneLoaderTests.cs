@@ -433,6 +433,10 @@ internal sealed class ShellRig : IDisposable
         _listener = (_, line) => _logs.Enqueue(line);
         Log.Written += _listener;
         AppScenes.RegisterAll(Driver.Engine.Scenes);
+        // The loader's tests open the two rummy tables as plain content scenes: without a seat at the server they
+        // would leave for home. The tables have tests of their own.
+        foreach (var table in new[] { "Rummy_13", "Pool_Rummy" })
+            Driver.Engine.Scenes.Register(table, _ => new ViewObject("Canvas", ui: true));
     }
 
     public SandboxFixture Sandbox { get; }

@@ -1,0 +1,4 @@
+namespace Parlor.Rummy.Tables;
+
+/// <summary>The pool rummy table's session ("/rummy_pool").</summary>
+public sealed class PoolRummyConnection() : RummyTableSession(RummyTableOptions.Pool);

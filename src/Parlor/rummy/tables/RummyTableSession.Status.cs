@@ -1,0 +1,385 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Parlor.Engine;
+using Parlor.Engine.Core;
+using Parlor.Engine.Graphics;
+using Parlor.Engine.Storage;
+using Parlor.Engine.Timing;
+using Parlor.Engine.World;
+using Parlor.Rummy.Core.Hand;
+using Parlor.Rummy.Core.Wire;
+using Parlor.Shell;
+using Parlor.Shell.Images;
+
+namespace Parlor.Rummy.Tables;
+
+// The status poll after every trigger, and the seats, the turn, the open pile and the markers it sets.
+public abstract partial class RummyTableSession
+{
+    private readonly StatusPolls _polls = new();
+    private bool _declareBackScheduled;
+    private Routine? _seats;
+    private readonly Dictionary<int, string> _avatarOwners = new();
+
+    public readonly List<TableStatus> gameDataList = new();
+    public List<SeatUser> placementdata = new();
+    public readonly List<int> imageDownloadedSeats = new();
+    public readonly List<string> cardsdropped = new();
+    public string currentchaalid = "";
+    public bool gamestarted, isgamestarted, waitforchaal, iamagameuser, drawcards;
+
+    /// <summary>The numbered polls of this table.</summary>
+    public StatusPolls Polls => _polls;
+
+    /// <summary>The frame on which the newest status reply was applied (for the trigger-to-screen timing).</summary>
+    public long AppliedFrame { get; private set; } = -1;
+
+    /// <summary>Starts one status poll; its reply is applied on the frame it arrives.</summary>
+    public void API_CALL_status(string gamedata)
+    {
+        var tableId = socketResponse?.table_data is { Count: > 0 } rows ? rows[0].table_id : null;
+        if (tableId is null) return;
+        var number = _polls.Next();
+        var fields = new Dictionary<string, string>
+        {
+            ["user_id"] = Configuration.GetId(),
+            ["table_id"] = tableId,
+            ["game_id"] = gameID.Length > 0 ? gamedata : "",
+            ["token"] = Configuration.GetToken(),
+        };
+        APIManager.Instance.Post<JsonNode>(Configuration.GameRummyStatus, fields).Completed += request =>
+        {
+            if (IsDestroyed || _wentHome) return;
+            if (!request.IsSuccess || request.Result is not { } node)
+            {
+                Log.Warning($"[{Options.Name}] status poll: {request.Error}");
+                return;
+            }
+            ApplyStatus(number, node);
+        };
+    }
+
+    /// <summary>Applies the reply of poll <paramref name="number"/>; a reply older than the newest applied is dropped.</summary>
+    public void ApplyStatus(int number, JsonNode text)
+    {
+        if (!StatusReply.TryRead(text, out var reply, out var error))
+        {
+            Log.Warning($"[{Options.Name}] status reply: {error}");
+            return;
+        }
+        if (reply.code == 403)
+        {
+            if (_leaveSent) return;
+            var message = Options.TimeoutShowsServerMessage && reply.message.Length > 0 ? reply.message : RummyTableOptions.TimedOutMessage;
+            if (Hand is not null) Hand.showtoastmessage(message);
+            else CommonUtil.ShowToast(message, 3f);
+            StartRoutine(LeaveAfterTimeout());
+            return;
+        }
+        if (!_polls.TryApply(number))
+        {
+            Log.Info($"[{Options.Name}] RES_Check status reply of poll {number} dropped: poll {_polls.NewestApplied} is applied");
+            return;
+        }
+        AppliedFrame = Time.FrameCount;
+        gameDataList.Clear();
+        gameDataList.Add(reply);
+        ApplyOwnWallet(text);
+        StartRoutine(Apply(number, reply));
+    }
+
+    private IEnumerator LeaveAfterTimeout()
+    {
+        yield return new WaitForSecondsRealtime(2f);
+        CALL_Leave_table();
+    }
+
+    private void ApplyOwnWallet(JsonNode text)
+    {
+        if (StatusReply.OwnWallet(text, PlayerId) is not { Length: > 0 } wallet || wallet == Configuration.GetWallet()) return;
+        Prefs.SetString("wallet", wallet);
+        Prefs.Save();
+        if (SeatNumbers.HeaderWallet(wallet) is { } shown) V.UserWalletText.Value = shown;
+    }
+
+    private IEnumerator Apply(int number, TableStatus reply)
+    {
+        ShowJoinCountdown(reply);
+
+        if (reply.active_game_id.Length > 0) gameID = reply.active_game_id;
+        V.GameIdText.Value = "Game_ID: " + reply.active_game_id;
+        V.Info.Value = "#" + reply.active_game_id + "         " + Options.Title + "    " + reply.table_detail.boot_value;
+
+        DrawFlight(reply);
+        if (!ShowTableUsers(reply)) yield break;
+        if (reply.game_users.Count <= 1) yield break;
+
+        if (reply.game_users.Any(u => u.user_id == PlayerId)) iamagameuser = true;
+        currentchaal = reply.chaal;
+        if (reply.chaal == PlayerId)
+        {
+            yield return new WaitForSeconds(0.5f);
+            // A later reply applied meanwhile holds the newer table; this one stops here.
+            if (_polls.IsOvertaken(number) || IsDestroyed) yield break;
+            if (Hand is not null)
+            {
+                Hand.ischaal = true;
+                Hand.drop?.SetActive(true);
+                if (Hand.isDragging) Hand.HandleCardRelease();
+            }
+        }
+        else if (Hand is not null)
+        {
+            Hand.drop?.SetActive(false);
+            Hand.ischaal = false;
+        }
+
+        DeclareBack(reply);
+        if (reply.game_status == TableStatus.Finished && !Done) RoundEnd(reply);
+        if (!gamestarted && reply.game_status == TableStatus.InPlay)
+        {
+            API_CALL_getCardList();
+            gamestarted = true;
+        }
+        OpenPileHistory(reply);
+        if (Hand is not null) Hand.wildcardname = reply.joker.ToLowerInvariant();
+        displaylatestdropcardtrigger();
+        for (var i = 0; i < placementdata.Count && i < V.Seats.Count; i++) V.Seats[i].Timer.id = placementdata[i].user_id;
+        Markers(reply);
+        triggerTimer();
+    }
+
+    private void ShowJoinCountdown(TableStatus reply)
+    {
+        if (!gamestarted && reply.game_status == TableStatus.InPlay)
+        {
+            isgamestarted = true;
+            waitforchaal = true;
+            JoinShown(false);
+        }
+        else if (reply.game_status == TableStatus.Waiting)
+        {
+            isgamestarted = false;
+            JoinShown(true);
+        }
+        else JoinShown(!isgamestarted);
+    }
+
+    public const int JoinFontSize = 110;
+
+    private void JoinShown(bool shown)
+    {
+        V.Join.ViewObject.SetActive(shown);
+        V.Join2.SetActive(shown);
+        V.Join.FontSize = shown ? JoinFontSize : 40;
+        if (shown) V.Join.Value = chaaltimer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void DeclareBack(TableStatus reply)
+    {
+        if (!reply.declare || declared || _declareBackScheduled || Hand is null) return;
+        var declarer = reply.game_users.FirstOrDefault(u => u.user_id == reply.declare_user_id);
+        if (declarer is null || declarer.packed != "0" || declarer.user_id == PlayerId) return;
+        // The player is still in the game: the declare-back goes by itself 5 s later, once.
+        if (!reply.game_users.Any(u => u.user_id == PlayerId && u.packed != "1")) return;
+        Hand.declareback?.SetActive(true);
+        Hand.drop?.SetActive(false);
+        _declareBackScheduled = true;
+        Invoke(API_CALL_declareBack, 5f);
+    }
+
+    private void OpenPileHistory(TableStatus reply)
+    {
+        if (reply.drop_card.Count > 0 && (cardsdropped.Count == 0 || cardsdropped[^1] != reply.drop_card[0].card))
+        {
+            cardsdropped.Add(reply.drop_card[0].card);
+            if (!drawcards && iamagameuser)
+            {
+                if (cardNames.Count > 0) Hand?.ViewObject.SetActive(true);
+                drawcards = true;
+            }
+        }
+        if (cardsdropped.Count > 0 && !string.Equals(cardsdropped[^1], Idropped, StringComparison.OrdinalIgnoreCase) && Hand is not null)
+            Hand.discardedcard = cardsdropped[^1].ToLowerInvariant();
+    }
+
+    private void Markers(TableStatus reply)
+    {
+        var players = reply.game_users.Select(u => u.user_id.Trim()).ToHashSet();
+        foreach (var seat in V.Seats)
+        {
+            var id = seat.Timer.id.Trim();
+            if (id.Length == 0 || !seat.Root.ActiveSelf) continue;
+            seat.Waiting.SetActive(!players.Contains(id));
+            seat.Packed.SetActive(false);
+        }
+        foreach (var user in reply.game_users.Where(u => u.packed == "1"))
+        foreach (var seat in V.Seats.Where(s => s.Timer.id == user.user_id))
+        {
+            seat.Packed.SetActive(true);
+            seat.Waiting.SetActive(false);
+        }
+    }
+
+    /// <summary>Announces the turn holder to the seat timers.</summary>
+    public void triggerTimer() => chaalTurnChange?.Invoke(currentchaal);
+
+    // ---- seats ----
+
+    /// <summary>Shows the seats of <paramref name="reply"/>, the player on view 0; false when the player has no seat (home opens).</summary>
+    private bool ShowTableUsers(TableStatus reply)
+    {
+        SyncDownloadedSeatIndexes(reply.table_users);
+        var order = SeatOrder.Rotate(reply.table_users, PlayerId);
+        if (order is null)
+        {
+            Log.Warning($"[{Options.Name}] the status has no seat of the player; home opens");
+            GoHome();
+            return false;
+        }
+        placementdata = order;
+        // One seat display at a time: an earlier one still waiting for an avatar would write old seats over these.
+        if (_seats is not null) StopRoutine(_seats);
+        _seats = StartRoutine(LoadSeats(order));
+        return true;
+    }
+
+    private IEnumerator LoadSeats(List<SeatUser> order)
+    {
+        for (var i = 0; i < order.Count && i < V.Seats.Count; i++)
+        {
+            var seat = V.Seats[i];
+            var user = order[i];
+            seat.Timer.isBot = user.user_type == "1";
+            if (user.IsEmpty)
+            {
+                seat.Occupied.SetActive(false);
+                seat.Empty.SetActive(true);
+                seat.Timer.Enabled = false;
+                seat.Timer.StopTurn();
+                seat.Timer.id = "";
+                continue;
+            }
+            seat.Timer.Enabled = true;
+            seat.Timer.id = user.user_id;
+            seat.Occupied.SetActive(true);
+            seat.Empty.SetActive(false);
+            seat.NameText.Value = user.name;
+            seat.WalletText.Value = i == 0 ? SeatNumbers.FormatNumber(Configuration.GetWallet()) : "";
+            if (imageDownloadedSeats.Contains(user.Position)) continue;
+            // Until the player's own picture arrives the seat shows the plain avatar, never the last occupant's.
+            if (i > 0 || SpriteManager.Instance.profile_image is null) seat.Avatar.Sprite = SpriteFactory.Get("avatar");
+            if (user.profile_pic.Length == 0) continue;
+            var load = ImageUtil.Instance.GetSpriteFromURLAsync(Configuration.ProfileImage + user.profile_pic);
+            yield return new WaitUntil(() => load.IsCompleted);
+            if (IsDestroyed) yield break;
+            if (load.IsCompletedSuccessfully && load.Result is { } sprite)
+            {
+                seat.Avatar.Sprite = sprite;
+                imageDownloadedSeats.Add(user.Position);
+                _avatarOwners[user.Position] = user.user_id;
+            }
+        }
+    }
+
+    /// <summary>When the occupied seats change, or another player takes a seat, every avatar is loaded again.</summary>
+    public void SyncDownloadedSeatIndexes(IEnumerable<SeatUser> seats)
+    {
+        var occupied = seats.Where(s => !s.IsEmpty).ToList();
+        if (occupied.Count == imageDownloadedSeats.Count && occupied.All(s => imageDownloadedSeats.Contains(s.Position)
+                && _avatarOwners.GetValueOrDefault(s.Position) == s.user_id)) return;
+        imageDownloadedSeats.Clear();
+        _avatarOwners.Clear();
+    }
+
+    // ---- the open pile and other players' draws ----
+
+    /// <summary>Shows the open pile's top card of the last reply on the pile (its "Glow" kept).</summary>
+    public void displaylatestdropcardtrigger()
+    {
+        // The hand itself is switched on by its cards (the my-card reply): switched on without them it would give up its deal.
+        if (Hand is null) return;
+        if (Hand.discradarea is not { } pile)
+        {
+            Log.Error($"[{Options.Name}] no open pile view");
+            return;
+        }
+        for (var i = pile.ChildCount - 1; i >= 0; i--)
+            if (pile.GetChild(i) is { Name: PileCardName } old) ViewObject.Destroy(old);
+        if (gameDataList.Count == 0 || gameDataList[0].drop_card is not { Count: > 0 } drops) return;
+        var code = drops[0].card.ToLowerInvariant();
+        if (Hand.deck.FirstOrDefault(t => t.Name.ToLowerInvariant() == code) is not { } template) return;
+        var copy = ViewObject.Instantiate(template, pile.Transform);
+        copy.Name = PileCardName;
+        copy.SetActive(true);
+        copy.Transform.LocalPosition = Vector3.Zero;
+        copy.Transform.LocalScale = Vector3.One;
+        if (copy.GetComponent<Collider>() is { } hit) hit.Enabled = false;
+        if (copy.GetComponent<Card>() is { } card) card.Enabled = false;
+        if (copy.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = 19;
+        Hand.ShowJokerForDiscard(copy);
+    }
+
+    public const string PileCardName = "PileCard";
+
+    private void DrawFlight(TableStatus reply)
+    {
+        if (V.Seats.Count == 0 || !V.Seats[0].Timer.start) return;
+        var last = reply.last_card;
+        if (last.isDeleted != "0" || last.user_id.Length == 0 || last.user_id == currentchaalid) return;
+        if (last.user_id == PlayerId)
+        {
+            currentchaalid = PlayerId;
+            return;
+        }
+        currentchaalid = last.user_id;
+        var source = ViewObject.Find(last.is_drop_card == "0" ? HandEngine.DeckName : HandEngine.PileName);
+        if (source is null || Hand?.backcard is null) return;
+        foreach (var seat in V.Seats.Where(s => s.Timer.id == last.user_id))
+            StartRoutine(movecardafterchaal(Hand.backcard, 0.5f, source.Transform.Position, SeatWorldPosition(seat, source.Transform.Position.Z), source));
+    }
+
+    /// <summary>An opponent's turn is over: a card back flies from that seat to the open pile.</summary>
+    public void FlyDiscardToPile(RummyChaalSlider timer)
+    {
+        if (IsDestroyed || Hand?.backcard is null || Hand.discradarea is not { } pile) return;
+        if (V.Seats.FirstOrDefault(s => s.Timer == timer) is not { } seat) return;
+        var from = SeatWorldPosition(seat, pile.Transform.Position.Z);
+        StartRoutine(movecardafterchaal(Hand.backcard, 0.5f, from, pile.Transform.Position, pile, DiscardFlightName));
+    }
+
+    private Vector3 SeatWorldPosition(SeatView seat, float z)
+    {
+        var camera = worldCamera ?? Camera.Main;
+        if (camera is null || seat.Root.GetComponent<RectTransform>() is not { } rt) return Vector3.Zero;
+        var r = rt.WorldRect;
+        var world = camera.ScreenToWorldPoint(new Vector3(r.X + r.Width / 2, r.Y + r.Height / 2, -camera.Transform.Position.Z));
+        return new Vector3(world.X, world.Y, z);
+    }
+
+    /// <summary>A card back flies from <paramref name="start"/> to <paramref name="target"/> in <paramref name="duration"/> seconds, then goes.</summary>
+    public IEnumerator movecardafterchaal(Sprite card, float duration, Vector3 start, Vector3 target, ViewObject parent, string name = FlightName)
+    {
+        var copy = new ViewObject(name);
+        copy.SetParent(parent, worldPositionStays: false);
+        copy.Transform.LocalScale = new Vector3(1.4f, 1.2f, 1);
+        var r = copy.AddComponent<SpriteRenderer>();
+        r.Sprite = card;
+        r.SortingOrder = 20;
+        copy.Transform.Position = start;
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            var t = Math.Clamp(elapsed / duration, 0, 1);
+            copy.Transform.Position = start + (target - start) * t;
+            yield return null;
+            elapsed += Time.DeltaTime;
+        }
+        copy.Transform.Position = target;
+        ViewObject.Destroy(copy);
+    }
+
+    public const string FlightName = "DrawFlight";
+    public const string DiscardFlightName = "DiscardFlight";
+}

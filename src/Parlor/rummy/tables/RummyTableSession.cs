@@ -1,0 +1,471 @@
+using Parlor.Engine;
+using Parlor.Engine.Core;
+using Parlor.Engine.Net.Json;
+using Parlor.Engine.Net.SocketIO;
+using Parlor.Engine.Storage;
+using Parlor.Engine.World;
+using Parlor.Rummy.Core.Hand;
+using Parlor.Rummy.Core.Rules;
+using Parlor.Rummy.Core.Services;
+using Parlor.Rummy.Core.Wire;
+using Parlor.Shell;
+using Parlor.Shell.Images;
+
+namespace Parlor.Rummy.Tables;
+
+/// <summary>
+/// The session of a points or pool rummy table: it owns the table's socket, sends the hand's
+/// actions as socket events, and follows the server by trigger then status: every "trigger" push
+/// re-reads the whole table with one status poll. From the status it shows the seats, hands the
+/// turn to the seat timers and the hand, and ends each game with the result panel and the next
+/// game. The two tables differ only by their <see cref="RummyTableOptions"/>.
+/// </summary>
+public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
+{
+    public const string DisconnectedText = "Disconnected";
+    public const string ConnectedText = "Connected";
+    public const string DeclareBackFailed = "Declare Back Not Done";
+    private const string On = "on";
+    private const string ServerClosedReason = "io server disconnect";
+
+    /// <summary>How long a leave waits for the server's reply before it goes home anyway.</summary>
+    public const float LeaveReplyWait = 3f;
+
+    private SocketManager? _manager;
+    private GameSocket? _socket;
+    private bool _leaveSent;
+    private bool _wentHome;
+
+    protected RummyTableSession(RummyTableOptions options) => Options = options;
+
+    public RummyTableOptions Options { get; }
+
+    // ---- set by the scene ----
+    public RummyTableViews? Views;
+    public GameManager? Hand;
+
+    /// <summary>The camera of the hand's world (draw flights are drawn in it).</summary>
+    public Camera? worldCamera;
+
+    /// <summary>The two-player seat layout ("2" hides every seat after the second).</summary>
+    public string no_of_players = "";
+
+    // ---- connection and table ----
+    public string custom_namespace => Options.Namespace;
+    public bool in_game = true;
+    public JoinReply? socketResponse;
+    public string gameID = "";
+    public int chaaltimer { get; private set; } = 7;
+    public string currentchaal = "";
+    public bool timerStarted;
+
+    /// <summary>Raised with the turn holder's user id after every applied status; the table's seat timers follow it.</summary>
+    public event Action<string>? chaalTurnChange;
+
+    // ---- hand exchange ----
+    public List<string> cardNames { get; } = new();
+    public readonly List<JsonCardData> mycarddata = new();
+    public string askedCard { get; private set; } = "";
+    public string Idropped { get; set; } = "";
+    public bool IsDropeCardCalled { get; set; }
+    public bool declared;
+
+    public string WildJokerCode => gameDataList.Count > 0 ? gameDataList[0].joker : "";
+    public bool DeclareMade => gameDataList.Count > 0 && gameDataList[0].declare;
+
+    public string PlayerId => Hand?.PlayerId ?? Configuration.GetId();
+
+    public bool IsConnected => _socket?.Connected ?? false;
+
+    /// <summary>The scene has been asked to go home (once per visit).</summary>
+    public bool WentHome => _wentHome;
+
+    protected RummyTableViews V => Views ?? throw new InvalidOperationException("The table's views are not set.");
+
+    protected internal override void Start()
+    {
+        in_game = true;
+        if (no_of_players == "2")
+            for (var i = 2; i < V.Seats.Count; i++) V.Seats[i].Root.SetActive(false);
+        V.UserNameText.Value = Configuration.GetName();
+        if (SeatNumbers.HeaderWallet(Configuration.GetWallet()) is { } wallet) V.UserWalletText.Value = wallet;
+        DownloadSelfProfileImage();
+        V.Panel.SetActive(false);
+        V.DropPopup.SetActive(false);
+        foreach (var seat in V.Seats) seat.Timer.Session = this;
+        if (Hand is not null)
+        {
+            Hand.cachetmanager = this;
+            Hand.chaalSliders = V.Seats.Select(s => (ISeatTurnTimer)s.Timer).ToList();
+            Hand.declareback?.SetActive(false);
+        }
+        BindSwitches();
+        Connect();
+    }
+
+    protected internal override void OnDisable()
+    {
+        // Leaving the scene by any way tells the server once.
+        if (!_leaveSent && IsConnected) CALL_Leave_table();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        foreach (var seat in V.Seats) seat.Timer.Session = null;
+        CloseConnection();
+    }
+
+    private void DownloadSelfProfileImage()
+    {
+        if (V.Seats.Count > 0 && SpriteManager.Instance.profile_image is { } avatar) V.Seats[0].Avatar.Sprite = avatar;
+    }
+
+    private void BindSwitches()
+    {
+        V.MusicToggle.IsOn = Configuration.GetMusic() == On;
+        V.MusicToggle.OnValueChanged.AddListener(OnMusicToggleChanged);
+        V.SoundToggle.IsOn = Configuration.GetSound() == On;
+        V.SoundToggle.OnValueChanged.AddListener(OnSoundToggleChanged);
+    }
+
+    public void OnMusicToggleChanged(bool isOn)
+    {
+        Prefs.SetString("music", isOn ? On : "");
+        Prefs.Save();
+        if (isOn) AudioManager.instance?.PlayBackgroundAudio();
+        else AudioManager.instance?.StopBackgroundAudio();
+    }
+
+    public void OnSoundToggleChanged(bool isOn)
+    {
+        Prefs.SetString("sound", isOn ? On : "");
+        Prefs.Save();
+        if (!isOn) AudioManager.instance?.StopEffect();
+    }
+
+    public void openclosepanel(ViewObject view) => view.SetActive(!view.ActiveSelf);
+
+    public void ClickOrientationok() => V.LandscapeInstructions.SetActive(false);
+
+    public void OnPortrait() => V.LandscapeInstructions.SetActive(true);
+
+    public void OnLandscape() => V.LandscapeInstructions.SetActive(false);
+
+    // ---- the socket ----
+
+    private void Connect()
+    {
+        _manager = new SocketManager(Configuration.BaseSocketUrl);
+        _socket = _manager.Socket(custom_namespace);
+        _socket.OnConnected += OnConnected;
+        _socket.OnDisconnected += OnDisconnected;
+        _socket.OnConnectError += _ => OnDisconnected("connect_error");
+        _socket.On("get-table", OnGetTableResponse);
+        _socket.On("trigger", OnTriggerResponse);
+        _socket.On("rummy_timer", OnRummyTimerResponse);
+        _socket.On("my-card", OnGetCardResponse);
+        _socket.On("get-card", OnGetOneCardResponse);
+        _socket.On("get-drop-card", OnGetDropCardResponse);
+        _socket.On("drop-card", OnDropResponse);
+        _socket.On("pack-game", text => Log.Info($"[{Options.Name}] pack-game: {text}"));
+        _socket.On("declare", OnDeclareResponse);
+        _socket.On("wrong-delclare", OnDeclareResponse);
+        _socket.On("declare-back", text => Log.Info($"[{Options.Name}] declare-back: {text}"));
+        _socket.On("start-game", OnStartGameResponse);
+        _socket.On("leave-table", OnLeaveTableResponse);
+        _socket.Connect();
+    }
+
+    private void CloseConnection()
+    {
+        _manager?.Close();
+        _manager = null;
+        _socket = null;
+    }
+
+    private void OnConnected()
+    {
+        if (IsDestroyed) return;
+        V.ConnectionText.Value = ConnectedText;
+        API_CALL_get_table();
+    }
+
+    private void OnDisconnected(string reason)
+    {
+        if (IsDestroyed) return;
+        V.ConnectionText.Value = DisconnectedText;
+        // A leave whose reply can no longer come goes home now.
+        if (_leaveSent)
+        {
+            GoHome();
+            return;
+        }
+        // The client retries a lost connection by itself, but not one the server closed; the seat
+        // is kept for a while, so the table asks again.
+        if (reason == ServerClosedReason) Invoke(() => { if (!_leaveSent) _socket?.Connect(); }, 1f);
+    }
+
+    private bool Emit(string eventName, object record)
+    {
+        if (_socket is null) return false;
+        try
+        {
+            _socket.Emit(eventName, record);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"[{Options.Name}] {eventName}: {e.Message}");
+            return false;
+        }
+    }
+
+    private basicID Ids() => new() { user_id = Configuration.GetId(), token = Configuration.GetToken() };
+
+    public void API_CALL_get_table()
+    {
+        var record = new PointRummyTableData
+        {
+            user_id = Configuration.GetId(),
+            token = Configuration.GetToken(),
+            no_of_players = Prefs.GetString(Options.PlayersKey),
+            boot_value = Prefs.GetString(Options.BootKey),
+        };
+        if (Options.TableIdKey is { } key) record.id = Prefs.GetString(key);
+        Emit("get-table", record);
+    }
+
+    private void OnGetTableResponse(string text)
+    {
+        if (IsDestroyed) return;
+        if (!JsonWire.TryDecode<JoinReply>(text, out var reply, out var error) || reply is null)
+        {
+            Log.Warning($"[{Options.Name}] get-table reply: {error}");
+            return;
+        }
+        socketResponse = reply;
+        if (reply.code == 200)
+        {
+            var code = Shell.Vorn.RummyScriptable.Shared.tableCode;
+            V.Invite.SetActive(code.Length > 0 && reply.table_data is { Count: > 0 } rows && rows[0].table_id == code);
+            return;
+        }
+        Hand?.showtoastmessage(reply.message);
+        if (Hand is null) CommonUtil.ShowToast(reply.message, 3f);
+        Invoke(leave, 1.5f);
+    }
+
+    private void OnTriggerResponse(string text)
+    {
+        if (IsDestroyed || !in_game || _leaveSent) return;
+        if (text != "call_status") gameID = text;
+        API_CALL_status(gameID);
+    }
+
+    private void OnRummyTimerResponse(string text)
+    {
+        if (IsDestroyed) return;
+        V.SocketTimerText.Value = "socket timer: " + text;
+        if (!int.TryParse(text.Trim('"'), out var seconds)) return;
+        chaaltimer = seconds;
+        V.Join.Value = seconds == 1 || seconds >= 11 ? "Lets Start!!!" : seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // ---- the hand's requests and their replies ----
+
+    public void API_CALL_getCardList() =>
+        Emit("my-card", new GameCardData { user_id = Configuration.GetId(), token = Configuration.GetToken(), gameid = gameDataList.Count > 0 ? gameDataList[0].active_game_id : gameID });
+
+    private void OnGetCardResponse(string text)
+    {
+        if (IsDestroyed) return;
+        IsDropeCardCalled = false;
+        if (!JsonWire.TryDecode<JsonCardData>(text, out var reply, out var error) || reply?.cards is not { Count: > 0 })
+        {
+            Log.Warning($"[{Options.Name}] my-card reply without cards: {error}");
+            return;
+        }
+        mycarddata.Add(reply);
+        foreach (var card in reply.cards) cardNames.Add(card.card.ToLowerInvariant());
+        Hand?.ViewObject.SetActive(true);
+    }
+
+    public void API_CALL_get_card() => Emit("get-card", Ids());
+
+    public void API_CALL_get_drop_card() => Emit("get-drop-card", Ids());
+
+    private void OnGetOneCardResponse(string text)
+    {
+        if (IsDestroyed || Hand is null) return;
+        Hand.discardcardFlag = false;
+        IsDropeCardCalled = false;
+        if (!JsonWire.TryDecode<OneCard>(text, out var reply, out _) || reply?.card is not { Count: > 0 } cards || cards[0].cards.Length == 0)
+        {
+            Log.Warning($"[{Options.Name}] get-card reply without a card: {text}");
+            ShowRefusal(reply?.message);
+            return;
+        }
+        askedCard = cards[0].cards;
+        Hand.StartRoutine(Hand.InatntiateSingleCard(HandEngine.DeckName));
+    }
+
+    private void OnGetDropCardResponse(string text)
+    {
+        if (IsDestroyed || Hand is null) return;
+        if (!JsonWire.TryDecode<DropCardResponse>(text, out var reply, out _) || reply?.card is not { Count: > 0 } cards || cards[0].card.Length == 0)
+        {
+            Log.Warning($"[{Options.Name}] get-drop-card reply without a card: {text}");
+            ShowRefusal(reply?.message);
+            return;
+        }
+        askedCard = cards[0].card;
+        Hand.StartRoutine(Hand.InatntiateSingleCard(HandEngine.PileName));
+    }
+
+    /// <summary>A refused draw says why (the server's message), so the player is not left guessing.</summary>
+    private void ShowRefusal(string? message)
+    {
+        if (message is { Length: > 0 }) Hand?.showtoastmessage(message);
+    }
+
+    public void API_CALL_drop_card(string dropcard)
+    {
+        if (IsDropeCardCalled) return;
+        IsDropeCardCalled = true;
+        var record = new GameCardDropData
+        {
+            card = dropcard.ToUpperInvariant(), user_id = Configuration.GetId(), token = Configuration.GetToken(), json = cardswithme(),
+        };
+        Emit("drop-card", record);
+    }
+
+    private void OnDropResponse(string text)
+    {
+        if (IsDestroyed || Hand is null) return;
+        Hand.discardcardFlag = false;
+        if (!JsonWire.TryDecode<OnDropCardData>(text, out var reply, out var error) || reply is null)
+        {
+            Log.Warning($"[{Options.Name}] drop-card reply: {error}");
+            Hand.DropRefused("");
+        }
+        else if (reply.code == 200)
+        {
+            if (Hand.isdeclared) Hand.DiscardAfterONResponse(Hand.finishdeskcard, HandEngine.DeskName);
+            else Hand.DiscardAfterONResponse(Hand.discardCard, HandEngine.PileName);
+        }
+        else Hand.DropRefused(reply.message);
+        IsDropeCardCalled = false;
+    }
+
+    /// <summary>The groups text of the hand as it stands ("[]" without a hand).</summary>
+    public string cardswithme() => Hand?.cardswithme() ?? "[]";
+
+    private GamePackData Pack() => new() { user_id = Configuration.GetId(), token = Configuration.GetToken(), json = cardswithme() };
+
+    public void API_CALL_pack_game()
+    {
+        V.DropPopup.SetActive(false);
+        Emit("pack-game", Pack());
+    }
+
+    /// <summary>
+    /// Declares the hand. The hand is judged again from its groups as they stand: one that is not a
+    /// valid declaration goes as a wrong declaration, never as "declare". The server judges either.
+    /// </summary>
+    public void API_CALL_declare()
+    {
+        if (Hand is not null && !HandDeclaresValid(Hand))
+        {
+            Log.Info($"[{Options.Name}] the hand is not a valid declaration; sent as a wrong declaration");
+            API_CALL_Wrongdeclare();
+            return;
+        }
+        declared = true;
+        Emit("declare", Pack());
+    }
+
+    public void API_CALL_Wrongdeclare()
+    {
+        declared = true;
+        Emit("wrong-delclare", Pack());
+    }
+
+    public void API_CALL_declareBack()
+    {
+        if (declared) return;
+        if (Emit("declare-back", Pack())) declared = true;
+        else CommonUtil.ShowToast(DeclareBackFailed, 3f);
+    }
+
+    internal static bool HandDeclaresValid(HandEngine hand)
+    {
+        var check = new HandCheck(hand.Variant.Rules);
+        check.CheckAfterEveryMove(hand.MirrorHand(), hand.wildcardrank);
+        return check.isvaliddeclare(false);
+    }
+
+    /// <summary>The server's word on a declaration: a refusal or its verdict's message is shown.</summary>
+    private void OnDeclareResponse(string text)
+    {
+        if (IsDestroyed) return;
+        Log.Info($"[{Options.Name}] declare reply: {text}");
+        if (JsonWire.TryDecode<OnDropCardData>(text, out var reply, out _) && reply is { message.Length: > 0 })
+        {
+            if (Hand is not null) Hand.showtoastmessage(reply.message);
+            else CommonUtil.ShowToast(reply.message, 3f);
+        }
+    }
+
+    public void StartGame()
+    {
+        V.Join2.SetActive(false);
+        Emit("start-game", Ids());
+    }
+
+    private void OnStartGameResponse(string text)
+    {
+        if (IsDestroyed) return;
+        if (!JsonWire.TryDecode<GameResponse>(text, out var reply, out var error) || reply is null)
+        {
+            Log.Warning($"[{Options.Name}] start-game reply: {error}");
+            return;
+        }
+        if (reply.game_id != 0) gameID = reply.game_id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (reply.code == 406) CommonUtil.ShowToast(reply.message, 3f);
+    }
+
+    // ---- leaving ----
+
+    /// <summary>The leave button.</summary>
+    public void leave() => CALL_Leave_table();
+
+    /// <summary>Tells the server once that the player leaves; home opens on its reply, a lost socket, or after a short wait.</summary>
+    public void CALL_Leave_table()
+    {
+        if (_leaveSent) return;
+        _leaveSent = true;
+        in_game = true;
+        var sent = IsConnected && Emit("leave-table", new PointRummyTableData { user_id = Configuration.GetId(), token = Configuration.GetToken() });
+        if (!sent) GoHome();
+        else if (!IsDestroyed && ViewObject.ActiveInHierarchy) Invoke(GoHome, LeaveReplyWait);
+    }
+
+    private void OnLeaveTableResponse(string text)
+    {
+        if (IsDestroyed) return;
+        in_game = false;
+        if (JsonWire.TryDecode<JoinReply>(text, out var reply, out _) && reply is not null) socketResponse = reply;
+        GoHome();
+    }
+
+    /// <summary>Closes the socket and opens home, once whatever asks for it (two leave replies, a 403, a lost socket).</summary>
+    public void GoHome()
+    {
+        if (_wentHome) return;
+        _wentHome = true;
+        in_game = false;
+        CloseConnection();
+        if (IsDestroyed) return;
+        new ViewObject("GameSelection").AddComponent<Shell.Vorn.GameSelection>().loadscene(0);
+    }
+}

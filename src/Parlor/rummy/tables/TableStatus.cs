@@ -1,0 +1,30 @@
+using Parlor.Rummy.Core.Wire;
+
+namespace Parlor.Rummy.Tables;
+
+/// <summary>
+/// The status reply of the points and pool tables, decoded once: the keys the table applies on
+/// every poll and those the result panel reads when the game is over.
+/// </summary>
+public sealed class TableStatus
+{
+    public List<SeatUser> table_users { get; set; } = new();
+    public TableDetail table_detail { get; set; } = new();
+    public string active_game_id { get; set; } = "";
+    public int game_status { get; set; }
+    public bool declare { get; set; }
+    public string declare_user_id { get; set; } = "";
+    public List<GameUser> game_users { get; set; } = new();
+    public string chaal { get; set; } = "";
+    public LastCard last_card { get; set; } = new();
+    public List<DropCard> drop_card { get; set; } = new();
+    public string joker { get; set; } = "";
+    public List<GameUserCards> game_users_cards { get; set; } = new();
+    public string winner_user_id { get; set; } = "";
+    public string message { get; set; } = "";
+    public int code { get; set; }
+
+    public const int Waiting = 0;
+    public const int InPlay = 1;
+    public const int Finished = 2;
+}
