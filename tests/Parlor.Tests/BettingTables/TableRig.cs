@@ -28,6 +28,24 @@ internal sealed class TableRig : IDisposable
         if (!Round().GetProperty("open").GetBoolean()) Sync(() => sandbox.RoundAsync(ns, "advance"));
     }
 
+    /// <summary>The rig of one of the nine tables, by its scene name (also its profile's name).</summary>
+    public TableRig(SandboxFixture sandbox, string scene) : this(sandbox, scene, ProfileOf(scene).Namespace) { }
+
+    /// <summary>The scenes of the nine timed tables, one theory row each.</summary>
+    public static TheoryData<string> Scenes => new(SceneNames);
+
+    public static IEnumerable<string> SceneNames => Profiles.Select(p => p.Name);
+
+    private static readonly TableProfile[] Profiles =
+    [
+        TableProfiles.AndarBahar, TableProfiles.AndarBaharPlus, TableProfiles.DragonTiger, TableProfiles.JackpotTeenPatti,
+        TableProfiles.Baccarat, TableProfiles.HeadTails, TableProfiles.SevenUpDown, TableProfiles.RedBlack, TableProfiles.JhandiMunda,
+    ];
+
+    public static TableProfile ProfileOf(string scene) => Profiles.Single(p => p.Name == scene);
+
+    public TableProfile Profile => ProfileOf(Scene);
+
     public string Scene { get; }
     public string Namespace { get; }
     public SandboxFixture Sandbox => _home.Sandbox;
@@ -50,6 +68,13 @@ internal sealed class TableRig : IDisposable
     public void Click(string path) => Driver.Click("Canvas/Table/" + path);
 
     public IReadOnlyList<ReceivedRecord> Received() => _home.Received();
+
+    /// <summary>The place-bet requests the sandbox received from the table.</summary>
+    public IReadOnlyList<ReceivedRecord> BetsSent() => Received().Where(r => r.Path == Profile.PlaceBetPath).ToList();
+
+    /// <summary>Taps bet space <paramref name="index"/> (in code order) where the player sees it.</summary>
+    public void TapSpace(int index) =>
+        Driver.ClickAt(Engine.Testing.SceneDriver.CenterOf(Table.Views!.Spaces[index].Button.ViewObject));
 
     /// <summary>The wallet the sandbox holds for the player.</summary>
     public decimal ServerWallet() => decimal.Parse(Post("api/User/wallet", []).GetProperty("wallet").GetString()!,
