@@ -77,6 +77,56 @@ public sealed class BadServerTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == AmountShown(rig.ServerWallet()), 15, "the server's wallet shown");
     }
 
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void ARoundRevealsOnceHoweverLateOrOftenItsDecidedStatusComes(string scene)
+    {
+        using var rig = new TableRig(sandbox, scene);
+        rig.Open();
+        rig.Click("10");
+        rig.TapSpace(0);
+        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
+        Sync(() => sandbox.PushAsync(rig.Namespace, rig.Profile.TimerEvent, "2"));
+        rig.Driver.WaitFor(() => rig.Table.Views!.TimerText.Value == "2", 15, "the countdown at 2");
+
+        // The decided status comes while the countdown still reads 2.
+        rig.Step("advance");
+        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the reveal and the payout");
+        rig.Driver.WaitFor(() => rig.Table.PlayerChipsOnTable == 0, 5, "the chips off the table");
+        Assert.Contains(rig.Toast.Shown, t => t.Message.StartsWith("congratulation!! You Won ", StringComparison.Ordinal)
+            || t.Message.StartsWith("Better Luck Next Time, You Lost ", StringComparison.Ordinal));
+
+        // A new connection is told the same decided round again: it does not reveal twice, nor ask its result again.
+        Sync(() => sandbox.DisconnectSocketsAsync(rig.Namespace));
+        rig.Driver.WaitFor(() => !rig.Table.IsConnected, 15, "the drop");
+        rig.Driver.WaitFor(() => rig.Table.IsConnected, 30, "the reconnect");
+        rig.Table.GetTimer();
+        rig.Driver.StepSeconds(10);
+        Assert.Equal(1, rig.Table.RoundsSettled);
+        Assert.Single(rig.Received(), r => r.Path == rig.Profile.ResultPath);
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void ADroppedSocketReconnectsAndKeepsTheRoundsOwnTotals(string scene)
+    {
+        using var rig = new TableRig(sandbox, scene);
+        rig.Open();
+        rig.Click("10");
+        rig.TapSpace(1);
+        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
+
+        Sync(() => sandbox.DisconnectSocketsAsync(rig.Namespace));
+        rig.Driver.WaitFor(() => !rig.Table.IsConnected, 15, "the drop");
+        rig.Driver.WaitFor(() => rig.Table.IsConnected && rig.Table.online, 30, "the reconnect");
+        Assert.Equal(10m, rig.Table.OwnTotals[1]);
+        Assert.Equal("10", rig.Table.Views!.Spaces[1].OwnTotal.Value);
+
+        rig.Step("close");
+        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == AmountShown(rig.ServerWallet()), 15, "the server's wallet shown");
+    }
+
     public static TheoryData<string, int, string, int, string?> ResultReplies()
     {
         var data = new TheoryData<string, int, string, int, string?>();

@@ -54,6 +54,27 @@ public sealed class PlayerEdgeTests(SandboxFixture sandbox)
 
     [Theory]
     [MemberData(nameof(Scenes))]
+    public void ABetTheServerRefusesShowsItsMessageTakesItsChipAndLeavesTheWallet(string scene)
+    {
+        using var rig = new TableRig(sandbox, scene);
+        rig.Open();
+        rig.Click("10");
+        // The app still holds 5000; the server has 5 and refuses.
+        Sync(() => sandbox.SetWalletAsync(TableRig.Player, 5m));
+        rig.TapSpace(1);
+        Assert.Equal(rig.Profile.ChipsOnTable ? 1 : 0, rig.Table.PlayerChipsOnTable);
+        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the refusal");
+
+        Assert.Contains("Insufficient wallet balance", rig.Toast.Shown.Select(s => s.Message));
+        Assert.Equal("5000.00", rig.Text("Header/Wallet"));
+        Assert.Equal("5000.00", Prefs.GetString("wallet"));
+        Assert.All(rig.Table.OwnTotals, t => Assert.Equal(0m, t));
+        Assert.Equal("0", rig.Table.Views!.Spaces[1].OwnTotal.Value);
+        Assert.Equal(0, rig.Table.PlayerChipsOnTable);
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
     public void ATapAfterTheServerClosedTheRoundIsRefusedAndLeavesNothing(string scene)
     {
         using var rig = new TableRig(sandbox, scene);
@@ -62,6 +83,7 @@ public sealed class PlayerEdgeTests(SandboxFixture sandbox)
         // The server closes the round; the table has not stepped since, so it still takes the tap as open.
         rig.Step("advance");
         rig.Table.Bet(0);
+        Assert.Equal(rig.Profile.ChipsOnTable ? 1 : 0, rig.Table.PlayerChipsOnTable);
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the refusal");
 
         Assert.Contains("Betting is closed for this round", rig.Toast.Shown.Select(t => t.Message));
