@@ -188,6 +188,26 @@ public sealed class BadServerTests(SandboxFixture sandbox)
         Assert.Equal(4990m + SettledReturn(rig) - 10m * sent, rig.ServerWallet());
     }
 
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void ASlowBetReplyNeverPutsBackAnOlderWallet(string scene)
+    {
+        using var rig = new TableRig(sandbox, scene);
+        rig.Open();
+        rig.Click("10");
+        // The first bet's reply comes last, with a bet the server took before the second and the wallet of then.
+        Sync(() => sandbox.ScriptNextReplyAsync(rig.Profile.PlaceBetPath, 200,
+            "{\"code\":200,\"message\":\"Bet placed successfully\",\"bet_id\":0,\"wallet\":\"4999.00\"}", 1500));
+        rig.TapSpace(0);
+        rig.Driver.WaitFor(() => rig.BetsSent().Count == 1, 15, "the first bet on its way");
+        rig.TapSpace(1);
+        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "both replies");
+
+        Assert.Equal(4990m, rig.ServerWallet());
+        Assert.Equal("4990.00", rig.Text("Header/Wallet"));
+        Assert.Equal("4990.00", Prefs.GetString("wallet"));
+    }
+
     public static TheoryData<string, int, string, string> BetReplies()
     {
         var data = new TheoryData<string, int, string, string>();

@@ -13,10 +13,10 @@ public sealed class PlayerEdgeTests(SandboxFixture sandbox)
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void AWalletOfTwoChipsTakesADoubleTapAsTwoBetsAndThenAffordsNoChip(string scene)
+    public void AWalletOfTwoChipsAndSomePaiseTakesADoubleTapAsTwoBetsAndThenAffordsNoChip(string scene)
     {
         using var rig = new TableRig(sandbox, scene);
-        SetWallet(20m);
+        SetWallet(20.50m);
         rig.Open();
         rig.Click("10");
         rig.TapSpace(0);
@@ -25,8 +25,8 @@ public sealed class PlayerEdgeTests(SandboxFixture sandbox)
 
         Assert.Equal(2, rig.BetsSent().Count);
         Assert.Equal(20m, rig.Table.OwnTotals[0]);
-        Assert.Equal(0m, rig.ServerWallet());
-        Assert.Equal("0.00", rig.Text("Header/Wallet"));
+        Assert.Equal(0.50m, rig.ServerWallet());
+        Assert.Equal("0.50", rig.Text("Header/Wallet"));
         Assert.Equal("0", rig.Table.betamount);
 
         rig.TapSpace(1);
