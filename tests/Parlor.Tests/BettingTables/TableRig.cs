@@ -4,6 +4,7 @@ using Parlor.BettingTables;
 using Parlor.Engine.UI;
 using Parlor.Tests.Lobby;
 using Parlor.Tests.Sandbox;
+using Parlor.Tests.Support;
 using static Parlor.Tests.Sandbox.SandboxSync;
 
 namespace Parlor.Tests.BettingTables;
@@ -72,6 +73,20 @@ internal sealed class TableRig : IDisposable
     /// <summary>The place-bet requests the sandbox received from the table.</summary>
     public IReadOnlyList<ReceivedRecord> BetsSent() => Received().Where(r => r.Path == Profile.PlaceBetPath).ToList();
 
+    /// <summary>
+    /// Taps the spaces at <paramref name="paths"/> in turn with the chosen chip, waits for every reply, and gives the
+    /// place-bet requests they sent (in the order the sandbox got them), each checked to carry the five fields of a bet.
+    /// </summary>
+    public IReadOnlyList<ReceivedRecord> TapSpaces(params string[] paths)
+    {
+        var before = BetsSent().Count;
+        foreach (var path in paths) Click(path);
+        Driver.WaitFor(() => Table.PendingBets == 0, 15, "the bet replies");
+        var sent = BetsSent().Skip(before).ToList();
+        Assert.All(sent, b => Assert.Equal(["user_id", "token", "game_id", "bet", "amount"], b.FieldNames));
+        return sent;
+    }
+
     /// <summary>Taps bet space <paramref name="index"/> (in code order) where the player sees it.</summary>
     public void TapSpace(int index) =>
         Driver.ClickAt(Engine.Testing.SceneDriver.CenterOf(Table.Views!.Spaces[index].Button.ViewObject));
@@ -93,6 +108,26 @@ internal sealed class TableRig : IDisposable
             return await reply.Content.ReadFromJsonAsync<JsonElement>();
         });
     }
+
+    /// <summary>
+    /// The table keeps its landscape shape in a <paramref name="width"/> x <paramref name="height"/> window: whole,
+    /// one side filled, centred, every control reachable.
+    /// </summary>
+    public void AssertLetterboxed(int width, int height)
+    {
+        Canvas.ForceUpdateCanvases();
+        var table = Driver.Get("Canvas/Table").RectTransform!.WorldRect;
+        Assert.Equal(1280f / 720f, table.Width / table.Height, 2);
+        Assert.True(table.Width <= width + 0.5f && table.Height <= height + 0.5f, $"{table} in {width}x{height}");
+        Assert.True(Math.Abs(table.Width - width) < 0.5f || Math.Abs(table.Height - height) < 0.5f, $"{table} fills one side of {width}x{height}");
+        Assert.Equal(width / 2f, table.X + table.Width / 2, 0);
+        Assert.Equal(height / 2f, table.Y + table.Height / 2, 0);
+        AssertReachable($"{Scene} at {width}x{height}");
+    }
+
+    /// <summary>Every control of the table can be reached (the prediction bar, shown on demand, aside).</summary>
+    public void AssertReachable(string what) => ControlGeometry.AssertReachable(Driver.Engine, what, Driver.Get("Canvas/Table").Transform,
+        o => o.Name == "Prediction" || o.Path.Contains("/Prediction/", StringComparison.Ordinal));
 
     public void Dispose()
     {

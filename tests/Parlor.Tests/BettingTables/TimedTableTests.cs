@@ -26,17 +26,11 @@ public sealed class TimedTableTests(SandboxFixture sandbox)
         {
             rig.Driver.WaitFor(() => rig.Table.online && rig.Table.gamestart, 15, $"round {round} open");
             var id = rig.Round().GetProperty("id").ToString();
-            var sentBefore = rig.Received().Count(r => r.Path == placeBet);
             rig.Click("10");
             // The first space twice: each tap is one bet. The requests run side by side, so they may arrive in any order.
-            rig.Click("Space" + spaces[0]);
-            rig.Click("Space" + spaces[0]);
-            foreach (var space in spaces.Skip(1)) rig.Click("Space" + space);
-            rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet replies");
-
-            var bets = rig.Received().Where(r => r.Path == placeBet).Skip(sentBefore).ToList();
+            var bets = rig.TapSpaces([.. new[] { spaces[0], spaces[0] }.Concat(spaces.Skip(1)).Select(s => "Space" + s)]);
+            Assert.All(bets, b => Assert.Equal(placeBet, b.Path));
             Assert.Equal(spaces.Length + 1, bets.Count);
-            Assert.All(bets, b => Assert.Equal(["user_id", "token", "game_id", "bet", "amount"], b.FieldNames));
             Assert.Equal(["0", "0", .. Enumerable.Range(1, spaces.Length - 1).Select(i => i.ToString(CultureInfo.InvariantCulture))],
                 bets.Select(b => b.Field("bet")).Order(StringComparer.Ordinal));
             Assert.All(bets, b => Assert.Equal((id, "10"), (b.Field("game_id"), b.Field("amount"))));
