@@ -121,23 +121,6 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
         Assert.All(CrowdTotals(rig), t => Assert.Equal(0, t));
     }
 
-    [Fact]
-    public void LeavingMidRoundLeavesTheBetWithTheServerAndHomeShowsItsWallet()
-    {
-        using var rig = new TableRig(sandbox, "JackpotTeenPatti", Ns);
-        rig.Open();
-        var id = rig.Round().GetProperty("id").ToString();
-        rig.Click("100");
-        rig.Click("SpaceSEQ");
-        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
-
-        rig.Click("Back");
-        rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 20, "home");
-        rig.Driver.WaitFor(() => rig.Driver.Get<Text>("Canvas/Header/WalletBox/Wallet").Value == "4900.00", 15, "the server's wallet at home");
-        rig.Step("close");
-        Assert.Contains(rig.ServerResult(Result, id).GetProperty("code").GetInt32(), new[] { 102, 103 });
-    }
-
     [Theory]
     [MemberData(nameof(Shapes))]
     public void MidRevealTheTableIsLetterboxedWholeAndCentred(int width, int height)

@@ -146,6 +146,7 @@ public sealed class PlayerEdgeTests(SandboxFixture sandbox)
         rig.Step("close");
         rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         var result = rig.ServerResult(rig.Profile.ResultPath, id);
+        Assert.Contains(result.GetProperty("code").GetInt32(), new[] { 102, 103 });
         Assert.Equal(100m, result.GetProperty("bet_amount").GetDecimal());
         rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == Parlor.Shell.CommonUtil.FormatAmount(rig.ServerWallet()), 15,
             "the server's wallet shown");
