@@ -1,15 +1,14 @@
 'use strict';
 const { test, before, after } = require('node:test');
 const assert = require('node:assert/strict');
-const { io } = require('socket.io-client');
 const { startSandbox } = require('./helpers');
+const { cents, until, watch, player } = require('./timedTableClient');
 
 const NS = '/ander_bahar_plus';
 const PLACE = '//api/AnderBaharPlus/place_bet';
 const RESULT = '//api/AnderBaharPlus/get_result';
 const RANKS = ['A', '2', '3', '4', '5', '6', '7', '8', '9', '10', 'J', 'Q', 'K'];
 const value = (card) => RANKS.indexOf(card.slice(2)) + 1;
-const cents = (text) => Math.round(Number(text) * 100);
 
 // The rules and payout table of the README, written out again so a change to either shows here.
 function expectedWinnings(middle, andar, bahar) {
@@ -35,29 +34,14 @@ let sb;
 before(async () => { sb = await startSandbox(); });
 after(async () => { await sb.kill(); });
 
-async function until(check, what) {
-  for (let i = 0; i < 200; i += 1) {
-    const found = check();
-    if (found) return found;
-    await new Promise((r) => setTimeout(r, 10));
-  }
-  throw new Error(`timed out waiting for ${what}`);
-}
-
 test('Andar Bahar Plus: a bet on each of the 24 codes, five winning codes from the dealt cards, paid by the payout table', async () => {
   await sb.control('reset', {});
   await sb.control('round', { namespace: NS, action: 'pause' });
-  const userId = '1002';
-  const token = await sb.login(1002);
-  const form = (p, fields) => sb.post(p, { user_id: userId, token, ...fields }, { kind: 'urlencoded' }).then((r) => r.json);
-  const wallet = async () => cents((await form('/api/User/wallet', {})).wallet);
-
-  const socket = io(sb.socket + NS, { transports: ['websocket'], reconnection: false });
-  await new Promise((resolve, reject) => { socket.once('connect', resolve); socket.once('connect_error', reject); });
-  const statuses = [];
-  socket.on('ander_bahar_plus_status', (text) => statuses.push(JSON.parse(text)));
+  const { post: form, wallet } = player(sb, 1002, await sb.login(1002), { kind: 'urlencoded' });
+  const w = await watch(sb, { ns: NS, statusEvent: 'ander_bahar_plus_status' });
+  const { socket } = w;
   socket.emit('ander_bahar_plus_timer', 'ander_bahar_plus_timer');
-  const open = await until(() => statuses[0], 'the open status');
+  const open = await until(() => w.statuses()[0], 'the open status');
   const round = open.game_data[0];
   assert.equal(round.status, '0');
   assert.equal(round.main_card, '', 'no card is shown while betting is open');
@@ -77,7 +61,7 @@ test('Andar Bahar Plus: a bet on each of the 24 codes, five winning codes from t
 
   await sb.control('round', { namespace: NS, action: 'force', winning: '22' });
   const state = await sb.control('round', { namespace: NS, action: 'close' });
-  const decided = await until(() => statuses.find((s) => s.game_data[0].status === '1'), 'the decided status');
+  const decided = await until(() => w.statuses().find((s) => s.game_data[0].status === '1'), 'the decided status');
   const record = decided.game_data[0];
   const cards = decided.game_cards.map((c) => c.card);
   assert.equal(cards.length, 2);

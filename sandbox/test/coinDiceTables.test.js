@@ -1,10 +1,8 @@
 'use strict';
 const { test, before, after } = require('node:test');
 const assert = require('node:assert/strict');
-const { io } = require('socket.io-client');
 const { startSandbox } = require('./helpers');
-
-const cents = (text) => Math.round(Number(text) * 100);
+const { cents, until, watch, player } = require('./timedTableClient');
 
 // The payout tables of the README, written out again so a change to either shows here.
 const TABLES = [
@@ -35,32 +33,11 @@ let sb;
 before(async () => { sb = await startSandbox(); });
 after(async () => { await sb.kill(); });
 
-// Waits for I/O to arrive (socket pushes after a control reply), never for game time.
-async function until(check, what) {
-  for (let i = 0; i < 200; i += 1) {
-    const found = check();
-    if (found) return found;
-    await new Promise((r) => setTimeout(r, 10));
-  }
-  throw new Error(`timed out waiting for ${what}`);
-}
-
-async function watch(sandbox, t) {
-  const socket = io(sandbox.socket + t.ns, { transports: ['websocket'], reconnection: false });
-  const events = [];
-  socket.on(t.statusEvent, (text) => events.push({ kind: 'status', status: JSON.parse(text) }));
-  socket.on(t.timerEvent, (text) => events.push({ kind: 'timer', text }));
-  await new Promise((resolve, reject) => { socket.once('connect', resolve); socket.once('connect_error', reject); });
-  return { socket, events, statuses: () => events.filter((e) => e.kind === 'status').map((e) => e.status) };
-}
-
 for (const t of TABLES) {
   test(`${t.name}: every outcome, a bet on every code, settlement by the payout table, result and history`, async () => {
     await sb.control('reset', {});
     await sb.control('round', { namespace: t.ns, action: 'pause' });
-    const token = await sb.login(1002);
-    const post = (p, fields = {}) => sb.post(p, { user_id: '1002', token, ...fields }).then((r) => r.json);
-    const wallet = async () => cents((await post('/api/User/wallet')).wallet);
+    const { post, wallet } = player(sb, 1002, await sb.login(1002));
     const w = await watch(sb, t);
     let expected = await wallet();
     const roundIds = [];

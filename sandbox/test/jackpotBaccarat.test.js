@@ -1,12 +1,10 @@
 'use strict';
 const { test, before, after } = require('node:test');
 const assert = require('node:assert/strict');
-const { io } = require('socket.io-client');
 const { startSandbox } = require('./helpers');
+const { cents, until, watch, player } = require('./timedTableClient');
 const jackpot = require('../src/games/jackpot_teen_patti');
 const baccarat = require('../src/games/baccarat');
-
-const cents = (text) => Math.round(Number(text) * 100);
 
 let sb;
 before(async () => { sb = await startSandbox(); });
@@ -48,15 +46,6 @@ test('baccarat coups by the drawing rules, cards listed by their place on the ta
     assert.deepEqual([coup.winning, coup.player_pair, coup.banker_pair], [winning, pp, bp], deck.join(' '));
   }
 });
-
-async function until(check, what) {
-  for (let i = 0; i < 200; i += 1) {
-    const found = check();
-    if (found) return found;
-    await new Promise((r) => setTimeout(r, 10));
-  }
-  throw new Error(`timed out waiting for ${what}`);
-}
 
 // Bets on every code, the round closed on a forced outcome, the settlement checked against the README's table.
 const TABLES = [
@@ -106,23 +95,18 @@ for (const t of TABLES) {
   test(`${t.name}: the timer request, a bet on every code, a forced outcome settled by the payout table`, async () => {
     await sb.control('reset', {});
     await sb.control('round', { namespace: t.ns, action: 'pause' });
-    const token = await sb.login(1002);
-    const post = (p, fields) => sb.post(p, { user_id: '1002', token, ...fields }).then((r) => r.json);
-    const socket = io(sb.socket + t.ns, { transports: ['websocket'], reconnection: false });
-    await new Promise((resolve, reject) => { socket.once('connect', resolve); socket.once('connect_error', reject); });
-    const statuses = [];
-    const timers = [];
-    socket.on(t.status, (text) => statuses.push(JSON.parse(text)));
-    socket.on(t.timer, (text) => timers.push(text));
-    let wallet = cents((await post('/api/User/wallet')).wallet);
+    const me = player(sb, 1002, await sb.login(1002));
+    const { post } = me;
+    const { socket, statuses, timers } = await watch(sb, { ns: t.ns, statusEvent: t.status, timerEvent: t.timer });
+    let wallet = await me.wallet();
 
     for (const force of t.forces) {
-      const seen = statuses.length;
+      const seen = statuses().length;
       socket.emit(t.request, t.request);
-      const open = await until(() => statuses.slice(seen).pop(), 'the status the timer request answers');
+      const open = await until(() => statuses().slice(seen).pop(), 'the status the timer request answers');
       const round = open.game_data[0];
       assert.equal(round.status, '0');
-      await until(() => timers.includes(String(round.time_remaining)), 'the countdown');
+      await until(() => timers().includes(String(round.time_remaining)), 'the countdown');
 
       const stakes = t.codes.map((code, i) => [code, 1000 + i * 100]);
       for (const [bet, paise] of stakes) {
@@ -135,7 +119,7 @@ for (const t of TABLES) {
 
       await sb.control('round', { namespace: t.ns, action: 'force', ...force });
       await sb.control('round', { namespace: t.ns, action: 'close' });
-      const decided = await until(() => statuses.find((s) => s.game_data[0].id === round.id && s.game_data[0].status === '1'), 'decided');
+      const decided = await until(() => statuses().find((s) => s.game_data[0].id === round.id && s.game_data[0].status === '1'), 'decided');
       const record = decided.game_data[0];
       assert.equal(record.winning, force.winning);
       const cards = decided.game_cards.map((c) => c.card);
@@ -147,7 +131,7 @@ for (const t of TABLES) {
       const result = await post(t.result, { game_id: round.id });
       assert.equal(result.code, won > 0 ? 102 : 103);
       assert.equal(Math.round(result.win_amount * 100), won);
-      assert.equal(cents((await post('/api/User/wallet')).wallet), wallet);
+      assert.equal(await me.wallet(), wallet);
       await sb.control('round', { namespace: t.ns, action: 'advance' });
     }
     socket.close();

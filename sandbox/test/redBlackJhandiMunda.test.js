@@ -1,24 +1,13 @@
 'use strict';
 const { test, before, after } = require('node:test');
 const assert = require('node:assert/strict');
-const { io } = require('socket.io-client');
 const { startSandbox } = require('./helpers');
+const { cents, until, watch, player } = require('./timedTableClient');
 const { judge: judgeHand } = require('../src/games/red_black');
-
-const cents = (text) => Math.round(Number(text) * 100);
 
 let sb;
 before(async () => { sb = await startSandbox(); });
 after(async () => { await sb.kill(); });
-
-async function until(check, what) {
-  for (let i = 0; i < 200; i += 1) {
-    const found = check();
-    if (found) return found;
-    await new Promise((r) => setTimeout(r, 10));
-  }
-  throw new Error(`timed out waiting for ${what}`);
-}
 
 test('Red & Black judges the colour of most cards and the best hand rank', () => {
   for (const [cards, winning, rule] of [
@@ -67,13 +56,10 @@ for (const t of CASES) {
   test(`${t.name}: a bet on every code, settled by the payout table for the forced outcome`, async () => {
     await sb.control('reset', {});
     await sb.control('round', { namespace: t.ns, action: 'pause' });
-    const token = await sb.login(1002);
-    const post = (p, fields) => sb.post(p, { user_id: '1002', token, ...fields }).then((r) => r.json);
-    const socket = io(sb.socket + t.ns, { transports: ['websocket'], reconnection: false });
-    await new Promise((resolve, reject) => { socket.once('connect', resolve); socket.once('connect_error', reject); });
-    const statuses = [];
-    socket.on(t.statusEvent, (text) => statuses.push(JSON.parse(text)));
-    let wallet = cents((await post('/api/User/wallet')).wallet);
+    const me = player(sb, 1002, await sb.login(1002));
+    const { post } = me;
+    const { socket, statuses } = await watch(sb, t);
+    let wallet = await me.wallet();
 
     for (const r of t.rounds) {
       const state = await sb.control('round', { namespace: t.ns, action: 'state' });
@@ -86,7 +72,7 @@ for (const t of CASES) {
       assert.equal((await post(t.place, { game_id: state.id, bet: '0', amount: '10' })).code, 406, 'a code the table has not');
       assert.equal((await sb.control('round', { namespace: t.ns, action: 'force', ...r.force })).id, state.id);
       const closed = await sb.control('round', { namespace: t.ns, action: 'close' });
-      const decided = await until(() => statuses.find((s) => s.game_data[0].id === state.id && s.game_data[0].status === '1'), 'decided');
+      const decided = await until(() => statuses().find((s) => s.game_data[0].id === state.id && s.game_data[0].status === '1'), 'decided');
       const record = decided.game_data[0];
       for (const [key, value] of Object.entries(r.record)) assert.equal(record[key], value, key);
       assert.deepEqual(decided.game_cards.map((c) => c.card), closed.cards);
@@ -101,7 +87,7 @@ for (const t of CASES) {
       const result = await post(t.result, { game_id: state.id });
       assert.equal(result.code, won > 0 ? 102 : 103);
       assert.equal(Math.round(result.win_amount * 100), won);
-      assert.equal(cents((await post('/api/User/wallet')).wallet), wallet);
+      assert.equal(await me.wallet(), wallet);
       const history = (await post(t.history[0]))[t.history[1]].filter((g) => g[t.history[2]] === state.id);
       assert.deepEqual(history.map((h) => cents(h.user_amount)).sort((a, b) => a - b), returns.map((x) => x * 100).sort((a, b) => a - b));
       await sb.control('round', { namespace: t.ns, action: 'advance' });

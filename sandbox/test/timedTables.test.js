@@ -1,12 +1,11 @@
 'use strict';
 const { test, before, after } = require('node:test');
 const assert = require('node:assert/strict');
-const { io } = require('socket.io-client');
 const { startSandbox } = require('./helpers');
+const { cents, until, watch } = require('./timedTableClient');
 
 const RANKS = ['A', '2', '3', '4', '5', '6', '7', '8', '9', '10', 'J', 'Q', 'K'];
 const rank = (card) => card.slice(2);
-const cents = (text) => Math.round(Number(text) * 100);
 
 // The payout table of the README, written out again so a change to either shows here.
 const TABLES = [
@@ -45,25 +44,6 @@ const TABLES = [
 let sb;
 before(async () => { sb = await startSandbox(); });
 after(async () => { await sb.kill(); });
-
-// Waits for I/O to arrive (socket pushes after a control reply), never for game time.
-async function until(check, what) {
-  for (let i = 0; i < 200; i += 1) {
-    const found = check();
-    if (found) return found;
-    await new Promise((r) => setTimeout(r, 10));
-  }
-  throw new Error(`timed out waiting for ${what}`);
-}
-
-async function watch(sandbox, t) {
-  const socket = io(sandbox.socket + t.ns, { transports: ['websocket'], reconnection: false });
-  await new Promise((resolve, reject) => { socket.once('connect', resolve); socket.once('connect_error', reject); });
-  const events = [];
-  socket.on(t.statusEvent, (text) => events.push({ kind: 'status', status: JSON.parse(text) }));
-  socket.on(t.timerEvent, (text) => events.push({ kind: 'timer', text }));
-  return { socket, events, statuses: () => events.filter((e) => e.kind === 'status').map((e) => e.status) };
-}
 
 function client(sandbox, t, userId, token) {
   return {

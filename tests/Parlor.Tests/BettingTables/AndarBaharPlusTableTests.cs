@@ -136,15 +136,7 @@ public sealed class AndarBaharPlusTableTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => table.PendingBets == 0, 15, "the bets");
         rig.Step("close");
         rig.Driver.WaitFor(() => table.Blinking.Count > 0 && table.Blinking.First().ActiveInHierarchy, 20, "mid-reveal");
-        Canvas.ForceUpdateCanvases();
-
-        var rect = rig.Driver.Get("Canvas/Table").RectTransform!.WorldRect;
-        Assert.Equal(1280f / 720f, rect.Width / rect.Height, 2);
-        Assert.True(Math.Abs(rect.Width - width) < 0.5f || Math.Abs(rect.Height - height) < 0.5f, $"{rect} fills one side of {width}x{height}");
-        Assert.Equal(width / 2f, rect.X + rect.Width / 2, 0);
-        Assert.Equal(height / 2f, rect.Y + rect.Height / 2, 0);
-        ControlGeometry.AssertReachable(rig.Driver.Engine, $"AndarBaharPlus at {width}x{height}", rig.Driver.Get("Canvas/Table").Transform,
-            o => o.Name == "Prediction" || o.Path.Contains("/Prediction/", StringComparison.Ordinal));
+        rig.AssertLetterboxed(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-AndarBaharPlus-{width}x{height}");
     }
 

@@ -13,7 +13,6 @@ namespace Parlor.Tests.BettingTables;
 public sealed class BaccaratTests(SandboxFixture sandbox)
 {
     private const string Ns = "/baccarat";
-    private const string PlaceBet = "//api/Baccarat/place_bet";
     private const string Result = "//api/baccarat/get_result";
 
     /// <summary>The spaces in their order on the felt and the code each one's bets carry: not the codes' order.</summary>
@@ -39,10 +38,7 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
         Assert.Contains(rig.Received(), r => r.Kind == "socket" && r.Namespace == Ns && r.Event == "ander_bahar_timer");
         var id = rig.Round().GetProperty("id").ToString();
         rig.Click("100");
-        foreach (var (space, _) in Spaces) rig.Click(space);
-        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet replies");
-
-        var sent = rig.Received().Where(r => r.Path == PlaceBet).ToList();
+        var sent = rig.TapSpaces([.. Spaces.Select(s => s.Space)]);
         Assert.Equal(Spaces.Select(s => s.Code).Order(), sent.Select(b => b.Field("bet")!).Order());
         Assert.All(sent, b => Assert.Equal((id, "100"), (b.Field("game_id"), b.Field("amount"))));
         // Each space's own total is the bet on its own code, shown on that space.
@@ -53,7 +49,7 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
         }
         Assert.Equal(4500m, rig.ServerWallet());
 
-        JackpotTeenPattiTests.Force(sandbox, Ns, winning, playerPair, bankerPair);
+        rig.Force(winning, playerPair, bankerPair);
         var decided = rig.Step("close");
         var cards = decided.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
         // Each card to its own place; an empty code keeps its place face down.
@@ -119,7 +115,7 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
         foreach (var winning in new[] { "0", "1", "0" })
         {
             var settled = rig.Table.RoundsSettled;
-            JackpotTeenPattiTests.Force(sandbox, Ns, winning);
+            rig.Force(winning);
             rig.Step("close");
             rig.Driver.WaitFor(() => rig.Table.RoundsSettled == settled + 1, 30, "a round settled");
             rig.Step("advance");
@@ -138,23 +134,6 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
         Assert.Equal(100m, Enumerable.Range(0, 3).Sum(i => decimal.Parse(rig.Text($"Prediction/Share{i}").TrimEnd('%'), CultureInfo.InvariantCulture)));
     }
 
-    [Fact]
-    public void LeavingMidRoundLeavesTheBetWithTheServerAndHomeShowsItsWallet()
-    {
-        using var rig = new TableRig(sandbox, "Baccarat", Ns);
-        rig.Open();
-        var id = rig.Round().GetProperty("id").ToString();
-        rig.Click("100");
-        rig.Click("SpaceBANKER");
-        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
-
-        rig.Click("Back");
-        rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 20, "home");
-        rig.Driver.WaitFor(() => rig.Driver.Get<Text>("Canvas/Header/WalletBox/Wallet").Value == "4900.00", 15, "the server's wallet at home");
-        rig.Step("close");
-        Assert.Contains(rig.ServerResult(Result, id).GetProperty("code").GetInt32(), new[] { 102, 103 });
-    }
-
     [Theory]
     [MemberData(nameof(JackpotTeenPattiTests.Shapes), MemberType = typeof(JackpotTeenPattiTests))]
     public void MidRevealTheTableIsLetterboxedWholeAndCentred(int width, int height)
@@ -166,11 +145,11 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
         rig.Click("SpacePLAYER");
         rig.Click("SpaceP PAIR");
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0 && rig.Table.Chips.Count > 4, 15, "chips on the table");
-        JackpotTeenPattiTests.Force(sandbox, Ns, "0", "1", "0");
+        rig.Force("0", "1", "0");
         rig.Step("close");
         rig.Driver.WaitFor(() => CardFaces(rig).Take(4).All(f => f != TableCards.Back), 15, "the cards face up");
         rig.Driver.StepSeconds(0.5f);
-        JackpotTeenPattiTests.AssertLetterboxed(rig, width, height);
+        rig.AssertLetterboxed(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-Baccarat-reveal-{width}x{height}");
         rig.Driver.WaitFor(() => rig.Toast.Shown.Any(t => t.Message.StartsWith("congratulation", StringComparison.Ordinal)), 15, "the result");
         rig.Driver.StepSeconds(1f);

@@ -1,15 +1,15 @@
-using System.Net.Http.Json;
 using Parlor.Tests.Sandbox;
 
 namespace Parlor.Tests.BettingTables;
 
-/// <summary>Makes the sandbox decide a table's next round for a given bet code (its test control "force").</summary>
+/// <summary>Makes the sandbox decide a table's next round for a given bet code (its test control "force"), with Baccarat's pair flags when given.</summary>
 internal static class ForcedOutcome
 {
-    public static void Force(this TableRig rig, string winning) => SandboxSync.Sync(async () =>
+    public static void Force(this TableRig rig, string winning, string? playerPair = null, string? bankerPair = null)
     {
-        using var http = new HttpClient { BaseAddress = new Uri(rig.Sandbox.ApiUrl) };
-        using var reply = await http.PostAsJsonAsync("__test/round", new { @namespace = rig.Namespace, action = "force", winning });
-        reply.EnsureSuccessStatusCode();
-    });
+        var fields = new Dictionary<string, object?> { ["winning"] = winning };
+        if (playerPair is not null) fields["player_pair"] = playerPair;
+        if (bankerPair is not null) fields["banker_pair"] = bankerPair;
+        SandboxSync.Sync(() => rig.Sandbox.RoundAsync(rig.Namespace, "force", fields));
+    }
 }

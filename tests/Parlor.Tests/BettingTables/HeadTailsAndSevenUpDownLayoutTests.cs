@@ -26,16 +26,7 @@ public sealed class HeadTailsAndSevenUpDownLayoutTests(SandboxFixture sandbox)
             ? rig.Driver.IsShown("Canvas/Table/Cards/Toss")
             : !rig.Table.online && !rig.Driver.IsShown("Canvas/Table/Cards/Jar/Lid"), 30, "the reveal");
         rig.Driver.StepSeconds(0.6f);
-        Canvas.ForceUpdateCanvases();
-
-        var table = rig.Driver.Get("Canvas/Table").RectTransform!.WorldRect;
-        Assert.Equal(1280f / 720f, table.Width / table.Height, 2);
-        Assert.True(table.Width <= width + 0.5f && table.Height <= height + 0.5f, $"{table} in {width}x{height}");
-        Assert.True(Math.Abs(table.Width - width) < 0.5f || Math.Abs(table.Height - height) < 0.5f, $"{table} fills one side of {width}x{height}");
-        Assert.Equal(width / 2f, table.X + table.Width / 2, 0);
-        Assert.Equal(height / 2f, table.Y + table.Height / 2, 0);
-        ControlGeometry.AssertReachable(rig.Driver.Engine, $"{scene} at {width}x{height}", rig.Driver.Get("Canvas/Table").Transform,
-            o => o.Name == "Prediction" || o.Path.Contains("/Prediction/", StringComparison.Ordinal));
+        rig.AssertLetterboxed(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-{scene}-{width}x{height}");
     }
 }

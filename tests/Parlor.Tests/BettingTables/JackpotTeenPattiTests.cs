@@ -29,19 +29,15 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
         rig.Open();
         var id = rig.Round().GetProperty("id").ToString();
         rig.Click("50");
-        foreach (var (space, _) in Spaces) rig.Click(space);
-        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet replies");
-
-        var bets = rig.Received().Where(r => r.Path == PlaceBet).ToList();
+        var bets = rig.TapSpaces([.. Spaces.Select(s => s.Space)]);
         Assert.Equal(Spaces.Select(s => s.Code).Order(), bets.Select(b => b.Field("bet")!).Order());
-        Assert.All(bets, b => Assert.Equal(["user_id", "token", "game_id", "bet", "amount"], b.FieldNames));
         Assert.All(bets, b => Assert.Equal((id, "50"), (b.Field("game_id"), b.Field("amount"))));
         Assert.All(Spaces, s => Assert.Equal("50", rig.Text(s.Space + "/OwnTotal")));
         Assert.Empty(rig.Table.Chips);
         Assert.Equal(4700m, rig.ServerWallet());
         Assert.Equal("4700.00", rig.Text("Header/Wallet"));
 
-        Force(sandbox, Ns, "3");
+        rig.Force("3");
         var decided = rig.Step("close");
         var cards = decided.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
         rig.Driver.WaitFor(() => CardFaces(rig).SequenceEqual(cards), 15, "the server's three cards face up");
@@ -125,23 +121,6 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
         Assert.All(CrowdTotals(rig), t => Assert.Equal(0, t));
     }
 
-    [Fact]
-    public void LeavingMidRoundLeavesTheBetWithTheServerAndHomeShowsItsWallet()
-    {
-        using var rig = new TableRig(sandbox, "JackpotTeenPatti", Ns);
-        rig.Open();
-        var id = rig.Round().GetProperty("id").ToString();
-        rig.Click("100");
-        rig.Click("SpaceSEQ");
-        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
-
-        rig.Click("Back");
-        rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 20, "home");
-        rig.Driver.WaitFor(() => rig.Driver.Get<Text>("Canvas/Header/WalletBox/Wallet").Value == "4900.00", 15, "the server's wallet at home");
-        rig.Step("close");
-        Assert.Contains(rig.ServerResult(Result, id).GetProperty("code").GetInt32(), new[] { 102, 103 });
-    }
-
     [Theory]
     [MemberData(nameof(Shapes))]
     public void MidRevealTheTableIsLetterboxedWholeAndCentred(int width, int height)
@@ -152,12 +131,12 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
         rig.Click("100");
         rig.Click("SpacePAIR");
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
-        Force(sandbox, Ns, "2");
+        rig.Force("2");
         var decided = rig.Step("close");
         var cards = decided.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
         rig.Driver.WaitFor(() => CardFaces(rig).SequenceEqual(cards), 15, "the cards face up");
         rig.Driver.WaitFor(() => rig.Driver.IsShown("Canvas/Table/SpacePAIR/Highlight"), 15, "the pair space blinking");
-        AssertLetterboxed(rig, width, height);
+        rig.AssertLetterboxed(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-JackpotTeenPatti-reveal-{width}x{height}");
     }
 
@@ -170,29 +149,4 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
         Spaces.Select(s => int.Parse(rig.Text(s.Space + "/CrowdTotal"), CultureInfo.InvariantCulture)).ToArray();
 
     private static string CommonUtilAmount(decimal value) => Parlor.Shell.CommonUtil.FormatAmount(value);
-
-    /// <summary>The table keeps its landscape shape in the window: whole, centred, one side filled, every control reachable.</summary>
-    internal static void AssertLetterboxed(TableRig rig, int width, int height)
-    {
-        Canvas.ForceUpdateCanvases();
-        var table = rig.Driver.Get("Canvas/Table").RectTransform!.WorldRect;
-        Assert.Equal(1280f / 720f, table.Width / table.Height, 2);
-        Assert.True(table.Width <= width + 0.5f && table.Height <= height + 0.5f, $"{table} in {width}x{height}");
-        Assert.True(Math.Abs(table.Width - width) < 0.5f || Math.Abs(table.Height - height) < 0.5f, $"{table} fills one side of {width}x{height}");
-        Assert.Equal(width / 2f, table.X + table.Width / 2, 0);
-        Assert.Equal(height / 2f, table.Y + table.Height / 2, 0);
-        ControlGeometry.AssertReachable(rig.Driver.Engine, $"{rig.Scene} at {width}x{height}", rig.Driver.Get("Canvas/Table").Transform,
-            o => o.Name == "Prediction" || o.Path.Contains("/Prediction/", StringComparison.Ordinal));
-    }
-
-    /// <summary>The next decided round of <paramref name="ns"/> goes to <paramref name="winning"/> (and the pair flags given).</summary>
-    internal static void Force(SandboxFixture sandbox, string ns, string winning, string? playerPair = null, string? bankerPair = null)
-    {
-        using var http = new HttpClient { BaseAddress = new Uri(sandbox.ApiUrl) };
-        var body = new Dictionary<string, string> { ["namespace"] = ns, ["action"] = "force", ["winning"] = winning };
-        if (playerPair is not null) body["player_pair"] = playerPair;
-        if (bankerPair is not null) body["banker_pair"] = bankerPair;
-        using var reply = Sync(() => http.PostAsJsonAsync("__test/round", body));
-        reply.EnsureSuccessStatusCode();
-    }
 }

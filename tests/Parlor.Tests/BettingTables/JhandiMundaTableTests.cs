@@ -15,7 +15,6 @@ namespace Parlor.Tests.BettingTables;
 public sealed class JhandiMundaTableTests(SandboxFixture sandbox)
 {
     private const string Ns = "/jhandi_munda";
-    private const string PlaceBet = "//api/JhandiMunda/place_bet";
     private const string ResultPath = "//api/JhandiMunda/get_result";
 
     [Fact]
@@ -33,10 +32,7 @@ public sealed class JhandiMundaTableTests(SandboxFixture sandbox)
         ];
         foreach (var (space, code, area) in spaces)
         {
-            rig.Click(space);
-            rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet on " + space);
-            var bet = rig.Received().Last(r => r.Path == PlaceBet);
-            Assert.Equal(["user_id", "token", "game_id", "bet", "amount"], bet.FieldNames);
+            var bet = Assert.Single(rig.TapSpaces(space));
             Assert.Equal((code, id, "10"), (bet.Field("bet"), bet.Field("game_id"), bet.Field("amount")));
             Assert.Equal(10m, rig.Table.OwnTotals[area]);
             Assert.Equal("10", rig.Text(space + "/OwnTotal"));
@@ -121,10 +117,7 @@ public sealed class JhandiMundaTableTests(SandboxFixture sandbox)
         Force("4", "1", "4", "6", "5", "4");
         rig.Step("close");
         rig.Driver.WaitFor(() => ((JhandiMundaManager)rig.Table).Lit.Count > 0, 30, "the winners blinking");
-        Canvas.ForceUpdateCanvases();
-        var box = rig.Driver.Get("Canvas/Table").RectTransform!.WorldRect;
-        Assert.Equal(1280f / 720f, box.Width / box.Height, 2);
-        Assert.True(box.Width <= width + 0.5f && box.Height <= height + 0.5f, $"{box} in {width}x{height}");
+        rig.AssertLetterboxed(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-JhandiMunda-reveal-{width}x{height}");
     }
 

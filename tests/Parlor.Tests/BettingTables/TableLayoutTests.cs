@@ -22,16 +22,7 @@ public sealed class TableLayoutTests(SandboxFixture sandbox)
         rig.Click("10");
         rig.Click(scene == "AndarBahar" ? "SpaceANDAR" : "SpaceTIGER");
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0 && rig.Table.Chips.Count > 4, 15, "chips on the table");
-        Canvas.ForceUpdateCanvases();
-
-        var table = rig.Driver.Get("Canvas/Table").RectTransform!.WorldRect;
-        Assert.Equal(1280f / 720f, table.Width / table.Height, 2);
-        Assert.True(table.Width <= width + 0.5f && table.Height <= height + 0.5f, $"{table} in {width}x{height}");
-        Assert.True(Math.Abs(table.Width - width) < 0.5f || Math.Abs(table.Height - height) < 0.5f, $"{table} fills one side of {width}x{height}");
-        Assert.Equal(width / 2f, table.X + table.Width / 2, 0);
-        Assert.Equal(height / 2f, table.Y + table.Height / 2, 0);
-        ControlGeometry.AssertReachable(rig.Driver.Engine, $"{scene} at {width}x{height}", rig.Driver.Get("Canvas/Table").Transform,
-            o => o.Name == "Prediction" || o.Path.Contains("/Prediction/", StringComparison.Ordinal));
+        rig.AssertLetterboxed(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-{scene}-{width}x{height}");
 
         // Mid-reveal: the cards turned or dealt and the winner shown.
@@ -39,8 +30,7 @@ public sealed class TableLayoutTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => !rig.Table.online, 15, "the round closed");
         rig.Driver.StepSeconds(3.4f);
         Canvas.ForceUpdateCanvases();
-        ControlGeometry.AssertReachable(rig.Driver.Engine, $"{scene} mid-reveal at {width}x{height}", rig.Driver.Get("Canvas/Table").Transform,
-            o => o.Name == "Prediction" || o.Path.Contains("/Prediction/", StringComparison.Ordinal));
+        rig.AssertReachable($"{scene} mid-reveal at {width}x{height}");
         LayoutShots.Save(rig.Driver.Engine, $"table-{scene}-{width}x{height}-reveal");
 
         rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");

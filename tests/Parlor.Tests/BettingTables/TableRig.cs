@@ -4,6 +4,7 @@ using Parlor.BettingTables;
 using Parlor.Engine.UI;
 using Parlor.Tests.Lobby;
 using Parlor.Tests.Sandbox;
+using Parlor.Tests.Support;
 using static Parlor.Tests.Sandbox.SandboxSync;
 
 namespace Parlor.Tests.BettingTables;
@@ -28,6 +29,24 @@ internal sealed class TableRig : IDisposable
         if (!Round().GetProperty("open").GetBoolean()) Sync(() => sandbox.RoundAsync(ns, "advance"));
     }
 
+    /// <summary>The rig of one of the nine tables, by its scene name (also its profile's name).</summary>
+    public TableRig(SandboxFixture sandbox, string scene) : this(sandbox, scene, ProfileOf(scene).Namespace) { }
+
+    /// <summary>The scenes of the nine timed tables, one theory row each.</summary>
+    public static TheoryData<string> Scenes => new(SceneNames);
+
+    public static IEnumerable<string> SceneNames => Profiles.Select(p => p.Name);
+
+    private static readonly TableProfile[] Profiles =
+    [
+        TableProfiles.AndarBahar, TableProfiles.AndarBaharPlus, TableProfiles.DragonTiger, TableProfiles.JackpotTeenPatti,
+        TableProfiles.Baccarat, TableProfiles.HeadTails, TableProfiles.SevenUpDown, TableProfiles.RedBlack, TableProfiles.JhandiMunda,
+    ];
+
+    public static TableProfile ProfileOf(string scene) => Profiles.Single(p => p.Name == scene);
+
+    public TableProfile Profile => ProfileOf(Scene);
+
     public string Scene { get; }
     public string Namespace { get; }
     public SandboxFixture Sandbox => _home.Sandbox;
@@ -51,6 +70,27 @@ internal sealed class TableRig : IDisposable
 
     public IReadOnlyList<ReceivedRecord> Received() => _home.Received();
 
+    /// <summary>The place-bet requests the sandbox received from the table.</summary>
+    public IReadOnlyList<ReceivedRecord> BetsSent() => Received().Where(r => r.Path == Profile.PlaceBetPath).ToList();
+
+    /// <summary>
+    /// Taps the spaces at <paramref name="paths"/> in turn with the chosen chip, waits for every reply, and gives the
+    /// place-bet requests they sent (in the order the sandbox got them), each checked to carry the five fields of a bet.
+    /// </summary>
+    public IReadOnlyList<ReceivedRecord> TapSpaces(params string[] paths)
+    {
+        var before = BetsSent().Count;
+        foreach (var path in paths) Click(path);
+        Driver.WaitFor(() => Table.PendingBets == 0, 15, "the bet replies");
+        var sent = BetsSent().Skip(before).ToList();
+        Assert.All(sent, b => Assert.Equal(["user_id", "token", "game_id", "bet", "amount"], b.FieldNames));
+        return sent;
+    }
+
+    /// <summary>Taps bet space <paramref name="index"/> (in code order) where the player sees it.</summary>
+    public void TapSpace(int index) =>
+        Driver.ClickAt(Engine.Testing.SceneDriver.CenterOf(Table.Views!.Spaces[index].Button.ViewObject));
+
     /// <summary>The wallet the sandbox holds for the player.</summary>
     public decimal ServerWallet() => decimal.Parse(Post("api/User/wallet", []).GetProperty("wallet").GetString()!,
         System.Globalization.CultureInfo.InvariantCulture);
@@ -68,6 +108,26 @@ internal sealed class TableRig : IDisposable
             return await reply.Content.ReadFromJsonAsync<JsonElement>();
         });
     }
+
+    /// <summary>
+    /// The table keeps its landscape shape in a <paramref name="width"/> x <paramref name="height"/> window: whole,
+    /// one side filled, centred, every control reachable.
+    /// </summary>
+    public void AssertLetterboxed(int width, int height)
+    {
+        Canvas.ForceUpdateCanvases();
+        var table = Driver.Get("Canvas/Table").RectTransform!.WorldRect;
+        Assert.Equal(1280f / 720f, table.Width / table.Height, 2);
+        Assert.True(table.Width <= width + 0.5f && table.Height <= height + 0.5f, $"{table} in {width}x{height}");
+        Assert.True(Math.Abs(table.Width - width) < 0.5f || Math.Abs(table.Height - height) < 0.5f, $"{table} fills one side of {width}x{height}");
+        Assert.Equal(width / 2f, table.X + table.Width / 2, 0);
+        Assert.Equal(height / 2f, table.Y + table.Height / 2, 0);
+        AssertReachable($"{Scene} at {width}x{height}");
+    }
+
+    /// <summary>Every control of the table can be reached (the prediction bar, shown on demand, aside).</summary>
+    public void AssertReachable(string what) => ControlGeometry.AssertReachable(Driver.Engine, what, Driver.Get("Canvas/Table").Transform,
+        o => o.Name == "Prediction" || o.Path.Contains("/Prediction/", StringComparison.Ordinal));
 
     public void Dispose()
     {

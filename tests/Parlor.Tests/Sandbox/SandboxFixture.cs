@@ -115,9 +115,15 @@ public sealed class SandboxFixture : IAsyncLifetime
         return reply.GetProperty("delivered").GetInt32();
     }
 
-    /// <summary>The next request on <paramref name="path"/> (either host, letter case and doubled slashes ignored) gets this reply.</summary>
-    public Task ScriptNextReplyAsync(string path, int status, string body) =>
-        PostControlAsync("__test/next-reply", new Dictionary<string, object?> { ["path"] = path, ["status"] = status, ["body"] = body });
+    /// <summary>
+    /// The next request on <paramref name="path"/> (either host, letter case and doubled slashes ignored) gets this reply,
+    /// sent <paramref name="delayMs"/> after the request came (a stalled server).
+    /// </summary>
+    public Task ScriptNextReplyAsync(string path, int status, string body, int delayMs = 0) =>
+        PostControlAsync("__test/next-reply", new Dictionary<string, object?>
+        {
+            ["path"] = path, ["status"] = status, ["body"] = body, ["delay_ms"] = delayMs,
+        });
 
     /// <summary>Everything the client sent since the last reset, in order.</summary>
     public async Task<IReadOnlyList<ReceivedRecord>> ReceivedAsync()

@@ -190,13 +190,8 @@ public sealed class AndarBaharPlusManager : RoundTable
             _blinking.Add(rankView.Transform.GetChild(0).ViewObject);
         LastHighlighted = _blinking.Select(v => v.Name).ToArray();
         AudioManager.instance?.PlayHighlightWinSound();
-        for (var i = 0; i < 6; i++)
-        {
-            foreach (var view in _blinking) view.SetActive(true);
-            yield return new WaitForSeconds(0.4f);
-            foreach (var view in _blinking) view.SetActive(false);
-            yield return new WaitForSeconds(0.4f);
-        }
+        // Six times shown and hidden, 0.4 s each.
+        yield return HighlightBlink.Run(_blinking.ToArray(), 12, 0.4f);
         _blinking.Clear();
     }
 

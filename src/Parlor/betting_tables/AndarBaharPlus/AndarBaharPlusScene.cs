@@ -33,15 +33,7 @@ public static class AndarBaharPlusScene
         var manager = new ViewObject("AndarBaharPlusManager").AddComponent<AndarBaharPlusManager>();
 
         // Header: back, the player's name and wallet; the toggles and the strip of past middle cards.
-        var back = UiBuild.IconButton(UiBuild.Place(table, "Back", new Vector2(64, 64), new Vector2(0, 1), new Vector2(44, -44)),
-            "icon_back", new Color(0.55f, 0.1f, 0.12f));
-        var header = UiBuild.Place(table, "Header", new Vector2(300, 70), new Vector2(0, 1), new Vector2(236, -44));
-        UiBuild.Tint(header, Dim, raycast: false);
-        var avatar = UiBuild.Picture(UiBuild.Place(header, "Avatar", new Vector2(56, 56), new Vector2(0, 0.5f), new Vector2(36, 0)), "avatar", sliced: false);
-        var name = UiBuild.Label(UiBuild.Place(header, "Name", new Vector2(220, 30), new Vector2(0, 0.5f), new Vector2(180, 14)), "", 20,
-            alignment: TextAnchor.MiddleLeft);
-        var wallet = UiBuild.Label(UiBuild.Place(header, "Wallet", new Vector2(220, 30), new Vector2(0, 0.5f), new Vector2(180, -16)), "0.00", 22,
-            Gold, TextAnchor.MiddleLeft, bold: true);
+        var (back, header, avatar, name, wallet) = TableHeader.Build(table);
         var player = PlayerSeat(header);
 
         manager.musicToggle = Toggle(table, "Music", "\u266B", new Vector2(20, -20));

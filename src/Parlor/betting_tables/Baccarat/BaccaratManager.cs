@@ -59,18 +59,13 @@ public sealed class BaccaratManager : RoundTable
     {
         var back = SpriteFactory.Get(TableCards.Back);
         StartRoutine(Flip(_ => back));
-        var blinking = new List<Image>();
-        if (Profile.IndexOf(winning) is var outcome and >= 0 && outcome < V.Spaces.Count) blinking.Add(V.Spaces[outcome].Highlight);
-        if (_closing?.player_pair == "1") blinking.Add(V.Spaces[Profile.IndexOf("3")].Highlight);
-        if (_closing?.banker_pair == "1") blinking.Add(V.Spaces[Profile.IndexOf("4")].Highlight);
+        var blinking = new List<ViewObject>();
+        if (Profile.IndexOf(winning) is var outcome and >= 0 && outcome < V.Spaces.Count) blinking.Add(V.Spaces[outcome].Highlight.ViewObject);
+        if (_closing?.player_pair == "1") blinking.Add(V.Spaces[Profile.IndexOf("3")].Highlight.ViewObject);
+        if (_closing?.banker_pair == "1") blinking.Add(V.Spaces[Profile.IndexOf("4")].Highlight.ViewObject);
         if (blinking.Count == 0) yield break;
         AudioManager.instance?.PlayHighlightWinSound();
-        for (var phase = 0; phase < 7; phase++)
-        {
-            foreach (var light in blinking) light.ViewObject.SetActive(phase % 2 == 0);
-            yield return new WaitForSeconds(BlinkPhase);
-        }
-        foreach (var light in blinking) light.ViewObject.SetActive(false);
+        yield return HighlightBlink.Run(blinking, 7, BlinkPhase);
     }
 
     /// <summary>

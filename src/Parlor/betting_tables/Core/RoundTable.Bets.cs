@@ -93,7 +93,9 @@ public abstract partial class RoundTable
             OnClosedTap(index, closed);
             return;
         }
-        if (betamount.Length == 0 || Status?.Round is not { IsOpen: true } round) return;
+        // Until the chips are live (the last round still settling, the first countdown not come) a tap sends nothing:
+        // a bet taken then would be cleared with the last round's totals.
+        if (betamount.Length == 0 || !gamestart || Status?.Round is not { IsOpen: true } round) return;
         if (!decimal.TryParse(betamount, NumberStyles.Number, CultureInfo.InvariantCulture, out var chip)) return;
         if (!WalletRule.CanBet(Configuration.GetWallet(), chip))
         {

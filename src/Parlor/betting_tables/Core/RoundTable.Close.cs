@@ -61,6 +61,11 @@ public abstract partial class RoundTable
             if (ResultRule.Toast(reply.code, reply.win_amount, reply.diff_amount) is { } toast) CommonUtil.ShowToast(toast);
             OnResult(reply);
         }
+        else
+        {
+            // The round still settles on the server's wallet below; the player is told the result did not come.
+            CommonUtil.ShowToast(result.ServerMessage is { Length: > 0 } why ? why : ConnectionToast);
+        }
 
         Payout(round.winning, own);
         if (!Profile.CrowdTotalsStayToNextRound)

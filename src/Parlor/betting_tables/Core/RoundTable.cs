@@ -159,9 +159,11 @@ public abstract partial class RoundTable : Behaviour
             Log.Warning($"[{Profile.Name}] status push: {error}");
             return;
         }
-        if (status.Round is not { } round)
+        // A round with no id, or neither open nor decided, is not a status the table can follow: it is left out
+        // rather than closing betting for the rest of the round.
+        if (status.Round is not { } round || string.IsNullOrEmpty(round.id) || !(round.IsOpen || round.IsDecided))
         {
-            Log.Warning($"[{Profile.Name}] status push without a round");
+            Log.Warning($"[{Profile.Name}] status push without a usable round");
             return;
         }
         Status = status;

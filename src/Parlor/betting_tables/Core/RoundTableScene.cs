@@ -57,15 +57,7 @@ public sealed class RoundTableScene
         UiBuild.Picture(UiBuild.Box(table, "Felt", new Vector2(1100, 620), new Vector2(0, 10)), felt, sliced: false);
 
         // Header: back, the player's name and wallet; the countdown and the strip of past winners.
-        var back = UiBuild.IconButton(UiBuild.Place(table, "Back", new Vector2(64, 64), new Vector2(0, 1), new Vector2(44, -44)),
-            "icon_back", new Color(0.55f, 0.1f, 0.12f));
-        var header = UiBuild.Place(table, "Header", new Vector2(300, 70), new Vector2(0, 1), new Vector2(236, -44));
-        UiBuild.Tint(header, Dim, raycast: false);
-        var avatar = UiBuild.Picture(UiBuild.Place(header, "Avatar", new Vector2(56, 56), new Vector2(0, 0.5f), new Vector2(36, 0)), "avatar", sliced: false);
-        var name = UiBuild.Label(UiBuild.Place(header, "Name", new Vector2(220, 30), new Vector2(0, 0.5f), new Vector2(180, 14)), "", 20,
-            alignment: TextAnchor.MiddleLeft);
-        var wallet = UiBuild.Label(UiBuild.Place(header, "Wallet", new Vector2(220, 30), new Vector2(0, 0.5f), new Vector2(180, -16)), "0.00", 22,
-            Gold, TextAnchor.MiddleLeft, bold: true);
+        var (back, header, avatar, name, wallet) = TableHeader.Build(table);
 
         var timerBox = UiBuild.Box(table, "Timer", new Vector2(96, 96), new Vector2(0, 300));
         UiBuild.Picture(timerBox, "circle", new Color(0.1f, 0.1f, 0.1f, 0.85f), sliced: false);

@@ -73,7 +73,7 @@ public sealed class DragonTigerManager : RoundTable
         if (index >= 0)
         {
             WinPanel(index)?.SetActive(true);
-            StartRoutine(Blink(V.Spaces[index].Highlight.ViewObject));
+            StartRoutine(HighlightBlink.Run([V.Spaces[index].Highlight.ViewObject], 2 * Blinks, BlinkSeconds));
         }
         yield return new WaitForSeconds(WinPanelSeconds);
         // The panels go down while the line goes on blinking.
@@ -94,17 +94,6 @@ public sealed class DragonTigerManager : RoundTable
     }
 
     private ViewObject? WinPanel(int index) => index switch { 0 => dragonwin, 1 => tigerwin, 2 => tieWin, _ => null };
-
-    private static IEnumerator Blink(ViewObject line)
-    {
-        for (var i = 0; i < Blinks; i++)
-        {
-            line.SetActive(true);
-            yield return new WaitForSeconds(BlinkSeconds);
-            line.SetActive(false);
-            yield return new WaitForSeconds(BlinkSeconds);
-        }
-    }
 
     /// <summary>Turns both cards edge-on, swaps their pictures (a missing one stays as it was), and turns them back face up: 0.8 s.</summary>
     private IEnumerator Flip(Sprite? dragon, Sprite? tiger)

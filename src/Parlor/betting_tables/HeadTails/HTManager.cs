@@ -66,12 +66,6 @@ public sealed class HTManager : RoundTable
         var index = Profile.IndexOf(winning);
         if (index < 0) yield break;
         AudioManager.instance?.PlayHighlightWinSound();
-        var light = V.Spaces[index].Highlight.ViewObject;
-        for (var phase = 0; phase < 5; phase++)
-        {
-            light.SetActive(phase % 2 == 0);
-            yield return new WaitForSeconds(0.5f);
-        }
-        light.SetActive(false);
+        yield return HighlightBlink.Run([V.Spaces[index].Highlight.ViewObject], 5, 0.5f);
     }
 }

@@ -93,14 +93,8 @@ public sealed class JPTSocketManager : RoundTable
         var index = Profile.IndexOf(winning);
         if (index < 0) yield break;
         AudioManager.instance?.PlayHighlightWinSound();
-        var light = V.Spaces[index].Highlight.ViewObject;
-        for (var i = 0; i < 4; i++)
-        {
-            light.SetActive(true);
-            yield return new WaitForSeconds(0.5f);
-            light.SetActive(false);
-            yield return new WaitForSeconds(0.5f);
-        }
+        // Four times shown and hidden, half a second each.
+        yield return HighlightBlink.Run([V.Spaces[index].Highlight.ViewObject], 8, 0.5f);
     }
 
     protected override void OnSettled()

@@ -79,12 +79,7 @@ public sealed class JhandiMundaManager : RoundTable
             .Where(i => i >= 0).Select(i => V.Spaces[i].Highlight.ViewObject).ToList();
         AudioManager.instance?.PlayHighlightWinSound();
         // Shown at once, then hidden and shown every half second: four shows and four hides.
-        for (var i = 0; i < 8; i++)
-        {
-            foreach (var light in lights) light.SetActive(i % 2 == 0);
-            yield return new WaitForSeconds(0.5f);
-        }
-        foreach (var light in lights) light.SetActive(false);
+        yield return HighlightBlink.Run(lights, 8, 0.5f);
     }
 
     protected override void FlyPayout(List<ViewObject> chips, string winning, decimal[] own, bool won)

@@ -55,12 +55,7 @@ public sealed class RBManager : RoundTable
         yield return new WaitForSeconds(2.5f);
         AudioManager.instance?.PlayHighlightWinSound();
         // Four times shown, three times hidden, half a second each.
-        for (var i = 0; i < 7; i++)
-        {
-            foreach (var light in lights) light.SetActive(i % 2 == 0);
-            yield return new WaitForSeconds(0.5f);
-        }
-        foreach (var light in lights) light.SetActive(false);
+        yield return HighlightBlink.Run(lights, 7, 0.5f);
         var back = SpriteFactory.Get(TableCards.Back);
         StartRoutine(Flip(cardsRotateList.Select(_ => (Sprite?)back).ToList(), 0.5f));
     }
