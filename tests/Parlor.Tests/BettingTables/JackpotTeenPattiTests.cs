@@ -116,9 +116,17 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
 
         rig.Step("close");
         rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        var settled = rig.Table.Status!.Round!.id;
+        int[]? atOpen = null;
         rig.Step("advance");
-        rig.Driver.WaitFor(() => rig.Table.gamestart && rig.Table.Status?.Round?.IsOpen == true, 15, "the next round");
-        Assert.All(CrowdTotals(rig), t => Assert.Equal(0, t));
+        // Taken on the frame the new round's status lands: the next push of that round raises them again.
+        rig.Driver.WaitFor(() =>
+        {
+            if (rig.Table.Status?.Round is not { IsOpen: true } open || open.id == settled) return false;
+            atOpen = CrowdTotals(rig);
+            return true;
+        }, 15, "the next round");
+        Assert.All(atOpen!, t => Assert.Equal(0, t));
     }
 
     [Theory]

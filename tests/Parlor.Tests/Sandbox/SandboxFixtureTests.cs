@@ -75,7 +75,8 @@ public sealed class SandboxFixtureTests
         var wallet = await SendJsonAsync(http, ApiPost("/api//User/wallet", _sandbox.ApiToken, ("user_id", "1001"), ("token", token)));
         Assert.Equal("5000.00", wallet.GetProperty("wallet").GetString());
 
-        var received = await _sandbox.ReceivedAsync();
+        // The HTTP requests only: a socket of an earlier test that was still finishing its last try may log its goodbye.
+        var received = (await _sandbox.ReceivedAsync()).Where(r => r.Kind == "http").ToList();
         Assert.Equal(["//api/User/login", "/api//User/wallet"], received.Select(r => r.Path));
         Assert.All(received, r => Assert.Equal("***", r.Headers["token"]));
         Assert.Equal(["mobile", "password", "country_code"], received[0].FieldNames);

@@ -1,0 +1,67 @@
+using System.Globalization;
+using Parlor.BettingTables;
+using Parlor.Engine.Storage;
+using Parlor.Tests.Sandbox;
+using static Parlor.Tests.Sandbox.SandboxSync;
+
+namespace Parlor.Tests.BettingTables;
+
+/// <summary>The nine tables against a server whose replies fail, lag or are cut off: result and bet replies, a restart mid-bet.</summary>
+[Collection("sandbox tables")]
+public sealed class BadServerReplyTests(SandboxFixture sandbox)
+{
+    public static TheoryData<string> Scenes => TableRig.Scenes;
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void ASlowBetReplyNeverPutsBackAnOlderWallet(string scene)
+    {
+        using var rig = new TableRig(sandbox, scene);
+        rig.Open();
+        rig.Click("10");
+        // The first bet's reply comes last, with a bet the server took before the second and the wallet of then.
+        Sync(() => sandbox.ScriptNextReplyAsync(rig.Profile.PlaceBetPath, 200,
+            "{\"code\":200,\"message\":\"Bet placed successfully\",\"bet_id\":0,\"wallet\":\"4999.00\"}", 1500));
+        rig.TapSpace(0);
+        rig.Driver.WaitFor(() => rig.BetsSent().Count == 1, 15, "the first bet on its way");
+        rig.TapSpace(1);
+        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "both replies");
+
+        Assert.Equal(4990m, rig.ServerWallet());
+        Assert.Equal("4990.00", rig.Text("Header/Wallet"));
+        Assert.Equal("4990.00", Prefs.GetString("wallet"));
+    }
+
+    public static TheoryData<string, int, string, string> BetReplies()
+    {
+        var data = new TheoryData<string, int, string, string>();
+        foreach (var scene in TableRig.SceneNames)
+        {
+            // scene, HTTP status, body, the toast the player gets
+            data.Add(scene, 200, "{\"code\":406,\"message\":\"Bets on this space are closed\"}", "Bets on this space are closed");
+            data.Add(scene, 406, "{\"code\":406,\"message\":\"Limit reached\"}", "Limit reached");
+            data.Add(scene, 500, "Internal Server Error", RoundTable.ConnectionToast);
+            data.Add(scene, 200, "{\"code\":200,\"wallet\":", RoundTable.ConnectionToast);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BetReplies))]
+    public void ARefusedOrBrokenBetReplyShowsWhyTakesTheChipAndLeavesTheWallet(string scene, int status, string body, string toast)
+    {
+        using var rig = new TableRig(sandbox, scene);
+        rig.Open();
+        rig.Click("10");
+        Sync(() => sandbox.ScriptNextReplyAsync(rig.Profile.PlaceBetPath, status, body));
+        rig.TapSpace(0);
+        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the reply");
+
+        Assert.Contains(toast, rig.Toast.Shown.Select(t => t.Message));
+        Assert.Equal(0, rig.Table.PlayerChipsOnTable);
+        Assert.All(rig.Table.OwnTotals, t => Assert.Equal(0m, t));
+        Assert.Equal("5000.00", rig.Text("Header/Wallet"));
+        Assert.Equal("5000.00", Prefs.GetString("wallet"));
+        Assert.Equal(5000m, rig.ServerWallet());
+    }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Parlor.BettingTables;
+using Parlor.Engine.Storage;
+using Parlor.Tests.Sandbox;
+using static Parlor.Tests.Sandbox.SandboxSync;
+
+namespace Parlor.Tests.BettingTables;
+
+/// <summary>The nine tables when the result reply fails, is not JSON or comes late: the round still settles on the server's wallet.</summary>
+[Collection("sandbox tables")]
+public sealed class BadServerResultTests(SandboxFixture sandbox)
+{
+    public static TheoryData<string> Scenes => TableRig.Scenes;
+
+    public static TheoryData<string, int, string, int, string?> ResultReplies()
+    {
+        var data = new TheoryData<string, int, string, int, string?>();
+        foreach (var scene in TableRig.SceneNames)
+        {
+            // scene, HTTP status, body, delay (ms), the toast the player gets
+            data.Add(scene, 500, "{\"code\":500,\"message\":\"The result service is down\"}", 0, "The result service is down");
+            data.Add(scene, 200, "<html>gateway</html>", 0, RoundTable.ConnectionToast);
+            data.Add(scene, 200, "{\"code\":103,\"win_amount\":0,\"diff_amount\":10,\"message\":\"You lost\"}", 1500,
+                "Better Luck Next Time, You Lost 10");
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ResultReplies))]
+    public void AFailedOrSlowResultReplyStillSettlesTheRoundOnTheServersWallet(string scene, int status, string body, int delayMs,
+        string? toast)
+    {
+        using var rig = new TableRig(sandbox, scene);
+        rig.Open();
+        rig.Click("10");
+        rig.TapSpace(0);
+        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
+        Sync(() => sandbox.ScriptNextReplyAsync(rig.Profile.ResultPath, status, body, delayMs));
+
+        rig.Step("close");
+        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 60, "the round settled");
+        Assert.Contains(toast, rig.Toast.Shown.Select(t => t.Message));
+        Assert.DoesNotContain(rig.Toast.Shown, t => t.Message.StartsWith("congratulation!!", StringComparison.Ordinal));
+        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == AmountShown(rig.ServerWallet()), 15, "the server's wallet shown");
+        Assert.Equal(rig.ServerWallet(), decimal.Parse(Prefs.GetString("wallet"), CultureInfo.InvariantCulture));
+    }
+
+    private static string AmountShown(decimal value) => Parlor.Shell.CommonUtil.FormatAmount(value);
+}
