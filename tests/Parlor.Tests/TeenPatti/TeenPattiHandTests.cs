@@ -61,6 +61,7 @@ public sealed class TeenPattiHandTests(SandboxFixture sandbox)
         Assert.True(rig.Views.Show.ViewObject.ActiveSelf);
         Assert.False(rig.Views.SideShow.ViewObject.ActiveSelf);
 
+        rig.Driver.WaitFor(() => rig.Driver.IsShown("Canvas/Table/ActionPanel/Show"), 15, "the show offered");
         rig.Tap("Show");
         rig.Driver.WaitFor(() => rig.Views.ShowPanel.ActiveSelf, 10, "the show panel");
         rig.Driver.WaitFor(() => rig.Own.Winner.ActiveSelf, 10, "the winner mark");

@@ -27,6 +27,7 @@ public sealed class TeenPattiLayoutTests(SandboxFixture sandbox)
         rig.Play("SideShow");
         rig.Dealer("settings", new() { ["sideShowAnswer"] = "accept" });
         rig.Play("SideShow");
+        rig.Driver.WaitFor(() => rig.Driver.IsShown("Canvas/Table/ActionPanel/Show"), 15, "the show offered");
         rig.Tap("Show");
         rig.Driver.WaitFor(() => rig.Views.ShowPanel.ActiveSelf, 10, "the show panel");
         rig.Driver.StepSeconds(0.3f);

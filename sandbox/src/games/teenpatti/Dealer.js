@@ -138,7 +138,8 @@ class Dealer {
     const table = {
       id, boot, seats, hand: null, dealer: -1, added: dateText(),
       maximumBlind: master.maximum_blind || '4',
-      chaalLimit: rupees(master.chaal_limit, boot * 128), potLimit: rupees(master.pot_limit, boot * 1024),
+      // A private table's limits are the ones its panel promised when it was made: 32 and 256 times the boot.
+      chaalLimit: rupees(master.chaal_limit, boot * 32), potLimit: rupees(master.pot_limit, boot * 256),
       ticker: null,
     };
     table.ticker = setInterval(() => this.tick(table), 1000);
