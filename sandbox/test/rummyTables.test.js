@@ -165,8 +165,13 @@ test('drops: 20 points before the first draw, 40 after it', async () => {
     if (middle) {
       const card = (await p.ask('get-card')).card[0].cards;
       assert.equal((await p.ask('drop-card', { card, json: '[]' })).code, 200);
-      await rummy('/rummy', 'advance'); // the computer player's turn
-      assert.equal((await p.status()).chaal, '1001');
+      await rummy('/rummy', 'advance'); // the computer player's turn, played as soon as the loop is free
+      let chaal = '';
+      for (let i = 0; i < 50 && chaal !== '1001'; i += 1) {
+        chaal = (await p.status()).chaal;
+        if (chaal !== '1001') await new Promise((resolve) => setTimeout(resolve, 20));
+      }
+      assert.equal(chaal, '1001');
     }
     assert.equal((await p.ask('pack-game', { json: '[]' })).code, 200);
     const status = await p.status();

@@ -21,7 +21,6 @@ namespace Parlor.BettingTables.AndarBaharPlus;
 /// </summary>
 public sealed class AndarBaharPlusManager : RoundTable
 {
-    private const string On = "on";
     private readonly HashSet<ViewObject> _blinking = [];
     private Root? _decided;
     private Routine? _cards;
@@ -66,12 +65,12 @@ public sealed class AndarBaharPlusManager : RoundTable
         timerFillController?.SetTimer(15f);
         if (musicToggle is not null)
         {
-            musicToggle.SetIsOnWithoutNotify(Configuration.GetMusic() == On);
+            musicToggle.SetIsOnWithoutNotify(GameSwitches.MusicOn);
             musicToggle.OnValueChanged.AddListener(OnMusicToggleChanged);
         }
         if (soundToggle is not null)
         {
-            soundToggle.SetIsOnWithoutNotify(Configuration.GetSound() == On);
+            soundToggle.SetIsOnWithoutNotify(GameSwitches.SoundOn);
             soundToggle.OnValueChanged.AddListener(changesound);
         }
         base.Start();

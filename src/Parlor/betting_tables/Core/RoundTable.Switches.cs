@@ -7,8 +7,6 @@ namespace Parlor.BettingTables;
 
 public abstract partial class RoundTable
 {
-    private const string On = "on";
-
     /// <summary>
     /// The music and sound switches from the stored "music" and "sound" (set before the table
     /// listens, so only the switch's own picture follows), and the click sound on every button.
@@ -17,12 +15,12 @@ public abstract partial class RoundTable
     {
         if (V.MusicToggle is { } music)
         {
-            music.IsOn = Configuration.GetMusic() == On;
+            music.IsOn = GameSwitches.MusicOn;
             music.OnValueChanged.AddListener(OnMusicToggleChanged);
         }
         if (V.SoundToggle is { } sound)
         {
-            sound.IsOn = Configuration.GetSound() == On;
+            sound.IsOn = GameSwitches.SoundOn;
             sound.OnValueChanged.AddListener(OnSoundToggleChanged);
         }
         // The table's own scene only: objects kept across scenes would gain one more sound per visit.
@@ -31,19 +29,8 @@ public abstract partial class RoundTable
             button.OnClick.AddListener(() => AudioManager.instance?.ButtonClick());
     }
 
-    public void OnMusicToggleChanged(bool isOn)
-    {
-        Prefs.SetString("music", isOn ? On : "");
-        Prefs.Save();
-        if (isOn) AudioManager.instance?.PlayBackgroundAudio();
-        else AudioManager.instance?.StopBackgroundAudio();
-    }
+    public void OnMusicToggleChanged(bool isOn) => GameSwitches.SetMusic(isOn);
 
     /// <summary>Switching sound off silences the effects playing now.</summary>
-    public void OnSoundToggleChanged(bool isOn)
-    {
-        Prefs.SetString("sound", isOn ? On : "");
-        Prefs.Save();
-        if (!isOn) AudioManager.instance?.StopEffect();
-    }
+    public void OnSoundToggleChanged(bool isOn) => GameSwitches.SetSound(isOn);
 }

@@ -13,8 +13,8 @@ namespace Parlor.Lobby;
 /// </summary>
 public sealed class SettingManager : Behaviour
 {
-    public const string On = "on";
-    public const string Off = "";
+    public const string On = GameSwitches.On;
+    public const string Off = GameSwitches.Off;
 
     public Toggle? soundToggle;
     public Toggle? musicToggle;
@@ -41,22 +41,10 @@ public sealed class SettingManager : Behaviour
         Rebind(TurmsConditionButton, OpenTermsCondition);
     }
 
-    public void OnMusicToggleChanged(bool isOn)
-    {
-        Prefs.SetString("music", isOn ? On : Off);
-        Prefs.Save();
-        if (AudioManager.instance is not { } audio) return;
-        if (isOn) audio.PlayBackgroundAudio();
-        else audio.StopBackgroundAudio();
-    }
+    public void OnMusicToggleChanged(bool isOn) => GameSwitches.SetMusic(isOn);
 
     /// <summary>Switching sound off silences the effects playing now; switching it on plays nothing by itself.</summary>
-    public void OnSoundToggleChanged(bool isOn)
-    {
-        Prefs.SetString("sound", isOn ? On : Off);
-        Prefs.Save();
-        if (!isOn) AudioManager.instance?.StopEffect();
-    }
+    public void OnSoundToggleChanged(bool isOn) => GameSwitches.SetSound(isOn);
 
     public void PlayButtonSound() => AudioManager.instance?.ButtonClick();
 

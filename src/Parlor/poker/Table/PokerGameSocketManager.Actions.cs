@@ -125,18 +125,7 @@ public sealed partial class PokerGameSocketManager
         home();
     }
 
-    public void OnMusicToggleChanged(bool on)
-    {
-        Prefs.SetString("music", on ? "on" : "");
-        Prefs.Save();
-        if (on) AudioManager.instance?.PlayBackgroundAudio();
-        else AudioManager.instance?.StopBackgroundAudio();
-    }
+    public void OnMusicToggleChanged(bool on) => GameSwitches.SetMusic(on);
 
-    public void OnSoundToggleChanged(bool on)
-    {
-        Prefs.SetString("sound", on ? "on" : "");
-        Prefs.Save();
-        if (!on) AudioManager.instance?.StopEffect();
-    }
+    public void OnSoundToggleChanged(bool on) => GameSwitches.SetSound(on);
 }

@@ -25,7 +25,6 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
     public const string DisconnectedText = "Disconnected";
     public const string ConnectedText = "Connected";
     public const string DeclareBackFailed = "Declare Back Not Done";
-    private const string On = "on";
     private const string ServerClosedReason = "io server disconnect";
 
     /// <summary>How long a leave waits for the server's reply before it goes home anyway.</summary>
@@ -122,26 +121,15 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
 
     private void BindSwitches()
     {
-        V.MusicToggle.IsOn = Configuration.GetMusic() == On;
+        V.MusicToggle.IsOn = GameSwitches.MusicOn;
         V.MusicToggle.OnValueChanged.AddListener(OnMusicToggleChanged);
-        V.SoundToggle.IsOn = Configuration.GetSound() == On;
+        V.SoundToggle.IsOn = GameSwitches.SoundOn;
         V.SoundToggle.OnValueChanged.AddListener(OnSoundToggleChanged);
     }
 
-    public void OnMusicToggleChanged(bool isOn)
-    {
-        Prefs.SetString("music", isOn ? On : "");
-        Prefs.Save();
-        if (isOn) AudioManager.instance?.PlayBackgroundAudio();
-        else AudioManager.instance?.StopBackgroundAudio();
-    }
+    public void OnMusicToggleChanged(bool isOn) => GameSwitches.SetMusic(isOn);
 
-    public void OnSoundToggleChanged(bool isOn)
-    {
-        Prefs.SetString("sound", isOn ? On : "");
-        Prefs.Save();
-        if (!isOn) AudioManager.instance?.StopEffect();
-    }
+    public void OnSoundToggleChanged(bool isOn) => GameSwitches.SetSound(isOn);
 
     public void openclosepanel(ViewObject view) => view.SetActive(!view.ActiveSelf);
 

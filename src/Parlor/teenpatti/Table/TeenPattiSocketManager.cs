@@ -103,18 +103,13 @@ public sealed partial class TeenPattiSocketManager : Behaviour, ITeenPattiTurnTa
     private void OnMusic(bool on)
     {
         Log.Info($"Music: {on}");
-        Prefs.SetString("music", on ? "on" : "");
-        Prefs.Save();
-        if (on) AudioManager.instance?.PlayBackgroundAudio();
-        else AudioManager.instance?.StopBackgroundAudio();
+        GameSwitches.SetMusic(on);
     }
 
     private void OnSound(bool on)
     {
         Log.Info($"Sound: {on}");
-        Prefs.SetString("sound", on ? "on" : "");
-        Prefs.Save();
-        if (!on) AudioManager.instance?.StopEffect();
+        GameSwitches.SetSound(on);
     }
 
     private void OnConnected()
