@@ -2,7 +2,9 @@
 # Runs the desktop client against the local sandbox backend. Installs what is missing first
 # (.NET packages, the sandbox's npm packages, the content pack), starts the sandbox in the
 # background, runs the app, and stops the sandbox when the app exits.
-# Arguments go to the app (for example --frames 300 --screenshot shot.png, or --headless-frames 120).
+# Arguments go to the app: --size WxH opens a window of that size (--size 540x960 for a portrait
+# window; 1280x720 without it), --verbose shows the debug lines, --frames 300 --screenshot shot.png
+# saves a frame, --headless-frames 120 runs with no window.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -10,9 +12,6 @@ say() { echo "== $*"; }
 
 command -v dotnet >/dev/null 2>&1 || { echo "The .NET 10 SDK is needed (dotnet was not found)" >&2; exit 1; }
 command -v node >/dev/null 2>&1 || { echo "Node.js 20+ is needed for the sandbox backend" >&2; exit 1; }
-
-say "dotnet restore"
-dotnet restore Parlor.sln -nologo -v q
 
 sandbox/install.sh
 
@@ -68,14 +67,39 @@ done
 rid="$(dotnet --info | awk '/RID:/ { print $2; exit }')"
 native_dir="src/Parlor.Desktop/bin/Release/native/$rid"
 r2r_dir="src/Parlor.Desktop/bin/Release/ready-to-run/$rid"
+# A build is kept with a fingerprint of what went into it (the sources, project files and package
+# versions, the SDK and the platform): when nothing changed since, the build is used as it is.
+inputs_hash() {
+  {
+    dotnet --version
+    echo "$rid"
+    find src Directory.Build.props Parlor.sln -type f -not -path '*/bin/*' -not -path '*/obj/*' -print0 |
+      LC_ALL=C sort -z | xargs -0 sha256sum
+  } | sha256sum | cut -d' ' -f1
+}
+inputs="$(inputs_hash)"
+up_to_date() { # <build folder> <program file>
+  [ -f "$1/$2" ] && [ "$(cat "$1/.inputs" 2>/dev/null)" = "$inputs" ]
+}
+publish() { # <build folder> <dotnet publish args...>: publishes and stamps the folder
+  local dir="$1"; shift
+  rm -f "$dir/.inputs"
+  dotnet publish src/Parlor.Desktop -c Release -r "$rid" -o "$dir" -nologo -v q -clp:NoSummary "$@" &&
+    echo "$inputs" >"$dir/.inputs"
+}
 status=0
-if [ -n "$rid" ] && say "building the app ahead of time (dotnet publish -p:PublishAot=true -r $rid)" &&
-   dotnet publish src/Parlor.Desktop -c Release -r "$rid" -p:PublishAot=true -o "$native_dir" -nologo -v q -clp:NoSummary; then
+if [ -n "$rid" ] && up_to_date "$native_dir" Parlor.Desktop; then
+  say "running the app ($native_dir/Parlor.Desktop, built ahead of time; nothing changed since)"
+  "$native_dir/Parlor.Desktop" "$@" || status=$?
+elif [ -n "$rid" ] && say "building the app ahead of time (dotnet publish -p:PublishAot=true -r $rid)" &&
+   publish "$native_dir" -p:PublishAot=true; then
   say "running the app ($native_dir/Parlor.Desktop)"
   "$native_dir/Parlor.Desktop" "$@" || status=$?
+elif [ -n "$rid" ] && up_to_date "$r2r_dir" Parlor.Desktop.dll; then
+  say "running the app (dotnet $r2r_dir/Parlor.Desktop.dll, a ReadyToRun build; nothing changed since)"
+  dotnet "$r2r_dir/Parlor.Desktop.dll" "$@" || status=$?
 elif [ -n "$rid" ] && say "the native build failed; building a ReadyToRun build (dotnet publish -p:PublishReadyToRun=true -r $rid)" &&
-   dotnet publish src/Parlor.Desktop -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true \
-     -o "$r2r_dir" -nologo -v q -clp:NoSummary; then
+   publish "$r2r_dir" --self-contained false -p:PublishReadyToRun=true; then
   say "running the app (dotnet $r2r_dir/Parlor.Desktop.dll)"
   dotnet "$r2r_dir/Parlor.Desktop.dll" "$@" || status=$?
 else
