@@ -1,7 +1,8 @@
 'use strict';
 const Hand = require('./Hand');
 const { botAction } = require('./BotRules');
-const { seededRandom, shuffle } = require('./SeededDeck');
+const { secure, seeded, shuffle } = require('../../Randomness');
+const { SUITS, RANKS } = require('../rounds/Deck');
 const { parseAmount, formatAmount: m } = require('../../money');
 const { dateText } = require('../../time');
 
@@ -9,6 +10,22 @@ const SEATS = 5;
 const BOTS_AT_A_NEW_TABLE = 2;
 const BOT_STACK = 100000;
 const room = (tableId) => `poker:${tableId}`;
+const DECK = SUITS.flatMap((s) => RANKS.map((r) => s + r));
+
+// The deck of a hand rigged by the test control: the named players' hole cards and the board where the deal takes
+// them (two rounds of one card from the dealer's left, then the flop, turn and river), the rest in shuffled order.
+function riggedDeck(shuffled, order, dealer, { hands = {}, board = [] }) {
+  const n = order.length;
+  const placed = new Array(shuffled.length).fill(null);
+  order.forEach((userId, i) => {
+    const cards = hands[userId] || [];
+    const k = (i - dealer - 1 + n) % n;
+    cards.slice(0, 2).forEach((card, round) => { placed[round * n + k] = card; });
+  });
+  board.slice(0, 5).forEach((card, i) => { placed[2 * n + i] = card; });
+  const rest = shuffled.filter((card) => !placed.includes(card));
+  return placed.map((card) => card || rest.shift());
+}
 
 // The poker tables of the sandbox: seats (kept in the store, so a restart keeps them), the running hand of each
 // table, the turn timer, the computer players, and every stake and payout through the store's transactions.
@@ -17,6 +34,7 @@ class PokerDealer {
     this.game = game;
     this.tables = new Map();
     this.random = null;
+    this.forced = null;
     this.turnSeconds = 30;
     this.botDelayMs = 1200;
     this.paused = false;
@@ -139,8 +157,13 @@ class PokerDealer {
     if (seats.length < 2) return { message: 'Waiting for players', code: 406 };
     const id = String(this.game.store.nextCounter('poker_game'));
     table.dealer = table.dealer % seats.length;
+    let deck = shuffle(DECK, this.random || secure);
+    if (this.forced) {
+      deck = riggedDeck(deck, seats.map((s) => s.userId), table.dealer, this.forced);
+      this.forced = null;
+    }
     const hand = new Hand({ id, seats, dealer: table.dealer, smallBlind: table.smallBlind, bigBlind: table.bigBlind,
-      deck: shuffle(this.random), pay: (...a) => hand.payHook(...a) });
+      deck, pay: (...a) => hand.payHook(...a) });
     hand.payHook = this.payer(hand, table);
     table.hand = hand;
     table.last = null;
@@ -328,10 +351,11 @@ class PokerDealer {
     };
   }
 
-  // Test steps: seed the shuffle, hold or run the turn timer, make the computer players act at once, run a
+  // Test steps: seed the shuffle, rig the next deal, hold or run the turn timer, make the computer players act at once, run a
   // turn out, read the tables.
   control(action, body) {
-    if (action === 'seed') this.random = Number.isInteger(Number(body.seed)) ? seededRandom(Number(body.seed)) : null;
+    if (action === 'force') this.forced = { hands: body.hands || {}, board: body.board || [] };
+    else if (action === 'seed') this.random = body.seed !== null && body.seed !== undefined && Number.isInteger(Number(body.seed)) ? seeded(Number(body.seed)) : null;
     else if (action === 'pause') this.paused = true;
     else if (action === 'resume') this.paused = false;
     else if (action === 'bot-delay') this.botDelayMs = Math.max(0, Math.min(10000, Number(body.ms) || 0));
