@@ -273,3 +273,43 @@ test('a table whose players are all away closes after the rejoin time, its hand 
   sb = await sb.restart();
   assert.equal(await wallet(), before_, 'and is not refunded by a restart');
 });
+
+test('the dealer refuses a move out of turn, for another seat, with a forged token or against the rules, and nothing changes', async () => {
+  await sb.control('reset', {});
+  await sb.control('round', { namespace: '/poker', action: 'bot-delay', ms: 5000 });
+  await sb.control('wallet', { user_id: 1002, wallet: '50' });
+  const asha = { id: '1001', token: await sb.login(1001), socket: await connect() };
+  const ravi = { id: '1002', token: await sb.login(1002), socket: await connect() };
+  const joined = await reply(asha.socket, 'table-users', { user_id: '1001', token: asha.token, blind_1: '5' });
+  await reply(ravi.socket, 'table-users', { user_id: '1002', token: ravi.token, blind_1: '5' });
+  await reply(asha.socket, 'start-game', { user_id: '1001', token: asha.token, blind_1: '5', table_id: joined.table_data[0].poker_table_id });
+  const status = async () => (await sb.post('/api/poker/status', { user_id: '1001', poker_table_id: '', game_id: '', token: asha.token })).json;
+  const wallets = async () => Promise.all([asha, ravi].map(async (p) => (await sb.post('/api/User/wallet', { user_id: p.id, token: p.token })).json.wallet));
+  const before_ = await status();
+  // The first seat deals; the two computer players beside it post the blinds and the second person is to act.
+  assert.equal(before_.chaal, '1002');
+  const walletsBefore = await wallets();
+
+  const move = (p, event, fields, as = {}) => reply(p.socket, event, { user_id: p.id, token: p.token, ...fields, ...as });
+  const cases = [
+    ['a call out of turn', asha, 'chaal', { chaal_type: '2', amount: '0' }, {}, 406, 'It is not your turn'],
+    ['a fold out of turn', asha, 'pack-game', { timeout: '0' }, {}, 406, 'It is not your turn'],
+    ['a move for the seat to act, with one\'s own token', asha, 'chaal', { chaal_type: '2', amount: '0' }, { user_id: '1002' }, 411,
+      'You are logged in on another device'],
+    ['a forged token', ravi, 'chaal', { chaal_type: '2', amount: '0' }, { token: 'f'.repeat(64) }, 411, 'You are logged in on another device'],
+    ['a check facing the big blind', ravi, 'chaal', { chaal_type: '1', amount: '0' }, {}, 406, 'You cannot check, the bet is to you'],
+    ['a raise no more than the call', ravi, 'chaal', { chaal_type: '3', amount: '10' }, {}, 406, 'A raise must be more than the call'],
+    ['a raise above the wallet', ravi, 'chaal', { chaal_type: '3', amount: '60' }, {}, 406, 'Insufficient wallet balance'],
+    ['a raise of no amount', ravi, 'chaal', { chaal_type: '3', amount: 'lots' }, {}, 406, 'Please enter a valid amount'],
+    ['an unknown action', ravi, 'chaal', { chaal_type: '9', amount: '0' }, {}, 406, 'Unknown action'],
+  ];
+  for (const [name, who, event, fields, as, code, message] of cases) {
+    assert.deepEqual(await move(who, event, fields, as), { message, code }, name);
+  }
+  const after_ = await status();
+  assert.deepEqual([after_.chaal, after_.game_amount, after_.game_users.map((u) => u.packed)],
+    [before_.chaal, before_.game_amount, before_.game_users.map((u) => u.packed)]);
+  assert.deepEqual(await wallets(), walletsBefore);
+  asha.socket.close();
+  ravi.socket.close();
+});
