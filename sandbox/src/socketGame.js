@@ -13,6 +13,7 @@ const { refuse, ok } = require('./http/reply');
 //            describe(game, round) -> extra state fields, control(game, action, body) -> true when it took a test action }
 //   control(game, action, body) -> state, or null for an unknown action: test steps of a game without a timed round
 //   reset(game): called when the control API resets the sandbox
+//   onStart(game): called once the store is open and the namespace is up (a restart's leftovers are put right here)
 function defineGame(spec) {
   if (!spec || typeof spec.namespace !== 'string' || !/^\/[\w-]+$/.test(spec.namespace)) {
     throw new Error(`game needs a namespace like "/name", got ${spec && spec.namespace}`);
@@ -130,6 +131,7 @@ class SocketGames {
       }
     }
     if (game.round) game.round.start();
+    if (spec.onStart) this.guard(game, () => spec.onStart(game));
     return game;
   }
 

@@ -189,6 +189,7 @@ test('after a restart a player who held a seat joins the same table again, the h
   assert.equal((await sb.post('/api/User/wallet', { user_id: '1001', token })).json.wallet, '4990.00');
   socket.close();
   sb = await sb.restart();
+  assert.equal((await sb.post('/api/User/wallet', { user_id: '1001', token })).json.wallet, '5000.00', 'refunded at start');
   socket = await connect();
   const again = await reply(socket, 'table-users', { user_id: '1001', token, blind_1: '' });
   assert.equal(again.code, 200);
@@ -212,4 +213,103 @@ test('a turn that runs out folds a player facing a bet, and the next player is t
   assert.equal(s.game_users.find((u) => u.user_id === '1001').packed, '1');
   assert.notEqual(s.chaal, '1001');
   socket.close();
+});
+
+test('the status is only for a player seated at the table: another player gets 403 and nothing of it', async () => {
+  await sb.control('reset', {});
+  await sb.control('round', { namespace: '/poker', action: 'bot-delay', ms: 5000 });
+  const token = await sb.login(1001);
+  const socket = await connect();
+  const joined = await reply(socket, 'table-users', { user_id: '1001', token, blind_1: '5' });
+  const tableId = joined.table_data[0].poker_table_id;
+  await reply(socket, 'start-game', { user_id: '1001', token, blind_1: '5', table_id: tableId });
+  const stranger = await sb.login(1002);
+  const s = (await sb.post('/api/poker/status', { user_id: '1002', poker_table_id: tableId, game_id: '', token: stranger })).json;
+  assert.equal(s.code, 403);
+  assert.deepEqual([s.table_users, s.game_users, s.cards, s.middle_card], [[], [], [], []]);
+  socket.close();
+});
+
+test('a call above a wallet that shrank during the hand goes all-in with what is left', async () => {
+  await sb.control('reset', {});
+  await sb.control('round', { namespace: '/poker', action: 'bot-delay', ms: 5000 });
+  await sb.control('wallet', { user_id: 1002, wallet: '12' });
+  const token = await sb.login(1002);
+  const socket = await connect();
+  const joined = await reply(socket, 'table-users', { user_id: '1002', token, blind_1: '5' });
+  await reply(socket, 'start-game', { user_id: '1002', token, blind_1: '5', table_id: joined.table_data[0].poker_table_id });
+  const status = async () => (await sb.post('/api/poker/status', { user_id: '1002', poker_table_id: '', game_id: '', token })).json;
+  assert.deepEqual([(await status()).chaal, (await status()).table_amount], ['1002', 10]);
+  await sb.control('wallet', { user_id: 1002, wallet: '3' });
+  assert.deepEqual(await reply(socket, 'chaal', { user_id: '1002', token, chaal_type: '2', amount: '0' }), { message: 'Success', code: 200 });
+  assert.equal((await sb.post('/api/User/wallet', { user_id: '1002', token })).json.wallet, '0.00');
+  const me = (await status()).game_users.find((u) => u.user_id === '1002');
+  assert.deepEqual([me.all_in, me.total_amount], ['1', '3.00']);
+  socket.close();
+});
+
+test('a table whose players are all away closes after the rejoin time, its hand settled as a leave settles it', async () => {
+  await sb.control('reset', {});
+  await sb.control('round', { namespace: '/poker', action: 'bot-delay', ms: 5000 });
+  await sb.control('round', { namespace: '/poker', action: 'rejoin', seconds: 1 });
+  const token = await sb.login(1001);
+  let socket = await connect();
+  const joined = await reply(socket, 'table-users', { user_id: '1001', token, blind_1: '5' });
+  await reply(socket, 'start-game', { user_id: '1001', token, blind_1: '5', table_id: joined.table_data[0].poker_table_id });
+  const wallet = async () => (await sb.post('/api/User/wallet', { user_id: '1001', token })).json.wallet;
+  const before_ = await wallet();
+  // Back within the rejoin time: the table waits.
+  socket.close();
+  await new Promise((r) => setTimeout(r, 500));
+  socket = await connect();
+  await reply(socket, 'table-users', { user_id: '1001', token, blind_1: '5' });
+  await new Promise((r) => setTimeout(r, 1000));
+  assert.equal((await sb.control('round', { namespace: '/poker', action: 'state' })).tables.length, 1);
+  socket.close();
+  await new Promise((r) => setTimeout(r, 1600));
+  assert.deepEqual((await sb.control('round', { namespace: '/poker', action: 'state' })).tables, []);
+  assert.equal((await sb.post('/api/poker/get_table_master', { user_id: '1001', token })).json.code, 200, 'the seat is given up');
+  assert.equal(await wallet(), before_, 'the folded blind stays with the hand');
+  sb = await sb.restart();
+  assert.equal(await wallet(), before_, 'and is not refunded by a restart');
+});
+
+test('the dealer refuses a move out of turn, for another seat, with a forged token or against the rules, and nothing changes', async () => {
+  await sb.control('reset', {});
+  await sb.control('round', { namespace: '/poker', action: 'bot-delay', ms: 5000 });
+  await sb.control('wallet', { user_id: 1002, wallet: '50' });
+  const asha = { id: '1001', token: await sb.login(1001), socket: await connect() };
+  const ravi = { id: '1002', token: await sb.login(1002), socket: await connect() };
+  const joined = await reply(asha.socket, 'table-users', { user_id: '1001', token: asha.token, blind_1: '5' });
+  await reply(ravi.socket, 'table-users', { user_id: '1002', token: ravi.token, blind_1: '5' });
+  await reply(asha.socket, 'start-game', { user_id: '1001', token: asha.token, blind_1: '5', table_id: joined.table_data[0].poker_table_id });
+  const status = async () => (await sb.post('/api/poker/status', { user_id: '1001', poker_table_id: '', game_id: '', token: asha.token })).json;
+  const wallets = async () => Promise.all([asha, ravi].map(async (p) => (await sb.post('/api/User/wallet', { user_id: p.id, token: p.token })).json.wallet));
+  const before_ = await status();
+  // The first seat deals; the two computer players beside it post the blinds and the second person is to act.
+  assert.equal(before_.chaal, '1002');
+  const walletsBefore = await wallets();
+
+  const move = (p, event, fields, as = {}) => reply(p.socket, event, { user_id: p.id, token: p.token, ...fields, ...as });
+  const cases = [
+    ['a call out of turn', asha, 'chaal', { chaal_type: '2', amount: '0' }, {}, 406, 'It is not your turn'],
+    ['a fold out of turn', asha, 'pack-game', { timeout: '0' }, {}, 406, 'It is not your turn'],
+    ['a move for the seat to act, with one\'s own token', asha, 'chaal', { chaal_type: '2', amount: '0' }, { user_id: '1002' }, 411,
+      'You are logged in on another device'],
+    ['a forged token', ravi, 'chaal', { chaal_type: '2', amount: '0' }, { token: 'f'.repeat(64) }, 411, 'You are logged in on another device'],
+    ['a check facing the big blind', ravi, 'chaal', { chaal_type: '1', amount: '0' }, {}, 406, 'You cannot check, the bet is to you'],
+    ['a raise no more than the call', ravi, 'chaal', { chaal_type: '3', amount: '10' }, {}, 406, 'A raise must be more than the call'],
+    ['a raise above the wallet', ravi, 'chaal', { chaal_type: '3', amount: '60' }, {}, 406, 'Insufficient wallet balance'],
+    ['a raise of no amount', ravi, 'chaal', { chaal_type: '3', amount: 'lots' }, {}, 406, 'Please enter a valid amount'],
+    ['an unknown action', ravi, 'chaal', { chaal_type: '9', amount: '0' }, {}, 406, 'Unknown action'],
+  ];
+  for (const [name, who, event, fields, as, code, message] of cases) {
+    assert.deepEqual(await move(who, event, fields, as), { message, code }, name);
+  }
+  const after_ = await status();
+  assert.deepEqual([after_.chaal, after_.game_amount, after_.game_users.map((u) => u.packed)],
+    [before_.chaal, before_.game_amount, before_.game_users.map((u) => u.packed)]);
+  assert.deepEqual(await wallets(), walletsBefore);
+  asha.socket.close();
+  ravi.socket.close();
 });

@@ -7,7 +7,7 @@ function pokerRoutes(services) {
     return game.spec.dealerOf(game);
   };
   return {
-    '/api/poker/status': ({ user, fields }) => dealer().status(user.id, fields.get('poker_table_id')),
+    '/api/poker/status': ({ user }) => dealer().status(user.id),
   };
 }
 

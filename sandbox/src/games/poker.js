@@ -45,6 +45,7 @@ module.exports = defineGame({
       const { table, ...reply } = dealer.join(userId, data.blind_1);
       if (table) {
         socket.join(`poker:${table.id}`);
+        dealer.connected(table);
         dealer.game.emit('trigger', 'call_status', `poker:${table.id}`);
       }
       return reply;
@@ -58,7 +59,9 @@ module.exports = defineGame({
       return dealer.leave(userId);
     }),
   },
+  onDisconnect: (socket, game) => dealerOf(game).disconnected(socket.data.pokerUser),
   control: (game, action, body) => dealerOf(game).control(action, body),
+  onStart: dealerOf,
   reset(game) {
     if (game.poker) game.poker.stop();
     game.poker = null;

@@ -37,6 +37,7 @@ function move(event, fn) {
 
 module.exports = defineGame({
   namespace: '/teenpatti',
+  key: 'teen_patti',
   events: {
     'get-table': move('get-table', (dealer, userId, data, socket) => {
       const { table, refused } = dealer.join(userId, data.boot_value);
@@ -63,8 +64,10 @@ module.exports = defineGame({
       return { code: 200, message: 'You left the table' };
     }),
   },
-  // A dropped connection keeps the seat (the player comes back with "get-table"), but a player away is not dealt in.
+  // A dropped connection keeps the seat for the rejoin time (the player comes back with "get-table"), but a player away
+  // is not dealt in.
   control: (game, action, body) => dealerOf(game).control(action, body),
+  onStart: dealerOf,
   reset: (game) => dealerOf(game).reset(),
   dealerOf,
 });

@@ -13,12 +13,23 @@ class Bets {
   }
 
   // Debits the stake and records the bet together; returns {ok:false} when the wallet holds too little.
-  placeInside({ game, roundId, userId, bet, amount, roomId = '' }) {
-    const debit = this.wallets.debitInside(userId, amount, { source: `${game} bet`, sourceId: roundId });
+  placeInside({ game, roundId, userId, bet, amount, roomId = '', source = `${game} bet` }) {
+    const debit = this.wallets.debitInside(userId, amount, { source, sourceId: roundId });
     if (!debit.ok) return debit;
     const info = this.insert.run(game, String(roundId), userId, String(bet), amount, debit.split.unutilized, debit.split.winning,
       debit.split.bonus, String(roomId), dateText());
     return { ok: true, betId: Number(info.lastInsertRowid), wallet: debit.wallet };
+  }
+
+  // Adds a further stake to an open bet (a seated game keeps one bet per player and hand), debited with it.
+  addInside(betId, amount, { source } = {}) {
+    const bet = this.db.prepare('SELECT * FROM bets WHERE id = ? AND settled = 0').get(betId);
+    if (!bet) return { ok: false, reason: 'no-open-bet' };
+    const debit = this.wallets.debitInside(bet.user_id, amount, { source: source || `${bet.game} bet`, sourceId: bet.round_id });
+    if (!debit.ok) return debit;
+    this.db.prepare(`UPDATE bets SET amount = amount + ?, minus_unutilized = minus_unutilized + ?, minus_winning = minus_winning + ?,
+      minus_bonus = minus_bonus + ? WHERE id = ?`).run(amount, debit.split.unutilized, debit.split.winning, debit.split.bonus, betId);
+    return { ok: true, betId, wallet: debit.wallet };
   }
 
   // payout(bet) gives the gross return in paise (0 for a lost bet); commission is taken from winnings.

@@ -105,7 +105,7 @@ class Hand {
         p.actions.push('check');
       } else {
         const put = Math.min(owed, p.stack);
-        if (!this.pay(p, put, put < owed ? 'all-in' : 'call')) return { ok: false, message: 'Insufficient wallet balance' };
+        if (put > 0 && !this.pay(p, put, put < owed ? 'all-in' : 'call')) return { ok: false, message: 'Insufficient wallet balance' };
         this.move(p, put);
         p.actions.push(p.allIn ? 'all-in' : 'call');
       }

@@ -1,14 +1,32 @@
 'use strict';
 const Hand = require('./Hand');
 const { botAction } = require('./BotRules');
-const { seededRandom, shuffle } = require('./SeededDeck');
+const { secure, seeded, shuffle } = require('../../Randomness');
+const { SUITS, RANKS } = require('../rounds/Deck');
 const { parseAmount, formatAmount: m } = require('../../money');
 const { dateText } = require('../../time');
 
 const SEATS = 5;
 const BOTS_AT_A_NEW_TABLE = 2;
 const BOT_STACK = 100000;
+const REJOIN_SECONDS = 60; // how long a table waits for an away player before it closes
 const room = (tableId) => `poker:${tableId}`;
+const DECK = SUITS.flatMap((s) => RANKS.map((r) => s + r));
+
+// The deck of a hand rigged by the test control: the named players' hole cards and the board where the deal takes
+// them (two rounds of one card from the dealer's left, then the flop, turn and river), the rest in shuffled order.
+function riggedDeck(shuffled, order, dealer, { hands = {}, board = [] }) {
+  const n = order.length;
+  const placed = new Array(shuffled.length).fill(null);
+  order.forEach((userId, i) => {
+    const cards = hands[userId] || [];
+    const k = (i - dealer - 1 + n) % n;
+    cards.slice(0, 2).forEach((card, round) => { placed[round * n + k] = card; });
+  });
+  board.slice(0, 5).forEach((card, i) => { placed[2 * n + i] = card; });
+  const rest = shuffled.filter((card) => !placed.includes(card));
+  return placed.map((card) => card || rest.shift());
+}
 
 // The poker tables of the sandbox: seats (kept in the store, so a restart keeps them), the running hand of each
 // table, the turn timer, the computer players, and every stake and payout through the store's transactions.
@@ -17,10 +35,12 @@ class PokerDealer {
     this.game = game;
     this.tables = new Map();
     this.random = null;
+    this.forced = null;
     this.turnSeconds = 30;
     this.botDelayMs = 1200;
     this.paused = false;
-    // A hand cut short by a restart never settles: its stakes go back once, when the dealer first runs.
+    this.rejoinSeconds = REJOIN_SECONDS;
+    // A hand cut short by a restart never settles: its stakes go back once, when the sandbox starts.
     game.refundOpenBets('');
   }
 
@@ -54,7 +74,7 @@ class PokerDealer {
 
   makeTable(id, master) {
     const table = { id, master, seats: new Array(SEATS).fill(null), hand: null, last: null, dealer: 0, timer: null, left: 0, bot: null,
-      settlement: null, smallBlind: parseAmount(master.blind_1), bigBlind: parseAmount(master.blind_2) || 2 * parseAmount(master.blind_1) };
+      expiry: null, settlement: null, smallBlind: parseAmount(master.blind_1), bigBlind: parseAmount(master.blind_2) || 2 * parseAmount(master.blind_1) };
     this.tables.set(id, table);
     return table;
   }
@@ -114,6 +134,29 @@ class PokerDealer {
     return { message: 'Success', table_data: this.tableRows(table, userId), code: 200, table };
   }
 
+  // A connection joined the table's room: a table waiting for its players to come back waits no more.
+  connected(table) {
+    clearTimeout(table.expiry);
+    table.expiry = null;
+  }
+
+  // A connection of the table is gone; with none left the table waits the rejoin time, then each away player leaves.
+  disconnected(userId) {
+    const table = userId === undefined ? null : this.tableOf(userId);
+    if (!table || table.expiry || this.connections(table) > 0) return;
+    table.expiry = setTimeout(() => {
+      table.expiry = null;
+      if (this.tables.get(table.id) !== table || this.connections(table) > 0) return;
+      for (const s of table.seats.filter((x) => x && !x.isBot)) this.leave(s.dbId);
+    }, Math.max(0, this.rejoinSeconds) * 1000);
+    table.expiry.unref();
+  }
+
+  connections(table) {
+    const sockets = this.game.nsp.adapter.rooms.get(room(table.id));
+    return sockets ? sockets.size : 0;
+  }
+
   tableOf(userId) {
     const held = this.seatRow(userId);
     return held ? this.tables.get(held.table_id) || null : null;
@@ -139,8 +182,13 @@ class PokerDealer {
     if (seats.length < 2) return { message: 'Waiting for players', code: 406 };
     const id = String(this.game.store.nextCounter('poker_game'));
     table.dealer = table.dealer % seats.length;
+    let deck = shuffle(DECK, this.random || secure);
+    if (this.forced) {
+      deck = riggedDeck(deck, seats.map((s) => s.userId), table.dealer, this.forced);
+      this.forced = null;
+    }
     const hand = new Hand({ id, seats, dealer: table.dealer, smallBlind: table.smallBlind, bigBlind: table.bigBlind,
-      deck: shuffle(this.random), pay: (...a) => hand.payHook(...a) });
+      deck, pay: (...a) => hand.payHook(...a) });
     hand.payHook = this.payer(hand, table);
     table.hand = hand;
     table.last = null;
@@ -171,6 +219,9 @@ class PokerDealer {
   }
 
   take(table, userId, type, amount) {
+    // A wallet that shrank during the hand (spent elsewhere) is all the player still has to bet with.
+    const p = table.hand.current();
+    if (p && p.userId === userId && !p.isBot) p.stack = Math.min(p.stack, this.wallet(p.dbId));
     const done = table.hand.act(userId, type, amount);
     if (!done.ok) return { message: done.message, code: 406 };
     this.afterMove(table);
@@ -197,6 +248,7 @@ class PokerDealer {
     if (table.hand && !table.hand.ended) table.hand.finish();
     if (table.hand) this.settle(table);
     this.stopTurn(table);
+    clearTimeout(table.expiry);
     this.tables.delete(table.id);
   }
 
@@ -288,10 +340,11 @@ class PokerDealer {
     return table.seats.map((s, i) => (s ? { ...this.rowOf(table, s, i, viewerId), seat_position: String(i), role: '0' } : null)).filter(Boolean);
   }
 
-  // The whole table as one player sees it: own cards, everyone's only once the hand is shown down.
-  status(userId, tableId) {
-    const table = this.tableOf(userId) || (tableId ? this.tables.get(String(tableId)) : null);
-    if (!table) return { message: 'You are not seated at a poker table', table_users: [], game_users: [], cards: [], middle_card: [], code: 406 };
+  // The whole table as one player sees it: own cards, everyone's only once the hand is shown down. Only a player
+  // seated at a table reads it.
+  status(userId) {
+    const table = this.tableOf(userId);
+    if (!table) return { message: 'You are not seated at this table', table_users: [], game_users: [], cards: [], middle_card: [], code: 403 };
     const hand = table.hand || table.last;
     const ended = Boolean(hand && hand.ended);
     const viewer = hand ? hand.players.find((p) => p.userId === String(userId)) : null;
@@ -328,12 +381,14 @@ class PokerDealer {
     };
   }
 
-  // Test steps: seed the shuffle, hold or run the turn timer, make the computer players act at once, run a
+  // Test steps: seed the shuffle, rig the next deal, hold or run the turn timer, make the computer players act at once, run a
   // turn out, read the tables.
   control(action, body) {
-    if (action === 'seed') this.random = Number.isInteger(Number(body.seed)) ? seededRandom(Number(body.seed)) : null;
+    if (action === 'force') this.forced = { hands: body.hands || {}, board: body.board || [] };
+    else if (action === 'seed') this.random = body.seed !== null && body.seed !== undefined && Number.isInteger(Number(body.seed)) ? seeded(Number(body.seed)) : null;
     else if (action === 'pause') this.paused = true;
     else if (action === 'resume') this.paused = false;
+    else if (action === 'rejoin') this.rejoinSeconds = Math.max(0, Math.min(600, Number(body.seconds) || 0));
     else if (action === 'bot-delay') this.botDelayMs = Math.max(0, Math.min(10000, Number(body.ms) || 0));
     else if (action === 'timeout') for (const t of this.tables.values()) this.timeOut(t);
     else if (action !== 'state') return null;
@@ -343,7 +398,10 @@ class PokerDealer {
   }
 
   stop() {
-    for (const t of this.tables.values()) this.stopTurn(t);
+    for (const t of this.tables.values()) {
+      this.stopTurn(t);
+      clearTimeout(t.expiry);
+    }
     this.tables.clear();
   }
 }

@@ -2,7 +2,8 @@
 const { formatAmount: m, parseAmount } = require('../../money');
 const { dateText } = require('../../time');
 const { compare } = require('./ranking');
-const { seeded, shuffle } = require('./seededDeck');
+const { secure, seeded, shuffle } = require('../../Randomness');
+const { SUITS, RANKS } = require('../rounds/Deck');
 const botPlay = require('./botPlay');
 
 const SEATS = 5;
@@ -10,29 +11,53 @@ const BOT_BASE = 900000;
 const GAME = 'teenpatti';
 const HUMAN_SEAT = 2; // the server's seat order puts the player in the middle, so the client's rotation shows
 
+const REJOIN_SECONDS = 60; // how long a table waits for an away player before it closes
+const SETTINGS = { botDelayMs: 1200, turnSeconds: 30, sideShowAnswer: null, botsAskSideShow: false, rejoinSeconds: REJOIN_SECONDS };
+
 const refusal = (code, message) => ({ code, message });
+const DECK = SUITS.flatMap((s) => RANKS.map((r) => s + r));
 
 // Runs the Teen Patti tables: seats, hands, stakes, side shows, shows and payouts. Every stake and payout moves money
-// in one SQLite transaction (a statement row for a player, the bot's coin for a computer player); nothing the client
-// computes is trusted: stakes, turns, the asked player of a side show and the winner are the server's own.
+// in one SQLite transaction (for a player a statement row and the hand's bet, which grows with each stake; the bot's
+// coin for a computer player); nothing the client computes is trusted: stakes, turns, the asked player of a side show
+// and the winner are the server's own. A hand cut short by a restart never settles: its bets go back once at start.
 class Dealer {
   constructor(game) {
     this.game = game;
     this.store = game.store;
     this.tables = new Map();
-    this.settings = { botDelayMs: 1200, turnSeconds: 30, sideShowAnswer: null, botsAskSideShow: false };
-    this.next = null; // seeded generator; crypto random when null
+    this.settings = { ...SETTINGS };
+    this.next = null; // a seeded source set by the test control; the cryptographic one otherwise
     this.online = new Map(); // user id -> connected sockets at the table; a player away is not dealt in
+    game.refundOpenBets('');
   }
 
   connected(userId, socketId) {
     if (!this.online.has(userId)) this.online.set(userId, new Set());
     this.online.get(userId).add(socketId);
+    const table = this.tableOf(userId);
+    if (table && table.expiry) {
+      clearTimeout(table.expiry);
+      table.expiry = null;
+    }
   }
 
+  // The last person at a table gone, the table waits the rejoin time, then each away player leaves it.
   disconnected(userId, socketId) {
     const sockets = this.online.get(userId);
     if (sockets) sockets.delete(socketId);
+    const table = this.tableOf(userId);
+    if (!table || table.expiry || this.humans(table).some((u) => this.isOnline(u))) return;
+    table.expiry = setTimeout(() => {
+      table.expiry = null;
+      if (this.tables.get(table.id) !== table || this.humans(table).some((u) => this.isOnline(u))) return;
+      for (const u of this.humans(table)) this.leave(u);
+    }, Math.max(0, Number(this.settings.rejoinSeconds) || 0) * 1000);
+    table.expiry.unref();
+  }
+
+  humans(table) {
+    return table.seats.filter((s) => s && !this.isBot(s));
   }
 
   isOnline(userId) {
@@ -40,10 +65,9 @@ class Dealer {
   }
 
   reset() {
-    for (const t of this.tables.values()) clearInterval(t.ticker);
-    this.tables.clear();
+    for (const t of this.tables.values()) this.close(t);
     this.online.clear();
-    this.settings = { botDelayMs: 1200, turnSeconds: 30, sideShowAnswer: null, botsAskSideShow: false };
+    this.settings = { ...SETTINGS };
     this.next = null;
   }
 
@@ -104,20 +128,20 @@ class Dealer {
     if (seated) return { table: seated };
     const seatRow = db.prepare('SELECT * FROM seats WHERE game = ? AND user_id = ?').get(GAME, userId);
     let boot = seatRow ? seatRow.boot_value : parseAmount(bootText);
-    let master = db.prepare('SELECT * FROM table_masters WHERE game = ? AND boot_value = ?').get(GAME, boot);
+    // A private or customised table has limits of its own, whatever public table shares its boot.
+    const own = seatRow && db.prepare('SELECT 1 FROM private_tables WHERE game = ? AND code = ?').get(GAME, seatRow.table_id);
+    let master = own ? null : db.prepare('SELECT * FROM table_masters WHERE game = ? AND boot_value = ?').get(GAME, boot);
     if (!master && !seatRow) {
       // An unknown boot asks for the lowest table.
       master = db.prepare('SELECT * FROM table_masters WHERE game = ? ORDER BY boot_value LIMIT 1').get(GAME);
       boot = master.boot_value;
     }
-    // A private table's boot has no table master: its limits follow the boot.
-    master = master || { maximum_blind: '4', chaal_limit: '', pot_limit: '', min_amount: '' };
-    const minimum = parseAmount(master.min_amount) || boot;
+    const minimum = (master && parseAmount(master.min_amount)) || boot;
     if (this.walletOf(userId) < Math.max(minimum, boot)) {
       return { refused: refusal(406, `You need at least ${m(Math.max(minimum, boot))} in your wallet to join this table`) };
     }
-    // A kept seat's table, else a running table of that boot with a free seat, else a fresh one.
-    const open = !seatRow && [...this.tables.values()].find((t) => t.boot === boot && t.seats.includes(0));
+    // A kept seat's table, else a running public table of that boot with a free seat, else a fresh one.
+    const open = !seatRow && [...this.tables.values()].find((t) => !t.private && t.boot === boot && t.seats.includes(0));
     const id = seatRow ? seatRow.table_id : open ? open.id : String(this.nextId('teenpatti_table_id'));
     const table = this.tables.get(id) || this.openTable(id, boot, master);
     const free = table.seats[HUMAN_SEAT] === 0 ? HUMAN_SEAT : table.seats.indexOf(0);
@@ -134,14 +158,14 @@ class Dealer {
     const seats = new Array(SEATS).fill(0);
     // Three computer players; the last seat stays empty for a late joiner.
     [0, 1, 3].forEach((pos, i) => { seats[pos] = BOT_BASE + bots[(Number(id) + i) % bots.length].id; });
-    const rupees = (text, fallback) => parseAmount(text) || fallback;
-    const table = {
-      id, boot, seats, hand: null, dealer: -1, added: dateText(),
-      maximumBlind: master.maximum_blind || '4',
-      // A private table's limits are the ones its panel promised when it was made: 32 and 256 times the boot.
-      chaalLimit: rupees(master.chaal_limit, boot * 32), potLimit: rupees(master.pot_limit, boot * 256),
-      ticker: null,
-    };
+    // A public table's limits are its table master's: a number of blinds, a chaal limit and a pot limit. A private
+    // table's are the ones its panel promised when it was made: a blind of at most 32 times the boot (its chaal
+    // limit too) and a pot limit of 256 times the boot.
+    const table = master ? {
+      private: false, maximumBlind: master.maximum_blind, blindsAllowed: Number(master.maximum_blind) || 0,
+      chaalLimit: parseAmount(master.chaal_limit) || boot * 32, potLimit: parseAmount(master.pot_limit) || boot * 256,
+    } : { private: true, maximumBlind: m(boot * 32), blindsAllowed: 0, chaalLimit: boot * 32, potLimit: boot * 256 };
+    Object.assign(table, { id, boot, seats, hand: null, dealer: -1, added: dateText(), ticker: null, expiry: null });
     table.ticker = setInterval(() => this.tick(table), 1000);
     table.ticker.unref();
     this.tables.set(id, table);
@@ -158,29 +182,44 @@ class Dealer {
       if (p && !p.packed) this.pack(table, p, '0');
     }
     table.seats[table.seats.indexOf(userId)] = 0;
-    if (!table.seats.some((s) => s && !this.isBot(s))) {
-      clearInterval(table.ticker);
-      this.tables.delete(table.id);
-    }
+    if (this.humans(table).length === 0) this.close(table);
+  }
+
+  // A closed table stops its clocks; computer players left in its hand stop playing.
+  close(table) {
+    clearInterval(table.ticker);
+    clearTimeout(table.expiry);
+    this.tables.delete(table.id);
   }
 
   // ---- money ----
 
-  // Takes a stake from a player in one transaction; false when the wallet holds too little.
+  // Takes a stake from a player in one transaction; false when the wallet holds too little. A person's stakes of a
+  // hand add up in one bet of the game's history.
   stakeFrom(table, player, amount, source) {
-    const { db, wallets } = this.store;
+    const { db, bets } = this.store;
     return db.transaction(() => {
       if (this.isBot(player.userId)) {
         const b = db.prepare('SELECT coin FROM bots WHERE id = ?').get(player.userId - BOT_BASE);
         if (!b || b.coin < amount) return false;
         db.prepare('UPDATE bots SET coin = coin - ? WHERE id = ?').run(amount, player.userId - BOT_BASE);
       } else {
-        const r = wallets.debitInside(player.userId, amount, { source: `Teen Patti ${source}`, sourceId: table.hand.id });
+        const how = { source: `Teen Patti ${source}` };
+        const r = player.betId ? bets.addInside(player.betId, amount, how) : bets.placeInside({ game: this.game.key,
+          roundId: String(table.hand.id), userId: player.userId, bet: source, amount, roomId: table.id, ...how });
         if (!r.ok) return false;
+        player.betId = r.betId;
       }
       table.hand.pot += amount;
       return true;
     })();
+  }
+
+  // Closes a person's bet of the hand with what came back to them.
+  closeBet(player, won) {
+    if (!player.betId) return;
+    this.store.db.prepare('UPDATE bets SET settled = 1, bet = ?, winning_amount = ?, user_amount = ? WHERE id = ? AND settled = 0')
+      .run(won > 0 ? 'win' : player.packed ? 'pack' : 'lose', won, won, player.betId);
   }
 
   payOut(table, winners) {
@@ -194,6 +233,7 @@ class Dealer {
         else wallets.creditInside(w.userId, amount, { source: 'Teen Patti win', sourceId: hand.id, bucket: 'winning' });
         w.won = amount;
       });
+      for (const p of hand.players) this.closeBet(p, p.won || 0);
     })();
   }
 
@@ -206,7 +246,7 @@ class Dealer {
     if (this.walletOf(userId) < table.boot) return refusal(406, 'Insufficient Coins');
     const seated = table.seats.filter((s) => s && this.isOnline(s) && this.walletOf(s) >= table.boot);
     if (seated.length < 2) return refusal(202, 'Waiting for players');
-    const deck = shuffle(this.next || undefined);
+    const deck = shuffle(DECK, this.next || secure);
     const id = this.nextId('teenpatti_game_id');
     table.dealer = (table.dealer + 1) % seated.length;
     const players = seated.map((u) => ({ userId: u, cards: deck.splice(0, 3), packed: false, seen: false, blinds: 0, timeout: false }));
@@ -258,6 +298,8 @@ class Dealer {
     if (plus) hand.stake *= 2;
     if (!player.seen) player.blinds += 1;
     this.record(table, player, player.seen ? 'chaal' : 'blind', plus ? '1' : '0', amount);
+    // The table's maximum of blinds played, the player goes on seen.
+    if (!player.seen && table.blindsAllowed > 0 && player.blinds >= table.blindsAllowed) player.seen = true;
     if (hand.pot >= table.potLimit) this.showdown(table);
     else this.passTurn(table);
     this.afterMove(table);
@@ -287,6 +329,7 @@ class Dealer {
     const hand = table.hand;
     const wasTurn = hand.players[hand.turn] === player;
     player.packed = true;
+    this.closeBet(player, 0);
     this.record(table, player, 'pack', '0', 0, timeout);
     if (hand.pendingSideShow && [hand.pendingSideShow.from, hand.pendingSideShow.to].includes(player)) hand.pendingSideShow = null;
     const live = this.live(hand);
@@ -346,6 +389,7 @@ class Dealer {
       const loser = compare(pending.from.cards, pending.to.cards) > 0 ? pending.to : pending.from;
       hand.lastSideShow = { item: pending.item, from: pending.from, to: pending.to };
       loser.packed = true;
+      this.closeBet(loser, 0);
       this.record(table, loser, 'pack', '0', 0);
     } else pending.item.status = '2';
     const live = this.live(hand);
@@ -414,7 +458,7 @@ class Dealer {
   afterMove(table) {
     this.trigger(table);
     const hand = table.hand;
-    if (!hand || hand.status !== 1 || hand.pendingSideShow) return;
+    if (!hand || hand.status !== 1 || hand.pendingSideShow || this.tables.get(table.id) !== table) return;
     const p = hand.players[hand.turn];
     if (this.isBot(p.userId)) {
       const id = hand.id;

@@ -28,10 +28,14 @@ public sealed class PattiAnim : Behaviour
         if (cards.Count > 0) StartRoutine(MoveAllCards(this, cards, endPositions));
     }
 
-    /// <summary>Deals <paramref name="list"/> face down to <paramref name="ends"/>, the moves running on <paramref name="runner"/>.</summary>
+    /// <summary>
+    /// Deals <paramref name="list"/> face down to <paramref name="ends"/>, the moves running on <paramref name="runner"/>;
+    /// it ends when the last card has landed.
+    /// </summary>
     public IEnumerator MoveAllCards(Behaviour runner, IReadOnlyList<Image> list, IReadOnlyList<Transform> ends)
     {
         foreach (var card in list) card.Sprite = backcard;
+        var moves = new List<Routine>();
         for (var i = 0; i < list.Count && i < ends.Count; i++)
         {
             yield return new WaitForSeconds(delayBetweenCards);
@@ -41,8 +45,9 @@ public sealed class PattiAnim : Behaviour
             t.Rotation = startPosition.Rotation;
             t.LocalScale = startPosition.LocalScale;
             list[i].ViewObject.SetActive(true);
-            runner.StartRoutine(MoveCard(list[i], i, ends));
+            moves.Add(runner.StartRoutine(MoveCard(list[i], i, ends)));
         }
+        foreach (var move in moves) yield return move;
     }
 
     public IEnumerator MoveCard(Image card, int index, IReadOnlyList<Transform> ends)

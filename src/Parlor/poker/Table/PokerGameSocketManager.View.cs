@@ -22,6 +22,9 @@ public sealed partial class PokerGameSocketManager
 
     public bool middle3anim, middle4anim, middle5anim;
 
+    // The community deals of this hand: in flight, cards dealt, cards landed; and the hand they belong to.
+    private int _boardDeals, _boardDealt, _boardSeen, _hand;
+
     /// <summary>The last evaluation of the own cards; none before the first or after an unreadable card.</summary>
     public PokerHand? Evaluated { get; private set; }
 
@@ -148,8 +151,19 @@ public sealed partial class PokerGameSocketManager
     private void DealMiddle(int first, int count)
     {
         var views = V.middlecards.Skip(first).Take(count).ToList();
-        StartRoutine(V.animateCards.MoveAllCards(this, views, views.Select(Home).ToList()));
+        _boardDeals++;
+        _boardDealt = Math.Max(_boardDealt, first + count);
+        StartRoutine(DealBoard(views, _hand));
         for (var i = 0; i < count; i++) V.middlecards[first + i].Sprite = FindSpriteByName(gamedata!.middle_card[first + i].card);
+    }
+
+    /// <summary>One community deal; when the last one in flight has landed, the label and the turn catch up.</summary>
+    private IEnumerator DealBoard(List<Image> views, int hand)
+    {
+        yield return V.animateCards.MoveAllCards(this, views, views.Select(Home).ToList());
+        if (hand != _hand || --_boardDeals > 0) yield break;
+        _boardSeen = _boardDealt;
+        if (isstarted) ShowTurn();
     }
 
     /// <summary>The hole cards of this hand: the own two and two backs on every other seat in the hand.</summary>
@@ -201,12 +215,16 @@ public sealed partial class PokerGameSocketManager
         V.typetext.Value = hand.Label;
     }
 
-    /// <summary>The own two cards then the community cards, cleaned; empty when the player has no cards in the hand.</summary>
+    /// <summary>
+    /// The own two cards then the community cards that have landed, cleaned; empty when the player has no cards in
+    /// the hand.
+    /// </summary>
     public List<string> getmyallcards()
     {
         var data = gamedata!;
         if (data.cards.FirstOrDefault() is not { } own) return [];
-        return [PokerHandEvaluation.Clean(own.card1), PokerHandEvaluation.Clean(own.card2), .. data.middle_card.Select(c => PokerHandEvaluation.Clean(c.card))];
+        return [PokerHandEvaluation.Clean(own.card1), PokerHandEvaluation.Clean(own.card2),
+            .. data.middle_card.Take(_boardSeen).Select(c => PokerHandEvaluation.Clean(c.card))];
     }
 
     private static void Hide(Image card) => card.Transform.LocalScale = Vector3.Zero;

@@ -236,16 +236,13 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
         }
         V.totalbet.SetActive(true);
         showmiddlecards();
-        evaluatemycards();
         V.totalbetText.Value = "Total Bet: " + data.game_amount;
         showmycards();
 
         chaalID = data.chaal;
         foreach (var seat in V.profiles) seat.Timer.ischaal = seat.Id.Length > 0 && seat.Id != "0" && seat.Id == data.chaal;
         showamountovercall(data.table_amount);
-        var mine = data.chaal.Length > 0 && data.chaal == Configuration.GetId();
-        V.buttonspanel.SetActive(mine && data.check == 0);
-        V.buttonspanelcheck.SetActive(mine && data.check == 1);
+        ShowTurn();
 
         if (data.game_status == 2 && !gameended)
         {
@@ -310,9 +307,26 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
         WaitOrCount();
     }
 
+    /// <summary>
+    /// The hand label and the own action panel, from the last status and the community cards that have landed: while
+    /// a community card is still flying in, the label stays on the cards the player can see and no action is offered.
+    /// </summary>
+    private void ShowTurn()
+    {
+        evaluatemycards();
+        var data = gamedata!;
+        var mine = _boardDeals == 0 && data.chaal.Length > 0 && data.chaal == Configuration.GetId();
+        V.buttonspanel.SetActive(mine && data.check == 0);
+        V.buttonspanelcheck.SetActive(mine && data.check == 1);
+    }
+
     /// <summary>Takes the finished hand off the table: label, total bet, dealt cards, bet panels and turn marks.</summary>
     private void ClearHand()
     {
+        _hand++;
+        _boardDeals = 0;
+        _boardDealt = 0;
+        _boardSeen = 0;
         V.typetext.Value = "";
         V.totalbet.SetActive(false);
         V.animateCards.Enabled = false;
