@@ -379,3 +379,18 @@ test('a table whose people all went away closes after the rejoin time and settle
   assert.notEqual(again.tableId, p.tableId, 'a fresh table');
   again.close();
 });
+
+test('a joker on the open pile, printed or of the wild rank, cannot be taken', async () => {
+  for (const open of ['JKR1', 'BL3']) {
+    await sb.control('reset', {});
+    await rummy('/rummy', 'pause');
+    const p = await sitDown(1001, '/rummy', { no_of_players: '2', boot_value: '4.00' });
+    await rummy('/rummy', 'force', { hands: { 1001: WINNING.join(' ').split(' ') }, joker: 'RS3', open, first: '1001' });
+    await rummy('/rummy', 'deal');
+    const reply = await p.ask('get-drop-card');
+    assert.deepEqual([reply.code, reply.message, reply.card], [406, 'You cannot pick joker card', []], open);
+    const t = (await rummy('/rummy', 'state')).tables[0];
+    assert.deepEqual([t.open, t.players.find((u) => u.user_id === '1001').hand.length], [[open], 13], `${open} stays on the pile`);
+    p.close();
+  }
+});

@@ -1,6 +1,6 @@
 'use strict';
 const { shuffle } = require('../../Randomness');
-const { twoDecks, clean, rankOf, isPrinted, takeCards, sameCards } = require('./Cards');
+const { twoDecks, clean, rankOf, isPrinted, isJoker, takeCards, sameCards } = require('./Cards');
 const { judgeHand, POINTS_CAP } = require('./Melds');
 const { bestArrangement } = require('./Arrange');
 const { chooseDraw, bestDiscard } = require('./Strategy');
@@ -199,6 +199,8 @@ class RummyTable {
     let card;
     if (from === 'open') {
       if (!g.open.length) return { code: 406, message: 'The open pile is empty' };
+      // A joker on the open pile stays there: no one may take one.
+      if (isJoker(g.open[g.open.length - 1], g.wildRank)) return { code: 406, message: 'You cannot pick joker card' };
       card = g.open.pop();
     } else {
       if (!g.deck.length) {
