@@ -300,28 +300,17 @@ public abstract partial class RummyTableSession
     {
         // The hand itself is switched on by its cards (the my-card reply): switched on without them it would give up its deal.
         if (Hand is null) return;
-        if (Hand.discradarea is not { } pile)
+        if (Hand.discradarea is null)
         {
             Log.Error($"[{Options.Name}] no open pile view");
             return;
         }
-        for (var i = pile.ChildCount - 1; i >= 0; i--)
-            if (pile.GetChild(i) is { Name: PileCardName } old) ViewObject.Destroy(old);
+        Hand.ClearOpenPile();
         if (gameDataList.Count == 0 || gameDataList[0].drop_card is not { Count: > 0 } drops) return;
-        var code = drops[0].card.ToLowerInvariant();
-        if (Hand.deck.FirstOrDefault(t => t.Name.ToLowerInvariant() == code) is not { } template) return;
-        var copy = ViewObject.Instantiate(template, pile.Transform);
-        copy.Name = PileCardName;
-        copy.SetActive(true);
-        copy.Transform.LocalPosition = Vector3.Zero;
-        copy.Transform.LocalScale = Vector3.One;
-        if (copy.GetComponent<Collider>() is { } hit) hit.Enabled = false;
-        if (copy.GetComponent<Card>() is { } card) card.Enabled = false;
-        if (copy.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = 19;
-        Hand.ShowJokerForDiscard(copy);
+        Hand.ShowOpenPileCard(drops[0].card);
     }
 
-    public const string PileCardName = "PileCard";
+    public const string PileCardName = HandEngine.PileCardName;
 
     private void DrawFlight(TableStatus reply)
     {

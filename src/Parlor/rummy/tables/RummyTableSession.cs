@@ -397,7 +397,14 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
     {
         if (IsDestroyed) return;
         Log.Info($"[{Options.Name}] declare reply: {text}");
-        if (JsonWire.TryDecode<OnDropCardData>(text, out var reply, out _) && reply is { message.Length: > 0 })
+        if (!JsonWire.TryDecode<OnDropCardData>(text, out var reply, out _) || reply is null) return;
+        if (reply.code != 200)
+        {
+            // Refused: the hand leaves its declared state, so its next discard is not taken for a declaration.
+            declared = false;
+            Hand?.DeclarationRefused();
+        }
+        if (reply.message.Length > 0)
         {
             if (Hand is not null) Hand.showtoastmessage(reply.message);
             else CommonUtil.ShowToast(reply.message, 3f);
