@@ -1,3 +1,4 @@
+using Parlor.Engine.Storage;
 using Parlor.Tests.Sandbox;
 using static Parlor.Tests.Sandbox.SandboxSync;
 
@@ -60,5 +61,24 @@ public sealed class PokerConnectionTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.ServerWallet() == 4990m, 10, "the call taken after the new connection");
         Assert.Empty(rig.Toast.Shown);
         Assert.Single(rig.Sent("start-game"));
+    }
+
+    // Money may move while the table is away (a deposit, another table): the table asks the server once it is back.
+    [Fact]
+    public void AfterTheSocketComesBackTheTableShowsTheWalletTheServerHolds()
+    {
+        using var rig = new PokerRig(sandbox, Seed);
+        rig.OpenAndDeal();
+        Assert.True(rig.WaitForTurn());
+        var views = rig.Table.Views!;
+        Sync(() => sandbox.SetWalletAsync(PokerRig.Player, 4321.5m));
+        var asked = rig.Received().Count(r => r.Path == "/api/User/wallet");
+
+        Assert.True(Sync(() => sandbox.DisconnectSocketsAsync("/poker")) >= 1);
+        rig.Driver.WaitFor(() => rig.Sent("table-users").Count == 2 && rig.Table.IsConnected, 15, "the second join");
+        rig.Driver.WaitFor(() => views.UserWalletText.Value == "4321.50", 10, "the server's wallet");
+
+        Assert.Equal(("4321.50", "4321.50"), (views.profiles[0].Wallet.Value, Prefs.GetString("wallet")));
+        Assert.Equal(asked + 1, rig.Received().Count(r => r.Path == "/api/User/wallet"));
     }
 }

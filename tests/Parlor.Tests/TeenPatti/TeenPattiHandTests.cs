@@ -171,4 +171,22 @@ public sealed class TeenPattiHandTests(SandboxFixture sandbox)
         Assert.Equal(Me, rig.Client.placementdata[0].user_id);
         rig.Play("Blind");
     }
+
+    [Fact]
+    public void AfterTheSocketComesBackTheTableAsksForTheWalletAndShowsIt()
+    {
+        using var rig = new TeenPattiRig(sandbox, seed: 6);
+        rig.OpenToHand();
+        rig.WaitForOwnTurn();
+        Sync(() => rig.Sandbox.SetWalletAsync(Me, 4321.5m));
+        var asked = rig.Received().Count(r => r.Path == "/api/User/wallet");
+
+        Sync(() => rig.Sandbox.DisconnectSocketsAsync("/teenpatti"));
+        rig.Driver.WaitFor(() => rig.Sent("get-table") == 2 && rig.Client.IsConnected, 15, "the table asked for again");
+        rig.Driver.WaitFor(() => rig.Received().Count(r => r.Path == "/api/User/wallet") > asked, 10, "the wallet request");
+        rig.Driver.WaitFor(() => rig.Views.OwnWallet.Value == "4321.50", 10, "the server's wallet");
+
+        Assert.Equal(asked + 1, rig.Received().Count(r => r.Path == "/api/User/wallet"));
+        Assert.Equal("4321.50", Engine.Storage.Prefs.GetString("wallet"));
+    }
 }
