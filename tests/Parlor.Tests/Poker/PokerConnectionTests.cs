@@ -81,4 +81,21 @@ public sealed class PokerConnectionTests(SandboxFixture sandbox)
         Assert.Equal(("4321.50", "4321.50"), (views.profiles[0].Wallet.Value, Prefs.GetString("wallet")));
         Assert.Equal(asked + 1, rig.Received().Count(r => r.Path == "/api/User/wallet"));
     }
+
+    [Fact]
+    public void ALeaveWhileTheSocketIsDownGoesHomeAtOnceAndConnectsNoMore()
+    {
+        using var rig = new PokerRig(sandbox, Seed);
+        rig.Driver.LoadScene(Parlor.Poker.PokerTableScene.Name);
+        rig.Driver.WaitFor(() => rig.Table.IsConnected && rig.Table.TableID.Length > 0, 15, "the join reply");
+        Assert.True(Sync(() => sandbox.DisconnectSocketsAsync("/poker")) >= 1);
+        rig.Driver.WaitFor(() => rig.Driver.IsShown("Canvas/Table/Reconnecting"), 10, "the notice of the lost connection");
+
+        rig.Table.CALL_Leave_table();
+        rig.Driver.WaitFor(() => rig.Driver.ActiveScene.Contains("HomePage"), 3, "home");
+        rig.Driver.StepSeconds(3f);
+
+        Assert.Empty(rig.Sent("leave-table"));
+        Assert.Single(rig.Sent("table-users"));
+    }
 }

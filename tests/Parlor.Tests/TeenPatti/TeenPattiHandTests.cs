@@ -189,4 +189,40 @@ public sealed class TeenPattiHandTests(SandboxFixture sandbox)
         Assert.Equal(asked + 1, rig.Received().Count(r => r.Path == "/api/User/wallet"));
         Assert.Equal("4321.50", Engine.Storage.Prefs.GetString("wallet"));
     }
+
+    [Fact]
+    public void ALeaveTappedTwiceIsSentOnceAndOpensHomeOnce()
+    {
+        using var rig = new TeenPattiRig(sandbox, seed: 6);
+        rig.Open();
+        rig.Driver.WaitFor(() => rig.Client.TableID.Length > 0, 10, "the seat");
+        var loads = new List<string>();
+        rig.Driver.Engine.Scenes.SceneLoaded += s => loads.Add(s.Name);
+
+        rig.Client.back();
+        rig.Client.back();
+        rig.Driver.WaitFor(() => rig.Driver.ActiveScene.Contains("HomePage"), 15, "home after leaving");
+        rig.Driver.StepSeconds(4f);
+
+        Assert.Equal(1, rig.Sent("leave-table"));
+        Assert.Single(loads, n => n.Contains("HomePage"));
+    }
+
+    // A leave tapped while the socket is down cannot reach the server: the player still gets home, and the server
+    // frees the seat of a player who does not come back.
+    [Fact]
+    public void ALeaveWhileTheSocketIsDownGoesHomeAtOnce()
+    {
+        using var rig = new TeenPattiRig(sandbox, seed: 6);
+        rig.Open();
+        rig.Driver.WaitFor(() => rig.Client.TableID.Length > 0, 10, "the seat");
+        Sync(() => rig.Sandbox.DisconnectSocketsAsync("/teenpatti"));
+        rig.Driver.WaitFor(() => rig.Views.Reconnecting.ActiveSelf, 10, "the reconnecting notice");
+
+        rig.Client.back();
+        rig.Driver.WaitFor(() => rig.Driver.ActiveScene.Contains("HomePage"), 3, "home");
+
+        Assert.Equal(0, rig.Sent("leave-table"));
+        Assert.Equal(1, rig.Sent("get-table"));
+    }
 }
