@@ -126,6 +126,8 @@ public sealed class DepositPanelTests : IDisposable
         CryptoPanel.amounttext!.Text = "1000";
         Assert.Equal("$11.97605", CryptoPanel.paynowtext!.Value);
 
+        // The sandbox holds its reply back, so the second press falls while the order is out.
+        SandboxSync.Sync(() => ScriptedReply.Held(TimeSpan.FromSeconds(3)).SendAsync(_rig.Sandbox, Crypto.OrderPath));
         _rig.Driver.Click("CryptoPay");
         _rig.Driver.Click("CryptoPay");
         Assert.True(CryptoPanel.loading!.ActiveSelf);
