@@ -23,12 +23,6 @@ function shade(c, amount) {
 
 const withAlpha = (c, a) => [c[0], c[1], c[2], a];
 
-function mix(a, b, t) {
-  const aa = a.length > 3 ? a[3] : 1;
-  const ba = b.length > 3 ? b[3] : 1;
-  return [a[0] + (b[0] - a[0]) * t, a[1] + (b[1] - a[1]) * t, a[2] + (b[2] - a[2]) * t, aa + (ba - aa) * t];
-}
-
 // Paints: a colour, or a function of the pixel centre returning a colour. A gradient returns the same array each
 // time (the canvas blends it at once), so the per-pixel path allocates nothing.
 function gradient(c0, c1, at) {
@@ -103,7 +97,6 @@ const sdf = {
   },
   ring: (shape, width) => (x, y) => Math.abs(shape(x, y)) - width / 2,
   union: (...shapes) => (x, y) => Math.min(...shapes.map((s) => s(x, y))),
-  cut: (shape, hole) => (x, y) => Math.max(shape(x, y), -hole(x, y)),
   inter: (a, b) => (x, y) => Math.max(a(x, y), b(x, y)),
 };
 
@@ -258,4 +251,4 @@ class Canvas {
   }
 }
 
-module.exports = { Canvas, sdf, star, hex, shade, mix, withAlpha, linear, radial };
+module.exports = { Canvas, sdf, star, hex, shade, withAlpha, linear, radial };

@@ -90,9 +90,6 @@ function cells(text) {
   return Math.max(0, w - 1);
 }
 
-// The width in pixels of `text` drawn with a cap height of `size`.
-const textWidth = (text, size) => (cells(text) * size) / 7;
-
 // Draws one line of upper-case text. size: cap height in pixels; align: 'left' | 'center' | 'right' around x;
 // y: the top of the capitals; weight: stroke width in cells; angle: radians around (x, y).
 function text(canvas, str, x, y, size, paint, { align = 'left', weight = 1.05, angle = 0, soft = 1 } = {}) {
@@ -156,4 +153,4 @@ function title(canvas, str, x, y, size, paint, { shadow = [0, 0, 0, 0.45], ...op
 // The largest cap height at which `str` fits `width`, no more than `size`.
 const fit = (str, size, width) => Math.min(size, (width * 7) / Math.max(1, cells(str)));
 
-module.exports = { text, title, textWidth, fit, GLYPHS };
+module.exports = { text, title, fit };
