@@ -87,22 +87,31 @@ test('a computer player takes the open card only when it helps, lets its worst l
   assert.ok(['RPK', 'BLQ', 'RS10', 'BPA'].includes(loose.card), loose.card);
 });
 
+// Timed in CPU time, not wall time: the test loop runs beside a dozen other processes, and a turn that waits for a
+// core is not a slow turn. A turn costs about a millisecond; the search before the node budget took up to a second.
 test('one computer turn stays within a few milliseconds over many hands', () => {
   const next = seeded(20240601);
+  const cpuMs = () => { const u = process.cpuUsage(); return (u.user + u.system) / 1000; };
   const turn = () => {
     const deck = shuffle(twoDecks(), next);
     const hand = deck.splice(0, 13);
     const wildRank = rankOf(deck.find((c) => !isPrinted(c)));
     const top = deck[1];
-    const started = process.hrtime.bigint();
+    const started = cpuMs();
     const from = chooseDraw(hand, top, wildRank);
     const choice = bestDiscard([...hand, from === 'open' ? top : deck[2]], wildRank, from === 'open' ? top : null);
-    const ms = Number(process.hrtime.bigint() - started) / 1e6;
+    const ms = cpuMs() - started;
     assert.equal(judgeHand(choice.rest.groups, wildRank).valid, choice.rest.valid);
     return ms;
   };
   for (let i = 0; i < 50; i += 1) turn();
   let worst = 0;
-  for (let i = 0; i < 600; i += 1) worst = Math.max(worst, turn());
-  assert.ok(worst < 20, `the slowest turn took ${worst.toFixed(1)} ms`);
+  let total = 0;
+  for (let i = 0; i < 600; i += 1) {
+    const ms = turn();
+    worst = Math.max(worst, ms);
+    total += ms;
+  }
+  assert.ok(total / 600 < 5, `a turn took ${(total / 600).toFixed(2)} ms of CPU on average`);
+  assert.ok(worst < 100, `the slowest turn took ${worst.toFixed(1)} ms of CPU`);
 });
