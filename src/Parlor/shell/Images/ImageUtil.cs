@@ -115,7 +115,8 @@ public sealed class ImageUtil : Behaviour
         }
         catch (ImageDownloadException e)
         {
-            Log.Error("Error downloading image from " + LogRedaction.Url(url) + ": " + e.Message);
+            // The download itself logged why, at the level its failure deserves.
+            Log.Info("Error downloading image from " + LogRedaction.Url(url) + ": " + e.Message);
             return null;
         }
     }
@@ -143,7 +144,7 @@ public sealed class ImageUtil : Behaviour
             throw new ImageDownloadException(TextureDecodeError);
         }
         var message = string.IsNullOrEmpty(request.Result?.Error) ? "Unknown error" : request.Result!.Error;
-        Log.Error("Download failed: " + message);
+        RequestFailures.Write("Download failed: " + message, request.Result?.Status == WebStatus.ConnectionError);
         throw new ImageDownloadException(message);
     }
 
