@@ -19,6 +19,9 @@ public sealed class LinkPanel
     public const string Title = "Open this link yourself";
     public const string CopiedMessage = "Link copied";
 
+    /// <summary>Characters per line of the shown address: a link has no blanks to wrap at.</summary>
+    public const int LineLength = 46;
+
     private LinkView? _view;
 
     /// <summary>What the panel says is needed for a link of this address's kind.</summary>
@@ -27,11 +30,11 @@ public sealed class LinkPanel
         var scheme = Uri.TryCreate(url?.Trim(), UriKind.Absolute, out var uri) ? uri.Scheme.ToLowerInvariant() : "";
         return scheme switch
         {
-            "upi" => "A payment app is needed to open this payment link, and none opened on this device. Copy it into a payment app:",
-            "mailto" => "A mail app is needed to open this address, and none opened on this device. Copy it into your mail:",
-            "whatsapp" => "WhatsApp is needed to open this link, and it did not open on this device. Copy the link:",
-            "tg" => "Telegram is needed to open this link, and it did not open on this device. Copy the link:",
-            _ => "No web browser opened on this device. Copy the address and open it in a browser:",
+            "upi" => "A payment app is needed to open this payment link. Copy it and open it in one:",
+            "mailto" => "A mail app is needed to open this address. Copy it into your mail:",
+            "whatsapp" => "WhatsApp is needed to open this link. Copy it and open it there:",
+            "tg" => "Telegram is needed to open this link. Copy it and open it there:",
+            _ => "No web browser opened on this device. Copy the address into a browser:",
         };
     }
 
@@ -61,23 +64,23 @@ public sealed class LinkPanel
         // The dim backdrop takes the taps meant for the screen under it.
         var panel = UiBuild.Fill(root.Transform, "Panel");
         UiBuild.Tint(panel, new Color(0f, 0f, 0f, 0.7f));
-        var box = UiBuild.Box(panel, "Box", new Vector2(640, 400));
+        var box = UiBuild.Box(panel, "Box", new Vector2(640, 440));
         UiBuild.Picture(box, "popup_bg");
-        UiBuild.Label(box, "Title", Title, 32, new Vector2(580, 50), new Vector2(0, 150), bold: true);
-        var hint = UiBuild.Label(box, "Hint", "", 22, new Vector2(580, 70), new Vector2(0, 85), new Color(0.95f, 0.9f, 0.75f));
+        UiBuild.Label(box, "Title", Title, 32, new Vector2(580, 50), new Vector2(0, 170), bold: true);
+        var hint = UiBuild.Label(box, "Hint", "", 21, new Vector2(580, 60), new Vector2(0, 110), new Color(0.95f, 0.9f, 0.75f));
         hint.HorizontalOverflow = HorizontalWrapMode.Wrap;
 
-        var field = UiBuild.Box(box, "AddressBox", new Vector2(580, 110), new Vector2(0, -15));
+        var field = UiBuild.Box(box, "AddressBox", new Vector2(580, 140), new Vector2(0, -5));
         UiBuild.Tint(field, new Color(0f, 0f, 0f, 0.45f), raycast: false);
-        // Long payment links wrap and shrink to stay inside the box.
-        var address = UiBuild.Label(UiBuild.Fill(field, "Address", 12, 8, 12, 8), "", 22);
+        // A very long payment link shrinks to stay inside the box.
+        var address = UiBuild.Label(UiBuild.Fill(field, "Address", 12, 8, 12, 8), "", 20);
         address.HorizontalOverflow = HorizontalWrapMode.Wrap;
         address.BestFit = true;
-        address.MinSize = 12;
-        address.MaxSize = 22;
+        address.MinSize = 11;
+        address.MaxSize = 20;
 
-        var copy = UiBuild.TextButton(box, "CopyLink", "Copy", new Vector2(220, 64), new Vector2(-125, -135), "button_green", 24, bold: true);
-        var close = UiBuild.TextButton(box, "CloseLink", "Close", new Vector2(220, 64), new Vector2(125, -135), "button_blue", 24, bold: true);
+        var copy = UiBuild.TextButton(box, "CopyLink", "Copy", new Vector2(220, 64), new Vector2(-125, -155), "button_green", 24, bold: true);
+        var close = UiBuild.TextButton(box, "CloseLink", "Close", new Vector2(220, 64), new Vector2(125, -155), "button_blue", 24, bold: true);
         panel.ViewObject.SetActive(false);
 
         var view = root.AddComponent<LinkView>();
@@ -92,10 +95,11 @@ public sealed class LinkPanel
         private ViewObject? _panel;
         private Text? _hint;
         private Text? _address;
+        private string _url = "";
 
         public Engine Owner { get; } = Engine.Current;
 
-        public string? Address => _panel is { ActiveSelf: true } && _address is not null ? _address.Value : null;
+        public string? Address => _panel is { ActiveSelf: true } ? _url : null;
 
         public void Init(ViewObject panel, Text hint, Text address)
         {
@@ -107,8 +111,9 @@ public sealed class LinkPanel
         public void Show(string url)
         {
             if (_panel is null || _hint is null || _address is null) return;
+            _url = url;
             _hint.Value = HintFor(url);
-            _address.Value = url;
+            _address.Value = string.Join('\n', url.Chunk(LineLength).Select(line => new string(line)));
             _panel.SetActive(true);
         }
 

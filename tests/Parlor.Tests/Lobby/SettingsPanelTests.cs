@@ -114,7 +114,7 @@ public sealed class SettingsPanelTests
         rig.Driver.Click("PrivacyButton");
         rig.Driver.Step();
 
-        Assert.Equal(_sandbox.ApiUrl + "privacy-policy", rig.Driver.Get<Text>("LinkPanel/Panel/Box/AddressBox/Address").Value);
+        Assert.Equal(_sandbox.ApiUrl + "privacy-policy", rig.Driver.Get<Text>("LinkPanel/Panel/Box/AddressBox/Address").Value.Replace("\n", ""));
         rig.Driver.Click("CopyLink");
         Assert.Equal(_sandbox.ApiUrl + "privacy-policy", PlatformServices.Clipboard.GetText());
         rig.Driver.Click("CloseLink");

@@ -1,6 +1,7 @@
 using Parlor.Engine.Platform;
 using Parlor.Engine.Testing;
 using Parlor.Engine.UI;
+using Parlor.Tests.Support;
 
 namespace Parlor.Tests.Platform;
 
@@ -28,18 +29,15 @@ public sealed class LinkPanelTests : IDisposable
         _dir.Delete(recursive: true);
     }
 
-    private string? ShownAddress() => _driver.IsShown("LinkPanel/Panel") ? _driver.Get<Text>("LinkPanel/Panel/Box/AddressBox/Address").Value : null;
+    // The address as the panel shows it, its lines joined again.
+    private string? ShownAddress() =>
+        _driver.IsShown("LinkPanel/Panel") ? _driver.Get<Text>("LinkPanel/Panel/Box/AddressBox/Address").Value.Replace("\n", "") : null;
 
     private string ShownHint() => _driver.Get<Text>("LinkPanel/Panel/Box/Hint").Value;
 
-    /// <summary>An opener that exits with <paramref name="code"/>, as xdg-open does (3: no tool found, 4: the action failed).</summary>
-    private string Opener(int code)
-    {
-        var path = Path.Combine(_dir.FullName, $"opener-{code}.sh");
-        File.WriteAllText(path, $"#!/bin/sh\nexit {code}\n");
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return path;
-    }
+    // Openers that end as xdg-open does when it finds nothing for the link (an error code), or when it opened it.
+    private const string FailingOpener = "/bin/false";
+    private const string SucceedingOpener = "/bin/true";
 
     [Fact]
     public void WithNoOpenerTheAddressIsShownAndCopiedAndThePanelCloses()
@@ -51,7 +49,7 @@ public sealed class LinkPanelTests : IDisposable
         _driver.Step();
 
         Assert.Equal(url, ShownAddress());
-        Assert.Equal("No web browser opened on this device. Copy the address and open it in a browser:", ShownHint());
+        Assert.Equal("No web browser opened on this device. Copy the address into a browser:", ShownHint());
         _driver.Click("CopyLink");
         Assert.Equal(url, _platform.Clipboard.GetText());
         Assert.Equal("Link copied", _platform.Toast.Shown[^1].Message);
@@ -62,14 +60,13 @@ public sealed class LinkPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData("upi://pay?pa=parlor@upi&pn=Parlor&am=500.00&cu=INR", 3,
-        "A payment app is needed to open this payment link, and none opened on this device. Copy it into a payment app:")]
-    [InlineData("https://example.test/terms-conditions", 4, "No web browser opened on this device. Copy the address and open it in a browser:")]
-    [InlineData("mailto:help@example.test", 3, "A mail app is needed to open this address, and none opened on this device. Copy it into your mail:")]
-    [InlineData("whatsapp://send?text=hi", 4, "WhatsApp is needed to open this link, and it did not open on this device. Copy the link:")]
-    public void AnOpenerThatFindsNoHandlerShowsTheAddressWithWhatIsNeeded(string url, int exitCode, string hint)
+    [InlineData("upi://pay?pa=parlor@upi&pn=Parlor&am=500.00&cu=INR", "A payment app is needed to open this payment link. Copy it and open it in one:")]
+    [InlineData("https://example.test/terms-conditions", "No web browser opened on this device. Copy the address into a browser:")]
+    [InlineData("mailto:help@example.test", "A mail app is needed to open this address. Copy it into your mail:")]
+    [InlineData("whatsapp://send?text=hi", "WhatsApp is needed to open this link. Copy it and open it there:")]
+    public void AnOpenerThatFindsNoHandlerShowsTheAddressWithWhatIsNeeded(string url, string hint)
     {
-        Assert.True(new SystemUrlOpener(Opener(exitCode)).Open(url));
+        Assert.True(new SystemUrlOpener(FailingOpener).Open(url));
 
         _driver.WaitFor(() => ShownAddress() is not null, 10, "the link panel");
         Assert.Equal(url, ShownAddress());
@@ -79,7 +76,7 @@ public sealed class LinkPanelTests : IDisposable
     [Fact]
     public void AnOpenerThatSucceedsShowsNothingAndARefusedLinkIsNeverOffered()
     {
-        var opener = new SystemUrlOpener(Opener(0));
+        var opener = new SystemUrlOpener(SucceedingOpener);
 
         Assert.True(opener.Open("https://example.test/ok"));
         Assert.False(opener.Open("javascript:alert(1)"));
@@ -88,5 +85,24 @@ public sealed class LinkPanelTests : IDisposable
         var until = DateTime.UtcNow.AddSeconds(1.5);
         while (DateTime.UtcNow < until && ShownAddress() is null) _driver.Step();
         Assert.Null(ShownAddress());
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void ALongPaymentLinkFitsThePanelAndIsCopiedWhole(int width, int height)
+    {
+        const string url = "upi://pay?pa=parlor.payments.collect@examplebank&pn=Parlor%20Games%20Private%20Limited&am=2500.00&cu=INR&tn=Add%20cash%20order%20ORD1234567890";
+        _driver.Host.Resize(width, height);
+        PlatformServices.Links.Show(url);
+        _driver.Step(2);
+        LayoutShots.Save(_driver.Engine, $"link-panel-{width}x{height}");
+
+        var hint = _driver.Get<Text>("LinkPanel/Panel/Box/Hint");
+        Assert.True(hint.PreferredHeight <= hint.RectTransform!.Rect.Height, $"the hint overflows at {width}x{height}");
+        Assert.All(_driver.Get<Text>("LinkPanel/Panel/Box/AddressBox/Address").Value.Split('\n'), line => Assert.True(line.Length <= LinkPanel.LineLength));
+        ControlGeometry.AssertReachable(_driver.Engine, $"the link panel at {width}x{height}", _driver.Get("LinkPanel").Transform);
+        _driver.Click("CopyLink");
+        Assert.Equal(url, _platform.Clipboard.GetText());
     }
 }

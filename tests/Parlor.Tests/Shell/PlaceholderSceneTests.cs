@@ -1,5 +1,6 @@
 using Parlor.Engine.Testing;
 using Parlor.Engine.UI;
+using Parlor.Tests.Support;
 
 namespace Parlor.Tests.Shell;
 
@@ -26,14 +27,18 @@ public sealed class PlaceholderSceneTests
             Assert.False(scene.Title.IndexOfAny(['_', '(', ')']) >= 0 || scene.Title.Length == 0, $"{scene.Name} is titled \"{scene.Title}\"");
     }
 
-    [Fact]
-    public void ThePlaceholderScreenShowsTheTitle()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void ThePlaceholderScreenShowsTheTitle(int width, int height)
     {
-        using var driver = new SceneDriver();
+        using var driver = new SceneDriver(width, height);
         driver.Engine.Scenes.Register("Join_Table(Deal)", new GameScene("Join_Table(Deal)", Key: "deal").Builder);
         driver.LoadScene("Join_Table(Deal)");
         driver.Step();
 
         Assert.Equal("Deal Rummy", driver.Get<Text>("Canvas/Panel/Title").Value);
+        ControlGeometry.AssertReachable(driver.Engine, $"the placeholder at {width}x{height}");
+        LayoutShots.Save(driver.Engine, $"placeholder-{width}x{height}");
     }
 }
