@@ -50,13 +50,14 @@ class Game {
   placeBet(userId, { bet, amount, roomId = '', roundId } = {}) {
     const paise = parsePositiveAmount(amount);
     if (paise === null) return refuse(406, 'Please enter a valid amount');
-    let round = roundId;
+    // A bet names its round; one that names none is never booked on whichever round happens to be open.
+    const round = roundId === undefined || roundId === null ? '' : String(roundId);
+    if (round === '') return refuse(406, 'This bet names no round');
     if (this.round) {
       if (!this.round.isOpen()) return refuse(406, 'Betting is closed for this round');
-      if (roundId && String(roundId) !== this.round.current.id) return refuse(406, 'This round is over');
-      round = this.round.current.id;
+      if (round !== this.round.current.id) return refuse(406, 'This round is over');
     }
-    const placed = this.store.bets.place({ game: this.key, roundId: String(round || ''), userId, bet, amount: paise, roomId });
+    const placed = this.store.bets.place({ game: this.key, roundId: round, userId, bet, amount: paise, roomId });
     if (!placed.ok) return refuse(406, 'Insufficient wallet balance');
     return ok('Bet placed successfully', { bet_id: String(placed.betId), wallet: formatAmount(placed.wallet.total) });
   }
