@@ -1,5 +1,6 @@
 'use strict';
 const RoundLoop = require('./RoundLoop');
+const { limitSocketEvents } = require('./SocketEventLimit');
 const { parsePositiveAmount, formatAmount } = require('./money');
 const { refuse, ok } = require('./http/reply');
 
@@ -91,13 +92,18 @@ class SocketGames {
     this.services = services;
     this.games = new Map();
     this.generic = new Set();
+    limitSocketEvents(io, { log: services.log });
   }
 
   attachRecording(nsp, socket) {
     const { recorder } = this.services;
     const name = socket.nsp.name;
     recorder.socket(name, 'connect', [{ id: socket.id, query: socket.handshake.query, auth: socket.handshake.auth }]);
-    socket.onAny((event, ...raw) => recorder.socket(name, event, splitAck(raw).args));
+    // A middleware, not onAny: onAny listeners run before the event budget could drop the event.
+    socket.use(([event, ...raw], next) => {
+      recorder.socket(name, event, splitAck(raw).args);
+      next();
+    });
     socket.on('disconnect', (reason) => recorder.socket(name, 'disconnect', [reason]));
   }
 
@@ -116,7 +122,8 @@ class SocketGames {
         });
       }
       if (spec.onAny) {
-        socket.onAny((event, ...raw) => {
+        socket.use(([event, ...raw], next) => {
+          next();
           const { args, ack } = splitAck(raw);
           this.guard(game, () => spec.onAny(socket, event, args, ack, game));
         });
