@@ -42,8 +42,28 @@ class Game {
     this.services.log(`${this.namespace} ${message}`);
   }
 
+  // A join repeated by a socket already in the room tells the room nothing: the seat games announce every join with
+  // "trigger", and each one makes every other player at the table read it again.
   emit(event, data, room) {
+    if (event === 'trigger' && room && this.handling && this.handling.rejoined.has(room)) return;
     (room ? this.nsp.to(room) : this.nsp).emit(event, data);
+  }
+
+  // Runs one socket event's handler, noting the rooms it joins the socket to again.
+  handle(socket, fn) {
+    const join = socket.join;
+    const handling = { rejoined: new Set() };
+    socket.join = (rooms) => {
+      for (const room of [].concat(rooms)) if (socket.rooms.has(room)) handling.rejoined.add(room);
+      return join.call(socket, rooms);
+    };
+    this.handling = handling;
+    try {
+      fn();
+    } finally {
+      this.handling = null;
+      delete socket.join;
+    }
   }
 
   // Validates and books a bet in one synchronous step, so the round cannot close and the wallet cannot change between
@@ -118,7 +138,7 @@ class SocketGames {
       for (const [event, handler] of Object.entries(spec.events || {})) {
         socket.on(event, (...raw) => {
           const { args, ack } = splitAck(raw);
-          this.guard(game, () => handler(socket, args[0], ack, game, args));
+          this.guard(game, () => game.handle(socket, () => handler(socket, args[0], ack, game, args)));
         });
       }
       if (spec.onAny) {
