@@ -74,7 +74,7 @@ public static class RummyTableScene
         // Header: leave, the player's name and wallet, the table line, the switches.
         var back = UiBuild.IconButton(UiBuild.Place(table, "Leave", new Vector2(56, 56), new Vector2(0, 1), new Vector2(40, -40)),
             "icon_back", new Color(0.55f, 0.1f, 0.12f));
-        back.OnClick.AddListener(session.leave);
+        back.OnClick.AddListener(session.ClickBack);
         var header = UiBuild.Place(table, "Header", new Vector2(230, 56), new Vector2(0, 1), new Vector2(190, -40));
         UiBuild.Tint(header, Dim, raycast: false);
         var name = UiBuild.Label(UiBuild.Place(header, "Name", new Vector2(210, 26), new Vector2(0.5f, 0.5f), new Vector2(0, 12)), "", 18);
@@ -109,11 +109,12 @@ public static class RummyTableScene
         hand.declareback = declareBack.ViewObject;
         var popup = UiBuild.Box(table, "DropPopup", new Vector2(480, 210), new Vector2(0, 40));
         UiBuild.Picture(popup, "popup_bg");
-        UiBuild.Label(popup, "Title", "Drop this game?", 28, new Vector2(440, 50), new Vector2(0, 55), bold: true);
-        UiBuild.Label(popup, "Note", "A drop costs its points.", 20, new Vector2(440, 30), new Vector2(0, 15));
-        UiBuild.TextButton(popup, "Yes", "Drop", new Vector2(160, 56), new Vector2(-95, -55), "button_orange").OnClick.AddListener(session.API_CALL_pack_game);
+        var dropTitle = UiBuild.Label(popup, "Title", RummyTableSession.DropTitle, 28, new Vector2(440, 50), new Vector2(0, 55), bold: true);
+        var dropNote = UiBuild.Label(popup, "Note", RummyTableSession.DropNote, 20, new Vector2(460, 30), new Vector2(0, 15));
+        var yes = UiBuild.TextButton(popup, "Yes", "Drop", new Vector2(160, 56), new Vector2(-95, -55), "button_orange");
+        yes.OnClick.AddListener(session.ConfirmDropPopup);
         UiBuild.TextButton(popup, "No", "Cancel", new Vector2(160, 56), new Vector2(95, -55), "button_gray").OnClick.AddListener(() => popup.ViewObject.SetActive(false));
-        drop.OnClick.AddListener(() => popup.ViewObject.SetActive(true));
+        drop.OnClick.AddListener(session.ClickDrop);
 
         var flights = UiBuild.Fill(table, "Flights");
         var result = ResultPanel(table, out var rows, out var joker, out var countdown);
@@ -127,6 +128,7 @@ public static class RummyTableScene
             Seats = seats, ConnectionText = connection, SocketTimerText = socketTimer, Join = join, Join2 = join2.ViewObject,
             UserNameText = name, UserWalletText = wallet, GameIdText = gameId, Info = info, SoundToggle = sound, MusicToggle = music,
             LandscapeInstructions = turn.ViewObject, Invite = invite.ViewObject, FlightLayer = flights, DropPopup = popup.ViewObject,
+            DropTitle = dropTitle, DropNote = dropNote, DropYes = yes.ViewObject.FindChild("Text")!.GetComponent<Text>()!,
             Panel = result.ViewObject, PanelJoker = joker, ResultContent = rows, MakeRow = i => ResultRow(rows, i), CountdownText = countdown,
         };
         session.Hand = hand;
