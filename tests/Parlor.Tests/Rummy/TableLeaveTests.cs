@@ -13,8 +13,8 @@ public sealed class TableLeaveTests(SandboxFixture sandbox)
     private const string Popup = "Canvas/Table/DropPopup";
 
     [Theory]
-    [InlineData(false, "Leaving now drops this game: it costs its points.")]
-    [InlineData(true, "Leaving now drops this game and your place in the pool.")]
+    [InlineData(false, "Leaving drops this game and costs its points.")]
+    [InlineData(true, "Leaving drops this game and your pool entry.")]
     public void TheBackArrowMidHandAsksFirstAndCancelKeepsTheHand(bool pool, string note)
     {
         using var rig = new RummyTableRig(sandbox, pool);

@@ -33,7 +33,7 @@ public sealed record RummyTableOptions
     {
         Name = "points", Namespace = "/rummy", Title = "Point Rummy",
         PlayersKey = "Getpointplayer", BootKey = "Getpointboot",
-        LeaveNote = "Leaving now drops this game: it costs its points.",
+        LeaveNote = "Leaving drops this game and costs its points.",
     };
 
     public static RummyTableOptions Pool { get; } = new()
@@ -41,6 +41,6 @@ public sealed record RummyTableOptions
         Name = "pool", Namespace = "/rummy_pool", Title = "Pool Rummy",
         PlayersKey = "Getpoolplayer", BootKey = "Getpoolboot", TableIdKey = "Getpooltableid",
         TimeoutShowsServerMessage = true,
-        LeaveNote = "Leaving now drops this game and your place in the pool.",
+        LeaveNote = "Leaving drops this game and your pool entry.",
     };
 }

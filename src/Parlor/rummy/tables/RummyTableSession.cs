@@ -171,11 +171,17 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
 
     private void OnConnected()
     {
+        Log.Info($"[{Options.Name}] {ConnectedText}");
         V.ConnectionText.Value = ConnectedText;
+        V.ConnectionText.ViewObject.SetActive(false);
         API_CALL_get_table();
     }
 
-    private void OnDisconnected(string reason) => V.ConnectionText.Value = DisconnectedText;
+    private void OnDisconnected(string reason)
+    {
+        V.ConnectionText.Value = DisconnectedText;
+        V.ConnectionText.ViewObject.SetActive(true);
+    }
 
     private bool Emit(string eventName, object record) => _table.Emit(eventName, record);
 
@@ -224,7 +230,6 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
     private void OnRummyTimerResponse(string text)
     {
         if (IsDestroyed) return;
-        V.SocketTimerText.Value = "socket timer: " + text;
         if (!int.TryParse(text.Trim('"'), out var seconds)) return;
         chaaltimer = seconds;
         V.Join.Value = seconds == 1 || seconds >= 11 ? "Lets Start!!!" : seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -8,13 +8,12 @@ namespace Parlor.Rummy.Tables;
 public sealed class RummyTableViews
 {
     public required List<SeatView> Seats { get; init; }
+    /// <summary>Shown, with "Disconnected", only while the socket is down.</summary>
     public required Text ConnectionText { get; init; }
-    public required Text SocketTimerText { get; init; }
     public required Text Join { get; init; }
     public required ViewObject Join2 { get; init; }
     public required Text UserNameText { get; init; }
     public required Text UserWalletText { get; init; }
-    public required Text GameIdText { get; init; }
     public required Text Info { get; init; }
     public required Toggle SoundToggle { get; init; }
     public required Toggle MusicToggle { get; init; }
