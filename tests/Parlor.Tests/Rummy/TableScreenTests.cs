@@ -1,3 +1,4 @@
+using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Rummy.Core.Hand;
 using Parlor.Tests.Sandbox;
@@ -6,7 +7,8 @@ namespace Parlor.Tests.Rummy;
 
 /// <summary>
 /// What a player reads at the points and pool tables mid-game: no trace of the connection, the
-/// timer pushes or the game id, and the hand's hint line clear of every seat, in both window shapes.
+/// timer pushes or the game id, and the hand's hint line clear of every seat, in both window shapes;
+/// and the table following the window when it turns.
 /// </summary>
 [Collection("sandbox tables")]
 public sealed class TableScreenTests(SandboxFixture sandbox)
@@ -47,5 +49,29 @@ public sealed class TableScreenTests(SandboxFixture sandbox)
             var (top, bottom) = (rig.Screen(b.Max).Y, rig.Screen(b.Min).Y);
             Assert.False(MathF.Min(top, bottom) < hint.YMax && MathF.Max(top, bottom) > hint.Y, $"the hint {hint} is over {card.Path}");
         }
+    }
+
+    [Fact]
+    public void TurningTheWindowSwitchesTheArrangementAndTurningBackRestoresIt()
+    {
+        using var rig = new RummyTableRig(sandbox, players: "6");
+        rig.Open();
+        rig.Until(() => rig.Session.Polls.NewestApplied > 0, "the first status");
+        var table = rig.Driver.Get("Canvas/Table").GetComponent<RectTransform>()!;
+        var top = rig.Session.Views!.Seats[3].Root.GetComponent<RectTransform>()!;
+        var pile = rig.Driver.Get(HandEngine.PileName).Transform;
+        Vector2 Shape() => new(rig.Driver.Engine.ScreenWidth, rig.Driver.Engine.ScreenHeight);
+        var landscape = (table.WorldRect, top.AnchoredPosition, rig.Screen(pile.Position));
+
+        rig.Driver.Host.Resize(540, 960);
+        rig.Driver.StepSeconds(0.2f);
+        Assert.Equal(new Vector2(540, 960), Shape());
+        Assert.Equal((0f, 0f, 540f, 960f), (table.WorldRect.X, table.WorldRect.Y, table.WorldRect.Width, table.WorldRect.Height));
+        Assert.Equal(new Vector2(0, 430), top.AnchoredPosition);
+        Assert.Empty(TableSizes.TooSmall(rig.Driver.Get("Canvas").Transform, 11, 32));
+
+        rig.Driver.Host.Resize(1280, 720);
+        rig.Driver.StepSeconds(0.2f);
+        Assert.Equal(landscape, (table.WorldRect, top.AnchoredPosition, rig.Screen(pile.Position)));
     }
 }
