@@ -204,8 +204,9 @@ public sealed class TableSessionTests(SandboxFixture sandbox, Xunit.Abstractions
         var table = rig.Session.socketResponse!.table_data[0].table_id;
 
         Sync(() => rig.Sandbox.DisconnectSocketsAsync("/rummy"));
-        rig.Until(() => rig.Text("Connection") == RummyTableSession.DisconnectedText, "the lost socket");
-        rig.Until(() => rig.Session.IsConnected && rig.Text("Connection") == RummyTableSession.ConnectedText, "the reconnect");
+        // The lost socket is shown while it lasts; once it is back nothing of the connection is on the screen.
+        rig.Until(() => rig.Driver.IsShown("Canvas/Table/Connection") && rig.Text("Connection") == RummyTableSession.DisconnectedText, "the lost socket");
+        rig.Until(() => rig.Session.IsConnected && !rig.Driver.IsShown("Canvas/Table/Connection"), "the reconnect");
         rig.Until(() => rig.Received().Count(r => r.Event == "get-table") == 2, "the second get-table");
         Assert.Equal(table, rig.Session.socketResponse!.table_data[0].table_id);
         Assert.Equal(hand, rig.Groups());
@@ -287,9 +288,8 @@ public sealed class TableSessionTests(SandboxFixture sandbox, Xunit.Abstractions
         foreach (var (push, shown) in new[] { ("1", "Lets Start!!!"), ("5", "5"), ("10", "10"), ("11", "Lets Start!!!"), ("0", "0") })
         {
             Sync(() => rig.Sandbox.PushAsync("/rummy", "rummy_timer", push));
-            rig.Until(() => rig.Text("SocketTimer") == "socket timer: " + push, "timer " + push);
+            rig.Until(() => rig.Session.chaaltimer == int.Parse(push, System.Globalization.CultureInfo.InvariantCulture), "timer " + push);
             Assert.Equal(shown, rig.Text("Join"));
-            Assert.Equal(int.Parse(push, System.Globalization.CultureInfo.InvariantCulture), rig.Session.chaaltimer);
         }
     }
 

@@ -11,8 +11,10 @@ using RectTransform = Parlor.Engine.Core.RectTransform;
 namespace Parlor.Tests.Rummy;
 
 /// <summary>
-/// Both tables mid-game and with the result panel, landscape and portrait: the table stays whole
-/// and centred, every seat and card inside it. With PARLOR_SCREENSHOTS set, the pictures are saved.
+/// Both tables waiting, mid-game and with the result panel, landscape and portrait: a landscape
+/// table stays whole and centred, a portrait one fills the window; every seat and card is inside
+/// it, and in portrait no text is under 11 px and no control under 32 px. With PARLOR_SCREENSHOTS
+/// set, the pictures are saved.
 /// </summary>
 [Collection("sandbox tables")]
 public sealed class TableShotTests(SandboxFixture sandbox)
@@ -29,17 +31,20 @@ public sealed class TableShotTests(SandboxFixture sandbox)
         using var rig = new RummyTableRig(sandbox, pool, players: "6", width: width, height: height);
         rig.Open();
         Sync(() => rig.Sandbox.RummyAsync(rig.Namespace, "tick", new Dictionary<string, object?> { ["seconds"] = 2 }));
-        rig.Until(() => rig.Driver.IsShown("Canvas/Table/Join") && rig.Text("SocketTimer").Length > 0, "the join countdown");
-        rig.Driver.Step();
+        rig.Until(() => rig.Driver.IsShown("Canvas/Table/Join"), "the join countdown");
+        rig.Driver.StepSeconds(0.5f);
         var name = (pool ? "rummy-pool" : "rummy-points") + $"-{width}x{height}";
+        var portrait = height > width;
         Save(rig.Driver.Engine, name + "-waiting");
+        Readable(rig, portrait, "waiting");
         rig.Force(Hand, deck: ["RPK"]);
         rig.DealAndWait();
         rig.DrawFromDeck();
         rig.Driver.StepSeconds(1f);
 
         var table = rig.Driver.Get("Canvas/Table").GetComponent<RectTransform>()!.WorldRect;
-        Assert.InRange(table.Width / table.Height, 1.77f, 1.78f);
+        if (portrait) Assert.Equal(new RectF(0, 0, width, height), table);
+        else Assert.InRange(table.Width / table.Height, 1.77f, 1.78f);
         Assert.InRange(table.X + table.Width / 2, width / 2f - 1, width / 2f + 1);
         Assert.InRange(table.Y + table.Height / 2, height / 2f - 1, height / 2f + 1);
         foreach (var seat in rig.Session.Views!.Seats.Where(s => s.Root.ActiveInHierarchy))
@@ -52,6 +57,11 @@ public sealed class TableShotTests(SandboxFixture sandbox)
             Inside(new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y), table);
         }
         Save(rig.Driver.Engine, name + "-game");
+        Readable(rig, portrait, "mid-game");
+        rig.Driver.Click("Canvas/Table/Leave");
+        Save(rig.Driver.Engine, name + "-leave");
+        Readable(rig, portrait, "the leave question");
+        rig.Driver.Click("Canvas/Table/DropPopup/No");
 
         rig.Drag(rig.OnCard("rpk"), rig.On(HandEngine.PileName));
         rig.Until(() => rig.Hand.spawnedCards.Count == 13 && !rig.Session.IsDropeCardCalled, "the discard taken");
@@ -67,6 +77,15 @@ public sealed class TableShotTests(SandboxFixture sandbox)
         Inside(rig.Driver.Get("Canvas/Table/Result").GetComponent<RectTransform>()!.WorldRect, table);
         Assert.Equal(6, rig.Session.resultRows.Count);
         Save(rig.Driver.Engine, name + "-result");
+        Readable(rig, portrait, "the result");
+    }
+
+    private static void Readable(RummyTableRig rig, bool portrait, string what)
+    {
+        if (!portrait) return;
+        var small = TableSizes.TooSmall(rig.Driver.Get("Canvas").Transform, text: 11, control: 32);
+        Assert.True(small.Count == 0, $"{what}: " + string.Join("\n", small));
+        Parlor.Tests.Support.ControlGeometry.AssertReachable(rig.Driver.Engine, what);
     }
 
     private static void Inside(RectF r, RectF table)
@@ -77,7 +96,7 @@ public sealed class TableShotTests(SandboxFixture sandbox)
         Assert.InRange(r.Y + r.Height, table.Y, table.Y + table.Height + 1);
     }
 
-    private static void Save(Parlor.Engine.Engine engine, string name)
+    internal static void Save(Parlor.Engine.Engine engine, string name)
     {
         if (Environment.GetEnvironmentVariable("PARLOR_SCREENSHOTS") is not { Length: > 0 } folder) return;
         var world = new DrawList();

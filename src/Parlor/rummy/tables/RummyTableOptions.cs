@@ -24,12 +24,16 @@ public sealed record RummyTableOptions
     /// <summary>A status reply with code 403 shows the server's own message instead of the fixed text.</summary>
     public bool TimeoutShowsServerMessage { get; init; }
 
+    /// <summary>What the back arrow's question says leaving a hand in play costs at this table.</summary>
+    public required string LeaveNote { get; init; }
+
     public const string TimedOutMessage = "You have been TimedOut from the table";
 
     public static RummyTableOptions Points { get; } = new()
     {
         Name = "points", Namespace = "/rummy", Title = "Point Rummy",
         PlayersKey = "Getpointplayer", BootKey = "Getpointboot",
+        LeaveNote = "Leaving drops this game and costs its points.",
     };
 
     public static RummyTableOptions Pool { get; } = new()
@@ -37,5 +41,6 @@ public sealed record RummyTableOptions
         Name = "pool", Namespace = "/rummy_pool", Title = "Pool Rummy",
         PlayersKey = "Getpoolplayer", BootKey = "Getpoolboot", TableIdKey = "Getpooltableid",
         TimeoutShowsServerMessage = true,
+        LeaveNote = "Leaving drops this game and your pool entry.",
     };
 }

@@ -13,8 +13,10 @@ namespace Parlor.Rummy.Tables;
 
 /// <summary>
 /// The points and pool table scenes: the felt and the hand in the world, the seats, header,
-/// buttons and result panel on a canvas drawn at 1280x720. The table keeps that shape: a window
-/// of another shape (portrait, resized) shows it whole and centred, with bars around it.
+/// buttons and result panel on a canvas drawn at 1280x720. A landscape window of another shape
+/// shows the table whole and centred, with bars around it; a portrait window gets the portrait
+/// arrangement of the same views (720 wide, the window's whole height: the seats above the piles,
+/// the hand low, the own seat and the hand's buttons under it), switched when the window turns.
 /// </summary>
 public static class RummyTableScene
 {
@@ -36,6 +38,18 @@ public static class RummyTableScene
 
     private static readonly Vector2 TwoPlayerOpponent = new(0, 250);
 
+    /// <summary>The seats in portrait: the player under the hand, the others above the piles.</summary>
+    private static readonly Vector2[] PortraitSeatAt =
+        [new(-270, -565), new(-270, 190), new(-240, 390), new(0, 430), new(240, 390), new(270, 190)];
+
+    private static readonly Vector2 PortraitTwoPlayerOpponent = new(0, 430);
+
+    /// <summary>World units across a portrait window: the widest hand (14 cards in six groups) and a margin.</summary>
+    public const float PortraitWorldWidth = 10.2f;
+
+    /// <summary>Where the hand's slots sit in portrait, in canvas units below the window's centre.</summary>
+    public const float PortraitHandY = -400;
+
     public static void BuildPoints(Scene scene) => Build<CachetaConnection, PointRummyChaalSlider, GameManager>("felt_green");
 
     public static void BuildPool(Scene scene) => Build<PoolRummyConnection, PoolRummyChaalSlider, GameManager_Pool>("felt_blue");
@@ -50,10 +64,12 @@ public static class RummyTableScene
         r.Sprite = HandSceneKit.WorldSprite(felt, 512f / (WorldHalfWidth * 2));
         r.SortingOrder = -100;
 
+        // The reference turns with the window: 1280x720 in landscape, 720x1280 in portrait.
         var canvas = UiBuild.Canvas("Canvas", 10);
-        canvas.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
+        var layout = new TableLayout();
         var table = UiBuild.Box(canvas.Transform, "Table", TableSize);
-        Letterbox(table);
+        layout.Portrait(table, l => l with { anchorMin = Vector2.Zero, anchorMax = Vector2.One, sizeDelta = Vector2.Zero, anchoredPosition = Vector2.Zero });
+        Letterbox(table, layout);
 
         var manager = new ViewObject("Manager");
         var sessionView = new ViewObject(SessionName);
@@ -65,32 +81,41 @@ public static class RummyTableScene
         handView.SetActive(false);
         var hand = handView.AddComponent<THand>();
         HandSceneKit.Build(hand, new ViewObject("Hand"), table);
+        HandControls(table, layout);
 
         var seats = new List<SeatView>();
-        for (var i = 0; i < SeatCount; i++) seats.Add(Seat<TTimer>(table, i));
+        for (var i = 0; i < SeatCount; i++) seats.Add(Seat<TTimer>(table, i, layout));
         var players = Prefs.GetString(session.Options.PlayersKey);
         if (players == "2" && seats[1].Root.GetComponent<RectTransform>() is { } second) second.AnchoredPosition = TwoPlayerOpponent;
+        for (var i = 0; i < SeatCount; i++)
+            layout.Portrait(seats[i].Root.RectTransform!, i == 1 && players == "2" ? PortraitTwoPlayerOpponent : PortraitSeatAt[i]);
 
         // Header: leave, the player's name and wallet, the table line, the switches.
         var back = UiBuild.IconButton(UiBuild.Place(table, "Leave", new Vector2(56, 56), new Vector2(0, 1), new Vector2(40, -40)),
             "icon_back", new Color(0.55f, 0.1f, 0.12f));
-        back.OnClick.AddListener(session.leave);
+        back.OnClick.AddListener(session.ClickBack);
         var header = UiBuild.Place(table, "Header", new Vector2(230, 56), new Vector2(0, 1), new Vector2(190, -40));
         UiBuild.Tint(header, Dim, raycast: false);
         var name = UiBuild.Label(UiBuild.Place(header, "Name", new Vector2(210, 26), new Vector2(0.5f, 0.5f), new Vector2(0, 12)), "", 18);
         var wallet = UiBuild.Label(UiBuild.Place(header, "Wallet", new Vector2(210, 26), new Vector2(0.5f, 0.5f), new Vector2(0, -13)), "0.00", 20, Gold, bold: true);
         var info = UiBuild.Label(table, "Info", "", 18, new Vector2(440, 26), new Vector2(0, 342), Gold);
-        var gameId = UiBuild.Label(table, "GameId", "", 14, new Vector2(300, 20), new Vector2(0, 322), new Color(1, 1, 1, 0.7f));
-        var connection = UiBuild.Label(table, "Connection", "", 14, new Vector2(160, 20), new Vector2(560, -318), new Color(1, 1, 1, 0.7f));
-        var socketTimer = UiBuild.Label(table, "SocketTimer", "", 12, new Vector2(160, 18), new Vector2(560, -338), new Color(1, 1, 1, 0.45f));
+        layout.Portrait(info.RectTransform!, new Vector2(0, 520));
+        // Shown only while the socket is down: the player's actions do not reach the table then.
+        var connection = UiBuild.Label(table, "Connection", "", 14, new Vector2(160, 20), new Vector2(560, -318), new Color(1, 0.6f, 0.5f));
+        layout.Portrait(connection.RectTransform!, l => l with { anchoredPosition = new Vector2(250, -615), sizeDelta = new Vector2(180, 24), fontSize = 16 },
+            l => l with { fontSize = 14 });
+        connection.ViewObject.SetActive(false);
         var music = Switch(table, "Music", "icon_music_on", "icon_music_off", new Vector2(560, 330));
         var sound = Switch(table, "Sound", "icon_sound_on", "icon_sound_off", new Vector2(612, 330));
+        layout.Portrait(music.RectTransform!, new Vector2(270, 600));
+        layout.Portrait(sound.RectTransform!, new Vector2(322, 600));
 
         // A private table's code goes out with the invite button (shown at that table only).
         var invite = UiBuild.TextButton(table, "Invite", "Invite", new Vector2(110, 44), new Vector2(470, 330), "button_green", fontSize: 20);
         var inviter = invite.ViewObject.AddComponent<InviteWithCode>();
         invite.OnClick.AddListener(inviter.OnInviteButtonClick);
         invite.ViewObject.SetActive(false);
+        layout.Portrait(invite.RectTransform!, new Vector2(150, 600));
 
         // The join countdown and the waiting line.
         var join2 = UiBuild.Label(table, "Waiting", "Waiting for the next game", 24, new Vector2(600, 40), new Vector2(0, -40), new Color(1, 1, 1, 0.85f));
@@ -98,25 +123,30 @@ public static class RummyTableScene
         join.RaycastTarget = false;
         join.ViewObject.SetActive(false);
         join2.ViewObject.SetActive(false);
+        layout.Portrait(join.RectTransform!, new Vector2(0, 30), new Vector2(700, 160));
+        layout.Portrait(join2.RectTransform!, new Vector2(0, -80));
 
         // The drop and declare-back buttons of the hand, and the drop's confirmation.
         var drop = UiBuild.TextButton(table, "DropButton", "Drop", new Vector2(130, 52), new Vector2(395, 110), "button_orange");
         drop.ViewObject.SetActive(false);
+        layout.Portrait(drop.RectTransform!, new Vector2(260, -560));
         hand.drop = drop.ViewObject;
         var declareBack = UiBuild.TextButton(table, "DeclareBack", "Declare", new Vector2(150, 52), new Vector2(395, 45), "button_green");
         declareBack.ViewObject.SetActive(false);
+        layout.Portrait(declareBack.RectTransform!, new Vector2(90, -560));
         declareBack.OnClick.AddListener(session.API_CALL_declareBack);
         hand.declareback = declareBack.ViewObject;
         var popup = UiBuild.Box(table, "DropPopup", new Vector2(480, 210), new Vector2(0, 40));
         UiBuild.Picture(popup, "popup_bg");
-        UiBuild.Label(popup, "Title", "Drop this game?", 28, new Vector2(440, 50), new Vector2(0, 55), bold: true);
-        UiBuild.Label(popup, "Note", "A drop costs its points.", 20, new Vector2(440, 30), new Vector2(0, 15));
-        UiBuild.TextButton(popup, "Yes", "Drop", new Vector2(160, 56), new Vector2(-95, -55), "button_orange").OnClick.AddListener(session.API_CALL_pack_game);
+        var dropTitle = UiBuild.Label(popup, "Title", RummyTableSession.DropTitle, 28, new Vector2(440, 50), new Vector2(0, 55), bold: true);
+        var dropNote = UiBuild.Label(popup, "Note", RummyTableSession.DropNote, 20, new Vector2(460, 30), new Vector2(0, 15));
+        var yes = UiBuild.TextButton(popup, "Yes", "Drop", new Vector2(160, 56), new Vector2(-95, -55), "button_orange");
+        yes.OnClick.AddListener(session.ConfirmDropPopup);
         UiBuild.TextButton(popup, "No", "Cancel", new Vector2(160, 56), new Vector2(95, -55), "button_gray").OnClick.AddListener(() => popup.ViewObject.SetActive(false));
-        drop.OnClick.AddListener(() => popup.ViewObject.SetActive(true));
+        drop.OnClick.AddListener(session.ClickDrop);
 
         var flights = UiBuild.Fill(table, "Flights");
-        var result = ResultPanel(table, out var rows, out var joker, out var countdown);
+        var result = ResultPanel(table, layout, out var rows, out var joker, out var countdown);
         var turn = UiBuild.Box(canvas.Transform, "LandscapeInstructions", new Vector2(520, 120));
         UiBuild.Picture(turn, "popup_bg");
         UiBuild.Label(turn, "Text", "Turn your phone for the table", 24, new Vector2(480, 60));
@@ -124,15 +154,28 @@ public static class RummyTableScene
 
         session.Views = new RummyTableViews
         {
-            Seats = seats, ConnectionText = connection, SocketTimerText = socketTimer, Join = join, Join2 = join2.ViewObject,
-            UserNameText = name, UserWalletText = wallet, GameIdText = gameId, Info = info, SoundToggle = sound, MusicToggle = music,
+            Seats = seats, ConnectionText = connection, Join = join, Join2 = join2.ViewObject,
+            UserNameText = name, UserWalletText = wallet, Info = info, SoundToggle = sound, MusicToggle = music,
             LandscapeInstructions = turn.ViewObject, Invite = invite.ViewObject, FlightLayer = flights, DropPopup = popup.ViewObject,
-            Panel = result.ViewObject, PanelJoker = joker, ResultContent = rows, MakeRow = i => ResultRow(rows, i), CountdownText = countdown,
+            DropTitle = dropTitle, DropNote = dropNote, DropYes = yes.ViewObject.FindChild("Text")!.GetComponent<Text>()!,
+            Panel = result.ViewObject, PanelJoker = joker, ResultContent = rows, MakeRow = i => ResultRow(rows, i, layout), CountdownText = countdown,
         };
         session.Hand = hand;
         session.worldCamera = camera;
         session.no_of_players = players;
+        camera.GetComponent<KeepTableInView>()!.Felt = r;
+        camera.GetComponent<KeepTableInView>()!.Canvas = canvas;
+        layout.Manage(canvas.ViewObject);
         sessionView.SetActive(true);
+    }
+
+    /// <summary>The hand's controls on the table (built by the hand's kit) in their portrait places, between the piles and the hand.</summary>
+    private static void HandControls(RectTransform table, TableLayout layout)
+    {
+        RectTransform Find(string name) => table.ViewObject.FindChild(name)?.RectTransform ?? throw new InvalidOperationException("No hand control " + name);
+        layout.Portrait(Find("Warning"), new Vector2(0, -95), new Vector2(700, 44));
+        layout.Portrait(Find("GroupButton"), new Vector2(-90, -290));
+        layout.Portrait(Find("DiscardButton"), new Vector2(90, -290));
     }
 
     private static Camera WorldCamera()
@@ -148,27 +191,34 @@ public static class RummyTableScene
         return camera;
     }
 
-    /// <summary>Bars outside the table on every side, so nothing of the world shows beyond it.</summary>
-    private static void Letterbox(RectTransform table)
+    /// <summary>Bars outside the table on every side, so nothing of the world shows beyond it; in portrait the table is the whole window.</summary>
+    private static void Letterbox(RectTransform table, TableLayout layout)
     {
         const float far = 4000;
-        foreach (var (n, size, at) in new[]
+        foreach (var (n, size, side) in new[]
                  {
-                     ("BarTop", new Vector2(far * 2, far), new Vector2(0, TableSize.Y / 2 + far / 2)),
-                     ("BarBottom", new Vector2(far * 2, far), new Vector2(0, -TableSize.Y / 2 - far / 2)),
-                     ("BarLeft", new Vector2(far, TableSize.Y), new Vector2(-TableSize.X / 2 - far / 2, 0)),
-                     ("BarRight", new Vector2(far, TableSize.Y), new Vector2(TableSize.X / 2 + far / 2, 0)),
+                     ("BarTop", new Vector2(far * 2, far), new Vector2(0, 1)),
+                     ("BarBottom", new Vector2(far * 2, far), new Vector2(0, -1)),
+                     ("BarLeft", new Vector2(far, TableSize.Y), new Vector2(-1, 0)),
+                     ("BarRight", new Vector2(far, TableSize.Y), new Vector2(1, 0)),
                  })
-            UiBuild.Tint(UiBuild.Box(table, n, size, at), Bars, raycast: false);
+        {
+            var bar = UiBuild.Box(table, n, size, side * (TableSize / 2 + new Vector2(far / 2)));
+            UiBuild.Tint(bar, Bars, raycast: false);
+            // Anchored to the table's edge, so they stay beyond a table of any size.
+            var edge = (side + Vector2.One) / 2;
+            layout.Portrait(bar, l => l with { anchorMin = edge, anchorMax = edge, anchoredPosition = side * far / 2 });
+        }
     }
 
-    private static SeatView Seat<TTimer>(RectTransform table, int index) where TTimer : RummyChaalSlider, new()
+    private static SeatView Seat<TTimer>(RectTransform table, int index, TableLayout layout) where TTimer : RummyChaalSlider, new()
     {
         var root = UiBuild.Box(table, "Seat" + index, new Vector2(120, 130), SeatAt[index]);
         var occupied = UiBuild.Fill(root, "Occupied");
         var infoBox = UiBuild.Box(occupied, "Info", new Vector2(124, 40), new Vector2(0, -46));
         UiBuild.Tint(infoBox, Dim, raycast: false);
         var wallet = UiBuild.Label(infoBox, "Wallet", "", 14, new Vector2(120, 18), new Vector2(0, -9), Gold);
+        layout.FontSize(wallet.RectTransform!, 14, 15);
         var name = UiBuild.Label(infoBox, "Name", "", 15, new Vector2(120, 20), new Vector2(0, 9));
         var frameRt = UiBuild.Box(occupied, "AvatarFrame", new Vector2(84, 84), new Vector2(0, 16));
         var frame = UiBuild.Picture(frameRt, "circle", new Color(0.1f, 0.1f, 0.1f, 0.9f), sliced: false);
@@ -209,31 +259,55 @@ public static class RummyTableScene
     public const int SlotCount = 19;
     private const float RowHeight = 78;
 
-    private static RectTransform ResultPanel(RectTransform table, out RectTransform rows, out Image joker, out Text countdown)
+    /// <summary>Portrait rows take two lines: the player's figures above, the cards below.</summary>
+    private const float PortraitRowHeight = 150;
+
+    // The columns of the figures in a portrait row (and their heads).
+    private const float PortraitName = -165, PortraitStatus = -60, PortraitScore = 40, PortraitWin = 130, PortraitTotal = 220, PortraitLine = 32;
+
+    private static RectTransform ResultPanel(RectTransform table, TableLayout layout, out RectTransform rows, out Image joker, out Text countdown)
     {
         var panel = UiBuild.Box(table, "Result", new Vector2(1200, 660));
+        layout.Portrait(panel, Vector2.Zero, new Vector2(700, 1240));
         UiBuild.Picture(panel, "popup_bg");
-        UiBuild.Label(panel, "Title", "Result", 32, new Vector2(400, 50), new Vector2(0, 292), Gold, bold: true);
-        UiBuild.Label(panel, "JokerLabel", "Joker", 18, new Vector2(80, 24), new Vector2(450, 300));
+        layout.Portrait(UiBuild.Label(panel, "Title", "Result", 32, new Vector2(400, 50), new Vector2(0, 292), Gold, bold: true).RectTransform!, new Vector2(0, 575));
+        layout.Portrait(UiBuild.Label(panel, "JokerLabel", "Joker", 18, new Vector2(80, 24), new Vector2(450, 300)).RectTransform!, new Vector2(200, 585));
         joker = UiBuild.Picture(UiBuild.Box(panel, "Joker", new Vector2(44, 62), new Vector2(520, 290)), "back", sliced: false);
-        foreach (var (caption, x) in new[] { ("Name", -420f), ("Score", -265f), ("Won", -190f), ("Total", -115f), ("Cards", 40f) })
-            UiBuild.Label(panel, "Head" + caption, caption, 17, new Vector2(120, 24), new Vector2(x, 250), new Color(1, 1, 1, 0.7f));
+        layout.Portrait(joker.RectTransform!, new Vector2(270, 575));
+        foreach (var (caption, x, portraitX) in new[]
+                 {
+                     ("Name", -420f, PortraitName), ("Score", -265f, PortraitScore), ("Won", -190f, PortraitWin), ("Total", -115f, PortraitTotal), ("Cards", 40f, 300f),
+                 })
+        {
+            var head = UiBuild.Label(panel, "Head" + caption, caption, 17, new Vector2(120, 24), new Vector2(x, 250), new Color(1, 1, 1, 0.7f)).RectTransform!;
+            // In portrait the cards take a line of their own under each player's figures; their head ends the heads' line.
+            layout.Portrait(head, new Vector2(portraitX, 520));
+        }
         rows = UiBuild.Box(panel, "Rows", new Vector2(1160, RowHeight * 6), new Vector2(0, 0));
+        layout.Portrait(rows, new Vector2(0, 500 - PortraitRowHeight * 3), new Vector2(680, PortraitRowHeight * 6));
         countdown = UiBuild.Label(panel, "Countdown", "", 24, new Vector2(500, 36), new Vector2(0, -292), Gold, bold: true);
+        layout.Portrait(countdown.RectTransform!, new Vector2(0, -580));
         panel.ViewObject.SetActive(false);
         return panel;
     }
 
-    private static ResultRowView ResultRow(RectTransform rows, int index)
+    private static ResultRowView ResultRow(RectTransform rows, int index, TableLayout layout)
     {
         var row = UiBuild.Place(rows, "Row" + index, new Vector2(1160, RowHeight - 6), new Vector2(0.5f, 1), new Vector2(0, -RowHeight / 2 - index * RowHeight));
+        layout.Portrait(row, new Vector2(0, -index * PortraitRowHeight), new Vector2(680, PortraitRowHeight - 6));
         UiBuild.Tint(row, new Color(0, 0, 0, 0.25f), raycast: false);
         var name = UiBuild.Label(row, "Name", "", 18, new Vector2(150, 30), new Vector2(-440, 0), alignment: TextAnchor.MiddleLeft);
         var status = UiBuild.Picture(UiBuild.Box(row, "Status", new Vector2(34, 34), new Vector2(-330, 0)), "icon_cross", sliced: false);
         var score = UiBuild.Label(row, "Score", "", 20, new Vector2(70, 30), new Vector2(-265, 0), bold: true);
         var win = UiBuild.Label(row, "Win", "", 18, new Vector2(70, 30), new Vector2(-190, 0), Gold);
         var total = UiBuild.Label(row, "Total", "", 18, new Vector2(70, 30), new Vector2(-115, 0));
+        layout.Portrait(name.RectTransform!, new Vector2(PortraitName, PortraitLine));
+        layout.Portrait(status.RectTransform!, new Vector2(PortraitStatus, PortraitLine));
+        layout.Portrait(score.RectTransform!, new Vector2(PortraitScore, PortraitLine));
+        layout.Portrait(win.RectTransform!, new Vector2(PortraitWin, PortraitLine));
+        layout.Portrait(total.RectTransform!, new Vector2(PortraitTotal, PortraitLine));
         var strip = UiBuild.Place(row, "Cards", new Vector2(660, 62), new Vector2(0.5f, 0.5f), new Vector2(245, 0));
+        layout.Portrait(strip, new Vector2(0, -34));
         var slots = new List<Image>();
         var marks = new List<ViewObject>();
         for (var k = 0; k < SlotCount; k++)
@@ -248,21 +322,54 @@ public static class RummyTableScene
             slots.Add(image);
         }
         var holder = UiBuild.Box(row, "AvatarHolder", new Vector2(56, 56), new Vector2(-540, 0));
+        layout.Portrait(holder, new Vector2(-300, PortraitLine));
         UiBuild.Picture(holder, "circle", new Color(0.1f, 0.1f, 0.1f, 0.9f), sliced: false);
         var avatar = UiBuild.Picture(UiBuild.Box(holder, "Avatar", new Vector2(48, 48)), "avatar", sliced: false);
+        layout.Refresh();
         return new ResultRowView
         {
             Root = row.ViewObject, Name = name, Status = status, Score = score, Win = win, Total = total, Avatar = avatar, Slots = slots, WildMarks = marks,
         };
     }
 
-    /// <summary>Keeps the whole table (12.8 by 7.2 world units) in view and centred whatever the window's shape.</summary>
+    /// <summary>
+    /// Landscape: keeps the whole table (12.8 by 7.2 world units) in view and centred. Portrait: the
+    /// widest hand fills the window's width, its slots at <see cref="PortraitHandY"/> on the canvas,
+    /// and the felt turns upright to cover the window.
+    /// </summary>
     private sealed class KeepTableInView : Behaviour
     {
+        public SpriteRenderer? Felt;
+        public Canvas? Canvas;
+
         protected internal override void LateUpdate()
         {
             var camera = GetComponent<Camera>()!;
-            camera.OrthographicSize = MathF.Max(WorldHalfHeight, WorldHalfWidth / camera.Aspect);
+            if (camera.Aspect >= 1 || Canvas is null || camera.PixelWidth <= 0)
+            {
+                camera.OrthographicSize = MathF.Max(WorldHalfHeight, WorldHalfWidth / camera.Aspect);
+                Place(camera, Vector2.Zero, 0, 1);
+                return;
+            }
+            camera.OrthographicSize = PortraitWorldWidth / camera.Aspect / 2;
+            var pixelsPerUnit = camera.PixelWidth / PortraitWorldWidth;
+            var centreY = HandSceneKit.HandY - PortraitHandY * Canvas.ScaleFactor / pixelsPerUnit;
+            var cover = MathF.Max(PortraitWorldWidth / (WorldHalfHeight * 2), camera.OrthographicSize / WorldHalfWidth);
+            Place(camera, new Vector2(0, centreY), 90, cover);
+        }
+
+        private void Place(Camera camera, Vector2 centre, float feltTurn, float feltScale)
+        {
+            var at = new Vector3(centre, camera.Transform.Position.Z);
+            if (camera.Transform.Position != at) camera.Transform.Position = at;
+            if (Felt is null) return;
+            var felt = Felt.Transform;
+            var feltAt = new Vector3(centre, felt.Position.Z);
+            if (felt.Position != feltAt) felt.Position = feltAt;
+            var turn = new Vector3(0, 0, feltTurn);
+            if (felt.LocalEulerAngles != turn) felt.LocalEulerAngles = turn;
+            var scale = new Vector3(feltScale, feltScale, 1);
+            if (felt.LocalScale != scale) felt.LocalScale = scale;
         }
     }
 }

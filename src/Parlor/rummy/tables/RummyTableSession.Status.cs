@@ -98,7 +98,6 @@ public abstract partial class RummyTableSession
         ShowJoinCountdown(reply);
 
         if (reply.active_game_id.Length > 0) gameID = reply.active_game_id;
-        V.GameIdText.Value = "Game_ID: " + reply.active_game_id;
         V.Info.Value = "#" + reply.active_game_id + "         " + Options.Title + "    " + reply.table_detail.boot_value;
 
         DrawFlight(reply);

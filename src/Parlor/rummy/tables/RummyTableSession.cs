@@ -171,11 +171,17 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
 
     private void OnConnected()
     {
+        Log.Info($"[{Options.Name}] {ConnectedText}");
         V.ConnectionText.Value = ConnectedText;
+        V.ConnectionText.ViewObject.SetActive(false);
         API_CALL_get_table();
     }
 
-    private void OnDisconnected(string reason) => V.ConnectionText.Value = DisconnectedText;
+    private void OnDisconnected(string reason)
+    {
+        V.ConnectionText.Value = DisconnectedText;
+        V.ConnectionText.ViewObject.SetActive(true);
+    }
 
     private bool Emit(string eventName, object record) => _table.Emit(eventName, record);
 
@@ -224,7 +230,6 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
     private void OnRummyTimerResponse(string text)
     {
         if (IsDestroyed) return;
-        V.SocketTimerText.Value = "socket timer: " + text;
         if (!int.TryParse(text.Trim('"'), out var seconds)) return;
         chaaltimer = seconds;
         V.Join.Value = seconds == 1 || seconds >= 11 ? "Lets Start!!!" : seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -325,6 +330,52 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
     {
         V.DropPopup.SetActive(false);
         Emit("pack-game", Pack());
+    }
+
+    public const string DropTitle = "Drop this game?";
+    public const string DropNote = "A drop costs its points.";
+
+    /// <summary>The drop popup was opened by the back arrow: its yes leaves the table instead of packing.</summary>
+    private bool _dropPopupLeaves;
+
+    /// <summary>
+    /// The player holds a hand in the game under way: seated in it, not dropped and not declared.
+    /// Leaving then drops the hand (its points, at a pool table the place in the pool).
+    /// </summary>
+    public bool HandInPlay =>
+        !declared && gameDataList.Count > 0 && gameDataList[0] is { game_status: TableStatus.InPlay } status
+        && status.game_users.Any(u => u.user_id == PlayerId && u.packed != "1");
+
+    /// <summary>The drop button: the popup asks before the hand is packed.</summary>
+    public void ClickDrop() => ShowDropPopup(leaving: false);
+
+    /// <summary>The back arrow: a hand in play is not given up without the same question as a drop.</summary>
+    public void ClickBack()
+    {
+        if (HandInPlay) ShowDropPopup(leaving: true);
+        else leave();
+    }
+
+    private void ShowDropPopup(bool leaving)
+    {
+        _dropPopupLeaves = leaving;
+        V.DropTitle.Value = DropTitle;
+        V.DropNote.Value = leaving ? Options.LeaveNote : DropNote;
+        V.DropYes.Value = leaving ? "Leave" : "Drop";
+        V.DropPopup.SetActive(true);
+    }
+
+    /// <summary>The popup's yes: packs the hand, or leaves the table when the back arrow asked.</summary>
+    public void ConfirmDropPopup()
+    {
+        if (!V.DropPopup.ActiveSelf) return;
+        if (!_dropPopupLeaves)
+        {
+            API_CALL_pack_game();
+            return;
+        }
+        V.DropPopup.SetActive(false);
+        leave();
     }
 
     /// <summary>

@@ -8,13 +8,12 @@ namespace Parlor.Rummy.Tables;
 public sealed class RummyTableViews
 {
     public required List<SeatView> Seats { get; init; }
+    /// <summary>Shown, with "Disconnected", only while the socket is down.</summary>
     public required Text ConnectionText { get; init; }
-    public required Text SocketTimerText { get; init; }
     public required Text Join { get; init; }
     public required ViewObject Join2 { get; init; }
     public required Text UserNameText { get; init; }
     public required Text UserWalletText { get; init; }
-    public required Text GameIdText { get; init; }
     public required Text Info { get; init; }
     public required Toggle SoundToggle { get; init; }
     public required Toggle MusicToggle { get; init; }
@@ -26,7 +25,11 @@ public sealed class RummyTableViews
     /// <summary>Where draw flights of other players' cards are drawn (a layer over the seats).</summary>
     public required RectTransform FlightLayer { get; init; }
 
+    /// <summary>The drop's question, asked by the drop button and by the back arrow mid-hand.</summary>
     public required ViewObject DropPopup { get; init; }
+    public required Text DropTitle { get; init; }
+    public required Text DropNote { get; init; }
+    public required Text DropYes { get; init; }
 
     // The result panel.
     public required ViewObject Panel { get; init; }

@@ -110,7 +110,8 @@ public static class HandSceneKit
 
     private static void Controls(HandEngine engine, Transform canvas)
     {
-        var warning = UiBuild.Label(canvas, "Warning", "", 24, new Vector2(900, 44), new Vector2(0, 300), Color.Yellow, bold: true);
+        // Between the piles and the hand, where no seat covers it.
+        var warning = UiBuild.Label(canvas, "Warning", "", 24, new Vector2(900, 44), new Vector2(0, 0), Color.Yellow, bold: true);
         warning.ViewObject.SetActive(false);
         engine.warning = warning;
 
