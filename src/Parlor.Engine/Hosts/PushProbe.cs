@@ -8,7 +8,8 @@ namespace Parlor.Engine.Hosts;
 /// How long work posted to the main thread from another thread (socket events, HTTP replies) takes
 /// to reach the screen, switched on by PARLOR_PUSH_PROBE=PATH: for every such action, the time from
 /// its post to the end of the frame that ran it and drew (the buffer swap), one line per action in
-/// PATH ("push_ms 12.345"), and a summary line in the log when the host closes.
+/// PATH ("push_ms 12.345 at 6.789": the time, then when the frame ended in seconds since the probe
+/// opened), and a summary line in the log when the host closes.
 /// </summary>
 public sealed class PushProbe
 {
@@ -18,6 +19,7 @@ public sealed class PushProbe
     private readonly StreamWriter _out;
     private readonly List<long> _posted = new();
     private readonly List<double> _ms = new();
+    private readonly long _opened = Stopwatch.GetTimestamp();
 
     private PushProbe(MainThreadQueue queue, string path)
     {
@@ -41,11 +43,12 @@ public sealed class PushProbe
         _queue.TakeDrainedPostTimes(_posted);
         if (_posted.Count == 0) return;
         var now = Stopwatch.GetTimestamp();
-        foreach (var at in _posted)
+        var at = Stopwatch.GetElapsedTime(_opened, now).TotalSeconds;
+        foreach (var posted in _posted)
         {
-            var ms = Stopwatch.GetElapsedTime(at, now).TotalMilliseconds;
+            var ms = Stopwatch.GetElapsedTime(posted, now).TotalMilliseconds;
             _ms.Add(ms);
-            _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"push_ms {ms:0.000}"));
+            _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"push_ms {ms:0.000} at {at:0.000}"));
         }
         _posted.Clear();
     }
