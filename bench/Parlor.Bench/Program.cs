@@ -32,6 +32,8 @@ public static class Program
         var rummyCheck = false;
         var rummyHand = false;
         string? layout = null;
+        string? table = null;
+        var seconds = 20.0;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : -1;
@@ -44,11 +46,14 @@ public static class Program
                 case "--rummy-check": rummyCheck = true; break;
                 case "--rummy-hand": rummyHand = true; break;
                 case "--layout" when i + 1 < args.Length: layout = args[++i]; break;
+                case "--table" when i + 1 < args.Length: table = args[++i]; break;
+                case "--seconds" when value > 0: seconds = value; i++; break;
                 default:
-                    Console.Error.WriteLine("Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--window [--layout FILE]] [--rummy-check] [--rummy-hand]  (N a whole number, frames and rounds above 0)");
+                    Console.Error.WriteLine("Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--window [--layout FILE]] [--rummy-check] [--rummy-hand] [--table SCENE [--seconds N]]  (N a whole number, frames and rounds above 0)");
                     return 2;
             }
         }
+        if (table is not null) return TableWindow.Run(table, seconds);
         if (window) return WindowBench.Run(warmup, frames, layout);
         if (rummyCheck) return RummyCheckBench.Run(warmup * 100, frames * 100, rounds);
         if (rummyHand) return RummyHandBench.Run(warmup, frames, rounds);

@@ -18,7 +18,7 @@ internal static class WindowBench
 
     public static int Run(int warmup, int frames, string? layoutPath)
     {
-        using var host = new RaylibHost(new RaylibHostOptions { Title = "Parlor bench", TargetFps = 0, Audio = false });
+        using var host = new RaylibHost(new RaylibHostOptions { Title = "Parlor bench", TargetFps = 0, Audio = false, DrawEveryFrame = true });
         host.Open();
         HomeScene.Build();
         for (var i = 0; i < warmup; i++) host.Step();

@@ -14,6 +14,8 @@ public sealed class Engine
     private static Engine? _current;
     private readonly List<IEngineSystem> _systems = new();
     private bool _systemsDirty;
+    private bool _redrawRequested = true;
+    private int _drawnTreeVersion = -1;
 
     public Engine(MainThreadQueue? queue = null)
     {
@@ -59,6 +61,31 @@ public sealed class Engine
     /// <summary>Records a change that can alter what the UI draws, hits or lays out.</summary>
     public void MarkTreeChanged() => TreeVersion++;
 
+    /// <summary>
+    /// Asks for the next frame to be drawn without saying the tree changed (so the UI keeps its
+    /// cached work): world renderers, running tweens, routines and animations, queued work and input
+    /// call it. What changes the picture in a way neither the tree nor these know about (a mesh's
+    /// arrays edited in place, a custom drawing) calls it too.
+    /// </summary>
+    public void RequestRedraw() => _redrawRequested = true;
+
+    /// <summary>
+    /// Whether the frame run so far must be drawn: the tree changed or a redraw was asked for since
+    /// the last <see cref="FrameDrawn"/>. A host that sees false may keep the last picture on screen.
+    /// </summary>
+    public bool FrameNeedsDrawing => _redrawRequested || TreeVersion != _drawnTreeVersion;
+
+    /// <summary>Frames a host reported drawn with <see cref="FrameDrawn"/>.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Called by the host right after it drew a frame: what it drew is now on screen.</summary>
+    public void FrameDrawn()
+    {
+        _redrawRequested = false;
+        _drawnTreeVersion = TreeVersion;
+        FramesDrawn++;
+    }
+
     public event Action? Quitting;
 
     public void AddSystem(IEngineSystem system)
@@ -89,7 +116,7 @@ public sealed class Engine
         {
             Clock.Advance(unscaledDelta);
             Stage(FrameStage.FrameStart);
-            Queue.Drain();
+            if (Queue.Drain() > 0) RequestRedraw();
             Lifecycle.RunStarts();
             RunFixedSteps();
             Stage(FrameStage.BeforeUpdate);

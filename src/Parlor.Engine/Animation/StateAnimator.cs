@@ -107,6 +107,8 @@ public class StateAnimator : Behaviour
     private void Apply()
     {
         if (_current is null) return;
+        // A state's sampler may set anything, also what the tree does not see.
+        Engine.Current.RequestRedraw();
         try { _current.Sample?.Invoke(ViewObject, _time); }
         catch (Exception e) { Log.Error($"Animator state {_current.Name} failed: {e}"); }
         var frames = _current.Frames;

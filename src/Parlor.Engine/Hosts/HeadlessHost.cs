@@ -10,6 +10,7 @@ namespace Parlor.Engine.Hosts;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool _ownsDataFolder;
+    private int _shownWidth, _shownHeight;
 
     /// <param name="dataFolder">Preferences and data files; a fresh temporary folder (removed on dispose) when null.</param>
     public HeadlessHost(int width = 1280, int height = 720, string? dataFolder = null)
@@ -40,13 +41,24 @@ public sealed class HeadlessHost : IDisposable
         Engine.ScreenHeight = height;
     }
 
+    /// <summary>Whether the last step would have been drawn by a window: something on screen changed (see <see cref="Engine.FrameNeedsDrawing"/>).</summary>
+    public bool LastStepDrew { get; private set; }
+
+    /// <summary>Steps that would have been drawn by a window.</summary>
+    public int FramesDrawn => Engine.FramesDrawn;
+
     public void Step(float? delta = null)
     {
         (Engine.ScreenWidth, Engine.ScreenHeight) = UI.ScreenShape.Honour(Engine.ScreenWidth, Engine.ScreenHeight);
+        if (Engine.ScreenWidth != _shownWidth || Engine.ScreenHeight != _shownHeight) Engine.RequestRedraw();
+        (_shownWidth, _shownHeight) = (Engine.ScreenWidth, Engine.ScreenHeight);
         Inputs.State.BeginFrame(Input);
         Input.ClearEvents();
+        if (Inputs.State.Changed) Engine.RequestRedraw();
         Engine.Tick(delta ?? FrameDelta);
+        LastStepDrew = Engine.FrameNeedsDrawing;
         Render?.Invoke();
+        if (LastStepDrew) Engine.FrameDrawn();
         Engine.EndFrame();
     }
 

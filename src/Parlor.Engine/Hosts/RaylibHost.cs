@@ -23,6 +23,11 @@ public sealed class RaylibHost : IDisposable
     private readonly bool[] _rawHeld = new bool[3];
     private X11RawButtons? _rawButtons;
     private double _frameStart;
+    private double _lastTick = -1;
+    private double _lastDraw = double.NegativeInfinity;
+    private int _shownWidth, _shownHeight;
+    private bool _shownMinimised, _shownFocused;
+    private PushProbe? _pushProbe;
     private RaylibRenderer? _renderer;
     private AudioService? _audio;
     private string? _screenshotPath;
@@ -72,6 +77,7 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetTargetFPS(0);
         _renderer = new RaylibRenderer();
         _rawButtons = X11RawButtons.TryOpen();
+        _pushProbe = PushProbe.OpenIfAsked(Engine.Queue);
         UseWindowClipboard();
         if (Options.Audio)
         {
@@ -112,7 +118,12 @@ public sealed class RaylibHost : IDisposable
         Close();
     }
 
-    /// <summary>One frame: input, update, draw, end of frame. False once the host should stop.</summary>
+    /// <summary>
+    /// One frame: input, update, draw when something changed, end of frame. The picture stays on
+    /// screen while nothing changes (see <see cref="Engine.FrameNeedsDrawing"/>), so a still screen
+    /// costs no drawing; the update still runs every frame, so behaviours, timers and queued work are
+    /// served as before. False once the host should stop.
+    /// </summary>
     public bool Step()
     {
         Open();
@@ -134,12 +145,27 @@ public sealed class RaylibHost : IDisposable
         ReadInput(height);
         Inputs.State.BeginFrame(_input);
         _input.ClearEvents();
-        Engine.Tick(Raylib.GetFrameTime());
+        if (Inputs.State.Changed || WindowChanged(width, height)) Engine.RequestRedraw();
+        Engine.Tick(TickDelta());
 
         FrameCount++;
         var last = Options.Frames is { } frames && FrameCount >= frames;
         if (last && Options.ScreenshotPath is { } path) _screenshotPath ??= path;
 
+        var now = _clock.Elapsed.TotalSeconds;
+        var due = Engine.FrameNeedsDrawing || now - _lastDraw >= Options.RefreshSeconds;
+        if (Options.DrawEveryFrame || _screenshotPath is not null || (due && !Raylib.IsWindowMinimized()))
+            Draw(width, height);
+        Engine.EndFrame();
+        WaitForNextFrame();
+        return !last && !Engine.IsQuitting;
+    }
+
+    /// <summary>Frames drawn since the window opened (a still screen runs frames without drawing them).</summary>
+    public int DrawnFrameCount => Engine.FramesDrawn;
+
+    private void Draw(int width, int height)
+    {
         Raylib.BeginDrawing();
         _renderer!.Draw(Engine.GetSystem<WorldRegistry>(), Engine.GetSystem<UiRenderSystem>()?.DrawList, width, height);
         if (_screenshotPath is not null)
@@ -148,10 +174,32 @@ public sealed class RaylibHost : IDisposable
             _screenshotPath = null;
         }
         Raylib.EndDrawing();
+        Engine.FrameDrawn();
+        _lastDraw = _clock.Elapsed.TotalSeconds;
+        _pushProbe?.FrameShown();
         CollectInputEvents();
-        Engine.EndFrame();
-        WaitForNextFrame();
-        return !last && !Engine.IsQuitting;
+    }
+
+    /// <summary>
+    /// Whether the window's picture may be gone or stale though the tree is not: it was resized,
+    /// came back from being minimised, or gained or lost the focus.
+    /// </summary>
+    private bool WindowChanged(int width, int height)
+    {
+        var minimised = Raylib.IsWindowMinimized();
+        var focused = Raylib.IsWindowFocused();
+        var changed = width != _shownWidth || height != _shownHeight || minimised != _shownMinimised || focused != _shownFocused;
+        (_shownWidth, _shownHeight, _shownMinimised, _shownFocused) = (width, height, minimised, focused);
+        return changed;
+    }
+
+    /// <summary>Real time since the last frame's update (the first frame counts one frame period).</summary>
+    private float TickDelta()
+    {
+        var now = _clock.Elapsed.TotalSeconds;
+        var delta = _lastTick < 0 ? (Options.TargetFps > 0 ? 1.0 / Options.TargetFps : 0) : now - _lastTick;
+        _lastTick = now;
+        return (float)delta;
     }
 
     /// <summary>Vertices sent to the GPU for the last frame drawn (4 per quad); for benchmarks and tests.</summary>
@@ -163,6 +211,10 @@ public sealed class RaylibHost : IDisposable
     /// read, so where the display's own button events are not to be had (see
     /// <see cref="X11RawButtons"/>) reading often is what keeps a quick click as a press and a release;
     /// key presses and typed characters are queued by the library and the wheel adds up.
+    /// Work posted from another thread (a socket event, an HTTP reply) ends the wait: its frame starts
+    /// at once, so it reaches the screen in the frame after it came rather than the one after that
+    /// (no sooner than a quarter of a frame after the last frame began, so a burst of posts does not
+    /// run frames back to back).
     /// </summary>
     private void WaitForNextFrame()
     {
@@ -175,13 +227,31 @@ public sealed class RaylibHost : IDisposable
         }
         var period = 1.0 / fps;
         var end = _frameStart + period;
+        var earliest = _frameStart + period / 4;
+        var woken = false;
         while (now < end)
         {
-            if (end - now > 0.0015) Thread.Sleep(1);
+            if (now >= earliest && Engine.Queue.WaitForPost(TimeSpan.Zero))
+            {
+                woken = true;
+                break;
+            }
+            if (end - now > 0.0015)
+            {
+                if (now >= earliest) Engine.Queue.WaitForPost(TimeSpan.FromMilliseconds(1));
+                else Thread.Sleep(1);
+            }
             else Thread.Yield();
             Raylib.PollInputEvents();
             CollectInputEvents();
             now = _clock.Elapsed.TotalSeconds;
+        }
+        if (woken)
+        {
+            Raylib.PollInputEvents();
+            CollectInputEvents();
+            _frameStart = _clock.Elapsed.TotalSeconds;
+            return;
         }
         // Late frames start the schedule again rather than running a burst to catch up.
         _frameStart = now - end > period ? now : end;
@@ -294,6 +364,8 @@ public sealed class RaylibHost : IDisposable
         _renderer = null;
         _rawButtons?.Dispose();
         _rawButtons = null;
+        _pushProbe?.Close();
+        _pushProbe = null;
         if (_audio is not null)
         {
             AudioService.Current = new AudioService(new SilentAudioDevice());

@@ -19,6 +19,18 @@ public sealed record RaylibHostOptions
     public bool VSync { get; init; }
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>
+    /// Draw every frame, also when nothing changed (benchmarks that time the drawing); by default a
+    /// frame is drawn only when something on screen changed.
+    /// </summary>
+    public bool DrawEveryFrame { get; init; }
+
+    /// <summary>
+    /// Longest time a still screen goes without being drawn again: where the display keeps no copy of a
+    /// covered window, this repairs what uncovering it left.
+    /// </summary>
+    public double RefreshSeconds { get; init; } = 1.0;
+
     /// <summary>Open the real sound device when the machine has one (silent otherwise).</summary>
     public bool Audio { get; init; } = true;
 

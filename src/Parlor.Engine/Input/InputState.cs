@@ -33,10 +33,26 @@ public sealed class InputState
     public bool Control => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
     public bool Shift => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
 
+    /// <summary>Whether this frame's input differs from the last one's: the pointer moved, came or went, a button or key changed, something was typed or the wheel turned.</summary>
+    public bool Changed { get; private set; }
+
     /// <summary>Called by the host once per frame before anything reads input.</summary>
     public void BeginFrame(InputFrame frame)
     {
         _previous.CopyFrom(_current);
         _current.CopyFrom(frame);
+        Changed = Differs(_current, _previous);
+    }
+
+    private static bool Differs(InputFrame now, InputFrame before)
+    {
+        if (now.PointerPosition != before.PointerPosition || now.PointerPresent != before.PointerPresent) return true;
+        if (now.Wheel != 0 || now.KeysPressed.Count > 0 || now.Typed.Count > 0) return true;
+        for (var b = 0; b < now.Buttons.Length; b++)
+            if (now.Buttons[b] != before.Buttons[b] || now.ButtonsPressed[b] || now.ButtonsReleased[b]) return true;
+        if (now.KeysDown.Count != before.KeysDown.Count) return true;
+        foreach (var key in now.KeysDown)
+            if (!before.KeysDown.Contains(key)) return true;
+        return false;
     }
 }

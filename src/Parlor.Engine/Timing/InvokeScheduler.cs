@@ -69,6 +69,7 @@ public sealed class InvokeScheduler
             if (e.Repeat > 0) e.At += e.Repeat;
             else if (e.Repeat == 0) e.At = now + 1e-6f; // repeat rate 0 means every frame
             else e.Cancelled = true;
+            _engine.RequestRedraw();
             try { e.Action!(); }
             catch (TargetInvocationException ex) { Log.Error($"Invoke {e.Name} failed: {ex.InnerException}"); }
             catch (Exception ex) { Log.Error($"Invoke {e.Name} failed: {ex}"); }

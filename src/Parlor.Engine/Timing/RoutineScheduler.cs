@@ -117,6 +117,7 @@ public sealed class RoutineScheduler
     /// <summary>Runs the routine until its next real wait, or its end.</summary>
     private void Advance(Routine r)
     {
+        _engine.RequestRedraw();
         while (r.IsRunning)
         {
             var top = r.Stack.Peek();

@@ -68,6 +68,9 @@ public abstract class Tween
     /// <summary>Active, not paused and not complete: it will advance on the next update.</summary>
     public bool IsPlaying => _active && !_paused && !_complete;
 
+    /// <summary>Playing and past its start delay: what it drives changes as it steps.</summary>
+    internal bool IsMoving => IsPlaying && _delayLeft <= 0f;
+
     public bool IsComplete => _complete;
 
     /// <summary>True once the delay has passed and the start values were captured.</summary>

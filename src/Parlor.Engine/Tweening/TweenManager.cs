@@ -53,12 +53,16 @@ public sealed class TweenManager
         if (_added.Capacity < n) _added.Capacity = n;
     }
 
+    /// <summary>Tweens the last <see cref="Update"/> moved (past their delay, or just started or ended): what they drive may have changed.</summary>
+    public int SteppedLastUpdate { get; private set; }
+
     /// <summary>Advances every tween by the frame time it runs on: scaled, or unscaled for those set so.</summary>
     public void Update(float scaledDt, float unscaledDt)
     {
         if (_updating) return;
         MergeAdded();
         _updating = true;
+        SteppedLastUpdate = 0;
         try
         {
             for (var i = 0; i < _tweens.Count; i++)
@@ -66,9 +70,13 @@ public sealed class TweenManager
                 var entry = _tweens[i];
                 var tween = entry.Tween;
                 if (!IsMine(entry) || !tween.IsActive) continue;
+                var moving = tween.IsMoving;
+                var completed = tween.IsComplete;
                 try
                 {
                     tween.Step(tween.IsUnscaled ? unscaledDt : scaledDt);
+                    // Waiting out a delay or paused, a tween changes nothing; starting or ending, it does.
+                    if (moving || tween.IsMoving || completed != tween.IsComplete) SteppedLastUpdate++;
                 }
                 catch (Exception e)
                 {

@@ -20,6 +20,9 @@ public sealed class TweenSystem(Engine engine, TweenManager manager) : IEngineSy
 
     public void OnStage(FrameStage stage)
     {
-        if (stage == FrameStage.AfterLateUpdate) manager.Update(engine.Clock.DeltaTime, engine.Clock.UnscaledDeltaTime);
+        if (stage != FrameStage.AfterLateUpdate) return;
+        manager.Update(engine.Clock.DeltaTime, engine.Clock.UnscaledDeltaTime);
+        // A tween may drive a value the tree does not see (a field an Update reads, a custom setter).
+        if (manager.SteppedLastUpdate > 0) engine.RequestRedraw();
     }
 }

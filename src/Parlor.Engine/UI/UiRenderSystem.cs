@@ -28,7 +28,7 @@ public sealed class UiRenderSystem : IEngineSystem
     private readonly Dictionary<Canvas, int> _sequenceOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiPass> _checkPasses = new();
     private readonly List<RaycastResult> _lastHits = new();
-    private readonly List<(Picture Texture, int Width, int Height)> _drawnTextures = new();
+    private readonly List<(Picture Texture, int Width, int Height, int Version)> _drawnTextures = new();
     private bool _itemsValid;
     private int _itemsVersion;
     private bool _drawnValid;
@@ -46,7 +46,17 @@ public sealed class UiRenderSystem : IEngineSystem
     public DrawList DrawList { get; } = new();
 
     /// <summary>The camera for world-space canvases that have none of their own.</summary>
-    public ICanvasCamera? MainCamera { get; set { field = value; _engine.MarkTreeChanged(); } }
+    public ICanvasCamera? MainCamera
+    {
+        get;
+        set
+        {
+            // The world sets it every frame: only a different camera changes what is drawn.
+            if (ReferenceEquals(field, value)) return;
+            field = value;
+            _engine.MarkTreeChanged();
+        }
+    }
 
     /// <summary>Raised before canvases are drawn and by <see cref="Canvas.ForceUpdateCanvases"/> (layout rebuilds hook in here).</summary>
     public event Action? WillRenderCanvases;
@@ -70,6 +80,7 @@ public sealed class UiRenderSystem : IEngineSystem
         if (!itemsCurrent) CollectItems(version);
 
         DrawListBuilds++;
+        _engine.RequestRedraw();
         DrawList.Clear();
         // Building every mesh first lets texts that grew a shared glyph atlas be rebuilt against
         // its final size when they are emitted.
@@ -107,11 +118,14 @@ public sealed class UiRenderSystem : IEngineSystem
         _hitsValid = false;
     }
 
-    /// <summary>A texture that grew in place (a glyph atlas) moves its texture coordinates: the meshes on it are rebuilt.</summary>
+    /// <summary>
+    /// A texture that grew in place (a glyph atlas) moves its texture coordinates: the meshes on it are
+    /// rebuilt. One whose pixels changed in place is drawn again, so the list is built again too.
+    /// </summary>
     private bool TexturesKeptSize()
     {
-        foreach (var (texture, width, height) in _drawnTextures)
-            if (texture.Width != width || texture.Height != height) return false;
+        foreach (var (texture, width, height, version) in _drawnTextures)
+            if (texture.Width != width || texture.Height != height || texture.Version != version) return false;
         return true;
     }
 
@@ -126,7 +140,7 @@ public sealed class UiRenderSystem : IEngineSystem
             last = texture;
             var known = false;
             for (var i = 0; i < _drawnTextures.Count && !known; i++) known = ReferenceEquals(_drawnTextures[i].Texture, texture);
-            if (!known) _drawnTextures.Add((texture, texture.Width, texture.Height));
+            if (!known) _drawnTextures.Add((texture, texture.Width, texture.Height, texture.Version));
         }
     }
 

@@ -13,14 +13,14 @@ public sealed class LineRenderer : Renderer
 {
     private readonly List<Vector3> _positions = new();
 
-    public float StartWidth { get; set; } = 0.1f;
-    public float EndWidth { get; set; } = 0.1f;
-    public Color StartColor { get; set; } = Color.White;
-    public Color EndColor { get; set; } = Color.White;
-    public bool UseWorldSpace { get; set; } = true;
+    public float StartWidth { get; set { field = value; Engine.Current.RequestRedraw(); } } = 0.1f;
+    public float EndWidth { get; set { field = value; Engine.Current.RequestRedraw(); } } = 0.1f;
+    public Color StartColor { get; set { field = value; Engine.Current.RequestRedraw(); } } = Color.White;
+    public Color EndColor { get; set { field = value; Engine.Current.RequestRedraw(); } } = Color.White;
+    public bool UseWorldSpace { get; set { field = value; Engine.Current.RequestRedraw(); } } = true;
 
     /// <summary>Joins the last point back to the first.</summary>
-    public bool Loop { get; set; }
+    public bool Loop { get; set { field = value; Engine.Current.RequestRedraw(); } }
 
     /// <summary>Sets both widths.</summary>
     public float Width
@@ -45,17 +45,23 @@ public sealed class LineRenderer : Renderer
             var count = Math.Max(0, value);
             if (count < _positions.Count) _positions.RemoveRange(count, _positions.Count - count);
             while (_positions.Count < count) _positions.Add(Vector3.Zero);
+            Engine.Current.RequestRedraw();
         }
     }
 
     public Vector3 GetPosition(int index) => _positions[index];
 
-    public void SetPosition(int index, Vector3 position) => _positions[index] = position;
+    public void SetPosition(int index, Vector3 position)
+    {
+        _positions[index] = position;
+        Engine.Current.RequestRedraw();
+    }
 
     public void SetPositions(IEnumerable<Vector3> positions)
     {
         _positions.Clear();
         _positions.AddRange(positions);
+        Engine.Current.RequestRedraw();
     }
 
     public IReadOnlyList<Vector3> Positions => _positions;

@@ -11,15 +11,15 @@ namespace Parlor.Engine.World;
 public sealed partial class Mesh
 {
     public string Name { get; set; } = "";
-    public Vector3[] Vertices { get; set; } = [];
-    public Vector3[] Normals { get; set; } = [];
-    public Vector2[] Uv { get; set; } = [];
+    public Vector3[] Vertices { get; set { field = value; Engine.Current.RequestRedraw(); } } = [];
+    public Vector3[] Normals { get; set { field = value; Engine.Current.RequestRedraw(); } } = [];
+    public Vector2[] Uv { get; set { field = value; Engine.Current.RequestRedraw(); } } = [];
 
     /// <summary>One colour per vertex, or empty for white.</summary>
-    public Color[] Colors { get; set; } = [];
+    public Color[] Colors { get; set { field = value; Engine.Current.RequestRedraw(); } } = [];
 
     /// <summary>Three vertex indices per triangle.</summary>
-    public int[] Triangles { get; set; } = [];
+    public int[] Triangles { get; set { field = value; Engine.Current.RequestRedraw(); } } = [];
 
     public int VertexCount => Vertices.Length;
     public int TriangleCount => Triangles.Length / 3;

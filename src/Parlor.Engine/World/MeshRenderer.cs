@@ -12,11 +12,11 @@ namespace Parlor.Engine.World;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
-    public Mesh? Mesh { get; set; }
-    public Color Color { get; set; } = Color.White;
-    public Image? Texture { get; set; }
-    public bool Lit { get; set; } = true;
-    public bool Transparent { get; set; }
+    public Mesh? Mesh { get; set { field = value; Engine.Current.RequestRedraw(); } }
+    public Color Color { get; set { field = value; Engine.Current.RequestRedraw(); } } = Color.White;
+    public Image? Texture { get; set { field = value; Engine.Current.RequestRedraw(); } }
+    public bool Lit { get; set { field = value; Engine.Current.RequestRedraw(); } } = true;
+    public bool Transparent { get; set { field = value; Engine.Current.RequestRedraw(); } }
 
     internal override bool IsOpaque => !Transparent && Color.A >= 0.999f;
 

@@ -16,17 +16,17 @@ public sealed class TextLabel3D : Renderer
 {
     [NotCopied] private TextSettings? _settings;
 
-    public string Text { get; set; } = "";
-    public Color Color { get; set; } = Color.White;
-    public int FontSize { get; set; } = 48;
-    public float CharacterSize { get; set; } = 1f;
-    public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
-    public TextAlign Alignment { get; set; } = TextAlign.Center;
-    public bool Bold { get; set; }
-    public float LineSpacing { get; set; } = 1f;
+    public string Text { get; set { field = value; Engine.Current.RequestRedraw(); } } = "";
+    public Color Color { get; set { field = value; Engine.Current.RequestRedraw(); } } = Color.White;
+    public int FontSize { get; set { field = value; Engine.Current.RequestRedraw(); } } = 48;
+    public float CharacterSize { get; set { field = value; Engine.Current.RequestRedraw(); } } = 1f;
+    public TextAnchor Anchor { get; set { field = value; Engine.Current.RequestRedraw(); } } = TextAnchor.MiddleCenter;
+    public TextAlign Alignment { get; set { field = value; Engine.Current.RequestRedraw(); } } = TextAlign.Center;
+    public bool Bold { get; set { field = value; Engine.Current.RequestRedraw(); } }
+    public float LineSpacing { get; set { field = value; Engine.Current.RequestRedraw(); } } = 1f;
 
     /// <summary>The font; null for the bundled regular or bold face.</summary>
-    public Font? Font { get; set; }
+    public Font? Font { get; set { field = value; Engine.Current.RequestRedraw(); } }
 
     /// <summary>The block's size in local units.</summary>
     public Vector2 Size
