@@ -1,5 +1,6 @@
 'use strict';
 const RoundLoop = require('./RoundLoop');
+const { limitSocketEvents } = require('./SocketEventLimit');
 const { parsePositiveAmount, formatAmount } = require('./money');
 const { refuse, ok } = require('./http/reply');
 
@@ -42,8 +43,28 @@ class Game {
     this.services.log(`${this.namespace} ${message}`);
   }
 
+  // A join repeated by a socket already in the room tells the room nothing: the seat games announce every join with
+  // "trigger", and each one makes every other player at the table read it again.
   emit(event, data, room) {
+    if (event === 'trigger' && room && this.handling && this.handling.rejoined.has(room)) return;
     (room ? this.nsp.to(room) : this.nsp).emit(event, data);
+  }
+
+  // Runs one socket event's handler, noting the rooms it joins the socket to again.
+  handle(socket, fn) {
+    const join = socket.join;
+    const handling = { rejoined: new Set() };
+    socket.join = (rooms) => {
+      for (const room of [].concat(rooms)) if (socket.rooms.has(room)) handling.rejoined.add(room);
+      return join.call(socket, rooms);
+    };
+    this.handling = handling;
+    try {
+      fn();
+    } finally {
+      this.handling = null;
+      delete socket.join;
+    }
   }
 
   // Validates and books a bet in one synchronous step, so the round cannot close and the wallet cannot change between
@@ -51,13 +72,14 @@ class Game {
   placeBet(userId, { bet, amount, roomId = '', roundId } = {}) {
     const paise = parsePositiveAmount(amount);
     if (paise === null) return refuse(406, 'Please enter a valid amount');
-    let round = roundId;
+    // A bet names its round; one that names none is never booked on whichever round happens to be open.
+    const round = roundId === undefined || roundId === null ? '' : String(roundId);
+    if (round === '') return refuse(406, 'This bet names no round');
     if (this.round) {
       if (!this.round.isOpen()) return refuse(406, 'Betting is closed for this round');
-      if (roundId && String(roundId) !== this.round.current.id) return refuse(406, 'This round is over');
-      round = this.round.current.id;
+      if (round !== this.round.current.id) return refuse(406, 'This round is over');
     }
-    const placed = this.store.bets.place({ game: this.key, roundId: String(round || ''), userId, bet, amount: paise, roomId });
+    const placed = this.store.bets.place({ game: this.key, roundId: round, userId, bet, amount: paise, roomId });
     if (!placed.ok) return refuse(406, 'Insufficient wallet balance');
     return ok('Bet placed successfully', { bet_id: String(placed.betId), wallet: formatAmount(placed.wallet.total) });
   }
@@ -91,13 +113,18 @@ class SocketGames {
     this.services = services;
     this.games = new Map();
     this.generic = new Set();
+    limitSocketEvents(io, { log: services.log });
   }
 
   attachRecording(nsp, socket) {
     const { recorder } = this.services;
     const name = socket.nsp.name;
     recorder.socket(name, 'connect', [{ id: socket.id, query: socket.handshake.query, auth: socket.handshake.auth }]);
-    socket.onAny((event, ...raw) => recorder.socket(name, event, splitAck(raw).args));
+    // A middleware, not onAny: onAny listeners run before the event budget could drop the event.
+    socket.use(([event, ...raw], next) => {
+      recorder.socket(name, event, splitAck(raw).args);
+      next();
+    });
     socket.on('disconnect', (reason) => recorder.socket(name, 'disconnect', [reason]));
   }
 
@@ -112,11 +139,12 @@ class SocketGames {
       for (const [event, handler] of Object.entries(spec.events || {})) {
         socket.on(event, (...raw) => {
           const { args, ack } = splitAck(raw);
-          this.guard(game, () => handler(socket, args[0], ack, game, args));
+          this.guard(game, () => game.handle(socket, () => handler(socket, args[0], ack, game, args)));
         });
       }
       if (spec.onAny) {
-        socket.onAny((event, ...raw) => {
+        socket.use(([event, ...raw], next) => {
+          next();
           const { args, ack } = splitAck(raw);
           this.guard(game, () => spec.onAny(socket, event, args, ack, game));
         });

@@ -36,7 +36,9 @@ async function startSandbox(config, log = (line) => console.log(line)) {
 
   // The app goes in before Socket.IO attaches, so Socket.IO's own paths never reach it.
   const socketServer = http.createServer(createHostApp('socket', services.socketRoutes, services));
-  const io = new Server(socketServer, { serveClient: false, cors: { origin: false } });
+  // No event a client sends comes near 64 KiB (a rummy hand's groups are well under 1 KiB); at the default of 1 MB a
+  // burst of events within the event budget could still hold the thread in the JSON parser for a second.
+  const io = new Server(socketServer, { serveClient: false, cors: { origin: false }, maxHttpBufferSize: 64 * 1024 });
   services.games = new SocketGames(io, services);
   for (const spec of loadGameSpecs()) services.games.register(spec, services.apiRoutes, services.socketRoutes);
   if (config.testMode) services.games.acceptAnyNamespace();

@@ -65,3 +65,33 @@ test('the deposits command lists and approves pending deposits of a sandbox data
   assert.match(execFileSync(process.execPath, [cli, 'approve', String(order.json.order_id)], { env }).toString(), /300\.00 credited/);
   assert.equal(await wallet('1003', token), '300.00');
 });
+
+test('an order repeating the player\'s order of the same plan and amount within ten seconds is refused; any other order is placed', async () => {
+  await sb.control('reset', {});
+  const [asha, ravi] = [await sb.login('1003'), await sb.login('1002')];
+  const upi = (id, token, planId, amount) => sb.post('/api/Plan/Place_Order_Upi_Gateway', { user_id: id, token, plan_id: planId, amount });
+  const crypto = (id, token, coin) => sb.post('/api/Plan/Place_Order_NowPayment', { user_id: id, token, coin });
+  const repeated = 'This order was placed a moment ago; please wait a few seconds before ordering it again';
+
+  assert.equal((await upi('1003', asha, '2', '500')).json.code, 200);
+  assert.deepEqual((await upi('1003', asha, '2', '500')).json, { message: repeated, code: 406 });
+  assert.equal((await upi('1003', asha, '3', '1000')).json.code, 200);
+  assert.equal((await upi('1003', asha, '', '500')).json.code, 200);
+  assert.equal((await upi('1002', ravi, '2', '500')).json.code, 200);
+  assert.equal((await crypto('1003', asha, '1000')).json.code, 200);
+  assert.deepEqual((await crypto('1003', asha, '1000')).json, { message: repeated, code: 406 });
+  assert.equal((await crypto('1003', asha, '1500')).json.code, 200);
+  const orders = (await history('1003', asha)).map((p) => [p.plan_id, p.price, p.payment]);
+  assert.deepEqual(orders.slice(0, 5), [['', '1500.00', 'Crypto'], ['', '1000.00', 'Crypto'], ['', '500.00', 'UPI'], ['3', '1000.00', 'UPI'],
+    ['2', '500.00', 'UPI']]);
+
+  // Once the first order is older than the window, the same order is a new purchase.
+  const Database = require('better-sqlite3');
+  const db = new Database(path.join(sb.dir, 'db', 'sandbox.db'));
+  try {
+    db.prepare("UPDATE purchases SET added_date = '2024-01-01 10:00:00' WHERE user_id = 1003 AND plan_id = '2' AND payment = 'UPI'").run();
+  } finally {
+    db.close();
+  }
+  assert.equal((await upi('1003', asha, '2', '500')).json.code, 200);
+});

@@ -3,6 +3,7 @@ const { test, before, after } = require('node:test');
 const assert = require('node:assert/strict');
 const fs = require('fs');
 const path = require('path');
+const zlib = require('zlib');
 const { startSandbox } = require('./helpers');
 const { placeholderPng } = require('../src/png');
 
@@ -39,6 +40,54 @@ test('seeded pictures are PNG files under their three folders, served with nosni
     assert.equal(r.type, 'image/png');
     assert.equal(r.sniff, 'nosniff');
     assert.deepEqual([...r.body.subarray(0, 4)], [0x89, 0x50, 0x4e, 0x47]);
+  }
+});
+
+// The RGBA pixels of a PNG as the sandbox writes them (8-bit RGBA, unfiltered rows).
+function pixels(png) {
+  let at = 8;
+  let width = 0;
+  let height = 0;
+  const data = [];
+  while (at < png.length) {
+    const length = png.readUInt32BE(at);
+    const type = png.toString('latin1', at + 4, at + 8);
+    const body = png.subarray(at + 8, at + 8 + length);
+    if (type === 'IHDR') {
+      width = body.readUInt32BE(0);
+      height = body.readUInt32BE(4);
+      assert.deepEqual([body[8], body[9]], [8, 6], '8-bit RGBA');
+    }
+    if (type === 'IDAT') data.push(body);
+    at += 12 + length;
+  }
+  const raw = zlib.inflateSync(Buffer.concat(data));
+  const rows = [];
+  for (let y = 0; y < height; y++) {
+    assert.equal(raw[y * (width * 4 + 1)], 0, 'unfiltered row');
+    rows.push(raw.subarray(y * (width * 4 + 1) + 1, (y + 1) * (width * 4 + 1)));
+  }
+  return { width, height, rgba: Buffer.concat(rows) };
+}
+
+test('the avatars are drawn faces, each unlike the others', async () => {
+  const avatars = [];
+  for (let i = 1; i <= 6; i++) {
+    const r = await get(`/data/post/avatar_${i}.png`);
+    assert.equal(r.status, 200);
+    const { width, height, rgba } = pixels(r.body);
+    assert.deepEqual([width, height], [256, 256]);
+    const colours = new Set();
+    for (let p = 0; p < rgba.length; p += 4) if (rgba[p + 3] === 255) colours.add(rgba.readUInt32BE(p));
+    assert.ok(colours.size > 500, `avatar_${i} has only ${colours.size} colours`);
+    avatars.push(rgba);
+  }
+  for (let a = 0; a < avatars.length; a++) {
+    for (let b = a + 1; b < avatars.length; b++) {
+      let differing = 0;
+      for (let p = 0; p < avatars[a].length; p += 4) if (avatars[a].readUInt32BE(p) !== avatars[b].readUInt32BE(p)) differing++;
+      assert.ok(differing > 256 * 256 * 0.3, `avatar_${a + 1} and avatar_${b + 1} differ in only ${differing} pixels`);
+    }
   }
 });
 

@@ -28,14 +28,15 @@ test('bets are taken only while the round is open and never overdraw the wallet'
   game.round.newRound();
   const roundId = game.round.current.id;
 
-  const replies = Array.from({ length: 5 }, () => game.placeBet(1003, { bet: '0', amount: '30.00' }));
+  const replies = Array.from({ length: 5 }, () => game.placeBet(1003, { bet: '0', amount: '30.00', roundId }));
   assert.deepEqual(replies.map((r) => r.code), [200, 200, 200, 406, 406]);
   assert.equal(replies[2].wallet, '10.00');
-  assert.equal(game.placeBet(1003, { bet: '0', amount: '0' }).code, 406);
+  assert.equal(game.placeBet(1003, { bet: '0', amount: '0', roundId }).code, 406);
+  assert.equal(game.placeBet(1003, { bet: '0', amount: '5' }).message, 'This bet names no round');
   assert.equal(game.placeBet(1003, { bet: '0', amount: '5', roundId: 'old' }).message, 'This round is over');
 
   game.round.advance();
-  assert.equal(game.placeBet(1003, { bet: '0', amount: '5' }).message, 'Betting is closed for this round');
+  assert.equal(game.placeBet(1003, { bet: '0', amount: '5', roundId }).message, 'Betting is closed for this round');
   const settled = game.settleRound(roundId, (bet) => (bet.id % 2 ? bet.amount * 2 : 0));
   assert.equal(settled.length, 3);
   const won = settled.filter((s) => s.winning > 0);

@@ -21,6 +21,9 @@ const GROUPS = [
   ['RP5 BL5 RS5 BP5', 'BP9', 'set'],
   ['RP5 BL5 RP5', 'BP9', null], // one suit twice
   ['RP5 BL5 JKR1', 'BP9', 'set'],
+  ['RP5 BL5 RS5 JKR1', 'BP9', 'set'],
+  ['RP5 BL5 RS5 BP5 JKR1', 'BP9', null], // a set is three or four cards: four suits and a joker make five
+  ['RP5 BL5 RS5 BP5 RS9', 'BP9', null],
   ['RP5 JKR1 JKR2', 'BP9', 'impure'], // as a set two jokers repeat a suit, but the run 5 6 7 holds
   ['JKR1 JKR2 RS9', 'BP9', null], // jokers alone make no meld
   ['RP5 BL6 RS7', 'BP9', null],
@@ -47,6 +50,8 @@ const HANDS = [
   // not qualified: everything counts, jokers none, capped at 80
   [['RP4 RP5 RP7', 'BL7 BL8 BP9', 'RS5 BP6 JKR1', 'BPJ RPQ BLK RSA'], 'RS3', false, 80],
   [['RP4 RP5 RP7', 'BL2 BL8 RS3'], 'RS3', false, 26],
+  // a five-card set is no meld: its cards count as loose
+  [['RP4 RP5 RP6', 'BL7 BL8 BL9', 'RS5 BP5 BL5 RP5 JKR1', 'BPJ BPQ'], 'RS3', false, 40],
 ];
 
 test('hands are judged as declarations and counted as losers', () => {

@@ -273,3 +273,124 @@ test('a private table seats its founder and the friend who joins by code, comput
   founder.close();
   friend.close();
 });
+
+test('the dealer refuses moves out of turn, for another seat and with cards the player does not hold, and nothing changes', async () => {
+  await rummy('/rummy', 'pause');
+  const p = await sitDown(1001, '/rummy', { no_of_players: '2', boot_value: '4.00' });
+  const bot = (await rummy('/rummy', 'state')).tables[0].seats.find((s) => s && s.bot).user_id;
+  const hand = WINNING.join(' ').split(' ');
+  await rummy('/rummy', 'force', { hands: { 1001: hand }, joker: 'RS3', deck: ['RPK'], first: bot });
+  await rummy('/rummy', 'deal');
+  const other = await sb.login(1002);
+  const table = async () => {
+    const t = (await rummy('/rummy', 'state')).tables[0];
+    return { chaal: t.chaal, open: t.open, hand: t.players.find((u) => u.user_id === '1001').hand, packed: t.players.map((u) => u.packed) };
+  };
+  // [what, event, extra payload, expected code and message]; the bot moves first, so every move of 1001 is out of turn
+  // until the bot has played.
+  const OUT_OF_TURN = [
+    ['draw from the deck', 'get-card', {}, [406, 'Please wait for your turn']],
+    ['draw from the pile', 'get-drop-card', {}, [406, 'Please wait for your turn']],
+    ['discard', 'drop-card', { card: 'RP4', json: '[]' }, [406, 'Please wait for your turn']],
+    ['pack', 'pack-game', { json: '[]' }, [406, 'Please wait for your turn']],
+    ['declare', 'declare', { json: groupsText(...WINNING) }, [406, 'Please put your finishing card first']],
+    ['another seat\'s id with my token', 'get-card', { user_id: '1002' }, [411, 'You are logged in on another device']],
+    ['a player with no seat', 'get-card', { user_id: '1002', token: other }, [406, 'Please join a table first']],
+  ];
+  const IN_TURN = [
+    ['discard before drawing', 'drop-card', { card: 'RP4', json: '[]' }, [406, 'Please draw a card first']],
+    ['discard a card not held', 'drop-card', { card: 'NOT HELD', json: '[]' }, [406, 'You do not hold this card']],
+    ['declare before the finishing card', 'declare', { json: groupsText(...WINNING) }, [406, 'Please put your finishing card first']],
+  ];
+  const run = async (cases) => {
+    for (const [what, event, extra, [code, message]] of cases) {
+      const before = await table();
+      const reply = await p.ask(event, extra);
+      assert.deepEqual([reply.code, reply.message], [code, message], what);
+      assert.deepEqual(await table(), before, `${what} changes nothing`);
+    }
+  };
+  await run(OUT_OF_TURN);
+  await rummy('/rummy', 'advance');
+  assert.equal((await table()).chaal, '1001');
+  await run(IN_TURN.slice(0, 1));
+  const drawn = (await p.ask('get-card')).card[0].cards;
+  IN_TURN[1][2].card = drawn === 'RS9' ? 'RS10' : 'RS9';
+  await run(IN_TURN.slice(1));
+
+  // A declaration whose groups hold cards the player was not dealt is judged on the server's own cards: a wrong one.
+  assert.equal((await p.ask('drop-card', { card: drawn, json: '[]' })).code, 200);
+  const forged = ['RP4 RP5 RP6', 'BL7 BL8 BL9 BL10', 'RS5 BP5 BL5', 'BPJ BPQ RSK'];
+  const verdict = await p.ask('declare', { json: groupsText(...forged) });
+  assert.deepEqual([verdict.code, verdict.message], [406, 'Wrong declaration: 80 points']);
+  const after = (await rummy('/rummy', 'state')).tables[0];
+  assert.deepEqual(after.players.find((u) => u.user_id === '1001').hand.sort(), [...hand].sort(), 'the hand is the server\'s, not the forged one');
+  p.close();
+});
+
+test('a pool player who leaves between games settles their entry at once: a restart refunds nothing', async () => {
+  await rummy('/rummy_pool', 'pause');
+  const list = (await sb.post('/api/RummyPool/get_table_master', { user_id: '1001', no_of_players: '2', token: await sb.login(1001) })).json;
+  const pool101 = list.table_data.find((t) => t.pool_point === '101');
+  const before = await wallet(1001);
+  const p = await sitDown(1001, '/rummy_pool', { no_of_players: '2', boot_value: pool101.boot_value, id: pool101.id });
+  await rummy('/rummy_pool', 'force', { hands: { 1001: LOSING.join(' ').split(' ') }, joker: 'RS3', deck: ['RPK'], first: '1001' });
+  await rummy('/rummy_pool', 'deal');
+  await p.ask('get-card');
+  await p.ask('drop-card', { card: 'RPK', json: groupsText(...LOSING) });
+  await p.ask('wrong-delclare', { json: groupsText(...LOSING) });
+  await playTo('/rummy_pool', 'waiting');
+  assert.equal((await rummy('/rummy_pool', 'state')).tables[0].pool.over, false, 'still in the pool at 80');
+  assert.equal((await p.ask('leave-table')).code, 200);
+  const entry = cents(pool101.boot_value);
+  assert.equal(await wallet(1001, p.ids.token), before - entry, 'the entry goes to the pool\'s winner');
+  p.close();
+  sb = await sb.restart();
+  await rummy('/rummy_pool', 'state'); // the dealer starts, and gives back what a restart cut short
+  assert.equal(await wallet(1001), before - entry, 'no entry was left open for a restart to refund');
+});
+
+test('a table whose people all went away closes after the rejoin time and settles their game as a leave does', async () => {
+  await rummy('/rummy', 'pause');
+  const { times } = await rummy('/rummy', 'state');
+  const before = await wallet(1001);
+  const p = await sitDown(1001, '/rummy', { no_of_players: '2', boot_value: '8.00' });
+  await rummy('/rummy', 'force', { first: '1001' });
+  await rummy('/rummy', 'deal');
+  await p.ask('get-card');
+  const gameId = (await rummy('/rummy', 'state')).tables[0].game_id;
+  p.close();
+  await until(() => p.socket.disconnected, 'the socket closed');
+  await new Promise((r) => setTimeout(r, 50));
+  // The turn clock runs its course (the missed turns drop the player); the table is still there for a rejoin.
+  await rummy('/rummy', 'tick', { seconds: times.rejoin - 1 });
+  assert.equal((await rummy('/rummy', 'state')).tables.length, 1, 'the seat is kept for the rejoin time');
+  await rummy('/rummy', 'tick', { seconds: 1 });
+  assert.equal((await rummy('/rummy', 'state')).tables.length, 0, 'then the table closes');
+  const history = (await sb.post('/api/User/rummy_gamelog_history', { user_id: '1001', token: p.ids.token })).json;
+  const row = history.RummyGameLog.find((r) => r.game_id === gameId);
+  assert.ok(row, 'the game was settled');
+  const paid = before - await wallet(1001, p.ids.token);
+  assert.ok(paid > 0 && paid <= 800, `a dropped player pays their points, at most the boot: ${paid}`);
+  const ids = (await rummy('/rummy', 'state')).tables.length;
+  assert.equal(ids, 0);
+  // No game id is used up while nobody is there: the next person's game follows straight on.
+  const again = await sitDown(1001, '/rummy', { no_of_players: '2', boot_value: '8.00' });
+  assert.notEqual(again.tableId, p.tableId, 'a fresh table');
+  again.close();
+});
+
+test('a joker on the open pile, printed or of the wild rank, cannot be taken', async () => {
+  for (const open of ['JKR1', 'BL3']) {
+    await sb.control('reset', {});
+    await rummy('/rummy', 'pause');
+    const p = await sitDown(1001, '/rummy', { no_of_players: '2', boot_value: '4.00' });
+    await rummy('/rummy', 'force', { hands: { 1001: WINNING.join(' ').split(' ') }, joker: 'RS3', open, first: '1001' });
+    await rummy('/rummy', 'deal');
+    const reply = await p.ask('get-drop-card');
+    assert.deepEqual([reply.code, reply.message, reply.card], [406, 'You cannot pick joker card', []], open);
+    const t = (await rummy('/rummy', 'state')).tables[0];
+    assert.deepEqual([t.open, t.players.find((u) => u.user_id === '1001').hand.length], [[open], 13], `${open} stays on the pile`);
+    p.close();
+  }
+});

@@ -31,7 +31,9 @@ for (const t of TABLES) {
     const other = player(sb, 1003, await sb.login(1003), options);
     const start = [await me.wallet(), await other.wallet()];
     const { id } = await sb.control('round', { namespace: t.ns, action: 'state' });
-    const bet = (fields) => me.post(t.place, { game_id: id, bet: t.code, amount: '10', ...fields });
+    // A field given as undefined is left out of the body.
+    const bet = (fields) => me.post(t.place, Object.fromEntries(Object.entries({ game_id: id, bet: t.code, amount: '10', ...fields })
+      .filter(([, v]) => v !== undefined)));
 
     for (const [fields, message] of [
       [{ amount: '-10' }, 'Please enter a valid amount'],
@@ -45,6 +47,10 @@ for (const t of TABLES) {
       [{ bet: '99' }, 'Please choose a valid bet'],
       [{ bet: '' }, 'Please choose a valid bet'],
       [{ game_id: String(Number(id) - 1) }, 'This round is over'],
+      // A bet must name its round: none is never taken as the open one.
+      [{ game_id: '' }, 'This bet names no round'],
+      [{ game_id: undefined }, 'This bet names no round'],
+      [{ game_id: '  ' }, 'This round is over'],
       // Another player's id with this player's token: the session is the other player's to prove.
       [{ user_id: '1003' }, 'You are logged in on another device'],
     ]) {

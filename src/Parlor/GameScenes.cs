@@ -59,8 +59,8 @@ public static class GameScenes
         // Ludo: the offline and online boards; the splash and menu ship with the app.
         new("LudoOffline", Of(["ludo_board", "token_*", "dice_*"], ["diceplay.wav", "win.wav", "lost.wav"])),
         new("LudoOnline", Of(["ludo_board", "token_*", "dice_*"], ["diceplay.wav", "win.wav", "lost.wav"])),
-        new("LoginSplash"),
-        new("MenuScene"),
+        new("LoginSplash", ShownTitle: "Ludo"),
+        new("MenuScene", ShownTitle: "Ludo"),
 
         // Slots.
         new("LuckyFruit", Of(["slot_*", "button_green"], ["spin-sound-slot.wav", "coin-drop-sound.wav", "win.wav"])),

@@ -7,6 +7,9 @@ const { settings } = require('./records');
 
 const MAX_DEPOSIT = 100000 * 100;
 const UTR = /^[A-Za-z0-9-]{6,40}$/;
+// A second order of the same plan and amount this soon after the first is a repeated press, not a new purchase.
+const REPEAT_WINDOW_MS = 10 * 1000;
+const REPEATED_ORDER = 'This order was placed a moment ago; please wait a few seconds before ordering it again';
 
 function planRow(p) {
   return { id: String(p.id), coin: String(p.coin), price: String(p.price), title: p.title };
@@ -25,6 +28,18 @@ function chipsFor(db, planId, pricePaise) {
   const plan = planId ? db.prepare('SELECT * FROM plans WHERE id = ?').get(Number(planId)) : null;
   if (plan && plan.price * 100 === pricePaise) return { planId: String(plan.id), coin: plan.coin * 100 };
   return { planId: '', coin: pricePaise };
+}
+
+// The player's order of this kind, plan and price placed within the repeat window, if any.
+function repeatedOrder(db, { user_id: userId, transaction_type: kind, plan_id: planId = '', price }) {
+  const since = dateText(new Date(Date.now() - REPEAT_WINDOW_MS));
+  return Boolean(db.prepare(`SELECT 1 FROM purchases WHERE user_id = ? AND transaction_type = ? AND plan_id = ? AND price = ?
+    AND added_date >= ?`).get(userId, kind, planId, price, since));
+}
+
+// Places the order unless it repeats one just placed; the check and the insert are one transaction.
+function placeOrder(db, row) {
+  return db.transaction(() => (repeatedOrder(db, row) ? null : newPurchase(db, row)))();
 }
 
 function utrTaken(db, utr) {
@@ -59,7 +74,8 @@ module.exports = {
     }
     if (price > MAX_DEPOSIT) return refuse(406, `The largest deposit is ${formatAmount(MAX_DEPOSIT)}`);
     const upi = settings(services.store, '').upi_id;
-    const orderId = newPurchase(db, { user_id: user.id, plan_id: planId, coin, price, payment: 'UPI', transaction_type: 'UPI Gateway' });
+    const orderId = placeOrder(db, { user_id: user.id, plan_id: planId, coin, price, payment: 'UPI', transaction_type: 'UPI Gateway' });
+    if (orderId === null) return refuse(406, REPEATED_ORDER);
     const link = `upi://pay?pa=${encodeURIComponent(upi)}&pn=Parlor&am=${formatAmount(price)}&tn=Order${orderId}&cu=INR`;
     return { order_id: orderId, Total_Amount: formatAmount(price), intent_url: link, intentData: link, message: 'Order placed', code: 200 };
   },
@@ -128,8 +144,9 @@ module.exports = {
     const cents = Math.round((rupees * 100) / rate);
     if (cents < 1) return refuse(406, 'The amount is too small');
     const paymentId = crypto.randomBytes(6).toString('hex');
-    const orderId = newPurchase(db, { user_id: user.id, coin: rupees, price: rupees, payment: 'Crypto', transaction_type: 'NowPayment',
+    const orderId = placeOrder(db, { user_id: user.id, coin: rupees, price: rupees, payment: 'Crypto', transaction_type: 'NowPayment',
       transaction_id: paymentId });
+    if (orderId === null) return refuse(406, REPEATED_ORDER);
     return { order_id: orderId, Total_Amount: formatAmount(rupees), payment_id: paymentId, pay_address: s.usdt_address,
       pay_amount: cents / 100, coin_type: 'usdttrc20', message: 'Order placed', code: 200 };
   },

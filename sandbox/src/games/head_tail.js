@@ -1,5 +1,5 @@
 'use strict';
-const crypto = require('crypto');
+const { secure } = require('../Randomness');
 const defineTimedTable = require('./rounds/defineTimedTable');
 
 const HEAD = '0';
@@ -16,7 +16,7 @@ module.exports = defineTimedTable({
   roundKey: 'head_tail_id',
   open: () => '',
   decide() {
-    const winning = crypto.randomInt(2) === 0 ? HEAD : TAIL;
+    const winning = secure(2) === 0 ? HEAD : TAIL;
     return { cards: [winning === HEAD ? 'HEAD' : 'TAIL'], winning };
   },
   // The table's closing runs about 10 s from the decided status to its next timer request: 2.1 s of banner, 3 s of toss,

@@ -1,5 +1,6 @@
 'use strict';
 const crypto = require('crypto');
+const { secure } = require('../Randomness');
 const defineTimedTable = require('./rounds/defineTimedTable');
 
 // Symbol codes: "1" heart, "2" spade, "3" diamond, "4" club, "5" face, "6" flag.
@@ -13,7 +14,7 @@ function judge(cards) {
   return { cards, winning: CODES[counts.indexOf(best)] };
 }
 
-const roll = () => judge(Array.from({ length: DICE }, () => String(crypto.randomInt(1, 7))));
+const roll = () => judge(Array.from({ length: DICE }, () => String(1 + secure(6))));
 
 // A test steers the next throw by its six dice, or by the winning symbol (thrown again until it comes).
 function forceOutcome(body) {

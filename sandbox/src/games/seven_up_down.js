@@ -1,5 +1,5 @@
 'use strict';
-const crypto = require('crypto');
+const { secure } = require('../Randomness');
 const defineTimedTable = require('./rounds/defineTimedTable');
 
 const DOWN = '0';
@@ -22,7 +22,7 @@ module.exports = defineTimedTable({
   pushOnConnect: true,
   open: () => '',
   decide() {
-    const total = crypto.randomInt(1, 7) + crypto.randomInt(1, 7);
+    const total = 1 + secure(6) + 1 + secure(6);
     return { cards: [String(total)], winning: spaceOf(total) };
   },
   // The table's closing runs about 9 s: 1.5 s of banner, 4 s of jar, 1.6 s of highlight, the payout and 2 s more.

@@ -2,13 +2,15 @@
 const fs = require('fs');
 const path = require('path');
 const crypto = require('crypto');
-const { placeholderPng } = require('../png');
+const { artVersion, cachedPicture } = require('../art/cache');
 const { pictureKind } = require('./pictureKind');
 
 // URL folder (normalised, lower case) to folder on disk.
 const FOLDERS = { '/uploads/images/': 'images', '/uploads/banner/': 'banner', '/data/post/': 'post' };
 const MAX_UPLOAD_BYTES = 5 * 1024 * 1024;
 const SAFE_NAME = /^[A-Za-z0-9][A-Za-z0-9._-]{0,127}$/;
+// The version of the seed pictures in a folder; a dot name, so it is never served.
+const STAMP = '.seed-art';
 
 function isSafeName(name) {
   return typeof name === 'string' && SAFE_NAME.test(name) && !name.includes('..');
@@ -21,11 +23,21 @@ class Pictures {
     for (const dir of Object.values(FOLDERS)) fs.mkdirSync(path.join(this.root, dir), { recursive: true });
   }
 
+  // Writes the seed pictures ({folder, name, draw}) that are missing, and all of them again when their drawing changed
+  // since this folder was filled. Uploads never take a seed name, so nothing a player sent is overwritten.
   ensurePlaceholders(list) {
-    for (const { folder, name, width, height } of list) {
-      const file = this.fileFor(folder, name);
-      if (file && !fs.existsSync(file)) fs.writeFileSync(file, placeholderPng(name, width, height));
+    const stamp = path.join(this.root, STAMP);
+    let current = false;
+    try {
+      current = fs.readFileSync(stamp, 'utf8') === artVersion();
+    } catch {
+      current = false;
     }
+    for (const entry of list) {
+      const file = this.fileFor(entry.folder, entry.name);
+      if (file && !(current && fs.existsSync(file))) fs.writeFileSync(file, cachedPicture(entry));
+    }
+    if (!current) fs.writeFileSync(stamp, artVersion());
   }
 
   // folder: one of the FOLDERS keys; returns the absolute file or null when the name could escape.

@@ -3,16 +3,17 @@ const { normalizePath } = require('./paths');
 
 // Replies queued by the control API; each answers one request on its path, first in first out.
 // A reply may carry headers of its own (a redirect's Location, a Content-Encoding), raw bytes in
-// place of the text body, and a delay before it is sent (a stalled server).
+// place of the text body, and a delay before it is sent (a stalled server). A passing reply only holds
+// the request for its delay and lets the real route answer it (a slow server that still does its work).
 class ScriptedReplies {
   constructor() {
     this.queues = new Map();
   }
 
-  add(path, status, body, { headers = {}, bytes = null, delayMs = 0 } = {}) {
+  add(path, status, body, { headers = {}, bytes = null, delayMs = 0, pass = false } = {}) {
     const key = normalizePath(path);
     if (!this.queues.has(key)) this.queues.set(key, []);
-    this.queues.get(key).push({ status, body, headers, bytes, delayMs });
+    this.queues.get(key).push({ status, body, headers, bytes, delayMs, pass });
   }
 
   take(normalisedPath) {

@@ -49,7 +49,10 @@ function createHostApp(host, routes, services, { control } = {}) {
     }
 
     const scriptedReply = scripted.take(norm);
-    if (scriptedReply) {
+    if (scriptedReply && scriptedReply.pass) {
+      await new Promise((resolve) => { setTimeout(resolve, scriptedReply.delayMs); });
+      if (res.destroyed) return;
+    } else if (scriptedReply) {
       ScriptedReplies.send(res, scriptedReply);
       return;
     }

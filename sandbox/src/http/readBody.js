@@ -5,6 +5,10 @@ const MAX_BODY = 16 * 1024 * 1024;
 const MAX_FIELD = 12 * 1024 * 1024;
 // No request the client makes nests deeper than a few levels; a deep body would only exhaust the stack later.
 const MAX_JSON_DEPTH = 32;
+// A form has a few dozen fields at most; millions of tiny ones within the size cap would hold the thread for seconds
+// in the parser. Both are counted before parsing.
+const MAX_FORM_FIELDS = 1000;
+const MAX_JSON_VALUES = 100000;
 
 class BodyError extends Error {
   constructor(status, message) {
@@ -78,10 +82,11 @@ function readMultipart(req) {
   });
 }
 
-// Depth of the deepest bracket outside strings, counted without parsing.
-function jsonDepth(text) {
+// Depth of the deepest bracket and the number of values (commas and brackets) outside strings, counted without parsing.
+function jsonShape(text) {
   let depth = 0;
   let max = 0;
+  let values = 0;
   let inString = false;
   for (let i = 0; i < text.length; i++) {
     const c = text.charCodeAt(i);
@@ -89,11 +94,19 @@ function jsonDepth(text) {
       if (c === 0x5c) i++;
       else if (c === 0x22) inString = false;
     } else if (c === 0x22) inString = true;
+    else if (c === 0x2c) values++;
     else if (c === 0x7b || c === 0x5b) {
+      values++;
       if (++depth > max) max = depth;
     } else if (c === 0x7d || c === 0x5d) depth--;
   }
-  return max;
+  return { depth: max, values };
+}
+
+function formFields(text) {
+  let n = 1;
+  for (let i = text.indexOf('&'); i !== -1 && n <= MAX_FORM_FIELDS; i = text.indexOf('&', i + 1)) n++;
+  return n;
 }
 
 // Reads any body into ordered [name, value] pairs; `values` turns JSON scalars into the texts handlers read.
@@ -107,7 +120,9 @@ async function readBody(req) {
   if (raw.length === 0) return { kind: 'none', pairs: [], files: [] };
   const text = raw.toString('utf8');
   if (type.startsWith('application/json') || (!type && /^\s*[{[]/.test(text))) {
-    if (jsonDepth(text) > MAX_JSON_DEPTH) throw new BodyError(400, 'JSON body is nested too deeply');
+    const shape = jsonShape(text);
+    if (shape.depth > MAX_JSON_DEPTH) throw new BodyError(400, 'JSON body is nested too deeply');
+    if (shape.values > MAX_JSON_VALUES) throw new BodyError(413, 'JSON body has too many values');
     let parsed;
     try {
       parsed = JSON.parse(text);
@@ -118,6 +133,7 @@ async function readBody(req) {
     return { kind: 'json', pairs: Object.entries(parsed), files: [] };
   }
   if (type.startsWith('application/x-www-form-urlencoded') || !type) {
+    if (formFields(text) > MAX_FORM_FIELDS) throw new BodyError(413, 'Too many fields');
     return { kind: 'urlencoded', pairs: [...new URLSearchParams(text).entries()], files: [] };
   }
   return { kind: 'other', pairs: [], files: [], text };

@@ -1,6 +1,7 @@
 'use strict';
 const { hashPassword } = require('./passwords');
 const d = require('./seedData');
+const art = require('../art');
 
 const SEED_DATE = '2024-01-01 10:00:00';
 
@@ -112,24 +113,35 @@ function seed(db) {
     .run(JSON.stringify(d.setting), JSON.stringify(d.gameSetting));
 }
 
-// Placeholder pictures for every file name the seed refers to.
+// The picture of every file name the seed refers to, each with the drawing that makes its PNG bytes.
 function seedPictures() {
   const list = [];
-  const add = (folder, name, width = 256, height = 256) => list.push({ folder, name, width, height });
-  d.avatars.forEach((n) => add('/data/post/', n));
-  d.players.forEach((p) => add('/data/post/', `profile_${p.id}.png`));
-  const asha = d.players[0].id;
-  ['kyc_pan_', 'kyc_aadhar_', 'passbook_', 'crypto_qr_'].forEach((p) => add('/data/post/', `${p}${asha}.png`));
-  [1, 2, 3].forEach((i) => add('/data/post/', `poker_table_${i}.png`));
-  d.banners.forEach((n) => add('/uploads/banner/', n, 512, 200));
-  d.agents.forEach((a) => add('/uploads/banner/', a.image));
-  add('/uploads/images/', d.welcomeBanner, 512, 320);
-  d.notifications.forEach((n) => add('/uploads/images/', n.image));
-  d.paymentMethods.forEach((m) => add('/uploads/images/', m.image));
-  d.tournamentTypes.forEach((t) => add('/uploads/images/', t.image));
-  add('/uploads/images/', 'platform_qr.png');
-  add('/uploads/images/', 'usdt_qr.png');
-  add('/uploads/images/', 'redeem.png');
+  const add = (folder, name, width, height, draw) => list.push({ folder, name, width, height, draw: () => draw(width, height) });
+  const square = (folder, name, draw) => add(folder, name, 256, 256, draw);
+  d.avatars.forEach((n, i) => square('/data/post/', n, () => art.face(d.avatarLooks[i])));
+  d.players.forEach((p, i) => square('/data/post/', `profile_${p.id}.png`, () => art.monogram(p.name, 20 + i * 137)));
+  const asha = d.players[0];
+  const kyc = { name: asha.name, born: '01/01/1990', gender: asha.gender === 'f' ? 'FEMALE' : 'MALE' };
+  add('/data/post/', `kyc_pan_${asha.id}.png`, 400, 252, (w, h) => art.idCard(w, h, { ...kyc, kind: 'pan', number: 'ABCDE1234F' }));
+  add('/data/post/', `kyc_aadhar_${asha.id}.png`, 400, 252, (w, h) => art.idCard(w, h, { ...kyc, kind: 'aadhaar', number: '123412341234' }));
+  add('/data/post/', `passbook_${asha.id}.png`, 400, 252, (w, h) => art.passbook(w, h,
+    { bank: 'State Bank', holder: asha.name, account: '123456789012', ifsc: 'SBIN0001234' }));
+  square('/data/post/', `crypto_qr_${asha.id}.png`, (w) => art.qr(w, { heading: 'USDT TRC20 WALLET', caption: asha.name.toUpperCase(), colour: '#00897B' }));
+  for (const [game, , room] of d.tableMasters) {
+    if (game !== 'poker') continue;
+    square('/data/post/', room.image, (w) => art.pokerRoom(w,
+      { city: room.name, blinds: `₹${room.blind_1}/₹${room.blind_2}`, colour: d.pokerFelts[room.name] || '#2E7D32' }));
+  }
+  d.banners.forEach((n, i) => add('/uploads/banner/', n, 512, 200, (w, h) => art.banner(w, h, d.offers[i])));
+  d.agents.forEach((a) => square('/uploads/banner/', a.image, (w) => art.qr(w, { heading: 'PAY TO AGENT', caption: a.name.toUpperCase(), colour: '#5E35B1' })));
+  add('/uploads/images/', d.welcomeBanner, 512, 320, (w, h) => art.welcome(w, h, { appName: d.setting.first_name, days: d.welcomeBonusDays }));
+  d.notifications.forEach((n, i) => square('/uploads/images/', n.image, (w) => art.notice(w, d.offers[i])));
+  d.paymentMethods.forEach((m) => square('/uploads/images/', m.image, (w) => art.qr(w, { heading: `PAY BY ${m.name.toUpperCase()}`,
+    caption: m.name === 'UPI' ? m.address.toUpperCase() : 'SCAN IN YOUR BANK APP' })));
+  d.tournamentTypes.forEach((t) => square('/uploads/images/', t.image, (w) => art.tile(w, { ...d.tournamentArt[t.image], name: t.name.toUpperCase() })));
+  square('/uploads/images/', 'platform_qr.png', (w) => art.qr(w, { heading: 'PAY BY UPI', caption: d.setting.upi_id.toUpperCase() }));
+  square('/uploads/images/', 'usdt_qr.png', (w) => art.qr(w, { heading: 'PAY BY USDT TRC20', caption: 'SEND USDT ON TRON ONLY', colour: '#00897B' }));
+  square('/uploads/images/', 'redeem.png', (w) => art.tile(w, { colour: '#2E7D32', scene: 'redeem', name: 'REDEEM' }));
   return list;
 }
 

@@ -54,6 +54,27 @@ const avatars = ['avatar_1.png', 'avatar_2.png', 'avatar_3.png', 'avatar_4.png',
 const banners = ['banner_1.png', 'banner_2.png', 'banner_3.png'];
 const welcomeBanner = 'welcome_banner.png';
 
+// How each avatar is drawn, in the order of `avatars`: background hue, skin and hair (indexes into the art's
+// tones), hair style and extras, so no two faces look alike.
+const avatarLooks = [
+  { hue: 200, skin: 0, hair: 0, style: 'long', earrings: true, bindi: true },
+  { hue: 337, skin: 1, hair: 2, style: 'short', beard: true },
+  { hue: 115, skin: 2, hair: 0, style: 'bun', earrings: true, part: -0.3 },
+  { hue: 252, skin: 1, hair: 1, style: 'cap', cap: '#C62828' },
+  { hue: 30, skin: 3, hair: 2, style: 'long', glasses: true, part: 0.6 },
+  { hue: 170, skin: 0, hair: 5, style: 'bald', glasses: true, beard: true },
+];
+
+// What the banners and the notice pictures announce, in the order of `banners` and `notifications`: the joining
+// bonus, the weekend rummy tournament and the new Jhandi Munda game.
+const offers = [
+  { colour: '#6A1B9A', scene: 'gift', lines: ['JOINING BONUS', `₹${setting.joining_amount} FREE`], pill: 'SIGN UP & PLAY',
+    caption: `₹${setting.joining_amount} JOINING BONUS` },
+  { colour: '#1565C0', scene: 'rummy', lines: ['WEEKEND RUMMY', 'TOURNAMENT'], pill: 'SATURDAY 8 PM', pillColour: '#F57C00',
+    caption: 'RUMMY SAT 8 PM' },
+  { colour: '#BF360C', scene: 'jhandi', lines: ['NEW GAME', 'JHANDI MUNDA'], pill: 'PLAY NOW', caption: 'JHANDI MUNDA LIVE' },
+];
+
 const notifications = [
   { msg: 'Welcome to Parlor! Your joining bonus is waiting.', image: 'notice_1.png', added_date: '2024-03-01 09:30:00' },
   { msg: 'Weekend rummy tournament starts Saturday 8 PM.', image: 'notice_2.png', added_date: '2024-03-04 18:00:00' },
@@ -83,6 +104,16 @@ const tournamentTypes = [
   { id: 3, name: 'High Rollers', image: 'tournament_high.png' },
 ];
 
+// The colour and picture of each tournament kind's tile, by its image.
+const tournamentArt = {
+  'tournament_daily.png': { colour: '#1E88E5', scene: 'daily' },
+  'tournament_weekend.png': { colour: '#8E24AA', scene: 'weekend' },
+  'tournament_high.png': { colour: '#37474F', scene: 'high' },
+};
+
+// The felt of each poker room's picture, by city, so the rooms tell apart at a glance.
+const pokerFelts = { Mumbai: '#2E7D32', Goa: '#00838F', Delhi: '#8E1B1B' };
+
 // [game, boot (paise), extra columns]
 const tableMasters = [
   ...[['0.00', 0], ['0.05', 400], ['0.10', 800], ['0.25', 2000], ['0.50', 4000], ['1.00', 8000], ['5.00', 40000]]
@@ -102,6 +133,6 @@ const tableMasters = [
 ];
 
 module.exports = {
-  DEMO_PASSWORD, players, setting, gameSetting, historyGames, raviGames, avatars, banners, welcomeBanner, notifications, paymentMethods,
-  agents, redeemPlans, welcomeBonusDays, bots, tournamentTypes, tableMasters,
+  DEMO_PASSWORD, players, setting, gameSetting, historyGames, raviGames, avatars, avatarLooks, banners, welcomeBanner, offers, notifications,
+  paymentMethods, agents, redeemPlans, welcomeBonusDays, bots, tournamentTypes, tournamentArt, pokerFelts, tableMasters,
 };

@@ -7,6 +7,9 @@ namespace Parlor.Engine.Platform;
 public static class PlatformServices
 {
     public static IUrlOpener Urls { get; set; } = new SystemUrlOpener();
+
+    /// <summary>Where a link that no opener took is shown to the player, whichever opener is in use.</summary>
+    public static LinkPanel Links { get; } = new();
     public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
     public static IShareService Share { get; set; } = new DesktopShareService(Clipboard);
     public static IVibration Vibration { get; set; } = new NoVibration();

@@ -67,6 +67,9 @@ public sealed partial class Profile : Behaviour
     public Button? KycButton;
     public Button? AddCashButton;
 
+    /// <summary>The header's labelled way to the account menu (withdraw, statement, game history).</summary>
+    public Button? AccountButton;
+
     // The session token the last refresh was sent with: a later session is never ended for its refusal.
     private string _refreshToken = "";
 

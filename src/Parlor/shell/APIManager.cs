@@ -67,6 +67,12 @@ public sealed class APIManager : Behaviour
         request.Completed += r =>
         {
             if (r.Result is not { code: 200 } reply) return;
+            // A wallet that does not read as an amount is a broken reply: the stored wallet stays as it was.
+            if (!CommonUtil.TryParseAmount(reply.wallet, out var amount) || amount < 0)
+            {
+                Log.Warning("The wallet reply held no readable amount; the stored wallet is kept.");
+                return;
+            }
             Prefs.SetString("wallet", reply.wallet);
             Prefs.Save();
         };

@@ -81,6 +81,9 @@ public sealed class APIRequest<T> : IWait where T : class
         Finish();
     }
 
+    /// <summary>Writes "<paramref name="what"/>: error" to the log, as <see cref="RequestFailures"/> decides.</summary>
+    public void LogFailure(string what) => RequestFailures.Write(what + ": " + Error, IsConnectionFailure);
+
     internal void Fail(int status, string error, bool connectionFailure = false, string serverMessage = "")
     {
         StatusCode = status;

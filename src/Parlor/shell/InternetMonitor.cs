@@ -8,7 +8,8 @@ namespace Parlor.Shell;
 /// Samples network reachability once per frame and raises <see cref="OnInternetLost"/> or
 /// <see cref="OnInternetRestored"/> once per change, in the frame the change is first seen. No
 /// event is raised for the state found at start. Handlers may be added from any thread; they
-/// run on the main thread.
+/// run on the main thread. Each change is also the terminal's one notice of it: failed requests
+/// in between only write debug lines (<see cref="RequestFailures"/>).
 /// </summary>
 public sealed class InternetMonitor : Behaviour
 {
@@ -31,13 +32,13 @@ public sealed class InternetMonitor : Behaviour
         {
             hasInternet = false;
             Raise(OnInternetLost);
-            Log.Info("🚨 Internet Lost!");
+            Log.Notice("🚨 Internet Lost!");
         }
         else if (!hasInternet && now)
         {
             hasInternet = true;
             Raise(OnInternetRestored);
-            Log.Info("✅ Internet Restored!");
+            Log.Notice("✅ Internet Restored!");
         }
     }
 

@@ -52,6 +52,8 @@ public sealed class AndarBaharPlusTableTests(SandboxFixture sandbox)
         Assert.Equal(rig.ServerWallet(), decimal.Parse(Prefs.GetString("wallet"), CultureInfo.InvariantCulture));
         LayoutShots.Save(rig.Driver.Engine, "table-AndarBaharPlus-betting-1280x720");
 
+        // Bahar's card a seven: every bet on its side, colour, suit, rank and band wins.
+        rig.Force("22");
         var decided = rig.Step("close");
         var cards = decided.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
         var middle = decided.GetProperty("main_card").GetString()!.ToLowerInvariant();
@@ -67,16 +69,13 @@ public sealed class AndarBaharPlusTableTests(SandboxFixture sandbox)
 
         rig.Driver.WaitFor(() => table.RoundsSettled == 1, 30, "the round settled");
         Assert.Empty(table.Chips);
-        var result = rig.ServerResult(ResultPath, id);
-        var code = result.GetProperty("code").GetInt32();
-        var win = result.GetProperty("win_amount").GetDecimal();
-        var toast = ResultRule.Toast(code, win, result.GetProperty("diff_amount").GetDecimal());
-        Assert.NotNull(toast);
-        Assert.Single(rig.Toast.Shown, t => t.Message == toast);
-        Assert.Equal(ResultRule.Classify(code, win) == RoundOutcome.Win ? AmountText.Format(win) : "", rig.Text("Cards/UserWinAmount"));
+        // Back 1.9 times on the side and the colour, 3.8 on the suit, 12 on the rank and on the seven's band.
+        Assert.Single(rig.Toast.Shown, t => t.Message == "congratulation!! You Won 316");
+        Assert.Equal("316", rig.Text("Cards/UserWinAmount"));
         Assert.Single(rig.Received(), r => r.Path == ResultPath);
-        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == Parlor.Shell.CommonUtil.FormatAmount(rig.ServerWallet()), 15, "the server's wallet");
-        Assert.Equal(rig.ServerWallet(), decimal.Parse(Prefs.GetString("wallet"), CultureInfo.InvariantCulture));
+        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == "5076.00", 15, "the server's wallet");
+        Assert.Equal(5076m, rig.ServerWallet());
+        Assert.Equal("5076.00", Prefs.GetString("wallet"));
     }
 
     [Fact]

@@ -19,19 +19,20 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
     private static readonly (string Space, string Code)[] Spaces =
         [("SpaceP PAIR", "3"), ("SpaceB PAIR", "4"), ("SpacePLAYER", "0"), ("SpaceTIE", "2"), ("SpaceBANKER", "1")];
 
-    public static TheoryData<string, string, string, string[]> Outcomes => new()
+    public static TheoryData<string, string, string, string[], string, string> Outcomes => new()
     {
-        // winning, Player pair, Banker pair: the spaces that blink
-        { "0", "1", "0", ["SpaceP PAIR", "SpacePLAYER"] },
-        { "1", "0", "1", ["SpaceB PAIR", "SpaceBANKER"] },
-        { "2", "1", "1", ["SpaceP PAIR", "SpaceB PAIR", "SpaceTIE"] },
-        { "1", "0", "0", ["SpaceBANKER"] },
+        // winning, Player pair, Banker pair: the spaces that blink, the result told for 100 on each space, the wallet after
+        // (a pair pays back 12 times, Tie 9, Player 2, Banker 1.95; a tie gives Player and Banker their stake back)
+        { "0", "1", "0", ["SpaceP PAIR", "SpacePLAYER"], "congratulation!! You Won 1400", "5900.00" },
+        { "1", "0", "1", ["SpaceB PAIR", "SpaceBANKER"], "congratulation!! You Won 1395", "5895.00" },
+        { "2", "1", "1", ["SpaceP PAIR", "SpaceB PAIR", "SpaceTIE"], "congratulation!! You Won 3500", "8000.00" },
+        { "1", "0", "0", ["SpaceBANKER"], "congratulation!! You Won 195", "4695.00" },
     };
 
     [Theory]
     [MemberData(nameof(Outcomes))]
     public void ARoundTakesABetOnEverySpaceTurnsTheServersCardsBlinksTheOutcomeWithItsPairsAndEndsOnTheServersWallet(
-        string winning, string playerPair, string bankerPair, string[] blinking)
+        string winning, string playerPair, string bankerPair, string[] blinking, string toast, string wallet)
     {
         using var rig = new TableRig(sandbox, "Baccarat", Ns);
         rig.Open();
@@ -59,14 +60,10 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
         Assert.Equal(blinking.Order(), Spaces.Where(s => rig.Driver.IsShown($"Canvas/Table/{s.Space}/Highlight")).Select(s => s.Space).Order());
 
         rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
-        var result = rig.ServerResult(Result, id);
-        var toast = ResultRule.Toast(result.GetProperty("code").GetInt32(), result.GetProperty("win_amount").GetDecimal(),
-            result.GetProperty("diff_amount").GetDecimal());
-        Assert.NotNull(toast);
         Assert.Contains(toast, rig.Toast.Shown.Select(t => t.Message));
-        var wallet = rig.ServerWallet();
-        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == Parlor.Shell.CommonUtil.FormatAmount(wallet), 15, "the server's wallet shown");
-        Assert.Equal(wallet, decimal.Parse(Prefs.GetString("wallet"), CultureInfo.InvariantCulture));
+        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == wallet, 15, "the server's wallet shown");
+        Assert.Equal(wallet, Prefs.GetString("wallet"));
+        Assert.Equal(decimal.Parse(wallet, CultureInfo.InvariantCulture), rig.ServerWallet());
         rig.Driver.WaitFor(() => rig.Table.Chips.Count == 0, 15, "every chip flown home");
         Assert.Equal("symbol_" + winning switch { "0" => "p", "1" => "b", _ => "tie" }, rig.Driver.Get<Image>("Canvas/Table/Strip/Last0").Sprite?.Name);
     }

@@ -32,6 +32,55 @@ public sealed class BadServerReplyTests(SandboxFixture sandbox)
         Assert.Equal("4990.00", Prefs.GetString("wallet"));
     }
 
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void EachTakenBetShowsItsWalletWhateverBetIdItCarries(string scene)
+    {
+        using var rig = new TableRig(sandbox, scene);
+        Sync(() => sandbox.SetWalletAsync(TableRig.Player, 1050m));
+        Prefs.SetString("wallet", "1050.00");
+        rig.Open();
+        rig.Click("10");
+        // The server's ids do not rise: a high one, then none (a reply that carries no id), then 0.
+        string[] replies =
+        [
+            "{\"code\":200,\"message\":\"Bet placed successfully\",\"bet_id\":7,\"wallet\":\"1040.00\"}",
+            "{\"code\":200,\"message\":\"Bet placed successfully\",\"wallet\":\"1030.00\"}",
+            "{\"code\":200,\"message\":\"Bet placed successfully\",\"bet_id\":0,\"wallet\":\"990.00\"}",
+        ];
+        foreach (var reply in replies)
+        {
+            Sync(() => sandbox.ScriptNextReplyAsync(rig.Profile.PlaceBetPath, 200, reply));
+            rig.TapSpace(0);
+            rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the reply");
+        }
+
+        Assert.Equal("990.00", rig.Text("Header/Wallet"));
+        Assert.Equal("990.00", Prefs.GetString("wallet"));
+        Assert.Equal(30m, rig.Table.OwnTotals[0]);
+        // The chips follow the wallet shown: 1000 is beyond it now.
+        Assert.False(rig.Driver.Get<Parlor.Engine.UI.Controls.Button>("Canvas/Table/1000").Interactable);
+        Assert.True(rig.Driver.Get<Parlor.Engine.UI.Controls.Button>("Canvas/Table/500").Interactable);
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void AnUnreadableBetReplyShowsTheWalletTheServerHolds(string scene)
+    {
+        using var rig = new TableRig(sandbox, scene);
+        rig.Open();
+        rig.Click("10");
+        // The server booked the bet but its reply was lost on the way: the wallet it holds is 4990.
+        Sync(() => sandbox.ScriptNextReplyAsync(rig.Profile.PlaceBetPath, 502, "<html>Bad Gateway</html>"));
+        Sync(() => sandbox.SetWalletAsync(TableRig.Player, 4990m));
+        rig.TapSpace(0);
+        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the reply");
+
+        Assert.Contains(RoundTable.ConnectionToast, rig.Toast.Shown.Select(t => t.Message));
+        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == "4990.00", 10, "the server's wallet shown");
+        Assert.Equal("4990.00", Prefs.GetString("wallet"));
+    }
+
     public static TheoryData<string, int, string, string> BetReplies()
     {
         var data = new TheoryData<string, int, string, string>();

@@ -36,7 +36,7 @@ public sealed class BadServerResultTests(SandboxFixture sandbox)
         rig.Click("10");
         rig.TapSpace(0);
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
-        Sync(() => sandbox.ScriptNextReplyAsync(rig.Profile.ResultPath, status, body, delayMs));
+        rig.ScriptResult(status, body, delayMs);
 
         rig.Step("close");
         rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 60, "the round settled");

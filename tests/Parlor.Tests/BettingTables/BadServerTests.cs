@@ -89,12 +89,14 @@ public sealed class BadServerTests(SandboxFixture sandbox)
         Sync(() => sandbox.PushAsync(rig.Namespace, rig.Profile.TimerEvent, "2"));
         rig.Driver.WaitFor(() => rig.Table.Views!.TimerText.Value == "2", 15, "the countdown at 2");
 
-        // The decided status comes while the countdown still reads 2.
+        // The decided status comes while the countdown still reads 2; the server's round is one the bet loses.
+        rig.ForceFirstSpaceToLose();
         rig.Step("advance");
         rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the reveal and the payout");
         rig.Driver.WaitFor(() => rig.Table.PlayerChipsOnTable == 0, 5, "the chips off the table");
-        Assert.Contains(rig.Toast.Shown, t => t.Message.StartsWith("congratulation!! You Won ", StringComparison.Ordinal)
-            || t.Message.StartsWith("Better Luck Next Time, You Lost ", StringComparison.Ordinal));
+        Assert.Equal(["Better Luck Next Time, You Lost 10"], rig.Toast.Shown.Select(t => t.Message)
+            .Where(m => m.StartsWith("congratulation!!", StringComparison.Ordinal) || m.StartsWith("Better Luck", StringComparison.Ordinal)));
+        Assert.Equal(4990m, rig.ServerWallet());
 
         // A new connection is told the same decided round again: it does not reveal twice, nor ask its result again.
         Sync(() => sandbox.DisconnectSocketsAsync(rig.Namespace));
@@ -103,7 +105,54 @@ public sealed class BadServerTests(SandboxFixture sandbox)
         rig.Table.GetTimer();
         rig.Driver.StepSeconds(10);
         Assert.Equal(1, rig.Table.RoundsSettled);
-        Assert.Single(rig.Received(), r => r.Path == rig.Profile.ResultPath);
+        Assert.Equal(rig.ResultAsksPerRound, rig.Received().Count(r => r.Path == rig.Profile.ResultPath));
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void AStatusNeitherOpenNorDecidedClosesBettingAndTheDecidedOneStillSettles(string scene)
+    {
+        using var rig = new TableRig(sandbox, scene);
+        rig.Open();
+        rig.Click("10");
+        var id = rig.Round().GetProperty("id").ToString();
+        var push = new { bot_user = Array.Empty<object>(), game_data = new[] { new { id, status = "2", winning = "" } }, code = 200 };
+        Sync(() => sandbox.PushAsync(rig.Namespace, rig.Profile.StatusEvent, System.Text.Json.JsonSerializer.Serialize(push)));
+        rig.Driver.WaitFor(() => !rig.Table.online, 15, "betting closed");
+
+        // The crowd stops at its next throw and throws no more.
+        rig.Driver.StepSeconds(1);
+        var crowd = rig.Table.Chips.Count;
+        rig.Driver.StepSeconds(2);
+        Assert.Equal(crowd, rig.Table.Chips.Count);
+        rig.TapSpace(0);
+        rig.Driver.StepSeconds(1);
+        Assert.Empty(rig.BetsSent());
+        Assert.Equal(0, rig.Table.PlayerChipsOnTable);
+        Assert.Equal(0, rig.Table.PendingBets);
+        Assert.Equal(0, rig.Table.RoundsSettled);
+
+        rig.Step("close");
+        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round decided and settled");
+        Assert.Equal(5000m, rig.ServerWallet());
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void AReconnectedTableShowsTheWalletTheServerHoldsNow(string scene)
+    {
+        using var rig = new TableRig(sandbox, scene);
+        rig.Open();
+        Assert.Equal("5000.00", rig.Text("Header/Wallet"));
+
+        // While the table is away the server's wallet changes (a refund, a deposit elsewhere).
+        Sync(() => sandbox.SetWalletAsync(TableRig.Player, 5100m));
+        Sync(() => sandbox.DisconnectSocketsAsync(rig.Namespace));
+        rig.Driver.WaitFor(() => !rig.Table.IsConnected, 15, "the drop");
+        rig.Driver.WaitFor(() => rig.Table.IsConnected, 30, "the reconnect");
+        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == "5100.00", 10, "the server's wallet shown");
+        Assert.Equal("5100.00", Prefs.GetString("wallet"));
+        Assert.Equal(0, rig.Table.RoundsSettled);
     }
 
     [Theory]

@@ -21,7 +21,8 @@ public sealed class BadServerTimingTests(SandboxFixture sandbox)
         rig.Click("10");
         rig.TapSpace(0);
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
-        Sync(() => sandbox.ScriptNextReplyAsync(rig.Profile.ResultPath, 200, "{\"code\":101,\"message\":\"slow\"}", 2500));
+        rig.ForceFirstSpaceToLose();
+        rig.ScriptResult(200, "{\"code\":103,\"win_amount\":0,\"bet_amount\":10,\"diff_amount\":10,\"message\":\"slow\"}", 2500);
         rig.Step("close");
         rig.Driver.WaitFor(() => rig.Received().Any(r => r.Path == rig.Profile.ResultPath), 60, "the result asked");
 
@@ -29,19 +30,28 @@ public sealed class BadServerTimingTests(SandboxFixture sandbox)
         rig.Step("advance");
         Sync(() => sandbox.PushAsync(rig.Namespace, rig.Profile.TimerEvent, "9"));
         rig.Driver.WaitFor(() => rig.Table.Status?.Round is { IsOpen: true }, 15, "the next round's status");
+        Assert.Equal(0, rig.Table.RoundsSettled);
+        var toasts = rig.Toast.Shown.Count;
+
+        // A tap while the last round still settles sends nothing, and the player is told to wait.
         rig.TapSpace(1);
+        Assert.Contains("Please wait for the round to start", rig.Toast.Shown.Skip(toasts).Select(t => t.Message));
+        Assert.Equal(0, rig.Table.PendingBets);
         rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 60, "the slow round settled");
-        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "any reply");
+        Assert.Contains("Better Luck Next Time, You Lost 10", rig.Toast.Shown.Select(t => t.Message));
 
-        // A tap the table took counts on the new round; one it did not take sent nothing.
-        var sent = rig.BetsSent().Count - 1;
-        Assert.Equal(10m * sent, rig.Table.OwnTotals[1]);
-        Assert.Equal(4990m + SettledReturn(rig) - 10m * sent, rig.ServerWallet());
-    }
+        Assert.Single(rig.BetsSent());
+        Assert.Equal(0m, rig.Table.OwnTotals[1]);
+        Assert.Equal(4990m, rig.ServerWallet());
+        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == "4990.00", 15, "the server's wallet shown");
 
-    private static decimal SettledReturn(TableRig rig)
-    {
-        var settledRound = rig.Received().Last(r => r.Path == rig.Profile.ResultPath).Field("game_id")!;
-        return rig.ServerResult(rig.Profile.ResultPath, settledRound).GetProperty("win_amount").GetDecimal();
+        // Once settled, the next round takes the tap from its next countdown on.
+        Sync(() => sandbox.PushAsync(rig.Namespace, rig.Profile.TimerEvent, "8"));
+        rig.Driver.WaitFor(() => rig.Table.gamestart, 15, "the chips live again");
+        rig.TapSpace(1);
+        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet of the new round");
+        Assert.Equal(2, rig.BetsSent().Count);
+        Assert.Equal(10m, rig.Table.OwnTotals[1]);
+        Assert.Equal(4980m, rig.ServerWallet());
     }
 }

@@ -10,15 +10,14 @@ namespace Parlor.Tests.BettingTables;
 public sealed class HeadTailsTableTests(SandboxFixture sandbox)
 {
     private const string PlaceBet = "//api/HeadTail/place_bet";
-    private const string ResultPath = "//api/HeadTail/get_result";
     private static readonly Dictionary<string, (string Code, int Index)> Spaces = new() { ["HEAD"] = ("0", 0), ["TAIL"] = ("1", 1) };
 
-    /// <summary>Rounds in a row on one table: the spaces bet 10 on, the side the server tosses, how the round ends for the player.</summary>
-    private static readonly (string[] Bets, string Side, RoundOutcome Outcome)[] Rounds =
+    /// <summary>Rounds in a row on one table: the spaces bet 10 on, the side the server tosses, how the round ends for the player and what it is told (a winning side pays back 2 times).</summary>
+    private static readonly (string[] Bets, string Side, RoundOutcome Outcome, string? Toast)[] Rounds =
     [
-        (["HEAD", "TAIL"], "1", RoundOutcome.Win),
-        (["HEAD"], "1", RoundOutcome.Loss),
-        ([], "0", RoundOutcome.None),
+        (["HEAD", "TAIL"], "1", RoundOutcome.Win, "congratulation!! You Won 20"),
+        (["HEAD"], "1", RoundOutcome.Loss, "Better Luck Next Time, You Lost 10"),
+        ([], "0", RoundOutcome.None, null),
     ];
 
     [Fact]
@@ -26,7 +25,7 @@ public sealed class HeadTailsTableTests(SandboxFixture sandbox)
     {
         using var rig = new TableRig(sandbox, "HeadTails", "/head_tail");
         rig.Open();
-        foreach (var (bets, side, outcome) in Rounds)
+        foreach (var (bets, side, outcome, toast) in Rounds)
         {
             rig.Driver.WaitFor(() => rig.Table.online && rig.Table.gamestart, 15, "the round open");
             var id = rig.Round().GetProperty("id").ToString();
@@ -69,9 +68,6 @@ public sealed class HeadTailsTableTests(SandboxFixture sandbox)
 
             var shown = rig.Toast.Shown.Skip(toasts).Select(t => t.Message).ToList();
             Assert.Contains($"winning: {side} , Game Id: {id}", shown);
-            var result = rig.ServerResult(ResultPath, id);
-            var toast = ResultRule.Toast(result.GetProperty("code").GetInt32(), result.GetProperty("win_amount").GetDecimal(),
-                result.GetProperty("diff_amount").GetDecimal());
             Assert.Equal(outcome, rig.Table.LastOutcome);
             Assert.Equal(toast is null ? [] : [toast], shown.Where(m => m.StartsWith("congratulation", StringComparison.Ordinal)
                 || m.StartsWith("Better Luck", StringComparison.Ordinal)));

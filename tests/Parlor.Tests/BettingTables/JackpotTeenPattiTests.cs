@@ -46,11 +46,8 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
         Assert.Equal(["SpaceCOLOR"], Spaces.Where(s => rig.Driver.IsShown($"Canvas/Table/{s.Space}/Highlight")).Select(s => s.Space));
 
         rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
-        var result = rig.ServerResult(Result, id);
-        var toast = ResultRule.Toast(result.GetProperty("code").GetInt32(), result.GetProperty("win_amount").GetDecimal(),
-            result.GetProperty("diff_amount").GetDecimal());
-        Assert.Equal("congratulation!! You Won 950", toast);
-        Assert.Contains(toast, rig.Toast.Shown.Select(t => t.Message));
+        // A colour pays back 19 times the 50 on it.
+        Assert.Contains("congratulation!! You Won 950", rig.Toast.Shown.Select(t => t.Message));
         rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == "5650.00", 15, "the server's wallet shown");
         Assert.Equal(5650m, rig.ServerWallet());
         Assert.Equal("5650.00", Prefs.GetString("wallet"));

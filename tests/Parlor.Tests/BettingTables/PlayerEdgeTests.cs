@@ -112,6 +112,9 @@ public sealed class PlayerEdgeTests(SandboxFixture sandbox)
             "the table back on the new round");
         Assert.All(rig.Table.OwnTotals, t => Assert.Equal(0m, t));
         Assert.Equal(5000m, rig.ServerWallet());
+        // The reconnected table shows the refund before any round settles.
+        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == "5000.00", 10, "the refunded wallet shown");
+        Assert.Equal(0, rig.Table.RoundsSettled);
         // The restarted sandbox's record starts empty: the table sent the bet again to no one.
         Assert.Empty(rig.BetsSent());
 

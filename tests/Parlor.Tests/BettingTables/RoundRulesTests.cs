@@ -43,8 +43,13 @@ public sealed class RoundRulesTests
         { ["0", "0", "0", "0", "0", "0", "0", "0", "0", "1", "1", "1"], ["0", "1"], [9, 3], [75m, 25m] },
         // 10 rounds: 4 Dragon, 1 Tie, 5 Tiger; codes in Dragon, Tie, Tiger order.
         { ["0", "0", "0", "0", "2", "1", "1", "1", "1", "1"], ["0", "2", "1"], [4, 1, 5], [40m, 10m, 50m] },
-        // Thirds round to two decimals; the last share makes up 100.
-        { ["0", "1", "2"], ["0", "1", "2"], [1, 1, 1], [33.33m, 33.33m, 33.34m] },
+        // Thirds round to two decimals; the rest goes to the largest share, the first of equals.
+        { ["0", "1", "2"], ["0", "1", "2"], [1, 1, 1], [33.34m, 33.33m, 33.33m] },
+        // Dragon Tiger's order (Dragon, Tiger, Tie), 11 rounds: Tie keeps its own 9.09.
+        { ["0", "1", "0", "1", "0", "1", "0", "1", "0", "1", "2"], ["0", "1", "2"], [5, 5, 1], [45.46m, 45.45m, 9.09m] },
+        // The largest share last takes the rest there.
+        { ["0", "1", "1", "1", "1", "1"], ["0", "1"], [1, 5], [16.67m, 83.33m] },
+        { ["0", "2", "2", "1", "1", "1"], ["0", "2", "1"], [1, 2, 3], [16.67m, 33.33m, 50m] },
         // Unknown codes are not counted; nothing counted gives 0 everywhere.
         { ["x", ""], ["0", "1"], [0, 0], [0m, 0m] },
         { [], ["0", "1", "2"], [0, 0, 0], [0m, 0m, 0m] },
@@ -69,14 +74,18 @@ public sealed class RoundRulesTests
         Assert.Equal(shown, AmountText.Format(decimal.Parse(value, System.Globalization.CultureInfo.InvariantCulture)));
 
     [Fact]
-    public void OnlyTheWalletOfTheBetTheServerTookLastApplies()
+    public void OnlyTheWalletOfTheRequestSentLastAmongThoseBackApplies()
     {
         var order = new ReplyOrder();
-        Assert.True(order.TryApply(41));
-        Assert.False(order.TryApply(40));
-        Assert.True(order.TryApply(43));
-        Assert.False(order.TryApply(43));
-        Assert.False(order.TryApply(42));
+        long[] sent = [order.Next(), order.Next(), order.Next(), order.Next()];
+        Assert.Equal([1L, 2L, 3L, 4L], sent);
+        // Replies come back as 2, 1, 4, 3.
+        Assert.True(order.TryApply(2));
+        Assert.False(order.TryApply(1));
+        Assert.True(order.TryApply(4));
+        Assert.False(order.TryApply(3));
+        Assert.False(order.TryApply(4));
+        Assert.True(order.TryApply(order.Next()));
     }
 
     [Fact]

@@ -12,16 +12,16 @@ namespace Parlor.Tests.BettingTables;
 public sealed class SevenUpDownTableTests(SandboxFixture sandbox)
 {
     private const string PlaceBet = "/api/SevenUp/place_bet";
-    private const string ResultPath = "//api/SevenUp/get_result";
     private static readonly string[] SpaceNames = ["DOWN", "UP", "SEVEN"];
 
     /// <summary>Rounds in a row on one table: the spaces bet 10 on, the space the server's dice win, how the round ends.</summary>
-    private static readonly (string[] Bets, string Winning, RoundOutcome Outcome)[] Rounds =
+    /// <summary>What the round tells the player and the strip's text for its winner: Down and Up pay back 2 times, Seven 5.</summary>
+    private static readonly (string[] Bets, string Winning, RoundOutcome Outcome, string? Toast, string Strip)[] Rounds =
     [
-        (["DOWN", "UP", "SEVEN"], "2", RoundOutcome.Win),
-        (["UP"], "0", RoundOutcome.Loss),
-        (["DOWN", "DOWN"], "0", RoundOutcome.Win),
-        ([], "1", RoundOutcome.None),
+        (["DOWN", "UP", "SEVEN"], "2", RoundOutcome.Win, "congratulation!! You Won 50", "7"),
+        (["UP"], "0", RoundOutcome.Loss, "Better Luck Next Time, You Lost 10", "2-6"),
+        (["DOWN", "DOWN"], "0", RoundOutcome.Win, "congratulation!! You Won 40", "2-6"),
+        ([], "1", RoundOutcome.None, null, "8-12"),
     ];
 
     [Fact]
@@ -29,7 +29,7 @@ public sealed class SevenUpDownTableTests(SandboxFixture sandbox)
     {
         using var rig = new TableRig(sandbox, "SevenUpDown", "/seven_up_down");
         rig.Open();
-        foreach (var (bets, winning, outcome) in Rounds)
+        foreach (var (bets, winning, outcome, toast, strip) in Rounds)
         {
             rig.Driver.WaitFor(() => rig.Table.online && rig.Table.gamestart, 15, "the round open");
             var id = rig.Round().GetProperty("id").ToString();
@@ -67,13 +67,10 @@ public sealed class SevenUpDownTableTests(SandboxFixture sandbox)
             Assert.False(rig.Driver.IsShown("Canvas/Table/Cards/Jar/Lid"));
             Assert.Equal(total, Face("DieOne") + Face("DieTwo"));
             Assert.Equal([SpaceNames[int.Parse(winning, CultureInfo.InvariantCulture)]], lit);
-            Assert.Equal(SevenUpDownDice.StripText(winning), rig.Text("Strip/Last0/Text"));
+            Assert.Equal(strip, rig.Text("Strip/Last0/Text"));
 
             var shown = rig.Toast.Shown.Skip(toasts).Select(t => t.Message).ToList();
             Assert.Contains($"winning: {winning} , Game Id: {id}", shown);
-            var result = rig.ServerResult(ResultPath, id);
-            var toast = ResultRule.Toast(result.GetProperty("code").GetInt32(), result.GetProperty("win_amount").GetDecimal(),
-                result.GetProperty("diff_amount").GetDecimal());
             Assert.Equal(outcome, rig.Table.LastOutcome);
             Assert.Equal(toast is null ? [] : [toast], shown.Where(m => m.StartsWith("congratulation", StringComparison.Ordinal)
                 || m.StartsWith("Better Luck", StringComparison.Ordinal)));

@@ -91,6 +91,15 @@ internal sealed class TableRig : IDisposable
     public void TapSpace(int index) =>
         Driver.ClickAt(Engine.Testing.SceneDriver.CenterOf(Table.Views!.Spaces[index].Button.ViewObject));
 
+    /// <summary>The result requests the table sends per round: Andar Bahar asks a first time as its highlight starts.</summary>
+    public int ResultAsksPerRound => Scene == "AndarBahar" ? 2 : 1;
+
+    /// <summary>Scripts the result reply of the next round: every result request the table sends for it gets this one.</summary>
+    public void ScriptResult(int status, string body, int delayMs = 0)
+    {
+        for (var i = 0; i < ResultAsksPerRound; i++) Sync(() => Sandbox.ScriptNextReplyAsync(Profile.ResultPath, status, body, delayMs));
+    }
+
     /// <summary>The wallet the sandbox holds for the player.</summary>
     public decimal ServerWallet() => decimal.Parse(Post("api/User/wallet", []).GetProperty("wallet").GetString()!,
         System.Globalization.CultureInfo.InvariantCulture);

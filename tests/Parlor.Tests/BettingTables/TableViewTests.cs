@@ -52,41 +52,62 @@ public sealed class TableViewTests(SandboxFixture sandbox)
         Assert.Equal(0, rig.Table.PlayerChipsOnTable);
     }
 
+    public static TheoryData<string, string, string[], string[], string[], string[], float[]> Predictions => new()
+    {
+        // scene, namespace, the strip marks, the past winners pushed, the counts and shares shown, the bars
+        {
+            "AndarBahar", "/ander_bahar", ["symbol_a", "symbol_b"], ["0", "0", "1", "0", "0", "0", "1", "0", "0", "0", "1", "0"],
+            ["9", "3"], ["75%", "25%"], [0.75f]
+        },
+        // Dragon, Tiger, Tie: the rounding rest goes to the largest share, and Tie keeps its 9.09.
+        {
+            "DragonTiger", "/dragon_tiger", ["symbol_d", "symbol_t", "symbol_tie"], ["0", "1", "0", "1", "0", "1", "0", "1", "0", "1", "2"],
+            ["5", "5", "1"], ["45.46%", "45.45%", "9.09%"], [0.4546f, 0.5455f]
+        },
+    };
+
     [Theory]
-    [MemberData(nameof(Tables))]
-    public void ThePredictionBarShowsTheSandboxsLastWinnersAndTheirShares(string scene, string ns, string[] spaces, string[] marks)
+    [MemberData(nameof(Predictions))]
+    public void ThePredictionBarShowsThePushedLastWinnersAndTheirShares(string scene, string ns, string[] marks, string[] past,
+        string[] counts, string[] shares, float[] bars)
     {
         using var rig = new TableRig(sandbox, scene, ns);
         rig.Open();
         rig.Step("close");
         rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "a round settled");
+        // The settled round redrew the strip from the sandbox's past rounds.
+        var served = rig.Round().GetProperty("last_winning").EnumerateArray().Select(w => w.GetString()!).ToArray();
+        Assert.NotEmpty(served);
+        for (var i = 0; i < Math.Min(10, served.Length); i++)
+            Assert.Equal(marks[int.Parse(served[i], System.Globalization.CultureInfo.InvariantCulture)],
+                rig.Driver.Get<Image>("Canvas/Table/Strip/Last" + i).Sprite!.Name);
 
-        var past = rig.Round().GetProperty("last_winning").EnumerateArray().Select(w => w.GetString()!).ToArray();
-        Assert.NotEmpty(past);
+        rig.Step("advance");
+        rig.Driver.WaitFor(() => rig.Table.Status?.Round is { IsOpen: true }, 15, "the next round open");
+        var id = rig.Round().GetProperty("id").ToString();
+        var push = new
+        {
+            bot_user = Array.Empty<object>(),
+            game_data = new[] { new { id, status = "0" } },
+            last_winning = past.Select((w, i) => new { id = (9000 - i).ToString(System.Globalization.CultureInfo.InvariantCulture), winning = w }),
+            code = 200,
+        };
+        SandboxSync.Sync(() => sandbox.PushAsync(ns, rig.Table.Profile.StatusEvent, System.Text.Json.JsonSerializer.Serialize(push)));
+        rig.Driver.WaitFor(() => rig.Table.Status?.last_winning.Count == past.Length, 15, "the pushed winners");
         rig.Click("PredictionButton");
         Assert.True(rig.Driver.IsShown("Canvas/Table/Prediction"));
 
-        var codes = Enumerable.Range(0, spaces.Length).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         for (var i = 0; i < 20; i++)
         {
             var picture = "Canvas/Table/Prediction/Rounds/Round" + i;
             Assert.Equal(i < past.Length, rig.Driver.IsShown(picture));
-            if (i < past.Length) Assert.Equal(marks[Array.IndexOf(codes, past[i])], rig.Driver.Get<Image>(picture).Sprite!.Name);
+            if (i < past.Length) Assert.Equal(marks[int.Parse(past[i], System.Globalization.CultureInfo.InvariantCulture)], rig.Driver.Get<Image>(picture).Sprite!.Name);
         }
-        for (var i = 0; i < Math.Min(10, past.Length); i++)
-            Assert.Equal(marks[Array.IndexOf(codes, past[i])], rig.Driver.Get<Image>("Canvas/Table/Strip/Last" + i).Sprite!.Name);
-
-        var shares = PredictionShares.Of(past, codes);
-        Assert.Equal(past.Length, shares.Total);
-        for (var i = 0; i < spaces.Length; i++)
-        {
-            Assert.Equal(past.Count(w => w == codes[i]).ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Text("Prediction/Count" + i));
-            Assert.Equal(AmountText.Format(shares.Percents[i]) + "%", rig.Text("Prediction/Share" + i));
-        }
-        Assert.Equal((float)shares.Percents[0] / 100f, rig.Driver.Get<Slider>("Canvas/Table/Prediction/Bar").Value, 4);
+        Assert.Equal(counts, Enumerable.Range(0, counts.Length).Select(i => rig.Text("Prediction/Count" + i)));
+        Assert.Equal(shares, Enumerable.Range(0, shares.Length).Select(i => rig.Text("Prediction/Share" + i)));
+        Assert.Equal(bars[0], rig.Driver.Get<Slider>("Canvas/Table/Prediction/Bar").Value, 4);
         // Dragon Tiger's bar reads in three: Dragon over Dragon and Tie together over Tiger.
-        if (spaces.Length == 3)
-            Assert.Equal((float)(shares.Percents[0] + shares.Percents[2]) / 100f, rig.Driver.Get<Slider>("Canvas/Table/Prediction/TieBar").Value, 4);
+        if (bars.Length > 1) Assert.Equal(bars[1], rig.Driver.Get<Slider>("Canvas/Table/Prediction/TieBar").Value, 4);
 
         rig.Click("Prediction/Close");
         Assert.False(rig.Driver.IsShown("Canvas/Table/Prediction"));

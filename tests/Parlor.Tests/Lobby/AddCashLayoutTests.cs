@@ -94,6 +94,16 @@ public sealed class AddCashLayoutTests : IDisposable
             t._rig.Driver.WaitFor(() => crypto.copy!.ActiveSelf, 10, "the order");
             return crypto.ViewObject;
         },
+        ["scanner"] = t =>
+        {
+            t.Picked();
+            t.Opened("CryptoButton", t._rig.Driver.Get(DepositPanelBuilder.CryptoPanelName));
+            var scanner = t.Opened("QuickOrderButton", t._rig.Driver.Get(DepositPanelBuilder.ScannerPanelName)).GetComponent<QRCodeScanner>()!;
+            scanner.coinsinputfield!.Text = "1000";
+            t._rig.Driver.Click("ScannerOrder");
+            t._rig.Driver.WaitFor(() => scanner.copy!.ActiveSelf, 10, "the order");
+            return scanner.ViewObject;
+        },
     };
 
     public static TheoryData<string, int, int> ScreensInBothShapes() => LayoutShots.InShapes(Screens.Keys);

@@ -69,20 +69,22 @@ public sealed class AddCashPanelTests : IDisposable
     }
 
     [Fact]
-    public void APickedPlanIsOrderedOnceHoweverOftenThePayButtonIsPressedAndItsLinkShownBeforeItOpens()
+    public void APickedPlanIsOrderedOnceHoweverOftenThePayButtonIsPressedWhileItsOrderIsOutAndItsLinkShownBeforeItOpens()
     {
         OpenAddCash();
         _rig.Driver.Click("Chip1");
         Assert.Equal(("500", "50", "550"), (Panel.principal!.Value, Panel.bonus!.Value, Panel.newamount!.Value));
 
+        // The sandbox holds its reply back, so every press below falls while the order is out.
+        SandboxSync.Sync(() => ScriptedReply.Held(TimeSpan.FromSeconds(3)).SendAsync(_rig.Sandbox, PaymentManager.OrderPath));
         _rig.Driver.Click("PayButton");
         _rig.Driver.Click("PayButton");
         Panel.automatic_button!.OnClick.Invoke();
+        Assert.True(Panel.IsOrdering);
         _rig.Driver.WaitFor(() => Panel.linkPanel!.ActiveSelf, 10, "the payment link");
         _rig.Driver.StepSeconds(0.5f);
 
-        var orders = _rig.Received().Where(r => r.Path == PaymentManager.OrderPath).ToList();
-        var order = Assert.Single(orders);
+        var order = Assert.Single(_rig.Received(), r => r.Path == PaymentManager.OrderPath);
         Assert.Equal(["user_id", "token", "plan_id", "amount"], order.Fields.Select(f => f.Key));
         Assert.Equal(("2", "500"), (order.Field("plan_id"), order.Field("amount")));
         Assert.StartsWith("upi://pay?", Panel.linkText!.Value);
@@ -91,6 +93,25 @@ public sealed class AddCashPanelTests : IDisposable
         _rig.Driver.Click("OpenPaymentLink");
         Assert.Equal([Panel.linkText.Value], _rig.Urls.Opened);
         Assert.True(Panel.automatic_button.Interactable);
+    }
+
+    [Fact]
+    public void APressAfterTheReplyIsANewOrderWhichTheServerRefusesAsARepeatOfTheOneJustPlaced()
+    {
+        OpenAddCash();
+        _rig.Driver.Click("Chip1");
+        _rig.Driver.Click("PayButton");
+        _rig.Driver.WaitFor(() => Panel.linkPanel!.ActiveSelf, 10, "the payment link");
+        _rig.Driver.StepSeconds(0.5f);
+        _rig.Driver.Click("OpenPaymentLink");
+        _rig.Driver.StepSeconds(0.5f);
+
+        _rig.Driver.Click("PayButton");
+        _rig.WaitForToast("This order was placed a moment ago; please wait a few seconds before ordering it again");
+        Assert.Equal(2, _rig.Received().Count(r => r.Path == PaymentManager.OrderPath));
+        Assert.Single(_rig.Urls.Opened);
+        Assert.False(Panel.linkPanel!.ActiveSelf);
+        Assert.True(Panel.automatic_button!.Interactable);
     }
 
     [Theory]

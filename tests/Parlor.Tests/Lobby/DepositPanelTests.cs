@@ -126,6 +126,8 @@ public sealed class DepositPanelTests : IDisposable
         CryptoPanel.amounttext!.Text = "1000";
         Assert.Equal("$11.97605", CryptoPanel.paynowtext!.Value);
 
+        // The sandbox holds its reply back, so the second press falls while the order is out.
+        SandboxSync.Sync(() => ScriptedReply.Held(TimeSpan.FromSeconds(3)).SendAsync(_rig.Sandbox, Crypto.OrderPath));
         _rig.Driver.Click("CryptoPay");
         _rig.Driver.Click("CryptoPay");
         Assert.True(CryptoPanel.loading!.ActiveSelf);
@@ -175,6 +177,74 @@ public sealed class DepositPanelTests : IDisposable
         _rig.WaitForToast("The amount is too small");
         Assert.False(CryptoPanel.loading!.ActiveSelf);
         Assert.True(CryptoPanel.payButton!.Interactable);
+    }
+
+    [Fact]
+    public void TheQuickOrderSendsTheRupeesOnceKeepsTheReplyAndShowsItsAddressAsAQrCode()
+    {
+        OpenScanner();
+        Assert.False(Scanner.copy!.ActiveSelf);
+        Assert.False(Scanner.qrCodeImage!.ViewObject.ActiveSelf);
+        _rig.Driver.Click("ScannerOrder");
+        Assert.Equal("Please enter a valid amount", _rig.Toast.Current);
+
+        Scanner.coinsinputfield!.Text = "1000";
+        // The sandbox holds its reply back, so the second press falls while the order is out.
+        SandboxSync.Sync(() => ScriptedReply.Held(TimeSpan.FromSeconds(3)).SendAsync(_rig.Sandbox, Crypto.OrderPath));
+        _rig.Driver.Click("ScannerOrder");
+        _rig.Driver.Click("ScannerOrder");
+        Assert.True(Scanner.IsOrdering);
+        Assert.False(Scanner.orderButton!.Interactable);
+        _rig.Driver.WaitFor(() => Scanner.paymentdata is not null, 10, "the order");
+
+        var order = Assert.Single(_rig.Received(), r => r.Path == Crypto.OrderPath);
+        Assert.Equal(["user_id", "token", "coin"], order.Fields.Select(f => f.Key));
+        Assert.Equal(("1003", _rig.Token, "1000"), (order.Field("user_id"), order.Field("token"), order.Field("coin")));
+        var kept = Scanner.paymentdata!;
+        Assert.Equal(("TQ4sandboxUSDTdepositAddress9xYz", 11.98m, "usdttrc20", 200), (kept.pay_address, kept.pay_amount, kept.coin_type, kept.code));
+        Assert.Equal("Send 11.98 usdttrc20", Scanner.sendtext!.Value);
+        Assert.Equal("TQ4sandboxUSDTdepositAddress9xYz", Scanner.addresstext!.Value);
+        Assert.True(Scanner.qrCodeImage.ViewObject.ActiveSelf);
+        var modules = QrCodes.Modules(kept.pay_address).GetLength(0);
+        Assert.Equal(modules * Crypto.PixelsPerModule, Scanner.qrCodeImage.Sprite!.Texture.Width);
+        Assert.True(Scanner.orderButton.Interactable);
+        _rig.Driver.Click("CopyScannerAddress");
+        Assert.Equal("TQ4sandboxUSDTdepositAddress9xYz", PlatformServices.Clipboard.GetText());
+
+        // Another amount shows no order until one is placed for it.
+        Scanner.coinsinputfield.Text = "800";
+        Assert.Null(Scanner.paymentdata);
+        Assert.False(Scanner.copy.ActiveSelf);
+        Assert.False(Scanner.qrCodeImage.ViewObject.ActiveSelf);
+        Assert.Equal("", Scanner.sendtext.Value);
+    }
+
+    [Theory]
+    [InlineData(200, """{"code":406,"message":"The amount is too small"}""", "The amount is too small")]
+    [InlineData(200, """{"code":200,"message":"Order placed","pay_address":" ","pay_amount":1.5,"coin_type":"usdttrc20"}""", "The order came back without a deposit address")]
+    [InlineData(200, """{"code":200,"pay_amount":"lots"}""", "The order could not be placed, please try again")]
+    [InlineData(500, """{"code":500,"message":"Internal server error"}""", "The order could not be placed, please try again")]
+    public void ARefusedOrUnreadableQuickOrderSaysSoAndKeepsNothing(int status, string reply, string message)
+    {
+        OpenScanner();
+        Scanner.coinsinputfield!.Text = "1000";
+        _rig.Script(Crypto.OrderPath, reply, status);
+        _rig.Driver.Click("ScannerOrder");
+        _rig.WaitForToast(message);
+        Assert.Null(Scanner.paymentdata);
+        Assert.False(Scanner.copy!.ActiveSelf);
+        Assert.False(Scanner.qrCodeImage!.ViewObject.ActiveSelf);
+        Assert.True(Scanner.orderButton!.Interactable);
+    }
+
+    private QRCodeScanner Scanner => _rig.Driver.Get<QRCodeScanner>(DepositPanelBuilder.ScannerPanelName);
+
+    // The reduced order panel, reached from the crypto panel.
+    private void OpenScanner()
+    {
+        OpenAddCash("1003");
+        Open("CryptoButton", CryptoPanel.ViewObject);
+        Open("QuickOrderButton", Scanner.ViewObject);
     }
 
     private void OpenAddCash(string player)

@@ -42,6 +42,9 @@ public sealed class GameHistoryTests : IDisposable
         ("deal_rummy", "/api/User/wallet_history_rummy_deal", "Deal Rummy", "Table ID", "GameLog", "game_id", "user_amount", "commission_amount"),
     ];
 
+    // The three seeded bets of every game, newest first, as their rows show their dates.
+    private static readonly string[] NewestFirst = ["31-Dec-24\n12:05 AM", "05-Mar-24\n02:07 PM", "01-Jan-24\n12:00 PM"];
+
     private GameHistory Screen => _rig.Driver.Get<GameHistory>("Canvas/LobbyPanels/" + HistoryPanelBuilder.PanelName);
 
     private GameHistory OpenHistory()
@@ -91,7 +94,7 @@ public sealed class GameHistoryTests : IDisposable
                 (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 e.GetProperty(game.Second).GetString()!,
                 e.GetProperty(game.Amount).GetString() + " (" + e.GetProperty(game.Bracketed).GetString() + ")",
-                AccountDate.Format(e.GetProperty("added_date").GetString()),
+                NewestFirst[i],
             });
             Assert.Equal((game.Title, game.Header), (screen.GameTitle!.Value, screen.bettext!.Value));
             Assert.Equal(expected, Rows());

@@ -300,6 +300,15 @@ public sealed class HomeHubTests : IDisposable
         Assert.Equal(shown, Profile.MaskMobile(mobile));
 
     [Theory]
+    [InlineData("123412341234", "1234******34")]
+    [InlineData("ABCDE1234F", "ABCD****4F")]
+    [InlineData("1234567", "1234*67")]
+    [InlineData("123456", "******")]
+    [InlineData("", "")]
+    public void IdentityNumbersAreMaskedLikeTheMobileNumber(string number, string shown) =>
+        Assert.Equal(shown, PayoutRules.MaskIdNumber(number));
+
+    [Theory]
     [InlineData("asha@example.com", "as**@example.com")]
     [InlineData("ash@example.com", "a**@example.com")]
     [InlineData("a@example.com", "*@example.com")]

@@ -7,6 +7,8 @@ using Parlor.Engine.UI;
 using Parlor.Engine.UI.Layout;
 using Parlor.Engine.UI.Widgets;
 using Parlor.Lobby;
+using Parlor.Lobby.Account;
+using Parlor.Lobby.Scenes;
 using Parlor.Shell;
 using Parlor.Shell.Images;
 using Parlor.Tests.Sandbox;
@@ -52,6 +54,7 @@ public sealed class HomeLayoutTests : IDisposable
             return rig.Hub.BankPopup!;
         },
         ["settings"] = rig => Opened(rig, "SettingsButton", rig.Driver.Get("Canvas/LobbyPanels/Settings")),
+        ["account-menu"] = rig => Opened(rig, HomePageScene.AccountButtonName, rig.Driver.Get("Canvas/LobbyPanels/" + AccountPanels.MenuName)),
         ["guest"] = rig => Shown(rig, () => rig.Hub.PopUpPanelOpen(rig.Hub.GuestPopup!), rig.Hub.GuestPopup!),
         ["welcome"] = rig => Shown(rig, () =>
         {
@@ -141,6 +144,25 @@ public sealed class HomeLayoutTests : IDisposable
         Assert.Equal("Canvas", banners.Parent!.Name);
         Assert.Equal(Profile.GetNumber(_rig.Hub.smallgames.Count), _rig.Driver.Get<GridLayoutGroup>("GameContent").ConstraintCount);
         Assert.NotEqual(landscapeColumns, Profile.GetNumber(_rig.Hub.smallgames.Count));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(540, 960)]
+    public void TheHeadersLabelledAccountButtonLeadsToWithdrawStatementAndHistory(int width, int height)
+    {
+        _rig.Driver.Host.Resize(width, height);
+        _rig.OpenHomeAs("1001");
+        var caption = _rig.Driver.Get(HomePageScene.AccountButtonName).FindChild("Text")!.GetComponent<Text>()!;
+        Assert.Equal("My Account", caption.Value);
+        Assert.True(caption.PreferredWidth <= caption.RectTransform!.Rect.Width, $"\"My Account\" does not fit at {width}x{height}");
+
+        var menu = Opened(_rig, HomePageScene.AccountButtonName, _rig.Driver.Get("Canvas/LobbyPanels/" + AccountPanels.MenuName));
+        Assert.Equal(["Withdraw", "Account Statement", "Game History"],
+            new[] { "MenuWithdraw", "MenuStatement", "MenuHistory" }.Select(e => menu.FindChild(e)!.FindChild("Text")!.GetComponent<Text>()!.Value));
+        Opened(_rig, "MenuStatement", _rig.Driver.Get("Canvas/LobbyPanels/Statement"));
+        Assert.False(menu.ActiveSelf);
     }
 
     [Theory]

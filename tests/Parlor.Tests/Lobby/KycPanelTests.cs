@@ -23,7 +23,8 @@ public sealed class KycPanelTests : IDisposable
         _rig.Driver.WaitFor(() => hub.aadhar_img!.Sprite is not null && hub.pan_img!.Sprite is not null
             && hub.crypto_img!.Sprite is not null && hub.passbook_img!.Sprite?.Name != Profile.PassbookPlaceholder, 15, "the pictures");
 
-        Assert.Equal(("123412341234", "ABCDE1234F"), (hub.aadhar_no!.Text, hub.pan_no!.Text));
+        // The identity numbers show masked, as the mobile number does.
+        Assert.Equal(("1234******34", "ABCD****4F"), (hub.aadhar_no!.Text, hub.pan_no!.Text));
         Assert.Equal(("State Bank", "SBIN0001234", "Asha Verma", "123456789012"),
             (hub.bank_name!.Text, hub.IFSCCode!.Text, hub.account_holder_name!.Text, hub.account_number!.Text));
         Assert.Equal(("TXsandboxAshaCryptoWallet1234567", "USDT-TRC20"), (hub.crypto_address!.Text, hub.crypto_wallet_type!.Text));
@@ -42,6 +43,8 @@ public sealed class KycPanelTests : IDisposable
         Assert.Equal(["aadhar_no", "aadhar_img", "pan_img", "pan_no", "user_id", "token"], sent.Fields.Select(f => f.Key));
         Assert.Equal(cache.base64forimgaadhar, sent.Field("aadhar_img"));
         Assert.True(ImageCodec.TryFromBase64(sent.Field("pan_img")!, out _));
+        // An untouched mask sends the numbers themselves, never the stars.
+        Assert.Equal(("123412341234", "ABCDE1234F"), (sent.Field("aadhar_no"), sent.Field("pan_no")));
     }
 
     [Fact]
@@ -221,7 +224,7 @@ public sealed class KycPanelTests : IDisposable
         _rig.Driver.StepSeconds(0.5f);
 
         _rig.OpenPanel("KycButton", hub.KycPopup!);
-        Assert.Equal(("123412341234", "ABCDE1234F"), (hub.aadhar_no.Text, hub.pan_no!.Text));
+        Assert.Equal(("1234******34", "ABCD****4F"), (hub.aadhar_no.Text, hub.pan_no!.Text));
         Assert.Same(cache.pan_image, hub.pan_img!.Sprite);
         Assert.Equal(serverPan, cache.base64forimgpan);
 
@@ -268,7 +271,7 @@ public sealed class KycPanelTests : IDisposable
         _rig.Driver.StepSeconds(0.5f);
 
         _rig.OpenPanel("KycButton", hub.KycPopup!);
-        Assert.Equal(("987698769876", "PQRST6789Z"), (hub.aadhar_no.Text, hub.pan_no.Text));
+        Assert.Equal(("9876******76", "PQRS****9Z"), (hub.aadhar_no.Text, hub.pan_no.Text));
         Assert.Equal(shown, (hub.aadhar_img.Sprite, hub.pan_img.Sprite));
         Assert.False(hub.aadhar_logo_img.ViewObject.ActiveSelf);
         Assert.Equal(Convert.ToBase64String(File.ReadAllBytes(aadhar)), cache.base64forimgaadhar);
@@ -354,7 +357,7 @@ public sealed class KycPanelTests : IDisposable
 
         Assert.Equal(toasts, _rig.Toast.Shown.Count);
         Assert.True(hub.KycPopup!.ActiveSelf);
-        Assert.Equal("123412341234", hub.aadhar_no!.Text);
+        Assert.Equal("1234******34", hub.aadhar_no!.Text);
         Assert.True(hub.SaveKycButton!.Interactable);
         Assert.Equal("1001", Prefs.GetString("id"));
     }

@@ -1,5 +1,6 @@
 using Parlor.Engine.Storage;
 using Parlor.Lobby.Tables;
+using Parlor.Shell.PrivateTables;
 using Parlor.Shell.Vorn;
 using Parlor.Tests.Sandbox;
 
@@ -135,6 +136,24 @@ public sealed class PrivateTableTests : IDisposable
         _rig.Driver.Click("CreateTable");
         _rig.WaitForScene(TableKeys.PointsScene);
         Assert.Equal(2, Creates().Count);
+    }
+
+    // A refusal the server sent without words still tells the player the table did not open, never an empty toast.
+    [Theory]
+    [InlineData(PrivateTableHandler.CreatePath, "CreateTable")]
+    [InlineData(PrivateTableHandler.JoinPath, "JoinTable")]
+    public void ARefusalWithoutAMessageStillSaysTheTableDidNotOpen(string path, string button)
+    {
+        OpenPanel();
+        _rig.Script(new ScriptedReply(200, """{"message":"","table_data":[],"code":500}"""), path);
+        Handler.bootinputfield!.Text = "40";
+        Handler.joincode!.Text = "123456";
+
+        _rig.Driver.Click(button);
+        _rig.WaitForToast(PrivateTableRequests.NotOpened);
+        _rig.Driver.Step();
+        Assert.Equal(PointTableScene.Name, _rig.Driver.ActiveScene);
+        Assert.Single(_rig.Sent(path));
     }
 
     [Theory]

@@ -1,5 +1,7 @@
 using Parlor.Engine.Audio;
+using Parlor.Engine.Platform;
 using Parlor.Engine.Storage;
+using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
 using Parlor.Lobby;
 using Parlor.Shell;
@@ -99,5 +101,23 @@ public sealed class SettingsPanelTests
         rig.Driver.Get<SettingManager>("SettingManager").openwebview("file:///etc/passwd");
         Assert.Equal(2, rig.Urls.Opened.Count);
         Assert.Equal(Configuration.PrivacyAndpolicy, rig.Urls.Opened[0]);
+    }
+
+    [Fact]
+    public void OnAMachineWithNoLinkOpenerThePolicyLinkShowsItsAddressToCopy()
+    {
+        using var rig = new PanelRig(_sandbox);
+        PlatformServices.Urls = new SystemUrlOpener(Path.Combine(rig.Driver.Host.DataFolder, "no-such-opener"));
+        rig.OpenHomeAs("1001");
+        rig.OpenPanel("SettingsButton", rig.Driver.Get("Canvas/LobbyPanels/Settings"));
+
+        rig.Driver.Click("PrivacyButton");
+        rig.Driver.Step();
+
+        Assert.Equal(_sandbox.ApiUrl + "privacy-policy", rig.Driver.Get<Text>("LinkPanel/Panel/Box/AddressBox/Address").Value.Replace("\n", ""));
+        rig.Driver.Click("CopyLink");
+        Assert.Equal(_sandbox.ApiUrl + "privacy-policy", PlatformServices.Clipboard.GetText());
+        rig.Driver.Click("CloseLink");
+        Assert.False(rig.Driver.IsShown("LinkPanel/Panel"));
     }
 }

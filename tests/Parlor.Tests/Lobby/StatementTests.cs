@@ -32,6 +32,23 @@ public sealed class StatementTests : IDisposable
         _rig.Driver.StepSeconds(0.5f);
     }
 
+    // The seeded movements' dates as the server sends them and as the rows show them.
+    private static readonly Dictionary<string, string> ShownDates = new()
+    {
+        ["2024-12-31 00:05:00"] = "31-Dec-24\n12:05 AM",
+        ["2024-03-05 14:07:09"] = "05-Mar-24\n02:07 PM",
+        ["2024-01-01 12:00:00"] = "01-Jan-24\n12:00 PM",
+        ["2024-01-01 10:00:00"] = "01-Jan-24\n10:00 AM",
+        ["2024-02-10 12:00:00"] = "10-Feb-24\n12:00 PM",
+        ["2024-03-01 09:30:00"] = "01-Mar-24\n09:30 AM",
+        ["2024-03-02 11:15:00"] = "02-Mar-24\n11:15 AM",
+        ["2024-03-02 11:20:00"] = "02-Mar-24\n11:20 AM",
+        ["2024-03-03 16:45:00"] = "03-Mar-24\n04:45 PM",
+        ["2024-03-04 10:00:00"] = "04-Mar-24\n10:00 AM",
+        ["2024-03-04 18:00:00"] = "04-Mar-24\n06:00 PM",
+        ["2024-03-05 15:00:00"] = "05-Mar-24\n03:00 PM",
+    };
+
     [Fact]
     public void EveryWalletMovementIsListedWithItsSignedColouredAmountBesideTheBalance()
     {
@@ -53,7 +70,7 @@ public sealed class StatementTests : IDisposable
             Assert.Equal(entry.GetProperty("current_wallet").GetString(), row.Cell(3).Value);
             Assert.Equal(StatementManager.FormatBracketAmount(amount), row.Cell(3, 1).Value);
             Assert.Equal(StatementManager.GetAmountColor(amount), row.Cell(3, 1).Color);
-            Assert.Equal(AccountDate.Format(entry.GetProperty("added_date").GetString()), row.Cell(4).Value);
+            Assert.Equal(ShownDates[entry.GetProperty("added_date").GetString()!], row.Cell(4).Value);
         }
         var first = new ListRow(screen.statementobj[0]);
         Assert.Equal(("deal_rummy win", "5000.00", "(+95)", "31-Dec-24\n12:05 AM"), (first.Cell(1).Value, first.Cell(3).Value, first.Cell(3, 1).Value, first.Cell(4).Value));

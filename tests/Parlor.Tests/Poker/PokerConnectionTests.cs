@@ -1,3 +1,4 @@
+using Parlor.Engine.Storage;
 using Parlor.Tests.Sandbox;
 using static Parlor.Tests.Sandbox.SandboxSync;
 
@@ -60,5 +61,41 @@ public sealed class PokerConnectionTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.ServerWallet() == 4990m, 10, "the call taken after the new connection");
         Assert.Empty(rig.Toast.Shown);
         Assert.Single(rig.Sent("start-game"));
+    }
+
+    // Money may move while the table is away (a deposit, another table): the table asks the server once it is back.
+    [Fact]
+    public void AfterTheSocketComesBackTheTableShowsTheWalletTheServerHolds()
+    {
+        using var rig = new PokerRig(sandbox, Seed);
+        rig.OpenAndDeal();
+        Assert.True(rig.WaitForTurn());
+        var views = rig.Table.Views!;
+        Sync(() => sandbox.SetWalletAsync(PokerRig.Player, 4321.5m));
+        var asked = rig.Received().Count(r => r.Path == "/api/User/wallet");
+
+        Assert.True(Sync(() => sandbox.DisconnectSocketsAsync("/poker")) >= 1);
+        rig.Driver.WaitFor(() => rig.Sent("table-users").Count == 2 && rig.Table.IsConnected, 15, "the second join");
+        rig.Driver.WaitFor(() => views.UserWalletText.Value == "4321.50", 10, "the server's wallet");
+
+        Assert.Equal(("4321.50", "4321.50"), (views.profiles[0].Wallet.Value, Prefs.GetString("wallet")));
+        Assert.Equal(asked + 1, rig.Received().Count(r => r.Path == "/api/User/wallet"));
+    }
+
+    [Fact]
+    public void ALeaveWhileTheSocketIsDownGoesHomeAtOnceAndConnectsNoMore()
+    {
+        using var rig = new PokerRig(sandbox, Seed);
+        rig.Driver.LoadScene(Parlor.Poker.PokerTableScene.Name);
+        rig.Driver.WaitFor(() => rig.Table.IsConnected && rig.Table.TableID.Length > 0, 15, "the join reply");
+        Assert.True(Sync(() => sandbox.DisconnectSocketsAsync("/poker")) >= 1);
+        rig.Driver.WaitFor(() => rig.Driver.IsShown("Canvas/Table/Reconnecting"), 10, "the notice of the lost connection");
+
+        rig.Table.CALL_Leave_table();
+        rig.Driver.WaitFor(() => rig.Driver.ActiveScene.Contains("HomePage"), 3, "home");
+        rig.Driver.StepSeconds(3f);
+
+        Assert.Empty(rig.Sent("leave-table"));
+        Assert.Single(rig.Sent("table-users"));
     }
 }

@@ -158,14 +158,16 @@ public class HandSceneGroupingTests : IDisposable
         Assert.Equal(["get-card"], _rig.Table.Sent);
     }
 
+    // The pile card is shown the way the table shows it: a view named "PileCard" that keeps its code.
     [Theory]
-    [InlineData("rs6", true)]
-    [InlineData("jkr2", true)]
-    [InlineData("rs7", false)]
-    public void The_open_pile_refuses_a_joker_or_a_card_of_the_wild_rank(string top, bool refused)
+    [InlineData("rs6", true, true)]
+    [InlineData("jkr2", true, false)]
+    [InlineData("rs7", false, false)]
+    public void The_open_pile_refuses_a_joker_or_a_card_of_the_wild_rank(string top, bool refused, bool badge)
     {
-        var shown = new Parlor.Engine.Core.ViewObject(top);
-        shown.SetParent(_rig.Driver.Get(HandEngine.PileName), worldPositionStays: false);
+        var shown = Hand.ShowOpenPileCard(top.ToUpperInvariant())!;
+        Assert.Equal(HandEngine.PileCardName, shown.Name);
+        Assert.Equal(badge, shown.ChildCount > 0);
         _rig.Driver.ClickAt(_rig.On(HandEngine.PileName));
         Assert.Equal(refused ? ["You cannot pick joker card"] : [], _rig.Toast.Shown.Select(t => t.Message));
         Assert.Equal(refused ? [] : ["get-drop-card"], _rig.Table.Sent);

@@ -44,7 +44,9 @@ public sealed class MeldRulesTests
     [InlineData("rp7 bl7 rs7", 9, GroupLabel.PureSet)]
     [InlineData("rp7 bl7 rs7 bp7", 9, GroupLabel.PureSet)]
     [InlineData("rp7 bl7 jkr1", 9, GroupLabel.ImpureSet)]
-    [InlineData("rp7 bl7 rs7 bp7 jkr1", 9, GroupLabel.ImpureSet)] // four suits and a joker: five cards
+    [InlineData("rp7 bl7 rs7 bp7 jkr1", 9, GroupLabel.InvalidSet)] // four suits and a joker: five cards are no set
+    [InlineData("rp7 bl7 rs7 bp7 rs9", 9, GroupLabel.InvalidSet)]
+    [InlineData("rp7 bl7 rs7 jkr1", 9, GroupLabel.ImpureSet)]
     [InlineData("rp5 bl5 rs9", 9, GroupLabel.ImpureSet)] // a card of the wild rank stands in
     [InlineData("rp7 bl7 jkr1 jkr2", 9, GroupLabel.InvalidSet)] // two jokers both read "jo"
     [InlineData("rp7 bl7 rs9 jkr1", 9, GroupLabel.InvalidSet)]
@@ -58,6 +60,15 @@ public sealed class MeldRulesTests
         Assert.Equal(expected, label);
         Assert.Equal(expected is GroupLabel.PureSet or GroupLabel.ImpureSet, isSet);
     }
+
+    // The points and pool server takes sets of three or four; the deal and tournament hands take five.
+    [Theory]
+    [InlineData("points", false)]
+    [InlineData("pool", false)]
+    [InlineData("deal", true)]
+    [InlineData("tournament", true)]
+    public void AFiveCardSetIsASetOnlyWhereTheTableTakesOne(string variant, bool isSet) =>
+        Assert.Equal(isSet, MeldRules.AreAllCardsSameRank(Group("rp7 bl7 rs7 bp7 jkr1"), 9, Variant(variant), out _));
 
     [Theory]
     [InlineData("rpa bl7 rsk", 9, 27)]

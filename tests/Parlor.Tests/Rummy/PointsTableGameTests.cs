@@ -64,6 +64,51 @@ public sealed class PointsTableGameTests(SandboxFixture sandbox)
         Assert.Equal(2, rig.Received().Count(r => r.Event == "my-card"));
     }
 
+    [Fact]
+    public void ADeclarationRefusedBecauseTheNextPlayerMovedFirstLeavesAPlainTurnAndTheNextDiscardIsNoDeclaration()
+    {
+        using var rig = new RummyTableRig(sandbox);
+        rig.Open();
+        rig.Force(WinningHand, deck: ["RPK", "BLK", "RSK", "BPQ"]);
+        rig.DealAndWait();
+        rig.Group("bl5", "rs5", "bp5");
+        rig.DrawFromDeck();
+        rig.Drag(rig.OnCard("rpk"), rig.On(HandEngine.DeskName));
+        Assert.True(rig.Hand.declaredialogue!.ActiveSelf, rig.Groups());
+        rig.Driver.Click("Canvas/Table/DeclareDialog/Yes");
+        // The finishing card's reply is held back on the client while the computer player moves, so the declaration
+        // that follows it comes too late.
+        Assert.True(SpinUntil(() => rig.Received().Any(r => r.Event == "drop-card")), "the finishing card sent");
+        rig.Step("advance");
+        rig.Until(() => rig.Received().Any(r => r.Event == "declare"), "the declaration");
+        rig.Until(() => rig.Toast.Shown.Any(t => t.Message == "Please put your finishing card first"), "the refusal");
+        Assert.False(rig.Hand.isdeclared);
+        Assert.Null(rig.Hand.finishdeskcard);
+        Assert.Equal(13, rig.Hand.spawnedCards.Count);
+
+        rig.DrawFromDeck();
+        var drawn = HandEngine.CodeOf(rig.Hand.getcardfromserver!);
+        rig.Drag(rig.OnCard(drawn), rig.On(HandEngine.PileName));
+        rig.Until(() => rig.Hand.spawnedCards.Count == 13 && !rig.Session.IsDropeCardCalled, "the discard taken");
+        rig.Driver.StepSeconds(1f);
+        Assert.Single(rig.Received(), r => r.Event == "declare");
+        Assert.DoesNotContain(rig.Received(), r => r.Event == "wrong-delclare");
+        Assert.All(rig.Hand.spawnedCards, c => Assert.True(c.ActiveSelf, HandEngine.CodeOf(c)));
+        var server = rig.Table().GetProperty("players").EnumerateArray().First(p => p.GetProperty("user_id").GetString() == RummyTableRig.Player);
+        Assert.Equal(server.GetProperty("hand").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).Order(),
+            rig.Hand.spawnedCards.Select(HandEngine.CodeOf).Order());
+    }
+
+    private static bool SpinUntil(Func<bool> condition)
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            if (condition()) return true;
+            Thread.Sleep(25);
+        }
+        return false;
+    }
+
     /// <summary>A hand of no valid declaration with the wild joker RS3.</summary>
     private static readonly string[] LosingHand = ["RP4", "RP5", "RP7", "BL7", "BL8", "BP9", "BL10", "RS5", "BP6", "BL5", "BPJ", "BPQ", "BLK"];
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Parlor.Rummy.Core.Wire;
 using Parlor.Rummy.Tables;
+using Parlor.Shell.SeatTables;
 
 namespace Parlor.Tests.Rummy;
 

@@ -218,6 +218,24 @@ public sealed class TableSessionTests(SandboxFixture sandbox, Xunit.Abstractions
         Assert.Equal(13, rig.Table().GetProperty("players")[0].GetProperty("hand").GetArrayLength());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterTheSocketComesBackTheTableAsksForTheWalletAndShowsIt(bool pool)
+    {
+        using var rig = Seated(sandbox, pool);
+        Sync(() => rig.Sandbox.SetWalletAsync(Me, 4321.5m));
+        var asked = rig.Received().Count(r => r.Path == "/api/User/wallet");
+
+        Sync(() => rig.Sandbox.DisconnectSocketsAsync(rig.Namespace));
+        rig.Until(() => rig.Received().Count(r => r.Event == "get-table") == 2 && rig.Session.IsConnected, "the second get-table");
+        rig.Until(() => rig.Received().Count(r => r.Path == "/api/User/wallet") > asked, "the wallet request");
+        rig.Until(() => rig.Session.Views!.UserWalletText.Value == "4321.50", "the server's wallet");
+
+        Assert.Equal(asked + 1, rig.Received().Count(r => r.Path == "/api/User/wallet"));
+        Assert.Equal(4321.50m, RummyTableRig.StoredWallet());
+    }
+
     [Fact]
     public void ATriggerPushIsOnScreenOnTheFrameItsStatusReplyArrives()
     {

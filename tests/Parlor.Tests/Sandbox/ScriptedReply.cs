@@ -4,7 +4,8 @@ namespace Parlor.Tests.Sandbox;
 
 /// <summary>
 /// A reply the sandbox gives the next request on a path, beyond a status and a text: headers of its
-/// own (a redirect's Location, a Content-Encoding), raw bytes for the body, a delay before it is sent.
+/// own (a redirect's Location, a Content-Encoding), raw bytes for the body, a delay before it is sent;
+/// or, passing, only the delay before the sandbox's own route answers.
 /// </summary>
 internal sealed record ScriptedReply(int Status, string Body = "")
 {
@@ -13,6 +14,12 @@ internal sealed record ScriptedReply(int Status, string Body = "")
     public byte[]? Bytes { get; init; }
 
     public TimeSpan Delay { get; init; }
+
+    /// <summary>The request waits <see cref="Delay"/>, then the sandbox answers it as always.</summary>
+    public bool Pass { get; init; }
+
+    /// <summary>The sandbox's own reply, held back for <paramref name="delay"/>: a slow server that still does its work.</summary>
+    public static ScriptedReply Held(TimeSpan delay) => new(200) { Delay = delay, Pass = true };
 
     public static ScriptedReply Redirect(int status, string location) => new(status) { Headers = { ["Location"] = location } };
 
@@ -29,7 +36,7 @@ internal sealed record ScriptedReply(int Status, string Body = "")
         var body = new Dictionary<string, object?>
         {
             ["path"] = path, ["status"] = Status, ["body"] = Body, ["headers"] = Headers,
-            ["delay_ms"] = (int)Delay.TotalMilliseconds,
+            ["delay_ms"] = (int)Delay.TotalMilliseconds, ["pass"] = Pass,
         };
         if (Bytes is not null) body["body_base64"] = Convert.ToBase64String(Bytes);
         using var response = await control.PostAsJsonAsync("__test/next-reply", body);

@@ -129,6 +129,13 @@ public sealed class APIManagerTests
         host.WaitAll(refused);
         Assert.Equal((406, "75.00"), (refused.Result!.code, Configuration.GetWallet()));
 
+        foreach (var unreadable in new[] { "{\"code\":200,\"wallet\":\"abc\"}", "{\"code\":200}", "{\"code\":200,\"wallet\":\"-5.00\"}" })
+        {
+            Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/wallet", 200, unreadable));
+            host.WaitAll(APIManager.Instance.GetWallet());
+            Assert.Equal("75.00", Configuration.GetWallet());
+        }
+
         Configuration.GetProfileWallet();
         Assert.True(host.Host.WaitFor(() => Configuration.GetWallet() == "99.50", 15), "The wallet was not stored.");
         Assert.Equal("99.50", new PreferenceStore(host.Host.DataFolder).GetString("wallet")); // saved, not only set

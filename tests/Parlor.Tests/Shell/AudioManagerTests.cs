@@ -1,3 +1,4 @@
+using Parlor.Engine;
 using Parlor.Engine.Audio;
 using Parlor.Engine.Core;
 using Parlor.Engine.Hosts;
@@ -75,6 +76,28 @@ public sealed class AudioManagerTests : IDisposable
         play.Invoke(manager, null);
         Assert.Equal(new[] { file }, Effects);
         Assert.Single(manager.m_allSoundPlayAudioSource);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryEffect))]
+    public void A_played_effect_puts_no_warning_or_error_into_the_terminal(string operation, string _)
+    {
+        var manager = Manager();
+        var faults = new List<string>();
+        void Listen(Log.Level level, string line)
+        {
+            if (level >= Log.Level.Warning) faults.Add(line);
+        }
+        Log.Written += Listen;
+        try
+        {
+            typeof(AudioManager).GetMethod(operation)!.Invoke(manager, null);
+        }
+        finally
+        {
+            Log.Written -= Listen;
+        }
+        Assert.Empty(faults);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
+using Parlor.Engine;
 using Parlor.Engine.Core;
 using Parlor.Engine.Net;
 using Parlor.Shell;
+using Parlor.Shell.Images;
 
 namespace Parlor.Tests.Shell;
 
@@ -74,5 +76,39 @@ public sealed class InternetMonitorTests : IDisposable
         _host.Host.Step(3);
 
         Assert.Equal((0, 0), (_lost, _restored));
+    }
+
+    [Fact]
+    public void TheTerminalHearsOfAnOutageOnceNotFromEveryFailedRequest()
+    {
+        var shown = new List<string>();
+        void Listen(Log.Level level, string line)
+        {
+            if (level >= Log.Level.Notice) lock (shown) shown.Add(line);
+        }
+        Log.Written += Listen;
+        try
+        {
+            StartMonitor(online: true);
+            Reachability.Current.SetOverride(false);
+            _host.Host.Step();
+
+            // A port nothing listens on: every request fails to connect.
+            const string gone = "http://127.0.0.1:9/";
+            var requests = Enumerable.Range(0, 3).Select(_ => APIManager.Instance.Post<messageprint>(gone + "api/User/wallet", [])).ToList();
+            foreach (var r in requests) r.Completed += x => x.LogFailure("Failed to fetch the wallet");
+            var picture = ImageUtil.Instance.GetSpriteFromURLAsync(gone + "data/post/a.png");
+            Assert.True(_host.Host.WaitFor(() => requests.All(r => r.IsDone) && picture.IsCompleted, 15), "the requests did not end");
+            Assert.All(requests, r => Assert.True(r.IsConnectionFailure));
+            Assert.Null(picture.Result);
+
+            Reachability.Current.SetOverride(true);
+            _host.Host.Step(3);
+            lock (shown) Assert.Equal(["🚨 Internet Lost!", "✅ Internet Restored!"], shown);
+        }
+        finally
+        {
+            Log.Written -= Listen;
+        }
     }
 }

@@ -37,6 +37,8 @@ public sealed class LoginWindowTests(SandboxFixture sandbox)
         Assert.Contains("first frame of Loading", output);
         Assert.Contains("first frame of LoginRegister", output);
         Assert.DoesNotContain(sandbox.ApiToken, output);
+        // The login screen looks at the clipboard for a shared referral code; an empty one is no fault worth a line.
+        Assert.DoesNotContain("selection", output);
         var picture = ImageCodec.Decode(File.ReadAllBytes(shot));
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         var colours = new HashSet<int>();

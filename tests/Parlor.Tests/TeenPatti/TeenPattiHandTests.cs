@@ -171,4 +171,58 @@ public sealed class TeenPattiHandTests(SandboxFixture sandbox)
         Assert.Equal(Me, rig.Client.placementdata[0].user_id);
         rig.Play("Blind");
     }
+
+    [Fact]
+    public void AfterTheSocketComesBackTheTableAsksForTheWalletAndShowsIt()
+    {
+        using var rig = new TeenPattiRig(sandbox, seed: 6);
+        rig.OpenToHand();
+        rig.WaitForOwnTurn();
+        Sync(() => rig.Sandbox.SetWalletAsync(Me, 4321.5m));
+        var asked = rig.Received().Count(r => r.Path == "/api/User/wallet");
+
+        Sync(() => rig.Sandbox.DisconnectSocketsAsync("/teenpatti"));
+        rig.Driver.WaitFor(() => rig.Sent("get-table") == 2 && rig.Client.IsConnected, 15, "the table asked for again");
+        rig.Driver.WaitFor(() => rig.Received().Count(r => r.Path == "/api/User/wallet") > asked, 10, "the wallet request");
+        rig.Driver.WaitFor(() => rig.Views.OwnWallet.Value == "4321.50", 10, "the server's wallet");
+
+        Assert.Equal(asked + 1, rig.Received().Count(r => r.Path == "/api/User/wallet"));
+        Assert.Equal("4321.50", Engine.Storage.Prefs.GetString("wallet"));
+    }
+
+    [Fact]
+    public void ALeaveTappedTwiceIsSentOnceAndOpensHomeOnce()
+    {
+        using var rig = new TeenPattiRig(sandbox, seed: 6);
+        rig.Open();
+        rig.Driver.WaitFor(() => rig.Client.TableID.Length > 0, 10, "the seat");
+        var loads = new List<string>();
+        rig.Driver.Engine.Scenes.SceneLoaded += s => loads.Add(s.Name);
+
+        rig.Client.back();
+        rig.Client.back();
+        rig.Driver.WaitFor(() => rig.Driver.ActiveScene.Contains("HomePage"), 15, "home after leaving");
+        rig.Driver.StepSeconds(4f);
+
+        Assert.Equal(1, rig.Sent("leave-table"));
+        Assert.Single(loads, n => n.Contains("HomePage"));
+    }
+
+    // A leave tapped while the socket is down cannot reach the server: the player still gets home, and the server
+    // frees the seat of a player who does not come back.
+    [Fact]
+    public void ALeaveWhileTheSocketIsDownGoesHomeAtOnce()
+    {
+        using var rig = new TeenPattiRig(sandbox, seed: 6);
+        rig.Open();
+        rig.Driver.WaitFor(() => rig.Client.TableID.Length > 0, 10, "the seat");
+        Sync(() => rig.Sandbox.DisconnectSocketsAsync("/teenpatti"));
+        rig.Driver.WaitFor(() => rig.Views.Reconnecting.ActiveSelf, 10, "the reconnecting notice");
+
+        rig.Client.back();
+        rig.Driver.WaitFor(() => rig.Driver.ActiveScene.Contains("HomePage"), 3, "home");
+
+        Assert.Equal(0, rig.Sent("leave-table"));
+        Assert.Equal(1, rig.Sent("get-table"));
+    }
 }

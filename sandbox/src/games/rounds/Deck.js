@@ -1,18 +1,14 @@
 'use strict';
-const crypto = require('crypto');
+const { shuffle } = require('../../Randomness');
 
 // Card codes as the tables name them: suit code ("RP" hearts, "BL" spades, "RS" diamonds, "BP" clubs) then rank.
 const SUITS = ['RP', 'BL', 'RS', 'BP'];
 const RANKS = ['A', '2', '3', '4', '5', '6', '7', '8', '9', '10', 'J', 'Q', 'K'];
+const DECK = SUITS.flatMap((s) => RANKS.map((r) => s + r));
 
-// A full 52-card deck, shuffled with Fisher-Yates over crypto random numbers.
+// A full 52-card deck, shuffled afresh from the cryptographic source.
 function shuffledDeck() {
-  const deck = SUITS.flatMap((s) => RANKS.map((r) => s + r));
-  for (let i = deck.length - 1; i > 0; i -= 1) {
-    const j = crypto.randomInt(i + 1);
-    [deck[i], deck[j]] = [deck[j], deck[i]];
-  }
-  return deck;
+  return shuffle(DECK);
 }
 
 function rankOf(code) {

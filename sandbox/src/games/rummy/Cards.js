@@ -1,5 +1,4 @@
 'use strict';
-const crypto = require('crypto');
 
 // Card codes as the rummy tables send them: suit code ("RP" hearts, "BL" spades, "RS" diamonds, "BP" clubs) then the
 // rank ("A", "2".."10", "J", "Q", "K"); the printed jokers are "JKR1" and "JKR2".
@@ -7,7 +6,10 @@ const SUITS = ['RP', 'BL', 'RS', 'BP'];
 const RANKS = ['A', '2', '3', '4', '5', '6', '7', '8', '9', '10', 'J', 'Q', 'K'];
 const PRINTED = ['JKR1', 'JKR2'];
 
-const clean = (code) => String(code || '').toUpperCase().replace(/_/g, '');
+const clean = (code) => {
+  const c = String(code || '').toUpperCase();
+  return c.includes('_') ? c.replace(/_/g, '') : c;
+};
 const suitOf = (code) => clean(code).slice(0, 2);
 const isPrinted = (code) => PRINTED.includes(clean(code));
 
@@ -38,29 +40,6 @@ function twoDecks() {
   return [...one, 'JKR1', ...one, 'JKR2'];
 }
 
-// A small seeded generator (mulberry32), so a test that sets the seed gets the same deals every time.
-function seededRandom(seed) {
-  let a = (Number(seed) >>> 0) || 1;
-  return () => {
-    a = (a + 0x6D2B79F5) >>> 0;
-    let t = a;
-    t = Math.imul(t ^ (t >>> 15), t | 1);
-    t ^= t + Math.imul(t ^ (t >>> 7), t | 61);
-    return ((t ^ (t >>> 14)) >>> 0) / 4294967296;
-  };
-}
-
-const randomSeed = () => crypto.randomInt(1, 2 ** 31);
-
-function shuffle(cards, random) {
-  const deck = [...cards];
-  for (let i = deck.length - 1; i > 0; i -= 1) {
-    const j = Math.floor(random() * (i + 1));
-    [deck[i], deck[j]] = [deck[j], deck[i]];
-  }
-  return deck;
-}
-
 // Takes one copy of each listed code out of `cards`; returns false (and leaves `cards` as it was) when one is missing.
 function takeCards(cards, codes) {
   const left = [...cards];
@@ -82,6 +61,5 @@ function sameCards(a, b) {
 }
 
 module.exports = {
-  SUITS, RANKS, clean, suitOf, rankOf, isCode, isPrinted, isJoker, cardPoints, twoDecks, seededRandom, randomSeed, shuffle,
-  takeCards, sameCards,
+  SUITS, RANKS, clean, suitOf, rankOf, isCode, isPrinted, isJoker, cardPoints, twoDecks, takeCards, sameCards,
 };

@@ -2,7 +2,8 @@
 const { RummyTable, TIMES } = require('./RummyTable');
 const { Money } = require('./Money');
 const { tableStatus } = require('./TableStatus');
-const { seededRandom, randomSeed, isCode, clean } = require('./Cards');
+const { isCode, clean } = require('./Cards');
+const { secure, seeded } = require('../../Randomness');
 const { parseAmount, formatAmount } = require('../../money');
 const { dateText } = require('../../time');
 
@@ -18,12 +19,18 @@ class Dealer {
     this.money = new Money(this.store, game.key);
     this.tables = new Map();
     this.paused = false;
-    this.seed = randomSeed();
-    this.random = seededRandom(this.seed);
+    // No generator is kept between deals: every shuffle draws from the cryptographic source, unless a test seeded one.
+    this.seed = null;
+    this.seededNext = null;
     this.forced = null;
     this.money.refundAllOpen();
     this.timer = setInterval(() => this.tickAll(), 1000);
     this.timer.unref();
+  }
+
+  // The source of the next shuffle: the test's seeded generator, else the cryptographic one.
+  randomSource() {
+    return this.seededNext || secure;
   }
 
   nextGameId() {
@@ -170,10 +177,29 @@ class Dealer {
         const what = table.tick();
         if (what === 'timer' || what === 'trigger') this.pushTimer(table);
         if (what === 'trigger') this.trigger(table);
+        this.expireIfUnattended(table);
       } catch (e) {
         this.game.log(`table ${table.id}: ${e.stack || e.message}`);
       }
     }
+  }
+
+  // A table whose people have all lost their connection waits the rejoin time for one of them, then lets every one of
+  // them go as a leave does (a game in play is settled, a pool's entries too), so it stops running for nobody.
+  expireIfUnattended(table) {
+    const people = table.humans();
+    if (people.some((s) => this.isConnected(table, s.userId))) {
+      table.unattended = 0;
+      return;
+    }
+    table.unattended = (table.unattended || 0) + 1;
+    if (table.unattended < TIMES.rejoin) return;
+    if (!people.length) {
+      table.close();
+      this.tables.delete(table.id);
+      return;
+    }
+    for (const seat of people) this.leave(seat.userId);
   }
 
   // Runs the current stretch (the countdown, a turn, the declare-backs or the result) out at once.
@@ -192,7 +218,7 @@ class Dealer {
 
   describe(table) {
     const g = table.game;
-    return { table_id: table.id, phase: table.phase, clock: table.clock, paused: this.paused, seed: this.seed, game_id: g ? g.id : '',
+    return { table_id: table.id, phase: table.phase, clock: table.clock, paused: this.paused, game_id: g ? g.id : '',
       chaal: table.chaal(), joker: g ? g.joker : '', open: g ? [...g.open].reverse() : [], deck_size: g ? g.deck.length : 0,
       declarer: g ? g.declarer : '', winner: g ? g.winner : '',
       seats: table.seats.map((s) => (s ? { user_id: s.userId, bot: s.bot, position: s.position } : null)),
@@ -204,12 +230,12 @@ class Dealer {
         over: Boolean(table.pool.over), winner: table.pool.winner || '' } : null };
   }
 
-  // Test stepping: seed, pause, resume, tick {seconds}, advance, deal, force {hands, joker, open, deck, first}, state.
+  // Test stepping (the seed is reported here only, and only once a test set it): seed, pause, resume, tick {seconds}, advance, deal, force {hands, joker, open, deck, first}, state.
   control(action, body) {
     const tableId = body.table_id ? String(body.table_id) : null;
     if (action === 'seed') {
       this.seed = Number(body.seed) >>> 0;
-      this.random = seededRandom(this.seed);
+      this.seededNext = seeded(this.seed);
     } else if (action === 'pause') this.paused = true;
     else if (action === 'resume') this.paused = false;
     else if (action === 'tick') {
@@ -239,8 +265,8 @@ class Dealer {
     this.tables.clear();
     this.paused = false;
     this.forced = null;
-    this.seed = randomSeed();
-    this.random = seededRandom(this.seed);
+    this.seed = null;
+    this.seededNext = null;
     this.money.clearLog();
   }
 }

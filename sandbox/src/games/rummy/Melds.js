@@ -40,9 +40,11 @@ function sequenceKind(cards, wildRank) {
   return gaps <= jokers ? 'impure' : null;
 }
 
-// At least three cards of one rank in different suits; every joker reads as suit "JO", so at most one joker.
+// Three or four cards of one rank in different suits; every joker reads as suit "JO", so at most one joker.
+const MAX_SET = 4;
+
 function isSet(cards, wildRank) {
-  if (cards.length < 3) return false;
+  if (cards.length < 3 || cards.length > MAX_SET) return false;
   const suits = cards.map((c) => readSuit(c, wildRank));
   if (new Set(suits).size !== suits.length) return false;
   const ranks = cards.filter((c) => !isJoker(c, wildRank)).map(rankOf);

@@ -114,10 +114,25 @@ class Money {
     const pool = table.pool;
     for (const p of game.players.values()) p.amount = 0;
     if (!pool.over) return;
-    const prizeGross = table.boot * pool.entrants;
-    const commission = Math.round((prizeGross * COMMISSION_PERCENT) / 100);
     const winner = game.players.get(pool.winner);
-    if (winner) winner.amount = prizeGross - commission;
+    if (winner) winner.amount = this.poolPrize(table).net;
+    this.payPool(table);
+  }
+
+  poolPrize(table) {
+    const gross = table.boot * table.pool.entrants;
+    const commission = Math.round((gross * COMMISSION_PERCENT) / 100);
+    return { gross, commission, net: gross - commission };
+  }
+
+  // A pool that ended between games (its last person left): its entries are settled in one transaction.
+  settlePoolEntries(table) {
+    this.store.db.transaction(() => this.payPool(table))();
+  }
+
+  payPool(table) {
+    const pool = table.pool;
+    const { gross: prizeGross, commission } = this.poolPrize(table);
     const update = this.store.db.prepare('UPDATE bets SET settled = 1, bet = ?, winning_amount = ?, user_amount = ?, comission_amount = ? WHERE id = ?');
     for (const bet of this.openBets(pool.id)) {
       if (String(bet.user_id) === pool.winner) {

@@ -1,12 +1,14 @@
 'use strict';
-const { twoDecks, shuffle, clean, rankOf, isPrinted, takeCards, sameCards } = require('./Cards');
+const { shuffle } = require('../../Randomness');
+const { twoDecks, clean, rankOf, isPrinted, isJoker, takeCards, sameCards } = require('./Cards');
 const { judgeHand, POINTS_CAP } = require('./Melds');
 const { bestArrangement } = require('./Arrange');
 const { chooseDraw, bestDiscard } = require('./Strategy');
 const { dateText } = require('../../time');
 
 // Seconds of each stretch of a table's life; the control API steps them in tests.
-const TIMES = { firstWait: 10, nextWait: 5, turn: 30, bot: 2, declareBack: 15, result: 8 };
+// `rejoin`: how long a table waits for a person whose connection dropped before it lets them go as a leave does.
+const TIMES = { firstWait: 10, nextWait: 5, turn: 30, bot: 2, declareBack: 15, result: 8, rejoin: 60 };
 const MISSES_TO_DROP = 3;
 const HAND_SIZE = 13;
 
@@ -44,6 +46,7 @@ class RummyTable {
     this.game = null;
     this.games = 0;
     this.sittingOut = new Set();
+    this.unattended = 0;
     this.addedDate = dateText();
   }
 
@@ -129,6 +132,11 @@ class RummyTable {
   }
 
   deal() {
+    // Nobody to deal to: no game id is taken and nothing is written.
+    if (!this.humans().some((s) => this.dealer.isConnected(this, s.userId))) {
+      this.clock = TIMES.nextWait;
+      return false;
+    }
     const gameId = this.dealer.nextGameId();
     const order = this.dealIn(gameId);
     if (order.length < 2) {
@@ -136,7 +144,7 @@ class RummyTable {
       return false;
     }
     const forced = this.dealer.takeForced(this);
-    const deck = shuffle(twoDecks(), this.dealer.random);
+    const deck = shuffle(twoDecks(), this.dealer.randomSource());
     // Rigged cards come out of the deck before anyone else is dealt, so they are always there to take.
     const rigged = new Map(order.filter((u) => forced.hands[u] && takeCards(deck, forced.hands[u])).map((u) => [u, forced.hands[u].map(clean)]));
     const take = (code) => (code && takeCards(deck, [code]) ? clean(code) : null);
@@ -191,11 +199,13 @@ class RummyTable {
     let card;
     if (from === 'open') {
       if (!g.open.length) return { code: 406, message: 'The open pile is empty' };
+      // A joker on the open pile stays there: no one may take one.
+      if (isJoker(g.open[g.open.length - 1], g.wildRank)) return { code: 406, message: 'You cannot pick joker card' };
       card = g.open.pop();
     } else {
       if (!g.deck.length) {
         const top = g.open.pop();
-        g.deck = shuffle(g.open, this.dealer.random);
+        g.deck = shuffle(g.open, this.dealer.randomSource());
         g.open = top ? [top] : [];
       }
       if (!g.deck.length) return { code: 406, message: 'No cards are left to draw' };
@@ -328,6 +338,29 @@ class RummyTable {
     const seat = this.seatOf(userId);
     if (seat) this.seats[seat.position] = null;
     this.sittingOut.delete(String(userId));
+    // Between games a pool that no person is left in is over now: its entries are settled, never left open.
+    const between = this.phase === 'waiting' || this.phase === 'result';
+    if (between && this.pool && !this.pool.over && !this.poolStanding().some((u) => !this.seatOf(u).bot)) this.endPool();
+  }
+
+  // The pool's players still in it and at the table.
+  poolStanding() {
+    const pool = this.pool;
+    return [...pool.totals.keys()].filter((u) => !pool.out.has(u) && this.seatOf(u));
+  }
+
+  // The pool is over: the lowest total among those still in it wins (among all entrants when none is).
+  closePool(standing) {
+    const pool = this.pool;
+    const field = standing.length ? standing : [...pool.totals.keys()];
+    pool.winner = field.reduce((a, b) => (pool.totals.get(b) < pool.totals.get(a) ? b : a));
+    pool.over = true;
+  }
+
+  endPool() {
+    this.closePool(this.poolStanding());
+    this.dealer.money.settlePoolEntries(this);
+    if (this.phase === 'waiting') this.pool = null;
   }
 
   timeout() {
@@ -384,13 +417,9 @@ class RummyTable {
       pool.totals.set(p.userId, pool.totals.get(p.userId) + p.score);
       if (pool.totals.get(p.userId) >= this.poolRules.limit) pool.out.add(p.userId);
     }
-    const left = [...pool.totals.keys()].filter((u) => !pool.out.has(u) && this.seatOf(u));
+    const left = this.poolStanding();
     const humansLeft = left.filter((u) => !this.seatOf(u).bot);
-    if (left.length <= 1 || humansLeft.length === 0) {
-      const standing = left.length ? left : [...pool.totals.keys()];
-      pool.winner = standing.reduce((a, b) => (pool.totals.get(b) < pool.totals.get(a) ? b : a));
-      pool.over = true;
-    }
+    if (left.length <= 1 || humansLeft.length === 0) this.closePool(left);
   }
 
   // --- the clock ---

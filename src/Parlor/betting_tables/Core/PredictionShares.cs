@@ -2,8 +2,8 @@ namespace Parlor.BettingTables;
 
 /// <summary>
 /// The prediction bar: how many of the past rounds each bet code won, and each code's share of
-/// the rounds counted. The last code takes what the others leave, so the shares add up to 100;
-/// with no rounds counted every share is 0.
+/// the rounds counted. Each share is rounded to two decimals and the largest takes the rounding rest, so the
+/// shares add up to 100; with no rounds counted every share is 0.
 /// </summary>
 public sealed class PredictionShares
 {
@@ -34,15 +34,14 @@ public sealed class PredictionShares
         }
         var total = counts.Sum();
         var percents = new decimal[codes.Count];
-        if (total > 0 && codes.Count > 0)
+        if (total > 0)
         {
-            decimal given = 0;
-            for (var i = 0; i < codes.Count - 1; i++)
-            {
-                percents[i] = Math.Round(counts[i] * 100m / total, 2, MidpointRounding.AwayFromZero);
-                given += percents[i];
-            }
-            percents[^1] = 100m - given;
+            for (var i = 0; i < codes.Count; i++) percents[i] = Math.Round(counts[i] * 100m / total, 2, MidpointRounding.AwayFromZero);
+            // The rounding rest goes to the largest share (the first of equals), where it changes the least.
+            var largest = 0;
+            for (var i = 1; i < codes.Count; i++)
+                if (counts[i] > counts[largest]) largest = i;
+            percents[largest] += 100m - percents.Sum();
         }
         return new PredictionShares(counts, percents);
     }

@@ -37,6 +37,9 @@ public sealed class RoundData
     public bool IsOpen => status == "0";
 
     public bool IsDecided => status == "1";
+
+    /// <summary>The round carries a status code, a whole number; a status missing or sent as anything else is none.</summary>
+    public bool HasStatus => status.Length > 0 && status.All(char.IsAsciiDigit);
 }
 
 /// <summary>One dealt card of a status push.</summary>

@@ -14,11 +14,15 @@ public abstract partial class RoundTable
     /// <summary>Shown when a bet's request got no reply.</summary>
     public const string ConnectionToast = "Please check your internet connection";
 
+    /// <summary>Shown for a tap while the chips are not live yet (the last round still settling).</summary>
+    public const string WaitToast = "Please wait for the round to start";
+
     private readonly List<ViewObject> _chips = [];
     private readonly List<ViewObject> _mine = [];
     private readonly Dictionary<long, ViewObject?> _pending = [];
     private readonly ReplyOrder _replies = new();
-    private long _sent;
+    private bool _overlapped;
+    private bool _settlingWallet;
     private decimal[] _own = [];
     private Button? _selected;
     private int _selectedIndex;
@@ -35,8 +39,8 @@ public abstract partial class RoundTable
     /// <summary>The player's own chips lying on the table.</summary>
     public int PlayerChipsOnTable => _mine.Count(ViewObject.IsAlive);
 
-    /// <summary>Bets sent whose reply has not come.</summary>
-    public int PendingBets => _pending.Count;
+    /// <summary>Bets sent whose reply has not come, and the wallet request that follows bets that overlapped.</summary>
+    public int PendingBets => _pending.Count + (_settlingWallet ? 1 : 0);
 
     protected internal override void Awake() => _own = new decimal[Profile.Spaces.Count];
 
@@ -93,9 +97,15 @@ public abstract partial class RoundTable
             OnClosedTap(index, closed);
             return;
         }
+        if (betamount.Length == 0) return;
         // Until the chips are live (the last round still settling, the first countdown not come) a tap sends nothing:
-        // a bet taken then would be cleared with the last round's totals.
-        if (betamount.Length == 0 || !gamestart || Status?.Round is not { IsOpen: true } round) return;
+        // a bet taken then would be cleared with the last round's totals. The player is told to wait.
+        if (!gamestart)
+        {
+            CommonUtil.ShowToast(WaitToast);
+            return;
+        }
+        if (Status?.Round is not { IsOpen: true } round) return;
         if (!decimal.TryParse(betamount, NumberStyles.Number, CultureInfo.InvariantCulture, out var chip)) return;
         if (!WalletRule.CanBet(Configuration.GetWallet(), chip))
         {
@@ -103,7 +113,9 @@ public abstract partial class RoundTable
             return;
         }
         var code = Profile.Spaces[index].Code;
-        var ticket = ++_sent;
+        // Bets in flight together may be booked in another order than sent, so their wallets may too.
+        if (_pending.Count > 0) _overlapped = true;
+        var ticket = _replies.Next();
         if (Profile.ChipsOnTable) _pending[ticket] = FlyChip(index);
         else
         {
@@ -150,15 +162,18 @@ public abstract partial class RoundTable
     {
         if (IsDestroyed) return;
         _pending.Remove(ticket, out var view);
+        // The last reply of bets that overlapped: the server's own wallet settles which of their wallets is the latest.
+        if (_pending.Count == 0 && _overlapped)
+        {
+            _overlapped = false;
+            _settlingWallet = true;
+            RefreshWallet(() => _settlingWallet = false);
+        }
         if (request.IsSuccess && request.Result is { code: 200 } taken)
         {
-            // Replies may come back out of order: only the wallet of the bet the server took last is kept.
-            if (_replies.TryApply(taken.bet_id) && CommonUtil.TryParseAmount(taken.wallet, out _))
-            {
-                Prefs.SetString("wallet", taken.wallet);
-                Prefs.Save();
-                V.WalletText.Value = CommonUtil.GetFormattedWallet(taken.wallet);
-            }
+            // A taken bet without a readable wallet leaves the server's wallet unknown here: ask for it.
+            if (CommonUtil.TryParseAmount(taken.wallet, out _)) ShowWallet(ticket, taken.wallet);
+            else if (!_settlingWallet) RefreshWallet();
             _own[index] += chip;
             ShowOwnTotals();
             EvaluateChips();
@@ -167,6 +182,8 @@ public abstract partial class RoundTable
 
         var message = request.IsSuccess ? request.Result?.message : request.IsConnectionFailure ? ConnectionToast : request.ServerMessage;
         CommonUtil.ShowToast(string.IsNullOrEmpty(message) ? ConnectionToast : message);
+        // A reply that cannot be read may hide a bet the server booked: the wallet shown is the server's, not the one from before.
+        if (!request.IsSuccess && !_settlingWallet) RefreshWallet();
         if (view is not null)
         {
             _chips.Remove(view);

@@ -10,6 +10,7 @@ namespace Parlor.BettingTables;
 public abstract partial class RoundTable
 {
     private bool _closing;
+    private string? _walletApplied;
 
     /// <summary>The player's outcome of the round being closed, as its result reply gave it.</summary>
     public RoundOutcome LastOutcome { get; private set; }
@@ -19,7 +20,8 @@ public abstract partial class RoundTable
 
     /// <summary>
     /// The closing sequence of one round: the stop banner, the table's reveal and highlight, then
-    /// the player's result, the payout flight and one wallet refresh.
+    /// the player's result, the payout flight and one wallet refresh (at the highlight, with an early
+    /// result, for a table that asks one).
     /// </summary>
     private IEnumerator Close(RoundStatus status)
     {
@@ -37,19 +39,17 @@ public abstract partial class RoundTable
         V.TimerText.Value = "0";
         if (V.CrowdFigure is { } crowd) crowd.Enabled = false;
         yield return Reveal(status);
+        APIRequest<RoundResultReply>? early = null;
+        if (Profile.EarlyResult)
+        {
+            early = AskResult(round.id);
+            RefreshWallet();
+        }
         yield return Highlight(round.winning);
 
         var own = _own.ToArray();
-        var fields = new Dictionary<string, string>
-        {
-            ["user_id"] = Configuration.GetId(),
-            ["token"] = Configuration.GetToken(),
-            ["game_id"] = round.id,
-        };
         OnResultAsked();
-        var result = Profile.ResultUrlEncoded
-            ? APIManager.Instance.PostUrlEncoded<RoundResultReply>(Profile.ResultUrl, fields)
-            : APIManager.Instance.Post<RoundResultReply>(Profile.ResultUrl, fields);
+        var result = AskResult(round.id);
         yield return result;
         if (IsDestroyed) yield break;
         LastOutcome = RoundOutcome.None;
@@ -67,10 +67,13 @@ public abstract partial class RoundTable
             CommonUtil.ShowToast(result.ServerMessage is { Length: > 0 } why ? why : ConnectionToast);
         }
 
-        Payout(round.winning, own);
+        // Where the chips fly: the early answer, when the table asks one (one that has not come counts as no win).
+        var won = early is null ? LastOutcome == RoundOutcome.Win
+            : early is { IsSuccess: true, Result: { } first } && ResultRule.Classify(first.code, first.win_amount) == RoundOutcome.Win;
+        Payout(round.winning, own, won);
         if (!Profile.CrowdTotalsStayToNextRound)
             foreach (var space in V.Spaces) space.CrowdTotal.Value = "0";
-        RefreshWallet();
+        if (!Profile.EarlyResult) RefreshWallet();
         yield return new WaitForSeconds(Profile.SettleSeconds);
         Array.Clear(_own);
         ShowOwnTotals();
@@ -81,7 +84,20 @@ public abstract partial class RoundTable
         GetTimer();
     }
 
-    private void Payout(string winning, decimal[] own)
+    private APIRequest<RoundResultReply> AskResult(string roundId)
+    {
+        var fields = new Dictionary<string, string>
+        {
+            ["user_id"] = Configuration.GetId(),
+            ["token"] = Configuration.GetToken(),
+            ["game_id"] = roundId,
+        };
+        return Profile.ResultUrlEncoded
+            ? APIManager.Instance.PostUrlEncoded<RoundResultReply>(Profile.ResultUrl, fields)
+            : APIManager.Instance.Post<RoundResultReply>(Profile.ResultUrl, fields);
+    }
+
+    private void Payout(string winning, decimal[] own, bool playerWon)
     {
         // Chips of bets still waiting for their reply stay until the reply decides them.
         var flying = _chips.Where(c => !_pending.ContainsValue(c)).ToList();
@@ -91,7 +107,7 @@ public abstract partial class RoundTable
             foreach (var chip in flying) ViewObject.Destroy(chip);
             return;
         }
-        FlyPayout(flying, winning, own, LastOutcome == RoundOutcome.Win);
+        FlyPayout(flying, winning, own, playerWon);
     }
 
     /// <summary>
@@ -102,25 +118,45 @@ public abstract partial class RoundTable
         GameBetUtil.MoveAllCoinsIntoTop(this, chips, V.FirstMovePoint, V.Spaces.Select(s => s.Area).ToArray(), winning,
             own.Sum() > 0 ? 1 : 0, 0, V.PlayerSeat, V.Seats, null, playerWon);
 
-    /// <summary>Asks the server for the wallet and shows it; only a 200 reply changes what is stored.</summary>
-    protected void RefreshWallet()
+    /// <summary>
+    /// Asks the server for the wallet and shows it; only a 200 reply changes what is stored, and only when no wallet
+    /// of a request sent after it (a bet) was applied first.
+    /// </summary>
+    protected void RefreshWallet(Action? done = null)
     {
+        var ticket = _replies.Next();
         var request = APIManager.Instance.GetWallet();
         request.Completed += r =>
         {
+            done?.Invoke();
             if (IsDestroyed) return;
             if (r.IsSuccess && r.Result is { code: 200 } wallet && CommonUtil.TryParseAmount(wallet.wallet, out _))
             {
-                Prefs.SetString("wallet", wallet.wallet);
-                Prefs.Save();
-                V.WalletText.Value = CommonUtil.GetFormattedWallet(wallet.wallet);
-                EvaluateChips();
+                if (ShowWallet(ticket, wallet.wallet)) EvaluateChips();
+                // The request stores every 200 wallet; the later one already shown is put back.
+                else if (_walletApplied is { } kept) StoreWallet(kept);
             }
             else
             {
                 Log.Info($"[{Profile.Name}] wallet refresh: {r.Result?.message ?? r.Error}");
             }
         };
+    }
+
+    /// <summary>Stores and shows <paramref name="wallet"/>, the reply to request <paramref name="ticket"/>, unless a later request's wallet is shown already.</summary>
+    private bool ShowWallet(long ticket, string wallet)
+    {
+        if (!_replies.TryApply(ticket)) return false;
+        StoreWallet(wallet);
+        return true;
+    }
+
+    private void StoreWallet(string wallet)
+    {
+        _walletApplied = wallet;
+        Prefs.SetString("wallet", wallet);
+        Prefs.Save();
+        V.WalletText.Value = CommonUtil.GetFormattedWallet(wallet);
     }
 
     /// <summary>The table shows the server's outcome (cards dealt, faces turned).</summary>

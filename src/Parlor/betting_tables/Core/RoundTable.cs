@@ -29,6 +29,7 @@ public abstract partial class RoundTable : Behaviour
     private bool _stripDrawn;
     private bool _invoke;
     private bool _reconnected;
+    private bool _connectedBefore;
     private Routine? _banner;
     private ViewObject? _bannerShown;
 
@@ -116,6 +117,9 @@ public abstract partial class RoundTable : Behaviour
     private void OnConnected()
     {
         _invoke = true;
+        // While the socket was away the server may have settled, refunded or restarted: the wallet shown is asked again.
+        if (_connectedBefore) RefreshWallet();
+        _connectedBefore = true;
         OnTableConnected();
         GetTimer();
     }
@@ -159,9 +163,9 @@ public abstract partial class RoundTable : Behaviour
             Log.Warning($"[{Profile.Name}] status push: {error}");
             return;
         }
-        // A round with no id, or neither open nor decided, is not a status the table can follow: it is left out
-        // rather than closing betting for the rest of the round.
-        if (status.Round is not { } round || string.IsNullOrEmpty(round.id) || !(round.IsOpen || round.IsDecided))
+        // A round with no id or no status is not one the table can follow: it is left out rather than closing betting
+        // for the rest of the round. Any status other than the open one closes betting; only the decided one reveals.
+        if (status.Round is not { } round || string.IsNullOrEmpty(round.id) || !round.HasStatus)
         {
             Log.Warning($"[{Profile.Name}] status push without a usable round");
             return;

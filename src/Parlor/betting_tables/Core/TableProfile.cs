@@ -85,6 +85,12 @@ public sealed record TableProfile
     /// <summary>Seconds from the payout to the settled round (own totals zeroed, strip redrawn, next countdown asked).</summary>
     public float SettleSeconds { get; init; } = 2f;
 
+    /// <summary>
+    /// The result is asked a first time as the highlight starts, together with the wallet refresh; that answer decides
+    /// whether the chips fly to the player. The payout's request then only reports the result.
+    /// </summary>
+    public bool EarlyResult { get; init; }
+
     /// <summary>The crowd totals stay on the spaces after the payout, until the next round opens.</summary>
     public bool CrowdTotalsStayToNextRound { get; init; }
 

@@ -16,6 +16,7 @@ public static partial class TableProfiles
         RoundKey = "abid",
         Spaces = [new("0", "ANDAR"), new("1", "BAHAR")],
         SeatsShowCoins = false,
+        EarlyResult = true,
     };
 
     public static TableProfile DragonTiger { get; } = new()

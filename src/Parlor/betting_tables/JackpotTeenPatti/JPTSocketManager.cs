@@ -49,7 +49,7 @@ public sealed class JPTSocketManager : RoundTable
         if (betamount == "0") return true;
         if (!gamestart)
         {
-            CommonUtil.ShowToast("Please wait for the round to start");
+            CommonUtil.ShowToast(WaitToast);
             return false;
         }
         var space = V.Spaces[index].Button.Transform;

@@ -31,8 +31,7 @@ internal static class AccountPanels
         var statement = StatementPanelBuilder.Build(panels, templates, hub, layout);
         var history = HistoryPanelBuilder.Build(panels, templates, hub, layout);
 
-        var menu = PanelUi.Popup(panels, MenuName, "My Account", new Vector2(520, 390), out var close);
-        close.OnClick.AddListener(() => hub.PopUpPanelClose(menu.ViewObject));
+        var menu = PanelFrame.Build(panels, MenuName, "My Account", new Vector2(520, 390)).ClosesThrough(hub).Panel;
         Entry(menu, hub, "MenuWithdraw", "Withdraw", 62, withdraw.ViewObject);
         Entry(menu, hub, "MenuStatement", "Account Statement", -18, statement.ViewObject);
         Entry(menu, hub, "MenuHistory", "Game History", -98, history.ViewObject);

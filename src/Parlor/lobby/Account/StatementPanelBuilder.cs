@@ -24,12 +24,10 @@ internal static class StatementPanelBuilder
 
     public static StatementManager Build(Transform parent, Transform templates, Profile hub, HomeLayout layout)
     {
-        var panel = PanelUi.Popup(parent, PanelName, "Account Statement", new Vector2(1100, 640), out var close);
-        layout.Portrait(panel, Vector2.Zero, new Vector2(700, 1100));
-        close.OnClick.AddListener(() => hub.PopUpPanelClose(panel.ViewObject));
-        var screen = panel.ViewObject.AddComponent<StatementManager>();
+        var frame = PanelFrame.Build(parent, PanelName, "Account Statement", new Vector2(1100, 640), layout, new Vector2(700, 1100)).ClosesThrough(hub);
+        var screen = frame.Screen<StatementManager>();
 
-        var rows = UiBuild.Fill(panel, "Rows", 24, 24, 24, 92);
+        var rows = frame.Body("Rows");
         ListRowBuilder.Header(rows, "Heading", Columns, ["#", "Source", "Reference", "Balance", "Date"]).Set(3, "(Amount)", line: 1);
         var scroll = ListRowBuilder.List(rows, "RowList");
         screen.parent = scroll.Content;

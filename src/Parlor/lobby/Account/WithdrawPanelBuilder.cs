@@ -36,10 +36,9 @@ internal static class WithdrawPanelBuilder
 
     public static WithdrawManager Build(Transform parent, Transform templates, Profile hub, HomeLayout layout)
     {
-        var panel = PanelUi.Popup(parent, PanelName, "Withdraw", new Vector2(1100, 640), out var close);
-        layout.Portrait(panel, Vector2.Zero, new Vector2(700, 1100));
-        close.OnClick.AddListener(() => hub.PopUpPanelClose(panel.ViewObject));
-        var manager = panel.ViewObject.AddComponent<WithdrawManager>();
+        var frame = PanelFrame.Build(parent, PanelName, "Withdraw", new Vector2(1100, 640), layout, new Vector2(700, 1100)).ClosesThrough(hub);
+        var panel = frame.Panel;
+        var manager = frame.Screen<WithdrawManager>();
         manager.Profile = hub;
 
         var tabs = UiBuild.Place(panel, "Tabs", new Vector2(520, 56), new Vector2(0.5f, 1f), new Vector2(0, -84));
@@ -58,7 +57,7 @@ internal static class WithdrawPanelBuilder
         manager.withdrawSelect = Marker(tabs, "WithdrawSelected", new Vector2(-130, -32), 240);
         manager.WithdrawlogSelect = Marker(tabs, "LogsSelected", new Vector2(130, -32), 240);
 
-        var page = UiBuild.Fill(panel, "WithdrawPage", 24, 20, 24, PageTop);
+        var page = frame.Body("WithdrawPage", bottom: 20, top: PageTop);
         manager.withdraw = page.ViewObject;
         manager.withdrawobjs.Add(page.ViewObject);
         BuildWallet(page, manager, layout);
@@ -66,7 +65,7 @@ internal static class WithdrawPanelBuilder
         BuildPlans(page, templates, manager, layout);
         BuildCustom(page, manager, layout);
 
-        var logs = UiBuild.Fill(panel, "LogsPage", 24, 20, 24, PageTop);
+        var logs = frame.Body("LogsPage", bottom: 20, top: PageTop);
         manager.Withdrawlogs = logs.ViewObject;
         manager.transactionsobj.Add(logs.ViewObject);
         ListRowBuilder.Header(logs, "Heading", LogColumns, ["#", "Amount", "State", "Date"]);

@@ -28,10 +28,9 @@ internal static class AddCashPanelBuilder
 
     public static PaymentManager Build(Transform parent, Transform templates, Profile hub, HomeLayout layout)
     {
-        var panel = PanelUi.Popup(parent, PanelName, "Add Cash", new Vector2(1180, 660), out var close);
-        layout.Portrait(panel, Vector2.Zero, new Vector2(680, 1220));
-        close.OnClick.AddListener(() => hub.PopUpPanelClose(panel.ViewObject));
-        var manager = panel.ViewObject.AddComponent<PaymentManager>();
+        var frame = PanelFrame.Build(parent, PanelName, "Add Cash", new Vector2(1180, 660), layout, new Vector2(680, 1220)).ClosesThrough(hub);
+        var panel = frame.Panel;
+        var manager = frame.Screen<PaymentManager>();
 
         var addTab = UiBuild.TextButton(panel, "AddCashTab", "Add Cash", new Vector2(220, 50), new Vector2(-120, 215), "button_blue");
         addTab.OnClick.AddListener(manager.ClickAddCashButton);
@@ -165,8 +164,7 @@ internal static class AddCashPanelBuilder
 
     private static ViewObject BuildCustomDialog(Transform parent, PaymentManager manager, HomeLayout layout)
     {
-        var panel = PanelUi.Popup(parent, "CustomAmountDialog", "Custom amount", new Vector2(600, 400), out var close);
-        close.OnClick.AddListener(() => PopUpUtil.ButtonCancel(panel.ViewObject));
+        var panel = PanelFrame.Build(parent, "CustomAmountDialog", "Custom amount", new Vector2(600, 400)).ClosesOver().Panel;
         manager.dialogueAmount = UiBuild.Label(panel, "DialogueAmount", "", 30, new Vector2(520, 50), new Vector2(0, 75), PanelUi.Ink, bold: true);
         UiBuild.TextButton(panel, "DialoguePay", "Pay via UPI app", new Vector2(300, 54), new Vector2(0, -5)).OnClick.AddListener(() =>
         {
@@ -190,8 +188,7 @@ internal static class AddCashPanelBuilder
 
     private static void BuildLinkPanel(Transform parent, PaymentManager manager)
     {
-        var panel = PanelUi.Popup(parent, "PaymentLink", "Open the payment", new Vector2(640, 380), out var close);
-        close.OnClick.AddListener(() => PopUpUtil.ButtonCancel(panel.ViewObject));
+        var panel = PanelFrame.Build(parent, "PaymentLink", "Open the payment", new Vector2(640, 380)).ClosesOver().Panel;
         UiBuild.Label(panel, "LinkCaption", "Your UPI app will open this payment:", 22, new Vector2(560, 36), new Vector2(0, 85), PanelUi.Muted);
         manager.linkText = UiBuild.Label(panel, "LinkText", "", 18, new Vector2(560, 110), new Vector2(0, 10), PanelUi.Ink);
         manager.linkText.HorizontalOverflow = HorizontalWrapMode.Wrap;
@@ -201,13 +198,12 @@ internal static class AddCashPanelBuilder
 
     private static void BuildManualPanel(Transform parent, PaymentManager manager, HomeLayout layout)
     {
-        var panel = PanelUi.Popup(parent, ManualPanelName, "Pay manually", new Vector2(940, 620), out var close);
-        layout.Portrait(panel, Vector2.Zero, new Vector2(680, 1100));
-        close.OnClick.AddListener(() => PopUpUtil.ButtonCancel(panel.ViewObject));
+        var frame = PanelFrame.Build(parent, ManualPanelName, "Pay manually", new Vector2(940, 620), layout, new Vector2(680, 1100)).ClosesOver();
+        var panel = frame.Panel;
         manager.manual_panel = panel.ViewObject;
 
         var card = UiBuild.Fill(panel, "PaymentCard");
-        var data = panel.ViewObject.AddComponent<SetmanualData>();
+        var data = frame.Screen<SetmanualData>();
         data.paymentManager = manager;
         data.card = card.ViewObject;
         data.Title = UiBuild.Label(card, "MethodTitle", "", 28, new Vector2(380, 44), new Vector2(-230, 195), PanelUi.Heading, bold: true);

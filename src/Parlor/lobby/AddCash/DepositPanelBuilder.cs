@@ -15,7 +15,8 @@ namespace Parlor.Lobby.AddCash;
 
 /// <summary>
 /// The other deposit panels: USDT with its purchase history, the agent list with an agent's QR
-/// panel, and the crypto order. Landscape puts the picture beside the fields; portrait above them.
+/// panel, and the crypto order with its reduced order panel. Landscape puts the picture beside the
+/// fields; portrait above them.
 /// </summary>
 internal static class DepositPanelBuilder
 {
@@ -23,16 +24,16 @@ internal static class DepositPanelBuilder
     public const string AgentListName = "AgentList";
     public const string AgentQrName = "AgentQR";
     public const string CryptoPanelName = "CryptoPanel";
+    public const string ScannerPanelName = "QRCodeScanner";
 
     private static readonly Vector2 SlotSize = new(220, 170);
     private static readonly Vector2 PictureSize = new(240, 240);
 
     public static USDTManual BuildUsdt(Transform parent, Transform templates, HomeLayout layout)
     {
-        var panel = PanelUi.Popup(parent, UsdtPanelName, "Pay with USDT", new Vector2(940, 620), out var close);
-        layout.Portrait(panel, Vector2.Zero, new Vector2(680, 1160));
-        close.OnClick.AddListener(() => PopUpUtil.ButtonCancel(panel.ViewObject));
-        var usdt = panel.ViewObject.AddComponent<USDTManual>();
+        var frame = PanelFrame.Build(parent, UsdtPanelName, "Pay with USDT", new Vector2(940, 620), layout, new Vector2(680, 1160)).ClosesOver();
+        var panel = frame.Panel;
+        var usdt = frame.Screen<USDTManual>();
 
         usdt.AmountTxt = UiBuild.Label(panel, "UsdtAmount", "", 28, new Vector2(400, 44), new Vector2(-230, 195), PanelUi.Heading, bold: true);
         usdt.qrCodeImage = PictureBox(panel, "UsdtQr", new Vector2(-230, 40));
@@ -60,28 +61,24 @@ internal static class DepositPanelBuilder
 
     private static void BuildUsdtHistory(Transform parent, Transform templates, USDTManual usdt, HomeLayout layout)
     {
-        var panel = PanelUi.Popup(parent, "USDTHistory", "USDT purchases", new Vector2(1100, 600), out var close);
-        layout.Portrait(panel, Vector2.Zero, new Vector2(680, 1100));
-        close.OnClick.AddListener(() => PopUpUtil.ButtonCancel(panel.ViewObject));
-        var area = UiBuild.Fill(panel, "HistoryArea", 30, 30, 30, 100);
+        var frame = PanelFrame.Build(parent, "USDTHistory", "USDT purchases", new Vector2(1100, 600), layout, new Vector2(680, 1100)).ClosesOver();
+        var area = frame.Body("HistoryArea", 30, 30, 100);
         ListRowBuilder.Header(area, "UsdtHistoryHeader", USDTManual.HistoryColumns, ["#", "UTR", "Amount", "Date", "State"]);
         usdt.parent = ListRowBuilder.List(area, "UsdtHistoryList").Content;
         usdt.rowTemplate = ListRowBuilder.Template(templates, "UsdtHistoryRow", USDTManual.HistoryColumns);
         var empty = UiBuild.Label(area, "NoUsdtHistory", "No purchases yet", 24, new Vector2(500, 50), Vector2.Zero, PanelUi.Muted);
         empty.ViewObject.SetActive(false);
         usdt.noHistory = empty.ViewObject;
-        usdt.historypanel = panel.ViewObject;
+        usdt.historypanel = frame.ViewObject;
     }
 
     public static ViaAgent BuildAgents(Transform parent, Transform templates, HomeLayout layout)
     {
-        var panel = PanelUi.Popup(parent, AgentListName, "Pay via Agent", new Vector2(640, 560), out var close);
-        layout.Portrait(panel, Vector2.Zero, new Vector2(640, 900));
-        close.OnClick.AddListener(() => PopUpUtil.ButtonCancel(panel.ViewObject));
-        var agents = panel.ViewObject.AddComponent<ViaAgent>();
+        var frame = PanelFrame.Build(parent, AgentListName, "Pay via Agent", new Vector2(640, 560), layout, new Vector2(640, 900)).ClosesOver();
+        var agents = frame.Screen<ViaAgent>();
         agents.showQRForAgent = BuildAgentQr(parent, layout); // after the list, so it draws above it
 
-        var area = UiBuild.Fill(panel, "AgentArea", 40, 30, 40, 100);
+        var area = frame.Body("AgentArea", 40, 30, 100);
         var scroll = WidgetFactory.CreateScrollView(area, "AgentScroll");
         scroll.Horizontal = false;
         scroll.RectTransform!.Stretch();
@@ -105,10 +102,9 @@ internal static class DepositPanelBuilder
 
     private static ShowQRForAgent BuildAgentQr(Transform parent, HomeLayout layout)
     {
-        var panel = PanelUi.Popup(parent, AgentQrName, "Pay the agent", new Vector2(940, 620), out var close);
-        layout.Portrait(panel, Vector2.Zero, new Vector2(680, 1100));
-        close.OnClick.AddListener(() => PopUpUtil.ButtonCancel(panel.ViewObject));
-        var qr = panel.ViewObject.AddComponent<ShowQRForAgent>();
+        var frame = PanelFrame.Build(parent, AgentQrName, "Pay the agent", new Vector2(940, 620), layout, new Vector2(680, 1100)).ClosesOver();
+        var panel = frame.Panel;
+        var qr = frame.Screen<ShowQRForAgent>();
         UiBuild.Label(panel, "AgentHint", "Scan to pay the agent", 24, new Vector2(400, 40), new Vector2(-230, 195), PanelUi.Muted);
         qr.QRimage = PictureBox(panel, "AgentQrPicture", new Vector2(-230, 20));
         layout.Portrait(panel.ViewObject.FindChild("AgentHint")!.RectTransform!, new Vector2(0, 440));
@@ -124,10 +120,9 @@ internal static class DepositPanelBuilder
 
     public static Crypto BuildCrypto(Transform parent, HomeLayout layout)
     {
-        var panel = PanelUi.Popup(parent, CryptoPanelName, "Pay with Crypto", new Vector2(940, 620), out var close);
-        layout.Portrait(panel, Vector2.Zero, new Vector2(680, 1100));
-        close.OnClick.AddListener(() => PopUpUtil.ButtonCancel(panel.ViewObject));
-        var crypto = panel.ViewObject.AddComponent<Crypto>();
+        var frame = PanelFrame.Build(parent, CryptoPanelName, "Pay with Crypto", new Vector2(940, 620), layout, new Vector2(680, 1100)).ClosesOver();
+        var panel = frame.Panel;
+        var crypto = frame.Screen<Crypto>();
 
         crypto.amounttext = PanelUi.Field(panel, "CryptoAmount", "Amount ₹", "Amount in rupees", new Vector2(-190, 160), 460, ContentType.DecimalNumber);
         crypto.amounttext.CharacterLimit = 9;
@@ -154,7 +149,44 @@ internal static class DepositPanelBuilder
         layout.Portrait(qr, new Vector2(0, 40));
         layout.Portrait(crypto.addresstext.RectTransform!, new Vector2(0, -170), new Vector2(600, 56));
         layout.Portrait(copy.RectTransform!, new Vector2(0, -240));
+
+        var scanner = BuildScanner(parent, layout); // after the crypto panel, so it draws above it
+        var quick = UiBuild.TextButton(panel, "QuickOrderButton", "Quick order", new Vector2(240, 46), new Vector2(250, -220), "button_blue", 22);
+        quick.OnClick.AddListener(() => PopUpUtil.ButtonClick(scanner.ViewObject));
+        layout.Portrait(quick.RectTransform!, new Vector2(0, -310));
         return crypto;
+    }
+
+    // The reduced order: the amount and the order button, then the coin to send, its address and QR code.
+    private static QRCodeScanner BuildScanner(Transform parent, HomeLayout layout)
+    {
+        var frame = PanelFrame.Build(parent, ScannerPanelName, "Quick crypto order", new Vector2(820, 560), layout, new Vector2(640, 860)).ClosesOver();
+        var panel = frame.Panel;
+        var scanner = frame.Screen<QRCodeScanner>();
+
+        scanner.coinsinputfield = PanelUi.Field(panel, "ScannerAmount", "Amount ₹", "Amount in rupees", new Vector2(-170, 150), 400, ContentType.DecimalNumber);
+        scanner.coinsinputfield.CharacterLimit = 9;
+        layout.Row(panel, "ScannerAmount", new Vector2(-170, 150), new Vector2(0, 300));
+        scanner.orderButton = UiBuild.TextButton(panel, "ScannerOrder", "Place order", new Vector2(240, 56), new Vector2(-170, 70));
+        scanner.orderButton.OnClick.AddListener(scanner.PlaceOrder);
+        scanner.sendtext = UiBuild.Label(panel, "ScannerSend", "", 26, new Vector2(400, 40), new Vector2(-170, -10), PanelUi.Heading, bold: true);
+        scanner.addresstext = UiBuild.Label(panel, "ScannerAddress", "", 18, new Vector2(400, 56), new Vector2(-170, -80), PanelUi.Ink);
+        scanner.addresstext.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        var copy = UiBuild.TextButton(panel, "CopyScannerAddress", "Copy address", new Vector2(200, 46), new Vector2(-170, -150), "button_blue", 22);
+        copy.OnClick.AddListener(scanner.copytext);
+        scanner.copy = copy.ViewObject;
+        var qr = UiBuild.Box(panel, "ScannerQr", new Vector2(300, 300), new Vector2(220, -20));
+        UiBuild.Tint(qr, Color.White, raycast: false);
+        scanner.qrCodeImage = UiBuild.Fill(qr, "Picture", 8, 8, 8, 8).ViewObject.AddComponent<Image>();
+        scanner.qrCodeImage.PreserveAspect = true;
+        scanner.qrCodeImage.RaycastTarget = false;
+
+        layout.Portrait(scanner.orderButton.RectTransform!, new Vector2(0, 220));
+        layout.Portrait(qr, new Vector2(0, 0));
+        layout.Portrait(scanner.sendtext.RectTransform!, new Vector2(0, -190), new Vector2(560, 40));
+        layout.Portrait(scanner.addresstext.RectTransform!, new Vector2(0, -250), new Vector2(560, 56));
+        layout.Portrait(copy.RectTransform!, new Vector2(0, -320));
+        return scanner;
     }
 
     // A white frame with the picture in it; the frame is what layouts move.

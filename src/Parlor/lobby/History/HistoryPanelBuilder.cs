@@ -26,8 +26,8 @@ internal static class HistoryPanelBuilder
 
     private static readonly Vector2 LandscapeSize = new(1180, 660);
     private static readonly Vector2 PortraitSize = new(700, 1160);
-    private const float Top = 92;
-    private const float Edge = 24;
+    private const float Top = PanelFrame.TitleBar;
+    private const float Edge = PanelFrame.Margin;
     private const float LandscapeColumn = 240;
     private const float PortraitColumn = 200;
 
@@ -41,10 +41,10 @@ internal static class HistoryPanelBuilder
 
     public static GameHistory Build(Transform parent, Transform templates, Profile hub, HomeLayout layout)
     {
-        var panel = PanelUi.Popup(parent, PanelName, "Game History", LandscapeSize, out var close);
-        layout.Portrait(panel, Vector2.Zero, PortraitSize);
-        var screen = panel.ViewObject.AddComponent<GameHistory>();
-        close.OnClick.AddListener(screen.ClickOnCloseButton);
+        var frame = PanelFrame.Build(parent, PanelName, "Game History", LandscapeSize, layout, PortraitSize);
+        var panel = frame.Panel;
+        var screen = frame.Screen<GameHistory>();
+        frame.ClosesWith(screen.ClickOnCloseButton);
 
         var games = WidgetFactory.CreateScrollView(panel, "GameList");
         games.Horizontal = false;

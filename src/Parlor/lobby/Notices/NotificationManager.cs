@@ -60,7 +60,7 @@ public sealed class NotificationManager : Behaviour
             Loading = false;
             if (!r.IsSuccess)
             {
-                Log.Error("Failed to fetch notifications: " + r.Error);
+                r.LogFailure("Failed to fetch notifications");
                 CommonUtil.ShowToast(LoadFailedMessage);
                 return;
             }

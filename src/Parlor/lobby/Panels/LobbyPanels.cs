@@ -20,7 +20,7 @@ public static class LobbyPanels
     /// Builds the profile, avatar, KYC, bank and crypto, guest and settings panels, hidden, in a
     /// layer of their own under <paramref name="canvasRoot"/> (the home canvas) with the popups'
     /// dim backdrop, wires them into <paramref name="hub"/>, and binds the header's profile,
-    /// settings, KYC and logout buttons. Every button of the home canvas that exists now gets the
+    /// settings, KYC, account and logout buttons. Every button of the home canvas that exists now gets the
     /// click sound, so the home screen calls this last. The panels' portrait places go into <paramref name="layout"/>.
     /// </summary>
     internal static void Install(Transform canvasRoot, Profile hub, HomeLayout layout)
@@ -43,6 +43,8 @@ public static class LobbyPanels
         GuestPopupBuilder.Build(layer, hub);
         AddCash.AddCashPanels.Install(layer, hub, layout);
         Account.AccountPanels.Install(layer, canvasRoot, hub, layout); // withdraw, statement, game history and their menu
+        BindOpen(hub.AccountButton, hub, layer.ViewObject.FindChild(Account.AccountPanels.MenuName)
+            ?? throw new InvalidOperationException("The account panels have no menu for the header's account button."));
 
         BindOpen(hub.ProfileButton, hub, hub.ProfilePopup!);
         BindOpen(hub.KycButton, hub, hub.KycPopup!);

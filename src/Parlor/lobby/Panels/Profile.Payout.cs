@@ -94,9 +94,9 @@ public sealed partial class Profile
     partial void SetKYCDetails()
     {
         if (LogInOutput.user_kyc is not [var kyc]) return;
-        SetField(aadhar_no, kyc.aadhar_no);
-        SetField(pan_no, kyc.pan_no);
-        Saved.Keep(aadhar_no, pan_no);
+        // The identity numbers show masked, as the mobile number does; an untouched mask sends the number itself.
+        Saved.KeepMasked(aadhar_no, kyc.aadhar_no, PayoutRules.MaskIdNumber);
+        Saved.KeepMasked(pan_no, kyc.pan_no, PayoutRules.MaskIdNumber);
         DownloadPanImage();
         DownloadAadharImage();
     }
@@ -259,7 +259,7 @@ public sealed partial class Profile
             CommonUtil.ShowToast("Please upload your pan image");
             return;
         }
-        PostUpdateKYDetails(aadhar_no!.Text, cache.base64forimgaadhar, pan_no!.Text, cache.base64forimgpan);
+        PostUpdateKYDetails(Saved.ToSend(aadhar_no), cache.base64forimgaadhar, Saved.ToSend(pan_no), cache.base64forimgpan);
     }
 
     public void PostUpdateKYDetails(string aadhar_no_local, string aadhar_img, string pan_no, string pan_img)
@@ -289,8 +289,8 @@ public sealed partial class Profile
         StartRoutine(SendDetails<messageprint>(UpdateKycPath, form, KycPopup, SaveKycButton,
             busy => _sendingKyc = busy, r => (r.code, r.message), () =>
             {
-                Saved.Keep(this.aadhar_no, aadhar_no_local);
-                Saved.Keep(this.pan_no, pan_no);
+                Saved.KeepMasked(this.aadhar_no, aadhar_no_local, PayoutRules.MaskIdNumber);
+                Saved.KeepMasked(this.pan_no, pan_no, PayoutRules.MaskIdNumber);
                 // Both pictures went with the form, so what it showed is what the server has now.
                 var cache = SpriteManager.Instance;
                 if (aadharShown is not null) cache.aadhar_image = aadharShown;

@@ -65,7 +65,7 @@ public sealed class DailyRewards : Behaviour
         Loading = false;
         if (!request.IsSuccess || request.Result is not { } reply)
         {
-            if (!request.IsSuccess) Log.Error("Failed to fetch the welcome bonus: " + request.Error);
+            if (!request.IsSuccess) request.LogFailure("Failed to fetch the welcome bonus");
             yield break;
         }
         bonus = reply;
@@ -91,7 +91,7 @@ public sealed class DailyRewards : Behaviour
         SetCollecting(false);
         if (!request.IsSuccess)
         {
-            Log.Error("Failed to collect the welcome bonus: " + request.Error);
+            request.LogFailure("Failed to collect the welcome bonus");
             CommonUtil.ShowToast(CollectFailedMessage);
             yield break;
         }

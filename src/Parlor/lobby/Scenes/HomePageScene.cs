@@ -28,6 +28,12 @@ public static class HomePageScene
     /// <summary>In portrait the wallet takes a second row of the header.</summary>
     public const float PortraitHeaderHeight = 176f;
 
+    public const string AccountButtonName = "AccountButton";
+    public const string AccountCaption = "My Account";
+
+    // The id beside the account button: room for "ID :" and a ten-digit id before it shrinks.
+    private const float IdWidth = 110f;
+
     /// <summary>The home screen's own popups draw above the account panels' layer (100).</summary>
     public const int PopupSortingOrder = 110;
 
@@ -90,8 +96,12 @@ public static class HomePageScene
         hub.name = HomeUi.Label(UiBuild.Place(header, "Name", new Vector2(230, 40), left, new Vector2(108, -12)), "", 26,
             alignment: TextAnchor.MiddleLeft, bold: true);
         FitOneLine(hub.name, 16);
-        hub.id = HomeUi.Label(UiBuild.Place(header, "Id", new Vector2(230, 30), left, new Vector2(108, -53)), "", 18, HomeUi.Muted,
+        hub.id = HomeUi.Label(UiBuild.Place(header, "Id", new Vector2(IdWidth, 30), left, new Vector2(108, -53)), "", 18, HomeUi.Muted,
             TextAnchor.MiddleLeft);
+        FitOneLine(hub.id, 12);
+        // Under the name in both shapes, so the withdraw, statement and history panels have a labelled way in.
+        var account = UiBuild.Place(header, AccountButtonName, new Vector2(118, 32), left, new Vector2(108 + IdWidth + 6, -52));
+        hub.AccountButton = HomeUi.TextButton(account, AccountCaption, "button_blue", 16);
 
         BuildWallet(header, hub, layout);
 

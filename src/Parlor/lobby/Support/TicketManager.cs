@@ -117,7 +117,7 @@ public sealed class TicketManager : Behaviour
             Loading = false;
             if (!r.IsSuccess)
             {
-                Log.Error("Failed to fetch tickets: " + r.Error);
+                r.LogFailure("Failed to fetch tickets");
                 CommonUtil.ShowToast(LoadFailedMessage);
                 return;
             }
@@ -151,7 +151,7 @@ public sealed class TicketManager : Behaviour
             SetSending(false);
             if (!r.IsSuccess)
             {
-                Log.Error("Failed to create ticket: " + r.Error);
+                r.LogFailure("Failed to create ticket");
                 CommonUtil.ShowToast(SendFailedMessage);
                 return;
             }

@@ -74,7 +74,7 @@ public sealed partial class PokerGameSocketManager
     }
 
     // A status asked for before this action cannot know of it: its turn mark would offer the panels again.
-    private void ActionSent() => _applied = Math.Max(_applied, _sent);
+    private void ActionSent() => _table.Polls.SupersedeSent();
 
     /// <summary>
     /// The slider's raise: from the first player's stake in (0) to twice it (100). Before that player
@@ -106,7 +106,7 @@ public sealed partial class PokerGameSocketManager
     }
 
     public void CALL_Leave_table() =>
-        Emit("leave-table", new PokerTableData { user_id = Configuration.GetId(), token = Configuration.GetToken() });
+        _table.Leave(new PokerTableData { user_id = Configuration.GetId(), token = Configuration.GetToken() });
 
     public void OnLeaveTableResponse(string json)
     {
@@ -117,6 +117,7 @@ public sealed partial class PokerGameSocketManager
         }
         leavetable = reply;
         if (reply.code == 200) StartRoutine(LeaveSoon());
+        else _table.LeaveRefused();
     }
 
     private IEnumerator LeaveSoon()

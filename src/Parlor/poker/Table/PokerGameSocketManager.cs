@@ -3,11 +3,11 @@ using System.Globalization;
 using Parlor.Engine;
 using Parlor.Engine.Core;
 using Parlor.Engine.Net.Json;
-using Parlor.Engine.Net.SocketIO;
 using Parlor.Engine.Storage;
 using Parlor.Engine.Timing;
 using Parlor.Shell;
 using Parlor.Shell.Images;
+using Parlor.Shell.SeatTables;
 using Parlor.Shell.Vorn;
 using Parlor.TeenPatti.Seats;
 
@@ -19,12 +19,13 @@ namespace Parlor.Poker;
 /// The server runs the hand; the client judges only its own hand's label and the amounts its buttons show.
 /// Status replies are numbered by request: a reply older than one already applied, or asked for before the
 /// player's last action, is dropped, so it can neither put back an older table nor mark a turn already taken.
+/// The socket, the polls' numbers and the leave are the seat tables' one connection.
 /// </summary>
 public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
 {
-    private const string ServerClosedReason = "io server disconnect";
+    public const string PokerNamespace = "/poker";
 
-    public string CustomNamespace = "/poker";
+    public string CustomNamespace => _table.Namespace;
     public string TableID = "";
     public PokerData PData = PokerData.Shared;
     public bool gamestart;
@@ -39,12 +40,15 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
     public int role;
     public decimal slideramount;
 
-    private SocketManager? _manager;
-    private GameSocket? _socket;
+    private readonly SeatTableConnection _table;
     private Routine? _countdown;
-    private long _sent;
-    private long _applied;
     private long _endedGame = -1;
+
+    public PokerGameSocketManager() =>
+        _table = new SeatTableConnection(this, PokerNamespace, "Poker")
+        {
+            Connected = OnConnected, Disconnected = OnDisconnected, ShowWallet = ShowWallet, Home = OpenHome,
+        };
 
     /// <summary>Set by the scene before the table is enabled.</summary>
     public PokerTableViews? Views;
@@ -52,18 +56,21 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
     public int chaaltimer { get; private set; }
 
     /// <summary>Status requests sent; the tests read it to wait for replies.</summary>
-    public long StatusRequests => _sent;
+    public long StatusRequests => _table.Polls.Sent;
 
     /// <summary>The status replies applied (by request number).</summary>
-    public long StatusApplied => _applied;
+    public long StatusApplied => _table.Polls.NewestApplied;
 
     /// <summary>Status replies dropped because a newer one, or the player's action, came first.</summary>
-    public int StatusDropped { get; private set; }
+    public int StatusDropped => _table.Polls.Dropped;
 
     /// <summary>The start countdown of a hand is running.</summary>
     public bool CountingDown => _countdown is not null;
 
-    public bool IsConnected => _socket?.Connected ?? false;
+    public bool IsConnected => _table.IsConnected;
+
+    /// <summary>The table has gone home (once per visit).</summary>
+    public bool WentHome => _table.WentHome;
 
     private PokerTableViews V => Views ?? throw new InvalidOperationException("The table's views are not set.");
 
@@ -91,29 +98,18 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
         Connect();
     }
 
-    protected internal override void OnDestroy() => CloseConnection();
+    protected internal override void OnDestroy() => _table.Close();
 
     private void Connect()
     {
-        _manager = new SocketManager(Configuration.BaseSocketUrl);
-        _socket = _manager.Socket(CustomNamespace);
-        _socket.OnConnected += OnConnected;
-        _socket.OnDisconnected += OnDisconnected;
-        _socket.On("leave-table", OnLeaveTableResponse);
-        _socket.On("table-users", OnGetTableResponse);
-        _socket.On("start-game", OnStartGameResponse);
-        _socket.On("trigger", OnTriggerResponse);
-        _socket.On("pack-game", OnPackResponse);
-        _socket.On("chaal", OnChaalResponse);
-        _socket.On("poker_timer", OnTimerResponse);
-        _socket.Connect();
-    }
-
-    private void CloseConnection()
-    {
-        _manager?.Close();
-        _manager = null;
-        _socket = null;
+        _table.On("leave-table", OnLeaveTableResponse);
+        _table.On("table-users", OnGetTableResponse);
+        _table.On("start-game", OnStartGameResponse);
+        _table.On("trigger", OnTriggerResponse);
+        _table.On("pack-game", OnPackResponse);
+        _table.On("chaal", OnChaalResponse);
+        _table.On("poker_timer", OnTimerResponse);
+        _table.Open();
     }
 
     public void OnConnected()
@@ -125,11 +121,7 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
     public void OnDisconnected(string reason)
     {
         Log.Info("[Poker] disconnected: " + reason);
-        if (IsDestroyed || _socket is null) return;
         V.reconnecting.SetActive(true);
-        // The client retries a lost transport by itself but not a connection the server closed; the seat is
-        // kept by the server, so the table connects again and joins it.
-        if (reason == ServerClosedReason) Invoke(() => _socket?.Connect(), 1f);
     }
 
     /// <summary>Joins the chosen table (again on every connect); the server keeps a seat already held.</summary>
@@ -186,7 +178,6 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
     /// <summary>Reads the table again now.</summary>
     public void API_CALL_status()
     {
-        var ticket = ++_sent;
         var form = new Dictionary<string, string>
         {
             ["user_id"] = Configuration.GetId(),
@@ -194,24 +185,16 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
             ["game_id"] = gameID,
             ["token"] = Configuration.GetToken(),
         };
-        APIManager.Instance.Post<PokerGameData>(Configuration.Poker_Status, form).Completed += r => Request(ticket, r);
+        _table.Poll<PokerGameData>(Configuration.Poker_Status, form, Request);
     }
 
-    private void Request(long ticket, APIRequest<PokerGameData> request)
+    private void Request(int ticket, PokerGameData data)
     {
-        if (IsDestroyed) return;
-        if (!request.IsSuccess || request.Result is not { } data)
+        if (!_table.Polls.TryApply(ticket))
         {
-            Log.Warning("[Poker] Error: " + request.Error);
+            Log.Info($"[Poker] status reply {ticket} dropped: {_table.Polls.NewestApplied} came first");
             return;
         }
-        if (ticket <= _applied)
-        {
-            StatusDropped++;
-            Log.Info($"[Poker] status reply {ticket} dropped: {_applied} came first");
-            return;
-        }
-        _applied = ticket;
         gamedata = data;
         Apply(data);
     }
@@ -347,24 +330,12 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
         foreach (var card in V.middlecards) Hide(card);
     }
 
-    /// <summary>Leaves for home: the connection is closed first.</summary>
-    public void home()
-    {
-        CloseConnection();
-        new ViewObject("GameSelection").AddComponent<GameSelection>().loaddynamicscenebyname(SceneLoader.HomeScene);
-    }
+    /// <summary>Leaves for home (once): the connection is closed first.</summary>
+    public void home() => _table.GoHome();
 
-    private void Emit(string eventName, object record)
-    {
-        try
-        {
-            _socket?.Emit(eventName, record);
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"[Poker] {eventName}: {e.Message}");
-        }
-    }
+    private void OpenHome() => new ViewObject("GameSelection").AddComponent<GameSelection>().loaddynamicscenebyname(SceneLoader.HomeScene);
+
+    private void Emit(string eventName, object record) => _table.Emit(eventName, record);
 
     /// <summary>A toast of <paramref name="message"/> for 3 s.</summary>
     public void showtoastmessage(string message) => CommonUtil.ShowToast(message);

@@ -166,9 +166,7 @@ public abstract partial class RummyTableSession
         resultRows.Clear();
         flattened_user_cards = new List<FlattenedUserCards>();
         gameID = "";
-        if (Hand.discradarea is { } pile)
-            for (var i = pile.ChildCount - 1; i >= 0; i--)
-                if (pile.GetChild(i) is { Name: PileCardName } old) ViewObject.Destroy(old);
+        Hand.ClearOpenPile();
         StartGame();
         yield return new WaitForSeconds(2f);
     }

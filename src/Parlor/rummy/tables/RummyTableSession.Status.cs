@@ -11,13 +11,13 @@ using Parlor.Rummy.Core.Hand;
 using Parlor.Rummy.Core.Wire;
 using Parlor.Shell;
 using Parlor.Shell.Images;
+using Parlor.Shell.SeatTables;
 
 namespace Parlor.Rummy.Tables;
 
 // The status poll after every trigger, and the seats, the turn, the open pile and the markers it sets.
 public abstract partial class RummyTableSession
 {
-    private readonly StatusPolls _polls = new();
     private bool _declareBackScheduled;
     private Routine? _seats;
     private readonly Dictionary<int, string> _avatarOwners = new();
@@ -30,7 +30,7 @@ public abstract partial class RummyTableSession
     public bool gamestarted, isgamestarted, waitforchaal, iamagameuser, drawcards;
 
     /// <summary>The numbered polls of this table.</summary>
-    public StatusPolls Polls => _polls;
+    public StatusPolls Polls => _table.Polls;
 
     /// <summary>The frame on which the newest status reply was applied (for the trigger-to-screen timing).</summary>
     public long AppliedFrame { get; private set; } = -1;
@@ -40,7 +40,6 @@ public abstract partial class RummyTableSession
     {
         var tableId = socketResponse?.table_data is { Count: > 0 } rows ? rows[0].table_id : null;
         if (tableId is null) return;
-        var number = _polls.Next();
         var fields = new Dictionary<string, string>
         {
             ["user_id"] = Configuration.GetId(),
@@ -48,16 +47,7 @@ public abstract partial class RummyTableSession
             ["game_id"] = gameID.Length > 0 ? gamedata : "",
             ["token"] = Configuration.GetToken(),
         };
-        APIManager.Instance.Post<JsonNode>(Configuration.GameRummyStatus, fields).Completed += request =>
-        {
-            if (IsDestroyed || _wentHome) return;
-            if (!request.IsSuccess || request.Result is not { } node)
-            {
-                Log.Warning($"[{Options.Name}] status poll: {request.Error}");
-                return;
-            }
-            ApplyStatus(number, node);
-        };
+        _table.Poll<JsonNode>(Configuration.GameRummyStatus, fields, ApplyStatus);
     }
 
     /// <summary>Applies the reply of poll <paramref name="number"/>; a reply older than the newest applied is dropped.</summary>
@@ -70,16 +60,16 @@ public abstract partial class RummyTableSession
         }
         if (reply.code == 403)
         {
-            if (_leaveSent) return;
+            if (_table.LeaveSent) return;
             var message = Options.TimeoutShowsServerMessage && reply.message.Length > 0 ? reply.message : RummyTableOptions.TimedOutMessage;
             if (Hand is not null) Hand.showtoastmessage(message);
             else CommonUtil.ShowToast(message, 3f);
             StartRoutine(LeaveAfterTimeout());
             return;
         }
-        if (!_polls.TryApply(number))
+        if (!Polls.TryApply(number))
         {
-            Log.Info($"[{Options.Name}] RES_Check status reply of poll {number} dropped: poll {_polls.NewestApplied} is applied");
+            Log.Info($"[{Options.Name}] RES_Check status reply of poll {number} dropped: poll {Polls.NewestApplied} is applied");
             return;
         }
         AppliedFrame = Time.FrameCount;
@@ -100,7 +90,7 @@ public abstract partial class RummyTableSession
         if (StatusReply.OwnWallet(text, PlayerId) is not { Length: > 0 } wallet || wallet == Configuration.GetWallet()) return;
         Prefs.SetString("wallet", wallet);
         Prefs.Save();
-        if (SeatNumbers.HeaderWallet(wallet) is { } shown) V.UserWalletText.Value = shown;
+        ShowWallet(wallet);
     }
 
     private IEnumerator Apply(int number, TableStatus reply)
@@ -121,7 +111,7 @@ public abstract partial class RummyTableSession
         {
             yield return new WaitForSeconds(0.5f);
             // A later reply applied meanwhile holds the newer table; this one stops here.
-            if (_polls.IsOvertaken(number) || IsDestroyed) yield break;
+            if (Polls.IsOvertaken(number) || IsDestroyed) yield break;
             if (Hand is not null)
             {
                 Hand.ischaal = true;
@@ -300,28 +290,17 @@ public abstract partial class RummyTableSession
     {
         // The hand itself is switched on by its cards (the my-card reply): switched on without them it would give up its deal.
         if (Hand is null) return;
-        if (Hand.discradarea is not { } pile)
+        if (Hand.discradarea is null)
         {
             Log.Error($"[{Options.Name}] no open pile view");
             return;
         }
-        for (var i = pile.ChildCount - 1; i >= 0; i--)
-            if (pile.GetChild(i) is { Name: PileCardName } old) ViewObject.Destroy(old);
+        Hand.ClearOpenPile();
         if (gameDataList.Count == 0 || gameDataList[0].drop_card is not { Count: > 0 } drops) return;
-        var code = drops[0].card.ToLowerInvariant();
-        if (Hand.deck.FirstOrDefault(t => t.Name.ToLowerInvariant() == code) is not { } template) return;
-        var copy = ViewObject.Instantiate(template, pile.Transform);
-        copy.Name = PileCardName;
-        copy.SetActive(true);
-        copy.Transform.LocalPosition = Vector3.Zero;
-        copy.Transform.LocalScale = Vector3.One;
-        if (copy.GetComponent<Collider>() is { } hit) hit.Enabled = false;
-        if (copy.GetComponent<Card>() is { } card) card.Enabled = false;
-        if (copy.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = 19;
-        Hand.ShowJokerForDiscard(copy);
+        Hand.ShowOpenPileCard(drops[0].card);
     }
 
-    public const string PileCardName = "PileCard";
+    public const string PileCardName = HandEngine.PileCardName;
 
     private void DrawFlight(TableStatus reply)
     {

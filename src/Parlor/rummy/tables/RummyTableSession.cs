@@ -1,7 +1,6 @@
 using Parlor.Engine;
 using Parlor.Engine.Core;
 using Parlor.Engine.Net.Json;
-using Parlor.Engine.Net.SocketIO;
 using Parlor.Engine.Storage;
 using Parlor.Engine.World;
 using Parlor.Rummy.Core.Hand;
@@ -10,6 +9,7 @@ using Parlor.Rummy.Core.Services;
 using Parlor.Rummy.Core.Wire;
 using Parlor.Shell;
 using Parlor.Shell.Images;
+using Parlor.Shell.SeatTables;
 
 namespace Parlor.Rummy.Tables;
 
@@ -18,24 +18,28 @@ namespace Parlor.Rummy.Tables;
 /// actions as socket events, and follows the server by trigger then status: every "trigger" push
 /// re-reads the whole table with one status poll. From the status it shows the seats, hands the
 /// turn to the seat timers and the hand, and ends each game with the result panel and the next
-/// game. The two tables differ only by their <see cref="RummyTableOptions"/>.
+/// game. The socket, the polls' numbers and the leave are the seat tables' one connection. The two
+/// tables differ only by their <see cref="RummyTableOptions"/>.
 /// </summary>
 public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
 {
     public const string DisconnectedText = "Disconnected";
     public const string ConnectedText = "Connected";
     public const string DeclareBackFailed = "Declare Back Not Done";
-    private const string ServerClosedReason = "io server disconnect";
 
     /// <summary>How long a leave waits for the server's reply before it goes home anyway.</summary>
-    public const float LeaveReplyWait = 3f;
+    public const float LeaveReplyWait = SeatTableConnection.LeaveReplyWait;
 
-    private SocketManager? _manager;
-    private GameSocket? _socket;
-    private bool _leaveSent;
-    private bool _wentHome;
+    private readonly SeatTableConnection _table;
 
-    protected RummyTableSession(RummyTableOptions options) => Options = options;
+    protected RummyTableSession(RummyTableOptions options)
+    {
+        Options = options;
+        _table = new SeatTableConnection(this, options.Namespace, options.Name)
+        {
+            Connected = OnConnected, Disconnected = OnDisconnected, ShowWallet = ShowWallet, Home = OpenHome,
+        };
+    }
 
     public RummyTableOptions Options { get; }
 
@@ -74,10 +78,10 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
 
     public string PlayerId => Hand?.PlayerId ?? Configuration.GetId();
 
-    public bool IsConnected => _socket?.Connected ?? false;
+    public bool IsConnected => _table.IsConnected;
 
     /// <summary>The scene has been asked to go home (once per visit).</summary>
-    public bool WentHome => _wentHome;
+    public bool WentHome => _table.WentHome;
 
     protected RummyTableViews V => Views ?? throw new InvalidOperationException("The table's views are not set.");
 
@@ -87,7 +91,7 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
         if (no_of_players == "2")
             for (var i = 2; i < V.Seats.Count; i++) V.Seats[i].Root.SetActive(false);
         V.UserNameText.Value = Configuration.GetName();
-        if (SeatNumbers.HeaderWallet(Configuration.GetWallet()) is { } wallet) V.UserWalletText.Value = wallet;
+        ShowWallet(Configuration.GetWallet());
         DownloadSelfProfileImage();
         V.Panel.SetActive(false);
         V.DropPopup.SetActive(false);
@@ -105,13 +109,19 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
     protected internal override void OnDisable()
     {
         // Leaving the scene by any way tells the server once.
-        if (!_leaveSent && IsConnected) CALL_Leave_table();
+        if (!_table.LeaveSent && IsConnected) CALL_Leave_table();
     }
 
     protected internal override void OnDestroy()
     {
         foreach (var seat in V.Seats) seat.Timer.Session = null;
-        CloseConnection();
+        _table.Close();
+    }
+
+    /// <summary>The header's wallet: the stored text, shortened above 10000; unreadable text leaves it as it is.</summary>
+    private void ShowWallet(string wallet)
+    {
+        if (SeatNumbers.HeaderWallet(wallet) is { } shown) V.UserWalletText.Value = shown;
     }
 
     private void DownloadSelfProfileImage()
@@ -143,70 +153,31 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
 
     private void Connect()
     {
-        _manager = new SocketManager(Configuration.BaseSocketUrl);
-        _socket = _manager.Socket(custom_namespace);
-        _socket.OnConnected += OnConnected;
-        _socket.OnDisconnected += OnDisconnected;
-        _socket.OnConnectError += _ => OnDisconnected("connect_error");
-        _socket.On("get-table", OnGetTableResponse);
-        _socket.On("trigger", OnTriggerResponse);
-        _socket.On("rummy_timer", OnRummyTimerResponse);
-        _socket.On("my-card", OnGetCardResponse);
-        _socket.On("get-card", OnGetOneCardResponse);
-        _socket.On("get-drop-card", OnGetDropCardResponse);
-        _socket.On("drop-card", OnDropResponse);
-        _socket.On("pack-game", text => Log.Info($"[{Options.Name}] pack-game: {text}"));
-        _socket.On("declare", OnDeclareResponse);
-        _socket.On("wrong-delclare", OnDeclareResponse);
-        _socket.On("declare-back", text => Log.Info($"[{Options.Name}] declare-back: {text}"));
-        _socket.On("start-game", OnStartGameResponse);
-        _socket.On("leave-table", OnLeaveTableResponse);
-        _socket.Connect();
-    }
-
-    private void CloseConnection()
-    {
-        _manager?.Close();
-        _manager = null;
-        _socket = null;
+        _table.On("get-table", OnGetTableResponse);
+        _table.On("trigger", OnTriggerResponse);
+        _table.On("rummy_timer", OnRummyTimerResponse);
+        _table.On("my-card", OnGetCardResponse);
+        _table.On("get-card", OnGetOneCardResponse);
+        _table.On("get-drop-card", OnGetDropCardResponse);
+        _table.On("drop-card", OnDropResponse);
+        _table.On("pack-game", text => Log.Info($"[{Options.Name}] pack-game: {text}"));
+        _table.On("declare", OnDeclareResponse);
+        _table.On("wrong-delclare", OnDeclareResponse);
+        _table.On("declare-back", text => Log.Info($"[{Options.Name}] declare-back: {text}"));
+        _table.On("start-game", OnStartGameResponse);
+        _table.On("leave-table", OnLeaveTableResponse);
+        _table.Open();
     }
 
     private void OnConnected()
     {
-        if (IsDestroyed) return;
         V.ConnectionText.Value = ConnectedText;
         API_CALL_get_table();
     }
 
-    private void OnDisconnected(string reason)
-    {
-        if (IsDestroyed) return;
-        V.ConnectionText.Value = DisconnectedText;
-        // A leave whose reply can no longer come goes home now.
-        if (_leaveSent)
-        {
-            GoHome();
-            return;
-        }
-        // The client retries a lost connection by itself, but not one the server closed; the seat
-        // is kept for a while, so the table asks again.
-        if (reason == ServerClosedReason) Invoke(() => { if (!_leaveSent) _socket?.Connect(); }, 1f);
-    }
+    private void OnDisconnected(string reason) => V.ConnectionText.Value = DisconnectedText;
 
-    private bool Emit(string eventName, object record)
-    {
-        if (_socket is null) return false;
-        try
-        {
-            _socket.Emit(eventName, record);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"[{Options.Name}] {eventName}: {e.Message}");
-            return false;
-        }
-    }
+    private bool Emit(string eventName, object record) => _table.Emit(eventName, record);
 
     private basicID Ids() => new() { user_id = Configuration.GetId(), token = Configuration.GetToken() };
 
@@ -245,7 +216,7 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
 
     private void OnTriggerResponse(string text)
     {
-        if (IsDestroyed || !in_game || _leaveSent) return;
+        if (IsDestroyed || !in_game || _table.LeaveSent) return;
         if (text != "call_status") gameID = text;
         API_CALL_status(gameID);
     }
@@ -397,7 +368,14 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
     {
         if (IsDestroyed) return;
         Log.Info($"[{Options.Name}] declare reply: {text}");
-        if (JsonWire.TryDecode<OnDropCardData>(text, out var reply, out _) && reply is { message.Length: > 0 })
+        if (!JsonWire.TryDecode<OnDropCardData>(text, out var reply, out _) || reply is null) return;
+        if (reply.code != 200)
+        {
+            // Refused: the hand leaves its declared state, so its next discard is not taken for a declaration.
+            declared = false;
+            Hand?.DeclarationRefused();
+        }
+        if (reply.message.Length > 0)
         {
             if (Hand is not null) Hand.showtoastmessage(reply.message);
             else CommonUtil.ShowToast(reply.message, 3f);
@@ -430,12 +408,9 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
     /// <summary>Tells the server once that the player leaves; home opens on its reply, a lost socket, or after a short wait.</summary>
     public void CALL_Leave_table()
     {
-        if (_leaveSent) return;
-        _leaveSent = true;
+        if (_table.LeaveSent) return;
         in_game = true;
-        var sent = IsConnected && Emit("leave-table", new PointRummyTableData { user_id = Configuration.GetId(), token = Configuration.GetToken() });
-        if (!sent) GoHome();
-        else if (!IsDestroyed && ViewObject.ActiveInHierarchy) Invoke(GoHome, LeaveReplyWait);
+        _table.Leave(new PointRummyTableData { user_id = Configuration.GetId(), token = Configuration.GetToken() });
     }
 
     private void OnLeaveTableResponse(string text)
@@ -449,11 +424,9 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
     /// <summary>Closes the socket and opens home, once whatever asks for it (two leave replies, a 403, a lost socket).</summary>
     public void GoHome()
     {
-        if (_wentHome) return;
-        _wentHome = true;
         in_game = false;
-        CloseConnection();
-        if (IsDestroyed) return;
-        new ViewObject("GameSelection").AddComponent<Shell.Vorn.GameSelection>().loadscene(0);
+        _table.GoHome();
     }
+
+    private void OpenHome() => new ViewObject("GameSelection").AddComponent<Shell.Vorn.GameSelection>().loadscene(0);
 }

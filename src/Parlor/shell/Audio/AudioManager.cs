@@ -107,7 +107,7 @@ public sealed class AudioManager : Behaviour
 
     public void PlayDiceSound()
     {
-        Log.Error("Play Dice Sound");
+        Log.Info("Play Dice Sound"); // a debug line: a roll is a normal event, not a fault
         PlayEffect(Dice_Roll);
     }
 

@@ -115,7 +115,7 @@ public sealed class ImageUtil : Behaviour
         }
         catch (ImageDownloadException e)
         {
-            Log.Error("Error downloading image from " + LogRedaction.Url(url) + ": " + e.Message);
+            RequestFailures.Write("Error downloading image from " + LogRedaction.Url(url) + ": " + e.Message, e.IsConnectionFailure);
             return null;
         }
     }
@@ -143,8 +143,9 @@ public sealed class ImageUtil : Behaviour
             throw new ImageDownloadException(TextureDecodeError);
         }
         var message = string.IsNullOrEmpty(request.Result?.Error) ? "Unknown error" : request.Result!.Error;
-        Log.Error("Download failed: " + message);
-        throw new ImageDownloadException(message);
+        var unreachable = request.Result?.Status == WebStatus.ConnectionError;
+        RequestFailures.Write("Download failed: " + message, unreachable);
+        throw new ImageDownloadException(message, unreachable);
     }
 
     /// <summary>

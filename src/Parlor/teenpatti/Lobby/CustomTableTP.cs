@@ -7,6 +7,7 @@ using Parlor.Engine.UI.Controls;
 using Parlor.Engine.UI.Widgets;
 using Parlor.Lobby.Tables;
 using Parlor.Shell;
+using Parlor.Shell.PrivateTables;
 using Parlor.Shell.Vorn;
 
 namespace Parlor.TeenPatti.Lobby;
@@ -20,6 +21,8 @@ public sealed class CustomTableTP : Behaviour
 {
     public const string CreatePath = "/api/game/get_customise_table";
 
+    private readonly PrivateTableRequests _requests;
+
     public Slider? slider;
     public Text? minvalue;
     public Text? maxvalue;
@@ -30,12 +33,14 @@ public sealed class CustomTableTP : Behaviour
     public RummyScriptable rum = RummyScriptable.Shared;
     public GameSelection? gameSelection;
 
+    public CustomTableTP() => _requests = new PrivateTableRequests(this);
+
     /// <summary>True while a create is on its way.</summary>
-    public bool Sending { get; private set; }
+    public bool Sending => _requests.Sending;
 
     protected internal override void OnEnable()
     {
-        if (chipstext1 is not null) chipstext1.Value = "You have " + Configuration.GetWallet() + " chips";
+        if (chipstext1 is not null) chipstext1.Value = PrivateTableRequests.ChipsText();
     }
 
     protected internal override void Start()
@@ -45,27 +50,22 @@ public sealed class CustomTableTP : Behaviour
             Log.Error("Slider is not assigned.");
             return;
         }
-        if (!CommonUtil.TryParseAmount(Configuration.GetWallet(), out var wallet)) return;
+        if (!PrivateTableRequests.TryWallet(out var wallet)) return;
         SetSliderRange(slider, 1, (float)wallet);
         slider.OnValueChanged.AddListener(PrintSliderValue);
     }
 
     public void SetSliderRange(Slider target, float min, float max)
     {
-        ArgumentNullException.ThrowIfNull(target);
-        target.MinValue = min;
-        if (minvalue is not null) minvalue.Value = PrivateTableHandler.Number(min);
-        target.MaxValue = max;
-        if (maxvalue is not null) maxvalue.Value = PrivateTableHandler.Number(max);
-        target.SetValueWithoutNotify(min);
+        PrivateTableRequests.SetSliderRange(target, min, max, minvalue, maxvalue);
         PrintSliderValue(target.Value);
     }
 
     public void PrintSliderValue(float value)
     {
-        Log.Info("Slider Value: " + PrivateTableHandler.Number(value));
+        Log.Info("Slider Value: " + PrivateTableRequests.Number(value));
         m_bootValue = value;
-        if (valueText is not null) valueText.Value = "Boot Value: " + PrivateTableHandler.Number(value);
+        if (valueText is not null) valueText.Value = "Boot Value: " + PrivateTableRequests.Number(value);
     }
 
     public void showtoastmessage(string message) => CommonUtil.ShowToast(message);
@@ -73,19 +73,14 @@ public sealed class CustomTableTP : Behaviour
     public void createtable()
     {
         if (Sending) return;
-        rum.boot_value = PrivateTableHandler.Number(m_bootValue);
-        var boot = PrivateTableHandler.SliderBoot(rum.boot_value).ToString(CultureInfo.InvariantCulture);
+        rum.boot_value = PrivateTableRequests.Number(m_bootValue);
+        var boot = PrivateTableRequests.SliderBoot(rum.boot_value).ToString(CultureInfo.InvariantCulture);
         var typed = bootinputfield?.Text ?? "";
         if (typed.Length > 0)
         {
-            if (!int.TryParse(typed, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out var asked))
+            if (PrivateTableRequests.TypedBootRefusal(typed) is { } refusal)
             {
-                showtoastmessage(PrivateTableHandler.NotANumber);
-                return;
-            }
-            if (!CommonUtil.TryParseAmount(Configuration.GetWallet(), out var wallet) || wallet < asked)
-            {
-                showtoastmessage(PrivateTableHandler.AboveWallet);
+                showtoastmessage(refusal);
                 return;
             }
             boot = typed;
@@ -96,27 +91,14 @@ public sealed class CustomTableTP : Behaviour
     public IEnumerator PostGetCustomTable(string boot)
     {
         Log.Info("Customised table for " + Configuration.GetId() + " at boot " + boot);
-        Sending = true;
-        var form = new List<KeyValuePair<string, string>>
-        {
-            new("user_id", Configuration.GetId()), new("token", Configuration.GetToken()), new("boot_value", boot),
-        };
-        var request = APIManager.Instance.PostUrlEncoded<PrivateRummyTable>(Configuration.Api(CreatePath), form);
+        var request = _requests.Begin<PrivateRummyTable>(CreatePath, "boot_value", boot);
         yield return request;
-        Sending = false;
-        if (IsDestroyed) yield break;
-        if (!request.IsSuccess || request.Result is not { } reply)
-        {
-            Log.Error("Error: " + (request.IsSuccess ? "the reply was empty" : request.Error));
-            showtoastmessage(request.ServerMessage is { Length: > 0 } said ? said
-                : request.IsConnectionFailure ? PrivateTableHandler.NoConnection : PrivateTableHandler.Unreadable);
-            yield break;
-        }
+        if (_requests.Finish(request) is not { } reply) yield break;
         if (reply.code != 200)
         {
-            showtoastmessage(reply.message is { Length: > 0 } ? reply.message : TeenPattiPrivateHandler.NotOpened);
+            PrivateTableRequests.Refused(reply.message);
             yield break;
         }
-        (gameSelection ?? GetComponent<GameSelection>() ?? AddComponent<GameSelection>()).loaddynamicscenebyname(TeenPattiKeys.TableAddress);
+        _requests.OpenTable(gameSelection, TeenPattiKeys.TableAddress);
     }
 }

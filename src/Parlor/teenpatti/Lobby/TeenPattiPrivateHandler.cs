@@ -5,8 +5,8 @@ using Parlor.Engine.Core;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
 using Parlor.Engine.UI.Widgets;
-using Parlor.Lobby.Tables;
 using Parlor.Shell;
+using Parlor.Shell.PrivateTables;
 using Parlor.Shell.Vorn;
 
 namespace Parlor.TeenPatti.Lobby;
@@ -26,7 +26,9 @@ public sealed class TeenPattiPrivateHandler : Behaviour
     public const int PotFactor = 256;
 
     /// <summary>Shown for a refusal that came without a message of its own.</summary>
-    public const string NotOpened = "The table could not be opened. Please try again.";
+    public const string NotOpened = PrivateTableRequests.NotOpened;
+
+    private readonly PrivateTableRequests _requests;
 
     public Slider? slider;
     public Text? minvalue;
@@ -46,12 +48,14 @@ public sealed class TeenPattiPrivateHandler : Behaviour
     /// <summary>The boot text the create request is taken from: the whole boot label.</summary>
     public string boot_value = "";
 
+    public TeenPattiPrivateHandler() => _requests = new PrivateTableRequests(this);
+
     /// <summary>True while a create or a join is on its way.</summary>
-    public bool Sending { get; private set; }
+    public bool Sending => _requests.Sending;
 
     protected internal override void OnEnable()
     {
-        var text = "You have " + Configuration.GetWallet() + " chips";
+        var text = PrivateTableRequests.ChipsText();
         if (chipstext1 is not null) chipstext1.Value = text;
         if (chipstext2 is not null) chipstext2.Value = text;
         if (ViewObject.IsAlive(invite)) invite!.SetActive(Configuration.getcreate() == TeenPattiKeys.Create && Configuration.GetTableID().Length > 0);
@@ -64,7 +68,7 @@ public sealed class TeenPattiPrivateHandler : Behaviour
             Log.Error("Slider is not assigned.");
             return;
         }
-        if (!CommonUtil.TryParseAmount(Configuration.GetWallet(), out var wallet)) return;
+        if (!PrivateTableRequests.TryWallet(out var wallet)) return;
         SetSliderRange(slider, 1, (float)wallet);
         slider.OnValueChanged.AddListener(PrintSliderValue);
         bootinputfield?.OnValueChanged.AddListener(PrintCustomValue);
@@ -72,18 +76,13 @@ public sealed class TeenPattiPrivateHandler : Behaviour
 
     public void SetSliderRange(Slider target, float min, float max)
     {
-        ArgumentNullException.ThrowIfNull(target);
-        target.MinValue = min;
-        if (minvalue is not null) minvalue.Value = PrivateTableHandler.Number(min);
-        target.MaxValue = max;
-        if (maxvalue is not null) maxvalue.Value = PrivateTableHandler.Number(max);
-        target.SetValueWithoutNotify(min);
+        PrivateTableRequests.SetSliderRange(target, min, max, minvalue, maxvalue);
         PrintSliderValue(target.Value);
     }
 
     public void PrintSliderValue(float value)
     {
-        var text = PrivateTableHandler.Number(value);
+        var text = PrivateTableRequests.Number(value);
         Log.Info("Slider Value: " + text);
         if (valueText is null) return;
         Show(text);
@@ -106,7 +105,7 @@ public sealed class TeenPattiPrivateHandler : Behaviour
     {
         if (Sending) return;
         boot_value = valueText?.Value ?? "";
-        StartRoutine(PostGetPrivateTable(PrivateTableHandler.SliderBoot(boot_value)));
+        StartRoutine(PostGetPrivateTable(PrivateTableRequests.SliderBoot(boot_value)));
     }
 
     public void JoinTPPrivate()
@@ -118,12 +117,12 @@ public sealed class TeenPattiPrivateHandler : Behaviour
     public IEnumerator PostGetPrivateTable(int boot)
     {
         Log.Info("Private table for " + Configuration.GetId() + " at boot " + boot);
-        var request = Begin<TeenPattiRootObject>(CreatePath, new("boot_value", boot.ToString(CultureInfo.InvariantCulture)));
+        var request = _requests.Begin<TeenPattiRootObject>(CreatePath, "boot_value", boot.ToString(CultureInfo.InvariantCulture));
         yield return request;
-        if (Finish(request) is not { } reply) yield break;
+        if (_requests.Finish(request) is not { } reply) yield break;
         if (reply.code != 200)
         {
-            Refused(reply.message);
+            PrivateTableRequests.Refused(reply.message);
             yield break;
         }
         TeenPattiKeys.StorePrivate(reply.table_id.ToString(CultureInfo.InvariantCulture), TeenPattiKeys.Create);
@@ -133,12 +132,12 @@ public sealed class TeenPattiPrivateHandler : Behaviour
     public IEnumerator PostJoinTPTable(string code)
     {
         Log.Info("Join of table " + code + " for " + Configuration.GetId());
-        var request = Begin<joinTPRootObject>(JoinPath, new("table_id", code));
+        var request = _requests.Begin<joinTPRootObject>(JoinPath, "table_id", code);
         yield return request;
-        if (Finish(request) is not { } reply) yield break;
+        if (_requests.Finish(request) is not { } reply) yield break;
         if (reply.code != 200)
         {
-            Refused(reply.message);
+            PrivateTableRequests.Refused(reply.message);
             yield break;
         }
         TeenPattiKeys.StorePrivate(code, TeenPattiKeys.Join);
@@ -154,27 +153,5 @@ public sealed class TeenPattiPrivateHandler : Behaviour
         if (potvalue is not null) potvalue.Value = "Pot Limit: " + (value * PotFactor).ToString(CultureInfo.InvariantCulture);
     }
 
-    private APIRequest<T> Begin<T>(string path, KeyValuePair<string, string> field) where T : class
-    {
-        Sending = true;
-        var form = new List<KeyValuePair<string, string>> { new("user_id", Configuration.GetId()), new("token", Configuration.GetToken()), field };
-        return APIManager.Instance.PostUrlEncoded<T>(Configuration.Api(path), form);
-    }
-
-    // The reply to act on; a failure is logged and told to the player, who may try again.
-    private T? Finish<T>(APIRequest<T> request) where T : class
-    {
-        Sending = false;
-        if (IsDestroyed) return null;
-        if (request.IsSuccess && request.Result is { } reply) return reply;
-        Log.Error("Error: " + (request.IsSuccess ? "the reply was empty" : request.Error));
-        showtoastmessage(request.ServerMessage is { Length: > 0 } said ? said
-            : request.IsConnectionFailure ? PrivateTableHandler.NoConnection : PrivateTableHandler.Unreadable);
-        return null;
-    }
-
-    private void Refused(string message) => showtoastmessage(message is { Length: > 0 } ? message : NotOpened);
-
-    private void OpenTable() =>
-        (gameSelection ?? GetComponent<GameSelection>() ?? AddComponent<GameSelection>()).loaddynamicscenebyname(TeenPattiKeys.TableAddress);
+    private void OpenTable() => _requests.OpenTable(gameSelection, TeenPattiKeys.TableAddress);
 }

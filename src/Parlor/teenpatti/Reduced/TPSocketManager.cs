@@ -4,12 +4,12 @@ using Parlor.Engine;
 using Parlor.Engine.Core;
 using Parlor.Engine.Graphics;
 using Parlor.Engine.Net.Json;
-using Parlor.Engine.Net.SocketIO;
 using Parlor.Engine.Storage;
 using Parlor.Engine.Timing;
 using Parlor.Engine.UI;
 using Parlor.Shell;
 using Parlor.Shell.Images;
+using Parlor.Shell.SeatTables;
 using Parlor.Shell.Vorn;
 using Parlor.TeenPatti.Rules;
 using Parlor.TeenPatti.Seats;
@@ -20,16 +20,15 @@ namespace Parlor.TeenPatti.Reduced;
 /// <summary>
 /// The reduced Teen Patti table client: it joins the table, follows the server's triggers with the status call and
 /// seats the players with their names, wallets and pictures, each seat with a plain turn bar. It sends no moves; a
-/// refused seat leaves the table as the full client does.
+/// refused seat leaves the table as the full client does. The socket, the polls' numbers and the leave are the seat
+/// tables' one connection.
 /// </summary>
 public sealed class TPSocketManager : Behaviour, ITurnClock
 {
     public const string name_space = "/teenpatti";
-    private SocketManager? _manager;
-    private GameSocket? _socket;
+    private readonly SeatTableConnection _table;
     private readonly Dictionary<(string User, string Picture), Sprite?> _avatars = new();
     private readonly HashSet<(string User, string Picture)> _loading = new();
-    private bool _left;
 
     public List<ReducedSeat> profiles = new();
     public Text? sockettimertext;
@@ -40,45 +39,45 @@ public sealed class TPSocketManager : Behaviour, ITurnClock
     public List<TPUserData> placementdata = new();
     public int chaaltimer { get; private set; }
 
+    public TPSocketManager() =>
+        _table = new SeatTableConnection(this, name_space, "Teen Patti (reduced)")
+        {
+            Connected = GetTable,
+            Disconnected = reason => Log.Info("Teen Patti (reduced) disconnected: " + reason),
+            ShowWallet = ShowWallet,
+            Home = OpenHome,
+        };
+
     /// <summary>The namespace socket is connected.</summary>
-    public bool IsConnected => _socket?.Connected ?? false;
+    public bool IsConnected => _table.IsConnected;
 
     protected internal override void Start()
     {
         var own = profiles[0];
         own.Player.SetActive(true);
         own.Name.Value = Configuration.GetName();
-        if (decimal.TryParse(Configuration.GetWallet(), NumberStyles.Number, CultureInfo.InvariantCulture, out _)) own.Wallet.Value = Configuration.GetWallet();
+        ShowWallet(Configuration.GetWallet());
         foreach (var seat in profiles)
         {
             seat.Timer.clock = this;
             seat.Timer.policy = new PlainTurnPolicy(this);
         }
         ShowAvatar(own, Configuration.GetId(), Configuration.GetProfilePic());
-        _manager = new SocketManager(Configuration.BaseSocketUrl);
-        _socket = _manager.Socket(name_space);
-        _socket.OnConnected += GetTable;
-        _socket.OnDisconnected += reason => Log.Info("Teen Patti (reduced) disconnected: " + reason);
-        _socket.On("get-table", OnGetTable);
-        _socket.On("timer", OnTimer);
-        _socket.On("trigger", OnTrigger);
-        _socket.On("leave-table", _ => GoHome());
-        _socket.Connect();
+        _table.On("get-table", OnGetTable);
+        _table.On("timer", OnTimer);
+        _table.On("trigger", OnTrigger);
+        _table.On("leave-table", _ => GoHome());
+        _table.Open();
     }
 
-    protected internal override void OnDestroy() => _manager?.Close();
+    protected internal override void OnDestroy() => _table.Close();
 
-    private void Send(string eventName, object payload)
+    private void ShowWallet(string wallet)
     {
-        try
-        {
-            _socket?.Emit(eventName, payload);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Teen Patti (reduced) {eventName}: {e.Message}");
-        }
+        if (decimal.TryParse(wallet, NumberStyles.Number, CultureInfo.InvariantCulture, out _)) profiles[0].Wallet.Value = wallet;
     }
+
+    private void Send(string eventName, object payload) => _table.Emit(eventName, payload);
 
     public void GetTable() => Send("get-table", new TPTableData
         { user_id = Configuration.GetId(), token = Configuration.GetToken(), boot_value = Configuration.Gettpboot() });
@@ -88,7 +87,7 @@ public sealed class TPSocketManager : Behaviour, ITurnClock
     {
         Prefs.DeleteKey("create");
         Prefs.DeleteKey("join");
-        Send("leave-table", new TabbleData { user_id = Configuration.GetId(), token = Configuration.GetToken() });
+        _table.Leave(new TabbleData { user_id = Configuration.GetId(), token = Configuration.GetToken() });
         Prefs.DeleteKey("table_id");
         Prefs.Save();
     }
@@ -122,20 +121,14 @@ public sealed class TPSocketManager : Behaviour, ITurnClock
     {
         if (IsDestroyed) return;
         if (text != "call_status") gameID = text;
-        StartRoutine(Request());
+        _table.Poll<TPGameResponseData>(Configuration.GameTeenPattiStatus,
+            [new("user_id", Configuration.GetId()), new("table_id", TableID), new("game_id", gameID), new("token", Configuration.GetToken())], OnStatus);
     }
 
-    private IEnumerator Request()
+    private void OnStatus(int number, TPGameResponseData reply)
     {
-        var request = APIManager.Instance.Post<TPGameResponseData>(Configuration.GameTeenPattiStatus,
-            [new("user_id", Configuration.GetId()), new("table_id", TableID), new("game_id", gameID), new("token", Configuration.GetToken())]);
-        yield return request;
-        if (IsDestroyed) yield break;
-        if (!request.IsSuccess || request.Result is not { } reply)
-        {
-            Log.Error("Error: " + request.Error);
-            yield break;
-        }
+        // Replies can arrive out of order; one older than the last applied would put back older seats.
+        if (!_table.Polls.TryApply(number)) return;
         TPresponseData = reply;
         showTableUsers();
     }
@@ -196,11 +189,7 @@ public sealed class TPSocketManager : Behaviour, ITurnClock
             seat.Avatar.Sprite = seat.Frame.Sprite = sprite;
     }
 
-    private void GoHome()
-    {
-        if (_left) return;
-        _left = true;
-        _manager?.Close();
-        new ViewObject("GameSelection").AddComponent<GameSelection>().loaddynamicscenebyname("OPTHomePage");
-    }
+    private void GoHome() => _table.GoHome();
+
+    private void OpenHome() => new ViewObject("GameSelection").AddComponent<GameSelection>().loaddynamicscenebyname("OPTHomePage");
 }

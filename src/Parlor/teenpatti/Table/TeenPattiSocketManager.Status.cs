@@ -17,8 +17,6 @@ public sealed partial class TeenPattiSocketManager
 {
     private static readonly Color Grey = new(0.45f, 0.45f, 0.45f);
 
-    private int _asked;    // number of the last status read started
-    private int _applied;  // number of the last status reply applied
     private Routine? _turnMark;
     private readonly Dictionary<(string User, string Picture), Sprite?> _avatars = new();
     private readonly HashSet<(string User, string Picture)> _loading = new();
@@ -43,25 +41,15 @@ public sealed partial class TeenPattiSocketManager
     /// <summary>How many status replies have been applied (a reply older than one applied is dropped).</summary>
     public int AppliedReplies { get; private set; }
 
-    public void API_CALL_status() => StartRoutine(Request());
+    public void API_CALL_status() => _table.Poll<TPGameResponseData>(Configuration.GameTeenPattiStatus,
+    [
+        new("user_id", Configuration.GetId()), new("table_id", TableID ?? ""), new("game_id", gameID ?? ""), new("token", Configuration.GetToken()),
+    ], OnStatus);
 
-    private IEnumerator Request()
+    private void OnStatus(int number, TPGameResponseData reply)
     {
-        var number = ++_asked;
-        var request = APIManager.Instance.Post<TPGameResponseData>(Configuration.GameTeenPattiStatus,
-        [
-            new("user_id", Configuration.GetId()), new("table_id", TableID ?? ""), new("game_id", gameID ?? ""), new("token", Configuration.GetToken()),
-        ]);
-        yield return request;
-        if (IsDestroyed) yield break;
-        if (!request.IsSuccess || request.Result is not { } reply)
-        {
-            Log.Info("Error: " + request.Error);
-            yield break;
-        }
         // Replies can arrive out of order; one older than the last applied would undo newer state.
-        if (number < _applied) yield break;
-        _applied = number;
+        if (!_table.Polls.TryApply(number)) return;
         TPresponseData = reply;
         if (!string.IsNullOrEmpty(reply.active_game_id)) gameID = reply.active_game_id;
         AppliedReplies++;

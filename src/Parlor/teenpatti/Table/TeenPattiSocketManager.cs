@@ -3,11 +3,11 @@ using System.Globalization;
 using Parlor.Engine;
 using Parlor.Engine.Core;
 using Parlor.Engine.Net.Json;
-using Parlor.Engine.Net.SocketIO;
 using Parlor.Engine.Storage;
 using Parlor.Engine.Timing;
 using Parlor.Shell;
 using Parlor.Shell.Images;
+using Parlor.Shell.SeatTables;
 using Parlor.Shell.Vorn;
 using Parlor.TeenPatti.Seats;
 using Parlor.TeenPatti.Wire;
@@ -17,15 +17,20 @@ namespace Parlor.TeenPatti.Table;
 /// <summary>
 /// The Teen Patti table client. It owns the connection on "/teenpatti": joins the table, asks for each hand, re-reads
 /// the whole table through the status call whenever the server pushes "trigger", keeps the turn count the server
-/// pushes, sends the player's moves and leaves. The server runs the hand; this client shows it.
+/// pushes, sends the player's moves and leaves. The server runs the hand; this client shows it. The socket, the
+/// polls' numbers and the leave are the seat tables' one connection.
 /// </summary>
 public sealed partial class TeenPattiSocketManager : Behaviour, ITeenPattiTurnTable
 {
     public const string name_space = "/teenpatti";
-    private const string ServerClosedReason = "io server disconnect";
 
-    private SocketManager? _manager;
-    private GameSocket? _socket;
+    private readonly SeatTableConnection _table;
+
+    public TeenPattiSocketManager() =>
+        _table = new SeatTableConnection(this, name_space, "Teen Patti")
+        {
+            Connected = OnConnected, Disconnected = OnDisconnected, ShowWallet = ShowWallet, Home = OpenHome,
+        };
 
     /// <summary>Set by the scene before the client is enabled.</summary>
     public TeenPattiViews? Views;
@@ -39,7 +44,10 @@ public sealed partial class TeenPattiSocketManager : Behaviour, ITeenPattiTurnTa
     public bool Onleavetable;
 
     /// <summary>The namespace socket is connected.</summary>
-    public bool IsConnected => _socket?.Connected ?? false;
+    public bool IsConnected => _table.IsConnected;
+
+    /// <summary>The table has gone home (once per visit).</summary>
+    public bool WentHome => _table.WentHome;
 
     private TeenPattiViews V => Views ?? throw new InvalidOperationException("The table's views are not set.");
 
@@ -51,8 +59,7 @@ public sealed partial class TeenPattiSocketManager : Behaviour, ITeenPattiTurnTa
         var own = V.Seats[0];
         own.Player.SetActive(true);
         own.CardHolder.SetActive(false);
-        if (decimal.TryParse(Configuration.GetWallet(), NumberStyles.Number, CultureInfo.InvariantCulture, out _))
-            V.OwnWallet.Value = Configuration.GetWallet();
+        ShowWallet(Configuration.GetWallet());
         if (SpriteManager.Instance.profile_image is { } avatar) own.Avatar.Sprite = avatar;
         foreach (var seat in V.Seats)
         {
@@ -72,32 +79,27 @@ public sealed partial class TeenPattiSocketManager : Behaviour, ITeenPattiTurnTa
         if (gameover) myself.Blind.SetActive(false);
     }
 
-    protected internal override void OnDestroy() => CloseConnection();
+    protected internal override void OnDestroy() => _table.Close();
+
+    /// <summary>The own wallet panel shows a wallet text that reads as a number; any other text leaves it as it is.</summary>
+    private void ShowWallet(string wallet)
+    {
+        if (decimal.TryParse(wallet, NumberStyles.Number, CultureInfo.InvariantCulture, out _)) V.OwnWallet.Value = wallet;
+    }
 
     private void Connect()
     {
-        _manager = new SocketManager(Configuration.BaseSocketUrl);
-        _socket = _manager.Socket(name_space);
-        _socket.OnConnected += OnConnected;
-        _socket.OnDisconnected += OnDisconnected;
-        _socket.On("get-table", OnGetTableResponse);
-        _socket.On("start-game", OnStartGameResponse);
-        _socket.On("trigger", OnTriggerResponse);
-        _socket.On("chaal", OnChaalResponse);
-        _socket.On("see-card", _ => API_CALL_status());
-        _socket.On("pack-game", _ => { });
-        _socket.On("slide-show", _ => slideShowBool = false);
-        _socket.On("do-slide-show", _ => { });
-        _socket.On("timer", OnTimerResponse);
-        _socket.On("leave-table", OnLeaveTableResponse);
-        _socket.Connect();
-    }
-
-    private void CloseConnection()
-    {
-        _manager?.Close();
-        _manager = null;
-        _socket = null;
+        _table.On("get-table", OnGetTableResponse);
+        _table.On("start-game", OnStartGameResponse);
+        _table.On("trigger", OnTriggerResponse);
+        _table.On("chaal", OnChaalResponse);
+        _table.On("see-card", _ => API_CALL_status());
+        _table.On("pack-game", _ => { });
+        _table.On("slide-show", _ => slideShowBool = false);
+        _table.On("do-slide-show", _ => { });
+        _table.On("timer", OnTimerResponse);
+        _table.On("leave-table", OnLeaveTableResponse);
+        _table.Open();
     }
 
     private void OnMusic(bool on)
@@ -114,30 +116,16 @@ public sealed partial class TeenPattiSocketManager : Behaviour, ITeenPattiTurnTa
 
     private void OnConnected()
     {
-        if (IsDestroyed) return;
         V.Reconnecting.SetActive(false);
         GetTable();
     }
 
     private void OnDisconnected(string reason)
     {
-        if (IsDestroyed || Onleavetable) return;
-        V.Reconnecting.SetActive(true);
-        // The client retries a lost connection by itself, but not one the server closed.
-        if (reason == ServerClosedReason) Invoke(() => _socket?.Connect(), 1f);
+        if (!Onleavetable) V.Reconnecting.SetActive(true);
     }
 
-    private void Send(string eventName, object payload)
-    {
-        try
-        {
-            _socket?.Emit(eventName, payload);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Teen Patti {eventName}: {e.Message}");
-        }
-    }
+    private void Send(string eventName, object payload) => _table.Emit(eventName, payload);
 
     public void GetTable() => Send("get-table", new TPTableData
         { user_id = Configuration.GetId(), token = Configuration.GetToken(), boot_value = Configuration.Gettpboot() });
@@ -148,7 +136,7 @@ public sealed partial class TeenPattiSocketManager : Behaviour, ITeenPattiTurnTa
     {
         Prefs.DeleteKey("create");
         Prefs.DeleteKey("join");
-        Send("leave-table", new TabbleData { user_id = Configuration.GetId(), token = Configuration.GetToken() });
+        _table.Leave(new TabbleData { user_id = Configuration.GetId(), token = Configuration.GetToken() });
         Prefs.DeleteKey("table_id");
         Prefs.Save();
     }
@@ -271,9 +259,10 @@ public sealed partial class TeenPattiSocketManager : Behaviour, ITeenPattiTurnTa
         GoHome();
     }
 
-    private void GoHome()
+    private void GoHome() => _table.GoHome();
+
+    private void OpenHome()
     {
-        CloseConnection();
         AudioManager.instance?.StopEffect();
         new ViewObject("GameSelection").AddComponent<GameSelection>().loaddynamicscenebyname("HomePage");
     }

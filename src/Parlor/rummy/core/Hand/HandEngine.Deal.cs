@@ -202,13 +202,60 @@ public abstract partial class HandEngine
         }
     }
 
-    /// <summary>A card put on the pile or the desk gets the overlay when it matches the wild joker's rank.</summary>
+    /// <summary>A card put on the pile or the desk gets the overlay when its code matches the wild joker's rank.</summary>
     public void ShowJokerForDiscard(ViewObject? card)
     {
         if (card is null || wildcardname.Length == 0) return;
         var code = (cachetmanager?.WildJokerCode ?? "").ToLowerInvariant();
-        if (card.Name.Length < 3 || code.Length < 3) return;
-        if (card.Name[2] == code[2]) AddOverlay(card);
+        // The card's own code: a pile card's view is named "PileCard", a desk card's may read "joker".
+        var own = CodeOf(card).ToLowerInvariant();
+        if (own.Length < 3 || code.Length < 3) return;
+        if (own[2] == code[2]) AddOverlay(card);
+    }
+
+    /// <summary>The name of the open pile's top card view.</summary>
+    public const string PileCardName = "PileCard";
+
+    /// <summary>Takes the shown top card off the open pile (its "Glow" stays).</summary>
+    public void ClearOpenPile()
+    {
+        if (discradarea is not { } pile) return;
+        for (var i = pile.ChildCount - 1; i >= 0; i--)
+            if (pile.GetChild(i) is { Name: PileCardName } old) ViewObject.Destroy(old);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="code"/> as the open pile's top card: a copy of its template named
+    /// "PileCard" that keeps the card's code, untouchable, with the joker overlay when it matches.
+    /// </summary>
+    public ViewObject? ShowOpenPileCard(string code)
+    {
+        if (discradarea is not { } pile) return null;
+        var lower = code.ToLowerInvariant();
+        if (deck.FirstOrDefault(t => t.Name.ToLowerInvariant() == lower) is not { } template) return null;
+        var copy = ViewObject.Instantiate(template, pile.Transform);
+        copy.Name = PileCardName;
+        copy.SetActive(true);
+        copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        copy.Transform.LocalScale = System.Numerics.Vector3.One;
+        if (copy.GetComponent<Collider>() is { } hit) hit.Enabled = false;
+        if (CardOf(copy) is { } card)
+        {
+            card.name = lower;
+            card.Enabled = false;
+        }
+        if (RendererOf(copy) is { } r) r.SortingOrder = 19;
+        ShowJokerForDiscard(copy);
+        return copy;
+    }
+
+    /// <summary>The code of the open pile's top card, "" when the pile shows none.</summary>
+    public string OpenPileCode()
+    {
+        if (discradarea is not { } pile) return "";
+        for (var i = pile.ChildCount - 1; i >= 0; i--)
+            if (pile.GetChild(i) is { Name: PileCardName } top) return CodeOf(top).ToLowerInvariant();
+        return "";
     }
 
     /// <summary>True when the code's rank is the wild rank (for marking jokers in result displays).</summary>

@@ -241,8 +241,9 @@ public abstract partial class HandEngine
             StartRoutine(showtext(warning, "You already have 14 cards, Please Discard a Card"));
             return;
         }
-        if (pile.ChildCount < 2) return;
-        var top = pile.GetChild(1).Name.Replace("(Clone)", "").Trim().ToLowerInvariant();
+        // The top card's own code: its view is named "PileCard", so the name tells nothing.
+        var top = OpenPileCode();
+        if (top.Length == 0) return;
         if (top is "jkr1" or "jkr2" || CardCodes.GetCardRankname(top) == CardCodes.GetCardRankname(wildcardname))
         {
             showtoastmessage("You cannot pick joker card");

@@ -122,6 +122,21 @@ public abstract partial class HandEngine
         if (message.Length > 0) showtoastmessage(message);
     }
 
+    /// <summary>
+    /// The server refused the declaration that followed an accepted finishing card (the next player
+    /// moved first, or the hand was judged wrong): that card now lies on the open pile, so it leaves
+    /// the desk, and the hand is back in its turn state; the next drop is a plain discard.
+    /// </summary>
+    public void DeclarationRefused()
+    {
+        isdeclared = false;
+        finished = false;
+        if (finishdeskcard is { IsDestroyed: false } card) ViewObject.Destroy(card);
+        finishdeskcard = null;
+        finishdeskcardogpos = default;
+        declaredialogue?.SetActive(false);
+    }
+
     /// <summary>The turn ended with 14 cards: the card (the last drawn) leaves the hand; nothing is sent.</summary>
     public void AutoDiscardCard(ViewObject? card)
     {

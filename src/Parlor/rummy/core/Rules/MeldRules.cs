@@ -45,7 +45,7 @@ public static class MeldRules
         return false;
     }
 
-    /// <summary>True for a set: at least three cards of one rank in different suits, with at most one joker.</summary>
+    /// <summary>True for a set: three cards or more (at most the table's limit) of one rank in different suits, with at most one joker.</summary>
     public static bool AreAllCardsSameRank(ReadOnlySpan<HandCard> cards, int wildRank, RummyRules rules, out GroupLabel label)
     {
         label = GroupLabel.InvalidSet;
@@ -56,7 +56,7 @@ public static class MeldRules
             for (var j = 0; j < i; j++)
                 if (string.Equals(suit, SuitOf(cards[j], wildRank), StringComparison.Ordinal)) return false;
         }
-        if (cards.Length < 3) return false;
+        if (cards.Length < 3 || cards.Length > rules.MaxSetCards) return false;
 
         var jokers = CountJokers(cards, wildRank);
         var reference = -1;

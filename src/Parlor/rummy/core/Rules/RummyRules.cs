@@ -15,6 +15,7 @@ public sealed record RummyRules
     /// <summary>The deal table.</summary>
     public static RummyRules Deal { get; } = new()
     {
+        MaxSetCards = int.MaxValue,
         Labels = LabelStyle.Deal,
         ImpureAceHighFrom = 7,
         LabelPanelY = -2.39f,
@@ -24,6 +25,7 @@ public sealed record RummyRules
     /// <summary>The tournament table.</summary>
     public static RummyRules Tournament { get; } = new()
     {
+        MaxSetCards = int.MaxValue,
         Labels = LabelStyle.Tournament,
         Declare = DeclareRule.SequencesOnly,
         ImpureAceHighFrom = 7,
@@ -35,6 +37,13 @@ public sealed record RummyRules
 
     /// <summary>The wording of the group labels.</summary>
     public LabelStyle Labels { get; init; } = LabelStyle.Points;
+
+    /// <summary>
+    /// The most cards a set may hold: four on the points and pool tables, as their server judges
+    /// a declaration (four suits and a joker make no set there). The deal and tournament hands
+    /// take any set of different suits.
+    /// </summary>
+    public int MaxSetCards { get; init; } = 4;
 
     /// <summary>What a declaration demands.</summary>
     public DeclareRule Declare { get; init; } = DeclareRule.Full;
