@@ -68,6 +68,21 @@ public sealed class PokerTableTests(SandboxFixture sandbox)
     }
 
     [Fact]
+    public void TheBalanceOnTheSeatAndInTheHeaderIsTheServersAfterEachAction()
+    {
+        using var rig = new PokerRig(sandbox, FlushSeed);
+        rig.OpenAndDeal();
+        Assert.True(rig.WaitForTurn());
+        Assert.Equal("CALL 10", rig.Text("CallPanel/Call/Text"));
+        rig.Act("CallPanel/Call");
+        // The call is out of the wallet as soon as the server's status says so, long before the hand ends.
+        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == "4990.00", 5, "the wallet after the call");
+        Assert.Equal("4990.00", rig.Text("Seat0/Occupied/Plate/Wallet"));
+        Assert.False(rig.Table.gameended);
+        Assert.Equal(4990m, rig.ServerWallet());
+    }
+
+    [Fact]
     public void ARaiseAboveTheWalletIsRefusedWithTheServersMessageAndMovesNothing()
     {
         using var rig = new PokerRig(sandbox, FlushSeed, wallet: 12m);

@@ -11,14 +11,14 @@ internal static class StatusFixture
     public static object Player(string userId, string packed = "0", string seen = "0") =>
         new { id = userId, game_id = "5001", user_id = userId, card1 = "", card2 = "", card3 = "", packed, seen, name = "", profile_pic = "" };
 
-    public static object Move(string userId, string plus = "0", string seen = "0", string amount = "1.00") =>
-        new { id = "1", game_id = "5001", user_id = userId, action = "chaal", plus, seen, amount };
+    public static object Move(string userId, string plus = "0", string seen = "0", string amount = "1.00", string action = "chaal") =>
+        new { id = "1", game_id = "5001", user_id = userId, action, plus, seen, amount };
 
     public static object SideShow(string id, string from, string to, string status = "0") =>
         new { id, user_id = from, prev_id = to, game_id = "5001", status, name = "" };
 
     public static string Reply(object[] seats, object[] players, string chaal, int gameStatus = 1, string winner = "", string game = "5001",
-        object[]? log = null, object[]? sideShows = null) => JsonSerializer.Serialize(new
+        object[]? log = null, object[]? sideShows = null, string pot = "5.00", string[]? cards = null) => JsonSerializer.Serialize(new
     {
         table_users = seats,
         table_detail = new { id = "1001", boot_value = "1.00", pot_limit = "1024.00", maximum_blind = "4" },
@@ -29,8 +29,8 @@ internal static class StatusFixture
         all_users = seats,
         game_users = players,
         chaal,
-        game_amount = "5.00",
-        cards = Array.Empty<object>(),
+        game_amount = pot,
+        cards = cards is null ? Array.Empty<object>() : [new { card1 = cards[0], card2 = cards[1], card3 = cards[2] }],
         slide_show = sideShows ?? [],
         slide_show_from_cards = Array.Empty<object>(),
         slide_show_to_cards = Array.Empty<object>(),

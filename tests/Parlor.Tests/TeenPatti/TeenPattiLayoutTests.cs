@@ -1,3 +1,6 @@
+using Parlor.Engine.Core;
+using Parlor.Engine.UI;
+using Parlor.Engine.UI.Controls;
 using Parlor.Tests.Sandbox;
 using Parlor.Tests.Support;
 
@@ -21,6 +24,8 @@ public sealed class TeenPattiLayoutTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Views.TypePanel.ActiveSelf, 10, "the own cards");
         rig.Driver.StepSeconds(1f);
         ControlGeometry.AssertReachable(rig.Driver.Engine, $"the table mid-hand at {width}x{height}");
+        AssertTextsFit(rig, "Canvas/Table/ActionPanel");
+        AssertTextsFit(rig, "Canvas/Table/InfoBox");
         LayoutShots.Save(rig.Driver.Engine, $"teenpatti_midhand_{width}x{height}");
 
         rig.Play("Chaal");
@@ -35,5 +40,27 @@ public sealed class TeenPattiLayoutTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Own.Winner.ActiveSelf, 10, "the winner mark");
         rig.Driver.StepSeconds(0.5f);
         LayoutShots.Save(rig.Driver.Engine, $"teenpatti_showdown_{width}x{height}");
+    }
+
+    /// <summary>
+    /// Every text shown under <paramref name="path"/> is drawn on one line inside its own box, as laid out at this window's size; a
+    /// button's caption also keeps clear of the button's rounded ends.
+    /// </summary>
+    private static void AssertTextsFit(TeenPattiRig rig, string path)
+    {
+        foreach (var text in rig.Driver.Get(path).GetComponentsInChildren<Text>().Where(t => t.ViewObject.ActiveInHierarchy && t.Value.Length > 0))
+        {
+            var layout = text.GetLayout();
+            var box = text.RectTransform!.WorldRect;
+            var inset = 6 * text.LayoutScale;
+            var within = text.ViewObject.Parent?.GetComponent<Button>() is { } button
+                ? new RectF(button.RectTransform!.WorldRect.X + inset, 0, button.RectTransform.WorldRect.Width - 2 * inset, 0)
+                : box;
+            var left = box.X + layout.Quads.Min(q => q.Position.X);
+            var right = box.X + layout.Quads.Max(q => q.Position.X + q.Size.X);
+            Assert.True(layout.Lines.Count == 1 && left >= within.X - 0.5f && right <= within.XMax + 0.5f && layout.PreferredHeight <= box.Height + 0.5f,
+                $"\"{text.Value}\" ({text.ViewObject.Path}) is drawn on {layout.Lines.Count} lines from x {left} to {right}, " +
+                $"{layout.PreferredHeight} high, in {within.X}..{within.XMax} (its box {box})");
+        }
     }
 }

@@ -71,6 +71,28 @@ public sealed class TeenPattiRulesTests
     public void TheMoveBadgeFollowsDoubledAndSeen(string plus, string seen, int badge) =>
         Assert.Equal(badge, TableRules.MoveBadge(plus, seen));
 
+    [Theory]
+    [InlineData("blind", "0", "0", "1.00", 0)]
+    [InlineData("chaal", "1", "1", "4", 3)]
+    [InlineData("", "0", "1", "2.00", 2)]
+    [InlineData("boot", "0", "0", "1.00", null)]
+    [InlineData("pack", "0", "1", "0.00", null)]
+    [InlineData("show", "0", "1", "2.00", null)]
+    [InlineData("slide-show", "0", "1", "2.00", null)]
+    [InlineData("chaal", "0", "1", "0", null)]
+    [InlineData("chaal", "0", "1", "two", null)]
+    public void OnlyAStakeShowsAMoveBadge(string action, string plus, string seen, string amount, int? badge) =>
+        Assert.Equal(badge, TableRules.MoveBadgeOf(new TPGameLog { action = action, plus = plus, seen = seen, amount = amount }));
+
+    [Theory]
+    [InlineData("5", "5.00")]
+    [InlineData("12.5", "12.50")]
+    [InlineData("1,024.125", "1024.13")]
+    [InlineData("0.0", "0.00")]
+    [InlineData("", "")]
+    [InlineData("n/a", "")]
+    public void AmountsShowAsMoney(string amount, string shown) => Assert.Equal(shown, TableRules.Money(amount));
+
     [Fact]
     public void TheOwnSeatComesFirstAndTheOthersKeepTheServersOrder()
     {

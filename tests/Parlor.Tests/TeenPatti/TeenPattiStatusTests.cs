@@ -1,4 +1,6 @@
 using Parlor.Engine.Graphics;
+using Parlor.Engine.UI;
+using Parlor.TeenPatti.Table;
 using Parlor.Tests.Sandbox;
 using static Parlor.Tests.Sandbox.SandboxSync;
 using static Parlor.Tests.TeenPatti.StatusFixture;
@@ -58,6 +60,68 @@ public sealed class TeenPattiStatusTests : IDisposable
         Show(Reply(FiveSeats, [Player("2001"), Player(Me), Player("2003")], chaal: "2001", game: "5002"));
         Assert.False(packed.Packed.ActiveSelf);
         Assert.Equal((Color.White, Color.White), (packed.Avatar.Color, packed.Frame.Color));
+    }
+
+    /// <summary>The badges a seat shows, by name: one at a time.</summary>
+    private static string[] Badges(SeatView seat) =>
+        [.. new[] { seat.Blind, seat.Seen, seat.Packed, seat.Waiting, seat.Move.ViewObject }.Where(b => b.ActiveInHierarchy).Select(b => b.Name)];
+
+    /// <summary>The amounts the pot's coins show, oldest first; an empty text for a coin whose amount is not shown.</summary>
+    private string[] CoinLabels() =>
+        [.. _rig.Client.coinslist.Select(c => c.GetComponentInChildren<Text>(true)!).Select(t => t.ViewObject.ActiveSelf ? t.Value : "")];
+
+    private static readonly object Boot = Move("2003", amount: "1.00", action: "boot");
+
+    [Theory]
+    // The seat's seen and packed, its latest move (action, plus, amount): the badge at once, the move's picture, the coin's amount,
+    // and the badge once the move's 2 s are over.
+    [InlineData("0", "0", "blind", "0", "1.00", "Move", "symbol_blind", "1.00", "Blind")]
+    [InlineData("1", "0", "chaal", "1", "4", "Move", "symbol_chaal_2x", "4.00", "Seen")]
+    [InlineData("1", "1", "pack", "0", "0.00", "Packed", null, null, "Packed")]
+    [InlineData("0", "1", "pack", "0", "0.00", "Packed", null, null, "Packed")]
+    [InlineData("1", "0", "show", "0", "2.5", "Seen", null, "2.50", "Seen")]
+    public void ASeatShowsOneBadgeFromTheStatusAndAStakeShowsItsMoveInThatPlace(string seen, string packed, string action, string plus,
+        string amount, string atOnce, string? picture, string? coin, string after)
+    {
+        Show(Reply(FiveSeats, [Player("2001"), Player(Me), Player("2003")], chaal: "2001", log: [Boot]));
+        _rig.Driver.WaitFor(() => !_rig.Views.Deal.Dealing, 10, "the deal");
+        Show(Reply(FiveSeats, [Player("2001", packed, seen), Player(Me), Player("2003")], chaal: "2003",
+            log: [Move("2001", plus, seen, amount, action), Boot]));
+
+        var seat = _rig.Views.Seats[1];
+        Assert.Equal([atOnce], Badges(seat));
+        if (picture is not null) Assert.Equal(picture, seat.Move.Sprite!.Name);
+        Assert.Equal(coin is null ? [] : [coin], CoinLabels());
+        Assert.Equal(["Blind"], Badges(_rig.Own));
+        Assert.Equal(["Waiting"], Badges(_rig.Views.Seats[2]));
+        _rig.Driver.StepSeconds(2.1f);
+        Assert.Equal([after], Badges(seat));
+    }
+
+    [Fact]
+    public void SeenCardsHideSeeAndEveryAmountShowsAsMoney()
+    {
+        var cards = new[] { "RPQ", "RPK", "RPA" };
+        object[] seats = [Seat("2001", "A", wallet: "7497.5"), Seat("2002", "B"), Seat(Me, "Me", wallet: "4998"), Seat("2003", "C"), Seat("0")];
+        Show(Reply(seats, [Player("2001"), Player(Me), Player("2003")], chaal: "2001", log: [Boot]));
+        // Both see while the cards are still being dealt: the deal's end must not put the blind badge back.
+        Show(Reply(seats, [Player("2001", seen: "1"), Player(Me, seen: "1"), Player("2003")], chaal: Me, pot: "12.5", cards: cards,
+            log: [Move("2003", amount: "1"), Boot]));
+        _rig.Driver.WaitFor(() => !_rig.Views.Deal.Dealing, 10, "the deal");
+        _rig.Driver.StepSeconds(2.1f);
+        Assert.Equal(["Seen"], Badges(_rig.Views.Seats[1]));
+        Assert.Equal(["Seen"], Badges(_rig.Own));
+        Assert.True(_rig.Views.ActionPanel.ActiveSelf);
+        Assert.False(_rig.Driver.IsShown("Canvas/Table/ActionPanel/See"));
+        Assert.True(_rig.Driver.IsShown("Canvas/Table/ActionPanel/Chaal"));
+        Assert.Equal("12.50", _rig.Views.PotAmount.Value);
+        Assert.Equal(("7497.50", "4998.00"), (_rig.Views.Seats[1].Wallet.Value, _rig.Views.OwnWallet.Value));
+
+        Show(Reply(seats, [Player("2001", seen: "1"), Player(Me, seen: "1"), Player("2003")], chaal: Me, pot: "14.5", cards: cards,
+            log: [Move("2001", seen: "1", amount: "2"), Move("2003", amount: "1"), Boot]));
+        // The coins land on a few slots: only the newest keeps its amount, so no two amounts lie over one another.
+        Assert.Equal(["", "2.00"], CoinLabels());
+        Assert.Equal("14.50", _rig.Views.PotAmount.Value);
     }
 
     [Fact]
@@ -181,6 +245,7 @@ public sealed class TeenPattiStatusTests : IDisposable
         _rig.Driver.WaitFor(() => _rig.Sent("start-game") == 1, 15, "the next hand asked for");
         Assert.False(_rig.Client.gameover);
         Assert.False(_rig.Client.gamestart);
+        Assert.Equal("0.00", _rig.Views.PotAmount.Value);
         _rig.Driver.StepSeconds(3f);
         Assert.Equal(1, _rig.Sent("start-game"));
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Parlor.Engine;
 using Parlor.Engine.Graphics;
+using Parlor.Engine.Storage;
 using Parlor.Engine.Timing;
 using Parlor.Engine.UI;
 using Image = Parlor.Engine.UI.Image;
@@ -70,9 +71,12 @@ public sealed partial class PokerGameSocketManager
             seat.Empty.SetActive(false);
             seat.Timer.id = user.user_id;
             seat.Name.Value = user.name;
-            // Other players' wallets are not sent; the own seat shows the stored wallet.
-            seat.Wallet.Value = i == 0 ? CommonUtil.GetFormattedWallet(Configuration.GetWallet()) : "";
-            if (i > 0) DownloadImage(seat, user);
+            if (i == 0) ShowOwnWallet(user.wallet);
+            else
+            {
+                seat.Wallet.Value = CommonUtil.TryParseAmount(user.wallet, out var wallet) ? CommonUtil.FormatAmount(wallet) : "";
+                DownloadImage(seat, user);
+            }
         }
         if (playersactiveontable.Count > V.profiles.Count)
             Log.Warning($"[Poker] {playersactiveontable.Count} players for {V.profiles.Count} seats: the last are not shown");
@@ -228,6 +232,18 @@ public sealed partial class PokerGameSocketManager
     }
 
     private static void Hide(Image card) => card.Transform.LocalScale = Vector3.Zero;
+
+    /// <summary>
+    /// The own wallet as the server's status has it, after every action: the seat, the header and the stored wallet the other screens
+    /// show. A status without a readable wallet leaves the last one shown.
+    /// </summary>
+    private void ShowOwnWallet(string wallet)
+    {
+        if (!CommonUtil.TryParseAmount(wallet, out var amount)) return;
+        var text = CommonUtil.FormatAmount(amount);
+        Prefs.SetString("wallet", text);
+        ShowWallet(text);
+    }
 
     private void ShowWallet(string wallet)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Parlor.Shell;
 using Parlor.TeenPatti.Wire;
 
 namespace Parlor.TeenPatti.Rules;
@@ -43,6 +44,21 @@ public static class TableRules
     /// <summary>True when the side show is offered rather than the show: more than two players with three or more still in.</summary>
     public static bool OffersSideShow(IReadOnlyList<TPGameUser> users) =>
         users.Count > 2 && users.Count(u => u.packed == "0") >= 3;
+
+    /// <summary>A server amount as the table shows money, with two decimals ("5" is "5.00"); empty when it does not read.</summary>
+    public static string Money(string? amount) => CommonUtil.TryParseAmount(amount, out var value) ? CommonUtil.FormatAmount(value) : "";
+
+    /// <summary>A move that put money in the pot, so a coin flies for it (a pack or a free move puts nothing in).</summary>
+    public static bool PutsIn(TPGameLog move) => CommonUtil.TryParseAmount(move.amount, out var value) && value > 0;
+
+    private static readonly HashSet<string> NotStakes = new(StringComparer.OrdinalIgnoreCase) { "boot", "pack", "show", "slide-show", "side-show" };
+
+    /// <summary>
+    /// The move badge of a stake (a blind or a chaal): its picture as <see cref="MoveBadge"/> picks it; null for the boot, a pack, a show,
+    /// a side show and a move that put nothing in, whose seat keeps its state badge.
+    /// </summary>
+    public static int? MoveBadgeOf(TPGameLog move) =>
+        PutsIn(move) && !NotStakes.Contains(move.action.Trim()) ? MoveBadge(move.plus, move.seen) : null;
 
     /// <summary>The move badge's picture: 0 blind, 1 doubled blind, 2 chaal, 3 doubled chaal.</summary>
     public static int MoveBadge(string plus, string seen) => (plus, seen) switch

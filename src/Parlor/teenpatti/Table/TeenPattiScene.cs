@@ -34,15 +34,16 @@ public static class TeenPattiScene
 
         var back = UiBuild.IconButton(UiBuild.Place(table, "Back", new Vector2(60, 60), new Vector2(0, 1), new Vector2(40, -40)), "icon_back",
             new Color(0.55f, 0.1f, 0.12f));
-        var infoBox = UiBuild.Place(table, "InfoBox", new Vector2(330, 110), new Vector2(0.5f, 1), new Vector2(0, -8));
-        UiBuild.Tint(infoBox, Dim, raycast: false);
-        var info = UiBuild.Label(UiBuild.Place(infoBox, "Info", new Vector2(320, 26), new Vector2(0.5f, 1), new Vector2(0, -16)), "", 17, Gold,
+        // The title and the three settings lines, each well inside the box, which stays dark enough to read over the rail.
+        var infoBox = UiBuild.Place(table, "InfoBox", new Vector2(330, 124), new Vector2(0.5f, 1), new Vector2(0, -6));
+        UiBuild.Tint(infoBox, new Color(0f, 0f, 0f, 0.72f), raycast: false);
+        var info = UiBuild.Label(UiBuild.Place(infoBox, "Info", new Vector2(320, 26), new Vector2(0.5f, 1), new Vector2(0, -18)), "", 17, Gold,
             bold: true);
-        var boot = UiBuild.Label(UiBuild.Place(infoBox, "Boot", new Vector2(300, 24), new Vector2(0, 1), new Vector2(16, -44)), "", 16,
+        var boot = UiBuild.Label(UiBuild.Place(infoBox, "Boot", new Vector2(300, 24), new Vector2(0, 1), new Vector2(16, -46)), "", 16,
             alignment: TextAnchor.MiddleLeft);
-        var pot = UiBuild.Label(UiBuild.Place(infoBox, "PotLimit", new Vector2(300, 24), new Vector2(0, 1), new Vector2(16, -68)), "", 16,
+        var pot = UiBuild.Label(UiBuild.Place(infoBox, "PotLimit", new Vector2(300, 24), new Vector2(0, 1), new Vector2(16, -72)), "", 16,
             alignment: TextAnchor.MiddleLeft);
-        var max = UiBuild.Label(UiBuild.Place(infoBox, "MaxBlind", new Vector2(300, 24), new Vector2(0, 1), new Vector2(16, -92)), "", 16,
+        var max = UiBuild.Label(UiBuild.Place(infoBox, "MaxBlind", new Vector2(300, 24), new Vector2(0, 1), new Vector2(16, -98)), "", 16,
             alignment: TextAnchor.MiddleLeft);
         var tableId = UiBuild.Label(UiBuild.Place(table, "TableId", new Vector2(260, 26), new Vector2(1, 1), new Vector2(-150, -24)), "", 17,
             alignment: TextAnchor.MiddleRight);
@@ -59,8 +60,8 @@ public static class TeenPattiScene
         UiBuild.Tint(potArt, new Color(0, 0, 0, 0.35f), raycast: false);
         var getCoin = potArt.ViewObject.AddComponent<GetCoin>();
         for (var i = 0; i < 6; i++) getCoin.coins.Add(UiBuild.Box(potArt, "Slot" + i, new Vector2(4, 4), new Vector2(-75 + i * 30, (i % 2) * 16 - 8)));
-        var potAmount = UiBuild.Label(table, "PotAmount", "0.0", 28, new Vector2(240, 36), new Vector2(0, 108), Gold, bold: true);
-        UiBuild.Label(table, "PotCaption", "POT", 16, new Vector2(100, 20), new Vector2(0, 134), new Color(1, 1, 1, 0.7f));
+        var potAmount = UiBuild.Label(table, "PotAmount", TeenPattiSocketManager.EmptyPot, 28, new Vector2(240, 36), new Vector2(0, 108), Gold, bold: true);
+        UiBuild.Label(table, "PotCaption", "POT", 16, new Vector2(100, 20), new Vector2(0, 140), new Color(1, 1, 1, 0.7f));
         var deck = UiBuild.Box(table, "Deck", new Vector2(50, 70), new Vector2(0, -40));
         UiBuild.Picture(deck, "backcard", sliced: false);
 
@@ -166,6 +167,16 @@ public static class TeenPattiScene
         if (amount == "") texts[0].Value = caption;
         else UiBuild.Label(button.RectTransform!, "Caption", caption, 13, new Vector2(124, 18), new Vector2(0, -13));
         if (amount == "") texts[0].RectTransform!.AnchoredPosition = Vector2.Zero;
+        // On one line and shrunk to the button where the window is small (a portrait phone draws the table at under half size).
+        foreach (var text in button.ViewObject.GetComponentsInChildren<Text>(true))
+        {
+            // Clear of the button's rounded ends.
+            text.RectTransform!.SizeDelta = text.RectTransform.SizeDelta with { X = 112 };
+            text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+            text.BestFit = true;
+            text.MaxSize = text.FontSize;
+            text.MinSize = 6;
+        }
         return button;
     }
 
@@ -198,7 +209,9 @@ public static class TeenPattiScene
         var seen = Badge(player, "Seen", "symbol_SEEN", badgeAt);
         var packed = Badge(player, "Packed", "symbol_PACKED", badgeAt);
         var waiting = Badge(player, "Waiting", "symbol_WAITING", badgeAt);
-        var move = UiBuild.Picture(UiBuild.Box(player, "Move", new Vector2(90, 26), avatarAt + new Vector2(0, -30)), "symbol_CHAAL", sliced: false);
+        // The move badge takes the state badge's place for a moment after a stake.
+        var move = UiBuild.Picture(UiBuild.Box(player, "Move", new Vector2(90, 26), badgeAt), "symbol_CHAAL", sliced: false);
+        move.RaycastTarget = false;
         move.ViewObject.SetActive(false);
 
         // Own cards larger beside the avatar; the others' under it.

@@ -124,6 +124,8 @@ public sealed partial class TeenPattiSocketManager
             V.Blind2x.ViewObject.SetActive(blind);
             V.ChaalButton.ViewObject.SetActive(!blind);
             V.Chaal2x.ViewObject.SetActive(!blind);
+            // Cards are seen once a hand.
+            V.See.ViewObject.SetActive(blind && !seenbool);
         }
         // Only a request still waiting for its answer prompts the player.
         if (r.slide_show.Count > 0 && !slideShowBool && r.slide_show[0].prev_id == Configuration.GetId() && r.slide_show[0].status is "0" or "")
@@ -151,8 +153,8 @@ public sealed partial class TeenPattiSocketManager
         if (showfrom is null || showto is null || r.slide_show.Count == 0 || showcardid == r.slide_show[^1].id) return;
         var own = Configuration.GetId();
         if (showto.Id != own && showfrom.Id != own) return;
-        myself.Blind.SetActive(false);
         seenbool = true;
+        ShowSeen();
         SetCards(showto, r.slide_show_to_cards[0].card1, r.slide_show_to_cards[0].card2, r.slide_show_to_cards[0].card3);
         SetCards(showfrom, r.slide_show_from_cards[0].card1, r.slide_show_from_cards[0].card2, r.slide_show_from_cards[0].card3);
         showcardid = r.slide_show[^1].id;
@@ -176,6 +178,7 @@ public sealed partial class TeenPattiSocketManager
     private void RevealOwnCards(TPCard cards)
     {
         seenbool = true;
+        V.See.ViewObject.SetActive(false);
         V.BlindButton.ViewObject.SetActive(false);
         V.Blind2x.ViewObject.SetActive(false);
         V.ChaalButton.ViewObject.SetActive(true);
@@ -206,6 +209,12 @@ public sealed partial class TeenPattiSocketManager
         SetCard(myself.Cards[1], mycards[1]);
         yield return new WaitForSeconds(0.2f);
         SetCard(myself.Cards[2], mycards[2]);
-        myself.Blind.SetActive(false);
+        ShowSeen();
+    }
+
+    /// <summary>The own blind badge turns to seen once the player's cards are shown.</summary>
+    private void ShowSeen()
+    {
+        if (myself.State == myself.Blind) myself.ShowState(myself.Seen);
     }
 }

@@ -20,7 +20,10 @@ public sealed partial class TeenPattiSocketManager
     public readonly List<string> IDtoplay = new();
     public float moveSpeed = 5000f;
 
-    /// <summary>The pot text the seat timers refresh; "0.0" after a hand.</summary>
+    /// <summary>The pot between hands, as the table shows money.</summary>
+    public const string EmptyPot = "0.00";
+
+    /// <summary>The pot text the seat timers refresh; <see cref="EmptyPot"/> after a hand.</summary>
     public Engine.UI.Text? amounttext;
 
     /// <summary>Hands whose end has been started here, so repeated end replies of one hand reset the table once.</summary>
@@ -62,7 +65,7 @@ public sealed partial class TeenPattiSocketManager
     private void FillShowPanel(TPGameResponseData r)
     {
         var own = Configuration.GetId();
-        foreach (var seat in playingusers) seat.Blind.SetActive(false);
+        foreach (var seat in playingusers) seat.HideBadge(seat.Blind);
         foreach (var seat in V.Seats)
         {
             seat.Timer.ischaal = false;
@@ -126,7 +129,7 @@ public sealed partial class TeenPattiSocketManager
             if (iWon) AudioManager.instance?.PlayWinSound();
             else AudioManager.instance?.PlayLoseSound();
         }
-        myself.Blind.SetActive(false);
+        myself.HideBadge(myself.Blind);
         yield return new WaitForSeconds(4f);
         winnerSeat?.Winner.SetActive(false);
         waitingusers.Clear();
@@ -164,8 +167,8 @@ public sealed partial class TeenPattiSocketManager
         V.TypePanel.SetActive(false);
         V.Deal.ViewObject.SetActive(false);
         startinganim = false;
-        V.PotAmount.Value = "0.0";
-        if (amounttext is not null) amounttext.Value = "0.0";
+        V.PotAmount.Value = EmptyPot;
+        if (amounttext is not null) amounttext.Value = EmptyPot;
         gameover = false;
         gamestart = false;
         firstbetcoin = false;
@@ -217,7 +220,7 @@ public sealed partial class TeenPattiSocketManager
         seenbool = false;
         showto = null;
         showfrom = null;
-        myself.Blind.SetActive(false);
+        myself.HideBadge(myself.Blind);
         StartGame();
     }
 }

@@ -75,7 +75,8 @@ public sealed partial class TeenPattiSocketManager
         if (!string.IsNullOrEmpty(r.active_game_id)) gameID = r.active_game_id;
         if (gameover) return;
         showfromtocard(r);
-        V.PotAmount.Value = r.game_amount;
+        if (TableRules.Money(r.game_amount) is { Length: > 0 } pot) V.PotAmount.Value = pot;
+        else Log.Warning("Teen Patti: the pot amount does not read: " + r.game_amount);
         if (r.game_status == 1 && !start)
         {
             // A player who sat down during the hand waits without cards.
@@ -84,7 +85,7 @@ public sealed partial class TeenPattiSocketManager
         }
         foreach (var seat in V.Seats)
         foreach (var u in r.all_users.Where(u => u.user_id == seat.Id && u.user_id != "0"))
-            (seat == myself ? V.OwnWallet : seat.Wallet).Value = u.wallet;
+            ShowWallet(seat, u.wallet);
         MarkTurn(r.chaal);
         if (r.cards.Count > 0) RevealOwnCards(r.cards[0]);
     }
@@ -121,18 +122,22 @@ public sealed partial class TeenPattiSocketManager
             seat.Timer.id = entry.user_id;
             seat.Player.SetActive(true);
             seat.Empty.SetActive(false);
-            if (i == 0) V.OwnWallet.Value = entry.wallet;
-            else
-            {
-                seat.Name.Value = entry.name;
-                seat.Wallet.Value = entry.wallet;
-            }
+            if (i > 0) seat.Name.Value = entry.name;
+            ShowWallet(seat, entry.wallet);
             // The own seat keeps the picture the home screen holds, when it holds one.
             if (i > 0 || SpriteManager.Instance.profile_image is null) ShowAvatar(seat, entry.user_id, entry.profile_pic);
         }
         if (!string.IsNullOrEmpty(r.winner_user_id))
             foreach (var seat in playingusers.Where(s => s.Id == r.winner_user_id)) seat.Winner.SetActive(false);
         return true;
+    }
+
+    /// <summary>A wallet as money; the own wallet keeps its last amount when the server's does not read, another's is hidden.</summary>
+    private void ShowWallet(SeatView seat, string wallet)
+    {
+        var text = TableRules.Money(wallet);
+        if (seat != myself) seat.Wallet.Value = text;
+        else if (text.Length > 0) V.OwnWallet.Value = text;
     }
 
     /// <summary>
@@ -200,23 +205,23 @@ public sealed partial class TeenPattiSocketManager
         waitingusers.RemoveAll(playingusers.Contains);
         foreach (var seat in waitingusers)
         {
-            seat.HideBadges();
-            seat.Waiting.SetActive(true);
+            seat.ShowState(seat.Waiting);
             seat.CardHolder.SetActive(false);
         }
-        foreach (var seat in playingusers) seat.HideBadges();
-        foreach (var u in r.game_users)
+        ShowPlayerStates(r);
+    }
+
+    /// <summary>Each player of the hand's one state badge, packed before seen before blind; a packed player's picture greys.</summary>
+    private void ShowPlayerStates(TPGameResponseData r)
+    {
+        foreach (var seat in playingusers)
         {
-            var seat = V.Seats.FirstOrDefault(s => s.Id == u.user_id);
-            if (seat is null) continue;
+            if (r.game_users.FirstOrDefault(u => u.user_id == seat.Id) is not { } u) continue;
             var packed = u.packed == "1";
-            seat.Packed.SetActive(packed);
+            var seen = u.seen != "0" || (seat == myself && seenbool);
+            seat.ShowState(packed ? seat.Packed : seen ? seat.Seen : seat.Blind);
             seat.Avatar.Color = packed ? Grey : Color.White;
             seat.Frame.Color = packed ? Grey : Color.White;
-            if (packed) continue;
-            var seen = seat == myself ? seenbool : u.seen != "0";
-            seat.Blind.SetActive(!seen);
-            seat.Seen.SetActive(seen);
         }
     }
 
@@ -240,10 +245,11 @@ public sealed partial class TeenPattiSocketManager
             }
         // Every card waits face down in the deck until its turn in the deal.
         foreach (var card in dealt) card.SetActive(false);
+        // The badges come back as the last card leaves the deck, as the newest status has them (a player may have seen meanwhile).
         V.Deal.onLastCardStarted = () =>
         {
             showblind = true;
-            foreach (var seat in seats.Where(s => s != myself && r.game_users.Any(u => u.user_id == s.Id && u.packed != "1"))) seat.Blind.SetActive(true);
+            if (TPresponseData is { game_status: 1, game_users.Count: > 0 } latest && !gameover) ShowPlayerStates(latest);
         };
         V.Deal.MoveAllCards(dealt, places);
         gamestart = true;
@@ -260,33 +266,51 @@ public sealed partial class TeenPattiSocketManager
         if (seat is not null && V.PotCoins.coins.Count > 0)
         {
             moveid = last.user_id;
-            var coin = ViewObject.Instantiate(V.CoinTemplate, seat.Root.Transform);
-            coin.SetActive(true);
-            coin.Transform.LocalPosition = Vector3.Zero;
-            coin.Transform.LocalScale = Vector3.Zero;
-            coinslist.Add(coin);
-            V.PotCoins.coinstodelete.Add(coin);
-            AudioManager.instance?.PlayCoinDrop();
-            var label = coin.GetComponentInChildren<Engine.UI.Text>(true);
-            if (label is not null) label.Value = last.amount;
-            coin.Transform.DOMove(V.PotCoins.coin().Position, 0.5f).SetEase(Ease.Linear);
-            coin.Transform.DOScale(new Vector3(seat == myself ? 0.75f : 1f), 0.5f).SetEase(Ease.Linear);
+            if (TableRules.PutsIn(last)) ThrowCoin(seat, last);
             if (showmove)
             {
                 showmove = false;
-                StartRoutine(showmoveanim(seat, TableRules.MoveBadge(last.plus, last.seen)));
+                if (TableRules.MoveBadgeOf(last) is { } badge) StartRoutine(showmoveanim(seat, badge));
             }
         }
         // Later coins lie on top.
         foreach (var coin in coinslist.Where(ViewObject.IsAlive)) coin.Transform.SetAsLastSibling();
     }
 
+    /// <summary>
+    /// A coin with the move's amount flies from the seat to the pot. Only the newest coin in the pot keeps its amount: the coins land on
+    /// a few slots, and their labels would lie over one another.
+    /// </summary>
+    private void ThrowCoin(SeatView seat, TPGameLog move)
+    {
+        foreach (var earlier in coinslist.Where(ViewObject.IsAlive)) CoinLabel(earlier)?.ViewObject.SetActive(false);
+        var coin = ViewObject.Instantiate(V.CoinTemplate, seat.Root.Transform);
+        coin.SetActive(true);
+        coin.Transform.LocalPosition = Vector3.Zero;
+        coin.Transform.LocalScale = Vector3.Zero;
+        coinslist.Add(coin);
+        V.PotCoins.coinstodelete.Add(coin);
+        AudioManager.instance?.PlayCoinDrop();
+        if (CoinLabel(coin) is { } label) label.Value = TableRules.Money(move.amount);
+        coin.Transform.DOMove(V.PotCoins.coin().Position, 0.5f).SetEase(Ease.Linear).OnComplete(() => LandInPot(coin));
+        coin.Transform.DOScale(new Vector3(seat == myself ? 0.75f : 1f), 0.5f).SetEase(Ease.Linear);
+    }
+
+    /// <summary>A landed coin lies in the pot on top of the coins before it, whichever seat each came from.</summary>
+    private void LandInPot(ViewObject coin)
+    {
+        if (!ViewObject.IsAlive(coin) || !coinslist.Contains(coin)) return;
+        coin.Transform.SetParent(V.PotCoins.Transform, true);
+        foreach (var c in coinslist.Where(c => ViewObject.IsAlive(c) && c.Transform.Parent == V.PotCoins.Transform)) c.Transform.SetAsLastSibling();
+    }
+
+    private static Engine.UI.Text? CoinLabel(ViewObject coin) => coin.GetComponentInChildren<Engine.UI.Text>(true);
+
     private IEnumerator showmoveanim(SeatView seat, int index)
     {
-        seat.Move.Sprite = SpriteFactory.Get(MoveSprites[index]);
-        seat.Move.ViewObject.SetActive(true);
+        var move = seat.ShowMove(SpriteFactory.Get(MoveSprites[index]));
         yield return new WaitForSeconds(2f);
-        seat.Move.ViewObject.SetActive(false);
+        seat.EndMove(move);
     }
 
     /// <summary>The move badge pictures: blind, doubled blind, chaal, doubled chaal.</summary>
