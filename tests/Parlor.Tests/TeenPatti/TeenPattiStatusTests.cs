@@ -245,7 +245,7 @@ public sealed class TeenPattiStatusTests : IDisposable
         _rig.Driver.WaitFor(() => _rig.Sent("start-game") == 1, 15, "the next hand asked for");
         Assert.False(_rig.Client.gameover);
         Assert.False(_rig.Client.gamestart);
-        Assert.Equal("0.00", _rig.Views.PotAmount.Value);
+        Assert.Equal("0.0", _rig.Views.PotAmount.Value); // the reset text the table has always shown
         _rig.Driver.StepSeconds(3f);
         Assert.Equal(1, _rig.Sent("start-game"));
     }

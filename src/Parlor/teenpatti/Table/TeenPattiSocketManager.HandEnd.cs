@@ -20,8 +20,8 @@ public sealed partial class TeenPattiSocketManager
     public readonly List<string> IDtoplay = new();
     public float moveSpeed = 5000f;
 
-    /// <summary>The pot between hands, as the table shows money.</summary>
-    public const string EmptyPot = "0.00";
+    /// <summary>The pot text between hands, as the table has always reset it.</summary>
+    public const string EmptyPot = "0.0";
 
     /// <summary>The pot text the seat timers refresh; <see cref="EmptyPot"/> after a hand.</summary>
     public Engine.UI.Text? amounttext;
