@@ -26,7 +26,6 @@ public sealed partial class Profile : Behaviour
 {
     public const string ProfilePath = "/api/User/profile";
     public const string SettingPath = "/api/user/setting";
-    public const string WalletPath = "/api/User/wallet";
     public const string RefreshWalletState = "Refreshwallet";
     public const string InvalidMobile = "Invalid Mobile Number";
     public const string RefreshFailedMessage = "Could not refresh your profile.";
@@ -329,10 +328,10 @@ public sealed partial class Profile : Behaviour
         SpriteManager.Instance.profile_image = download.Result;
     }
 
-    /// <summary>Refreshes the stored wallet and the header; the caller starts the routine.</summary>
+    /// <summary>Refreshes the stored wallet with its parts (the shell's wallet request) and the header; the caller starts the routine.</summary>
     public IEnumerator UpdateWallet()
     {
-        var request = APIManager.Instance.Post<Wallet>(Configuration.Api(WalletPath), SessionForm());
+        var request = APIManager.Instance.GetWallet();
         yield return request;
         if (!request.IsSuccess || request.Result is not { } reply) yield break;
         if (reply.code != 200)
@@ -340,10 +339,6 @@ public sealed partial class Profile : Behaviour
             Log.Info("RES_Check wallet refresh refused: " + reply.code + " " + reply.message);
             yield break;
         }
-        Prefs.SetString("wallet", reply.wallet);
-        Prefs.SetString("winning", reply.winning_wallet);
-        Prefs.SetString("bonus", reply.bonus_wallet);
-        Prefs.Save();
         SetUserProfileDetails();
     }
 

@@ -59,7 +59,10 @@ public sealed class APIManager : Behaviour
     public APIRequest<T> PostWithCustomToken<T>(string url, IEnumerable<KeyValuePair<string, string>> formData, string token) where T : class =>
         Send<T>(url, formData, form => WebRequest.PostForm(url, form), token ?? "");
 
-    /// <summary>Asks for the wallet of the stored session and stores it when the reply's code is 200.</summary>
+    /// <summary>
+    /// Asks for the wallet of the stored session and, when the reply's code is 200, stores it with
+    /// its winning, bonus and deposit parts, all from this one reply.
+    /// </summary>
     public APIRequest<Wallet> GetWallet()
     {
         var form = new Dictionary<string, string> { ["user_id"] = Configuration.GetId(), ["token"] = Configuration.GetToken() };
@@ -68,16 +71,29 @@ public sealed class APIManager : Behaviour
         {
             if (r.Result is not { code: 200 } reply) return;
             // A wallet that does not read as an amount is a broken reply: the stored wallet stays as it was.
-            if (!CommonUtil.TryParseAmount(reply.wallet, out var amount) || amount < 0)
+            if (!IsAmount(reply.wallet))
             {
                 Log.Warning("The wallet reply held no readable amount; the stored wallet is kept.");
                 return;
             }
             Prefs.SetString("wallet", reply.wallet);
+            // The parts go in together or not at all, so they never mix two replies.
+            if (IsAmount(reply.winning_wallet) && IsAmount(reply.bonus_wallet) && IsAmount(reply.unutilized_wallet))
+            {
+                Prefs.SetString("winning", reply.winning_wallet);
+                Prefs.SetString("bonus", reply.bonus_wallet);
+                Prefs.SetString("unutilized", reply.unutilized_wallet);
+            }
+            else
+            {
+                Log.Warning("The wallet reply held no readable parts; the stored parts are kept.");
+            }
             Prefs.Save();
         };
         return request;
     }
+
+    private static bool IsAmount(string? text) => CommonUtil.TryParseAmount(text, out var amount) && amount >= 0;
 
     private APIRequest<T> Send<T>(string url, IEnumerable<KeyValuePair<string, string>> formData,
         Func<List<KeyValuePair<string, string>>, WebRequest> build, string token) where T : class

@@ -94,6 +94,19 @@ public sealed class AddCashLayoutTests : IDisposable
             t._rig.Driver.WaitFor(() => crypto.copy!.ActiveSelf, 10, "the order");
             return crypto.ViewObject;
         },
+        ["cryptohint"] = t =>
+        {
+            t.Picked();
+            var crypto = t.Opened("CryptoButton", t._rig.Driver.Get(DepositPanelBuilder.CryptoPanelName)).GetComponent<Crypto>()!;
+            crypto.amounttext!.Text = "1000";
+            return crypto.ViewObject;
+        },
+        ["scannerhint"] = t =>
+        {
+            t.Picked();
+            t.Opened("CryptoButton", t._rig.Driver.Get(DepositPanelBuilder.CryptoPanelName));
+            return t.Opened("QuickOrderButton", t._rig.Driver.Get(DepositPanelBuilder.ScannerPanelName));
+        },
         ["scanner"] = t =>
         {
             t.Picked();

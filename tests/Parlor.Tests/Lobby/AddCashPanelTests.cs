@@ -161,6 +161,34 @@ public sealed class AddCashPanelTests : IDisposable
     }
 
     [Fact]
+    public void TheCustomAmountPopupTakesEveryTapUntilItClosesThenThePanelBelowDoesAgain()
+    {
+        OpenAddCash();
+        Panel.custom!.Text = "300";
+        _rig.Driver.Click("CustomAmountButton");
+        _rig.Driver.StepSeconds(0.5f);
+        Assert.True(Panel.dialogue!.ActiveInHierarchy);
+
+        // The tabs and plans of the panel below lie around and behind the popup, under the dim backdrop.
+        _rig.Driver.Click("TransactionsTab");
+        _rig.Driver.Click("Chip2");
+        _rig.Driver.StepSeconds(0.3f);
+        Assert.True(_rig.Driver.Get("AddCashContent").ActiveSelf);
+        Assert.False(_rig.Driver.Get("TransactionsContent").ActiveSelf);
+        Assert.DoesNotContain(_rig.Received(), r => r.Path == PaymentManager.PurchaseHistoryPath);
+        Assert.Equal("", Prefs.GetString(PaymentManager.PlanIdKey));
+        Assert.True(Panel.dialogue.ActiveSelf);
+
+        _rig.Driver.Click("CustomAmountDialogClose");
+        _rig.Driver.StepSeconds(0.5f);
+        Assert.False(Panel.dialogue.ActiveSelf);
+        Assert.True(_rig.Driver.IsShown(PopUpUtil.BackdropName));
+        _rig.Driver.Click("TransactionsTab");
+        Assert.True(_rig.Driver.Get("TransactionsContent").ActiveSelf);
+        Assert.Contains(_rig.Received(), r => r.Path == PaymentManager.PurchaseHistoryPath);
+    }
+
+    [Fact]
     public void AManualProofNeedsItsIdAndScreenshotAndAnApprovedOneReachesTheWalletAndStatement()
     {
         _rig.OpenHomeAs("1003");

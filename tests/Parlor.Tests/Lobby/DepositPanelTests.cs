@@ -123,6 +123,10 @@ public sealed class DepositPanelTests : IDisposable
     {
         OpenAddCash("1003");
         Open("CryptoButton", CryptoPanel.ViewObject);
+        // Until there is an order, the QR area says how to get one.
+        Assert.True(_rig.Driver.IsShown("CryptoQrHint"));
+        Assert.Equal("Enter an amount and press Pay now: the QR code to pay shows here", _rig.Driver.Get<Text>("CryptoQrHint").Value);
+        Assert.False(CryptoPanel.qrCodeImage!.ViewObject.ActiveSelf);
         CryptoPanel.amounttext!.Text = "1000";
         Assert.Equal("$11.97605", CryptoPanel.paynowtext!.Value);
 
@@ -140,9 +144,13 @@ public sealed class DepositPanelTests : IDisposable
         Assert.False(CryptoPanel.loading.ActiveSelf);
         var modules = QrCodes.Modules(CryptoPanel.addresstext.Value).GetLength(0);
         Assert.Equal(modules * Crypto.PixelsPerModule, CryptoPanel.qrCodeImage!.Sprite!.Texture.Width);
+        Assert.True(CryptoPanel.qrCodeImage.ViewObject.ActiveSelf);
+        Assert.False(_rig.Driver.IsShown("CryptoQrHint"));
 
         // Editing the amount returns the panel to its first state.
         CryptoPanel.amounttext!.Text = "800";
+        Assert.True(_rig.Driver.IsShown("CryptoQrHint"));
+        Assert.False(CryptoPanel.qrCodeImage.ViewObject.ActiveSelf);
         Assert.False(CryptoPanel.copy!.ActiveSelf);
         Assert.False(CryptoPanel.addresstext.ViewObject.ActiveSelf);
         Assert.Equal("$9.580838", CryptoPanel.paynowtext.Value);
@@ -175,6 +183,59 @@ public sealed class DepositPanelTests : IDisposable
         _rig.Script(Crypto.OrderPath, """{"code":406,"message":"The amount is too small"}""");
         _rig.Driver.Click("CryptoPay");
         _rig.WaitForToast("The amount is too small");
+        Assert.False(CryptoPanel.loading!.ActiveSelf);
+        Assert.True(CryptoPanel.payButton!.Interactable);
+    }
+
+    [Fact]
+    public void TypingAnAmountShowsItsDollarsAndLogsNoWarning()
+    {
+        OpenAddCash("1003");
+        using var logs = new AccountRig.LogLines();
+        Open("CryptoButton", CryptoPanel.ViewObject);
+        _rig.Driver.Click("CryptoAmount");
+        _rig.Driver.Type("2400");
+        Assert.Equal("$28.74251", CryptoPanel.paynowtext!.Value);
+        Assert.False(logs.Any("Invalid input"));
+
+        // An amount cleared while editing is no fault either; it has no dollar value.
+        for (var i = 0; i < 4; i++) _rig.Driver.PressKey(Parlor.Engine.Input.Key.Backspace);
+        Assert.Equal("", CryptoPanel.amounttext!.Text);
+        Assert.Equal("", CryptoPanel.paynowtext.Value);
+        Assert.False(logs.Any("Invalid input"));
+    }
+
+    [Theory]
+    [InlineData(200, """{"code":406,"message":""}""", 0, "The order was not accepted")]
+    [InlineData(406, """{"code":406,"message":"Deposits are paused for your account"}""", 0, "Deposits are paused for your account")]
+    [InlineData(200, """{"code":200,"pay_amount":"lots"}""", 0, "The order could not be placed, please try again")]
+    [InlineData(200, "<html>Bad gateway</html>", 0, "The order could not be placed, please try again")]
+    [InlineData(500, """{"code":500,"message":"Internal server error"}""", 0, "The order could not be placed, please try again")]
+    [InlineData(200, """{"code":200,"message":"Order placed","pay_address":" ","pay_amount":1.5,"coin_type":"usdttrc20"}""", 0,
+        "The order came back without a deposit address")]
+    [InlineData(200, """{"code":200,"message":"Order placed","pay_address":"TQ4late","pay_amount":1.5,"coin_type":"usdttrc20"}""", 3000,
+        "Please Check Your Internet Connection")]
+    public void ACryptoOrderThatFailsSaysWhatHappenedAndShowsNoAddress(int status, string reply, int delayMs, string message)
+    {
+        OpenAddCash("1003");
+        Open("CryptoButton", CryptoPanel.ViewObject);
+        CryptoPanel.amounttext!.Text = "1000";
+        SandboxSync.Sync(() => new ScriptedReply(status, reply) { Delay = TimeSpan.FromMilliseconds(delayMs) }.SendAsync(_rig.Sandbox, Crypto.OrderPath));
+        var timeout = Parlor.Shell.APIManager.Instance.Timeout;
+        Parlor.Shell.APIManager.Instance.Timeout = TimeSpan.FromSeconds(1); // a reply held past it is a broken connection
+        try
+        {
+            _rig.Driver.Click("CryptoPay");
+            _rig.WaitForToast(message);
+        }
+        finally
+        {
+            Parlor.Shell.APIManager.Instance.Timeout = timeout;
+        }
+        Assert.Single(_rig.Toast.Shown, t => t.Message == message);
+        Assert.False(CryptoPanel.copy!.ActiveSelf);
+        Assert.False(CryptoPanel.addresstext!.ViewObject.ActiveSelf);
+        Assert.True(_rig.Driver.IsShown("CryptoQrHint"));
         Assert.False(CryptoPanel.loading!.ActiveSelf);
         Assert.True(CryptoPanel.payButton!.Interactable);
     }

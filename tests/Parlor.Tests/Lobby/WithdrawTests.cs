@@ -1,3 +1,4 @@
+using System.Net.Http.Json;
 using Parlor.Engine.Core;
 using Parlor.Engine.Storage;
 using Parlor.Engine.UI;
@@ -36,11 +37,35 @@ public sealed class WithdrawTests : IDisposable
 
     private int Sent(string path) => _rig.Received().Count(r => r.Path == path);
 
+    private (string, string, string, string) Amounts() =>
+        (Manager.total!.Value, Manager.bonus!.Value, Manager.winning_wallet!.Value, Manager.unutilized_wallet!.Value);
+
+    // A crypto deposit of the player, approved by a person: the sandbox credits it to the deposit part.
+    private void Deposit(string userId, string rupees)
+    {
+        var order = Sync(async () =>
+        {
+            using var http = new HttpClient { BaseAddress = new Uri(_rig.Sandbox.ApiUrl) };
+            using var form = new FormUrlEncodedContent([new("user_id", userId), new("token", _rig.Token), new("coin", rupees)]);
+            using var request = new HttpRequestMessage(HttpMethod.Post, Parlor.Lobby.AddCash.Crypto.OrderPath.TrimStart('/')) { Content = form };
+            request.Headers.Add("Token", _rig.Sandbox.ApiToken);
+            using var response = await http.SendAsync(request);
+            return System.Text.Json.JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("order_id").GetInt32();
+        });
+        Sync(async () =>
+        {
+            using var http = new HttpClient { BaseAddress = new Uri(_rig.Sandbox.ApiUrl) };
+            using var approved = await http.PostAsJsonAsync("__test/approve-deposit", new { id = order });
+            Assert.True(approved.IsSuccessStatusCode, await approved.Content.ReadAsStringAsync());
+        });
+    }
+
     [Fact]
-    public void ThePlansAreListedLastFirstWithTheStoredWalletAndThePanelOpensOnItsWithdrawTab()
+    public void ThePlansAreListedLastFirstWithTheServersWalletAndThePanelOpensOnItsWithdrawTab()
     {
         _rig.OpenHomeAs("1001");
-        Prefs.SetString("unutilized", "4000.00");
+        Prefs.SetString("unutilized", "0.00");
+        Prefs.SetString("bonus", "");
         OpenWithdraw();
 
         Assert.Equal(["2000.00", "1000.00", "500.00", "100.00"], Plans());
@@ -50,6 +75,40 @@ public sealed class WithdrawTests : IDisposable
         Assert.False(Manager.Withdrawlogs!.ActiveSelf);
         Assert.False(Manager.no_redeem_data!.ActiveSelf);
         Assert.Equal(["user_id", "token"], _rig.Received().Single(r => r.Path == WithdrawManager.PlansPath).FieldNames);
+    }
+
+    [Fact]
+    public void ACreditedDepositShowsInItsPartAndEveryOpeningTakesTheWholeSplitFromOneServerReply()
+    {
+        _rig.OpenHomeAs("1003");
+        Deposit("1003", "2400");
+        _rig.Hub.UpdateWalletButton();
+        _rig.Driver.WaitFor(() => Prefs.GetString("wallet") == "2400.00", 10, "the refreshed wallet");
+        Assert.Equal("2400.00", Prefs.GetString("unutilized"));
+
+        OpenWithdraw();
+        Assert.Equal(("2400.00", "0.00", "0.00", "2400.00"), Amounts());
+        _rig.Hub.PopUpPanelClose(Panel);
+        _rig.Driver.StepSeconds(0.5f);
+
+        // Credited while the panel was closed, with no refresh of the home screen in between.
+        Deposit("1003", "150.50");
+        OpenWithdraw();
+        Assert.Equal(("2550.50", "0.00", "0.00", "2550.50"), Amounts());
+        Assert.Equal(("2550.50", "2550.50"), (Prefs.GetString("wallet"), Prefs.GetString("unutilized")));
+        Assert.Equal("2550.50", _rig.Hub.wallet!.Value);
+    }
+
+    [Fact]
+    public void AWalletThatCannotBeFetchedSaysSoAndShowsTheLastKnownAmounts()
+    {
+        _rig.OpenHomeAs("1001");
+        _rig.Script("/api/User/wallet", "<html>Bad gateway</html>", 502);
+        OpenWithdraw();
+
+        Assert.Contains(_rig.Toast.Shown, t => t.Message == "Could not refresh your wallet. Please check your internet connection.");
+        Assert.Equal(("5000.00", "200.00", "800.00", "4000.00"), Amounts());
+        Assert.Equal(["2000.00", "1000.00", "500.00", "100.00"], Plans());
     }
 
     [Fact]

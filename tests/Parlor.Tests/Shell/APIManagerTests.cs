@@ -142,6 +142,25 @@ public sealed class APIManagerTests
     }
 
     [Fact]
+    public void TheWalletRefreshStoresThePartsWithTheTotalOrKeepsThemAllWhenOneDoesNotRead()
+    {
+        Sync(() => _sandbox.ResetAsync());
+        var session = Sync(() => _sandbox.SessionAsync("1001"));
+        using var host = new ShellTestHost(_sandbox);
+        ShellTestHost.StoreSession("1001", session, wallet: "75.00");
+
+        host.WaitAll(APIManager.Instance.GetWallet());
+        Assert.Equal(("5000.00", "800.00", "200.00", "4000.00"),
+            (Configuration.GetWallet(), Configuration.GetWinning(), Configuration.GetBonus(), Configuration.GetUnutilized()));
+
+        Sync(() => _sandbox.ScriptNextReplyAsync("/api/User/wallet", 200,
+            "{\"code\":200,\"wallet\":\"90.00\",\"winning_wallet\":\"10.00\",\"bonus_wallet\":\"lots\",\"unutilized_wallet\":\"80.00\"}"));
+        host.WaitAll(APIManager.Instance.GetWallet());
+        Assert.Equal(("90.00", "800.00", "200.00", "4000.00"),
+            (Configuration.GetWallet(), Configuration.GetWinning(), Configuration.GetBonus(), Configuration.GetUnutilized()));
+    }
+
+    [Fact]
     public void ACode411ReachesEveryCallerAndEndsTheSessionOnce()
     {
         Sync(() => _sandbox.ResetAsync());

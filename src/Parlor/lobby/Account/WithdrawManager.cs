@@ -14,7 +14,8 @@ namespace Parlor.Lobby.Account;
 /// The withdraw panel ("Withdrawal Logs"): the server's redeem plans and a custom amount, paid out
 /// to the bank or to the crypto address the player keeps, and a second tab with the player's
 /// withdrawal requests and their state. The server decides every money rule and its message is
-/// shown; while a withdrawal is on its way its controls take no second tap.
+/// shown; while a withdrawal is on its way its controls take no second tap. Each opening asks the
+/// server for the wallet, so the total and its parts come from one reply.
 /// </summary>
 public sealed class WithdrawManager : Behaviour
 {
@@ -26,6 +27,7 @@ public sealed class WithdrawManager : Behaviour
     public const string InvalidAmount = "Please enter a valid amount";
     public const string SendFailed = "Could not send your withdrawal. Please check your internet connection.";
     public const string LoadFailed = "Could not load the list. Please check your internet connection.";
+    public const string WalletFailed = "Could not refresh your wallet. Please check your internet connection.";
     public const string Refused = "Your withdrawal was not accepted.";
     public const string Sent = "Your withdrawal request has been sent.";
 
@@ -71,10 +73,11 @@ public sealed class WithdrawManager : Behaviour
     /// <summary>True while a withdrawal is on its way: its buttons take no tap until the reply.</summary>
     public bool Sending { get; private set; }
 
-    /// <summary>True while the plan list of this opening or the log of the last tab press has not arrived.</summary>
-    public bool Loading => _plansLoading || _logLoading;
+    /// <summary>True while the plan list or the wallet of this opening, or the log of the last tab press, has not arrived.</summary>
+    public bool Loading => _plansLoading || _walletLoading || _logLoading;
 
     private bool _plansLoading;
+    private bool _walletLoading;
     private bool _logLoading;
 
     // A guest sees nothing refreshed here (the home hub opens the guest prompt in this panel's place).
@@ -82,7 +85,9 @@ public sealed class WithdrawManager : Behaviour
     {
         if (Profile.IsGuest()) return;
         if (Component.IsAlive(custominput)) custominput!.Text = "";
-        ShowWithdrawAPI();
+        var ticket = ++_opening;
+        ShowWithdrawAPI(ticket);
+        ShowWalletAPI(ticket);
     }
 
     /// <summary>Bound to the bank (0) and crypto (1) buttons.</summary>
@@ -149,9 +154,8 @@ public sealed class WithdrawManager : Behaviour
         && decimal.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value)
         && value > 0 && decimal.Round(value, 2) == value;
 
-    private void ShowWithdrawAPI()
+    private void ShowWithdrawAPI(int ticket)
     {
-        var ticket = ++_opening;
         _plansLoading = true;
         var request = APIManager.Instance.Post<Redeem_Outputs>(Configuration.Api(PlansPath), SessionForm());
         request.Completed += r =>
@@ -161,8 +165,29 @@ public sealed class WithdrawManager : Behaviour
             if (!r.IsSuccess) CommonUtil.ShowToast(LoadFailed);
             else if (r.Result is { code: 200 } reply) ShowRedeem(reply);
             else Log.Info("No redeem Available " + (r.Result?.code.ToString(CultureInfo.InvariantCulture) ?? "(empty reply)"));
-            SetWalletTexts();
             SetDefault();
+        };
+    }
+
+    // The stored parts lag behind the total (the tables store only the total after each bet, a
+    // deposit is credited by a person later), so the panel shows them fresh from the server.
+    private void ShowWalletAPI(int ticket)
+    {
+        _walletLoading = true;
+        APIManager.Instance.GetWallet().Completed += r =>
+        {
+            if (IsDestroyed || ticket != _opening) return;
+            _walletLoading = false;
+            if (r.Result is { code: 200 })
+            {
+                if (Component.IsAlive(Profile)) Profile!.SetUserProfileDetails();
+            }
+            else
+            {
+                // The last known amounts stay on show, and the player is told they may be old.
+                CommonUtil.ShowToast(string.IsNullOrWhiteSpace(r.Result?.message) ? WalletFailed : r.Result!.message);
+            }
+            SetWalletTexts();
         };
     }
 

@@ -14,7 +14,8 @@ namespace Parlor.Lobby.AddCash;
 
 /// <summary>
 /// The crypto panel: the typed rupee amount and its dollar value at the stored rate, an order
-/// with the outside processor, and its deposit address as text and as a QR code drawn here.
+/// with the outside processor, and its deposit address as text and as a QR code drawn here. Until
+/// an order is in, the QR area says how to get one.
 /// </summary>
 public sealed class Crypto : Behaviour
 {
@@ -24,6 +25,7 @@ public sealed class Crypto : Behaviour
 
     public InputField? amounttext;
     public Image? qrCodeImage;
+    public ViewObject? qrHint;
     public ViewObject? loading;
     public ViewObject? copy;
     public Text? addresstext;
@@ -42,11 +44,16 @@ public sealed class Crypto : Behaviour
 
     protected internal override void OnEnable() => reset();
 
-    /// <summary>Back to the first state: placeholder QR, no address, the dollar value of the current amount.</summary>
+    /// <summary>Back to the first state: the hint in the QR area, no address, the dollar value of the current amount.</summary>
     public void reset()
     {
         _orderAsked++; // an order still on its way no longer belongs to what is on screen
-        if (Component.IsAlive(qrCodeImage)) qrCodeImage!.Sprite = defaultss;
+        if (Component.IsAlive(qrCodeImage))
+        {
+            qrCodeImage!.Sprite = defaultss;
+            qrCodeImage.ViewObject.SetActive(defaultss is not null);
+        }
+        qrHint?.SetActive(true);
         paynowtext?.ViewObject.SetActive(true);
         loading?.SetActive(false);
         copy?.SetActive(false);
@@ -54,12 +61,16 @@ public sealed class Crypto : Behaviour
         HandleInputValueChanged(amounttext?.Text ?? "");
     }
 
+    /// <summary>
+    /// Shows the dollar value of the text in the field. An empty or half-typed amount is an
+    /// ordinary step of typing, not a fault: it shows no value and logs nothing.
+    /// </summary>
     public void HandleInputValueChanged(string input)
     {
         _dollars = null;
         if (!CommonUtil.TryParseAmount(input, out var rupees) || rupees <= 0)
         {
-            Log.Warning("Invalid input, please enter a valid number.");
+            if (Component.IsAlive(paynowtext)) paynowtext!.Value = "";
             return;
         }
         if (DepositAmount.ReadRate(Configuration.getdollar()) is not { } rate)
@@ -105,17 +116,13 @@ public sealed class Crypto : Behaviour
             };
             var request = APIManager.Instance.PostUrlEncoded<PaymentData>(Configuration.Api(OrderPath), form);
             yield return request;
-            if (request.Result is not { } reply)
+            if (CryptoOrderReply.Problem(request) is { } problem)
             {
-                Log.Info("Error: " + request.Error);
-                CommonUtil.ShowToast("Please Check Your Internet Connection", 3);
+                if (request.Result is null) Log.Info("Error: " + request.Error);
+                CommonUtil.ShowToast(problem, 3);
                 yield break;
             }
-            if (reply.code != 200)
-            {
-                CommonUtil.ShowToast(reply.message, 3);
-                yield break;
-            }
+            var reply = request.Result!;
             if (asked != _orderAsked) yield break; // the amount changed meanwhile
             addresstext!.Value = reply.pay_address;
             copy?.SetActive(true);
@@ -134,8 +141,12 @@ public sealed class Crypto : Behaviour
     public void GenerateAndDisplayQRCode(string text)
     {
         var picture = QRCodeHelper.GetQRCodeAsTexture2D(QrCodes.Modules(text), PixelsPerModule);
-        if (Component.IsAlive(qrCodeImage)) qrCodeImage!.Sprite = Sprite.Create(picture, "crypto_qr");
-        qrCodeImage?.ViewObject.SetActive(true);
+        if (Component.IsAlive(qrCodeImage))
+        {
+            qrCodeImage!.Sprite = Sprite.Create(picture, "crypto_qr");
+            qrCodeImage.ViewObject.SetActive(true);
+        }
+        qrHint?.SetActive(false);
         paynowtext?.ViewObject.SetActive(true);
     }
 

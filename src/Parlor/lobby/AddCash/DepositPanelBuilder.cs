@@ -137,11 +137,8 @@ internal static class DepositPanelBuilder
         var copy = UiBuild.TextButton(panel, "CopyCryptoAddress", "Copy address", new Vector2(200, 46), new Vector2(-190, -180), "button_blue", 22);
         copy.OnClick.AddListener(crypto.copytext);
         crypto.copy = copy.ViewObject;
-        var qr = UiBuild.Box(panel, "CryptoQr", new Vector2(300, 300), new Vector2(250, -10));
-        UiBuild.Tint(qr, Color.White, raycast: false);
-        crypto.qrCodeImage = UiBuild.Fill(qr, "Picture", 8, 8, 8, 8).ViewObject.AddComponent<Image>();
-        crypto.qrCodeImage.PreserveAspect = true;
-        crypto.qrCodeImage.RaycastTarget = false;
+        crypto.qrCodeImage = QrArea(panel, "CryptoQr", new Vector2(250, -10), "Enter an amount and press Pay now: the QR code to pay shows here",
+            out var qr, out crypto.qrHint);
 
         layout.Portrait(crypto.paynowtext.RectTransform!, new Vector2(0, 360), new Vector2(600, 44));
         layout.Portrait(crypto.payButton.RectTransform!, new Vector2(0, 290));
@@ -175,11 +172,8 @@ internal static class DepositPanelBuilder
         var copy = UiBuild.TextButton(panel, "CopyScannerAddress", "Copy address", new Vector2(200, 46), new Vector2(-170, -150), "button_blue", 22);
         copy.OnClick.AddListener(scanner.copytext);
         scanner.copy = copy.ViewObject;
-        var qr = UiBuild.Box(panel, "ScannerQr", new Vector2(300, 300), new Vector2(220, -20));
-        UiBuild.Tint(qr, Color.White, raycast: false);
-        scanner.qrCodeImage = UiBuild.Fill(qr, "Picture", 8, 8, 8, 8).ViewObject.AddComponent<Image>();
-        scanner.qrCodeImage.PreserveAspect = true;
-        scanner.qrCodeImage.RaycastTarget = false;
+        scanner.qrCodeImage = QrArea(panel, "ScannerQr", new Vector2(220, -20), "Enter an amount and press Place order: the QR code to pay shows here",
+            out var qr, out scanner.qrHint);
 
         layout.Portrait(scanner.orderButton.RectTransform!, new Vector2(0, 220));
         layout.Portrait(qr, new Vector2(0, 0));
@@ -187,6 +181,21 @@ internal static class DepositPanelBuilder
         layout.Portrait(scanner.addresstext.RectTransform!, new Vector2(0, -250), new Vector2(560, 56));
         layout.Portrait(copy.RectTransform!, new Vector2(0, -320));
         return scanner;
+    }
+
+    // The white square of an order's QR code, saying what to do while there is no order; the square is what layouts move.
+    private static Image QrArea(Transform panel, string name, Vector2 at, string hint, out RectTransform area, out ViewObject hintView)
+    {
+        area = UiBuild.Box(panel, name, new Vector2(300, 300), at);
+        UiBuild.Tint(area, Color.White, raycast: false);
+        var label = UiBuild.Label(area, name + "Hint", hint, 24, new Vector2(250, 220), Vector2.Zero, PanelUi.SlotInk);
+        label.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        hintView = label.ViewObject;
+        var picture = UiBuild.Fill(area, "Picture", 8, 8, 8, 8).ViewObject.AddComponent<Image>();
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        picture.ViewObject.SetActive(false);
+        return picture;
     }
 
     // A white frame with the picture in it; the frame is what layouts move.

@@ -19,10 +19,8 @@ namespace Parlor.Lobby.AddCash;
 /// </summary>
 public sealed class QRCodeScanner : Behaviour
 {
-    public const string NoAddressMessage = "The order came back without a deposit address";
-    public const string UnreadMessage = "The order could not be placed, please try again";
-
     public Image? qrCodeImage;
+    public ViewObject? qrHint;
     public InputField? coinsinputfield;
     public Button? orderButton;
     public Text? sendtext;
@@ -68,22 +66,13 @@ public sealed class QRCodeScanner : Behaviour
             };
             var request = APIManager.Instance.PostUrlEncoded<PaymentData>(Configuration.Api(Crypto.OrderPath), form);
             yield return request;
-            if (request.Result is not { } reply)
+            if (CryptoOrderReply.Problem(request) is { } problem)
             {
-                Log.Error("Error: " + request.Error);
-                CommonUtil.ShowToast(request.IsConnectionFailure ? "Please Check Your Internet Connection" : UnreadMessage, 3);
+                if (request.Result is null) Log.Error("Error: " + request.Error);
+                CommonUtil.ShowToast(problem, 3);
                 yield break;
             }
-            if (reply.code != 200)
-            {
-                CommonUtil.ShowToast(reply.message, 3);
-                yield break;
-            }
-            if (string.IsNullOrWhiteSpace(reply.pay_address))
-            {
-                CommonUtil.ShowToast(NoAddressMessage, 3);
-                yield break;
-            }
+            var reply = request.Result!;
             if (asked != _asked) yield break; // the amount changed meanwhile: the reply is not for what is on screen
             paymentdata = reply;
             GenerateAndDisplayQRCode(reply.pay_address);
@@ -104,6 +93,7 @@ public sealed class QRCodeScanner : Behaviour
             qrCodeImage!.Sprite = Sprite.Create(picture, "scanner_qr");
             qrCodeImage.ViewObject.SetActive(true);
         }
+        qrHint?.SetActive(false);
         if (paymentdata is { } order && Component.IsAlive(sendtext))
             sendtext!.Value = "Send " + DepositAmount.Significant7(order.pay_amount) + " " + order.coin_type;
         if (Component.IsAlive(addresstext)) addresstext!.Value = text;
@@ -127,6 +117,7 @@ public sealed class QRCodeScanner : Behaviour
             qrCodeImage!.Sprite = null;
             qrCodeImage.ViewObject.SetActive(false);
         }
+        qrHint?.SetActive(true);
         if (Component.IsAlive(sendtext)) sendtext!.Value = "";
         if (Component.IsAlive(addresstext)) addresstext!.Value = "";
         if (ViewObject.IsAlive(copy)) copy!.SetActive(false);
