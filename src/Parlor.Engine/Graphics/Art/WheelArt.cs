@@ -137,41 +137,49 @@ internal sealed class WheelArt : IArtFamily
         var image = new Image(Size, Size);
         var c = new Canvas2D(image);
         var sweep = MathF.Tau / n;
-        c.FillCircle(Centre, 254, Paint.Radial(Centre, 254, new GradientStop(0.9f, ArtPalette.Gold), new GradientStop(1f, ArtPalette.GoldDark)));
+        c.FillCircle(Centre, 254, Paint.Radial(Centre, 254, new GradientStop(0.86f, ArtPalette.Gold), new GradientStop(1f, ArtPalette.GoldDark)));
         for (var i = 0; i < n; i++)
         {
-            var main = i % 2 == 1 ? ColourGreen : ColourRed;
+            var main = (i % 2 == 1 ? ColourGreen : ColourRed).Shade(-0.3f);
             var start = SegmentStart(i, n);
             if (i is 0 or 5)
             {
-                c.FillArc(Centre, 234, 0, start, sweep / 2, Lit(main));
-                c.FillArc(Centre, 234, 0, start + sweep / 2, sweep / 2, Lit(ColourViolet));
+                c.FillArc(Centre, 226, 0, start, sweep / 2, Lit(main, Centre, 226));
+                c.FillArc(Centre, 226, 0, start + sweep / 2, sweep / 2, Lit(ColourViolet.Shade(-0.3f), Centre, 226));
             }
-            else c.FillArc(Centre, 234, 0, start, sweep, Lit(main));
+            else c.FillArc(Centre, 226, 0, start, sweep, Lit(main, Centre, 226));
         }
         for (var i = 0; i < n; i++)
         {
             var a = SegmentStart(i, n);
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            c.DrawLine(Centre, Centre + dir * 234, 3, Color.White.WithAlpha(0.85f), false);
-            c.FillCircle(Centre + dir * 244, 5, Color.White);
+            c.DrawLine(Centre, Centre + dir * 226, 4, Color.White.WithAlpha(0.85f), false);
+            c.FillCircle(Centre + dir * 240, 6, Color.White);
         }
         for (var i = 0; i < n; i++)
         {
             c.Save();
             c.Rotate(ArtGeometry.SegmentAngle(i, n) * MathF.PI / 180f, Centre);
-            var at = Centre - new Vector2(0, 172);
-            c.FillCircle(at, 40, Color.White.WithAlpha(0.92f));
-            c.StrokeCircle(at, 40, 3, ArtPalette.GoldDark);
-            Label(c, art, i, at, 50, 48, 46, i % 2 == 1 ? ColourGreen.Shade(-0.35f) : ColourRed.Shade(-0.3f));
+            // Each number on a ball of its colour, as the game shows them, large enough to read on a home button.
+            var at = Centre - new Vector2(0, 168);
+            var ball = i % 2 == 1 ? ColourGreen : ColourRed;
+            c.FillCircle(at, 56, Color.White);
+            if (i is 0 or 5)
+            {
+                c.FillArc(at, 50, 0, MathF.PI / 2, MathF.PI, Lit(ball, at, 50));
+                c.FillArc(at, 50, 0, -MathF.PI / 2, MathF.PI, Lit(ColourViolet, at, 50));
+            }
+            else c.FillCircle(at, 50, Lit(ball, at, 50));
+            Label(c, art, i, at, 60, 64, 62, Color.White);
             c.Restore();
         }
-        c.FillCircle(Centre, 78, Paint.Radial(Centre - new Vector2(14, 16), 96, ColourViolet.Shade(0.35f), ColourViolet.Shade(-0.35f)));
-        c.StrokeCircle(Centre, 78, 5, ArtPalette.Gold);
+        c.FillCircle(Centre, 64, Paint.Radial(Centre - new Vector2(12, 14), 80, ColourViolet.Shade(0.35f), ColourViolet.Shade(-0.35f)));
+        c.StrokeCircle(Centre, 64, 5, ArtPalette.Gold);
         c.FillCircle(Centre, 30, Paint.Radial(Centre - new Vector2(8, 10), 40, ArtPalette.Gold.Shade(0.45f), ArtPalette.GoldDark));
         return image;
 
-        static Paint Lit(Color colour) => Paint.Radial(Centre, 234, colour.Shade(0.25f), colour.Shade(-0.2f));
+        static Paint Lit(Color colour, Vector2 centre, float radius) =>
+            Paint.Radial(centre - new Vector2(radius * 0.25f, radius * 0.3f), radius * 1.3f, colour.Shade(0.3f), colour.Shade(-0.2f));
     }
 
     /// <summary>A number written upright towards the rim; 6 and 9 are underlined so a turned wheel still tells them apart.</summary>
