@@ -153,9 +153,9 @@ function pokerRoom(w, h, { blinds, colour }) {
   const r = Math.min(w, h) * 0.1;
   c.rect(0, 0, w, h, r, radial(w / 2, h * 0.4, w * 0.8, shade(felt, -0.35), shade(felt, -0.75)));
   const cx = w / 2;
-  const cy = h * 0.38;
+  const cy = h * 0.35;
   const rx = w * 0.4;
-  const ry = h * 0.25;
+  const ry = h * 0.23;
   const seat = h * 0.045;
   for (let i = 0; i < 6; i++) {
     const a = (i / 6) * Math.PI * 2 + Math.PI / 6;
@@ -170,10 +170,10 @@ function pokerRoom(w, h, { blinds, colour }) {
   m.chip(c, cx - rx * 0.6, cy + ry * 0.3, h * 0.05, hex('#C62828'));
   m.chip(c, cx + rx * 0.6, cy + ry * 0.25, h * 0.05, hex('#1565C0'));
   const label = `BLINDS ${blinds}`;
-  const ph = h * 0.2;
-  const pw = w * 0.84;
-  m.pill(c, (w - pw) / 2, h * 0.74, pw, ph, hex('#3A2A12'), '', palette.gold);
-  title(c, label, cx, h * 0.74 + ph * 0.2, fit(label, ph * 0.6, pw * 0.88), palette.gold, { align: 'center', weight: 1.2 });
+  const ph = h * 0.25;
+  const pw = w * 0.9;
+  m.pill(c, (w - pw) / 2, h * 0.7, pw, ph, hex('#3A2A12'), '', palette.gold);
+  title(c, label, cx, h * 0.7 + ph * 0.18, fit(label, ph * 0.64, pw * 0.9), palette.gold, { align: 'center', weight: 1.2 });
   c.strokeRect(2, 2, w - 4, h - 4, r - 2, 2.5, withAlpha(palette.gold, 0.85));
   return c.png();
 }
