@@ -12,8 +12,9 @@ command -v xdotool >/dev/null 2>&1 || need_apt+=(xdotool)
 command -v xwd >/dev/null 2>&1 || need_apt+=(x11-apps)
 ldconfig -p | grep -q libGL.so.1 || need_apt+=(libgl1 libgl1-mesa-dri)
 ldconfig -p | grep -q libasound.so.2 || need_apt+=(libasound2)
+command -v zbarimg >/dev/null 2>&1 || need_apt+=(zbar-tools)
 if [ ${#need_apt[@]} -gt 0 ]; then
-  say "installing ${need_apt[*]} (window tests need an X server and GL)"
+  say "installing ${need_apt[*]} (window tests need an X server and GL, the sandbox's payment codes a reader)"
   if command -v apt-get >/dev/null 2>&1; then
     SUDO=""; [ "$(id -u)" -ne 0 ] && SUDO="sudo"
     $SUDO apt-get update -qq && $SUDO apt-get install -y -qq "${need_apt[@]}" >/dev/null

@@ -5,7 +5,10 @@ const fs = require('fs');
 const path = require('path');
 const zlib = require('zlib');
 const { startSandbox } = require('./helpers');
-const { placeholderPng } = require('../src/png');
+const os = require('os');
+const { execFileSync } = require('child_process');
+const { placeholderPng, encodePng } = require('../src/png');
+const { qrModules, QR_SIZE } = require('../src/art/qrcode');
 
 let sb;
 before(async () => { sb = await startSandbox(); });
@@ -89,6 +92,96 @@ test('the avatars are drawn faces, each unlike the others', async () => {
       assert.ok(differing > 256 * 256 * 0.3, `avatar_${a + 1} and avatar_${b + 1} differ in only ${differing} pixels`);
     }
   }
+});
+
+// The place each kind of picture fills in the app (width, height in its reference pixels).
+const SHOWN_IN = {
+  '/uploads/banner/banner_1.png': [410, 176],
+  '/uploads/images/welcome_banner.png': [712, 412],
+  '/uploads/images/notice_2.png': [712, 432],
+  '/data/post/poker_table_1.png': [120, 96],
+  '/data/post/kyc_pan_1001.png': [208, 158],
+  '/data/post/kyc_aadhar_1001.png': [208, 158],
+  '/data/post/passbook_1001.png': [208, 158],
+  '/data/post/crypto_qr_1001.png': [208, 158],
+  '/uploads/images/tournament_high.png': [236, 200],
+  '/data/post/avatar_3.png': [180, 180],
+  '/data/post/profile_1001.png': [180, 180],
+  '/uploads/banner/agent_1_qr.png': [228, 228],
+  '/uploads/images/pm_bank_qr.png': [208, 208],
+  '/uploads/images/usdt_qr.png': [228, 228],
+};
+
+test('each kind of seeded picture has the shape of its place in the app, at up to twice its size', async () => {
+  for (const [p, [w, h]] of Object.entries(SHOWN_IN)) {
+    const r = await get(p);
+    assert.equal(r.status, 200, p);
+    const [width, height] = [r.body.readUInt32BE(16), r.body.readUInt32BE(20)];
+    const off = Math.abs(width / height / (w / h) - 1);
+    assert.ok(off < 0.05, `${p} is ${width}x${height}, ${Math.round(off * 100)}% off the ${w}x${h} it is shown in`);
+    assert.ok(width >= w * 0.85 && width <= w * 2.05, `${p} is ${width} wide for a place ${w} wide`);
+  }
+});
+
+const HAVE_READER = (() => {
+  try {
+    execFileSync('zbarimg', ['--version'], { stdio: 'ignore' });
+    return true;
+  } catch {
+    return false;
+  }
+})();
+const NO_READER = !HAVE_READER && 'zbarimg (Debian package zbar-tools) is not installed';
+
+// What a phone's scanner reads from a PNG.
+function scan(png) {
+  const file = path.join(fs.mkdtempSync(path.join(os.tmpdir(), 'parlor-scan-')), 'code.png');
+  fs.writeFileSync(file, png);
+  try {
+    return execFileSync('zbarimg', ['--raw', '-q', file], { encoding: 'utf8', stdio: ['ignore', 'pipe', 'ignore'] }).replace(/\n$/, '');
+  } catch {
+    return null;
+  } finally {
+    fs.rmSync(path.dirname(file), { recursive: true, force: true });
+  }
+}
+
+test('every payment code scans as the address it is for', { skip: NO_READER }, async () => {
+  const codes = {
+    '/uploads/images/platform_qr.png': 'upi://pay?pa=parlor%40upi&pn=Parlor&cu=INR',
+    '/uploads/images/pm_upi_qr.png': 'upi://pay?pa=parlor%40upi&pn=Parlor&cu=INR',
+    '/uploads/images/pm_bank_qr.png': 'A/C 001234567890, IFSC PARL0001234',
+    '/uploads/images/usdt_qr.png': 'TQ4sandboxUSDTdepositAddress9xYz',
+    '/uploads/banner/agent_1_qr.png': 'upi://pay?pa=kiran.agent%40upi&pn=Agent%20Kiran&cu=INR',
+    '/uploads/banner/agent_2_qr.png': 'upi://pay?pa=sunil.agent%40upi&pn=Agent%20Sunil&cu=INR',
+    '/data/post/crypto_qr_1001.png': 'TXsandboxAshaCryptoWallet1234567',
+    '/data/post/kyc_aadhar_1001.png': 'ASHA VERMA|01/01/1990|123412341234',
+  };
+  for (const [p, text] of Object.entries(codes)) assert.equal(scan((await get(p)).body), text, p);
+});
+
+// Black modules on white, 4 pixels each, with the quiet zone of four modules.
+function codePng(modules) {
+  const side = (QR_SIZE + 8) * 4;
+  const rgba = Buffer.alloc(side * side * 4, 255);
+  for (let y = 0; y < side; y++) {
+    for (let x = 0; x < side; x++) {
+      const [mx, my] = [Math.floor(x / 4) - 4, Math.floor(y / 4) - 4];
+      if (modules[my]?.[mx]) rgba.fill(0, (y * side + x) * 4, (y * side + x) * 4 + 3);
+    }
+  }
+  return encodePng(side, side, rgba);
+}
+
+test('the code reads back under each of the eight masks and at its full length, and refuses a longer text', { skip: NO_READER }, () => {
+  for (let mask = 0; mask < 8; mask++) {
+    const text = `mask ${mask}: upi://pay?pa=parlor%40upi`;
+    assert.equal(scan(codePng(qrModules(text, mask))), text, `mask ${mask}`);
+  }
+  const longest = 'T'.repeat(40) + '0123456789'.repeat(3) + 'abcdefgh';
+  assert.equal(longest.length, 78);
+  assert.equal(scan(codePng(qrModules(longest))), longest);
+  assert.throws(() => qrModules(`${longest}!`), /at most 78 bytes/);
 });
 
 test('picture names cannot leave their folder', async () => {

@@ -234,6 +234,30 @@ class Canvas {
     }
   }
 
+  // Lays another canvas over this one with its top left at the whole pixel (x, y).
+  paste(other, x, y) {
+    const p = this.px;
+    const q = other.px;
+    for (let sy = 0; sy < other.height; sy++) {
+      const ty = y + sy;
+      if (ty < 0 || ty >= this.height) continue;
+      for (let sx = 0; sx < other.width; sx++) {
+        const tx = x + sx;
+        if (tx < 0 || tx >= this.width) continue;
+        const i = (sy * other.width + sx) * 4;
+        const a = q[i + 3];
+        if (a === 0) continue;
+        // Both hold colour already weighted by coverage, so the top one adds over what it leaves showing.
+        const t = (ty * this.width + tx) * 4;
+        const keep = 1 - a;
+        p[t] = p[t] * keep + q[i];
+        p[t + 1] = p[t + 1] * keep + q[i + 1];
+        p[t + 2] = p[t + 2] * keep + q[i + 2];
+        p[t + 3] = p[t + 3] * keep + a;
+      }
+    }
+  }
+
   png() {
     const n = this.width * this.height * 4;
     const out = Buffer.alloc(n);

@@ -60,10 +60,9 @@ function backdrop(c, colour, focusX, focusY) {
 function banner(width, height, offer) {
   const c = new Canvas(width, height);
   const colour = hex(offer.colour);
-  const side = height * 0.5;
-  const px = width * 0.2;
+  const px = width * 0.21;
   backdrop(c, colour, px, height * 0.5);
-  SCENES[offer.scene](c, px, height * 0.52, side * 0.9);
+  SCENES[offer.scene](c, px, height * 0.52, Math.min(height * 0.42, width * 0.16));
   const left = width * 0.4;
   const room = width - left - width * 0.05;
   const [first, second] = offer.lines;
@@ -79,32 +78,33 @@ function banner(width, height, offer) {
   return c.png();
 }
 
-// A square notice picture: the same offer's picture over a caption band.
-function notice(size, offer) {
-  const c = new Canvas(size, size);
+// A notice picture: the same offer's picture over a caption band.
+function notice(w, h, offer) {
+  const c = new Canvas(w, h);
   const colour = hex(offer.colour);
-  backdrop(c, colour, size / 2, size * 0.42);
-  SCENES[offer.scene](c, size / 2, size * 0.42, size * 0.36);
-  c.rect(0, size * 0.76, size, size * 0.24, 0, withAlpha(shade(colour, -0.6), 0.85));
-  c.rect(0, size * 0.76, size, 3, 0, palette.gold);
+  backdrop(c, colour, w / 2, h * 0.4);
+  SCENES[offer.scene](c, w / 2, h * 0.4, Math.min(w, h) * 0.34);
+  c.rect(0, h * 0.76, w, h * 0.24, 0, withAlpha(shade(colour, -0.6), 0.85));
+  c.rect(0, h * 0.76, w, 3, 0, palette.gold);
   const caption = offer.caption;
-  const s = fit(caption, size * 0.1, size * 0.88);
-  title(c, caption, size / 2, size * 0.88 - s / 2, s, palette.gold, { align: 'center' });
+  const s = fit(caption, h * 0.11, w * 0.88);
+  title(c, caption, w / 2, h * 0.88 - s / 2, s, palette.gold, { align: 'center' });
   return c.png();
 }
 
-// A square tile with a picture and its name, for the tournament kinds and the redeem plans.
-function tile(size, { colour, scene, name }) {
-  const c = new Canvas(size, size);
+// A tile with a picture and its name, for the tournament kinds and the redeem plans.
+function tile(w, h, { colour, scene, name }) {
+  const c = new Canvas(w, h);
   const base = hex(colour);
-  c.clipped(sdf.rect(0, 0, size, size, size * 0.1), () => {
-    backdrop(c, base, size / 2, size * 0.4);
-    SCENES[scene](c, size / 2, size * 0.42, size * 0.36);
-    c.rect(0, size * 0.78, size, size * 0.22, 0, withAlpha(shade(base, -0.6), 0.85));
-    const s = fit(name, size * 0.1, size * 0.86);
-    title(c, name, size / 2, size * 0.89 - s / 2, s, palette.white, { align: 'center' });
+  const r = Math.min(w, h) * 0.1;
+  c.clipped(sdf.rect(0, 0, w, h, r), () => {
+    backdrop(c, base, w / 2, h * 0.4);
+    SCENES[scene](c, w / 2, h * 0.42, Math.min(w, h) * 0.36);
+    c.rect(0, h * 0.78, w, h * 0.22, 0, withAlpha(shade(base, -0.6), 0.85));
+    const s = fit(name, h * 0.1, w * 0.86);
+    title(c, name, w / 2, h * 0.89 - s / 2, s, palette.white, { align: 'center' });
   });
-  c.strokeRect(2, 2, size - 4, size - 4, size * 0.1 - 2, 3, withAlpha(palette.gold, 0.9));
+  c.strokeRect(2, 2, w - 4, h - 4, r - 2, 3, withAlpha(palette.gold, 0.9));
   return c.png();
 }
 

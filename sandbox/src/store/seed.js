@@ -4,6 +4,7 @@ const d = require('./seedData');
 const art = require('../art');
 
 const SEED_DATE = '2024-01-01 10:00:00';
+const ASHA_CRYPTO_ADDRESS = 'TXsandboxAshaCryptoWallet1234567';
 
 function insert(db, table, row) {
   const keys = Object.keys(row);
@@ -59,7 +60,7 @@ function seed(db) {
   insert(db, 'kyc', { user_id: asha, pan_no: 'ABCDE1234F', pan_img: `kyc_pan_${asha}.png`, aadhar_no: '123412341234',
     aadhar_img: `kyc_aadhar_${asha}.png`, status: '1', added_date: SEED_DATE, updated_date: SEED_DATE });
   insert(db, 'bank_details', { user_id: asha, bank_name: 'State Bank', ifsc_code: 'SBIN0001234', acc_holder_name: 'Asha Verma',
-    acc_no: '123456789012', passbook_img: `passbook_${asha}.png`, crypto_address: 'TXsandboxAshaCryptoWallet1234567',
+    acc_no: '123456789012', passbook_img: `passbook_${asha}.png`, crypto_address: ASHA_CRYPTO_ADDRESS,
     crypto_wallet_type: 'USDT-TRC20', crypto_qr: `crypto_qr_${asha}.png`, added_date: SEED_DATE, updated_date: SEED_DATE });
 
   const bets = new Map(d.players.map((p) => [p.id, []]));
@@ -77,7 +78,8 @@ function seed(db) {
       insert(db, 'plans', { id: planId++, payment_method_id: m.id, coin, price, title: `${coin} chips`, added_date: SEED_DATE });
     }
   }
-  d.agents.forEach((a) => insert(db, 'agents', { ...a, created_at: SEED_DATE }));
+  // An agent's UPI address is only shown in their code picture.
+  d.agents.forEach((a) => insert(db, 'agents', { id: a.id, name: a.name, image: a.image, created_at: SEED_DATE }));
   d.redeemPlans.forEach((rupees, i) => insert(db, 'redeem_plans', {
     id: i + 1, img: 'redeem.png', title: `Redeem ${rupees}`, coin: rupees * 100, amount: rupees * 100, created_date: SEED_DATE }));
   d.welcomeBonusDays.forEach((rupees, i) => insert(db, 'welcome_bonus', { day: i + 1, coin: rupees * 100, added_date: SEED_DATE }));
@@ -113,35 +115,65 @@ function seed(db) {
     .run(JSON.stringify(d.setting), JSON.stringify(d.gameSetting));
 }
 
+// What a UPI app opens when it scans a payment code: pay `address`, shown as `payee`.
+function upiPayment(address, payee) {
+  return `upi://pay?pa=${encodeURIComponent(address)}&pn=${encodeURIComponent(payee)}&cu=INR`;
+}
+
+// Each picture is drawn at the shape of the place the app shows it, at up to twice its size there: banners 410x176,
+// the welcome and notice popups about 710x410 and 710x430, identity and bank pictures (and the player's own wallet
+// code) in 208x158 slots, tournament tiles 236x200, poker rooms 120x96, payment codes in squares of about 230.
+const SHAPES = {
+  square: [256, 256],
+  document: [416, 316],
+  pokerRoom: [240, 192],
+  banner: [820, 352],
+  welcome: [728, 416],
+  notice: [640, 400],
+  tile: [472, 400],
+  code: [400, 400],
+};
+
 // The picture of every file name the seed refers to, each with the drawing that makes its PNG bytes.
 function seedPictures() {
   const list = [];
-  const add = (folder, name, width, height, draw) => list.push({ folder, name, width, height, draw: () => draw(width, height) });
-  const square = (folder, name, draw) => add(folder, name, 256, 256, draw);
-  d.avatars.forEach((n, i) => square('/data/post/', n, () => art.face(d.avatarLooks[i])));
-  d.players.forEach((p, i) => square('/data/post/', `profile_${p.id}.png`, () => art.monogram(p.name, 20 + i * 137)));
+  const add = (folder, name, shape, draw) => {
+    const [width, height] = SHAPES[shape];
+    list.push({ folder, name, width, height, draw: () => draw(width, height) });
+  };
+  const appName = d.setting.first_name;
+  d.avatars.forEach((n, i) => add('/data/post/', n, 'square', () => art.face(d.avatarLooks[i])));
+  d.players.forEach((p, i) => add('/data/post/', `profile_${p.id}.png`, 'square', () => art.monogram(p.name, 20 + i * 137)));
   const asha = d.players[0];
   const kyc = { name: asha.name, born: '01/01/1990', gender: asha.gender === 'f' ? 'FEMALE' : 'MALE' };
-  add('/data/post/', `kyc_pan_${asha.id}.png`, 400, 252, (w, h) => art.idCard(w, h, { ...kyc, kind: 'pan', number: 'ABCDE1234F' }));
-  add('/data/post/', `kyc_aadhar_${asha.id}.png`, 400, 252, (w, h) => art.idCard(w, h, { ...kyc, kind: 'aadhaar', number: '123412341234' }));
-  add('/data/post/', `passbook_${asha.id}.png`, 400, 252, (w, h) => art.passbook(w, h,
+  add('/data/post/', `kyc_pan_${asha.id}.png`, 'document', (w, h) => art.idCard(w, h, { ...kyc, kind: 'pan', number: 'ABCDE1234F' }));
+  add('/data/post/', `kyc_aadhar_${asha.id}.png`, 'document', (w, h) => art.idCard(w, h, { ...kyc, kind: 'aadhaar', number: '123412341234' }));
+  add('/data/post/', `passbook_${asha.id}.png`, 'document', (w, h) => art.passbook(w, h,
     { bank: 'State Bank', holder: asha.name, account: '123456789012', ifsc: 'SBIN0001234' }));
-  square('/data/post/', `crypto_qr_${asha.id}.png`, (w) => art.qr(w, { heading: 'USDT TRC20 WALLET', caption: asha.name.toUpperCase(), colour: '#00897B' }));
+  add('/data/post/', `crypto_qr_${asha.id}.png`, 'document', (w, h) => art.qr(w, h,
+    { heading: 'USDT TRC20 WALLET', caption: asha.name.toUpperCase(), data: ASHA_CRYPTO_ADDRESS, colour: '#00897B' }));
   for (const [game, , room] of d.tableMasters) {
     if (game !== 'poker') continue;
-    square('/data/post/', room.image, (w) => art.pokerRoom(w,
-      { city: room.name, blinds: `₹${room.blind_1}/₹${room.blind_2}`, colour: d.pokerFelts[room.name] || '#2E7D32' }));
+    add('/data/post/', room.image, 'pokerRoom', (w, h) => art.pokerRoom(w, h,
+      { blinds: `₹${room.blind_1}/₹${room.blind_2}`, colour: d.pokerFelts[room.name] || '#2E7D32' }));
   }
-  d.banners.forEach((n, i) => add('/uploads/banner/', n, 512, 200, (w, h) => art.banner(w, h, d.offers[i])));
-  d.agents.forEach((a) => square('/uploads/banner/', a.image, (w) => art.qr(w, { heading: 'PAY TO AGENT', caption: a.name.toUpperCase(), colour: '#5E35B1' })));
-  add('/uploads/images/', d.welcomeBanner, 512, 320, (w, h) => art.welcome(w, h, { appName: d.setting.first_name, days: d.welcomeBonusDays }));
-  d.notifications.forEach((n, i) => square('/uploads/images/', n.image, (w) => art.notice(w, d.offers[i])));
-  d.paymentMethods.forEach((m) => square('/uploads/images/', m.image, (w) => art.qr(w, { heading: `PAY BY ${m.name.toUpperCase()}`,
-    caption: m.name === 'UPI' ? m.address.toUpperCase() : 'SCAN IN YOUR BANK APP' })));
-  d.tournamentTypes.forEach((t) => square('/uploads/images/', t.image, (w) => art.tile(w, { ...d.tournamentArt[t.image], name: t.name.toUpperCase() })));
-  square('/uploads/images/', 'platform_qr.png', (w) => art.qr(w, { heading: 'PAY BY UPI', caption: d.setting.upi_id.toUpperCase() }));
-  square('/uploads/images/', 'usdt_qr.png', (w) => art.qr(w, { heading: 'PAY BY USDT TRC20', caption: 'SEND USDT ON TRON ONLY', colour: '#00897B' }));
-  square('/uploads/images/', 'redeem.png', (w) => art.tile(w, { colour: '#2E7D32', scene: 'redeem', name: 'REDEEM' }));
+  d.banners.forEach((n, i) => add('/uploads/banner/', n, 'banner', (w, h) => art.banner(w, h, d.offers[i])));
+  d.agents.forEach((a) => add('/uploads/banner/', a.image, 'code', (w, h) => art.qr(w, h,
+    { heading: 'PAY TO AGENT', caption: a.name.toUpperCase(), data: upiPayment(a.upi, a.name), colour: '#5E35B1' })));
+  add('/uploads/images/', d.welcomeBanner, 'welcome', (w, h) => art.welcome(w, h, { appName, days: d.welcomeBonusDays }));
+  d.notifications.forEach((n, i) => add('/uploads/images/', n.image, 'notice', (w, h) => art.notice(w, h, d.offers[i])));
+  d.paymentMethods.forEach((m) => add('/uploads/images/', m.image, 'code', (w, h) => art.qr(w, h, {
+    heading: `PAY BY ${m.name.toUpperCase()}`,
+    caption: m.name === 'UPI' ? m.address.toUpperCase() : 'SCAN IN YOUR BANK APP',
+    data: m.name === 'UPI' ? upiPayment(m.address, appName) : m.address })));
+  d.tournamentTypes.forEach((t) => add('/uploads/images/', t.image, 'tile', (w, h) => art.tile(w, h,
+    { ...d.tournamentArt[t.image], name: t.name.toUpperCase() })));
+  add('/uploads/images/', 'platform_qr.png', 'code', (w, h) => art.qr(w, h,
+    { heading: 'PAY BY UPI', caption: d.setting.upi_id.toUpperCase(), data: upiPayment(d.setting.upi_id, appName) }));
+  add('/uploads/images/', 'usdt_qr.png', 'code', (w, h) => art.qr(w, h,
+    { heading: 'PAY BY USDT TRC20', caption: 'SEND USDT ON TRON ONLY', data: d.setting.usdt_address, colour: '#00897B' }));
+  // Redeem plans carry a picture the app does not show.
+  add('/uploads/images/', 'redeem.png', 'square', (w, h) => art.tile(w, h, { colour: '#2E7D32', scene: 'redeem', name: 'REDEEM' }));
   return list;
 }
 

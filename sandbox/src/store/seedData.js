@@ -89,8 +89,8 @@ const paymentMethods = [
 ];
 
 const agents = [
-  { id: 1, name: 'Agent Kiran', image: 'agent_1_qr.png' },
-  { id: 2, name: 'Agent Sunil', image: 'agent_2_qr.png' },
+  { id: 1, name: 'Agent Kiran', image: 'agent_1_qr.png', upi: 'kiran.agent@upi' },
+  { id: 2, name: 'Agent Sunil', image: 'agent_2_qr.png', upi: 'sunil.agent@upi' },
 ];
 
 const redeemPlans = [100, 500, 1000, 2000];

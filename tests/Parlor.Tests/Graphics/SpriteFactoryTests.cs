@@ -29,6 +29,7 @@ public class SpriteFactoryTests
     [InlineData("table_teenpatti", 512, 320)]
     [InlineData("wheel_roulette", 512, 512)]
     [InlineData("wheel_8", 512, 512)]
+    [InlineData("wheel_colour", 512, 512)]
     [InlineData("wheel_pointer", 64, 96)]
     [InlineData("token_red", 64, 84)]
     [InlineData("ludo_board", 600, 600)]

@@ -6,7 +6,8 @@ namespace Parlor.Engine.Graphics.Art;
 /// <summary>
 /// Wheels, 512x512, pivot at the centre: "wheel_roulette" (single zero, pockets in
 /// <see cref="ArtGeometry.RouletteOrder"/> clockwise from the top), "wheel_&lt;n&gt;" (2 to 60 coloured
-/// segments numbered 0..n-1, segment 0 at the top, clockwise) and "wheel_pointer" (64x96, tip down).
+/// segments numbered 0..n-1, segment 0 at the top, clockwise), "wheel_colour" (the colour game's numbers 0..9:
+/// odd green, even red, 0 and 5 half violet) and "wheel_pointer" (64x96, tip down).
 /// </summary>
 internal sealed class WheelArt : IArtFamily
 {
@@ -22,15 +23,21 @@ internal sealed class WheelArt : IArtFamily
     [
         new("wheel_roulette", "wheel_roulette", "Single-zero roulette wheel"),
         new("wheel_", "wheel_8", "Numbered wheel of n segments: wheel_<n>, n 2..60"),
+        new("wheel_colour", "wheel_colour", "The colour game's number wheel, 0..9 in red, green and violet"),
         new("wheel_pointer", "wheel_pointer", "Pointer above a wheel, tip down"),
     ];
 
-    public IEnumerable<string> SampleNames => ["wheel_roulette", "wheel_10", "wheel_7", "wheel_pointer"];
+    public IEnumerable<string> SampleNames => ["wheel_roulette", "wheel_10", "wheel_7", "wheel_colour", "wheel_pointer"];
+
+    private static readonly Color ColourRed = Color.Hex("#E53935");
+    private static readonly Color ColourGreen = Color.Hex("#2E9E44");
+    private static readonly Color ColourViolet = Color.Hex("#8E24AA");
 
     public Sprite? TryDraw(string name, ArtContext art)
     {
         if (name == "wheel_roulette") return ArtContext.Make(name, Roulette(art));
         if (name == "wheel_pointer") return ArtContext.Make(name, Pointer());
+        if (name == "wheel_colour") return ArtContext.Make(name, ColourNumbers(art));
         if (name.StartsWith("wheel_", StringComparison.Ordinal)
             && int.TryParse(name.AsSpan(6), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 2 and <= 60)
             return ArtContext.Make(name, Numbered(n, art));
@@ -121,6 +128,58 @@ internal sealed class WheelArt : IArtFamily
         c.FillCircle(Centre, 40, Paint.Radial(Centre - new Vector2(8, 10), 50, ArtPalette.Gold.Shade(0.45f), ArtPalette.GoldDark));
         c.StrokeCircle(Centre, 40, 3, Color.White.WithAlpha(0.8f));
         return image;
+    }
+
+    // The colour game's ten numbers: each pocket in the colour it pays, 0 and 5 shared with violet, around a violet hub.
+    private static Image ColourNumbers(ArtContext art)
+    {
+        const int n = 10;
+        var image = new Image(Size, Size);
+        var c = new Canvas2D(image);
+        var sweep = MathF.Tau / n;
+        c.FillCircle(Centre, 254, Paint.Radial(Centre, 254, new GradientStop(0.86f, ArtPalette.Gold), new GradientStop(1f, ArtPalette.GoldDark)));
+        for (var i = 0; i < n; i++)
+        {
+            var main = (i % 2 == 1 ? ColourGreen : ColourRed).Shade(-0.3f);
+            var start = SegmentStart(i, n);
+            if (i is 0 or 5)
+            {
+                c.FillArc(Centre, 226, 0, start, sweep / 2, Lit(main, Centre, 226));
+                c.FillArc(Centre, 226, 0, start + sweep / 2, sweep / 2, Lit(ColourViolet.Shade(-0.3f), Centre, 226));
+            }
+            else c.FillArc(Centre, 226, 0, start, sweep, Lit(main, Centre, 226));
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var a = SegmentStart(i, n);
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            c.DrawLine(Centre, Centre + dir * 226, 4, Color.White.WithAlpha(0.85f), false);
+            c.FillCircle(Centre + dir * 240, 6, Color.White);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            c.Save();
+            c.Rotate(ArtGeometry.SegmentAngle(i, n) * MathF.PI / 180f, Centre);
+            // Each number on a ball of its colour, as the game shows them, large enough to read on a home button.
+            var at = Centre - new Vector2(0, 168);
+            var ball = i % 2 == 1 ? ColourGreen : ColourRed;
+            c.FillCircle(at, 56, Color.White);
+            if (i is 0 or 5)
+            {
+                c.FillArc(at, 50, 0, MathF.PI / 2, MathF.PI, Lit(ball, at, 50));
+                c.FillArc(at, 50, 0, -MathF.PI / 2, MathF.PI, Lit(ColourViolet, at, 50));
+            }
+            else c.FillCircle(at, 50, Lit(ball, at, 50));
+            Label(c, art, i, at, 60, 64, 62, Color.White);
+            c.Restore();
+        }
+        c.FillCircle(Centre, 64, Paint.Radial(Centre - new Vector2(12, 14), 80, ColourViolet.Shade(0.35f), ColourViolet.Shade(-0.35f)));
+        c.StrokeCircle(Centre, 64, 5, ArtPalette.Gold);
+        c.FillCircle(Centre, 30, Paint.Radial(Centre - new Vector2(8, 10), 40, ArtPalette.Gold.Shade(0.45f), ArtPalette.GoldDark));
+        return image;
+
+        static Paint Lit(Color colour, Vector2 centre, float radius) =>
+            Paint.Radial(centre - new Vector2(radius * 0.25f, radius * 0.3f), radius * 1.3f, colour.Shade(0.3f), colour.Shade(-0.2f));
     }
 
     /// <summary>A number written upright towards the rim; 6 and 9 are underlined so a turned wheel still tells them apart.</summary>

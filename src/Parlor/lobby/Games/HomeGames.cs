@@ -39,7 +39,7 @@ public static class HomeGames
         new("head_tails", "Head & Tail", CoinsAndCrash, "HeadTails", "coin_head", "#F57F17"),
         new("jhandi_munda", "Jhandi Munda", CoinsAndCrash, "JhandiMunda", "jhandi_crown", "#BF360C"),
         new("Aviator", "Aviator", CoinsAndCrash, "Aviator", "icon_arrow_up", "#C62828"),
-        new("color_prediction", "Colour Prediction", CoinsAndCrash, "ColorPrediction", "circle", "#7B1FA2"),
+        new("color_prediction", "Colour Prediction", CoinsAndCrash, "ColorPrediction", "wheel_colour", "#7B1FA2"),
         new("color_prediction_vertical", "Colour Prediction 1-5 Min", CoinsAndCrash, "ColorPredictionPeriods", "icon_timer", "#283593"),
         new("slot", "Lucky Fruit Slot", Slots, "LuckyFruit", "slot_cherry", "#E65100"),
         new("jungle_slot", "Greedy Baby Slot", Slots, "GreedyBaby", "slot_seven", "#33691E"),
