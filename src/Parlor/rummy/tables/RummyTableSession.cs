@@ -143,12 +143,6 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
 
     public void openclosepanel(ViewObject view) => view.SetActive(!view.ActiveSelf);
 
-    public void ClickOrientationok() => V.LandscapeInstructions.SetActive(false);
-
-    public void OnPortrait() => V.LandscapeInstructions.SetActive(true);
-
-    public void OnLandscape() => V.LandscapeInstructions.SetActive(false);
-
     // ---- the socket ----
 
     private void Connect()

@@ -17,7 +17,6 @@ public sealed class RummyTableViews
     public required Text Info { get; init; }
     public required Toggle SoundToggle { get; init; }
     public required Toggle MusicToggle { get; init; }
-    public required ViewObject LandscapeInstructions { get; init; }
 
     /// <summary>The invite button, shown at a private table (its id is the private table's code).</summary>
     public required ViewObject Invite { get; init; }
