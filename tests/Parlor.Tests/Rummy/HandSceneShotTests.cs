@@ -47,6 +47,7 @@ public class HandSceneShotTests
         foreach (var label in hand.textcavas.Where(l => l.ViewObject.ActiveSelf))
             Assert.InRange(rig.Screen(label.Transform.Position).Y, 0, rig.Screen(new Vector3(0, HandSceneKit.HandY - 0.7f, 0)).Y);
 
+        if (height > width) Assert.Empty(GroupLabelSizes.Faults(hand, rig.Camera, 11));
         Save(rig.Driver.Engine, $"rummy-hand-{width}x{height}");
         input.Buttons[0] = false;
         rig.Driver.Step();

@@ -46,6 +46,15 @@ public sealed class PoolTableGameTests(SandboxFixture sandbox)
         Assert.Equal(before - decimal.Parse(Parlor.Engine.Storage.Prefs.GetString("Getpoolboot"), System.Globalization.CultureInfo.InvariantCulture), after);
         rig.Until(() => RummyTableRig.StoredWallet() == after, "the stored wallet");
         Assert.Contains(rig.Driver.Engine.Scenes.ActiveScene.Roots, r => r.GetComponentsInChildren<PoolRummyConnection>(true).Any());
+
+        // Out of a pool that is over, leaving costs nothing: the back arrow leaves at once.
+        rig.Driver.StepSeconds(6.5f);
+        rig.Until(() => rig.Received().Count(r => r.Event == "start-game") == 2 && !rig.Session.Done, "the result panel closed");
+        var session = rig.Session;
+        rig.Driver.Click("Canvas/Table/Leave");
+        Assert.False(rig.Driver.IsShown("Canvas/Table/DropPopup"));
+        rig.Until(() => session.WentHome, "home");
+        Assert.Single(rig.Received(), r => r.Event == "leave-table");
     }
 
     private const System.Text.Json.JsonValueKind JsonValueKindNull = System.Text.Json.JsonValueKind.Null;

@@ -13,7 +13,7 @@ namespace Parlor.Tests.Rummy;
 /// <summary>
 /// Both tables waiting, mid-game and with the result panel, landscape and portrait: a landscape
 /// table stays whole and centred, a portrait one fills the window; every seat and card is inside
-/// it, and in portrait no text is under 11 px and no control under 32 px. With PARLOR_SCREENSHOTS
+/// it, and in portrait no text (a group label too) is under 11 px and no control under 32 px. With PARLOR_SCREENSHOTS
 /// set, the pictures are saved.
 /// </summary>
 [Collection("sandbox tables")]
@@ -84,6 +84,7 @@ public sealed class TableShotTests(SandboxFixture sandbox)
     {
         if (!portrait) return;
         var small = TableSizes.TooSmall(rig.Driver.Get("Canvas").Transform, text: 11, control: 32);
+        small.AddRange(GroupLabelSizes.Faults(rig.Hand, rig.Session.worldCamera!, 11));
         Assert.True(small.Count == 0, $"{what}: " + string.Join("\n", small));
         Parlor.Tests.Support.ControlGeometry.AssertReachable(rig.Driver.Engine, what);
     }

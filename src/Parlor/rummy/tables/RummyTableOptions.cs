@@ -24,8 +24,11 @@ public sealed record RummyTableOptions
     /// <summary>A status reply with code 403 shows the server's own message instead of the fixed text.</summary>
     public bool TimeoutShowsServerMessage { get; init; }
 
-    /// <summary>What the back arrow's question says leaving a hand in play costs at this table.</summary>
+    /// <summary>What the back arrow's question says leaving costs at this table.</summary>
     public required string LeaveNote { get; init; }
+
+    /// <summary>Players hold places in a pool over several games: leaving gives one up, between games too.</summary>
+    public bool HoldsPoolPlaces { get; init; }
 
     public const string TimedOutMessage = "You have been TimedOut from the table";
 
@@ -40,7 +43,7 @@ public sealed record RummyTableOptions
     {
         Name = "pool", Namespace = "/rummy_pool", Title = "Pool Rummy",
         PlayersKey = "Getpoolplayer", BootKey = "Getpoolboot", TableIdKey = "Getpooltableid",
-        TimeoutShowsServerMessage = true,
+        TimeoutShowsServerMessage = true, HoldsPoolPlaces = true,
         LeaveNote = "Leaving drops this game and your pool entry.",
     };
 }

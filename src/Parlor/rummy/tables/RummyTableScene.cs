@@ -147,16 +147,12 @@ public static class RummyTableScene
 
         var flights = UiBuild.Fill(table, "Flights");
         var result = ResultPanel(table, layout, out var rows, out var joker, out var countdown);
-        var turn = UiBuild.Box(canvas.Transform, "LandscapeInstructions", new Vector2(520, 120));
-        UiBuild.Picture(turn, "popup_bg");
-        UiBuild.Label(turn, "Text", "Turn your phone for the table", 24, new Vector2(480, 60));
-        turn.ViewObject.SetActive(false);
 
         session.Views = new RummyTableViews
         {
             Seats = seats, ConnectionText = connection, Join = join, Join2 = join2.ViewObject,
             UserNameText = name, UserWalletText = wallet, Info = info, SoundToggle = sound, MusicToggle = music,
-            LandscapeInstructions = turn.ViewObject, Invite = invite.ViewObject, FlightLayer = flights, DropPopup = popup.ViewObject,
+            Invite = invite.ViewObject, FlightLayer = flights, DropPopup = popup.ViewObject,
             DropTitle = dropTitle, DropNote = dropNote, DropYes = yes.ViewObject.FindChild("Text")!.GetComponent<Text>()!,
             Panel = result.ViewObject, PanelJoker = joker, ResultContent = rows, MakeRow = i => ResultRow(rows, i, layout), CountdownText = countdown,
         };

@@ -75,6 +75,7 @@ public abstract partial class RummyTableSession
         AppliedFrame = Time.FrameCount;
         gameDataList.Clear();
         gameDataList.Add(reply);
+        if (Options.HoldsPoolPlaces) PoolPlaceHeld = PoolPlace.Held(reply, PlayerId);
         ApplyOwnWallet(text);
         StartRoutine(Apply(number, reply));
     }

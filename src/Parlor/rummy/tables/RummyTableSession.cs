@@ -143,12 +143,6 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
 
     public void openclosepanel(ViewObject view) => view.SetActive(!view.ActiveSelf);
 
-    public void ClickOrientationok() => V.LandscapeInstructions.SetActive(false);
-
-    public void OnPortrait() => V.LandscapeInstructions.SetActive(true);
-
-    public void OnLandscape() => V.LandscapeInstructions.SetActive(false);
-
     // ---- the socket ----
 
     private void Connect()
@@ -349,10 +343,19 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
     /// <summary>The drop button: the popup asks before the hand is packed.</summary>
     public void ClickDrop() => ShowDropPopup(leaving: false);
 
-    /// <summary>The back arrow: a hand in play is not given up without the same question as a drop.</summary>
+    /// <summary>
+    /// The newest status reply showed the player holding a place in a pool that goes on. Kept through
+    /// the reset between games, until a status reply says otherwise.
+    /// </summary>
+    public bool PoolPlaceHeld { get; private set; }
+
+    /// <summary>Leaving now costs the player something: a hand in play, or a place in a pool.</summary>
+    public bool LeaveCosts => HandInPlay || PoolPlaceHeld;
+
+    /// <summary>The back arrow: a leave that costs something is not made without the same question as a drop.</summary>
     public void ClickBack()
     {
-        if (HandInPlay) ShowDropPopup(leaving: true);
+        if (LeaveCosts) ShowDropPopup(leaving: true);
         else leave();
     }
 

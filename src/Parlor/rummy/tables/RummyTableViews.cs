@@ -17,7 +17,6 @@ public sealed class RummyTableViews
     public required Text Info { get; init; }
     public required Toggle SoundToggle { get; init; }
     public required Toggle MusicToggle { get; init; }
-    public required ViewObject LandscapeInstructions { get; init; }
 
     /// <summary>The invite button, shown at a private table (its id is the private table's code).</summary>
     public required ViewObject Invite { get; init; }
@@ -25,7 +24,7 @@ public sealed class RummyTableViews
     /// <summary>Where draw flights of other players' cards are drawn (a layer over the seats).</summary>
     public required RectTransform FlightLayer { get; init; }
 
-    /// <summary>The drop's question, asked by the drop button and by the back arrow mid-hand.</summary>
+    /// <summary>The drop's question, asked by the drop button and by the back arrow when leaving costs something.</summary>
     public required ViewObject DropPopup { get; init; }
     public required Text DropTitle { get; init; }
     public required Text DropNote { get; init; }

@@ -19,6 +19,10 @@ public sealed class TableStatus
     public LastCard last_card { get; set; } = new();
     public List<DropCard> drop_card { get; set; } = new();
     public string joker { get; set; } = "";
+
+    /// <summary>A pool's running totals and its cut: what the back arrow reads to know a pool place is at stake.</summary>
+    public List<Pointss> points { get; set; } = new();
+    public int cut_point { get; set; }
     public List<GameUserCards> game_users_cards { get; set; } = new();
     public string winner_user_id { get; set; } = "";
     public string message { get; set; } = "";
