@@ -124,6 +124,33 @@ public sealed class HomeLayoutTests : IDisposable
         Assert.True(small.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", small));
     }
 
+    [Fact]
+    public void TurningToPortraitAndBackGivesTheHeaderAndBannersTheirPortraitSizesAndThenTheirOwnAgain()
+    {
+        _rig.OpenHomeAs("1001");
+        string[] parts = ["Canvas/Header", "Banners"];
+        var landscape = parts.Select(Sizes).ToList();
+
+        _rig.Driver.Host.Resize(540, 960);
+        _rig.Driver.Step(2);
+        var small = parts.SelectMany(p => TableSizes.TooSmall(_rig.Driver.Get(p).Transform, text: 11, control: 32)).ToList();
+        Assert.True(small.Count == 0, "turned to portrait:\n" + string.Join("\n", small));
+
+        _rig.Driver.Host.Resize(1280, 720);
+        _rig.Driver.Step(2);
+        Assert.Equal(landscape, parts.Select(Sizes).ToList());
+    }
+
+    // Each shown text's and control's place on the screen and each text's size range, one line apiece.
+    private string Sizes(string part)
+    {
+        Canvas.ForceUpdateCanvases();
+        var root = _rig.Driver.Get(part);
+        var texts = root.GetComponentsInChildren<Text>().Select(t => $"{t.ViewObject.Path} {t.RectTransform!.WorldRect} {t.FontSize} {t.MinSize}-{t.MaxSize}");
+        var controls = ControlGeometry.Controls(_rig.Driver.Engine, root.Transform).Select(c => c.ToString());
+        return string.Join("\n", texts.Concat(controls));
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(768, 1024)]
