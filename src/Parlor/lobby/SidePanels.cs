@@ -13,8 +13,9 @@ namespace Parlor.Lobby;
 
 /// <summary>
 /// The support, notifications, daily bonus and referral panels, and their way in: four round
-/// buttons at the right end of the banner strip, two above two, which go wherever the strip goes
-/// (under the header in landscape, at the head of the game list in portrait).
+/// buttons at the right end of the banner strip, two above two, beside the banners rather than over
+/// them, which go wherever the strip goes (under the header in landscape, at the head of the game
+/// list in portrait).
 /// </summary>
 internal static class SidePanels
 {
@@ -25,6 +26,7 @@ internal static class SidePanels
     public const string ReferButton = "ReferButton";
 
     private static readonly Vector2 EntriesSize = new(156, 164);
+    private const float EntriesGap = 6;
 
     /// <param name="panels">The account panels' layer.</param>
     /// <param name="canvasRoot">The home canvas, whose banner strip takes the entry buttons.</param>
@@ -39,10 +41,12 @@ internal static class SidePanels
 
         var strip = canvasRoot.ViewObject.FindChild("Banners")?.RectTransform
             ?? throw new InvalidOperationException("The home canvas has no banner strip for the side panels' buttons.");
-        var entries = UiBuild.Place(strip, EntriesName, EntriesSize, new Vector2(1f, 0.5f), new Vector2(-6, 0));
+        var entries = UiBuild.Place(strip, EntriesName, EntriesSize, new Vector2(1f, 0.5f), new Vector2(-EntriesGap, 0));
         UiBuild.Picture(entries, "rounded", new Color(0.106f, 0.071f, 0.212f, 0.85f)).RaycastTarget = false;
-        // The portrait strip is lower: the same buttons, a little smaller.
-        layout.Portrait(entries, l => l with { scale = new Vector3(0.76f, 0.76f, 1f) });
+        // The banners scroll in the rest of the strip, so none passes under the buttons.
+        var banners = strip.ViewObject.FindChild("Viewport")?.RectTransform
+            ?? throw new InvalidOperationException("The banner strip has no viewport.");
+        banners.OffsetMax = new Vector2(-(EntriesSize.X + 2 * EntriesGap), banners.OffsetMax.Y);
 
         Entry(entries, SupportButton, "icon_support", "Support", new Vector2(-38, 40)).OnClick.AddListener(() => hub.PopUpPanelOpen(support));
         Entry(entries, NotificationsButton, "icon_bell", "Inbox", new Vector2(38, 40)).OnClick.AddListener(() => hub.PopUpPanelOpen(notices));

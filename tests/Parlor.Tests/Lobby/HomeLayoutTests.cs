@@ -11,6 +11,7 @@ using Parlor.Lobby.Account;
 using Parlor.Lobby.Scenes;
 using Parlor.Shell;
 using Parlor.Shell.Images;
+using Parlor.Tests.Rummy;
 using Parlor.Tests.Sandbox;
 using Parlor.Tests.Support;
 
@@ -104,6 +105,81 @@ public sealed class HomeLayoutTests : IDisposable
         _rig.Driver.Host.Resize(1280, 720);
         _rig.Driver.Step(2);
         ControlGeometry.AssertReachable(_rig.Driver.Engine, screen + " turned back to landscape", root.Transform);
+    }
+
+    /// <summary>The home screen and its own popups in the 9:16 and 3:4 portrait windows.</summary>
+    public static TheoryData<string, int, int> HomeScreensInPortrait() =>
+        LayoutShots.InShapes(["home", "welcome", "tournaments", "update"], (540, 960), (768, 1024));
+
+    [Theory]
+    [MemberData(nameof(HomeScreensInPortrait))]
+    public void InPortraitNoTextIsUnder11PxAndNoControlUnder32Px(string screen, int width, int height)
+    {
+        _rig.Driver.Host.Resize(width, height);
+        _rig.OpenHomeAs("1001");
+        var root = Screens[screen](_rig);
+
+        var small = TableSizes.TooSmall(root.Transform, text: 11, control: 32);
+        Save($"{screen}-{width}x{height}");
+        Assert.True(small.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", small));
+    }
+
+    [Fact]
+    public void TurningToPortraitAndBackGivesTheHeaderAndBannersTheirPortraitSizesAndThenTheirOwnAgain()
+    {
+        _rig.OpenHomeAs("1001");
+        string[] parts = ["Canvas/Header", "Banners"];
+        var landscape = parts.Select(Sizes).ToList();
+
+        _rig.Driver.Host.Resize(540, 960);
+        _rig.Driver.Step(2);
+        var small = parts.SelectMany(p => TableSizes.TooSmall(_rig.Driver.Get(p).Transform, text: 11, control: 32)).ToList();
+        Assert.True(small.Count == 0, "turned to portrait:\n" + string.Join("\n", small));
+
+        _rig.Driver.Host.Resize(1280, 720);
+        _rig.Driver.Step(2);
+        Assert.Equal(landscape, parts.Select(Sizes).ToList());
+    }
+
+    // Each shown text's and control's place on the screen and each text's size range, one line apiece.
+    private string Sizes(string part)
+    {
+        Canvas.ForceUpdateCanvases();
+        var root = _rig.Driver.Get(part);
+        var texts = root.GetComponentsInChildren<Text>().Select(t => $"{t.ViewObject.Path} {t.RectTransform!.WorldRect} {t.FontSize} {t.MinSize}-{t.MaxSize}");
+        var controls = ControlGeometry.Controls(_rig.Driver.Engine, root.Transform).Select(c => c.ToString());
+        return string.Join("\n", texts.Concat(controls));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(768, 1024)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(1440, 960)]
+    public void TheSideButtonsClearEveryBannerTabAndGameTile(int width, int height)
+    {
+        _rig.Driver.Host.Resize(width, height);
+        _rig.OpenHomeAs("1001");
+        var hub = _rig.Hub;
+        _rig.Driver.WaitFor(() => hub.banner!.app_banner.Count >= 2, 10, "the banners");
+        _rig.Driver.StepSeconds(0.5f);
+
+        var side = ControlGeometry.Seen(_rig.Driver.Get(SidePanels.EntriesName))
+            ?? throw new Xunit.Sdk.XunitException($"the side buttons are hidden at {width}x{height}");
+        var others = hub.banner!.app_banner
+            .Concat(hub.allgames)
+            .Concat(Enumerable.Range(0, HomeGames.TabTitles.Count).Select(i => _rig.Driver.Get("Tab" + i)))
+            .Where(o => o.ActiveInHierarchy);
+        var overlaps = others
+            .Select(o => (o.Name, Rect: ControlGeometry.Seen(o)))
+            .Where(o => o.Rect is { } r && r.Intersect(side) is { Width: > ControlGeometry.Tolerance, Height: > ControlGeometry.Tolerance })
+            .Select(o => $"{o.Name} {o.Rect}")
+            .ToList();
+        Save($"side-buttons-{width}x{height}");
+        Assert.True(overlaps.Count == 0, $"the side buttons ({side}) at {width}x{height} lie on: " + string.Join(", ", overlaps));
+        Assert.Equal(4, ControlGeometry.Controls(_rig.Driver.Engine, _rig.Driver.Get(SidePanels.EntriesName).Transform).Count);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Parlor.Lobby.Referral;
 using Parlor.Lobby.Rewards;
 using Parlor.Lobby.Support;
 using Parlor.Shell.Images;
+using Parlor.Tests.Rummy;
 using Parlor.Tests.Sandbox;
 using Parlor.Tests.Support;
 
@@ -84,6 +85,21 @@ public sealed class SidePanelLayoutTests : IDisposable
 
         ControlGeometry.AssertReachable(_rig.Driver.Engine, $"{screen} at {width}x{height}", root.Transform);
         Save($"{screen}-{width}x{height}");
+    }
+
+    public static TheoryData<string, int, int> ScreensInPortrait() => LayoutShots.InShapes(Screens.Keys, (540, 960), (768, 1024));
+
+    [Theory]
+    [MemberData(nameof(ScreensInPortrait))]
+    public void InPortraitNoTextIsUnder11PxAndNoControlUnder32Px(string screen, int width, int height)
+    {
+        _rig.Driver.Host.Resize(width, height);
+        _rig.OpenHomeAs("1001");
+        var root = Screens[screen](_rig);
+
+        var small = TableSizes.TooSmall(root.Transform, text: 11, control: 32);
+        Save($"{screen}-{width}x{height}");
+        Assert.True(small.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", small));
     }
 
     [Theory]

@@ -123,6 +123,29 @@ public class LayoutSwitchTests : IDisposable
         Assert.Equal(new[] { true, true, true, false }, _events);
     }
 
+    [Fact]
+    public void A_best_fit_text_takes_the_placements_size_as_the_smallest_it_may_shrink_to()
+    {
+        Entry("id", At(0, 0, fontSize: 15), At(0, 0, fontSize: 12));
+        Text id = null!;
+        using (_host.Engine.Lifecycle.Defer())
+        {
+            var canvas = new ViewObject("Canvas", ui: true);
+            canvas.AddComponent<Canvas>();
+            id = Element(canvas.Transform, "Id", "id").ViewObject.AddComponent<Text>();
+            id.FontSize = id.MaxSize = 18;
+            id.MinSize = 10;
+            id.BestFit = true;
+            canvas.AddComponent<UILayoutManager>().profile = _profile;
+        }
+        _host.Step();
+        Assert.Equal((18, 12, 18), (id.FontSize, id.MinSize, id.MaxSize));
+
+        _host.Resize(720, 1280);
+        _host.Step(2);
+        Assert.Equal((18, 15, 18), (id.FontSize, id.MinSize, id.MaxSize));
+    }
+
     [Theory]
     [InlineData("P", 1, true)]
     [InlineData("P,L", 1, false)]

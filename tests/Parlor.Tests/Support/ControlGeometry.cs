@@ -43,7 +43,7 @@ public static class ControlGeometry
             foreach (var control in root.GetComponentsInChildren<Selectable>())
             {
                 if (!TakesPointer(control) || except?.Invoke(control.ViewObject) == true) continue;
-                if (Clipped(control) is { } rect) found.Add(new Control(control.ViewObject, rect));
+                if (Seen(control.ViewObject) is { } rect) found.Add(new Control(control.ViewObject, rect));
             }
         }
         return found;
@@ -111,10 +111,11 @@ public static class ControlGeometry
         return true;
     }
 
-    private static RectF? Clipped(Selectable control)
+    /// <summary>The part of <paramref name="obj"/>'s world rectangle its masks leave on view, or none when they hide it all.</summary>
+    public static RectF? Seen(ViewObject obj)
     {
-        var rect = control.RectTransform!.WorldRect;
-        for (var o = control.ViewObject.Parent; o is not null; o = o.Parent)
+        var rect = obj.RectTransform!.WorldRect;
+        for (var o = obj.Parent; o is not null; o = o.Parent)
         {
             if (o.GetComponent<RectMask>() is not { IsActiveAndEnabled: true } || o.RectTransform is not { } mask) continue;
             rect = rect.Intersect(mask.WorldRect);

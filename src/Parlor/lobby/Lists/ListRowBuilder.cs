@@ -18,22 +18,30 @@ public static class ListRowBuilder
     public const float RowHeight = 62;
     public const int FontSize = 19;
 
+    /// <summary>The smallest size a cell's text shrinks to by default.</summary>
+    public const int MinSize = 12;
+
+    /// <summary>A smallest size that stays readable in portrait, where a 9:16 window draws the canvas at three quarters.</summary>
+    public const int ReadableMinSize = 15;
+
     public static readonly Color Ink = Color.Hex("#F2EEFF");
     public static readonly Color HeadingInk = Color.Hex("#FFD54F");
     private static readonly Color RowBackground = Color.Hex("#2B1E52");
     private static readonly Color HeadingBackground = Color.Hex("#3A2A6B");
 
     /// <summary>A hidden row template under <paramref name="templates"/>: a background and one cell per column.</summary>
-    public static ViewObject Template(Transform templates, string name, IReadOnlyList<ListColumn> columns, float height = RowHeight)
+    public static ViewObject Template(Transform templates, string name, IReadOnlyList<ListColumn> columns, float height = RowHeight,
+        int minSize = MinSize)
     {
-        var row = Row(templates, name, columns, height, RowBackground, Ink);
+        var row = Row(templates, name, columns, height, RowBackground, Ink, minSize);
         return row.ViewObject;
     }
 
     /// <summary>A heading row: the same cells as the template, holding <paramref name="captions"/>, pinned to the top of <paramref name="parent"/>.</summary>
-    public static ListRow Header(Transform parent, string name, IReadOnlyList<ListColumn> columns, IReadOnlyList<string> captions, float height = 48)
+    public static ListRow Header(Transform parent, string name, IReadOnlyList<ListColumn> columns, IReadOnlyList<string> captions,
+        float height = 48, int minSize = MinSize)
     {
-        var rt = Row(parent, name, columns, height, HeadingBackground, HeadingInk);
+        var rt = Row(parent, name, columns, height, HeadingBackground, HeadingInk, minSize);
         rt.AnchorMin = new Vector2(0, 1);
         rt.AnchorMax = Vector2.One;
         rt.Pivot = new Vector2(0.5f, 1);
@@ -72,7 +80,8 @@ public static class ListRowBuilder
         return new ListRow(row);
     }
 
-    private static RectTransform Row(Transform parent, string name, IReadOnlyList<ListColumn> columns, float height, Color background, Color ink)
+    private static RectTransform Row(Transform parent, string name, IReadOnlyList<ListColumn> columns, float height, Color background,
+        Color ink, int minSize)
     {
         var rt = UiBuild.Place(parent, name, new Vector2(0, height), new Vector2(0.5f, 1f));
         rt.AnchorMin = new Vector2(0, 1);
@@ -99,7 +108,7 @@ public static class ListRowBuilder
                 label.HorizontalOverflow = HorizontalWrapMode.Wrap;
                 label.BestFit = true;
                 label.MaxSize = label.FontSize;
-                label.MinSize = 12;
+                label.MinSize = minSize;
             }
         }
         return rt;

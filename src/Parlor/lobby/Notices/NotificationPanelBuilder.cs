@@ -33,7 +33,7 @@ internal static class NotificationPanelBuilder
         var screen = panel.ViewObject.AddComponent<NotificationManager>();
 
         var rows = UiBuild.Fill(panel, "Rows", 24, 24, 24, 92);
-        ListRowBuilder.Header(rows, "Heading", Columns, ["", "#", "Message", "Date"]);
+        ListRowBuilder.Header(rows, "Heading", Columns, ["", "#", "Message", "Date"], minSize: ListRowBuilder.ReadableMinSize);
         screen.parent = ListRowBuilder.List(rows, "NotificationList").Content;
         screen.rowTemplate = RowTemplate(templates);
 
@@ -48,7 +48,7 @@ internal static class NotificationPanelBuilder
     // The whole row takes the tap that opens its picture.
     private static ViewObject RowTemplate(Transform templates)
     {
-        var template = ListRowBuilder.Template(templates, "NotificationRow", Columns, 72);
+        var template = ListRowBuilder.Template(templates, "NotificationRow", Columns, 72, ListRowBuilder.ReadableMinSize);
         var back = template.GetComponent<Image>()!;
         back.RaycastTarget = true;
         template.AddComponent<Button>().TargetGraphic = back;

@@ -53,7 +53,7 @@ internal static class ReferralPanelBuilder
 
         var rows = UiBuild.Fill(panel, "Rows", 24, 24, 24, 156);
         layout.Portrait(rows, l => l with { sizeDelta = new Vector2(-48, -242), anchoredPosition = new Vector2(0, -97) });
-        ListRowBuilder.Header(rows, "Heading", Columns, ["User ID", "Name", "Amount", "Date"]);
+        ListRowBuilder.Header(rows, "Heading", Columns, ["User ID", "Name", "Amount", "Date"], minSize: ListRowBuilder.ReadableMinSize);
         var history = rows.ViewObject.AddComponent<LevelWiseReferHistory>();
         history.content = ListRowBuilder.List(rows, "ReferralList").Content;
         history.rowTemplate = RowTemplate(templates);
@@ -68,7 +68,7 @@ internal static class ReferralPanelBuilder
 
     private static ViewObject RowTemplate(Transform templates)
     {
-        var template = ListRowBuilder.Template(templates, "ReferralRow", Columns);
+        var template = ListRowBuilder.Template(templates, "ReferralRow", Columns, minSize: ListRowBuilder.ReadableMinSize);
         var row = new ListRow(template);
         var view = template.AddComponent<WithdrawtransactionsUI>();
         (view.sr_no, view.coin, view.status, view.added_date) = (row.Cell(0), row.Cell(1), row.Cell(2), row.Cell(3));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parlor.Engine.Core;
+using Parlor.Engine.UI;
 using Parlor.Shell;
 
 namespace Parlor.Lobby.Scenes;
@@ -23,7 +24,10 @@ internal sealed class HomeLayout
     {
         var landscape = rt.Placement();
         if (landscapeParent != "") landscape.siblingIndex = rt.SiblingIndex;
-        return Profile.Tag(rt, IdOf(rt), portrait(landscape), landscape, portraitParent, landscapeParent);
+        var turned = portrait(landscape);
+        // A text sized anew for portrait gets its own size back in landscape.
+        if (turned.fontSize > 0 && rt.ViewObject.GetComponent<Text>() is { } text) landscape.fontSize = text.BestFit ? text.MinSize : text.FontSize;
+        return Profile.Tag(rt, IdOf(rt), turned, landscape, portraitParent, landscapeParent);
     }
 
     /// <summary>Portrait moves the element to <paramref name="at"/> and, when given, gives it <paramref name="size"/>.</summary>

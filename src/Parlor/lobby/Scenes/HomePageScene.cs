@@ -33,6 +33,7 @@ public static class HomePageScene
 
     // The id beside the account button: room for "ID :" and a ten-digit id before it shrinks.
     private const float IdWidth = 110f;
+    private const float PortraitIdWidth = 160f;
 
     /// <summary>The home screen's own popups draw above the account panels' layer (100).</summary>
     public const int PopupSortingOrder = 110;
@@ -96,12 +97,15 @@ public static class HomePageScene
         hub.name = HomeUi.Label(UiBuild.Place(header, "Name", new Vector2(230, 40), left, new Vector2(108, -12)), "", 26,
             alignment: TextAnchor.MiddleLeft, bold: true);
         FitOneLine(hub.name, 16);
-        hub.id = HomeUi.Label(UiBuild.Place(header, "Id", new Vector2(IdWidth, 30), left, new Vector2(108, -53)), "", 18, HomeUi.Muted,
-            TextAnchor.MiddleLeft);
+        var id = UiBuild.Place(header, "Id", new Vector2(IdWidth, 30), left, new Vector2(108, -53));
+        hub.id = HomeUi.Label(id, "", 18, HomeUi.Muted, TextAnchor.MiddleLeft);
         FitOneLine(hub.id, 12);
+        // The portrait canvas is drawn smaller: a wider line, so a long id need not shrink as far, and a taller button.
+        layout.Portrait(id, l => l with { anchoredPosition = new Vector2(108, -60), sizeDelta = new Vector2(PortraitIdWidth, 30), fontSize = 15 });
         // Under the name in both shapes, so the withdraw, statement and history panels have a labelled way in.
         var account = UiBuild.Place(header, AccountButtonName, new Vector2(118, 32), left, new Vector2(108 + IdWidth + 6, -52));
         hub.AccountButton = HomeUi.TextButton(account, AccountCaption, "button_blue", 16);
+        layout.Portrait(account, new Vector2(108 + PortraitIdWidth + 6, -53), new Vector2(118, 44));
 
         BuildWallet(header, hub, layout);
 
@@ -126,7 +130,7 @@ public static class HomePageScene
         layout.Portrait(box, l => l with
         {
             anchorMin = new Vector2(0.5f, 1f), anchorMax = new Vector2(0.5f, 1f), pivot = new Vector2(0.5f, 1f),
-            anchoredPosition = new Vector2(0, -HeaderHeight), sizeDelta = new Vector2(620, 64),
+            anchoredPosition = new Vector2(0, -HeaderHeight - 6), sizeDelta = new Vector2(620, 64),
         });
         var left = new Vector2(0f, 0.5f);
         HomeUi.Picture(UiBuild.Place(box, "WalletIcon", new Vector2(40, 40), left, new Vector2(12, 0)), "icon_wallet", HomeUi.Gold, sliced: false)

@@ -36,9 +36,10 @@ internal static class SupportPanelBuilder
         var raise = UiBuild.Place(panel, "RaiseTicket", new Vector2(260, 56), new Vector2(0, 1), new Vector2(24, -88));
         HomeUi.TextButton(raise, "Raise a Ticket", "button_blue", 22);
         var rows = UiBuild.Fill(panel, "Rows", 24, 24, 24, 156);
-        ListRowBuilder.Header(rows, "Heading", Columns, ["#", "Description", "State", "Category", "Date"]);
+        ListRowBuilder.Header(rows, "Heading", Columns, ["#", "Description", "State", "Category", "Date"],
+            minSize: ListRowBuilder.ReadableMinSize);
         screen.content = ListRowBuilder.List(rows, "TicketList").Content;
-        screen.rowTemplate = ListRowBuilder.Template(templates, "TicketRow", Columns, 72);
+        screen.rowTemplate = ListRowBuilder.Template(templates, "TicketRow", Columns, 72, ListRowBuilder.ReadableMinSize);
 
         var form = BuildForm(panel, screen, layout);
         raise.ViewObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.AddListener(() => form.SetActive(true));

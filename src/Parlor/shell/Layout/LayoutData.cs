@@ -18,7 +18,7 @@ public record struct LayoutData
 
     public Vector3 scale = Vector3.One;
 
-    /// <summary>Text size for an element with text; 0 or less leaves it.</summary>
+    /// <summary>Text size for an element with text (for a best-fit text, the smallest it may shrink to); 0 or less leaves it.</summary>
     public float fontSize;
 
     /// <summary>Position among the parent's children; below 0 leaves it.</summary>

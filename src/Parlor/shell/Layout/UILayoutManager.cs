@@ -156,7 +156,13 @@ public sealed class UILayoutManager : Behaviour
             if (element.Parent is { } parent) element.SetSiblingIndex(Math.Min(data.siblingIndex, parent.ChildCount - 1));
             else Log.Warning("[UILayoutManager] SiblingIndex skipped (no parent yet): " + element.Name);
         }
-        if (data.fontSize > 0 && element.GetComponent<Text>() is { } text) text.FontSize = (int)MathF.Round(data.fontSize);
+        if (data.fontSize > 0 && element.GetComponent<Text>() is { } text)
+        {
+            // A best-fit text picks its own size; what a shape must fix is how far it may shrink.
+            var size = (int)MathF.Round(data.fontSize);
+            if (text.BestFit) text.MinSize = size;
+            else text.FontSize = size;
+        }
     }
 
     private static string ShapeName(bool portrait) => portrait ? "PORTRAIT" : "LANDSCAPE";
