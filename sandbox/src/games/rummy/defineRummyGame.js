@@ -102,7 +102,7 @@ function defineRummyGame({ namespace, key, seatGame, pool = null, privateTables 
       const table = dealer.tableOf(user.id);
       if (!table) { answer(socket, event, ack, refused('Please join a table first')); return; }
       const before = table.game ? `${table.phase}:${table.game.turn}:${table.game.open.length}:${table.game.declarer}` : '';
-      const reply = act.run(table, user, data);
+      const reply = dealer.inOneTransaction(() => act.run(table, user, data));
       answer(socket, event, ack, reply);
       const after = table.game ? `${table.phase}:${table.game.turn}:${table.game.open.length}:${table.game.declarer}` : '';
       if (reply.code === 200 && event !== 'my-card' || before !== after) {
