@@ -394,3 +394,27 @@ test('a joker on the open pile, printed or of the wild rank, cannot be taken', a
     p.close();
   }
 });
+
+test('on the running clock every table counts down one second a second', async () => {
+  await rummy('/rummy', 'pause');
+  const players = [await sitDown(1001), await sitDown(1002)];
+  assert.deepEqual(players.map((p) => p.tableId), ['1', '2'], 'two tables');
+  const pushes = players.map((p) => {
+    const got = [];
+    p.socket.on('rummy_timer', (seconds) => got.push({ seconds: Number(seconds), at: Date.now() }));
+    return got;
+  });
+  await rummy('/rummy', 'resume');
+  await new Promise((r) => setTimeout(r, 3500));
+  await rummy('/rummy', 'pause');
+  for (const got of pushes) {
+    assert.ok(got.length >= 3, `every table ticked each second (${got.length} ticks)`);
+    got.forEach((g, i) => {
+      if (i === 0) return;
+      assert.equal(g.seconds, got[i - 1].seconds - 1, 'one second at a time');
+      const gap = g.at - got[i - 1].at;
+      assert.ok(gap > 500 && gap < 1500, `a second apart, not ${gap} ms`);
+    });
+  }
+  for (const p of players) p.close();
+});

@@ -42,11 +42,15 @@ module.exports = defineGame({
   namespace: '/poker',
   events: {
     'table-users': handler('table-users', (dealer, userId, data, socket) => {
-      const { table, ...reply } = dealer.join(userId, data.blind_1);
+      const { table, seated, ...reply } = dealer.join(userId, data.blind_1);
       if (table) {
+        const newToRoom = !socket.rooms.has(`poker:${table.id}`);
         socket.join(`poker:${table.id}`);
         dealer.connected(table);
-        dealer.game.emit('trigger', 'call_status', `poker:${table.id}`);
+        // A player taking a seat changes the table, so everyone reads it again. One already seated (another
+        // connection) changes nothing there: only the new connection is told to read its table.
+        if (seated) dealer.game.emit('trigger', 'call_status', `poker:${table.id}`);
+        else if (newToRoom) socket.emit('trigger', 'call_status');
       }
       return reply;
     }),

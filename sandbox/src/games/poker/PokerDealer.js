@@ -109,13 +109,14 @@ class PokerDealer {
         table = this.makeTable(held.table_id, master);
       }
       // After a restart the seats come back one player at a time, each to the seat they held when it is free.
-      if (!table.seats.some((s) => s && s.userId === String(userId))) {
+      const sitsDown = !table.seats.some((s) => s && s.userId === String(userId));
+      if (sitsDown) {
         const free = table.seats[held.seat_position] ? table.seats.findIndex((s) => !s) : held.seat_position;
         if (free < 0) return { message: 'This table is full', table_data: [], code: 406 };
         this.seatHuman(table, userId, free);
         if (table.seats.filter(Boolean).length === 1) this.fillBots(table);
       }
-      return { message: 'Success', table_data: this.tableRows(table, userId), code: 200, table };
+      return { message: 'Success', table_data: this.tableRows(table, userId), code: 200, table, seated: sitsDown };
     }
     const master = this.masterByBlind(blind);
     if (!master) return { message: 'Please choose a table', table_data: [], code: 406 };
@@ -131,7 +132,7 @@ class PokerDealer {
     this.db.prepare("INSERT INTO seats (game, table_id, user_id, seat_position, no_of_players, boot_value, added_date) VALUES ('poker', ?, ?, ?, ?, ?, ?)")
       .run(table.id, userId, position, SEATS, master.boot_value, dateText());
     if (table.seats.filter(Boolean).length === 1) this.fillBots(table);
-    return { message: 'Success', table_data: this.tableRows(table, userId), code: 200, table };
+    return { message: 'Success', table_data: this.tableRows(table, userId), code: 200, table, seated: true };
   }
 
   // A connection joined the table's room: a table waiting for its players to come back waits no more.

@@ -6,15 +6,32 @@ const SUITS = ['RP', 'BL', 'RS', 'BP'];
 const RANKS = ['A', '2', '3', '4', '5', '6', '7', '8', '9', '10', 'J', 'Q', 'K'];
 const PRINTED = ['JKR1', 'JKR2'];
 
+// Every real card's suit and rank, read from its code once: the computer players' search asks for them at every step.
+const CARDS = new Map([
+  ...SUITS.flatMap((s) => RANKS.map((r, i) => [s + r, { suit: s, rank: i + 1, printed: false }])),
+  ...PRINTED.map((c) => [c, { suit: c.slice(0, 2), rank: 0, printed: true }]),
+]);
+
 const clean = (code) => {
+  if (CARDS.has(code)) return code;
   const c = String(code || '').toUpperCase();
   return c.includes('_') ? c.replace(/_/g, '') : c;
 };
-const suitOf = (code) => clean(code).slice(0, 2);
-const isPrinted = (code) => PRINTED.includes(clean(code));
+const cardOf = (code) => CARDS.get(code) || CARDS.get(clean(code));
+
+const suitOf = (code) => {
+  const card = cardOf(code);
+  return card ? card.suit : clean(code).slice(0, 2);
+};
+const isPrinted = (code) => {
+  const card = cardOf(code);
+  return Boolean(card && card.printed);
+};
 
 // Rank number 1 (ace) to 13 (king); 0 for a printed joker or anything unreadable.
 function rankOf(code) {
+  const card = cardOf(code);
+  if (card) return card.rank;
   const c = clean(code);
   return c.length <= 2 ? 0 : RANKS.indexOf(c.slice(2)) + 1;
 }

@@ -10,7 +10,9 @@ const { dateText } = require('../../time');
 const BOT_ID_BASE = 900000;
 
 // Every table of one rummy namespace: seating, the one-second clock that runs them all, the socket events and the
-// status poll. One dealer lives on each running namespace (see dealerOf).
+// status poll. One dealer lives on each running namespace (see dealerOf). Each second every table's tick runs in a
+// callback of its own, one table per turn of the event loop, so the replies and the other games' clocks run between
+// them; a tick or a move writes its rows in one transaction.
 class Dealer {
   constructor(game, options) {
     this.game = game;
@@ -24,6 +26,7 @@ class Dealer {
     this.seededNext = null;
     this.forced = null;
     this.money.refundAllOpen();
+    this.due = [];
     this.timer = setInterval(() => this.tickAll(), 1000);
     this.timer.unref();
   }
@@ -165,22 +168,56 @@ class Dealer {
 
   // --- the clock ---
 
+  // Queues every table's second; the queue runs one table per callback (see runDue). A second that finds tables of
+  // the last one still queued adds them again, so no table's clock loses a second.
   tickAll() {
     if (this.paused || !this.store.db.open) return;
-    this.step(null);
+    const idle = this.due.length === 0;
+    this.due.push(...this.tables.values());
+    if (idle) setImmediate(() => this.runDue());
+  }
+
+  runDue() {
+    const table = this.due.shift();
+    if (!table) return;
+    if (!this.paused && this.store.db.open && this.tables.get(table.id) === table) this.stepTable(table);
+    if (this.due.length) setImmediate(() => this.runDue());
   }
 
   step(tableId) {
     for (const table of [...this.tables.values()]) {
-      if (tableId && table.id !== String(tableId)) continue;
+      if (!tableId || table.id === String(tableId)) this.stepTable(table);
+    }
+  }
+
+  // Runs a move with every row it writes (its log rows, a settlement) in one transaction. A fault does not undo what
+  // was written before it, as each statement's own commit would have kept it: the table's state has moved on too. The
+  // fault is thrown again once that is committed.
+  inOneTransaction(move) {
+    let result;
+    let fault = null;
+    this.store.db.transaction(() => {
       try {
+        result = move();
+      } catch (e) {
+        fault = e;
+      }
+    })();
+    if (fault) throw fault;
+    return result;
+  }
+
+  // One second of one table, its rows in one transaction.
+  stepTable(table) {
+    try {
+      this.inOneTransaction(() => {
         const what = table.tick();
         if (what === 'timer' || what === 'trigger') this.pushTimer(table);
         if (what === 'trigger') this.trigger(table);
         this.expireIfUnattended(table);
-      } catch (e) {
-        this.game.log(`table ${table.id}: ${e.stack || e.message}`);
-      }
+      });
+    } catch (e) {
+      this.game.log(`table ${table.id}: ${e.stack || e.message}`);
     }
   }
 
@@ -263,6 +300,7 @@ class Dealer {
   reset() {
     for (const table of this.tables.values()) this.game.nsp.in(this.room(table)).socketsLeave(this.room(table));
     this.tables.clear();
+    this.due = [];
     this.paused = false;
     this.forced = null;
     this.seed = null;

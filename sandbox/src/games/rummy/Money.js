@@ -6,7 +6,8 @@ const COMMISSION_PERCENT = 5;
 const LOG_SCHEMA = `CREATE TABLE IF NOT EXISTS rummy_game_log (
   id INTEGER PRIMARY KEY AUTOINCREMENT, game TEXT NOT NULL, game_id TEXT NOT NULL, user_id TEXT NOT NULL, action TEXT NOT NULL,
   json TEXT NOT NULL DEFAULT '', amount INTEGER NOT NULL DEFAULT 0, points INTEGER NOT NULL DEFAULT 0, timeout TEXT NOT NULL DEFAULT '0',
-  added_date TEXT NOT NULL)`;
+  added_date TEXT NOT NULL);
+CREATE INDEX IF NOT EXISTS rummy_game_log_by_game ON rummy_game_log (game, game_id)`;
 
 // The money of one rummy game key ("point_rummy" or "pool_rummy"): boots taken at the deal as bets, settlement of a
 // finished game or pool in one transaction with its statement and game-log rows. Computer players' coins are never

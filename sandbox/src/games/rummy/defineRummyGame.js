@@ -58,12 +58,17 @@ function defineRummyGame({ namespace, key, seatGame, pool = null, privateTables 
       const user = playerOf(game, data);
       if (!user) { answer(socket, 'get-table', ack, { message: 'You are logged in on another device', table_data: [], code: 411 }); return; }
       const dealer = dealerOf(game);
+      const wasSeated = Boolean(dealer.tableOf(user.id));
       const { table, refusal } = dealer.seat(user, data);
       if (!table) { answer(socket, 'get-table', ack, { message: refusal, table_data: [], code: 406 }); return; }
       socket.data.userId = String(user.id);
+      const newToRoom = !socket.rooms.has(dealer.room(table));
       socket.join(dealer.room(table));
       answer(socket, 'get-table', ack, { message: 'Success', table_data: dealer.tableData(table, user.id), code: 200 });
-      dealer.trigger(table, 'call_status');
+      // A player taking a seat changes the table, so everyone reads it again. One already seated (another connection,
+      // the app back from the background) changes nothing there: only the new connection is told to read its table.
+      if (!wasSeated) dealer.trigger(table, 'call_status');
+      else if (newToRoom) socket.emit('trigger', 'call_status');
     },
     'leave-table': (socket, raw, ack, game) => {
       const data = payload(raw);
@@ -97,7 +102,7 @@ function defineRummyGame({ namespace, key, seatGame, pool = null, privateTables 
       const table = dealer.tableOf(user.id);
       if (!table) { answer(socket, event, ack, refused('Please join a table first')); return; }
       const before = table.game ? `${table.phase}:${table.game.turn}:${table.game.open.length}:${table.game.declarer}` : '';
-      const reply = act.run(table, user, data);
+      const reply = dealer.inOneTransaction(() => act.run(table, user, data));
       answer(socket, event, ack, reply);
       const after = table.game ? `${table.phase}:${table.game.turn}:${table.game.open.length}:${table.game.declarer}` : '';
       if (reply.code === 200 && event !== 'my-card' || before !== after) {
