@@ -31,27 +31,9 @@ dotnet publish src/Parlor.Desktop -c Release -r "$rid" -p:PublishAot=true \
   -o "$(dirname "$native")" -nologo -v q -clp:NoSummary >&2
 kinds="plain r2r native"
 
-display=""
-for n in $(seq 150 199); do
-  if [ ! -e "/tmp/.X$n-lock" ] && [ ! -e "/tmp/.X11-unix/X$n" ]; then display=":$n"; break; fi
-done
-Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-content="${PARLOR_CONTENT_DIR:-$PWD/sandbox/content}"
-if [ ! -f "$content/catalog.json" ]; then
-  content="$work/content"
-  dotnet run -c Release --project tools/ContentPacker -- --out "$content" >/dev/null
-fi
-PARLOR_API_PORT=0 PARLOR_SOCKET_PORT=0 PARLOR_CONTENT_PORT=0 PARLOR_DB="$work/sandbox.db" PARLOR_CONTENT_DIR="$content" \
-  node sandbox/server.js >"$work/sandbox.log" 2>&1 &
-sandbox_pid=$!
-trap 'kill $sandbox_pid $xvfb_pid 2>/dev/null || true; rm -rf "$work"' EXIT
-for _ in $(seq 1 100); do grep -q "sandbox content" "$work/sandbox.log" 2>/dev/null && break; sleep 0.1; done
-url() { grep "sandbox $1 " "$work/sandbox.log" | awk '{print $3}'; }
-export DISPLAY="$display" PARLOR_STARTUP_TRACE=1 PARLOR_MULTISAMPLING="${PARLOR_MULTISAMPLING:-off}"
-export PARLOR_API_HOST="$(url api)/" PARLOR_SOCKET_HOST="$(url socket)" PARLOR_CONTENT_HOST="$(url content)/"
-PARLOR_API_TOKEN="$(node -e 'process.stdout.write(require("./sandbox/defaults.json").apiToken)')"
-export PARLOR_API_TOKEN
+. bench/window-rig.sh
+rig_start 1280x720
+export PARLOR_STARTUP_TRACE=1
 
 # Seconds of start-up work from the app's trace: the start-up scene's first frame, plus the
 # login scene's build and first frame. Between the two lie only the timed waits.
@@ -62,19 +44,6 @@ work_of() {
 }
 rss_of() { awk '/Startup trace: quit/ { for (i = 1; i <= NF; i++) if ($i == "rss") print $(i + 1) }' "$1"; }
 
-# A data folder whose stored session is the demo player 9876543210, so the app starts on the home screen.
-login_folder() {
-  mkdir -p "$1"
-  node -e '
-    const [api, token, folder] = process.argv.slice(1);
-    fetch(api + "api/User/login", { method: "POST", headers: { Token: token, "Content-Type": "application/x-www-form-urlencoded" },
-      body: "mobile=9876543210&password=demo1234" })
-      .then(r => r.json()).then(j => {
-        const u = j.user_data[0];
-        require("fs").writeFileSync(folder + "/prefs.json", JSON.stringify({ format: 1,
-          strings: { id: u.id, token: u.token, name: u.name, wallet: u.wallet, sound: "off", music: "off" }, ints: {}, floats: {} }));
-      });' "$PARLOR_API_HOST" "$PARLOR_API_TOKEN" "$1"
-}
 
 : >"$work/bare-start"; : >"$work/bare-rss"
 for kind in $kinds; do : >"$work/$kind-cold"; : >"$work/$kind-warm"; : >"$work/$kind-home-cold"; : >"$work/$kind-home"; done
