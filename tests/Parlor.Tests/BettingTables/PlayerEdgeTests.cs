@@ -146,6 +146,7 @@ public sealed class PlayerEdgeTests(SandboxFixture sandbox)
         Assert.Equal(5000m, rig.ServerWallet());
         // The reconnected table shows the refund before any round settles.
         rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == "5000.00", 10, "the refunded wallet shown");
+        rig.Driver.WaitFor(() => rig.Toast.Shown.Any(t => t.Message == "Your bet of ₹10 was returned"), 10, "the refund told");
         Assert.Equal(0, rig.Table.RoundsSettled);
         // The restarted sandbox's record starts empty: the table sent the bet again to no one.
         Assert.Empty(rig.BetsSent());
