@@ -58,8 +58,13 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => CardFaces(rig).SequenceEqual(places), 15, "the server's cards face up in their places");
         rig.Driver.WaitFor(() => blinking.All(s => rig.Driver.IsShown($"Canvas/Table/{s}/Highlight")), 15, "the outcome and its pairs blinking");
         Assert.Equal(blinking.Order(), Spaces.Where(s => rig.Driver.IsShown($"Canvas/Table/{s.Space}/Highlight")).Select(s => s.Space).Order());
+        // The cards that decided the outcome stay face up through the blinks and the payout, until the table clears.
+        rig.Driver.StepSeconds(3f);
+        Assert.Equal(places, CardFaces(rig));
 
         rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.Driver.StepSeconds(0.6f);
+        Assert.All(CardFaces(rig), f => Assert.Equal(TableCards.Back, f));
         Assert.Contains(toast, rig.Toast.Shown.Select(t => t.Message));
         rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == wallet, 15, "the server's wallet shown");
         Assert.Equal(wallet, Prefs.GetString("wallet"));
