@@ -132,8 +132,10 @@ public static class AndarBaharPlusScene
     {
         var rt = UiBuild.Box(board, name, size, offset);
         UiBuild.Tint(rt, new Color(0, 0, 0, 0.35f));
+        // Its first child stays the highlight the manager finds by code; the chips land on the layer after it, under the labels.
         var highlight = UiBuild.Tint(UiBuild.Fill(rt, bet.Code), new Color(1f, 0.84f, 0.2f, 0.5f), raycast: false);
         highlight.ViewObject.SetActive(false);
+        var chipLayer = UiBuild.Fill(rt, "Chips");
         var button = rt.ViewObject.AddComponent<Button>();
         button.OnClick.AddListener(() => manager.OnBetButtonClick(name));
         var code = int.Parse(bet.Code, CultureInfo.InvariantCulture);
@@ -144,7 +146,7 @@ public static class AndarBaharPlusScene
         var own = UiBuild.Label(rt, "OwnTotal", "0", 18, new Vector2(size.X - 6, 24), new Vector2(0, -size.Y / 2 + 14), new Color(0.6f, 1f, 0.6f));
         var crowd = UiBuild.Label(rt, "CrowdTotal", "0", 14, new Vector2(size.X - 6, 20));
         crowd.ViewObject.SetActive(false);
-        return new SpaceViews { Button = button, Area = BetArea.From(rt), OwnTotal = own, CrowdTotal = crowd, Highlight = highlight };
+        return new SpaceViews { Button = button, Area = BetArea.From(chipLayer), OwnTotal = own, CrowdTotal = crowd, Highlight = highlight };
     }
 
     /// <summary>A strip window showing its middle card, with the two others above and below out of sight; the side cards sit over their spaces.</summary>

@@ -87,12 +87,14 @@ public sealed class RoundTableScene
             UiBuild.Tint(rt, new Color(0, 0, 0, 0.3f));
             var button = rt.ViewObject.AddComponent<Button>();
             spaceButtons.Add(button);
+            // The chips land on a layer of their own under the highlight and the labels, which stay readable over them.
+            var chipLayer = UiBuild.Fill(rt, "Chips");
             var highlight = UiBuild.Tint(UiBuild.Fill(rt, "Highlight"), new Color(1f, 0.84f, 0.2f, 0.45f), raycast: false);
             highlight.ViewObject.SetActive(false);
             UiBuild.Label(rt, "Caption", profile.Spaces[i].Caption, 34, new Vector2(width - 30, 50), new Vector2(0, 60), Gold, bold: true);
             var crowd = UiBuild.Label(rt, "CrowdTotal", "0", 24, new Vector2(width - 30, 36), new Vector2(0, 14));
             var own = UiBuild.Label(rt, "OwnTotal", "0", 22, new Vector2(width - 30, 34), new Vector2(0, -72), new Color(0.6f, 1f, 0.6f));
-            spaces.Add(new SpaceViews { Button = button, Area = BetArea.From(rt), OwnTotal = own, CrowdTotal = crowd, Highlight = highlight });
+            spaces.Add(new SpaceViews { Button = button, Area = BetArea.From(chipLayer), OwnTotal = own, CrowdTotal = crowd, Highlight = highlight });
         }
 
         // Seats: three bots each side, the player bottom left, the crowd bottom right.
