@@ -91,8 +91,8 @@ internal sealed class TableRig : IDisposable
     public void TapSpace(int index) =>
         Driver.ClickAt(Engine.Testing.SceneDriver.CenterOf(Table.Views!.Spaces[index].Button.ViewObject));
 
-    /// <summary>The result requests the table sends per round: Andar Bahar asks a first time as its highlight starts.</summary>
-    public int ResultAsksPerRound => Scene == "AndarBahar" ? 2 : 1;
+    /// <summary>The result requests the table sends per round: Andar Bahar, Head & Tail and Seven Up Down ask a first time as the highlight starts.</summary>
+    public int ResultAsksPerRound => Scene is "AndarBahar" or "HeadTails" or "SevenUpDown" ? 2 : 1;
 
     /// <summary>Scripts the result reply of the next round: every result request the table sends for it gets this one.</summary>
     public void ScriptResult(int status, string body, int delayMs = 0)
