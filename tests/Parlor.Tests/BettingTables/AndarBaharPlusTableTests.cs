@@ -135,7 +135,7 @@ public sealed class AndarBaharPlusTableTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => table.PendingBets == 0, 15, "the bets");
         rig.Step("close");
         rig.Driver.WaitFor(() => table.Blinking.Count > 0 && table.Blinking.First().ActiveInHierarchy, 20, "mid-reveal");
-        rig.AssertLetterboxed(width, height);
+        rig.AssertFitted(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-AndarBaharPlus-{width}x{height}");
     }
 

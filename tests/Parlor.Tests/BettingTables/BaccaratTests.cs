@@ -138,7 +138,7 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
 
     [Theory]
     [MemberData(nameof(JackpotTeenPattiTests.Shapes), MemberType = typeof(JackpotTeenPattiTests))]
-    public void MidRevealTheTableIsLetterboxedWholeAndCentred(int width, int height)
+    public void MidRevealTheTableFitsTheWindow(int width, int height)
     {
         using var rig = new TableRig(sandbox, "Baccarat", Ns);
         rig.Driver.Host.Resize(width, height);
@@ -151,7 +151,7 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
         rig.Step("close");
         rig.Driver.WaitFor(() => CardFaces(rig).Take(4).All(f => f != TableCards.Back), 15, "the cards face up");
         rig.Driver.StepSeconds(0.5f);
-        rig.AssertLetterboxed(width, height);
+        rig.AssertFitted(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-Baccarat-reveal-{width}x{height}");
         rig.Driver.WaitFor(() => rig.Toast.Shown.Any(t => t.Message.StartsWith("congratulation", StringComparison.Ordinal)), 15, "the result");
         rig.Driver.StepSeconds(1f);
