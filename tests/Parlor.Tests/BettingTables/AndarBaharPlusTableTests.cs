@@ -41,12 +41,12 @@ public sealed class AndarBaharPlusTableTests(SandboxFixture sandbox)
         table.OnBetButtonClick("joker");
         rig.Driver.WaitFor(() => table.PendingBets == 0, 15, "the bet replies");
 
-        // Each button's bet reached the server with its code, and its chip lies in that button's area.
+        // Each button's bet reached the server with its code, and its chip lies on that button's chip layer.
         var bets = rig.Received().Where(r => r.Path == PlaceBet).ToList();
         Assert.Equal(Board.Select(b => b.Code).Order(), bets.Select(b => b.Field("bet")!).Order());
         Assert.All(bets, b => Assert.Equal(["user_id", "token", "game_id", "bet", "amount"], b.FieldNames));
         Assert.All(bets, b => Assert.Equal(("urlencoded", id, "10"), (b.BodyKind, b.Field("game_id"), b.Field("amount"))));
-        Assert.Equal(Board.Select(b => b.Button), table.Chips.Select(c => c.Transform.Parent!.ViewObject.Name));
+        Assert.Equal(Board.Select(b => b.Button), table.Chips.Select(c => c.Transform.Parent!.Parent!.ViewObject.Name));
         Assert.All(table.OwnTotals, t => Assert.Equal(10m, t));
         Assert.Equal("10", rig.Text("Board/7ranks/OwnTotal"));
         Assert.Equal(rig.ServerWallet(), decimal.Parse(Prefs.GetString("wallet"), CultureInfo.InvariantCulture));
@@ -135,7 +135,7 @@ public sealed class AndarBaharPlusTableTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => table.PendingBets == 0, 15, "the bets");
         rig.Step("close");
         rig.Driver.WaitFor(() => table.Blinking.Count > 0 && table.Blinking.First().ActiveInHierarchy, 20, "mid-reveal");
-        rig.AssertLetterboxed(width, height);
+        rig.AssertFitted(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-AndarBaharPlus-{width}x{height}");
     }
 

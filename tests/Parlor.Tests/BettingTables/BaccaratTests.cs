@@ -58,8 +58,13 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => CardFaces(rig).SequenceEqual(places), 15, "the server's cards face up in their places");
         rig.Driver.WaitFor(() => blinking.All(s => rig.Driver.IsShown($"Canvas/Table/{s}/Highlight")), 15, "the outcome and its pairs blinking");
         Assert.Equal(blinking.Order(), Spaces.Where(s => rig.Driver.IsShown($"Canvas/Table/{s.Space}/Highlight")).Select(s => s.Space).Order());
+        // The cards that decided the outcome stay face up through the blinks and the payout, until the table clears.
+        rig.Driver.StepSeconds(3f);
+        Assert.Equal(places, CardFaces(rig));
 
         rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.Driver.StepSeconds(0.6f);
+        Assert.All(CardFaces(rig), f => Assert.Equal(TableCards.Back, f));
         Assert.Contains(toast, rig.Toast.Shown.Select(t => t.Message));
         rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == wallet, 15, "the server's wallet shown");
         Assert.Equal(wallet, Prefs.GetString("wallet"));
@@ -133,7 +138,7 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
 
     [Theory]
     [MemberData(nameof(JackpotTeenPattiTests.Shapes), MemberType = typeof(JackpotTeenPattiTests))]
-    public void MidRevealTheTableIsLetterboxedWholeAndCentred(int width, int height)
+    public void MidRevealTheTableFitsTheWindow(int width, int height)
     {
         using var rig = new TableRig(sandbox, "Baccarat", Ns);
         rig.Driver.Host.Resize(width, height);
@@ -146,7 +151,7 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
         rig.Step("close");
         rig.Driver.WaitFor(() => CardFaces(rig).Take(4).All(f => f != TableCards.Back), 15, "the cards face up");
         rig.Driver.StepSeconds(0.5f);
-        rig.AssertLetterboxed(width, height);
+        rig.AssertFitted(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-Baccarat-reveal-{width}x{height}");
         rig.Driver.WaitFor(() => rig.Toast.Shown.Any(t => t.Message.StartsWith("congratulation", StringComparison.Ordinal)), 15, "the result");
         rig.Driver.StepSeconds(1f);

@@ -4,7 +4,7 @@ using Parlor.Tests.Support;
 
 namespace Parlor.Tests.BettingTables;
 
-/// <summary>The coin and dice tables mid-reveal keep their landscape shape in every window: whole, centred, never squeezed.</summary>
+/// <summary>The coin and dice tables mid-reveal fit every window: their landscape shape whole and centred, or their portrait arrangement.</summary>
 [Collection("sandbox tables")]
 public sealed class HeadTailsAndSevenUpDownLayoutTests(SandboxFixture sandbox)
 {
@@ -12,7 +12,7 @@ public sealed class HeadTailsAndSevenUpDownLayoutTests(SandboxFixture sandbox)
 
     [Theory]
     [MemberData(nameof(TablesInShapes))]
-    public void ATableMidRevealIsLetterboxedWholeAndCentred(string scene, int width, int height)
+    public void ATableMidRevealFitsTheWindow(string scene, int width, int height)
     {
         using var rig = new TableRig(sandbox, scene, scene == "HeadTails" ? "/head_tail" : "/seven_up_down");
         rig.Driver.Host.Resize(width, height);
@@ -26,7 +26,7 @@ public sealed class HeadTailsAndSevenUpDownLayoutTests(SandboxFixture sandbox)
             ? rig.Driver.IsShown("Canvas/Table/Cards/Toss")
             : !rig.Table.online && !rig.Driver.IsShown("Canvas/Table/Cards/Jar/Lid"), 30, "the reveal");
         rig.Driver.StepSeconds(0.6f);
-        rig.AssertLetterboxed(width, height);
+        rig.AssertFitted(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-{scene}-{width}x{height}");
     }
 }

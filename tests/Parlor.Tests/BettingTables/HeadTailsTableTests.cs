@@ -36,7 +36,7 @@ public sealed class HeadTailsTableTests(SandboxFixture sandbox)
                 var before = rig.Table.Chips.ToHashSet();
                 rig.Click("Space" + space);
                 // The player's chip goes to the tapped space (the crowd's chips land anywhere).
-                Assert.Contains(rig.Table.Chips.Except(before), c => c.Transform.Parent!.ViewObject.Name == "Space" + space);
+                Assert.Contains(rig.Table.Chips.Except(before), c => c.Transform.Parent!.Parent!.ViewObject.Name == "Space" + space);
                 rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet reply");
                 var sent = rig.Received().Last(r => r.Path == PlaceBet);
                 Assert.Equal(["user_id", "token", "game_id", "bet", "amount"], sent.FieldNames);

@@ -128,7 +128,7 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void MidRevealTheTableIsLetterboxedWholeAndCentred(int width, int height)
+    public void MidRevealTheTableFitsTheWindow(int width, int height)
     {
         using var rig = new TableRig(sandbox, "JackpotTeenPatti", Ns);
         rig.Driver.Host.Resize(width, height);
@@ -141,7 +141,7 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
         var cards = decided.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
         rig.Driver.WaitFor(() => CardFaces(rig).SequenceEqual(cards), 15, "the cards face up");
         rig.Driver.WaitFor(() => rig.Driver.IsShown("Canvas/Table/SpacePAIR/Highlight"), 15, "the pair space blinking");
-        rig.AssertLetterboxed(width, height);
+        rig.AssertFitted(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-JackpotTeenPatti-reveal-{width}x{height}");
     }
 

@@ -117,7 +117,7 @@ public sealed class JhandiMundaTableTests(SandboxFixture sandbox)
         Force("4", "1", "4", "6", "5", "4");
         rig.Step("close");
         rig.Driver.WaitFor(() => ((JhandiMundaManager)rig.Table).Lit.Count > 0, 30, "the winners blinking");
-        rig.AssertLetterboxed(width, height);
+        rig.AssertFitted(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-JhandiMunda-reveal-{width}x{height}");
     }
 

@@ -36,19 +36,51 @@ public sealed class PlayerEdgeTests(SandboxFixture sandbox)
         Assert.Equal(0m, rig.Table.OwnTotals[1]);
     }
 
+    public static TheoryData<string, decimal> ScenesWithWalletsBelowAChip
+    {
+        get
+        {
+            var data = new TheoryData<string, decimal>();
+            foreach (var scene in TableRig.SceneNames)
+            {
+                data.Add(scene, 9.99m);
+                data.Add(scene, 0m);
+            }
+            return data;
+        }
+    }
+
     [Theory]
-    [MemberData(nameof(Scenes))]
-    public void AWalletBelowTheSmallestChipSendsNothing(string scene)
+    [MemberData(nameof(ScenesWithWalletsBelowAChip))]
+    public void AWalletBelowTheSmallestChipSendsNothingAndSaysSo(string scene, decimal wallet)
     {
         using var rig = new TableRig(sandbox, scene);
-        SetWallet(9.99m);
+        SetWallet(wallet);
         rig.Open();
         rig.TapSpace(0);
         rig.Driver.StepSeconds(1);
 
         Assert.Empty(rig.BetsSent());
         Assert.Contains(rig.Profile.NoChipToast, rig.Toast.Shown.Select(t => t.Message));
-        Assert.Equal(9.99m, rig.ServerWallet());
+        Assert.Equal(wallet, rig.ServerWallet());
+        Assert.Equal(0, rig.Table.PlayerChipsOnTable);
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void AnEmptyWalletTappingWhileTheRoundIsClosedIsToldItAffordsNoChip(string scene)
+    {
+        using var rig = new TableRig(sandbox, scene);
+        SetWallet(0m);
+        // The table comes in between rounds: its chips have not been live, so the chosen chip still reads 10.
+        rig.Step("advance");
+        rig.Driver.LoadScene(scene);
+        rig.Driver.WaitFor(() => rig.Table.Status?.Round?.IsOpen == false, 15, "the closed round shown");
+        rig.TapSpace(0);
+        rig.Driver.StepSeconds(0.5f);
+
+        Assert.Contains(rig.Profile.NoChipToast, rig.Toast.Shown.Select(t => t.Message));
+        Assert.Empty(rig.BetsSent());
         Assert.Equal(0, rig.Table.PlayerChipsOnTable);
     }
 
@@ -114,6 +146,7 @@ public sealed class PlayerEdgeTests(SandboxFixture sandbox)
         Assert.Equal(5000m, rig.ServerWallet());
         // The reconnected table shows the refund before any round settles.
         rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == "5000.00", 10, "the refunded wallet shown");
+        rig.Driver.WaitFor(() => rig.Toast.Shown.Any(t => t.Message == "Your bet of ₹10 was returned"), 10, "the refund told");
         Assert.Equal(0, rig.Table.RoundsSettled);
         // The restarted sandbox's record starts empty: the table sent the bet again to no one.
         Assert.Empty(rig.BetsSent());

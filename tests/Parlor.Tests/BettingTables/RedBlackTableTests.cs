@@ -135,7 +135,7 @@ public sealed class RedBlackTableTests(SandboxFixture sandbox)
         Force("RSQ", "RSK", "RSA");
         rig.Step("close");
         rig.Driver.WaitFor(() => ((RBManager)rig.Table).Lit.Count > 0, 30, "the winners blinking");
-        rig.AssertLetterboxed(width, height);
+        rig.AssertFitted(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-RedBlack-reveal-{width}x{height}");
     }
 

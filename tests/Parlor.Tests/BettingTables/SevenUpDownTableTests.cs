@@ -40,7 +40,7 @@ public sealed class SevenUpDownTableTests(SandboxFixture sandbox)
             foreach (var space in bets) rig.Click("Space" + space);
             Assert.Equal(bets.Length, rig.Table.PlayerChipsOnTable);
             foreach (var space in bets.Distinct())
-                Assert.Contains(rig.Table.Chips.Except(before), c => c.Transform.Parent!.ViewObject.Name == "Space" + space);
+                Assert.Contains(rig.Table.Chips.Except(before), c => c.Transform.Parent!.Parent!.ViewObject.Name == "Space" + space);
             rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet replies");
 
             var sent = rig.Received().Where(r => r.Path == PlaceBet && r.Field("game_id") == id).ToList();

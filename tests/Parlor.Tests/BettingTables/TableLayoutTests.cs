@@ -5,7 +5,7 @@ using Parlor.Tests.Support;
 
 namespace Parlor.Tests.BettingTables;
 
-/// <summary>Each table mid-round keeps its landscape shape in every window: whole, centred, never squeezed.</summary>
+/// <summary>Each table mid-round fits every window: its landscape shape whole and centred, or its portrait arrangement.</summary>
 [Collection("sandbox tables")]
 public sealed class TableLayoutTests(SandboxFixture sandbox)
 {
@@ -14,7 +14,7 @@ public sealed class TableLayoutTests(SandboxFixture sandbox)
 
     [Theory]
     [MemberData(nameof(TablesInShapes))]
-    public void ATableMidRoundIsLetterboxedWholeAndCentred(string scene, int width, int height)
+    public void ATableMidRoundFitsTheWindow(string scene, int width, int height)
     {
         using var rig = new TableRig(sandbox, scene, scene == "AndarBahar" ? "/ander_bahar" : "/dragon_tiger");
         rig.Driver.Host.Resize(width, height);
@@ -22,7 +22,7 @@ public sealed class TableLayoutTests(SandboxFixture sandbox)
         rig.Click("10");
         rig.Click(scene == "AndarBahar" ? "SpaceANDAR" : "SpaceTIGER");
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0 && rig.Table.Chips.Count > 4, 15, "chips on the table");
-        rig.AssertLetterboxed(width, height);
+        rig.AssertFitted(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-{scene}-{width}x{height}");
 
         // Mid-reveal: the cards turned or dealt and the winner shown.

@@ -91,8 +91,8 @@ internal sealed class TableRig : IDisposable
     public void TapSpace(int index) =>
         Driver.ClickAt(Engine.Testing.SceneDriver.CenterOf(Table.Views!.Spaces[index].Button.ViewObject));
 
-    /// <summary>The result requests the table sends per round: Andar Bahar asks a first time as its highlight starts.</summary>
-    public int ResultAsksPerRound => Scene == "AndarBahar" ? 2 : 1;
+    /// <summary>The result requests the table sends per round: Andar Bahar, Head & Tail and Seven Up Down ask a first time as the highlight starts.</summary>
+    public int ResultAsksPerRound => Scene is "AndarBahar" or "HeadTails" or "SevenUpDown" ? 2 : 1;
 
     /// <summary>Scripts the result reply of the next round: every result request the table sends for it gets this one.</summary>
     public void ScriptResult(int status, string body, int delayMs = 0)
@@ -119,13 +119,20 @@ internal sealed class TableRig : IDisposable
     }
 
     /// <summary>
-    /// The table keeps its landscape shape in a <paramref name="width"/> x <paramref name="height"/> window: whole,
-    /// one side filled, centred, every control reachable.
+    /// The table fits a <paramref name="width"/> x <paramref name="height"/> window: a landscape one keeps the table's
+    /// landscape shape (whole, one side filled, centred), a portrait one (a square too) is filled by the table's
+    /// portrait arrangement; every control is reachable.
     /// </summary>
-    public void AssertLetterboxed(int width, int height)
+    public void AssertFitted(int width, int height)
     {
         Canvas.ForceUpdateCanvases();
         var table = Driver.Get("Canvas/Table").RectTransform!.WorldRect;
+        if (width <= height)
+        {
+            Assert.True(Math.Abs(table.Width - width) < 0.5f && Math.Abs(table.Height - height) < 0.5f, $"{table} fills {width}x{height}");
+            AssertReachable($"{Scene} at {width}x{height}");
+            return;
+        }
         Assert.Equal(1280f / 720f, table.Width / table.Height, 2);
         Assert.True(table.Width <= width + 0.5f && table.Height <= height + 0.5f, $"{table} in {width}x{height}");
         Assert.True(Math.Abs(table.Width - width) < 0.5f || Math.Abs(table.Height - height) < 0.5f, $"{table} fills one side of {width}x{height}");

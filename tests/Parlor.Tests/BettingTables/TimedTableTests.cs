@@ -8,7 +8,7 @@ using Parlor.Tests.Sandbox;
 
 namespace Parlor.Tests.BettingTables;
 
-/// <summary>The two card tables played round by round against the sandbox, the rounds stepped by the test.</summary>
+/// <summary>The two card tables played round by round against the sandbox, the rounds stepped by the test; what each close asks.</summary>
 [Collection("sandbox tables")]
 public sealed class TimedTableTests(SandboxFixture sandbox)
 {
@@ -99,6 +99,43 @@ public sealed class TimedTableTests(SandboxFixture sandbox)
             Assert.Equal(decimal.Parse(wallets[round], CultureInfo.InvariantCulture), rig.ServerWallet());
             rig.Step("advance");
         }
+    }
+
+    public static TheoryData<string, string[]> ClosingRequests => new()
+    {
+        // The requests of the close after the reveal, step by step (the requests of one step go out together): a first
+        // result at the highlight where the table asks one (Andar Bahar with the wallet, the coin and the dice with the
+        // wallet after the payout's result).
+        { "AndarBahar", ["result wallet", "result"] },
+        { "HeadTails", ["result", "result wallet"] },
+        { "SevenUpDown", ["result", "result wallet"] },
+        { "DragonTiger", ["result wallet"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClosingRequests))]
+    public void TheCloseAsksTheResultAndTheWalletOncePerStepInTheTablesOrder(string scene, string[] steps)
+    {
+        using var rig = new TableRig(sandbox, scene);
+        rig.Open();
+        rig.Click("10");
+        rig.TapSpace(0);
+        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
+        var before = rig.Received().Count;
+        rig.Step("close");
+        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.Driver.StepSeconds(1);
+
+        var sent = rig.Received().Skip(before).Select(r => r.Path == rig.Profile.ResultPath ? "result" : r.Path == WalletPath ? "wallet" : null)
+            .OfType<string>().ToList();
+        var bySteps = new List<string>();
+        foreach (var step in steps)
+        {
+            var size = step.Split(' ').Length;
+            bySteps.Add(string.Join(' ', sent.Skip(bySteps.Sum(s => s.Split(' ').Length)).Take(size).Order()));
+        }
+        Assert.Equal(steps, bySteps);
+        Assert.Equal(steps.Sum(s => s.Split(' ').Length), sent.Count);
     }
 
     /// <summary>The card faces the table shows for the round's deal: Andar Bahar's dealt cards in order, Dragon Tiger's two.</summary>

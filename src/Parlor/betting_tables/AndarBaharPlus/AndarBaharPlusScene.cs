@@ -9,9 +9,10 @@ using Color = Parlor.Engine.Graphics.Color;
 namespace Parlor.BettingTables.AndarBaharPlus;
 
 /// <summary>
-/// The Andar Bahar Plus scene, drawn at 1280x720 and letterboxed like every timed table: the three card strips with the
-/// dealer and the radial timer above, the 24 bet spaces in three rows (the sides, the ranks, the colours, suits and
-/// bands), the chips below. No bots, no crowd and no prediction bar.
+/// The Andar Bahar Plus scene, drawn at 1280x720 and letterboxed in landscape like every timed table: the three card strips
+/// with the dealer and the radial timer above, the 24 bet spaces in three rows (the sides, the ranks, the colours, suits and
+/// bands), the chips below. A portrait window gets the same views for its height, the ranks and the last row in two rows
+/// each. No bots, no crowd and no prediction bar.
 /// </summary>
 public static class AndarBaharPlusScene
 {
@@ -23,12 +24,14 @@ public static class AndarBaharPlusScene
     {
         var profile = TableProfiles.AndarBaharPlus;
         var canvas = UiBuild.Canvas("Canvas");
-        canvas.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
         var root = canvas.Transform;
+        var portrait = new TablePortrait();
         UiBuild.Tint(UiBuild.Fill(root, "Letterbox"), new Color(0.06f, 0.04f, 0.05f));
         var table = UiBuild.Box(root, "Table", RoundTableScene.TableSize);
+        portrait.Place(table, l => l with { anchorMin = Vector2.Zero, anchorMax = Vector2.One, sizeDelta = Vector2.Zero });
         UiBuild.Tint(UiBuild.Fill(table, "Floor"), new Color(0.12f, 0.07f, 0.16f));
-        UiBuild.Picture(UiBuild.Box(table, "Felt", new Vector2(1180, 640), new Vector2(0, 0)), "felt_purple", sliced: false);
+        portrait.Place(UiBuild.Picture(UiBuild.Box(table, "Felt", new Vector2(1180, 640), new Vector2(0, 0)), "felt_purple", sliced: false)
+            .RectTransform!, new Vector2(0, -20), new Vector2(700, 1160));
 
         var manager = new ViewObject("AndarBaharPlusManager").AddComponent<AndarBaharPlusManager>();
 
@@ -38,7 +41,11 @@ public static class AndarBaharPlusScene
 
         manager.musicToggle = Toggle(table, "Music", "\u266B", new Vector2(20, -20));
         manager.soundToggle = Toggle(table, "Sound", "\u266A", new Vector2(180, -20));
+        // Portrait: the switches under the header, the strip beside them.
+        portrait.Place(manager.musicToggle.RectTransform!, l => l with { anchoredPosition = new Vector2(-250, -124) });
+        portrait.Place(manager.soundToggle.RectTransform!, l => l with { anchoredPosition = new Vector2(-120, -124) });
         var stripRow = UiBuild.Place(table, "Strip", new Vector2(336, 56), new Vector2(1, 1), new Vector2(-20, -14));
+        portrait.Place(stripRow, l => l with { anchoredPosition = new Vector2(-20, -124) });
         UiBuild.Tint(stripRow, Dim, raycast: false);
         for (var i = 0; i < 8; i++)
             manager.history_images.Add(UiBuild.Picture(UiBuild.Place(stripRow, "Last" + i, new Vector2(36, 50), new Vector2(1, 0.5f),
@@ -46,6 +53,9 @@ public static class AndarBaharPlusScene
 
         // The cards: the dealer, the Andar strip, the middle strip, the Bahar strip, and the radial timer.
         var cards = UiBuild.Box(table, "Cards", new Vector2(1000, 190), new Vector2(0, 170));
+        // Portrait: the cards scaled to the width, centred on what they hold (the dealer on the left to the win on the right).
+        const float cardScale = 0.7f;
+        portrait.Place(cards, new Vector2(-38, 380), scale: cardScale);
         var dealer = UiBuild.Box(cards, "Dealer", new Vector2(100, 120), new Vector2(-360, 0));
         UiBuild.Picture(dealer, "avatar", new Color(1f, 0.9f, 0.8f), sliced: false);
         UiBuild.Label(dealer, "Caption", "DEALER", 16, new Vector2(120, 22), new Vector2(0, 72), Gold, bold: true);
@@ -71,11 +81,14 @@ public static class AndarBaharPlusScene
 
         // The 24 bet spaces, each named for its bet; its first child is its highlight, named for its code.
         var board = UiBuild.Box(table, "Board", new Vector2(1100, 340), new Vector2(0, -60));
+        portrait.Place(board, new Vector2(0, -20), new Vector2(720, 600));
         var spaces = new List<SpaceViews>();
         for (var i = 0; i < profile.Spaces.Count; i++)
         {
             var (size, offset) = SpacePlace(i);
             var space = Space(board, manager, ABPBetCodes.Names[i], profile.Spaces[i], size, offset);
+            var (portraitSize, portraitAt) = PortraitSpacePlace(i);
+            portrait.Place(space.Button.RectTransform!, portraitAt, portraitSize);
             spaces.Add(space);
             manager.m_AllHightlights.Add(space.Highlight.ViewObject);
             if (i is >= 2 and <= 14) manager.highlight_card.Add(space.Button.ViewObject);
@@ -89,6 +102,7 @@ public static class AndarBaharPlusScene
         {
             var value = profile.Chips[i].ToString(CultureInfo.InvariantCulture);
             var rt = UiBuild.Box(table, value, new Vector2(72, 72), new Vector2(-294 + i * 84, -298));
+            portrait.Place(rt, new Vector2(-294 + i * 84, -570));
             var button = UiBuild.SpriteButton(rt, "chip_" + value);
             button.ViewObject.GetComponent<Image>()!.Type = ImageType.Simple;
             chips.Add(button);
@@ -104,12 +118,16 @@ public static class AndarBaharPlusScene
         // The banner comes and goes over the board; taps go through it to the bet spaces.
         UiBuild.Picture(banner, "popup_bg").RaycastTarget = false;
         var bannerText = UiBuild.Label(banner, "Text", "PLACE BET", 44, new Vector2(500, 90), color: Gold, bold: true);
+        portrait.Place(banner, new Vector2(0, 380));
 
         // The round client's prediction panel has no button on this table and stays hidden.
         var prediction = UiBuild.Box(table, "Prediction", new Vector2(10, 10));
         var slider = UiBuild.ProgressBar(prediction, "Bar", new Vector2(10, 4));
         var firstMove = UiBuild.Box(table, "FirstMove", new Vector2(10, 10), new Vector2(0, 120));
 
+        portrait.RaiseSmallTexts(cards, cardScale);
+        portrait.RaiseSmallTexts(table);
+        portrait.Manage(canvas.ViewObject);
         back.OnClick.AddListener(manager.Disconnect);
         manager.Views = new RoundTableViews
         {
@@ -128,12 +146,24 @@ public static class AndarBaharPlusScene
         _ => (new Vector2(104, 86), new Vector2(-440 + (code - 15) * 110, -96)),
     };
 
+    /// <summary>Portrait: the sides in one row, the ranks in rows of seven and six, the last row in rows of five and four.</summary>
+    private static (Vector2 Size, Vector2 Offset) PortraitSpacePlace(int code) => code switch
+    {
+        <= 1 => (new Vector2(340, 80), new Vector2(code == 0 ? -175 : 175, 250)),
+        <= 8 => (new Vector2(92, 100), new Vector2(-300 + (code - 2) * 100, 140)),
+        <= 14 => (new Vector2(92, 100), new Vector2(-250 + (code - 9) * 100, 30)),
+        <= 19 => (new Vector2(130, 86), new Vector2(-280 + (code - 15) * 140, -80)),
+        _ => (new Vector2(130, 86), new Vector2(-210 + (code - 20) * 140, -180)),
+    };
+
     private static SpaceViews Space(RectTransform board, AndarBaharPlusManager manager, string name, BetSpace bet, Vector2 size, Vector2 offset)
     {
         var rt = UiBuild.Box(board, name, size, offset);
         UiBuild.Tint(rt, new Color(0, 0, 0, 0.35f));
+        // Its first child stays the highlight the manager finds by code; the chips land on the layer after it, under the labels.
         var highlight = UiBuild.Tint(UiBuild.Fill(rt, bet.Code), new Color(1f, 0.84f, 0.2f, 0.5f), raycast: false);
         highlight.ViewObject.SetActive(false);
+        var chipLayer = UiBuild.Fill(rt, "Chips");
         var button = rt.ViewObject.AddComponent<Button>();
         button.OnClick.AddListener(() => manager.OnBetButtonClick(name));
         var code = int.Parse(bet.Code, CultureInfo.InvariantCulture);
@@ -144,7 +174,7 @@ public static class AndarBaharPlusScene
         var own = UiBuild.Label(rt, "OwnTotal", "0", 18, new Vector2(size.X - 6, 24), new Vector2(0, -size.Y / 2 + 14), new Color(0.6f, 1f, 0.6f));
         var crowd = UiBuild.Label(rt, "CrowdTotal", "0", 14, new Vector2(size.X - 6, 20));
         crowd.ViewObject.SetActive(false);
-        return new SpaceViews { Button = button, Area = BetArea.From(rt), OwnTotal = own, CrowdTotal = crowd, Highlight = highlight };
+        return new SpaceViews { Button = button, Area = BetArea.From(chipLayer), OwnTotal = own, CrowdTotal = crowd, Highlight = highlight };
     }
 
     /// <summary>A strip window showing its middle card, with the two others above and below out of sight; the side cards sit over their spaces.</summary>

@@ -12,8 +12,8 @@ namespace Parlor.BettingTables.Baccarat;
 
 /// <summary>
 /// The Baccarat table: six card places, the Player's and the Banker's in turn. At the close they turn over
-/// to the server's cards by their places, the outcome blinks with each pair that came, the cards turn back,
-/// and every chip on the felt flies to the outcome, onto its space and home.
+/// to the server's cards by their places, the outcome blinks with each pair that came, every chip on the felt
+/// flies to the outcome, onto its space and home, and the cards stay face up until the round is settled.
 /// </summary>
 public sealed class BaccaratManager : RoundTable
 {
@@ -54,11 +54,9 @@ public sealed class BaccaratManager : RoundTable
         yield return new WaitForSeconds(2.5f - FlipSeconds);
     }
 
-    /// <summary>The outcome blinks, and beside it each hand's pair that came; the cards turn back meanwhile.</summary>
+    /// <summary>The outcome blinks, and beside it each hand's pair that came, beside the cards that decided it.</summary>
     protected override IEnumerator Highlight(string winning)
     {
-        var back = SpriteFactory.Get(TableCards.Back);
-        StartRoutine(Flip(_ => back));
         var blinking = new List<ViewObject>();
         if (Profile.IndexOf(winning) is var outcome and >= 0 && outcome < V.Spaces.Count) blinking.Add(V.Spaces[outcome].Highlight.ViewObject);
         if (_closing?.player_pair == "1") blinking.Add(V.Spaces[Profile.IndexOf("3")].Highlight.ViewObject);
@@ -66,6 +64,13 @@ public sealed class BaccaratManager : RoundTable
         if (blinking.Count == 0) yield break;
         AudioManager.instance?.PlayHighlightWinSound();
         yield return HighlightBlink.Run(blinking, 7, BlinkPhase);
+    }
+
+    /// <summary>The table clears: the cards turn back for the next deal.</summary>
+    protected override void OnSettled()
+    {
+        var back = SpriteFactory.Get(TableCards.Back);
+        StartRoutine(Flip(_ => back));
     }
 
     /// <summary>

@@ -67,6 +67,12 @@ public abstract partial class RoundTable
         }
     }
 
+    /// <summary>
+    /// The wallet covers no chip. Said whatever the round is doing: the chips are only re-evaluated while they are live,
+    /// so between rounds the chosen chip may still read as a value the wallet cannot cover.
+    /// </summary>
+    protected bool AffordsNoChip => betamount == "0" || !WalletRule.CanBet(Configuration.GetWallet(), Profile.Chips.Min());
+
     /// <summary>A tap on chip button <paramref name="index"/>.</summary>
     public void ChooseChip(int index)
     {
@@ -87,7 +93,7 @@ public abstract partial class RoundTable
     public void Bet(int index)
     {
         if (index < 0 || index >= Profile.Spaces.Count || !OnBetPressed(index)) return;
-        if (betamount == "0")
+        if (AffordsNoChip)
         {
             CommonUtil.ShowToast(Profile.NoChipToast);
             return;

@@ -20,8 +20,8 @@ public abstract partial class RoundTable
 
     /// <summary>
     /// The closing sequence of one round: the stop banner, the table's reveal and highlight, then
-    /// the player's result, the payout flight and one wallet refresh (at the highlight, with an early
-    /// result, for a table that asks one).
+    /// the player's result, the payout flight and one wallet refresh (at the highlight, with the early
+    /// result, for a table that asks it there).
     /// </summary>
     private IEnumerator Close(RoundStatus status)
     {
@@ -43,7 +43,7 @@ public abstract partial class RoundTable
         if (Profile.EarlyResult)
         {
             early = AskResult(round.id);
-            RefreshWallet();
+            if (Profile.WalletWithEarlyResult) RefreshWallet();
         }
         yield return Highlight(round.winning);
 
@@ -73,7 +73,7 @@ public abstract partial class RoundTable
         Payout(round.winning, own, won);
         if (!Profile.CrowdTotalsStayToNextRound)
             foreach (var space in V.Spaces) space.CrowdTotal.Value = "0";
-        if (!Profile.EarlyResult) RefreshWallet();
+        if (!Profile.WalletWithEarlyResult) RefreshWallet();
         yield return new WaitForSeconds(Profile.SettleSeconds);
         Array.Clear(_own);
         ShowOwnTotals();

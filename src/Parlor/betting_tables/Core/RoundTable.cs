@@ -30,6 +30,7 @@ public abstract partial class RoundTable : Behaviour
     private bool _invoke;
     private bool _reconnected;
     private bool _connectedBefore;
+    private string? _ownRound;
     private Routine? _banner;
     private ViewObject? _bannerShown;
 
@@ -200,7 +201,10 @@ public abstract partial class RoundTable : Behaviour
             if (!Profile.BannerOnTimer) ShowBanner(opening: true);
             if (Profile.Crowd && Profile.ChipsOnTable) StartCrowd();
         }
-        ResetAmounts(Prefs.GetString(Profile.RoundKey) == round.id);
+        var sameRound = Prefs.GetString(Profile.RoundKey) == round.id;
+        if (!sameRound) TellUnsettledBets(round.id);
+        ResetAmounts(sameRound);
+        _ownRound = round.id;
         if (_reconnected)
         {
             // Chips of our own bets still waiting for a reply stay; the rest are redrawn by the round.
@@ -214,6 +218,33 @@ public abstract partial class RoundTable : Behaviour
         Prefs.SetString(Profile.RoundKey, round.id);
         Prefs.Save();
     }
+
+    /// <summary>
+    /// A new round opened while the player's taken bets of an earlier one were never settled here (the server restarted,
+    /// or its decided push was missed): the server says what became of them, and the player is told.
+    /// </summary>
+    private void TellUnsettledBets(string openRound)
+    {
+        if (_closing || _ownRound is not { } earlier || earlier == openRound) return;
+        var staked = _own.Sum();
+        if (staked <= 0) return;
+        var request = AskResult(earlier);
+        request.Completed += r =>
+        {
+            if (IsDestroyed) return;
+            if (!r.IsSuccess || r.Result is not { } reply)
+            {
+                Log.Warning($"[{Profile.Name}] result of round {earlier}: {r.Error}");
+                return;
+            }
+            // No live bet on the server: the stakes came back (the wallet asked on reconnecting shows them).
+            var told = reply.code == ResultRule.NoBet ? RefundToast(staked) : ResultRule.Toast(reply.code, reply.win_amount, reply.diff_amount);
+            if (told is not null) CommonUtil.ShowToast(told);
+        };
+    }
+
+    /// <summary>The notice of bets the server gave back unplayed.</summary>
+    public static string RefundToast(decimal staked) => "Your bet of ₹" + AmountText.Format(staked) + " was returned";
 
     private void StartCrowd()
     {

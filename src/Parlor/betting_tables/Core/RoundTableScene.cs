@@ -10,9 +10,12 @@ using Color = Parlor.Engine.Graphics.Color;
 namespace Parlor.BettingTables;
 
 /// <summary>
-/// The layout every timed table shares, drawn at 1280x720 and kept at that shape: a window of
-/// another shape (portrait, resized) shows it whole, centred, with bars beside or above it.
-/// The table's own card area is left to its controller's scene (<see cref="CardArea"/>).
+/// The layout every timed table shares, drawn at 1280x720 and kept at that shape in a landscape
+/// window of any size (whole, centred, with bars beside or above it). A portrait window gets the
+/// same views arranged for its height (<see cref="Portrait"/>): header, strip and countdown on
+/// top, the card area, the bots in a row, the bet spaces in one or two rows, the player's seat
+/// and the chips at the foot. The table's own card area is left to its controller's scene
+/// (<see cref="CardArea"/>), which places its own extra views in portrait too.
 /// </summary>
 public sealed class RoundTableScene
 {
@@ -23,9 +26,17 @@ public sealed class RoundTableScene
     /// <summary>Past rounds the prediction bar draws: as many as the server sends.</summary>
     private const int PredictionRounds = 20;
 
-    private RoundTableScene(RectTransform cardArea, RoundTableViews views, IReadOnlyList<Button> spaceButtons,
-        IReadOnlyList<Button> chipButtons, Button back, Button prediction, Button closePrediction)
+    /// <summary>The card area's scale in portrait, where its 880 units meet a 720-unit width.</summary>
+    public const float PortraitCardScale = 0.8f;
+
+    /// <summary>Where the card area (and what announces the round over it) sits in portrait.</summary>
+    public static readonly Vector2 PortraitCardCentre = new(0, 330);
+
+    private RoundTableScene(TablePortrait portrait, ViewObject canvas, RectTransform cardArea, RoundTableViews views,
+        IReadOnlyList<Button> spaceButtons, IReadOnlyList<Button> chipButtons, Button back, Button prediction, Button closePrediction)
     {
+        Portrait = portrait;
+        _canvas = canvas;
         CardArea = cardArea;
         Views = views;
         SpaceButtons = spaceButtons;
@@ -34,6 +45,11 @@ public sealed class RoundTableScene
         Prediction = prediction;
         ClosePrediction = closePrediction;
     }
+
+    private readonly ViewObject _canvas;
+
+    /// <summary>The portrait places of the table's views; a table's scene adds those of its own views before <see cref="Wire"/>.</summary>
+    public TablePortrait Portrait { get; }
 
     /// <summary>Where the table's cards are dealt, 880x230 above the bet spaces.</summary>
     public RectTransform CardArea { get; }
@@ -48,13 +64,16 @@ public sealed class RoundTableScene
     /// <summary>Builds the shared views of <paramref name="profile"/>'s table on <paramref name="felt"/>.</summary>
     public static RoundTableScene Build(TableProfile profile, string felt)
     {
+        // The canvas turns its reference with the window, so a portrait window has a 720-wide canvas to fill.
         var canvas = UiBuild.Canvas("Canvas");
-        canvas.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
         var root = canvas.Transform;
+        var portrait = new TablePortrait();
         UiBuild.Tint(UiBuild.Fill(root, "Letterbox"), new Color(0.06f, 0.04f, 0.05f));
         var table = UiBuild.Box(root, "Table", TableSize);
+        portrait.Place(table, l => l with { anchorMin = Vector2.Zero, anchorMax = Vector2.One, sizeDelta = Vector2.Zero });
         UiBuild.Tint(UiBuild.Fill(table, "Floor"), new Color(0.16f, 0.08f, 0.1f));
-        UiBuild.Picture(UiBuild.Box(table, "Felt", new Vector2(1100, 620), new Vector2(0, 10)), felt, sliced: false);
+        portrait.Place(UiBuild.Picture(UiBuild.Box(table, "Felt", new Vector2(1100, 620), new Vector2(0, 10)), felt, sliced: false).RectTransform!,
+            new Vector2(0, -20), new Vector2(700, 1160));
 
         // Header: back, the player's name and wallet; the countdown and the strip of past winners.
         var (back, header, avatar, name, wallet) = TableHeader.Build(table);
@@ -62,19 +81,27 @@ public sealed class RoundTableScene
         var timerBox = UiBuild.Box(table, "Timer", new Vector2(96, 96), new Vector2(0, 300));
         UiBuild.Picture(timerBox, "circle", new Color(0.1f, 0.1f, 0.1f, 0.85f), sliced: false);
         var timer = UiBuild.Label(timerBox, "Text", "0", 44, new Vector2(96, 96), color: Gold, bold: true);
+        portrait.Place(timerBox, new Vector2(190, 490));
         var firstMove = UiBuild.Box(table, "FirstMove", new Vector2(10, 10), new Vector2(0, 250));
+        portrait.Place(firstMove, new Vector2(0, 200));
 
         var stripRow = UiBuild.Place(table, "Strip", new Vector2(420, 40), new Vector2(1, 1), new Vector2(-90, -32));
         var strip = new List<Image>();
         for (var i = 0; i < 10; i++)
             strip.Add(UiBuild.Picture(UiBuild.Place(stripRow, "Last" + i, new Vector2(38, 38), new Vector2(0, 0.5f), new Vector2(22 + i * 41, 0)),
                 "circle", new Color(1, 1, 1, 0.25f), sliced: false));
+        portrait.Place(stripRow, new Vector2(-135, 490));
         var music = Switch(table, "Music", "icon_music_on", "icon_music_off", new Vector2(556, 262));
         var sound = Switch(table, "Sound", "icon_sound_on", "icon_sound_off", new Vector2(612, 262));
         var prediction = UiBuild.TextButton(table, "PredictionButton", "%", new Vector2(64, 48), new Vector2(600, 318), fontSize: 26, bold: true);
         prediction.ViewObject.SetActive(profile.HasPrediction);
+        // Portrait: the switches beside the header; under it the strip, the countdown and the prediction button.
+        portrait.Place(music.RectTransform!, new Vector2(236, 596));
+        portrait.Place(sound.RectTransform!, new Vector2(300, 596));
+        portrait.Place(prediction.RectTransform!, new Vector2(300, 490));
 
         var cardArea = UiBuild.Box(table, "Cards", new Vector2(880, 230), new Vector2(0, 130));
+        portrait.Place(cardArea, PortraitCardCentre, scale: PortraitCardScale);
 
         // Bet spaces in code order across the felt.
         var spaces = new List<SpaceViews>();
@@ -84,15 +111,18 @@ public sealed class RoundTableScene
         {
             var x = -450 + width * (i + 0.5f);
             var rt = UiBuild.Box(table, "Space" + profile.Spaces[i].Caption, new Vector2(width - 16, 200), new Vector2(x, -95));
+            portrait.Place(rt, l => l with { anchoredPosition = PortraitSpace(i, profile.Spaces.Count, out var size), sizeDelta = size });
             UiBuild.Tint(rt, new Color(0, 0, 0, 0.3f));
             var button = rt.ViewObject.AddComponent<Button>();
             spaceButtons.Add(button);
+            // The chips land on a layer of their own under the highlight and the labels, which stay readable over them.
+            var chipLayer = UiBuild.Fill(rt, "Chips");
             var highlight = UiBuild.Tint(UiBuild.Fill(rt, "Highlight"), new Color(1f, 0.84f, 0.2f, 0.45f), raycast: false);
             highlight.ViewObject.SetActive(false);
             UiBuild.Label(rt, "Caption", profile.Spaces[i].Caption, 34, new Vector2(width - 30, 50), new Vector2(0, 60), Gold, bold: true);
             var crowd = UiBuild.Label(rt, "CrowdTotal", "0", 24, new Vector2(width - 30, 36), new Vector2(0, 14));
             var own = UiBuild.Label(rt, "OwnTotal", "0", 22, new Vector2(width - 30, 34), new Vector2(0, -72), new Color(0.6f, 1f, 0.6f));
-            spaces.Add(new SpaceViews { Button = button, Area = BetArea.From(rt), OwnTotal = own, CrowdTotal = crowd, Highlight = highlight });
+            spaces.Add(new SpaceViews { Button = button, Area = BetArea.From(chipLayer), OwnTotal = own, CrowdTotal = crowd, Highlight = highlight });
         }
 
         // Seats: three bots each side, the player bottom left, the crowd bottom right.
@@ -102,6 +132,8 @@ public sealed class RoundTableScene
         {
             var left = i < 3;
             var seat = UiBuild.Box(table, "Bot" + i, new Vector2(110, 110), new Vector2(left ? -580 : 580, 170 - (i % 3) * 135));
+            // Portrait: the six seats in one row between the cards and the spaces.
+            portrait.Place(seat, new Vector2(-295 + i * 118, 110));
             // The crowd's chips start from a seat's second child.
             var come = UiBuild.Fill(seat, "UserCome");
             UiBuild.Box(seat, "ChipAnchor", new Vector2(10, 10));
@@ -115,6 +147,7 @@ public sealed class RoundTableScene
         }
 
         var player = UiBuild.Box(table, "PlayerSeat", new Vector2(120, 120), new Vector2(-500, -290));
+        portrait.Place(player, new Vector2(-280, -470));
         var frame = UiBuild.Fill(UiBuild.Fill(player, "Frame"), "Inner");
         UiBuild.Picture(UiBuild.Box(frame, "Picture", new Vector2(90, 90)), "avatar", sliced: false);
         UiBuild.Box(frame, "Spare", new Vector2(1, 1));
@@ -123,6 +156,7 @@ public sealed class RoundTableScene
         if (profile.ChipsOnTable)
         {
             var crowdBox = UiBuild.Box(table, "Crowd", new Vector2(90, 90), new Vector2(520, -290));
+            portrait.Place(crowdBox, new Vector2(290, -470));
             UiBuild.Picture(crowdBox, "avatar", new Color(0.8f, 0.8f, 1f), sliced: false);
             crowdFigure = crowdBox.ViewObject.AddComponent<GlowEffect>();
             UiBuild.Label(crowdBox, "Online", "Online", 16, new Vector2(100, 20), new Vector2(0, -56));
@@ -137,13 +171,16 @@ public sealed class RoundTableScene
         {
             var value = profile.Chips[i].ToString(CultureInfo.InvariantCulture);
             var at = new Vector2(-230 + i * 110, -298);
+            var portraitAt = new Vector2(-220 + i * 110, -580);
             var glowRing = UiBuild.Picture(UiBuild.Box(table, "Glow" + value, new Vector2(108, 108), at), "circle", Gold, sliced: false);
+            portrait.Place(glowRing.RectTransform!, portraitAt);
             glowRing.RaycastTarget = false;
             var glow = glowRing.ViewObject.AddComponent<GlowEffect>();
             glow.ScalePulse = 0.06f;
             glowRing.ViewObject.SetActive(false);
             glows.Add(glow);
             var rt = UiBuild.Box(table, value, new Vector2(86, 86), at);
+            portrait.Place(rt, portraitAt);
             var button = UiBuild.SpriteButton(rt, "chip_" + value);
             button.ViewObject.GetComponent<Image>()!.Type = ImageType.Simple;
             chips.Add(button);
@@ -156,6 +193,7 @@ public sealed class RoundTableScene
         var banner = UiBuild.Box(table, "Banner", new Vector2(520, 96), new Vector2(0, 40));
         UiBuild.Picture(banner, "popup_bg");
         var bannerText = UiBuild.Label(banner, "Text", "PLACE BET", 44, new Vector2(500, 90), color: Gold, bold: true);
+        portrait.Place(banner, PortraitCardCentre);
 
         var panel = UiBuild.Box(table, "Prediction", new Vector2(660, 380));
         UiBuild.Picture(panel, "popup_bg");
@@ -191,7 +229,28 @@ public sealed class RoundTableScene
             CrowdFigure = crowdFigure, FirstMovePoint = firstMove, Strip = strip, PredictionPanel = panel.ViewObject,
             PredictionCounts = counts, PredictionShares = shares, PredictionSlider = slider, PredictionPictures = pictures, MusicToggle = music, SoundToggle = sound, ChipGlows = glows,
         };
-        return new RoundTableScene(cardArea, views, spaceButtons, chips, back, prediction, close);
+        return new RoundTableScene(portrait, canvas.ViewObject, cardArea, views, spaceButtons, chips, back, prediction, close);
+    }
+
+    /// <summary>
+    /// Space <paramref name="index"/> of <paramref name="count"/> in portrait: up to three in one row, more in two rows
+    /// (the smaller half above), across the 704 units of the felt.
+    /// </summary>
+    private static Vector2 PortraitSpace(int index, int count, out Vector2 size)
+    {
+        if (count <= 3)
+        {
+            var width = 704f / count;
+            size = new Vector2(width - 12, 280);
+            return new Vector2(-352 + width * (index + 0.5f), -110);
+        }
+        var top = count / 2;
+        var row = index < top ? 0 : 1;
+        var inRow = row == 0 ? top : count - top;
+        var column = row == 0 ? index : index - top;
+        var cell = 704f / inRow;
+        size = new Vector2(cell - 12, 200);
+        return new Vector2(-352 + cell * (column + 0.5f), row == 0 ? -70 : -285);
     }
 
     /// <summary>A round switch that shows <paramref name="onIcon"/> while on and <paramref name="offIcon"/> while off.</summary>
@@ -210,6 +269,10 @@ public sealed class RoundTableScene
     /// <summary>Puts <paramref name="table"/> on the scene: its views, and every tap wired to it.</summary>
     public void Wire(RoundTable table)
     {
+        // Every view is on the table now: what would read too small in portrait grows, and the places take effect.
+        Portrait.RaiseSmallTexts(CardArea, PortraitCardScale);
+        Portrait.RaiseSmallTexts(CardArea.Transform.Parent!);
+        Portrait.Manage(_canvas);
         table.Views = Views;
         for (var i = 0; i < SpaceButtons.Count; i++)
         {

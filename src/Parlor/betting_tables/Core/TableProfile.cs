@@ -86,10 +86,13 @@ public sealed record TableProfile
     public float SettleSeconds { get; init; } = 2f;
 
     /// <summary>
-    /// The result is asked a first time as the highlight starts, together with the wallet refresh; that answer decides
-    /// whether the chips fly to the player. The payout's request then only reports the result.
+    /// The result is asked a first time as the highlight starts; that answer decides whether the chips fly to the player.
+    /// The payout's request then only reports the result.
     /// </summary>
     public bool EarlyResult { get; init; }
+
+    /// <summary>With <see cref="EarlyResult"/>: the wallet is asked with the first result rather than after the payout's.</summary>
+    public bool WalletWithEarlyResult { get; init; }
 
     /// <summary>The crowd totals stay on the spaces after the payout, until the next round opens.</summary>
     public bool CrowdTotalsStayToNextRound { get; init; }

@@ -17,5 +17,6 @@ public static partial class TableProfiles
         StopBannerSeconds = 2.1f,
         HasPrediction = false,
         PlayerChipSound = false,
+        EarlyResult = true,
     };
 }

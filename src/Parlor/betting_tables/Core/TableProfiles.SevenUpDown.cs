@@ -16,5 +16,6 @@ public static partial class TableProfiles
         PlaceBannerSeconds = 1.5f,
         StopBannerSeconds = 1.5f,
         HasPrediction = false,
+        EarlyResult = true,
     };
 }

@@ -17,6 +17,7 @@ public static partial class TableProfiles
         Spaces = [new("0", "ANDAR"), new("1", "BAHAR")],
         SeatsShowCoins = false,
         EarlyResult = true,
+        WalletWithEarlyResult = true,
     };
 
     public static TableProfile DragonTiger { get; } = new()

@@ -40,6 +40,10 @@ public static class DragonTigerScene
         UiBuild.Tint(connecting, new Color(0f, 0f, 0f, 0.55f), raycast: false);
         UiBuild.Label(connecting, "Text", "Connecting...", 30, new Vector2(600, 50), color: Color.White);
         connecting.Transform.SiblingIndex = stop.Transform.SiblingIndex + 1;
+        // In portrait the notice and the banners keep to the card area, as the shared banner does.
+        layout.Portrait.Place(connecting, RoundTableScene.PortraitCardCentre, scale: RoundTableScene.PortraitCardScale);
+        layout.Portrait.Place(show.RectTransform!, RoundTableScene.PortraitCardCentre);
+        layout.Portrait.Place(stop.RectTransform!, RoundTableScene.PortraitCardCentre);
 
         var manager = new ViewObject("DragonTigerManager").AddComponent<DragonTigerManager>();
         manager.Dragoncard = dragon;

@@ -46,7 +46,7 @@ public sealed class JPTSocketManager : RoundTable
 
     protected override bool OnBetPressed(int index)
     {
-        if (betamount == "0") return true;
+        if (AffordsNoChip) return true;
         if (!gamestart)
         {
             CommonUtil.ShowToast(WaitToast);

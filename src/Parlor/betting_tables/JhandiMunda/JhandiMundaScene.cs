@@ -57,7 +57,7 @@ public static class JhandiMundaScene
             var box = (RectTransform)layout.Views.Spaces[i].Button.Transform;
             var caption = box.ViewObject.FindChild("Caption")!.GetComponent<Text>()!;
             caption.BestFit = true;
-            caption.MinSize = 10;
+            caption.MinSize = TablePortrait.LeastFont;
             caption.MaxSize = 26;
             UiBuild.Picture(UiBuild.Box(box, "Symbol", new Vector2(44, 44), new Vector2(0, -26)), DieFaces.Sprite(i + 1), sliced: false)
                 .RaycastTarget = false;

@@ -26,7 +26,7 @@ public static class RedBlackScene
             var space = layout.Views.Spaces[i];
             var caption = space.Button.ViewObject.FindChild("Caption")!.GetComponent<Text>()!;
             caption.BestFit = true;
-            caption.MinSize = 10;
+            caption.MinSize = TablePortrait.LeastFont;
             caption.MaxSize = 24;
             if (i < 2) space.Button.ViewObject.GetComponent<Image>()!.Color = i == 0 ? Red : Black;
         }
