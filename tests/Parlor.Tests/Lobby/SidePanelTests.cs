@@ -303,6 +303,9 @@ public sealed class SidePanelTests : IDisposable
         _rig.Driver.StepSeconds(0.5f);
         Assert.Equal("10.00", rewards.dailyrewardlist[0].Transform.GetChild(1).ViewObject.GetComponent<Text>()!.Value);
         var walletsBefore = Count("/api/User/wallet");
+        // The collect's reply is held, so every press below falls while it is out (a quick reply between two
+        // presses would make the second a press of its own).
+        SandboxSync.Sync(() => ScriptedReply.Held(TimeSpan.FromSeconds(2)).SendAsync(_rig.Sandbox, DailyRewards.CollectPath));
 
         _rig.Driver.Click("CollectBonus");
         _rig.Driver.Click("CollectBonus");
