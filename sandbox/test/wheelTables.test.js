@@ -169,3 +169,26 @@ test('a restart mid-round refunds every wheel table\'s open bets once', async ()
   sb = await sb.restart();
   assert.equal(await me.wallet(), 100000, 'never twice');
 });
+
+test('a seed set by the test control replays the same results; without one they are drawn afresh', async () => {
+  for (const ns of ['/animal_roulette', '/car_roulette', '/color_prediction_3min']) {
+    const results = async () => {
+      const seen = [];
+      for (let i = 0; i < 12; i += 1) {
+        seen.push((await sb.control('round', { namespace: ns, action: 'close' })).winning);
+        await sb.control('round', { namespace: ns, action: 'advance' });
+      }
+      return seen.join(',');
+    };
+    await sb.control('round', { namespace: ns, action: 'pause' });
+    await sb.control('round', { namespace: ns, action: 'seed', seed: 42 });
+    const first = await results();
+    await sb.control('round', { namespace: ns, action: 'seed', seed: 42 });
+    assert.equal(await results(), first, ns);
+    await sb.control('round', { namespace: ns, action: 'seed', seed: null });
+    const unseeded = [await results(), await results(), await results()];
+    assert.ok(unseeded.some((r) => r !== first), `${ns} draws afresh once the seed is gone`);
+  }
+  const refused = await sb.control('round', { namespace: '/dragon_tiger', action: 'seed', seed: 1 });
+  assert.match(refused.error, /no round action seed/, 'a table that does not draw from a handed source takes no seed');
+});
