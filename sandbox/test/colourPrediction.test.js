@@ -177,6 +177,12 @@ test('a socket that names its player gets that player\'s totals of the round; ot
     'the decided statuses');
   assert.equal(mine.statuses.find((s) => s.game_data[0].status === '1').my_bet_small, 40);
   assert.equal(anonymous.statuses.find((s) => s.game_data[0].status === '1').my_bet_small, 0);
+  // A new login ends the old token: its socket is told no totals any more.
+  await sb.login(1002);
+  mine.statuses.length = 0;
+  mine.ask();
+  await until(() => mine.statuses.length > 0, 'the status after the new login');
+  assert.equal(mine.statuses[0].my_bet_small, 0);
   for (const v of [mine, anonymous, forged]) v.socket.close();
 });
 

@@ -96,13 +96,13 @@ function defineTimedTable(t) {
     const roundId = game.round.current.id;
     let shared = null;
     for (const s of socket ? [socket] : game.nsp.sockets.values()) {
-      const viewer = s.data.viewer || null;
+      const viewer = viewerOf(s, game);
       if (viewer === null) shared = shared || JSON.stringify({ ...status, ...t.viewerKeys(game, null, roundId) });
       s.emit(t.statusEvent, viewer === null ? shared : JSON.stringify({ ...status, ...t.viewerKeys(game, viewer, roundId) }));
     }
   }
 
-  // The player a socket's handshake names with their current token, or null.
+  // The player a socket's handshake names, while the token it gave is still that player's current one, or null.
   function viewerOf(socket, game) {
     const { auth = {}, query = {} } = socket.handshake;
     const from = auth && auth.user_id !== undefined ? auth : query;
@@ -199,15 +199,11 @@ function defineTimedTable(t) {
     if (!t.statusFirst) pushStatus(game, socket);
   }
 
-  function onConnection(socket, game) {
-    if (t.viewerKeys) socket.data.viewer = viewerOf(socket, game);
-    if (t.pushOnConnect) sendRound(socket, game);
-  }
 
   return defineGame({
     namespace: t.namespace,
     key: t.key,
-    onConnection: t.pushOnConnect || t.viewerKeys ? onConnection : undefined,
+    onConnection: t.pushOnConnect ? (socket, game) => sendRound(socket, game) : undefined,
     events: {
       // The timer request: the asking socket gets the seconds left (while open) and the current status.
       [t.timerRequest || t.timerEvent]: (socket, data, ack, game) => sendRound(socket, game),
