@@ -1,7 +1,8 @@
 'use strict';
 const crypto = require('crypto');
 const { defineGame } = require('../../socketGame');
-const { formatAmount } = require('../../money');
+const { secure, seeded } = require('../../Randomness');
+const { formatAmount, parsePositiveAmount } = require('../../money');
 const { refuse } = require('../../http/reply');
 const { dateText } = require('../../time');
 
@@ -21,8 +22,17 @@ const BOT_SEATS = 6;
 //   for the countdown, when not timerEvent itself), roundKeys(data, decided) -> extra keys of the round record,
 //   pastKeys(data) -> extra keys of a last-winnings entry, forceFields (outcome keys a test may force beside `winning`,
 //   each "0" or "1"), onSettled(game, round, settled), forceOutcome(body) -> the outcome the next decided round takes
-//   (a test's "force" given exact cards or dice; throws on a bad body).
-// decide's outcome may carry `mainCard` for a table whose open card is dealt at the close.
+//   (a test's "force" given exact cards or dice; throws on a bad body),
+//   seedable (decide draws from the source it is handed, and the control action "seed" may set a seeded one),
+//   statusEveryTick (each timer push of the open round is followed by the status, for tables that forget the round
+//   at every timer), statusFirst (a timer request is answered with the status before the countdown),
+//   viewerKeys(game, userId, roundId) -> the player's own keys of a status sent to a socket whose handshake named that
+//   player (`user_id` and `token`, in its auth or its query); other sockets get viewerKeys(game, null, roundId),
+//   checkBet(game, userId, bet, paise, roundId) -> a refusal or null (inside the bet's synchronous step),
+//   walletOnRefusal (every refusal of a bet carries the player's wallet), betIdText (the reply's bet_id stays text),
+//   resultHost ('api' or 'socket', where get_result is served), routes: {api, socket} further REST paths.
+// decide(mainCard, next) may carry `mainCard` for a table whose open card is dealt at the close; `next` is the
+// source to draw from (the cryptographic one unless a test seeded the table).
 function defineTimedTable(t) {
   const wins = t.wins || ((outcome, code) => outcome.winning === code);
   const roundKeys = t.roundKeys || (() => ({}));
@@ -76,9 +86,29 @@ function defineTimedTable(t) {
 
   // The status travels as JSON text, as the tables decode it.
   function pushStatus(game, socket) {
-    const text = JSON.stringify(statusOf(game));
-    if (socket) socket.emit(t.statusEvent, text);
-    else game.emit(t.statusEvent, text);
+    if (!t.viewerKeys) {
+      const text = JSON.stringify(statusOf(game));
+      if (socket) socket.emit(t.statusEvent, text);
+      else game.emit(t.statusEvent, text);
+      return;
+    }
+    const status = statusOf(game);
+    const roundId = game.round.current.id;
+    let shared = null;
+    for (const s of socket ? [socket] : game.nsp.sockets.values()) {
+      const viewer = viewerOf(s, game);
+      if (viewer === null) shared = shared || JSON.stringify({ ...status, ...t.viewerKeys(game, null, roundId) });
+      s.emit(t.statusEvent, viewer === null ? shared : JSON.stringify({ ...status, ...t.viewerKeys(game, viewer, roundId) }));
+    }
+  }
+
+  // The player a socket's handshake names, while the token it gave is still that player's current one, or null.
+  function viewerOf(socket, game) {
+    const { auth = {}, query = {} } = socket.handshake;
+    const from = auth && auth.user_id !== undefined ? auth : query;
+    const id = Number(from.user_id);
+    if (!Number.isInteger(id) || id <= 0 || typeof from.token !== 'string') return null;
+    return game.services.sessions.matches(id, from.token) ? id : null;
   }
 
   function openRound(game, round) {
@@ -101,8 +131,9 @@ function defineTimedTable(t) {
     const forcedFields = game.forcedFields || {};
     game.forcedFields = null;
     const fits = (o) => (!forced || wins(o, forced)) && Object.entries(forcedFields).every(([k, v]) => o[k] === v);
-    let outcome = forcedOutcome || t.decide(round.data.mainCard);
-    for (let i = 0; !forcedOutcome && !fits(outcome) && i < 20000; i += 1) outcome = t.decide(round.data.mainCard);
+    const next = game.next || secure;
+    let outcome = forcedOutcome || t.decide(round.data.mainCard, next);
+    for (let i = 0; !forcedOutcome && !fits(outcome) && i < 20000; i += 1) outcome = t.decide(round.data.mainCard, next);
     Object.assign(round.data, outcome, { ends: dateText() });
     const settled = game.settleRound(round.id, (bet) => t.payout(bet, outcome.winning, outcome));
     const staked = settled.reduce((s, b) => s + b.amount, 0);
@@ -121,10 +152,24 @@ function defineTimedTable(t) {
   }
 
   function placeBet({ user, fields }, game) {
+    const reply = takeBet(user, fields, game);
+    if (reply.code !== 200) return t.walletOnRefusal ? { ...reply, wallet: formatAmount(game.store.wallets.get(user.id).total) } : reply;
+    return t.betIdText ? reply : { ...reply, bet_id: Number(reply.bet_id) };
+  }
+
+  function takeBet(user, fields, game) {
     const bet = String(fields.get('bet') || '');
     if (!t.codes.includes(bet)) return refuse(406, 'Please choose a valid bet');
-    const reply = game.placeBet(user.id, { bet, amount: fields.get('amount'), roundId: fields.get('game_id'), roomId: ROOM });
-    return reply.bet_id === undefined ? reply : { ...reply, bet_id: Number(reply.bet_id) };
+    const amount = fields.get('amount');
+    const roundId = fields.get('game_id');
+    if (t.checkBet) {
+      const paise = parsePositiveAmount(amount);
+      const open = game.round.isOpen() && String(roundId) === game.round.current.id;
+      // Only a well-formed bet on the open round meets the table's own limits; the rest get the common refusals below.
+      const refusal = paise !== null && open ? t.checkBet(game, user.id, bet, paise, String(roundId)) : null;
+      if (refusal) return refusal;
+    }
+    return game.placeBet(user.id, { bet, amount, roundId, roomId: ROOM });
   }
 
   // 101 no bet in the round (or its bets were refunded), 102 won (some return), 103 played and lost.
@@ -143,14 +188,17 @@ function defineTimedTable(t) {
     return won > 0 ? { message: 'You won', ...figures, code: 102 } : { message: 'You lost', ...figures, code: 103 };
   }
 
-  const routes = { api: { [t.resultPath]: getResult }, socket: {} };
+  const routes = { api: { ...(t.routes && t.routes.api) }, socket: { ...(t.routes && t.routes.socket) } };
+  routes[t.resultHost || 'api'][t.resultPath] = getResult;
   routes[t.placeBet.host][t.placeBet.path] = placeBet;
 
   // The answer to a timer request, also sent unasked on connect to tables that never ask.
   function sendRound(socket, game) {
+    if (t.statusFirst) pushStatus(game, socket);
     if (game.round.isOpen()) socket.emit(t.timerEvent, String(game.round.current.remaining));
-    pushStatus(game, socket);
+    if (!t.statusFirst) pushStatus(game, socket);
   }
+
 
   return defineGame({
     namespace: t.namespace,
@@ -165,10 +213,16 @@ function defineTimedTable(t) {
       phases: [{ name: 'betting', seconds: t.bettingSeconds, open: true }, { name: 'result', seconds: 1 }],
       onPhase: (game, round) => (round.phase === 'betting' ? openRound(game, round) : decideRound(game, round)),
       onTick: (game, round) => {
-        if (round.phase === 'betting' && round.remaining >= 1) game.emit(t.timerEvent, String(round.remaining));
+        if (round.phase !== 'betting' || round.remaining < 1) return;
+        game.emit(t.timerEvent, String(round.remaining));
+        if (t.statusEveryTick) pushStatus(game);
       },
       // Test-only steering: "force" makes the next decided round go to `winning`.
       control: (game, action, body) => {
+        if (action === 'seed' && t.seedable) {
+          game.next = body.seed === null || body.seed === undefined ? null : seeded(Number(body.seed));
+          return true;
+        }
         if (action !== 'force') return false;
         if (t.forceOutcome) {
           game.forcedOutcome = t.forceOutcome(body);
@@ -191,6 +245,7 @@ function defineTimedTable(t) {
         last_winning: lastWinnings(game).map((w) => w.winning), ...roundKeys(round.data, round.phase === 'result') }),
     },
     reset: (game) => {
+      game.next = null;
       game.forced = null;
       game.forcedFields = null;
       game.forcedOutcome = null;
