@@ -47,8 +47,6 @@ public static class TeenPattiScene
             alignment: TextAnchor.MiddleLeft);
         var tableId = UiBuild.Label(UiBuild.Place(table, "TableId", new Vector2(260, 26), new Vector2(1, 1), new Vector2(-150, -24)), "", 17,
             alignment: TextAnchor.MiddleRight);
-        var socketTimer = UiBuild.Label(UiBuild.Place(table, "SocketTimer", new Vector2(200, 20), new Vector2(1, 0), new Vector2(-110, 12)), "", 12,
-            new Color(1, 1, 1, 0.35f), TextAnchor.MiddleRight);
         var music = UiBuild.Switch(UiBuild.Place(table, "Settings", new Vector2(10, 10), new Vector2(0, 1), new Vector2(310, -28)), "Music", "Music",
             Vector2.Zero);
         var sound = UiBuild.Switch(UiBuild.Place(table, "Settings2", new Vector2(10, 10), new Vector2(0, 1), new Vector2(310, -64)), "Sound", "Sound",
@@ -133,7 +131,7 @@ public static class TeenPattiScene
         var views = new TeenPattiViews
         {
             Seats = seats, OwnWallet = ownWallet, Info = info, Boot = boot, Pot = pot, Max = max, PotAmount = potAmount, TableId = tableId,
-            SocketTimer = socketTimer, Reconnecting = reconnecting.ViewObject, WaitImage = waitImage.ViewObject, WaitNotice = waitNotice.ViewObject,
+            Reconnecting = reconnecting.ViewObject, WaitImage = waitImage.ViewObject, WaitNotice = waitNotice.ViewObject,
             WaitStep = waitStep, ActionPanel = panel.ViewObject, BlindButton = blind, Blind2x = blind2x, ChaalButton = chaal, Chaal2x = chaal2x,
             Show = show, SideShow = sideShow, See = see, Pack = pack, SideShowPrompt = prompt.ViewObject, TypePanel = typePanel.ViewObject,
             TypeText = typeText, ShowPanel = showPanel.ViewObject, My = my, Other = other, PotCoins = getCoin, CoinTemplate = coinTemplate.ViewObject,
