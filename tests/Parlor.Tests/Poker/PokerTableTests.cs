@@ -68,6 +68,41 @@ public sealed class PokerTableTests(SandboxFixture sandbox)
     }
 
     [Fact]
+    public void TheBetChipsShowOnlyWhatEachSeatPutInThisHandAndNothingThroughTheNextCountdown()
+    {
+        using var rig = new PokerRig(sandbox, FlushSeed);
+        rig.OpenAndDeal();
+        Assert.True(rig.WaitForTurn());
+        Assert.Equal(ServerBets(rig), ShownBets(rig));
+        Assert.DoesNotContain(rig.Table.Views!.profiles[0].Id, ShownBets(rig).Keys);
+        rig.Act("CallPanel/Fold");
+        rig.Driver.WaitFor(() => rig.Table.gameended, 20, "the end of the hand among the computer players");
+        rig.Driver.WaitFor(() => rig.Table.CountingDown, 10, "the next countdown");
+        // Through the countdown and up to the next hand's first status, no chip of the last hand comes back.
+        rig.Driver.WaitFor(() =>
+        {
+            Assert.Empty(ShownBets(rig));
+            return rig.Table.gamestart;
+        }, 15, "the end of the countdown");
+        Assert.False(rig.Table.isstarted);
+        Assert.Empty(ShownBets(rig));
+        rig.Driver.WaitFor(() => rig.Table.isstarted, 15, "the next hand");
+        var applied = rig.Table.StatusApplied;
+        rig.Driver.WaitFor(() => rig.Table.StatusApplied > applied, 10, "a status of the next hand");
+        Assert.Equal(ServerBets(rig), ShownBets(rig));
+    }
+
+    /// <summary>The bet chips on the table: seat's user id to the amount shown.</summary>
+    private static Dictionary<string, string> ShownBets(PokerRig rig) =>
+        rig.Table.Views!.profiles.Where(s => s.BetPanel.ActiveInHierarchy).ToDictionary(s => s.Id, s => s.BetText.Value);
+
+    /// <summary>What the server says each player has put in the running hand, for those who put something in.</summary>
+    private static Dictionary<string, string> ServerBets(PokerRig rig) =>
+        System.Text.Json.JsonDocument.Parse(rig.ServerStatus()).RootElement.GetProperty("game_users").EnumerateArray()
+            .Where(u => PokerRig.Amount(u.GetProperty("total_amount").GetString()) > 0)
+            .ToDictionary(u => u.GetProperty("user_id").GetString()!, u => u.GetProperty("total_amount").GetString()!);
+
+    [Fact]
     public void TheBalanceOnTheSeatAndInTheHeaderIsTheServersAfterEachAction()
     {
         using var rig = new PokerRig(sandbox, FlushSeed);
