@@ -33,9 +33,9 @@ public sealed class PokerTableTests(SandboxFixture sandbox)
         Assert.Equal(5000m - PokerRig.Amount(mine.GetProperty("put").GetString()) + PokerRig.Amount(mine.GetProperty("won").GetString()), expected);
         Assert.True(PokerRig.Amount(mine.GetProperty("won").GetString()) > 0, "the player won this hand");
         var cards = mine.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
-        Assert.Equal(string.Join(" ", cards), $"{rig.Picture("MyCard1")} {rig.Picture("MyCard2")}");
+        Assert.Equal(string.Join(" ", cards), $"{rig.Picture("OwnCards/MyCard1")} {rig.Picture("OwnCards/MyCard2")}");
         var board = rig.Board().EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
-        Assert.Equal(string.Join(" ", board), string.Join(" ", Enumerable.Range(1, 5).Select(i => rig.Picture("Middle" + i))));
+        Assert.Equal(string.Join(" ", board), string.Join(" ", Enumerable.Range(1, 5).Select(i => rig.Picture("Board/Middle" + i))));
         // The hand label is the client's own judgement of the same seven cards as the server's.
         Assert.Equal(mine.GetProperty("hand").GetString(), rig.Text("HandLabel"));
         Assert.True(rig.Driver.IsShown("Canvas/Table/Seat0/Occupied/Winner"));
