@@ -307,6 +307,21 @@ public sealed partial class TeenPattiSocketManager
 
     private static Engine.UI.Text? CoinLabel(ViewObject coin) => coin.GetComponentInChildren<Engine.UI.Text>(true);
 
+    /// <summary>
+    /// The window's layout sizes the coin template's amount, not the coins already thrown: after a turn of the window
+    /// they take the template's size again.
+    /// </summary>
+    protected internal override void LateUpdate()
+    {
+        if (coinslist.Count == 0 || Views is null || CoinLabel(Views.CoinTemplate) is not { } template) return;
+        foreach (var coin in coinslist)
+        {
+            if (!ViewObject.IsAlive(coin) || CoinLabel(coin) is not { } label || label.FontSize == template.FontSize) continue;
+            label.FontSize = template.FontSize;
+            label.RectTransform!.SizeDelta = template.RectTransform!.SizeDelta;
+        }
+    }
+
     private IEnumerator showmoveanim(SeatView seat, int index)
     {
         var move = seat.ShowMove(SpriteFactory.Get(MoveSprites[index]));
