@@ -31,7 +31,7 @@ public sealed class PokerBoardDealTests(SandboxFixture sandbox)
         Assert.Equal("PAIR", rig.Text("HandLabel"));
         rig.Act(rig.CheckOffered ? "CheckPanel/Check" : "CallPanel/Call");
 
-        var river = rig.Driver.Get<Image>("Canvas/Table/Middle5");
+        var river = rig.Driver.Get<Image>("Canvas/Table/Board/Middle5");
         bool Landed() => river.Transform.LocalScale == Vector3.One;
         bool Offered() => rig.CallOffered || rig.CheckOffered;
         var watch = Stopwatch.StartNew();
@@ -47,7 +47,7 @@ public sealed class PokerBoardDealTests(SandboxFixture sandbox)
             Assert.False(Offered(), "no action is offered while the river is still flying in");
         }
         Assert.True(dealing > 30, $"the river's deal was watched frame by frame ({dealing} frames)");
-        Assert.Equal("bp8", rig.Picture("Middle5"));
+        Assert.Equal("bp8", rig.Picture("Board/Middle5"));
         Assert.Equal("THREE OF KIND", rig.Text("HandLabel"));
         Assert.Equal(7, rig.Table.role);
     }

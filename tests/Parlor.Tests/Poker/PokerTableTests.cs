@@ -33,9 +33,9 @@ public sealed class PokerTableTests(SandboxFixture sandbox)
         Assert.Equal(5000m - PokerRig.Amount(mine.GetProperty("put").GetString()) + PokerRig.Amount(mine.GetProperty("won").GetString()), expected);
         Assert.True(PokerRig.Amount(mine.GetProperty("won").GetString()) > 0, "the player won this hand");
         var cards = mine.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
-        Assert.Equal(string.Join(" ", cards), $"{rig.Picture("MyCard1")} {rig.Picture("MyCard2")}");
+        Assert.Equal(string.Join(" ", cards), $"{rig.Picture("OwnCards/MyCard1")} {rig.Picture("OwnCards/MyCard2")}");
         var board = rig.Board().EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
-        Assert.Equal(string.Join(" ", board), string.Join(" ", Enumerable.Range(1, 5).Select(i => rig.Picture("Middle" + i))));
+        Assert.Equal(string.Join(" ", board), string.Join(" ", Enumerable.Range(1, 5).Select(i => rig.Picture("Board/Middle" + i))));
         // The hand label is the client's own judgement of the same seven cards as the server's.
         Assert.Equal(mine.GetProperty("hand").GetString(), rig.Text("HandLabel"));
         Assert.True(rig.Driver.IsShown("Canvas/Table/Seat0/Occupied/Winner"));
@@ -66,6 +66,41 @@ public sealed class PokerTableTests(SandboxFixture sandbox)
         Assert.Equal("0.00", mine.GetProperty("won").GetString());
         rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == "4990.00", 10, "the wallet after the fold");
     }
+
+    [Fact]
+    public void TheBetChipsShowOnlyWhatEachSeatPutInThisHandAndNothingThroughTheNextCountdown()
+    {
+        using var rig = new PokerRig(sandbox, FlushSeed);
+        rig.OpenAndDeal();
+        Assert.True(rig.WaitForTurn());
+        Assert.Equal(ServerBets(rig), ShownBets(rig));
+        Assert.DoesNotContain(rig.Table.Views!.profiles[0].Id, ShownBets(rig).Keys);
+        rig.Act("CallPanel/Fold");
+        rig.Driver.WaitFor(() => rig.Table.gameended, 20, "the end of the hand among the computer players");
+        rig.Driver.WaitFor(() => rig.Table.CountingDown, 10, "the next countdown");
+        // Through the countdown and up to the next hand's first status, no chip of the last hand comes back.
+        rig.Driver.WaitFor(() =>
+        {
+            Assert.Empty(ShownBets(rig));
+            return rig.Table.gamestart;
+        }, 15, "the end of the countdown");
+        Assert.False(rig.Table.isstarted);
+        Assert.Empty(ShownBets(rig));
+        rig.Driver.WaitFor(() => rig.Table.isstarted, 15, "the next hand");
+        var applied = rig.Table.StatusApplied;
+        rig.Driver.WaitFor(() => rig.Table.StatusApplied > applied, 10, "a status of the next hand");
+        Assert.Equal(ServerBets(rig), ShownBets(rig));
+    }
+
+    /// <summary>The bet chips on the table: seat's user id to the amount shown.</summary>
+    private static Dictionary<string, string> ShownBets(PokerRig rig) =>
+        rig.Table.Views!.profiles.Where(s => s.BetPanel.ActiveInHierarchy).ToDictionary(s => s.Id, s => s.BetText.Value);
+
+    /// <summary>What the server says each player has put in the running hand, for those who put something in.</summary>
+    private static Dictionary<string, string> ServerBets(PokerRig rig) =>
+        System.Text.Json.JsonDocument.Parse(rig.ServerStatus()).RootElement.GetProperty("game_users").EnumerateArray()
+            .Where(u => PokerRig.Amount(u.GetProperty("total_amount").GetString()) > 0)
+            .ToDictionary(u => u.GetProperty("user_id").GetString()!, u => u.GetProperty("total_amount").GetString()!);
 
     [Fact]
     public void TheBalanceOnTheSeatAndInTheHeaderIsTheServersAfterEachAction()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Rummy.Core.Hand;
 using Parlor.Tests.Sandbox;
+using Parlor.Tests.Support;
 
 namespace Parlor.Tests.Rummy;
 

@@ -4,6 +4,7 @@ using Parlor.Engine.UI;
 using Parlor.Engine.World;
 using Parlor.Rummy.Core.Hand;
 using Parlor.Tests.Sandbox;
+using Parlor.Tests.Support;
 using static Parlor.Tests.Sandbox.SandboxSync;
 using RectF = Parlor.Engine.Core.RectF;
 using RectTransform = Parlor.Engine.Core.RectTransform;

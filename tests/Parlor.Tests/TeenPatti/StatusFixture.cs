@@ -11,8 +11,12 @@ internal static class StatusFixture
     public static object Player(string userId, string packed = "0", string seen = "0") =>
         new { id = userId, game_id = "5001", user_id = userId, card1 = "", card2 = "", card3 = "", packed, seen, name = "", profile_pic = "" };
 
-    public static object Move(string userId, string plus = "0", string seen = "0", string amount = "1.00", string action = "chaal") =>
-        new { id = "1", game_id = "5001", user_id = userId, action, plus, seen, amount };
+    private static int _moves;
+
+    /// <summary>A log entry: each made here is a move of its own (its own id) unless <paramref name="id"/> is given.</summary>
+    public static object Move(string userId, string plus = "0", string seen = "0", string amount = "1.00", string action = "chaal", string? id = null) =>
+        new { id = id ?? (1000 + Interlocked.Increment(ref _moves)).ToString(System.Globalization.CultureInfo.InvariantCulture), game_id = "5001",
+            user_id = userId, action, plus, seen, amount };
 
     public static object SideShow(string id, string from, string to, string status = "0") =>
         new { id, user_id = from, prev_id = to, game_id = "5001", status, name = "" };

@@ -6,7 +6,10 @@ using Parlor.Tests.Support;
 
 namespace Parlor.Tests.TeenPatti;
 
-/// <summary>The table mid-hand and at the show, in a landscape and a portrait window: every control on the screen and apart.</summary>
+/// <summary>
+/// The table waiting, mid-hand, at the show and counting down to the next hand, in a landscape and a portrait window: every
+/// control on the screen and apart; in portrait the table fills the window, no text is under 11 px and no control under 32 px.
+/// </summary>
 [Collection("sandbox")]
 public sealed class TeenPattiLayoutTests(SandboxFixture sandbox)
 {
@@ -17,6 +20,11 @@ public sealed class TeenPattiLayoutTests(SandboxFixture sandbox)
     {
         using var rig = new TeenPattiRig(sandbox, seed: 6, sideShowAnswer: "deny");
         rig.Driver.Host.Resize(width, height);
+        rig.Open();
+        rig.Driver.WaitFor(() => rig.Views.WaitImage.ActiveSelf, 10, "the waiting notice");
+        rig.Driver.Step();
+        Readable(rig, "waiting");
+        LayoutShots.Save(rig.Driver.Engine, $"teenpatti_waiting_{width}x{height}");
         rig.OpenToHand();
         rig.WaitForOwnTurn();
         rig.Play("Blind");
@@ -26,6 +34,7 @@ public sealed class TeenPattiLayoutTests(SandboxFixture sandbox)
         ControlGeometry.AssertReachable(rig.Driver.Engine, $"the table mid-hand at {width}x{height}");
         AssertTextsFit(rig, "Canvas/Table/ActionPanel");
         AssertTextsFit(rig, "Canvas/Table/InfoBox");
+        Readable(rig, "mid-hand");
         LayoutShots.Save(rig.Driver.Engine, $"teenpatti_midhand_{width}x{height}");
 
         rig.Play("Chaal");
@@ -36,10 +45,48 @@ public sealed class TeenPattiLayoutTests(SandboxFixture sandbox)
         rig.Tap("Show");
         rig.Driver.WaitFor(() => rig.Views.ShowPanel.ActiveSelf, 10, "the show panel");
         rig.Driver.StepSeconds(0.3f);
+        Readable(rig, "the show");
         LayoutShots.Save(rig.Driver.Engine, $"teenpatti_show_{width}x{height}");
         rig.Driver.WaitFor(() => rig.Own.Winner.ActiveSelf, 10, "the winner mark");
         rig.Driver.StepSeconds(0.5f);
+        Readable(rig, "the winner");
         LayoutShots.Save(rig.Driver.Engine, $"teenpatti_showdown_{width}x{height}");
+        rig.Driver.WaitFor(() => rig.Views.WaitNotice.ActiveSelf, 15, "the next hand's countdown");
+        rig.Driver.Step();
+        Readable(rig, "the countdown");
+        LayoutShots.Save(rig.Driver.Engine, $"teenpatti_countdown_{width}x{height}");
+    }
+
+    [Fact]
+    public void TurningTheWindowSwitchesTheArrangementAndTurningBackRestoresIt()
+    {
+        using var rig = new TeenPattiRig(sandbox, seed: 6);
+        rig.OpenToHand();
+        rig.WaitForOwnTurn();
+        var table = rig.Driver.Get("Canvas/Table").RectTransform!;
+        var seat = rig.Views.Seats[2].Root.RectTransform!;
+        var panel = rig.Views.ActionPanel.RectTransform!;
+        var landscape = (table.WorldRect, seat.AnchoredPosition, panel.WorldRect);
+
+        rig.Driver.Host.Resize(540, 960);
+        rig.Driver.StepSeconds(0.2f);
+        Assert.Equal(new RectF(0, 0, 540, 960), table.WorldRect);
+        Assert.Equal(new System.Numerics.Vector2(-255, 330), seat.AnchoredPosition);
+        Readable(rig, "turned to portrait");
+
+        rig.Driver.Host.Resize(1280, 720);
+        rig.Driver.StepSeconds(0.2f);
+        Assert.Equal(landscape, (table.WorldRect, seat.AnchoredPosition, panel.WorldRect));
+    }
+
+    /// <summary>In a portrait window the table fills it, and nothing shown is too small to read or to hit.</summary>
+    private static void Readable(TeenPattiRig rig, string stage)
+    {
+        var (width, height) = (rig.Driver.Engine.ScreenWidth, rig.Driver.Engine.ScreenHeight);
+        if (width > height) return;
+        Assert.Equal(new RectF(0, 0, width, height), rig.Driver.Get("Canvas/Table").RectTransform!.WorldRect);
+        var small = TableSizes.TooSmall(rig.Driver.Get("Canvas").Transform, text: 11, control: 32);
+        Assert.True(small.Count == 0, $"{stage}: " + string.Join("\n", small));
     }
 
     /// <summary>

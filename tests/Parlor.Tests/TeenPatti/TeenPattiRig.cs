@@ -82,6 +82,9 @@ internal sealed class TeenPattiRig : IDisposable
 
     public IReadOnlyList<ReceivedRecord> Received() => _home.Received();
 
+    /// <summary>The debug log lines written since the rig was made.</summary>
+    public IReadOnlyList<string> Logs => _home.Logs;
+
     /// <summary>The socket events the client sent on the table's namespace, by name.</summary>
     public int Sent(string eventName) => Received().Count(r => r.Namespace == "/teenpatti" && r.Event == eventName);
 

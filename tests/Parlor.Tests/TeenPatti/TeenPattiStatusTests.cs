@@ -99,6 +99,21 @@ public sealed class TeenPattiStatusTests : IDisposable
     }
 
     [Fact]
+    public void EveryNewLogEntryThrowsOneCoinEvenWhenOnePlayerMovesTwiceInARow()
+    {
+        object[] players = [Player("2001"), Player(Me, packed: "1"), Player("2003", packed: "1")];
+        Show(Reply(FiveSeats, players, chaal: "2001", log: [Boot]));
+        _rig.Driver.WaitFor(() => !_rig.Views.Deal.Dealing, 10, "the deal");
+        var first = Move("2001", amount: "1", id: "41");
+        Show(Reply(FiveSeats, players, chaal: "2001", log: [first, Boot]));
+        var second = Move("2001", amount: "2", id: "42");
+        Show(Reply(FiveSeats, players, chaal: "2001", log: [second, first, Boot]));
+        // The same newest entry again (a see-card or a repeated trigger): no coin of its own.
+        Show(Reply(FiveSeats, players, chaal: "2001", log: [second, first, Boot]));
+        Assert.Equal(["", "2.00"], CoinLabels());
+    }
+
+    [Fact]
     public void SeenCardsHideSeeAndEveryAmountShowsAsMoney()
     {
         var cards = new[] { "RPQ", "RPK", "RPA" };
@@ -149,7 +164,10 @@ public sealed class TeenPattiStatusTests : IDisposable
         Sync(() => _rig.Sandbox.PushAsync("/teenpatti", "timer", "7"));
         _rig.Driver.WaitFor(() => _rig.Client.chaaltimer == 7, 10, "the count");
         _rig.Driver.Step();
-        Assert.Equal(("socket timer: 7", "7"), (_rig.Views.SocketTimer.Value, _rig.Own.Timer.timertext!.Value));
+        Assert.Equal("7", _rig.Own.Timer.timertext!.Value);
+        // The raw push is a trace for the debug log, not for the player.
+        Assert.Contains("socket timer: 7", _rig.Logs);
+        Assert.DoesNotContain(_rig.Driver.Get("Canvas").GetComponentsInChildren<Text>(true), t => t.Value.Contains("socket timer"));
         Assert.True(_rig.Own.Timer.slider!.ViewObject.ActiveSelf);
         Assert.False(_rig.Views.Seats[1].Timer.slider!.ViewObject.ActiveSelf);
     }

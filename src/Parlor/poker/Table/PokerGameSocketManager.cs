@@ -218,6 +218,7 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
             APIManager.Instance.GetWallet().Completed += _ => ShowWallet(Configuration.GetWallet());
         }
         V.totalbet.SetActive(true);
+        ShowBets(data);
         showmiddlecards();
         V.totalbetText.Value = "Total Bet: " + data.game_amount;
         showmycards();
@@ -258,8 +259,16 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
             yield return new WaitForSeconds(1f);
         }
         _countdown = null;
+        // The chips come back with the new hand's first status: until then they would show the last hand's amounts.
         StartGame();
-        foreach (var seat in V.profiles) seat.BetPanel.SetActive(true);
+    }
+
+    /// <summary>A chip, with its amount, for each seat that has put money into the running hand.</summary>
+    private void ShowBets(PokerGameData data)
+    {
+        foreach (var seat in V.profiles)
+            seat.BetPanel.SetActive(seat.Id.Length > 0 && data.game_users.Any(u =>
+                u.user_id == seat.Id && CommonUtil.TryParseAmount(u.total_amount, out var put) && put > 0));
     }
 
     public void StartGame()

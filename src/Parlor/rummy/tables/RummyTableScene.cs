@@ -6,6 +6,7 @@ using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
 using Parlor.Engine.World;
 using Parlor.Rummy.Core.Hand;
+using Parlor.Shell;
 using Color = Parlor.Engine.Graphics.Color;
 using Image = Parlor.Engine.UI.Image;
 

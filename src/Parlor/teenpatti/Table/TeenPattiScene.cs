@@ -2,6 +2,7 @@ using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
+using Parlor.Shell;
 using Parlor.TeenPatti.Animations;
 using Parlor.TeenPatti.Seats;
 using Color = Parlor.Engine.Graphics.Color;
@@ -9,8 +10,11 @@ using Color = Parlor.Engine.Graphics.Color;
 namespace Parlor.TeenPatti.Table;
 
 /// <summary>
-/// The Teen Patti table screen, drawn at 1280x720 and kept at that shape (letterboxed in a portrait window): five seats
-/// round the felt with the player's at the bottom, the pot and the deck in the middle, the action panel bottom right.
+/// The Teen Patti table screen, drawn at 1280x720: five seats round the felt with the player's at the bottom, the pot and
+/// the deck in the middle, the action panel bottom right. A landscape window of another shape shows it whole with bars; a
+/// portrait window gets the portrait arrangement of the same views (720 wide, the window's whole height: the felt upright,
+/// two seats either side, the pot between them, the player's seat and the action panel across the bottom), switched
+/// when the window turns.
 /// </summary>
 public static class TeenPattiScene
 {
@@ -22,15 +26,24 @@ public static class TeenPattiScene
     // Seat 0 is the player's; the others follow round the table clockwise from the player's left.
     private static readonly Vector2[] SeatPlaces = [new(-150, -250), new(-520, -90), new(-450, 150), new(450, 150), new(520, -90)];
 
+    /// <summary>The seats in portrait: the player's above the action panel, the others in two rows either side of the pot.</summary>
+    private static readonly Vector2[] PortraitSeatPlaces = [new(30, -330), new(-255, -40), new(-255, 330), new(255, 330), new(255, -40)];
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
     public static void Build(Scene scene)
     {
+        // The reference turns with the window: 1280x720 in landscape, 720x1280 in portrait.
         var canvas = UiBuild.Canvas("Canvas");
-        canvas.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
+        var layout = new TableLayout();
         var root = canvas.Transform;
         UiBuild.Tint(UiBuild.Fill(root, "Letterbox"), new Color(0.06f, 0.04f, 0.05f));
         var table = UiBuild.Box(root, "Table", TableSize);
+        layout.Portrait(table, l => l with { anchorMin = Vector2.Zero, anchorMax = Vector2.One, sizeDelta = Vector2.Zero, anchoredPosition = Vector2.Zero });
         UiBuild.Tint(UiBuild.Fill(table, "Floor"), new Color(0.2f, 0.07f, 0.08f));
-        UiBuild.Picture(UiBuild.Box(table, "Felt", new Vector2(1120, 600), new Vector2(0, 0)), "felt_red", sliced: false);
+        var felt = UiBuild.Box(table, "Felt", new Vector2(1120, 600), new Vector2(0, 0));
+        UiBuild.Picture(felt, "felt_red", sliced: false);
+        layout.Portrait(felt, l => l with { rotation = new Vector3(0, 0, 90), sizeDelta = new Vector2(1110, 640) });
 
         var back = UiBuild.IconButton(UiBuild.Place(table, "Back", new Vector2(60, 60), new Vector2(0, 1), new Vector2(40, -40)), "icon_back",
             new Color(0.55f, 0.1f, 0.12f));
@@ -47,13 +60,17 @@ public static class TeenPattiScene
             alignment: TextAnchor.MiddleLeft);
         var tableId = UiBuild.Label(UiBuild.Place(table, "TableId", new Vector2(260, 26), new Vector2(1, 1), new Vector2(-150, -24)), "", 17,
             alignment: TextAnchor.MiddleRight);
-        var socketTimer = UiBuild.Label(UiBuild.Place(table, "SocketTimer", new Vector2(200, 20), new Vector2(1, 0), new Vector2(-110, 12)), "", 12,
-            new Color(1, 1, 1, 0.35f), TextAnchor.MiddleRight);
+        // Portrait: the box in the top right corner, the table id under it, the switches down the left under the back button.
+        layout.Portrait(infoBox, l => l with { anchorMin = Vector2.One, anchorMax = Vector2.One, pivot = Vector2.One, anchoredPosition = new Vector2(-10, -6) });
+        layout.Portrait(tableId.RectTransform!, new Vector2(-14, -134));
         var music = UiBuild.Switch(UiBuild.Place(table, "Settings", new Vector2(10, 10), new Vector2(0, 1), new Vector2(310, -28)), "Music", "Music",
             Vector2.Zero);
         var sound = UiBuild.Switch(UiBuild.Place(table, "Settings2", new Vector2(10, 10), new Vector2(0, 1), new Vector2(310, -64)), "Sound", "Sound",
             Vector2.Zero);
         foreach (var t in new[] { music, sound }) t.ViewObject.Parent!.Transform.LocalScale = new Vector3(0.5f);
+        // Larger in portrait, where the canvas is drawn smaller: a switch the finger can hit.
+        layout.Portrait(music.ViewObject.Parent!.RectTransform!, l => l with { anchoredPosition = new Vector2(235, -115), scale = new Vector3(0.8f) });
+        layout.Portrait(sound.ViewObject.Parent!.RectTransform!, l => l with { anchoredPosition = new Vector2(235, -165), scale = new Vector3(0.8f) });
 
         // The pot with its coin slots, the pot amount and the deck.
         var potArt = UiBuild.Box(table, "PotArt (1)", new Vector2(220, 90), new Vector2(0, 40));
@@ -61,19 +78,34 @@ public static class TeenPattiScene
         var getCoin = potArt.ViewObject.AddComponent<GetCoin>();
         for (var i = 0; i < 6; i++) getCoin.coins.Add(UiBuild.Box(potArt, "Slot" + i, new Vector2(4, 4), new Vector2(-75 + i * 30, (i % 2) * 16 - 8)));
         var potAmount = UiBuild.Label(table, "PotAmount", TeenPattiSocketManager.EmptyPot, 28, new Vector2(240, 36), new Vector2(0, 108), Gold, bold: true);
-        UiBuild.Label(table, "PotCaption", "POT", 16, new Vector2(100, 20), new Vector2(0, 140), new Color(1, 1, 1, 0.7f));
+        var potCaption = UiBuild.Label(table, "PotCaption", "POT", 16, new Vector2(100, 20), new Vector2(0, 140), new Color(1, 1, 1, 0.7f));
         var deck = UiBuild.Box(table, "Deck", new Vector2(50, 70), new Vector2(0, -40));
         UiBuild.Picture(deck, "backcard", sliced: false);
+        // Portrait: the pot between the two rows of seats, the deck under the lower row.
+        layout.Portrait(potArt, new Vector2(0, 110));
+        layout.Portrait(potAmount.RectTransform!, new Vector2(0, 198));
+        layout.Portrait(potCaption.RectTransform!, new Vector2(0, 230));
+        layout.Portrait(deck, new Vector2(0, -180));
 
         var coinTemplate = UiBuild.Box(table, "CoinTemplate", new Vector2(44, 44));
         UiBuild.Picture(coinTemplate, "chip_10", sliced: false).RaycastTarget = false;
-        UiBuild.Label(coinTemplate, "Amount", "", 14, new Vector2(60, 20), new Vector2(0, -30), Gold, bold: true);
+        var coinAmount = UiBuild.Label(coinTemplate, "Amount", "", 14, new Vector2(60, 20), new Vector2(0, -30), Gold, bold: true);
+        // Readable in portrait on the player's own coins too, which land at three quarters of the size.
+        layout.Portrait(coinAmount.RectTransform!, l => l with { fontSize = 20, sizeDelta = new Vector2(90, 26) }, l => l with { fontSize = 14 });
         coinTemplate.ViewObject.SetActive(false);
 
         var seats = new List<SeatView>();
-        for (var i = 0; i < SeatPlaces.Length; i++) seats.Add(Seat(table, i, SeatPlaces[i], getCoin.coins[0], coinTemplate.ViewObject));
+        for (var i = 0; i < SeatPlaces.Length; i++)
+        {
+            seats.Add(Seat(table, i, SeatPlaces[i], getCoin.coins[0], coinTemplate.ViewObject));
+            layout.Portrait(seats[i].Root.RectTransform!, PortraitSeatPlaces[i]);
+        }
         var ownWallet = UiBuild.Label(UiBuild.Place(table, "Wallet_paenl", new Vector2(200, 40), new Vector2(0, 0), new Vector2(120, 30)), "0.00", 24,
             Gold, TextAnchor.MiddleLeft, bold: true);
+        layout.Portrait(ownWallet.RectTransform!, l => l with
+        {
+            anchorMin = Centre, anchorMax = Centre, pivot = Centre, anchoredPosition = new Vector2(265, -320), sizeDelta = new Vector2(170, 40),
+        });
 
         var dealView = new ViewObject("CardsAnim", table);
         var deal = dealView.AddComponent<PattiAnimScript>();
@@ -96,8 +128,12 @@ public static class TeenPattiScene
         chaal2x.ViewObject.SetActive(false);
         sideShow.ViewObject.SetActive(false);
         panel.ViewObject.SetActive(false);
+        // Portrait: across the bottom, a little larger so its captions stay readable.
+        var bottom = new Vector2(0.5f, 0);
+        layout.Portrait(panel, l => l with { anchorMin = bottom, anchorMax = bottom, pivot = bottom, anchoredPosition = new Vector2(0, 16), scale = new Vector3(1.25f) });
 
         var typePanel = UiBuild.Box(table, "TypePanel", new Vector2(200, 32), new Vector2(-130, -160));
+        layout.Portrait(typePanel, new Vector2(60, -245));
         UiBuild.Tint(typePanel, new Color(0.1f, 0.05f, 0.2f, 0.85f), raycast: false);
         var typeText = UiBuild.Label(typePanel, "Type", "", 20, new Vector2(196, 30), color: Gold, bold: true);
         typePanel.ViewObject.SetActive(false);
@@ -133,7 +169,7 @@ public static class TeenPattiScene
         var views = new TeenPattiViews
         {
             Seats = seats, OwnWallet = ownWallet, Info = info, Boot = boot, Pot = pot, Max = max, PotAmount = potAmount, TableId = tableId,
-            SocketTimer = socketTimer, Reconnecting = reconnecting.ViewObject, WaitImage = waitImage.ViewObject, WaitNotice = waitNotice.ViewObject,
+            Reconnecting = reconnecting.ViewObject, WaitImage = waitImage.ViewObject, WaitNotice = waitNotice.ViewObject,
             WaitStep = waitStep, ActionPanel = panel.ViewObject, BlindButton = blind, Blind2x = blind2x, ChaalButton = chaal, Chaal2x = chaal2x,
             Show = show, SideShow = sideShow, See = see, Pack = pack, SideShowPrompt = prompt.ViewObject, TypePanel = typePanel.ViewObject,
             TypeText = typeText, ShowPanel = showPanel.ViewObject, My = my, Other = other, PotCoins = getCoin, CoinTemplate = coinTemplate.ViewObject,
@@ -155,6 +191,7 @@ public static class TeenPattiScene
         sideShow.OnClick.AddListener(client.GameSideShow);
         yes.OnClick.AddListener(client.slideshowyes);
         no.OnClick.AddListener(client.slideshowno);
+        layout.Manage(canvas.ViewObject);
     }
 
     private static Button Action(RectTransform panel, string name, string caption, Vector2 at, string amount = "0", string sprite = "button_green")
@@ -167,7 +204,7 @@ public static class TeenPattiScene
         if (amount == "") texts[0].Value = caption;
         else UiBuild.Label(button.RectTransform!, "Caption", caption, 13, new Vector2(124, 18), new Vector2(0, -13));
         if (amount == "") texts[0].RectTransform!.AnchoredPosition = Vector2.Zero;
-        // On one line and shrunk to the button where the window is small (a portrait phone draws the table at under half size).
+        // On one line, shrunk to the button where the window is small, never below a readable size.
         foreach (var text in button.ViewObject.GetComponentsInChildren<Text>(true))
         {
             // Clear of the button's rounded ends.
@@ -175,7 +212,7 @@ public static class TeenPattiScene
             text.HorizontalOverflow = HorizontalWrapMode.Overflow;
             text.BestFit = true;
             text.MaxSize = text.FontSize;
-            text.MinSize = 6;
+            text.MinSize = Math.Min(text.FontSize, 12);
         }
         return button;
     }

@@ -27,6 +27,7 @@ public sealed partial class TeenPattiSocketManager
     public string? user_type;
     public string player_Move = "";
     public bool showmove;
+    /// <summary>The log entry whose coin was thrown last: one coin per entry, however often a status repeats it.</summary>
     public string moveid = "";
     public bool gamestart { get; private set; }
     public bool firstbetcoin { get; set; }
@@ -257,15 +258,15 @@ public sealed partial class TeenPattiSocketManager
         startinganim = true;
     }
 
-    /// <summary>A coin flies from the seat of the latest mover to the pot, once per move.</summary>
+    /// <summary>A coin flies from the seat of the latest mover to the pot, once per move (log entry, so two moves in a row by one player throw two).</summary>
     private void ChaalAnim(TPGameResponseData r)
     {
         var last = r.game_log[0];
-        if (moveid == last.user_id) return;
+        if (moveid == last.id) return;
         var seat = V.Seats.FirstOrDefault(s => s.Id == last.user_id);
         if (seat is not null && V.PotCoins.coins.Count > 0)
         {
-            moveid = last.user_id;
+            moveid = last.id;
             if (TableRules.PutsIn(last)) ThrowCoin(seat, last);
             if (showmove)
             {
@@ -305,6 +306,21 @@ public sealed partial class TeenPattiSocketManager
     }
 
     private static Engine.UI.Text? CoinLabel(ViewObject coin) => coin.GetComponentInChildren<Engine.UI.Text>(true);
+
+    /// <summary>
+    /// The window's layout sizes the coin template's amount, not the coins already thrown: after a turn of the window
+    /// they take the template's size again.
+    /// </summary>
+    protected internal override void LateUpdate()
+    {
+        if (coinslist.Count == 0 || Views is null || CoinLabel(Views.CoinTemplate) is not { } template) return;
+        foreach (var coin in coinslist)
+        {
+            if (!ViewObject.IsAlive(coin) || CoinLabel(coin) is not { } label || label.FontSize == template.FontSize) continue;
+            label.FontSize = template.FontSize;
+            label.RectTransform!.SizeDelta = template.RectTransform!.SizeDelta;
+        }
+    }
 
     private IEnumerator showmoveanim(SeatView seat, int index)
     {

@@ -247,7 +247,7 @@ public sealed partial class TeenPattiSocketManager : Behaviour, ITeenPattiTurnTa
     private void OnTimerResponse(string text)
     {
         if (IsDestroyed) return;
-        V.SocketTimer.Value = "socket timer: " + text;
+        Log.Info("socket timer: " + text);
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds)) chaaltimer = seconds;
     }
 

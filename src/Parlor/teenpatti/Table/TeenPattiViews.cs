@@ -16,7 +16,6 @@ public sealed class TeenPattiViews
     public required Text Max { get; init; }
     public required Text PotAmount { get; init; }
     public required Text TableId { get; init; }
-    public required Text SocketTimer { get; init; }
     public required ViewObject Reconnecting { get; init; }
     public required ViewObject WaitImage { get; init; }
     public required ViewObject WaitNotice { get; init; }

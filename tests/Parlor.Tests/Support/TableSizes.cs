@@ -3,7 +3,7 @@ using Parlor.Engine.Core;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
 
-namespace Parlor.Tests.Rummy;
+namespace Parlor.Tests.Support;
 
 /// <summary>
 /// Sizes on the screen measured from the laid-out tree: each shown text's letter size and each

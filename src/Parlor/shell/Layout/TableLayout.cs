@@ -1,15 +1,14 @@
 using System.Numerics;
 using Parlor.Engine.Core;
-using Parlor.Shell;
 
-namespace Parlor.Rummy.Tables;
+namespace Parlor.Shell;
 
 /// <summary>
 /// The portrait arrangement of a table scene, filled by its builder: each view is built in its
 /// landscape place and tagged with its portrait place; one <see cref="UILayoutManager"/> on the
 /// canvas switches them when the window turns.
 /// </summary>
-internal sealed class TableLayout
+public sealed class TableLayout
 {
     public UILayoutProfile Profile { get; } = new();
 
