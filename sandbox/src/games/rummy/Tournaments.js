@@ -67,7 +67,8 @@ class Tournaments {
 
   schedule({ type_id, name, fee, max_player, deals, startsIn, prizes }, now = Date.now()) {
     const { lastInsertRowid: id } = this.db.prepare(`INSERT INTO tournaments (type_id, name, fee, max_player, deals, registration_at, start_at, added_date)
-      VALUES (?, ?, ?, ?, ?, ?, ?, ?)`).run(type_id, name, fee * 100, max_player, deals, now - 60 * MINUTE, now + startsIn * MINUTE, dateText());
+      VALUES (?, ?, ?, ?, ?, ?, ?, ?)`).run(type_id, name, fee * 100, max_player, deals, now + Math.min(0, startsIn) * MINUTE - 60 * MINUTE,
+      now + startsIn * MINUTE, dateText());
     const total = roundsFor(max_player);
     for (const [from, to, amount] of prizes) {
       this.db.prepare('INSERT INTO tournament_prizes (tournament_id, from_position, to_position, amount, given_in_round) VALUES (?, ?, ?, ?, ?)')
