@@ -10,6 +10,7 @@ const { refuse, ok } = require('./http/reply');
 //   onAny: (socket, event, args, ack, game) => ...                  every event, after the named handlers
 //   onConnection / onDisconnect: (socket, game[, reason]) => ...
 //   routes: { api: { '/api/X/place_bet': (ctx, game) => reply }, socket: { ... } }  REST paths on either host
+//   routeOptions: { '/api/X/y': { auth, header, prefix } }          per path, as RouteTable.add takes them
 //   round: { phases: [{ name, seconds, open }], onPhase(game, round), onTick(game, round), commissionPercent,
 //            describe(game, round) -> extra state fields, control(game, action, body) -> true when it took a test action }
 //   control(game, action, body) -> state, or null for an unknown action: test steps of a game without a timed round
@@ -155,7 +156,8 @@ class SocketGames {
     const routes = spec.routes || {};
     for (const [table, list] of [[apiRoutes, routes.api], [socketRoutes, routes.socket]]) {
       for (const [path, handler] of Object.entries(list || {})) {
-        table.add(path, (ctx) => handler(ctx, game), { auth: (spec.routeAuth && spec.routeAuth[path]) || 'user' });
+        const options = (spec.routeOptions && spec.routeOptions[path]) || {};
+        table.add(path, (ctx) => handler(ctx, game), { auth: (spec.routeAuth && spec.routeAuth[path]) || 'user', ...options });
       }
     }
     if (game.round) game.round.start();

@@ -25,7 +25,8 @@ public static class GameScenes
         new("Pool_Rummy", GroupArt.Rummy("felt_blue"), Key: "pool", Build: Rummy.Tables.RummyTableScene.BuildPool),
         new("DealRummy", GroupArt.Rummy("felt_purple"), Key: "deal"),
         new("Tournament_Rummy", GroupArt.Rummy("felt_green")),
-        new("Select_Tournament", Of(["panel", "button_green", "icon_*"], ["button-click.wav"])),
+        new("Select_Tournament", Of(["panel", "popup_bg", "circle", "button_green", "button_blue", "icon_*"], ["button-click.wav"]),
+            Build: Rummy.DealTournament.TournamentPageScene.Build),
 
         // Teen Patti and poker.
         new("TeenPattiLobby", Of(["felt_red", "panel", "popup_bg", "button_green", "button_blue", "circle", "progress_bg", "progress_fill"], ["button-click.wav"]),

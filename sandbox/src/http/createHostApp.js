@@ -58,11 +58,11 @@ function createHostApp(host, routes, services, { control } = {}) {
     }
 
     if (norm.startsWith('/api/')) {
-      if (!tokenOk) {
+      const route = routes.find(norm);
+      if (!tokenOk && !(route && route.header === false)) {
         sendJson(res, 401, { code: 401, message: 'Invalid token' });
         return;
       }
-      const route = routes.find(norm);
       if (!route) {
         sendJson(res, 404, { code: 404, message: 'Unknown path' });
         return;
@@ -77,7 +77,8 @@ function createHostApp(host, routes, services, { control } = {}) {
         }
         user = check.user;
       }
-      const ctx = { host, fields, user, req, baseUrl: `http://${req.headers.host || '127.0.0.1'}`, services };
+      const rest = route.key === norm ? '' : rawPath.split('/').filter(Boolean).pop();
+      const ctx = { host, fields, user, req, rest, baseUrl: `http://${req.headers.host || '127.0.0.1'}`, services };
       try {
         const result = await route.handler(ctx);
         if (result && result.__status) sendJson(res, result.__status, result.body);

@@ -59,6 +59,10 @@ public sealed class APIManager : Behaviour
     public APIRequest<T> PostWithCustomToken<T>(string url, IEnumerable<KeyValuePair<string, string>> formData, string token) where T : class =>
         Send<T>(url, formData, form => WebRequest.PostForm(url, form), token ?? "");
 
+    /// <summary>A GET of public data: no form and no <c>Token</c> header.</summary>
+    public APIRequest<T> Get<T>(string url) where T : class =>
+        Send<T>(url, [], _ => WebRequest.Get(url), null);
+
     /// <summary>
     /// Asks for the wallet of the stored session and, when the reply's code is 200, stores it with
     /// its winning, bonus and deposit parts, all from this one reply.
@@ -96,7 +100,7 @@ public sealed class APIManager : Behaviour
     private static bool IsAmount(string? text) => CommonUtil.TryParseAmount(text, out var amount) && amount >= 0;
 
     private APIRequest<T> Send<T>(string url, IEnumerable<KeyValuePair<string, string>> formData,
-        Func<List<KeyValuePair<string, string>>, WebRequest> build, string token) where T : class
+        Func<List<KeyValuePair<string, string>>, WebRequest> build, string? token) where T : class
     {
         ArgumentNullException.ThrowIfNull(url);
         ArgumentNullException.ThrowIfNull(formData);
@@ -106,7 +110,8 @@ public sealed class APIManager : Behaviour
         WebRequest web;
         try
         {
-            web = build(form).SetHeader("Token", token);
+            web = build(form);
+            if (token is not null) web.SetHeader("Token", token);
             web.Timeout = Timeout;
             web.MaxResponseBytes = MaxReplyBytes;
         }
@@ -118,7 +123,7 @@ public sealed class APIManager : Behaviour
         }
         var sessionToken = form.FirstOrDefault(f => f.Key == "token").Value;
         // What a log line must never show: the API token and every secret of the form.
-        var secrets = form.Where(f => LogRedaction.IsSecretName(f.Key)).Select(f => f.Value).Append(token).ToList();
+        var secrets = form.Where(f => LogRedaction.IsSecretName(f.Key)).Select(f => f.Value).Concat(token is null ? [] : [token]).ToList();
         web.Send().Task.ContinueWith(t => Complete(request, t.Result, sessionToken, secrets),
             CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return request;

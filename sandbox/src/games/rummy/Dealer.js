@@ -311,7 +311,8 @@ class Dealer {
 
 // The dealer of a running namespace, made on first use.
 function dealerOf(game) {
-  if (!game.rummyDealer) game.rummyDealer = new Dealer(game, game.spec.dealer);
+  const Kind = (game.spec.dealer && game.spec.dealer.Dealer) || Dealer;
+  if (!game.rummyDealer) game.rummyDealer = new Kind(game, game.spec.dealer);
   return game.rummyDealer;
 }
 

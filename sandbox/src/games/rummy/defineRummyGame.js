@@ -26,7 +26,8 @@ function answer(socket, event, ack, reply) {
 
 // One rummy namespace: every hand action is a socket event answered with the same event name; the table changes are
 // announced by "trigger" pushes to the table's room, and the clients read them back through the status poll.
-function defineRummyGame({ namespace, key, seatGame, pool = null, privateTables = false }) {
+// `Dealer` replaces the dealer class (the tournaments bring their own); `routes` and `routeOptions` are the game's REST paths.
+function defineRummyGame({ namespace, key, seatGame, pool = null, privateTables = false, Dealer = null, routes = null, routeOptions = null }) {
   // Each handler takes (table, user, data) and returns the reply; `refused` shapes a refusal of that event.
   const acts = {
     'my-card': { refused: (message) => ({ cards: [], message, code: 406 }), run: (table, user) => {
@@ -115,7 +116,10 @@ function defineRummyGame({ namespace, key, seatGame, pool = null, privateTables 
   return defineGame({
     namespace,
     key,
-    dealer: { seatGame, pool, privateTables },
+    dealer: { seatGame, pool, privateTables, ...(Dealer ? { Dealer } : {}) },
+    ...(routes ? { routes, routeOptions } : {}),
+    // A dealer of its own runs a schedule, so it starts with the namespace rather than with the first player.
+    ...(Dealer ? { onStart: (game) => dealerOf(game) } : {}),
     events,
     onConnection: (socket, game) => dealerOf(game),
     reset: (game) => dealerOf(game).reset(),
