@@ -11,7 +11,6 @@ using Parlor.Lobby.Account;
 using Parlor.Lobby.Scenes;
 using Parlor.Shell;
 using Parlor.Shell.Images;
-using Parlor.Tests.Rummy;
 using Parlor.Tests.Sandbox;
 using Parlor.Tests.Support;
 
@@ -119,7 +118,7 @@ public sealed class HomeLayoutTests : IDisposable
         _rig.OpenHomeAs("1001");
         var root = Screens[screen](_rig);
 
-        var small = TableSizes.TooSmall(root.Transform, text: 11, control: 32);
+        var small = ScreenSizes.TooSmall(root.Transform, text: 11, control: 32);
         Save($"{screen}-{width}x{height}");
         Assert.True(small.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", small));
     }
@@ -133,7 +132,7 @@ public sealed class HomeLayoutTests : IDisposable
 
         _rig.Driver.Host.Resize(540, 960);
         _rig.Driver.Step(2);
-        var small = parts.SelectMany(p => TableSizes.TooSmall(_rig.Driver.Get(p).Transform, text: 11, control: 32)).ToList();
+        var small = parts.SelectMany(p => ScreenSizes.TooSmall(_rig.Driver.Get(p).Transform, text: 11, control: 32)).ToList();
         Assert.True(small.Count == 0, "turned to portrait:\n" + string.Join("\n", small));
 
         _rig.Driver.Host.Resize(1280, 720);

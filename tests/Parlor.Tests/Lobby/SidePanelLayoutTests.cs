@@ -8,7 +8,6 @@ using Parlor.Lobby.Referral;
 using Parlor.Lobby.Rewards;
 using Parlor.Lobby.Support;
 using Parlor.Shell.Images;
-using Parlor.Tests.Rummy;
 using Parlor.Tests.Sandbox;
 using Parlor.Tests.Support;
 
@@ -97,7 +96,7 @@ public sealed class SidePanelLayoutTests : IDisposable
         _rig.OpenHomeAs("1001");
         var root = Screens[screen](_rig);
 
-        var small = TableSizes.TooSmall(root.Transform, text: 11, control: 32);
+        var small = ScreenSizes.TooSmall(root.Transform, text: 11, control: 32);
         Save($"{screen}-{width}x{height}");
         Assert.True(small.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", small));
     }

@@ -3,13 +3,13 @@ using Parlor.Engine.Core;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
 
-namespace Parlor.Tests.Rummy;
+namespace Parlor.Tests.Support;
 
 /// <summary>
 /// Sizes on the screen measured from the laid-out tree: each shown text's letter size and each
 /// shown control's width and height in window pixels.
 /// </summary>
-internal static class TableSizes
+public static class ScreenSizes
 {
     /// <summary>Every shown text under <paramref name="root"/> smaller than <paramref name="text"/> px and every shown control narrower or lower than <paramref name="control"/> px.</summary>
     public static List<string> TooSmall(Transform root, float text, float control)
