@@ -88,6 +88,7 @@ public sealed class HomeLayoutTests : IDisposable
         var root = Screens[screen](_rig);
 
         ControlGeometry.AssertReachable(_rig.Driver.Engine, $"{screen} at {width}x{height}", root.Transform);
+        Assert.Empty(ScreenSizes.Spilling(root.Transform));
         Save($"{screen}-{width}x{height}");
     }
 
@@ -106,21 +107,18 @@ public sealed class HomeLayoutTests : IDisposable
         ControlGeometry.AssertReachable(_rig.Driver.Engine, screen + " turned back to landscape", root.Transform);
     }
 
-    /// <summary>The home screen and its own popups in the 9:16 and 3:4 portrait windows.</summary>
-    public static TheoryData<string, int, int> HomeScreensInPortrait() =>
-        LayoutShots.InShapes(["home", "welcome", "tournaments", "update"], (540, 960), (768, 1024));
+    public static TheoryData<string, int, int> ScreensInPortrait() => LayoutShots.InShapes(Screens.Keys, LayoutShots.Portraits);
 
     [Theory]
-    [MemberData(nameof(HomeScreensInPortrait))]
+    [MemberData(nameof(ScreensInPortrait))]
     public void InPortraitNoTextIsUnder11PxAndNoControlUnder32Px(string screen, int width, int height)
     {
         _rig.Driver.Host.Resize(width, height);
         _rig.OpenHomeAs("1001");
         var root = Screens[screen](_rig);
 
-        var small = ScreenSizes.TooSmall(root.Transform, text: 11, control: 32);
         Save($"{screen}-{width}x{height}");
-        Assert.True(small.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", small));
+        ScreenSizes.AssertReadable(root.Transform, $"{screen} at {width}x{height}");
     }
 
     [Fact]
