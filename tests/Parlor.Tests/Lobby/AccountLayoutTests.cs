@@ -88,6 +88,24 @@ public sealed class AccountLayoutTests : IDisposable
         ScreenSizes.AssertReadable(root.Transform, $"{screen} at {width}x{height}");
     }
 
+    [Theory]
+    [InlineData("statement")]
+    [InlineData("history")]
+    public void TurningToPortraitAndBackGivesAListItsReadableSizesAndThenItsLandscapeOnes(string screen)
+    {
+        _rig.OpenHomeAs("1001");
+        var root = Screens[screen](_rig).Transform;
+        var landscape = ScreenSizes.Placements(_rig.Driver.Engine, root);
+
+        _rig.Driver.Host.Resize(540, 960);
+        _rig.Driver.Step(2);
+        ScreenSizes.AssertReadable(root, screen + " turned to portrait");
+
+        _rig.Driver.Host.Resize(1280, 720);
+        _rig.Driver.Step(2);
+        Assert.Equal(landscape, ScreenSizes.Placements(_rig.Driver.Engine, root));
+    }
+
     [Fact]
     public void TheHomeHeaderKeepsEveryControlApartWithTheMenuButtonInEveryShape()
     {

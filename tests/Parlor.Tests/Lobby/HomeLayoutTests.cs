@@ -138,15 +138,7 @@ public sealed class HomeLayoutTests : IDisposable
         Assert.Equal(landscape, parts.Select(Sizes).ToList());
     }
 
-    // Each shown text's and control's place on the screen and each text's size range, one line apiece.
-    private string Sizes(string part)
-    {
-        Canvas.ForceUpdateCanvases();
-        var root = _rig.Driver.Get(part);
-        var texts = root.GetComponentsInChildren<Text>().Select(t => $"{t.ViewObject.Path} {t.RectTransform!.WorldRect} {t.FontSize} {t.MinSize}-{t.MaxSize}");
-        var controls = ControlGeometry.Controls(_rig.Driver.Engine, root.Transform).Select(c => c.ToString());
-        return string.Join("\n", texts.Concat(controls));
-    }
+    private string Sizes(string part) => ScreenSizes.Placements(_rig.Driver.Engine, _rig.Driver.Get(part).Transform);
 
     [Theory]
     [InlineData(540, 960)]

@@ -63,6 +63,15 @@ public static class ScreenSizes
         return found;
     }
 
+    /// <summary>Each text's and shown control's place on the screen and each text's size range under <paramref name="root"/>, one line apiece: equal before and after a round trip through the other shape.</summary>
+    public static string Placements(Parlor.Engine.Engine engine, Transform root)
+    {
+        Canvas.ForceUpdateCanvases();
+        var texts = root.ViewObject.GetComponentsInChildren<Text>().Select(t => $"{t.ViewObject.Path} {t.RectTransform!.WorldRect} {t.FontSize} {t.MinSize}-{t.MaxSize}");
+        var controls = ControlGeometry.Controls(engine, root).Select(c => c.ToString());
+        return string.Join("\n", texts.Concat(controls));
+    }
+
     /// <summary>The shown texts under <paramref name="root"/> with words in them.</summary>
     public static List<string> Shown(Transform root) =>
         root.ViewObject.GetComponentsInChildren<Text>().Where(t => t.IsActiveAndEnabled && t.Value.Trim().Length > 0).Select(t => t.Value).ToList();
