@@ -70,7 +70,40 @@ public sealed class AccountLayoutTests : IDisposable
         var root = Screens[screen](_rig);
 
         ControlGeometry.AssertReachable(_rig.Driver.Engine, $"{screen} at {width}x{height}", root.Transform);
+        Assert.Empty(ScreenSizes.Spilling(root.Transform));
         Save($"{screen}-{width}x{height}");
+    }
+
+    public static TheoryData<string, int, int> ScreensInPortrait() => LayoutShots.InShapes(Screens.Keys, LayoutShots.Portraits);
+
+    [Theory]
+    [MemberData(nameof(ScreensInPortrait))]
+    public void InPortraitNoTextIsUnder11PxAndNoControlUnder32Px(string screen, int width, int height)
+    {
+        _rig.Driver.Host.Resize(width, height);
+        _rig.OpenHomeAs("1001");
+        var root = Screens[screen](_rig);
+
+        Save($"{screen}-{width}x{height}");
+        ScreenSizes.AssertReadable(root.Transform, $"{screen} at {width}x{height}");
+    }
+
+    [Theory]
+    [InlineData("statement")]
+    [InlineData("history")]
+    public void TurningToPortraitAndBackGivesAListItsReadableSizesAndThenItsLandscapeOnes(string screen)
+    {
+        _rig.OpenHomeAs("1001");
+        var root = Screens[screen](_rig).Transform;
+        var landscape = ScreenSizes.Placements(_rig.Driver.Engine, root);
+
+        _rig.Driver.Host.Resize(540, 960);
+        _rig.Driver.Step(2);
+        ScreenSizes.AssertReadable(root, screen + " turned to portrait");
+
+        _rig.Driver.Host.Resize(1280, 720);
+        _rig.Driver.Step(2);
+        Assert.Equal(landscape, ScreenSizes.Placements(_rig.Driver.Engine, root));
     }
 
     [Fact]

@@ -132,7 +132,22 @@ public sealed class AddCashLayoutTests : IDisposable
         var root = Screens[screen](this);
 
         ControlGeometry.AssertReachable(_rig.Driver.Engine, $"{screen} at {width}x{height}", root.Transform);
+        Assert.Empty(ScreenSizes.Spilling(root.Transform));
         Save($"{screen}-{width}x{height}");
+    }
+
+    public static TheoryData<string, int, int> ScreensInPortrait() => LayoutShots.InShapes(Screens.Keys, LayoutShots.Portraits);
+
+    [Theory]
+    [MemberData(nameof(ScreensInPortrait))]
+    public void InPortraitNoTextIsUnder11PxAndNoControlUnder32Px(string screen, int width, int height)
+    {
+        _rig.Driver.Host.Resize(width, height);
+        _rig.OpenHomeAs("1001");
+        var root = Screens[screen](this);
+
+        Save($"{screen}-{width}x{height}");
+        ScreenSizes.AssertReadable(root.Transform, $"{screen} at {width}x{height}");
     }
 
     [Fact]

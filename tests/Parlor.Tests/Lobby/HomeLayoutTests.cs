@@ -11,7 +11,6 @@ using Parlor.Lobby.Account;
 using Parlor.Lobby.Scenes;
 using Parlor.Shell;
 using Parlor.Shell.Images;
-using Parlor.Tests.Rummy;
 using Parlor.Tests.Sandbox;
 using Parlor.Tests.Support;
 
@@ -89,6 +88,7 @@ public sealed class HomeLayoutTests : IDisposable
         var root = Screens[screen](_rig);
 
         ControlGeometry.AssertReachable(_rig.Driver.Engine, $"{screen} at {width}x{height}", root.Transform);
+        Assert.Empty(ScreenSizes.Spilling(root.Transform));
         Save($"{screen}-{width}x{height}");
     }
 
@@ -107,21 +107,18 @@ public sealed class HomeLayoutTests : IDisposable
         ControlGeometry.AssertReachable(_rig.Driver.Engine, screen + " turned back to landscape", root.Transform);
     }
 
-    /// <summary>The home screen and its own popups in the 9:16 and 3:4 portrait windows.</summary>
-    public static TheoryData<string, int, int> HomeScreensInPortrait() =>
-        LayoutShots.InShapes(["home", "welcome", "tournaments", "update"], (540, 960), (768, 1024));
+    public static TheoryData<string, int, int> ScreensInPortrait() => LayoutShots.InShapes(Screens.Keys, LayoutShots.Portraits);
 
     [Theory]
-    [MemberData(nameof(HomeScreensInPortrait))]
+    [MemberData(nameof(ScreensInPortrait))]
     public void InPortraitNoTextIsUnder11PxAndNoControlUnder32Px(string screen, int width, int height)
     {
         _rig.Driver.Host.Resize(width, height);
         _rig.OpenHomeAs("1001");
         var root = Screens[screen](_rig);
 
-        var small = TableSizes.TooSmall(root.Transform, text: 11, control: 32);
         Save($"{screen}-{width}x{height}");
-        Assert.True(small.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", small));
+        ScreenSizes.AssertReadable(root.Transform, $"{screen} at {width}x{height}");
     }
 
     [Fact]
@@ -133,7 +130,7 @@ public sealed class HomeLayoutTests : IDisposable
 
         _rig.Driver.Host.Resize(540, 960);
         _rig.Driver.Step(2);
-        var small = parts.SelectMany(p => TableSizes.TooSmall(_rig.Driver.Get(p).Transform, text: 11, control: 32)).ToList();
+        var small = parts.SelectMany(p => ScreenSizes.TooSmall(_rig.Driver.Get(p).Transform, text: 11, control: 32)).ToList();
         Assert.True(small.Count == 0, "turned to portrait:\n" + string.Join("\n", small));
 
         _rig.Driver.Host.Resize(1280, 720);
@@ -141,15 +138,7 @@ public sealed class HomeLayoutTests : IDisposable
         Assert.Equal(landscape, parts.Select(Sizes).ToList());
     }
 
-    // Each shown text's and control's place on the screen and each text's size range, one line apiece.
-    private string Sizes(string part)
-    {
-        Canvas.ForceUpdateCanvases();
-        var root = _rig.Driver.Get(part);
-        var texts = root.GetComponentsInChildren<Text>().Select(t => $"{t.ViewObject.Path} {t.RectTransform!.WorldRect} {t.FontSize} {t.MinSize}-{t.MaxSize}");
-        var controls = ControlGeometry.Controls(_rig.Driver.Engine, root.Transform).Select(c => c.ToString());
-        return string.Join("\n", texts.Concat(controls));
-    }
+    private string Sizes(string part) => ScreenSizes.Placements(_rig.Driver.Engine, _rig.Driver.Get(part).Transform);
 
     [Theory]
     [InlineData(540, 960)]

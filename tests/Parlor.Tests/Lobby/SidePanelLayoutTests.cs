@@ -8,7 +8,6 @@ using Parlor.Lobby.Referral;
 using Parlor.Lobby.Rewards;
 using Parlor.Lobby.Support;
 using Parlor.Shell.Images;
-using Parlor.Tests.Rummy;
 using Parlor.Tests.Sandbox;
 using Parlor.Tests.Support;
 
@@ -84,10 +83,11 @@ public sealed class SidePanelLayoutTests : IDisposable
         var root = Screens[screen](_rig);
 
         ControlGeometry.AssertReachable(_rig.Driver.Engine, $"{screen} at {width}x{height}", root.Transform);
+        Assert.Empty(ScreenSizes.Spilling(root.Transform));
         Save($"{screen}-{width}x{height}");
     }
 
-    public static TheoryData<string, int, int> ScreensInPortrait() => LayoutShots.InShapes(Screens.Keys, (540, 960), (768, 1024));
+    public static TheoryData<string, int, int> ScreensInPortrait() => LayoutShots.InShapes(Screens.Keys, LayoutShots.Portraits);
 
     [Theory]
     [MemberData(nameof(ScreensInPortrait))]
@@ -97,9 +97,8 @@ public sealed class SidePanelLayoutTests : IDisposable
         _rig.OpenHomeAs("1001");
         var root = Screens[screen](_rig);
 
-        var small = TableSizes.TooSmall(root.Transform, text: 11, control: 32);
         Save($"{screen}-{width}x{height}");
-        Assert.True(small.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", small));
+        ScreenSizes.AssertReadable(root.Transform, $"{screen} at {width}x{height}");
     }
 
     [Theory]

@@ -66,7 +66,7 @@ public sealed class PokerLayoutTests(SandboxFixture sandbox)
         Assert.Equal(Vector3.One, card.LocalScale);
         Assert.Equal(place.WorldRect, card.WorldRect);
         Assert.Equal(new Vector2(-200, 420), seat.AnchoredPosition);
-        Assert.Empty(TableSizes.TooSmall(rig.Driver.Get("Canvas").Transform, text: 11, control: 32));
+        Assert.Empty(ScreenSizes.TooSmall(rig.Driver.Get("Canvas").Transform, text: 11, control: 32));
 
         rig.Driver.Host.Resize(1280, 720);
         rig.Driver.StepSeconds(0.2f);
@@ -82,7 +82,7 @@ public sealed class PokerLayoutTests(SandboxFixture sandbox)
         if (height > width)
         {
             Assert.Equal(new Parlor.Engine.Core.RectF(0, 0, width, height), table);
-            var small = TableSizes.TooSmall(rig.Driver.Get("Canvas").Transform, text: 11, control: 32);
+            var small = ScreenSizes.TooSmall(rig.Driver.Get("Canvas").Transform, text: 11, control: 32);
             Assert.True(small.Count == 0, $"{moment}: " + string.Join("\n", small));
         }
         else

@@ -33,7 +33,7 @@ public sealed class TableScreenTests(SandboxFixture sandbox)
         TableShotTests.Save(rig.Driver.Engine, (pool ? "rummy-pool" : "rummy-points") + $"-{width}x{height}-hint");
 
         var table = rig.Driver.Get("Canvas/Table").Transform;
-        var shown = TableSizes.Shown(table);
+        var shown = ScreenSizes.Shown(table);
         Assert.DoesNotContain(shown, t => t.Contains("socket timer", StringComparison.OrdinalIgnoreCase) || t.Contains("Game_ID") || t.Contains("Connected"));
         Assert.Contains(shown, t => t.StartsWith('#') && t.Contains(pool ? "Pool Rummy" : "Point Rummy"));
 
@@ -69,7 +69,7 @@ public sealed class TableScreenTests(SandboxFixture sandbox)
         Assert.Equal(new Vector2(540, 960), Shape());
         Assert.Equal((0f, 0f, 540f, 960f), (table.WorldRect.X, table.WorldRect.Y, table.WorldRect.Width, table.WorldRect.Height));
         Assert.Equal(new Vector2(0, 430), top.AnchoredPosition);
-        Assert.Empty(TableSizes.TooSmall(rig.Driver.Get("Canvas").Transform, 11, 32));
+        Assert.Empty(ScreenSizes.TooSmall(rig.Driver.Get("Canvas").Transform, 11, 32));
 
         rig.Driver.Host.Resize(1280, 720);
         rig.Driver.StepSeconds(0.2f);

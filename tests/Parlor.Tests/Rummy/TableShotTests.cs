@@ -84,7 +84,7 @@ public sealed class TableShotTests(SandboxFixture sandbox)
     private static void Readable(RummyTableRig rig, bool portrait, string what)
     {
         if (!portrait) return;
-        var small = TableSizes.TooSmall(rig.Driver.Get("Canvas").Transform, text: 11, control: 32);
+        var small = ScreenSizes.TooSmall(rig.Driver.Get("Canvas").Transform, text: 11, control: 32);
         small.AddRange(GroupLabelSizes.Faults(rig.Hand, rig.Session.worldCamera!, 11));
         Assert.True(small.Count == 0, $"{what}: " + string.Join("\n", small));
         Parlor.Tests.Support.ControlGeometry.AssertReachable(rig.Driver.Engine, what);

@@ -13,6 +13,9 @@ public static class LayoutShots
     /// <summary>Landscape 16:9, landscape 16:10 and portrait 9:16.</summary>
     public static readonly (int Width, int Height)[] Shapes = [(1280, 720), (1280, 800), (540, 960)];
 
+    /// <summary>The upright windows the readable-size checks cover: a 9:16 phone and a 3:4 tablet.</summary>
+    public static readonly (int Width, int Height)[] Portraits = [(540, 960), (768, 1024)];
+
     /// <summary>Every screen in every one of <paramref name="shapes"/> (all of <see cref="Shapes"/> when none are given).</summary>
     public static TheoryData<string, int, int> InShapes(IEnumerable<string> screens, params (int Width, int Height)[] shapes)
     {

@@ -85,7 +85,7 @@ public sealed class TeenPattiLayoutTests(SandboxFixture sandbox)
         var (width, height) = (rig.Driver.Engine.ScreenWidth, rig.Driver.Engine.ScreenHeight);
         if (width > height) return;
         Assert.Equal(new RectF(0, 0, width, height), rig.Driver.Get("Canvas/Table").RectTransform!.WorldRect);
-        var small = TableSizes.TooSmall(rig.Driver.Get("Canvas").Transform, text: 11, control: 32);
+        var small = ScreenSizes.TooSmall(rig.Driver.Get("Canvas").Transform, text: 11, control: 32);
         Assert.True(small.Count == 0, $"{stage}: " + string.Join("\n", small));
     }
 

@@ -28,10 +28,10 @@ internal static class StatementPanelBuilder
         var screen = frame.Screen<StatementManager>();
 
         var rows = frame.Body("Rows");
-        ListRowBuilder.Header(rows, "Heading", Columns, ["#", "Source", "Reference", "Balance", "Date"]).Set(3, "(Amount)", line: 1);
+        ListRowBuilder.Header(rows, "Heading", Columns, ["#", "Source", "Reference", "Balance", "Date"], minSize: ListRowBuilder.ReadableMinSize).Set(3, "(Amount)", line: 1);
         var scroll = ListRowBuilder.List(rows, "RowList");
         screen.parent = scroll.Content;
-        screen.rowTemplate = ListRowBuilder.Template(templates, "StatementRow", Columns);
+        screen.rowTemplate = ListRowBuilder.Template(templates, "StatementRow", Columns, minSize: ListRowBuilder.ReadableMinSize);
 
         var empty = UiBuild.Fill(rows, "NoData", 0, 0, 0, 48);
         UiBuild.Label(empty, NoDataText, 24, PanelUi.Muted);

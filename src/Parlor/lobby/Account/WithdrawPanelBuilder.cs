@@ -68,7 +68,7 @@ internal static class WithdrawPanelBuilder
         var logs = frame.Body("LogsPage", bottom: 20, top: PageTop);
         manager.Withdrawlogs = logs.ViewObject;
         manager.transactionsobj.Add(logs.ViewObject);
-        ListRowBuilder.Header(logs, "Heading", LogColumns, ["#", "Amount", "State", "Date"]);
+        ListRowBuilder.Header(logs, "Heading", LogColumns, ["#", "Amount", "State", "Date"], minSize: ListRowBuilder.ReadableMinSize);
         var list = ListRowBuilder.List(logs, "LogList");
         manager.transaction_parent = list.Content;
         manager.logTemplate = LogTemplate(templates);
@@ -178,7 +178,7 @@ internal static class WithdrawPanelBuilder
 
     private static ViewObject LogTemplate(Transform templates)
     {
-        var template = ListRowBuilder.Template(templates, "LogRow", LogColumns);
+        var template = ListRowBuilder.Template(templates, "LogRow", LogColumns, minSize: ListRowBuilder.ReadableMinSize);
         var row = new ListRow(template);
         var view = template.AddComponent<WithdrawtransactionsUI>();
         (view.sr_no, view.coin, view.status, view.added_date) = (row.Cell(0), row.Cell(1), row.Cell(2), row.Cell(3));

@@ -153,10 +153,10 @@ internal static class AddCashPanelBuilder
     {
         var area = UiBuild.Box(tab, "TransactionList", new Vector2(1120, 480), new Vector2(0, -70));
         layout.Portrait(area, new Vector2(0, -90), new Vector2(640, 980));
-        ListRowBuilder.Header(area, "TransactionHeader", PaymentManager.TransactionColumns, ["Id", "Amount", "Date", "Status"]);
+        ListRowBuilder.Header(area, "TransactionHeader", PaymentManager.TransactionColumns, ["Id", "Amount", "Date", "Status"], minSize: ListRowBuilder.ReadableMinSize);
         var list = ListRowBuilder.List(area, "Transactions");
         manager.transaction_parent = list.Content;
-        manager.transactionRowTemplate = ListRowBuilder.Template(templates, "TransactionRow", PaymentManager.TransactionColumns);
+        manager.transactionRowTemplate = ListRowBuilder.Template(templates, "TransactionRow", PaymentManager.TransactionColumns, minSize: ListRowBuilder.ReadableMinSize);
         var empty = UiBuild.Label(area, "NoTransactions", "No transactions yet", 24, new Vector2(500, 50), Vector2.Zero, PanelUi.Muted);
         empty.ViewObject.SetActive(false);
         manager.noTransactions = empty.ViewObject;

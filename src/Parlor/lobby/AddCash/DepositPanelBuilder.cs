@@ -63,9 +63,9 @@ internal static class DepositPanelBuilder
     {
         var frame = PanelFrame.Build(parent, "USDTHistory", "USDT purchases", new Vector2(1100, 600), layout, new Vector2(680, 1100)).ClosesOver();
         var area = frame.Body("HistoryArea", 30, 30, 100);
-        ListRowBuilder.Header(area, "UsdtHistoryHeader", USDTManual.HistoryColumns, ["#", "UTR", "Amount", "Date", "State"]);
+        ListRowBuilder.Header(area, "UsdtHistoryHeader", USDTManual.HistoryColumns, ["#", "UTR", "Amount", "Date", "State"], minSize: ListRowBuilder.ReadableMinSize);
         usdt.parent = ListRowBuilder.List(area, "UsdtHistoryList").Content;
-        usdt.rowTemplate = ListRowBuilder.Template(templates, "UsdtHistoryRow", USDTManual.HistoryColumns);
+        usdt.rowTemplate = ListRowBuilder.Template(templates, "UsdtHistoryRow", USDTManual.HistoryColumns, minSize: ListRowBuilder.ReadableMinSize);
         var empty = UiBuild.Label(area, "NoUsdtHistory", "No purchases yet", 24, new Vector2(500, 50), Vector2.Zero, PanelUi.Muted);
         empty.ViewObject.SetActive(false);
         usdt.noHistory = empty.ViewObject;

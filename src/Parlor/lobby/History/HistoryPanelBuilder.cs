@@ -29,7 +29,10 @@ internal static class HistoryPanelBuilder
     private const float Top = PanelFrame.TitleBar;
     private const float Edge = PanelFrame.Margin;
     private const float LandscapeColumn = 240;
-    private const float PortraitColumn = 200;
+    private const float PortraitColumn = 280;
+
+    // The unchosen game buttons draw at 0.9, so in a portrait window their captions keep to this size or more.
+    private const int PortraitCaptionSize = 17;
 
     public static readonly IReadOnlyList<ListColumn> Columns =
     [
@@ -58,7 +61,7 @@ internal static class HistoryPanelBuilder
         screen.m_Gameselection = games;
         foreach (var game in HistoryGames.All)
         {
-            var button = GameButton(games.Content, game);
+            var button = GameButton(games.Content, game, layout);
             screen.m_allChild.Add(button);
             hub.allhistory.Add(button.ViewObject);
         }
@@ -80,12 +83,12 @@ internal static class HistoryPanelBuilder
         screen.ColorPreTime = periods.ViewObject;
 
         var rows = UiBuild.Fill(table, "Rows", 0, 0, 0, 74);
-        var header = ListRowBuilder.Header(rows, "Heading", Columns, ["#", HistoryGames.Bet, "Amount (Commission)", "Date"]);
+        var header = ListRowBuilder.Header(rows, "Heading", Columns, ["#", HistoryGames.Bet, "Amount (Commission)", "Date"], minSize: ListRowBuilder.ReadableMinSize);
         screen.bettext = header.Cell(1);
         var scroll = ListRowBuilder.List(rows, "RowList");
         screen.scrollRect = scroll;
         screen.parent = scroll.Content;
-        screen.rowTemplate = ListRowBuilder.Template(templates, "HistoryRow", Columns);
+        screen.rowTemplate = ListRowBuilder.Template(templates, "HistoryRow", Columns, minSize: ListRowBuilder.ReadableMinSize);
 
         var empty = UiBuild.Fill(rows, "NoData", 0, 0, 0, 48);
         UiBuild.Label(empty, NoDataText, 24, PanelUi.Muted);
@@ -95,7 +98,7 @@ internal static class HistoryPanelBuilder
     }
 
     // A game button: the button itself, its face (child 0, the picture the selection fades) with the game's art and title.
-    private static Transform GameButton(Transform list, HistoryGame game)
+    private static Transform GameButton(Transform list, HistoryGame game, HomeLayout layout)
     {
         var home = HomeGames.All.FirstOrDefault(g => g.Key == game.Button);
         var rt = UiBuild.Place(list, game.Button, new Vector2(200, ButtonHeight), new Vector2(0.5f, 1f));
@@ -113,6 +116,7 @@ internal static class HistoryPanelBuilder
         label.BestFit = true;
         label.MaxSize = 19;
         label.MinSize = 12;
+        layout.Portrait(caption, l => l with { fontSize = PortraitCaptionSize });
         return rt;
     }
 
