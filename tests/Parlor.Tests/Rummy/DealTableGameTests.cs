@@ -43,8 +43,10 @@ public sealed class DealTableGameTests(SandboxFixture sandbox)
         Assert.False(rig.Session.MatchDecided);
         var own = rig.Session.resultRows.Single(r => r.Name.Value == "Asha Verma");
         Assert.Equal("0", own.Score.Value);
-        // While the match goes on groups stand 100 apart: the fourth card opens the second group at 3 x 30 + 100.
-        Assert.Equal(190f, own.Slots[3].RectTransform!.AnchoredPosition.X);
+        // While the match goes on groups stand 100 apart: a card step of 30, then 30 + 100 to the second group
+        // (the whole strip drawn closer in proportion when it is wider than its place).
+        var x = own.Slots.Take(4).Select(slot => slot.RectTransform!.AnchoredPosition.X).ToArray();
+        Assert.Equal(130f / 30f, (x[3] - x[2]) / (x[1] - x[0]), 3);
         Assert.Equal(new Engine.Graphics.Color(0, 1, 0, 1), own.Score.Color);
         Assert.Equal(before - boot, rig.ServerWallet());
 

@@ -257,6 +257,9 @@ public static class RummyTableScene
     }
 
     public const int SlotCount = 19;
+
+    /// <summary>The name of a result row's card strip.</summary>
+    public const string StripName = "Cards";
     private const float RowHeight = 78;
 
     /// <summary>Portrait rows take two lines: the player's figures above, the cards below.</summary>
@@ -297,7 +300,7 @@ public static class RummyTableScene
     private static PointsPanelView PointsPanel(RectTransform table, TableLayout layout, RummyTableSession session)
     {
         var open = UiBuild.TextButton(table, "PointsButton", "Points", new Vector2(110, 44), new Vector2(350, 330), "button_blue", fontSize: 20);
-        layout.Portrait(open.RectTransform!, new Vector2(30, 600));
+        layout.Portrait(open.RectTransform!, new Vector2(-120, -530));
         open.OnClick.AddListener(session.showpoints);
         var panel = UiBuild.Box(table, "PointsPanel", new Vector2(560, 460), new Vector2(0, 10));
         layout.Portrait(panel, new Vector2(0, 100), new Vector2(620, 700));
@@ -342,7 +345,7 @@ public static class RummyTableScene
         layout.Portrait(score.RectTransform!, new Vector2(PortraitScore, PortraitLine));
         layout.Portrait(win.RectTransform!, new Vector2(PortraitWin, PortraitLine));
         layout.Portrait(total.RectTransform!, new Vector2(PortraitTotal, PortraitLine));
-        var strip = UiBuild.Place(row, "Cards", new Vector2(660, 62), new Vector2(0.5f, 0.5f), new Vector2(245, 0));
+        var strip = UiBuild.Place(row, StripName, new Vector2(660, 62), new Vector2(0.5f, 0.5f), new Vector2(245, 0));
         layout.Portrait(strip, new Vector2(0, -34));
         var slots = new List<Image>();
         var marks = new List<ViewObject>();

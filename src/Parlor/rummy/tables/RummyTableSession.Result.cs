@@ -104,7 +104,8 @@ public abstract partial class RummyTableSession
             }
             return;
         }
-        foreach (var slot in ResultStrip.Layout(cards, GroupGap))
+        var layout = FitStrip(row, ResultStrip.Layout(cards, GroupGap));
+        foreach (var slot in layout)
         {
             if (slot.Index >= row.Slots.Count) break;
             var image = row.Slots[slot.Index];
@@ -114,6 +115,17 @@ public abstract partial class RummyTableSession
             if (Hand?.handlewildcardforresult(slot.Code.ToLowerInvariant()) == true || (Options.ResultMarksPrintedJokers && IsPrinted(slot.Code)))
                 row.WildMarks[slot.Index].SetActive(true);
         }
+    }
+
+    /// <summary>A strip wider than its place (the deal gaps) is drawn closer, in proportion, so every card stays on the panel.</summary>
+    private static List<ResultStrip.Slot> FitStrip(ResultRowView row, List<ResultStrip.Slot> layout)
+    {
+        if (layout.Count == 0 || row.Root.FindChild(RummyTableScene.StripName)?.GetComponent<RectTransform>() is not { } strip) return layout;
+        var width = layout[^1].X + (row.Slots[0].RectTransform?.SizeDelta.X ?? 0);
+        var room = strip.SizeDelta.X;
+        if (width <= room || room <= 0) return layout;
+        var k = (room - (width - layout[^1].X)) / layout[^1].X;
+        return layout.Select(s => s with { X = s.X * k }).ToList();
     }
 
     private static bool IsPrinted(string code) => code.StartsWith("JKR", StringComparison.OrdinalIgnoreCase);
