@@ -20,10 +20,10 @@ public static class GameScenes
         // Rummy: the lobbies of the home buttons, the tables they open, and the tournaments.
         new("PointTable", GroupArt.Rummy("felt_green"), Key: "point", Build: Lobby.Tables.PointTableScene.Build),
         new("Join_Table(Pool)", GroupArt.Rummy("felt_blue"), Key: "pool", Build: Lobby.Tables.TableLobbyScene.Build),
-        new("Join_Table(Deal)", GroupArt.Rummy("felt_purple"), Key: "deal"),
+        new("Join_Table(Deal)", GroupArt.Rummy("felt_purple"), Key: "deal", Build: Lobby.Tables.DealLobbyScene.Build),
         new("Rummy_13", GroupArt.Rummy("felt_green"), Key: "point", Build: Rummy.Tables.RummyTableScene.BuildPoints),
         new("Pool_Rummy", GroupArt.Rummy("felt_blue"), Key: "pool", Build: Rummy.Tables.RummyTableScene.BuildPool),
-        new("DealRummy", GroupArt.Rummy("felt_purple"), Key: "deal"),
+        new("DealRummy", GroupArt.Rummy("felt_purple"), Key: "deal", Build: Rummy.Tables.RummyTableScene.BuildDeal),
         new("Tournament_Rummy", GroupArt.Rummy("felt_green")),
         new("Select_Tournament", Of(["panel", "popup_bg", "circle", "button_green", "button_blue", "icon_*"], ["button-click.wav"]),
             Build: Rummy.DealTournament.TournamentPageScene.Build),

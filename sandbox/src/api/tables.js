@@ -56,9 +56,10 @@ function master(game, { allowedPlayers, row, alreadyRow = null, message = true }
 const rummyRow = (t, n, on) => ({ id: String(t.id), point_value: t.point_value, boot_value: m(t.boot_value), ...base(t),
   online_members: on, no_of_players: n });
 
+// A deal table's row also names its size (`no_of_players`), which the table's get-table sends: the online count is not it.
 const dealRow = (t, n, on) => ({ id: String(t.id), table_id: String(t.id), user_id: '', seat_position: '', total_points: '', card: '',
   card_position: '', ...base(t), name: '', mobile: '', profile_pic: '', wallet: '', user_type: '', fcm: '', boot_value: m(t.boot_value),
-  online_members: on });
+  online_members: on, no_of_players: String(t.no_of_players || 2) });
 
 const routes = {
   '/api/rummy/get_table_master': master('rummy', { allowedPlayers: ['2', '6'], row: rummyRow }),

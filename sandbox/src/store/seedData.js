@@ -120,7 +120,7 @@ const tableMasters = [
     .map(([point, boot], i) => ['rummy', boot, { point_value: point, online_members: 12 + i * 7 }]),
   ...[['101', 1000], ['101', 5000], ['201', 10000], ['201', 50000]]
     .map(([pool, boot], i) => ['rummy_pool', boot, { pool_point: pool, name: `Pool ${pool}`, online_members: 8 + i * 5 }]),
-  ...[1000, 2500, 5000].map((boot, i) => ['rummy_deal', boot, { online_members: 6 + i * 4 }]),
+  ...[1000, 2500, 5000].map((boot, i) => ['rummy_deal', boot, { no_of_players: 2, online_members: 6 + i * 4 }]),
   ...[100, 500, 1000, 5000].map((boot, i) => ['teenpatti', boot, {
     maximum_blind: '4', chaal_limit: String(boot * 128 / 100), pot_limit: String(boot * 1024 / 100), min_amount: String(boot * 10 / 100),
     online_members: 20 + i * 9 }]),

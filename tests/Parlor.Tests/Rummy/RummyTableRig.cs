@@ -27,20 +27,30 @@ internal sealed class RummyTableRig : IDisposable
     private readonly HomeRig _home;
     private readonly HttpClient _http;
 
-    public RummyTableRig(SandboxFixture sandbox, bool pool = false, string players = "2", int width = 1280, int height = 720)
+    public RummyTableRig(SandboxFixture sandbox, bool pool = false, string players = "2", int width = 1280, int height = 720, bool deal = false)
     {
         _home = new HomeRig(sandbox);
         if (width != 1280 || height != 720) _home.Driver.Host.Resize(width, height);
         Pool = pool;
-        Namespace = pool ? "/rummy_pool" : "/rummy";
-        Scene = pool ? TableKeys.PoolScene : TableKeys.PointsScene;
+        Namespace = deal ? "/rummy_deal" : pool ? "/rummy_pool" : "/rummy";
+        Scene = deal ? DealRoundManager.TableScene : pool ? TableKeys.PoolScene : TableKeys.PointsScene;
         _http = new HttpClient { BaseAddress = new Uri(sandbox.ApiUrl) };
         _http.DefaultRequestHeaders.Add("Token", sandbox.ApiToken);
         _home.LogIn(Player);
         Sync(() => sandbox.SetWalletAsync(Player, 5000m));
         Step("pause");
         Step("seed", new Dictionary<string, object?> { ["seed"] = 7 });
-        if (pool)
+        if (deal)
+        {
+            // As the deal lobby leaves its first table.
+            var list = Post("api/RummyDeal/get_table_master", new());
+            var first = list.GetProperty("table_data")[0];
+            Parlor.Engine.Storage.Prefs.SetString(DealRoundManager.BootKey, first.GetProperty("boot_value").GetString()!);
+            Parlor.Engine.Storage.Prefs.SetString(DealRoundManager.IdKey, first.GetProperty("id").GetString()!);
+            Parlor.Engine.Storage.Prefs.SetString(DealRoundManager.PlayersKey, first.GetProperty("no_of_players").GetString()!);
+            Parlor.Engine.Storage.Prefs.Save();
+        }
+        else if (pool)
         {
             var list = Post("api/RummyPool/get_table_master", new() { ["no_of_players"] = players });
             var master = list.GetProperty("table_data").EnumerateArray().First(t => t.GetProperty("pool_point").GetString() == "101");
@@ -61,7 +71,7 @@ internal sealed class RummyTableRig : IDisposable
         Driver.Find("Manager/" + RummyTableScene.SessionName)?.GetComponents<RummyTableSession>().FirstOrDefault()
         ?? throw new InvalidOperationException("no table session in the scene");
 
-    public Parlor.Rummy.Core.Hand.GameManager Hand => Session.Hand!;
+    public HandEngine Hand => Session.Hand!;
 
     // ---- the hand, by the pointer ----
 
@@ -136,6 +146,14 @@ internal sealed class RummyTableRig : IDisposable
     /// <summary>Rigs the next deal: the player's 13 cards, the joker, the deck's top cards, who moves first.</summary>
     public void Force(string[] hand, string joker = "RS3", string[]? deck = null, string first = Player) =>
         Sync(() => Sandbox.RummyForceAsync(Namespace, new Dictionary<string, string[]> { [Player] = hand }, joker, deck, first));
+
+    /// <summary>Rigs the next deal of the player and the other seat's computer player.</summary>
+    public void ForceBoth(string[] hand, string[] other, string[]? deck = null)
+    {
+        var bot = Table().GetProperty("seats").EnumerateArray().First(s => s.ValueKind != JsonValueKind.Null && s.GetProperty("bot").GetBoolean())
+            .GetProperty("user_id").GetString()!;
+        Sync(() => Sandbox.RummyForceAsync(Namespace, new Dictionary<string, string[]> { [Player] = hand, [bot] = other }, "RS3", deck, Player));
+    }
 
     /// <summary>Deals now and waits until the hand holds its 13 cards and play is open.</summary>
     public void DealAndWait()

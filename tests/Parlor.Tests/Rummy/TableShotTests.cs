@@ -81,7 +81,7 @@ public sealed class TableShotTests(SandboxFixture sandbox)
         Readable(rig, portrait, "the result");
     }
 
-    private static void Readable(RummyTableRig rig, bool portrait, string what)
+    internal static void Readable(RummyTableRig rig, bool portrait, string what)
     {
         if (!portrait) return;
         var small = ScreenSizes.TooSmall(rig.Driver.Get("Canvas").Transform, text: 11, control: 32);
@@ -90,7 +90,7 @@ public sealed class TableShotTests(SandboxFixture sandbox)
         Parlor.Tests.Support.ControlGeometry.AssertReachable(rig.Driver.Engine, what);
     }
 
-    private static void Inside(RectF r, RectF table)
+    internal static void Inside(RectF r, RectF table)
     {
         Assert.InRange(r.X, table.X - 1, table.X + table.Width);
         Assert.InRange(r.X + r.Width, table.X, table.X + table.Width + 1);

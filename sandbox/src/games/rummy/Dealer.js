@@ -112,6 +112,8 @@ class Dealer {
     }
     if (stored) players = stored.no_of_players;
     if (!master) return { refusal: 'Please choose a table from the list' };
+    // A table of a fixed size seats that many, whatever count the client sent.
+    if (master.no_of_players > 0) players = master.no_of_players;
     if (![2, 6].includes(players)) return { refusal: 'Please select players' };
     if (wallet < master.boot_value) return { refusal: 'Insufficient wallet balance' };
     const table = this.open({ id: this.nextTableId(), boot: master.boot_value, players, masterId: master.id, master });

@@ -8,7 +8,8 @@ const { dateText } = require('../../time');
 
 // Seconds of each stretch of a table's life; the control API steps them in tests.
 // `rejoin`: how long a table waits for a person whose connection dropped before it lets them go as a leave does.
-const TIMES = { firstWait: 10, nextWait: 5, turn: 30, bot: 2, declareBack: 15, result: 8, rejoin: 60 };
+// `dealResult`: how long a deal match's result waits for its players' "start-game" before the next deal comes anyway.
+const TIMES = { firstWait: 10, nextWait: 5, turn: 30, bot: 2, declareBack: 15, result: 8, dealResult: 20, rejoin: 60 };
 const MISSES_TO_DROP = 3;
 const HAND_SIZE = 13;
 
@@ -112,7 +113,8 @@ class RummyTable {
           this.dealer.money.refundBoots(this, gameId);
           return [];
         }
-        this.pool = { id: gameId, totals: new Map(entrants.map((s) => [s.userId, 0])), out: new Set(), round: 0, entrants: entrants.length };
+        this.pool = { id: gameId, totals: new Map(entrants.map((s) => [s.userId, 0])), out: new Set(), round: 0, entrants: entrants.length,
+          history: [], ready: new Set() };
       }
       const inPool = seated.filter((s) => this.pool.totals.has(s.userId) && !this.pool.out.has(s.userId));
       return inPool.some((s) => !s.bot) ? inPool.map((s) => s.userId) : [];
@@ -407,7 +409,25 @@ class RummyTable {
     this.dealer.money.settle(this, g);
     this.note(g.winner, 'win');
     this.phase = 'result';
-    this.clock = TIMES.result;
+    this.clock = this.dealMatch() ? TIMES.dealResult : TIMES.result;
+  }
+
+  // A deal match under way: its result waits for the players' "start-game" and its decided result stays.
+  dealMatch() {
+    return Boolean(this.poolRules && this.poolRules.deals && this.pool);
+  }
+
+  // The match is decided: the table shows its result until the people leave, and no new match takes an entry unasked.
+  matchDecided() {
+    return this.dealMatch() && Boolean(this.pool.over);
+  }
+
+  // A person asks for the next deal of the match; once every person still in it has, it comes at the next second.
+  ready(userId) {
+    if (this.phase !== 'result' || !this.dealMatch() || this.pool.over) return;
+    this.pool.ready.add(String(userId));
+    const people = this.poolStanding().filter((u) => !this.seatOf(u).bot);
+    if (people.every((u) => this.pool.ready.has(u))) this.clock = Math.min(this.clock, 1);
   }
 
   addPoolScores() {
@@ -415,11 +435,14 @@ class RummyTable {
     const pool = this.pool;
     for (const p of g.players.values()) {
       pool.totals.set(p.userId, pool.totals.get(p.userId) + p.score);
+      pool.history.push({ gameId: g.id, userId: p.userId, points: p.score, total: pool.totals.get(p.userId), name: p.name });
       if (pool.totals.get(p.userId) >= this.poolRules.limit) pool.out.add(p.userId);
     }
     const left = this.poolStanding();
     const humansLeft = left.filter((u) => !this.seatOf(u).bot);
-    if (left.length <= 1 || humansLeft.length === 0) this.closePool(left);
+    const lastDeal = this.poolRules.deals && pool.round >= this.poolRules.deals;
+    if (left.length <= 1 || humansLeft.length === 0 || lastDeal) this.closePool(left);
+    pool.ready = new Set();
   }
 
   // --- the clock ---
@@ -433,6 +456,7 @@ class RummyTable {
       return this.deal() ? 'trigger' : 'timer';
     }
     if (this.phase === 'result') {
+      if (this.matchDecided()) return null;
       this.clock -= 1;
       if (this.clock > 0) return null;
       this.endResult();
@@ -455,10 +479,11 @@ class RummyTable {
   }
 
   endResult() {
+    const nextDeal = this.dealMatch() && !this.pool.over;
     if (this.pool && this.pool.over) this.pool = null;
     this.game = null;
     this.phase = 'waiting';
-    this.clock = TIMES.nextWait;
+    this.clock = nextDeal ? 1 : TIMES.nextWait;
   }
 
   // Ends a running game at once, as when the last person leaves: the players still in it are scored as they stand.

@@ -14,6 +14,8 @@ function tableStatus(table, viewerId, services) {
   const over = table.phase === 'result';
   const users = services.store.db.prepare('SELECT id, mobile, unutilized, winning, bonus FROM users WHERE id = ?');
   const pool = table.pool;
+  // A deal match lists every finished deal's points and names its winner once it is decided ("0" until then).
+  const deals = Boolean(pool && table.poolRules.deals);
   const totalOf = (userId) => (pool && pool.totals.has(userId) ? pool.totals.get(userId) : 0);
 
   const tableUsers = table.seats.map((seat, pos) => {
@@ -53,9 +55,11 @@ function tableStatus(table, viewerId, services) {
     active_game_id: g ? g.id : '',
     game_status: GAME_STATUS[table.phase],
     table_amount: pot,
-    points: pool ? [...pool.totals.entries()].map(([userId, total]) => ({ game_id: g ? g.id : '', user_id: userId,
-      points: g && g.players.has(userId) && over ? String(g.players.get(userId).score) : '0', total_points: String(total),
-      name: (table.seatOf(userId) || { name: '' }).name })) : [],
+    points: deals ? pool.history.map((h) => ({ game_id: h.gameId, user_id: h.userId, points: String(h.points), total_points: String(h.total),
+      name: h.name }))
+      : pool ? [...pool.totals.entries()].map(([userId, total]) => ({ game_id: g ? g.id : '', user_id: userId,
+        points: g && g.players.has(userId) && over ? String(g.players.get(userId).score) : '0', total_points: String(total),
+        name: (table.seatOf(userId) || { name: '' }).name })) : [],
     game_log: g ? services.rummyLog(g.id).filter((r) => r.user_id === viewer || !['deal', 'pick closed'].includes(r.action)).map((r) => ({
       id: String(r.id), game_id: r.game_id, user_id: r.user_id, action: r.action, json: r.user_id === viewer || over ? r.json : '',
       seen: '0', amount: m(r.amount), points: String(r.points), timeout: r.timeout, added_date: r.added_date })) : [],
@@ -68,13 +72,14 @@ function tableStatus(table, viewerId, services) {
     last_card: lastCard,
     discarded_card: g ? g.discards.map((d, i) => ({ id: String(i + 1), game_id: g.id, user_id: d.userId, card: d.card, added_date: d.at,
       updated_date: d.at, isDeleted: '0' })).reverse() : [],
-    cut_point: table.poolRules ? table.poolRules.limit : 80,
+    cut_point: table.poolRules && Number.isFinite(table.poolRules.limit) ? table.poolRules.limit : 80,
     round: pool ? pool.round : table.games,
     drop_card: g ? g.open.slice(-OPEN_PILE_SHOWN).reverse().map((card) => ({ card })) : [],
     joker: g ? g.joker : '',
     message: 'Success',
     game_users_cards: over ? gameUsers.map((u) => ({ user: u })) : [],
     winner_user_id: over ? g.winner : '',
+    ...(table.poolRules && table.poolRules.deals ? { table_winner_id: deals && pool.over ? pool.winner : '0' } : {}),
     code: 200,
   };
 }

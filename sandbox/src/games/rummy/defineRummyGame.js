@@ -89,6 +89,7 @@ function defineRummyGame({ namespace, key, seatGame, pool = null, privateTables 
       const gameId = table.game ? Number(table.game.id) : 0;
       const amount = (table.boot / 100).toFixed(2);
       const enough = table.poolRules ? true : game.store.wallets.get(user.id).total >= table.boot;
+      table.ready(user.id);
       answer(socket, 'start-game', ack, enough ? { message: 'Success', game_id: gameId, table_amount: amount, code: 200 }
         : { message: 'Insufficient wallet balance', game_id: gameId, table_amount: amount, code: 406 });
     },

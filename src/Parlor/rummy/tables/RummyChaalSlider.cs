@@ -87,7 +87,7 @@ public abstract class RummyChaalSlider : Behaviour, ISeatTurnTimer
         var botClock = (int)TurnSeconds;
         while (true)
         {
-            if (isBot)
+            if (isBot && BotsCountThemselves)
             {
                 timer = botClock;
                 ShowSeconds(botClock);
@@ -108,6 +108,9 @@ public abstract class RummyChaalSlider : Behaviour, ISeatTurnTimer
         _turn = null;
         StopTurn();
     }
+
+    /// <summary>A computer player's seat counts its own 30 seconds (else every seat reads the server's seconds).</summary>
+    protected virtual bool BotsCountThemselves => true;
 
     private bool IsOwnSeat => _session is not null && id == _session.PlayerId;
 
@@ -150,7 +153,14 @@ public abstract class RummyChaalSlider : Behaviour, ISeatTurnTimer
         _shown = false;
         if (!IsOwnSeat || hand.spawnedCards.Count != 14) return;
         hand.ResetAllCardSelections();
-        hand.AutoDiscardCard(hand.drawnard);
+        LetDrawnCardGo(_session, hand);
+    }
+
+    /// <summary>The turn is over with 14 cards: the table whose server closes the turn follows the server's cards, the others drop the drawn card.</summary>
+    private static void LetDrawnCardGo(RummyTableSession session, Core.Hand.HandEngine hand)
+    {
+        if (session.Options.ServerClosesTurn) session.TurnClosedByServer();
+        else hand.AutoDiscardCard(hand.drawnard);
     }
 
     protected internal override void Update()
@@ -163,7 +173,7 @@ public abstract class RummyChaalSlider : Behaviour, ISeatTurnTimer
     {
         if (_session?.Hand is not { } hand || hand.spawnedCards.Count != 14 || hand.drawnard is null) return;
         hand.ResetAllCardSelections();
-        hand.AutoDiscardCard(hand.drawnard);
+        LetDrawnCardGo(_session, hand);
     }
 
     /// <summary>Stops the turn and forgets it started (the round's end and the reset).</summary>

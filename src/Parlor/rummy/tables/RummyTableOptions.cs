@@ -1,8 +1,9 @@
 namespace Parlor.Rummy.Tables;
 
 /// <summary>
-/// What sets the points and the pool table apart; everything else about the two tables is one
-/// session (<see cref="RummyTableSession"/>).
+/// What sets the points, pool and deal tables apart; everything else about them is one session
+/// (<see cref="RummyTableSession"/>). A table built on the session later (the tournament table)
+/// takes the deal table's options and changes what it needs.
 /// </summary>
 public sealed record RummyTableOptions
 {
@@ -30,6 +31,35 @@ public sealed record RummyTableOptions
     /// <summary>Players hold places in a pool over several games: leaving gives one up, between games too.</summary>
     public bool HoldsPoolPlaces { get; init; }
 
+    /// <summary>The status poll's address on the API host.</summary>
+    public Func<string> StatusUrl { get; init; } = () => Shell.Configuration.GameRummyStatus;
+
+    /// <summary>Seconds from a game's result to the reset and "start-game".</summary>
+    public float CountdownSeconds { get; init; } = 6f;
+
+    /// <summary>The countdown line under the result, with the seconds left as {0}.</summary>
+    public string CountdownFormat { get; init; } = "New game starts in {0:F0}!";
+
+    /// <summary>
+    /// The table plays a match of deals: a result with a <c>table_winner_id</c> other than "0" ends the
+    /// match (won or lost text, no countdown, the panel stays); until then a deal's result counts down
+    /// to the next deal. The result's card strips use the deal gaps (100 between groups while the
+    /// match goes on, 55 at its end) and colour the scores only while it goes on.
+    /// </summary>
+    public bool PlaysMatches { get; init; }
+
+    /// <summary>
+    /// The server closes a turn that runs out: the hand never drops its drawn card on its own; it asks
+    /// for the player's cards ("my-card") and keeps only those the server says it holds.
+    /// </summary>
+    public bool ServerClosesTurn { get; init; }
+
+    /// <summary>The result strips mark the printed jokers as well as the cards of the wild rank.</summary>
+    public bool ResultMarksPrintedJokers { get; init; } = true;
+
+    /// <summary>The table has the round points panel (each deal's points of the match).</summary>
+    public bool HasRoundPoints { get; init; }
+
     public const string TimedOutMessage = "You have been TimedOut from the table";
 
     public static RummyTableOptions Points { get; } = new()
@@ -45,5 +75,16 @@ public sealed record RummyTableOptions
         PlayersKey = "Getpoolplayer", BootKey = "Getpoolboot", TableIdKey = "Getpooltableid",
         TimeoutShowsServerMessage = true, HoldsPoolPlaces = true,
         LeaveNote = "Leaving drops this game and your pool entry.",
+    };
+
+    /// <summary>The deal table: a match of deals against the same players, each deal's points carried.</summary>
+    public static RummyTableOptions Deal { get; } = new()
+    {
+        Name = "deal", Namespace = "/rummy_deal", Title = "Deal Rummy",
+        PlayersKey = "Getdealplayer", BootKey = "Getdealboot", TableIdKey = "Getdealid",
+        StatusUrl = () => Shell.Configuration.GameDealRummyStatus,
+        CountdownSeconds = 14f, CountdownFormat = "Next Round starts in {0:F0}!",
+        PlaysMatches = true, ServerClosesTurn = true, ResultMarksPrintedJokers = false, HasRoundPoints = true,
+        LeaveNote = "Leaving drops this deal and the match.",
     };
 }

@@ -55,8 +55,10 @@ public static class RummyTableScene
 
     public static void BuildPool(Scene scene) => Build<PoolRummyConnection, PoolRummyChaalSlider, GameManager_Pool>("felt_blue");
 
+    public static void BuildDeal(Scene scene) => Build<DRummyConnection, DealRummyChaalSlider, GameManager_Deal>("felt_purple");
+
     private static void Build<TSession, TTimer, THand>(string felt)
-        where TSession : RummyTableSession, new() where TTimer : RummyChaalSlider, new() where THand : GameManager, new()
+        where TSession : RummyTableSession, new() where TTimer : RummyChaalSlider, new() where THand : HandEngine, new()
     {
         var camera = WorldCamera();
         var feltView = new ViewObject("Felt");
@@ -148,6 +150,7 @@ public static class RummyTableScene
 
         var flights = UiBuild.Fill(table, "Flights");
         var result = ResultPanel(table, layout, out var rows, out var joker, out var countdown);
+        var points = session.Options.HasRoundPoints ? PointsPanel(table, layout, session) : null;
 
         session.Views = new RummyTableViews
         {
@@ -156,6 +159,7 @@ public static class RummyTableScene
             Invite = invite.ViewObject, FlightLayer = flights, DropPopup = popup.ViewObject,
             DropTitle = dropTitle, DropNote = dropNote, DropYes = yes.ViewObject.FindChild("Text")!.GetComponent<Text>()!,
             Panel = result.ViewObject, PanelJoker = joker, ResultContent = rows, MakeRow = i => ResultRow(rows, i, layout), CountdownText = countdown,
+            Points = points,
         };
         session.Hand = hand;
         session.worldCamera = camera;
@@ -254,6 +258,9 @@ public static class RummyTableScene
     }
 
     public const int SlotCount = 19;
+
+    /// <summary>The name of a result row's card strip.</summary>
+    public const string StripName = "Cards";
     private const float RowHeight = 78;
 
     /// <summary>Portrait rows take two lines: the player's figures above, the cards below.</summary>
@@ -288,6 +295,42 @@ public static class RummyTableScene
         return panel;
     }
 
+    private const float PointsRowHeight = 40;
+
+    /// <summary>The round points panel of a deal table, opened by its "Points" button over the table (the result panel included).</summary>
+    private static PointsPanelView PointsPanel(RectTransform table, TableLayout layout, RummyTableSession session)
+    {
+        var open = UiBuild.TextButton(table, "PointsButton", "Points", new Vector2(110, 44), new Vector2(350, 330), "button_blue", fontSize: 20);
+        layout.Portrait(open.RectTransform!, new Vector2(-120, -530));
+        open.OnClick.AddListener(session.showpoints);
+        var panel = UiBuild.Box(table, "PointsPanel", new Vector2(560, 460), new Vector2(0, 10));
+        layout.Portrait(panel, new Vector2(0, 100), new Vector2(620, 700));
+        UiBuild.Picture(panel, "popup_bg");
+        UiBuild.Label(panel, "Title", "Round Points", 28, new Vector2(400, 44), new Vector2(0, 195), Gold, bold: true);
+        UiBuild.Label(panel, "HeadDeal", "Deal", 18, new Vector2(80, 28), new Vector2(-210, 150), new Color(1, 1, 1, 0.7f));
+        var h1 = UiBuild.Label(panel, "Header1", "", 18, new Vector2(200, 28), new Vector2(-40, 150), new Color(1, 1, 1, 0.85f));
+        var h2 = UiBuild.Label(panel, "Header2", "", 18, new Vector2(200, 28), new Vector2(170, 150), new Color(1, 1, 1, 0.85f));
+        var content = UiBuild.Place(panel, "Rows", new Vector2(520, 300), new Vector2(0.5f, 0.5f), new Vector2(0, -20));
+        UiBuild.TextButton(panel, "Close", "Close", new Vector2(140, 48), new Vector2(0, -195), "button_gray").OnClick.AddListener(session.closeshowpoints);
+        panel.ViewObject.SetActive(false);
+        return new PointsPanelView
+        {
+            Root = panel.ViewObject, Header1 = h1, Header2 = h2, Content = content,
+            MakeRow = i =>
+            {
+                var row = UiBuild.Place(content, "Row" + i, new Vector2(520, PointsRowHeight - 4), new Vector2(0.5f, 1), new Vector2(0, -PointsRowHeight / 2 - i * PointsRowHeight));
+                UiBuild.Tint(row, new Color(0, 0, 0, 0.25f), raycast: false);
+                return new PointsRowView
+                {
+                    Root = row.ViewObject,
+                    Number = UiBuild.Label(row, "Number", "", 18, new Vector2(80, 30), new Vector2(-210, 0)),
+                    Player1 = UiBuild.Label(row, "Player1", "", 18, new Vector2(200, 30), new Vector2(-40, 0), Gold),
+                    Player2 = UiBuild.Label(row, "Player2", "", 18, new Vector2(200, 30), new Vector2(170, 0), Gold),
+                };
+            },
+        };
+    }
+
     private static ResultRowView ResultRow(RectTransform rows, int index, TableLayout layout)
     {
         var row = UiBuild.Place(rows, "Row" + index, new Vector2(1160, RowHeight - 6), new Vector2(0.5f, 1), new Vector2(0, -RowHeight / 2 - index * RowHeight));
@@ -303,7 +346,7 @@ public static class RummyTableScene
         layout.Portrait(score.RectTransform!, new Vector2(PortraitScore, PortraitLine));
         layout.Portrait(win.RectTransform!, new Vector2(PortraitWin, PortraitLine));
         layout.Portrait(total.RectTransform!, new Vector2(PortraitTotal, PortraitLine));
-        var strip = UiBuild.Place(row, "Cards", new Vector2(660, 62), new Vector2(0.5f, 0.5f), new Vector2(245, 0));
+        var strip = UiBuild.Place(row, StripName, new Vector2(660, 62), new Vector2(0.5f, 0.5f), new Vector2(245, 0));
         layout.Portrait(strip, new Vector2(0, -34));
         var slots = new List<Image>();
         var marks = new List<ViewObject>();

@@ -32,10 +32,24 @@ public abstract partial class RummyTableSession
     /// <summary>Every player's final hand, group after group with "Empty" between groups.</summary>
     public List<FlattenedUserCards> flattened_user_cards = new();
 
+    public const string MatchWonText = "Congratulations!! You won!";
+    public const string MatchLostText = "Better Luck Next Time!! You Lost";
+
+    /// <summary>The shown result ended the match (a table of matches only): its panel stays, no countdown follows.</summary>
+    public bool MatchDecided { get; private set; }
+
     private void RoundEnd(TableStatus reply)
     {
         StopSeatTimers();
-        StartCountdown();
+        MatchDecided = Options.PlaysMatches && reply.table_winner_id is { Length: > 0 } winner && winner != "0";
+        if (MatchDecided)
+        {
+            Hand?.groupButton?.SetActive(false);
+            Hand?.declare?.SetActive(false);
+            Hand?.declareback?.SetActive(false);
+            V.CountdownText.Value = reply.table_winner_id == PlayerId ? MatchWonText : MatchLostText;
+        }
+        else StartCountdown();
         gameDataListFinal.Add(reply);
         Hand?.declaredialogue?.SetActive(false);
         Hand?.declareback?.SetActive(false);
@@ -48,6 +62,9 @@ public abstract partial class RummyTableSession
         Done = true;
     }
 
+    /// <summary>The space between two groups of a result strip at this table now.</summary>
+    private float GroupGap => !Options.PlaysMatches ? ResultStrip.GroupGap : MatchDecided ? ResultStrip.GroupGap : ResultStrip.DealGroupGap;
+
     private void ShowRow(int i, TableStatus reply, FlattenedUserCards cards)
     {
         var row = V.MakeRow(i);
@@ -59,16 +76,10 @@ public abstract partial class RummyTableSession
         row.Score.Value = user.score;
         row.Win.Value = user.win;
         row.Total.Value = user.total;
-        if (user.user_id == reply.winner_user_id)
-        {
-            row.Status.Sprite = SpriteFactory.Get(WinnerIcon);
-            row.Score.Color = Green;
-        }
-        else
-        {
-            row.Status.Sprite = SpriteFactory.Get(user.packed == "1" ? DroppedIcon : LoserIcon);
-            row.Score.Color = Red;
-        }
+        var won = user.user_id == reply.winner_user_id;
+        row.Status.Sprite = SpriteFactory.Get(won ? WinnerIcon : user.packed == "1" ? DroppedIcon : LoserIcon);
+        // A decided match shows its final rows in the plain colour.
+        if (!MatchDecided) row.Score.Color = won ? Green : Red;
         if (user.profile_pic.Length > 0) _ = LoadAvatar(row.Avatar, user.profile_pic);
         ShowStrip(row, cards.all_cards);
     }
@@ -93,15 +104,28 @@ public abstract partial class RummyTableSession
             }
             return;
         }
-        foreach (var slot in ResultStrip.Layout(cards))
+        var layout = FitStrip(row, ResultStrip.Layout(cards, GroupGap));
+        foreach (var slot in layout)
         {
             if (slot.Index >= row.Slots.Count) break;
             var image = row.Slots[slot.Index];
             image.ViewObject.SetActive(true);
             image.Sprite = CardSprite(slot.Code);
             if (image.RectTransform is { } rt) rt.AnchoredPosition = new System.Numerics.Vector2(slot.X, rt.AnchoredPosition.Y);
-            if (Hand?.handlewildcardforresult(slot.Code.ToLowerInvariant()) == true || IsPrinted(slot.Code)) row.WildMarks[slot.Index].SetActive(true);
+            if (Hand?.handlewildcardforresult(slot.Code.ToLowerInvariant()) == true || (Options.ResultMarksPrintedJokers && IsPrinted(slot.Code)))
+                row.WildMarks[slot.Index].SetActive(true);
         }
+    }
+
+    /// <summary>A strip wider than its place (the deal gaps) is drawn closer, in proportion, so every card stays on the panel.</summary>
+    private static List<ResultStrip.Slot> FitStrip(ResultRowView row, List<ResultStrip.Slot> layout)
+    {
+        if (layout.Count == 0 || row.Root.FindChild(RummyTableScene.StripName)?.GetComponent<RectTransform>() is not { } strip) return layout;
+        var width = layout[^1].X + (row.Slots[0].RectTransform?.SizeDelta.X ?? 0);
+        var room = strip.SizeDelta.X;
+        if (width <= room || room <= 0) return layout;
+        var k = (room - (width - layout[^1].X)) / layout[^1].X;
+        return layout.Select(s => s with { X = s.X * k }).ToList();
     }
 
     private static bool IsPrinted(string code) => code.StartsWith("JKR", StringComparison.OrdinalIgnoreCase);
@@ -127,7 +151,7 @@ public abstract partial class RummyTableSession
         Hand?.groupButton?.SetActive(false);
         Hand?.declare?.SetActive(false);
         Hand?.declareback?.SetActive(false);
-        countdownTime = CountdownStart;
+        countdownTime = Options.CountdownSeconds;
         V.CountdownText.Value = "";
         InvokeRepeating(nameof(UpdateCountdown), 1f, 1f);
     }
@@ -135,7 +159,7 @@ public abstract partial class RummyTableSession
     public void UpdateCountdown()
     {
         countdownTime -= 1;
-        V.CountdownText.Value = string.Format(CultureInfo.InvariantCulture, "New game starts in {0:F0}!", countdownTime);
+        V.CountdownText.Value = string.Format(CultureInfo.InvariantCulture, Options.CountdownFormat, countdownTime);
         if (countdownTime > 0) return;
         CancelInvoke(nameof(UpdateCountdown));
         StartRoutine(resettostart());
@@ -158,7 +182,8 @@ public abstract partial class RummyTableSession
         Idropped = "";
         Done = false;
         jokername = "";
-        countdownTime = CountdownStart;
+        MatchDecided = false;
+        countdownTime = Options.CountdownSeconds;
         drawcards = declared = false;
         _declareBackScheduled = false;
         CancelInvoke(nameof(API_CALL_declareBack));

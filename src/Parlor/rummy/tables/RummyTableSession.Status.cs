@@ -47,7 +47,7 @@ public abstract partial class RummyTableSession
             ["game_id"] = gameID.Length > 0 ? gamedata : "",
             ["token"] = Configuration.GetToken(),
         };
-        _table.Poll<JsonNode>(Configuration.GameRummyStatus, fields, ApplyStatus);
+        _table.Poll<JsonNode>(Options.StatusUrl(), fields, ApplyStatus);
     }
 
     /// <summary>Applies the reply of poll <paramref name="number"/>; a reply older than the newest applied is dropped.</summary>

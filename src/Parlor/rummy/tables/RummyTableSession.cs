@@ -45,7 +45,7 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
 
     // ---- set by the scene ----
     public RummyTableViews? Views;
-    public GameManager? Hand;
+    public HandEngine? Hand;
 
     /// <summary>The camera of the hand's world (draw flights are drawn in it).</summary>
     public Camera? worldCamera;
@@ -169,6 +169,8 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
         V.ConnectionText.Value = ConnectedText;
         V.ConnectionText.ViewObject.SetActive(false);
         API_CALL_get_table();
+        // Back after a lost socket in a deal under way: the server may have closed a turn meanwhile.
+        if (Options.ServerClosesTurn && gamestarted && Hand is { spawnedCards.Count: > 0 }) API_CALL_getCardList();
     }
 
     private void OnDisconnected(string reason)
@@ -231,6 +233,19 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
 
     // ---- the hand's requests and their replies ----
 
+    /// <summary>The own turn ran out with 14 cards: the server has made its move; the hand follows its cards.</summary>
+    public void TurnClosedByServer()
+    {
+        if (_resyncAsked) return;
+        _resyncAsked = true;
+        Invoke(() => { _resyncAsked = false; API_CALL_getCardList(); }, ResyncDelay);
+    }
+
+    /// <summary>How long after the turn's end the cards are asked for: the server's move reaches it first.</summary>
+    public const float ResyncDelay = 1f;
+
+    private bool _resyncAsked;
+
     public void API_CALL_getCardList() =>
         Emit("my-card", new GameCardData { user_id = Configuration.GetId(), token = Configuration.GetToken(), gameid = gameDataList.Count > 0 ? gameDataList[0].active_game_id : gameID });
 
@@ -244,7 +259,16 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
             return;
         }
         mycarddata.Add(reply);
-        foreach (var card in reply.cards) cardNames.Add(card.card.ToLowerInvariant());
+        var codes = reply.cards.Select(c => c.card.ToLowerInvariant()).ToList();
+        // A hand already dealt is brought to the server's cards, never dealt a second time.
+        if (Options.ServerClosesTurn && Hand is { spawnedCards.Count: > 0 } dealt)
+        {
+            cardNames.Clear();
+            cardNames.AddRange(codes);
+            dealt.KeepServerCards(codes);
+            return;
+        }
+        cardNames.AddRange(codes);
         Hand?.ViewObject.SetActive(true);
     }
 

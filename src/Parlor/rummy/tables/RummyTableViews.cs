@@ -37,6 +37,27 @@ public sealed class RummyTableViews
     /// <summary>Makes the result row of index i under <see cref="ResultContent"/>.</summary>
     public required Func<int, ResultRowView> MakeRow { get; init; }
     public required Text CountdownText { get; init; }
+
+    /// <summary>The round points panel (deal tables only).</summary>
+    public PointsPanelView? Points { get; init; }
+}
+
+/// <summary>The round points panel: two player headers and a row per deal.</summary>
+public sealed class PointsPanelView
+{
+    public required ViewObject Root { get; init; }
+    public required Text Header1 { get; init; }
+    public required Text Header2 { get; init; }
+    public required RectTransform Content { get; init; }
+    public required Func<int, PointsRowView> MakeRow { get; init; }
+}
+
+public sealed class PointsRowView
+{
+    public required ViewObject Root { get; init; }
+    public required Text Number { get; init; }
+    public required Text Player1 { get; init; }
+    public required Text Player2 { get; init; }
 }
 
 /// <summary>One row of the result panel: labels, status icon, avatar and the card slots.</summary>

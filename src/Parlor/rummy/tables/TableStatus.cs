@@ -25,6 +25,9 @@ public sealed class TableStatus
     public int cut_point { get; set; }
     public List<GameUserCards> game_users_cards { get; set; } = new();
     public string winner_user_id { get; set; } = "";
+
+    /// <summary>The winner of a deal table's match: "0" while it goes on (absent at the other tables).</summary>
+    public string table_winner_id { get; set; } = "";
     public string message { get; set; } = "";
     public int code { get; set; }
 

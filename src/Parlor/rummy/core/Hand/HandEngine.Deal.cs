@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Parlor.Engine;
 using Parlor.Engine.Core;
 using Parlor.Engine.Timing;
 using Parlor.Engine.World;
@@ -205,8 +206,13 @@ public abstract partial class HandEngine
     /// <summary>A card put on the pile or the desk gets the overlay when its code matches the wild joker's rank.</summary>
     public void ShowJokerForDiscard(ViewObject? card)
     {
-        if (card is null || wildcardname.Length == 0) return;
-        var code = (cachetmanager?.WildJokerCode ?? "").ToLowerInvariant();
+        if (card is null || wildcardname.Length == 0)
+        {
+            Log.Warning("[GameManager ShowJoker] Null card or wildcardname.");
+            return;
+        }
+        // The wild joker as the table's last status named it (the status sets it before the pile is drawn).
+        var code = wildcardname.ToLowerInvariant();
         // The card's own code: a pile card's view is named "PileCard", a desk card's may read "joker".
         var own = CodeOf(card).ToLowerInvariant();
         if (own.Length < 3 || code.Length < 3) return;

@@ -8,7 +8,16 @@ namespace Parlor.Rummy.Core.Hand;
 // finishing drop, a second discard, the discard button) sends while it is set.
 public abstract partial class HandEngine
 {
+    /// <summary>The debug line of a discard with no card; the player sees <see cref="ChooseDiscardMessage"/>.</summary>
     public const string EmptyDiscardMessage = "RES_Check + Dicard card is empty";
+
+    public const string ChooseDiscardMessage = "Please select a card to discard";
+
+    private void NoDiscardCard()
+    {
+        PrintLog(EmptyDiscardMessage);
+        showtoastmessage(ChooseDiscardMessage);
+    }
 
     /// <summary>Sends the card as the discard; it stays in its group, hidden, until the reply.</summary>
     public void DiscardCard(ViewObject? card)
@@ -16,7 +25,7 @@ public abstract partial class HandEngine
         if (discardcardFlag) return;
         if (card is null || card.IsDestroyed)
         {
-            showtoastmessage(EmptyDiscardMessage);
+            NoDiscardCard();
             return;
         }
         if (!SendDrop(card)) return;
@@ -39,7 +48,7 @@ public abstract partial class HandEngine
         var card = uplist.Count > 0 ? uplist[0] : null;
         if (card is null || card.IsDestroyed)
         {
-            showtoastmessage(EmptyDiscardMessage);
+            NoDiscardCard();
             return;
         }
         if (SendDrop(card)) card.SetActive(false);
@@ -179,6 +188,43 @@ public abstract partial class HandEngine
         if (card == finishdeskcard) finishdeskcard = null;
         drawnard = null;
         if (isAutoDiscarding) StartRoutine(ResetAutoDiscardFlag());
+    }
+
+    /// <summary>
+    /// Brings the hand to the cards the server says the player holds (after the server closed a turn
+    /// that ran out, or after a lost socket): a card it no longer lists leaves the hand, a card on the
+    /// finish desk goes back first; nothing is sent. A surplus copy is taken from the drawn card first.
+    /// </summary>
+    public void KeepServerCards(IReadOnlyList<string> codes)
+    {
+        var left = codes.Select(c => c.ToLowerInvariant()).GroupBy(c => c).ToDictionary(g => g.Key, g => g.Count());
+        var order = spawnedCards.Where(c => c != drawnard).Append(drawnard).OfType<ViewObject>().Where(c => !c.IsDestroyed).Distinct().ToList();
+        var gone = new List<ViewObject>();
+        foreach (var card in order)
+        {
+            var code = CodeOf(card).ToLowerInvariant();
+            if (left.TryGetValue(code, out var n) && n > 0) left[code] = n - 1;
+            else gone.Add(card);
+        }
+        foreach (var (code, n) in left.Where(e => e.Value > 0)) PrintLog($"the server lists {n} x {code} the hand does not show");
+        if (gone.Count == 0) return;
+        if (finishdeskcard is not null && !isdeclared) finishno();
+        declaredialogue?.SetActive(false);
+        foreach (var card in gone)
+        {
+            if (draggedCard == card) EndGesture();
+            if (finishdeskcard == card) finishdeskcard = null;
+            if (discardCard == card) discardCard = null;
+            RemoveFromHand(card);
+            ViewObject.Destroy(card);
+        }
+        if (drawnard is not null && gone.Contains(drawnard)) drawnard = null;
+        LayoutPass();
+        uplist.Clear();
+        dicardcardbutton?.SetActive(false);
+        groupButton?.SetActive(false);
+        canvastext();
+        CheckAfterEveryMove();
     }
 
     /// <summary>A card released on the finish desk with 14 cards in hand; true when the drop was handled.</summary>
