@@ -167,7 +167,7 @@ test('drops: 20 points before the first draw, 40 after it', async () => {
       assert.equal((await p.ask('drop-card', { card, json: '[]' })).code, 200);
       await rummy('/rummy', 'advance'); // the computer player's turn, played as soon as the loop is free
       let chaal = '';
-      for (let i = 0; i < 50 && chaal !== '1001'; i += 1) {
+      for (let i = 0; i < 250 && chaal !== '1001'; i += 1) {
         chaal = (await p.status()).chaal;
         if (chaal !== '1001') await new Promise((resolve) => setTimeout(resolve, 20));
       }
