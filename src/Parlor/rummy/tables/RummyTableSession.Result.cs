@@ -38,6 +38,7 @@ public abstract partial class RummyTableSession
         StartCountdown();
         gameDataListFinal.Add(reply);
         Hand?.declaredialogue?.SetActive(false);
+        Earlier?.declaredialogue?.SetActive(false);
         Hand?.declareback?.SetActive(false);
         JoinShown(false);
         V.Panel.SetActive(true);
@@ -100,7 +101,7 @@ public abstract partial class RummyTableSession
             image.ViewObject.SetActive(true);
             image.Sprite = CardSprite(slot.Code);
             if (image.RectTransform is { } rt) rt.AnchoredPosition = new System.Numerics.Vector2(slot.X, rt.AnchoredPosition.Y);
-            if (Hand?.handlewildcardforresult(slot.Code.ToLowerInvariant()) == true || IsPrinted(slot.Code)) row.WildMarks[slot.Index].SetActive(true);
+            if (Local?.handlewildcardforresult(slot.Code.ToLowerInvariant()) == true || IsPrinted(slot.Code)) row.WildMarks[slot.Index].SetActive(true);
         }
     }
 
@@ -143,9 +144,10 @@ public abstract partial class RummyTableSession
 
     public IEnumerator resettostart()
     {
-        if (Hand is null) yield break;
+        if (Local is not { } hand) yield break;
         StopSeatTimers();
-        Hand.ResetHand();
+        hand.ResetHand();
+        ChooseLocalHand();
         V.Panel.SetActive(false);
         gamestarted = waitforchaal = false;
         cardsdropped.Clear();
@@ -166,7 +168,7 @@ public abstract partial class RummyTableSession
         resultRows.Clear();
         flattened_user_cards = new List<FlattenedUserCards>();
         gameID = "";
-        Hand.ClearOpenPile();
+        Local?.ShowOpenPile(null);
         StartGame();
         yield return new WaitForSeconds(2f);
     }
