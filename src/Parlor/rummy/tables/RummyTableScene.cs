@@ -184,8 +184,8 @@ public static class RummyTableScene
         layout.Portrait(Find("Sequences"), new Vector2(-230, -470));
         layout.Portrait(Find("Sets"), new Vector2(30, -470));
 
-        var open = UiBuild.IconButton(UiBuild.Box(table, "SettingsButton", new Vector2(44, 44), new Vector2(-300, 330)), "icon_settings", new Color(0.1f, 0.1f, 0.1f));
-        layout.Portrait(open.RectTransform!, new Vector2(-15, 600));
+        var open = UiBuild.IconButton(UiBuild.Box(table, "SettingsButton", new Vector2(44, 44), new Vector2(-185, 330)), "icon_settings", new Color(0.1f, 0.1f, 0.1f));
+        layout.Portrait(open.RectTransform!, new Vector2(322, 545));
         var panel = UiBuild.Box(table, "Settings", new Vector2(420, 190), new Vector2(0, 40));
         UiBuild.Picture(panel, "popup_bg");
         UiBuild.Label(panel, "Title", "Settings", 26, new Vector2(380, 44), new Vector2(0, 55), Gold, bold: true);

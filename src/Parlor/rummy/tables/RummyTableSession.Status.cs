@@ -114,9 +114,11 @@ public abstract partial class RummyTableSession
             if (Polls.IsOvertaken(number) || IsDestroyed) yield break;
             if (Local is { } hand)
             {
+                // A drag begun before the turn ends as the turn begins; later polls of the same turn leave a drag alone.
+                var begins = !hand.ischaal;
                 hand.ischaal = true;
                 Hand?.drop?.SetActive(true);
-                if (hand.isDragging) hand.HandleCardRelease();
+                if (begins && hand.isDragging) hand.HandleCardRelease();
             }
         }
         else if (Local is { } hand)

@@ -20,7 +20,7 @@ public static class EarlierHandKit
     public const float CardPixelsPerUnit = 250f;
 
     public const int StartSlots = 21;
-    public const float SlotStartX = -4.6f;
+    public const float SlotStartX = -4.5f;
 
     public static void Build(RummyManager manager, ViewObject root, Transform canvas, ViewObject? dropButton)
     {
@@ -46,7 +46,7 @@ public static class EarlierHandKit
         var frame = Child(templates, "HighlightFrame", Vector3.Zero);
         var glow = frame.AddComponent<SpriteRenderer>();
         glow.Sprite = HandSceneKit.WorldSprite("rounded", 64f / 0.66f);
-        glow.Color = new Color(0.3f, 1f, 0.4f, 0.3f);
+        glow.Color = new Color(0.3f, 1f, 0.4f, 0.16f);
         glow.SortingOrder = 40;
         manager.highlighSprite = frame;
 

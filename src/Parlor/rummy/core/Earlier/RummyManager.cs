@@ -53,7 +53,7 @@ public sealed partial class RummyManager : Behaviour, ILocalHand
     public Transform? cardParent;
 
     /// <summary>World units between two slots.</summary>
-    public float slotStep = 0.45f;
+    public float slotStep = 0.4f;
 
     // ---- the hand ----
     public List<ViewObject> spawnedCards = new();
