@@ -51,13 +51,14 @@ public static class RummyTableScene
     /// <summary>Where the hand's slots sit in portrait, in canvas units below the window's centre.</summary>
     public const float PortraitHandY = -400;
 
-    public static void BuildPoints(Scene scene) => Build<CachetaConnection, PointRummyChaalSlider, GameManager>("felt_green");
+    // The points table also offers the earlier hand, switched in its settings panel.
+    public static void BuildPoints(Scene scene) => Build<CachetaConnection, PointRummyChaalSlider, GameManager>("felt_green", earlierHand: true);
 
     public static void BuildPool(Scene scene) => Build<PoolRummyConnection, PoolRummyChaalSlider, GameManager_Pool>("felt_blue");
 
     public static void BuildDeal(Scene scene) => Build<DRummyConnection, DealRummyChaalSlider, GameManager_Deal>("felt_purple");
 
-    private static void Build<TSession, TTimer, THand>(string felt)
+    private static void Build<TSession, TTimer, THand>(string felt, bool earlierHand = false)
         where TSession : RummyTableSession, new() where TTimer : RummyChaalSlider, new() where THand : HandEngine, new()
     {
         var camera = WorldCamera();
@@ -148,6 +149,8 @@ public static class RummyTableScene
         UiBuild.TextButton(popup, "No", "Cancel", new Vector2(160, 56), new Vector2(95, -55), "button_gray").OnClick.AddListener(() => popup.ViewObject.SetActive(false));
         drop.OnClick.AddListener(session.ClickDrop);
 
+        if (earlierHand) Earlier(session, table, layout, drop.ViewObject);
+
         var flights = UiBuild.Fill(table, "Flights");
         var result = ResultPanel(table, layout, out var rows, out var joker, out var countdown);
         var points = session.Options.HasRoundPoints ? PointsPanel(table, layout, session) : null;
@@ -168,6 +171,36 @@ public static class RummyTableScene
         camera.GetComponent<KeepTableInView>()!.Canvas = canvas;
         layout.Manage(canvas.ViewObject);
         sessionView.SetActive(true);
+    }
+
+    /// <summary>The earlier hand beside the engine, and the settings panel whose switch chooses between them.</summary>
+    private static void Earlier(RummyTableSession session, RectTransform table, TableLayout layout, ViewObject drop)
+    {
+        var managerView = new ViewObject("RummyManager");
+        managerView.SetActive(false);
+        var manager = managerView.AddComponent<Core.Earlier.RummyManager>();
+        Core.Earlier.EarlierHandKit.Build(manager, new ViewObject("EarlierHand"), table, drop);
+        session.Earlier = manager;
+        RectTransform Find(string name) => table.ViewObject.FindChild("Earlier/" + name)?.RectTransform ?? throw new InvalidOperationException("No earlier hand control " + name);
+        layout.Portrait(Find("Message"), new Vector2(0, -95), new Vector2(700, 44));
+        layout.Portrait(Find("GroupText"), new Vector2(0, -140), new Vector2(700, 44));
+        layout.Portrait(Find("GroupButton"), new Vector2(-90, -290));
+        layout.Portrait(Find("DiscardButton"), new Vector2(90, -290));
+        layout.Portrait(Find("Sequences"), new Vector2(-230, -470));
+        layout.Portrait(Find("Sets"), new Vector2(30, -470));
+
+        var open = UiBuild.IconButton(UiBuild.Box(table, "SettingsButton", new Vector2(44, 44), new Vector2(-185, 330)), "icon_settings", new Color(0.1f, 0.1f, 0.1f));
+        layout.Portrait(open.RectTransform!, new Vector2(322, 545));
+        var panel = UiBuild.Box(table, "Settings", new Vector2(420, 190), new Vector2(0, 40));
+        UiBuild.Picture(panel, "popup_bg");
+        UiBuild.Label(panel, "Title", "Settings", 26, new Vector2(380, 44), new Vector2(0, 55), Gold, bold: true);
+        UiBuild.Label(panel, "EarlierHandText", "Earlier hand layout", 20, new Vector2(260, 36), new Vector2(-50, 0), alignment: TextAnchor.MiddleLeft);
+        var toggle = Switch(panel, "EarlierHand", "icon_check", "icon_cross", new Vector2(150, 0));
+        toggle.IsOn = RummyTableSession.EarlierHandChosen;
+        toggle.OnValueChanged.AddListener(session.SetEarlierHand);
+        UiBuild.TextButton(panel, "Close", "Close", new Vector2(140, 48), new Vector2(0, -60), "button_gray").OnClick.AddListener(() => panel.ViewObject.SetActive(false));
+        open.OnClick.AddListener(() => session.openclosepanel(panel.ViewObject));
+        panel.ViewObject.SetActive(false);
     }
 
     /// <summary>The hand's controls on the table (built by the hand's kit) in their portrait places, between the piles and the hand.</summary>

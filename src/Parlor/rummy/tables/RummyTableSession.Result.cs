@@ -52,6 +52,7 @@ public abstract partial class RummyTableSession
         else StartCountdown();
         gameDataListFinal.Add(reply);
         Hand?.declaredialogue?.SetActive(false);
+        Earlier?.declaredialogue?.SetActive(false);
         Hand?.declareback?.SetActive(false);
         JoinShown(false);
         V.Panel.SetActive(true);
@@ -112,7 +113,7 @@ public abstract partial class RummyTableSession
             image.ViewObject.SetActive(true);
             image.Sprite = CardSprite(slot.Code);
             if (image.RectTransform is { } rt) rt.AnchoredPosition = new System.Numerics.Vector2(slot.X, rt.AnchoredPosition.Y);
-            if (Hand?.handlewildcardforresult(slot.Code.ToLowerInvariant()) == true || (Options.ResultMarksPrintedJokers && IsPrinted(slot.Code)))
+            if (Local?.handlewildcardforresult(slot.Code.ToLowerInvariant()) == true || (Options.ResultMarksPrintedJokers && IsPrinted(slot.Code)))
                 row.WildMarks[slot.Index].SetActive(true);
         }
     }
@@ -167,9 +168,10 @@ public abstract partial class RummyTableSession
 
     public IEnumerator resettostart()
     {
-        if (Hand is null) yield break;
+        if (Local is not { } hand) yield break;
         StopSeatTimers();
-        Hand.ResetHand();
+        hand.ResetHand();
+        ChooseLocalHand();
         V.Panel.SetActive(false);
         gamestarted = waitforchaal = false;
         cardsdropped.Clear();
@@ -191,7 +193,7 @@ public abstract partial class RummyTableSession
         resultRows.Clear();
         flattened_user_cards = new List<FlattenedUserCards>();
         gameID = "";
-        Hand.ClearOpenPile();
+        Local?.ShowOpenPile(null);
         StartGame();
         yield return new WaitForSeconds(2f);
     }

@@ -112,17 +112,19 @@ public abstract partial class RummyTableSession
             yield return new WaitForSeconds(0.5f);
             // A later reply applied meanwhile holds the newer table; this one stops here.
             if (Polls.IsOvertaken(number) || IsDestroyed) yield break;
-            if (Hand is not null)
+            if (Local is { } hand)
             {
-                Hand.ischaal = true;
-                Hand.drop?.SetActive(true);
-                if (Hand.isDragging) Hand.HandleCardRelease();
+                // A drag begun before the turn ends as the turn begins; later polls of the same turn leave a drag alone.
+                var begins = !hand.ischaal;
+                hand.ischaal = true;
+                Hand?.drop?.SetActive(true);
+                if (begins && hand.isDragging) hand.HandleCardRelease();
             }
         }
-        else if (Hand is not null)
+        else if (Local is { } hand)
         {
-            Hand.drop?.SetActive(false);
-            Hand.ischaal = false;
+            Hand?.drop?.SetActive(false);
+            hand.ischaal = false;
         }
 
         DeclareBack(reply);
@@ -186,11 +188,11 @@ public abstract partial class RummyTableSession
             cardsdropped.Add(reply.drop_card[0].card);
             if (!drawcards && iamagameuser)
             {
-                if (cardNames.Count > 0) Hand?.ViewObject.SetActive(true);
+                if (cardNames.Count > 0) Local?.CardsArrived();
                 drawcards = true;
             }
         }
-        if (cardsdropped.Count > 0 && !string.Equals(cardsdropped[^1], Idropped, StringComparison.OrdinalIgnoreCase) && Hand is not null)
+        if (cardsdropped.Count > 0 && !string.Equals(cardsdropped[^1], Idropped, StringComparison.OrdinalIgnoreCase) && Hand is not null && !UsesEarlierHand)
             Hand.discardedcard = cardsdropped[^1].ToLowerInvariant();
     }
 
@@ -289,15 +291,13 @@ public abstract partial class RummyTableSession
     public void displaylatestdropcardtrigger()
     {
         // The hand itself is switched on by its cards (the my-card reply): switched on without them it would give up its deal.
-        if (Hand is null) return;
-        if (Hand.discradarea is null)
+        if (Local is not { } hand) return;
+        if (hand.OpenPile is null)
         {
             Log.Error($"[{Options.Name}] no open pile view");
             return;
         }
-        Hand.ClearOpenPile();
-        if (gameDataList.Count == 0 || gameDataList[0].drop_card is not { Count: > 0 } drops) return;
-        Hand.ShowOpenPileCard(drops[0].card);
+        hand.ShowOpenPile(gameDataList.Count > 0 && gameDataList[0].drop_card is { Count: > 0 } drops ? drops[0].card : null);
     }
 
     public const string PileCardName = HandEngine.PileCardName;
@@ -313,7 +313,7 @@ public abstract partial class RummyTableSession
             return;
         }
         currentchaalid = last.user_id;
-        var source = ViewObject.Find(last.is_drop_card == "0" ? HandEngine.DeckName : HandEngine.PileName);
+        var source = last.is_drop_card == "0" ? ViewObject.Find(HandEngine.DeckName) : Local?.OpenPile;
         if (source is null || Hand?.backcard is null) return;
         foreach (var seat in V.Seats.Where(s => s.Timer.id == last.user_id))
             StartRoutine(movecardafterchaal(Hand.backcard, 0.5f, source.Transform.Position, SeatWorldPosition(seat, source.Transform.Position.Z), source));
@@ -322,7 +322,7 @@ public abstract partial class RummyTableSession
     /// <summary>An opponent's turn is over: a card back flies from that seat to the open pile.</summary>
     public void FlyDiscardToPile(RummyChaalSlider timer)
     {
-        if (IsDestroyed || Hand?.backcard is null || Hand.discradarea is not { } pile) return;
+        if (IsDestroyed || Hand?.backcard is null || Local?.OpenPile is not { } pile) return;
         if (V.Seats.FirstOrDefault(s => s.Timer == timer) is not { } seat) return;
         var from = SeatWorldPosition(seat, pile.Transform.Position.Z);
         StartRoutine(movecardafterchaal(Hand.backcard, 0.5f, from, pile.Transform.Position, pile, DiscardFlightName));

@@ -47,6 +47,9 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
     public RummyTableViews? Views;
     public HandEngine? Hand;
 
+    /// <summary>The earlier hand controller, on a table that offers it as the local hand.</summary>
+    public Core.Earlier.RummyManager? Earlier;
+
     /// <summary>The camera of the hand's world (draw flights are drawn in it).</summary>
     public Camera? worldCamera;
 
@@ -96,6 +99,8 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
         V.Panel.SetActive(false);
         V.DropPopup.SetActive(false);
         foreach (var seat in V.Seats) seat.Timer.Session = this;
+        if (Earlier is not null) Earlier.cachetmanager = this;
+        ChooseLocalHand();
         if (Hand is not null)
         {
             Hand.cachetmanager = this;
@@ -269,7 +274,7 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
             return;
         }
         cardNames.AddRange(codes);
-        Hand?.ViewObject.SetActive(true);
+        Local?.CardsArrived();
     }
 
     public void API_CALL_get_card() => Emit("get-card", Ids());
@@ -278,36 +283,30 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
 
     private void OnGetOneCardResponse(string text)
     {
-        if (IsDestroyed || Hand is null) return;
-        Hand.discardcardFlag = false;
+        if (IsDestroyed || Local is not { } hand) return;
         IsDropeCardCalled = false;
         if (!JsonWire.TryDecode<OneCard>(text, out var reply, out _) || reply?.card is not { Count: > 0 } cards || cards[0].cards.Length == 0)
         {
             Log.Warning($"[{Options.Name}] get-card reply without a card: {text}");
-            ShowRefusal(reply?.message);
+            hand.DrawRefused(reply?.message, fromOpenPile: false);
             return;
         }
         askedCard = cards[0].cards;
-        Hand.StartRoutine(Hand.InatntiateSingleCard(HandEngine.DeckName));
+        hand.CardDrawn(askedCard, fromOpenPile: false);
     }
 
     private void OnGetDropCardResponse(string text)
     {
-        if (IsDestroyed || Hand is null) return;
+        if (IsDestroyed || Local is not { } hand) return;
         if (!JsonWire.TryDecode<DropCardResponse>(text, out var reply, out _) || reply?.card is not { Count: > 0 } cards || cards[0].card.Length == 0)
         {
             Log.Warning($"[{Options.Name}] get-drop-card reply without a card: {text}");
-            ShowRefusal(reply?.message);
+            // A refused draw says why (the server's message), so the player is not left guessing.
+            hand.DrawRefused(reply?.message, fromOpenPile: true);
             return;
         }
         askedCard = cards[0].card;
-        Hand.StartRoutine(Hand.InatntiateSingleCard(HandEngine.PileName));
-    }
-
-    /// <summary>A refused draw says why (the server's message), so the player is not left guessing.</summary>
-    private void ShowRefusal(string? message)
-    {
-        if (message is { Length: > 0 }) Hand?.showtoastmessage(message);
+        hand.CardDrawn(askedCard, fromOpenPile: true);
     }
 
     public void API_CALL_drop_card(string dropcard)
@@ -323,24 +322,19 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
 
     private void OnDropResponse(string text)
     {
-        if (IsDestroyed || Hand is null) return;
-        Hand.discardcardFlag = false;
+        if (IsDestroyed || Local is not { } hand) return;
         if (!JsonWire.TryDecode<OnDropCardData>(text, out var reply, out var error) || reply is null)
         {
             Log.Warning($"[{Options.Name}] drop-card reply: {error}");
-            Hand.DropRefused("");
+            hand.DropRefused("");
         }
-        else if (reply.code == 200)
-        {
-            if (Hand.isdeclared) Hand.DiscardAfterONResponse(Hand.finishdeskcard, HandEngine.DeskName);
-            else Hand.DiscardAfterONResponse(Hand.discardCard, HandEngine.PileName);
-        }
-        else Hand.DropRefused(reply.message);
+        else if (reply.code == 200) hand.DropAccepted();
+        else hand.DropRefused(reply.message);
         IsDropeCardCalled = false;
     }
 
     /// <summary>The groups text of the hand as it stands ("[]" without a hand).</summary>
-    public string cardswithme() => Hand?.cardswithme() ?? "[]";
+    public string cardswithme() => Local?.cardswithme() ?? "[]";
 
     private GamePackData Pack() => new() { user_id = Configuration.GetId(), token = Configuration.GetToken(), json = cardswithme() };
 
@@ -411,7 +405,7 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
     /// </summary>
     public void API_CALL_declare()
     {
-        if (Hand is not null && !HandDeclaresValid(Hand))
+        if (Local is { } hand && !hand.DeclaresValid())
         {
             Log.Info($"[{Options.Name}] the hand is not a valid declaration; sent as a wrong declaration");
             API_CALL_Wrongdeclare();
@@ -434,13 +428,6 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
         else CommonUtil.ShowToast(DeclareBackFailed, 3f);
     }
 
-    internal static bool HandDeclaresValid(HandEngine hand)
-    {
-        var check = new HandCheck(hand.Variant.Rules);
-        check.CheckAfterEveryMove(hand.MirrorHand(), hand.wildcardrank);
-        return check.isvaliddeclare(false);
-    }
-
     /// <summary>The server's word on a declaration: a refusal or its verdict's message is shown.</summary>
     private void OnDeclareResponse(string text)
     {
@@ -451,7 +438,7 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
         {
             // Refused: the hand leaves its declared state, so its next discard is not taken for a declaration.
             declared = false;
-            Hand?.DeclarationRefused();
+            Local?.DeclarationRefused();
         }
         if (reply.message.Length > 0)
         {
