@@ -18,6 +18,7 @@ public sealed class Image
     private Func<byte[]>? _reload;
     private int _reloadVersion;
     private int _version;
+    private long _opaqueState = -1; // (version << 1) | opaque, -1 before the first answer
 
     /// <summary>A transparent picture.</summary>
     public Image(int width, int height) : this(width, height, new byte[CheckedLength(width, height)])
@@ -61,6 +62,27 @@ public sealed class Image
     }
 
     public void MarkChanged() => Interlocked.Increment(ref _version);
+
+    /// <summary>
+    /// True when every pixel has full alpha, so whatever the picture is drawn over is hidden. Worked
+    /// out once per version, by whoever asks first while the pixels are here (the uploader asks
+    /// before it drops them); a picture whose pixels are away and was never asked counts as not opaque
+    /// rather than being made again to find out.
+    /// </summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            var version = Version;
+            var state = Interlocked.Read(ref _opaqueState);
+            if (state >= 0 && state >> 1 == version) return (state & 1) == 1;
+            if (Volatile.Read(ref _pixels) is not { } pixels) return false;
+            var opaque = true;
+            for (var i = 3; i < pixels.Length && opaque; i += 4) opaque = pixels[i] == 255;
+            Interlocked.Exchange(ref _opaqueState, ((long)version << 1) | (opaque ? 1L : 0L));
+            return opaque;
+        }
+    }
 
     /// <summary>
     /// Says how to make this picture's pixels again (redraw it, read it from a cache): the bytes must
