@@ -27,10 +27,6 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
     [NotCopied] private Matrix4x4 _screenMatrix;
     [NotCopied] private Color _screenMultiplier;
     [NotCopied] private RectF _screenBounds;
-    /// <summary>The lowest alpha that reaches the window as a whole 255.</summary>
-    private const float OpaqueAlpha = 254.5f / 255f;
-
-    [NotCopied] private float _screenMinAlpha;
     [NotCopied] private float _screenMaxAlpha;
     [NotCopied] private bool _screenAxisAligned;
     [NotCopied] private bool _screenUnscaled;
@@ -109,12 +105,6 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
     /// <summary>Whether glyph-like meshes are shifted to whole screen pixels to stay sharp.</summary>
     protected virtual bool SnapToPixel => false;
 
-    /// <summary>
-    /// Whether the mesh fills the box around it with no gap (a whole rectangle, a sliced frame with
-    /// its centre): then an opaque colour and texture make it hide everything under that box.
-    /// </summary>
-    protected virtual bool MeshFillsBounds => false;
-
     /// <summary>Fades the transition colour towards <paramref name="target"/> (rgb only unless <paramref name="useAlpha"/>).</summary>
     public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha)
     {
@@ -178,13 +168,11 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
     /// Rebuilds what changed since the last frame and appends the graphic to <paramref name="list"/> unless nothing of it would show: fully
     /// transparent, empty, or outside <paramref name="window"/> or its clip. <paramref name="drawn"/>
     /// is the box its triangles may touch (screen pixels, inside the window and the clip);
-    /// <paramref name="cover"/> the part of it painted opaque throughout, empty unless the graphic is
-    /// an unturned, opaque, gap-free rectangle.
     /// </summary>
     internal bool Emit(DrawList list, in Matrix4x4 canvasToScreen, float groupAlpha, RectF? clip, float pixelScale, in RectF window,
-        out RectF drawn, out RectF cover)
+        out RectF drawn)
     {
-        drawn = cover = default;
+        drawn = default;
         var tint = CurrentTint();
         var multiplier = new Color(tint.R, tint.G, tint.B, tint.A * groupAlpha);
         if (multiplier.A <= 0f) return false;
@@ -199,7 +187,6 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
         drawn = window.Intersect(clip is { } k ? k.Intersect(_screenBounds) : _screenBounds);
         var texture = MainTexture;
         list.Add(texture, _screen.AsSpan(0, _mesh.VertexCount), _mesh.Indices, clip, scaled: !_screenUnscaled);
-        if (_screenMinAlpha >= OpaqueAlpha && _screenAxisAligned && MeshFillsBounds && (texture is null || texture.IsOpaque)) cover = drawn;
         return true;
     }
 
@@ -248,7 +235,7 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
             snap = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y)) - corner;
         }
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        float minA = 1f, maxA = 0f;
+        var maxA = 0f;
         for (var i = 0; i < source.Length; i++)
         {
             var v = source[i];
@@ -257,10 +244,9 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
             _screen[i] = new Vertex(p, v.Uv, color);
             minX = MathF.Min(minX, p.X); minY = MathF.Min(minY, p.Y);
             maxX = MathF.Max(maxX, p.X); maxY = MathF.Max(maxY, p.Y);
-            minA = MathF.Min(minA, color.A); maxA = MathF.Max(maxA, color.A);
+            maxA = MathF.Max(maxA, color.A);
         }
         _screenBounds = new RectF(minX, minY, maxX - minX, maxY - minY);
-        _screenMinAlpha = minA;
         _screenMaxAlpha = maxA;
         // Unturned and unmirrored: the rectangle stays a rectangle on screen, its box.
         _screenAxisAligned = MathF.Abs(matrix.M12) < 1e-5f && MathF.Abs(matrix.M21) < 1e-5f && matrix.M11 > 0 && matrix.M22 > 0;

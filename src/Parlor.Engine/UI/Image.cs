@@ -73,13 +73,6 @@ public sealed class Image : Graphic, ILayoutElement, Parlor.Engine.Animation.ISp
 
     public override Picture? MainTexture => ActiveSprite?.Texture;
 
-    protected override bool MeshFillsBounds => _type switch
-    {
-        ImageType.Sliced => _fillCenter || !HasBorder,
-        ImageType.Filled => _fillAmount >= 1f,
-        _ => true,
-    };
-
     /// <summary>Sprite pixels per canvas unit.</summary>
     public float PixelsPerUnit => (ActiveSprite?.PixelsPerUnit ?? 100f) / (Canvas?.ReferencePixelsPerUnit ?? 100f);
 

@@ -38,8 +38,6 @@ public sealed class RawImage : Graphic, ILayoutElement
 
     public override Picture? MainTexture => _texture;
 
-    protected override bool MeshFillsBounds => true;
-
     /// <summary>Sizes the rectangle to the shown part of the picture in pixels.</summary>
     public void SetNativeSize()
     {

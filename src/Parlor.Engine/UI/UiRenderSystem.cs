@@ -36,19 +36,13 @@ public sealed class UiRenderSystem : IEngineSystem
     private bool _fading;
     private bool _hitsValid;
     private Vector2 _hitsAt;
-    private const int MaxCovers = 16;
-    private readonly List<Emitted> _emitted = new();
-    private readonly List<RectF> _covers = new();
-    private readonly List<(int First, int Count)> _hidden = new();
+    private readonly List<DrawList.Run> _emitted = new();
     private RectF _window;
     // A walk made for a hit test answers it as it goes, while each graphic is at hand.
     private bool _walkEmits;
     private bool _walkHits;
     private Vector2 _walkPoint;
     private readonly List<RaycastResult> _walkResults = new();
-
-    /// <summary>One graphic's run of the draw list: where its indices lie, the box it may touch, what it hides.</summary>
-    private readonly record struct Emitted(int FirstIndex, int IndexCount, RectF Drawn, RectF Cover);
 
     internal UiRenderSystem(Engine engine) => _engine = engine;
 
@@ -113,7 +107,7 @@ public sealed class UiRenderSystem : IEngineSystem
     /// <summary>Pixels the last draw list fills in the window (covered pictures left out, overlaps counted each time).</summary>
     public long DrawnPixels => DrawList.CountPixels(_engine.ScreenWidth, _engine.ScreenHeight);
 
-    /// <summary>Graphics the last draw list left out because later opaque drawing hides them entirely.</summary>
+    /// <summary>Graphics the last draw list left out, or cut down, because later opaque drawing hides them or part of them.</summary>
     public int CoveredCount { get; private set; }
 
     /// <summary>Graphic visits made building draw lists and answering hits, to check that a frame's work grows with the tree and no faster.</summary>
@@ -140,9 +134,9 @@ public sealed class UiRenderSystem : IEngineSystem
         var pass = _passes[item.Pass];
         var g = item.Graphic;
         var first = DrawList.IndexCount;
-        if (g.Emit(DrawList, pass.CanvasToScreen, item.Alpha, item.Clip, pass.PixelScale, _window, out var drawn, out var cover))
+        if (g.Emit(DrawList, pass.CanvasToScreen, item.Alpha, item.Clip, pass.PixelScale, _window, out var drawn))
         {
-            _emitted.Add(new Emitted(first, DrawList.IndexCount - first, drawn, cover));
+            _emitted.Add(new DrawList.Run(first, DrawList.IndexCount - first, drawn));
             NoteTexture(g.MainTexture);
         }
         _fading |= g.IsFading;
@@ -157,48 +151,20 @@ public sealed class UiRenderSystem : IEngineSystem
         _drawnTextures.Add((texture, texture.Width, texture.Height, texture.Version));
     }
 
-    /// <summary>
-    /// Leaves out of the list every graphic that opaque rectangles drawn after it hide entirely. The
-    /// list is read from the top down, keeping the largest opaque rectangles met so far.
-    /// </summary>
-    private void HideCovered()
+    /// <summary>What opaque drawing later in the list hides is left out of it (see <see cref="DrawList.HideCovered"/>).</summary>
+    private void HideCovered() =>
+        CoveredCount = KeepsCovered ? 0 : DrawList.HideCovered(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_emitted), _window);
+
+    /// <summary>Draws what is covered as well, to compare a frame with and without the cut (tests).</summary>
+    internal bool KeepsCovered
     {
-        _covers.Clear();
-        _hidden.Clear();
-        for (var i = _emitted.Count - 1; i >= 0; i--)
+        get;
+        set
         {
-            var e = _emitted[i];
-            if (IsCovered(e.Drawn)) _hidden.Add((e.FirstIndex, e.IndexCount));
-            else if (e.Cover.Width > 0 && e.Cover.Height > 0) AddCover(e.Cover);
+            field = value;
+            _engine.MarkTreeChanged();
         }
-        CoveredCount = _hidden.Count;
-        if (_hidden.Count == 0) return;
-        _hidden.Reverse();
-        DrawList.RemoveIndexRanges(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_hidden));
     }
-
-    private bool IsCovered(RectF drawn)
-    {
-        foreach (var c in _covers)
-            if (drawn.X >= c.X && drawn.Y >= c.Y && drawn.XMax <= c.XMax && drawn.YMax <= c.YMax) return true;
-        return false;
-    }
-
-    /// <summary>Keeps at most <see cref="MaxCovers"/> rectangles, the largest, so the check stays a few comparisons a graphic.</summary>
-    private void AddCover(RectF cover)
-    {
-        if (_covers.Count < MaxCovers)
-        {
-            _covers.Add(cover);
-            return;
-        }
-        var smallest = 0;
-        for (var i = 1; i < _covers.Count; i++)
-            if (Area(_covers[i]) < Area(_covers[smallest])) smallest = i;
-        if (Area(cover) > Area(_covers[smallest])) _covers[smallest] = cover;
-    }
-
-    private static float Area(RectF r) => r.Width * r.Height;
 
     /// <summary>Whether the last walk still holds: nothing in the tree changed and the passes are the same.</summary>
     private bool ItemsCurrent(int version)
