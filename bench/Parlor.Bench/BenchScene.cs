@@ -15,10 +15,13 @@ namespace Parlor.Bench;
 /// Builds the measured scene in the current engine: 1,500 UI objects under one canvas (20 panels
 /// of small images, every fifth a text, four panels laid out by a grid) and 500 plain objects
 /// (50 roots of 9 children), 200 looping tweens, 50 routines and 100 behaviours with an Update.
-/// Without UI the 1,500 UI objects are plain objects in the same tree.
+/// Without UI the 1,500 UI objects are plain objects in the same tree. A scene of another size
+/// (<see cref="SceneOptions.Objects"/>) scales every count, panels and roots included, so each
+/// panel keeps its size and the tree its shape; panels past the window's bottom lie off screen.
 /// </summary>
 internal static class BenchScene
 {
+    public const int DefaultObjects = 2000;
     public const int UiObjects = 1500;
     public const int PlainObjects = 500;
     public const int TweenCount = 200;
@@ -33,6 +36,9 @@ internal static class BenchScene
     private const int PanelColumns = 5;
     private const int PlainRoots = 50;
 
+    /// <summary>The default scene's count scaled to a scene of <paramref name="objects"/> objects.</summary>
+    private static int Scaled(int count, int objects) => Math.Max(1, (int)((long)count * objects / DefaultObjects));
+
     /// <summary>Builds the scene and returns how many objects it made.</summary>
     public static int Build(SceneOptions options)
     {
@@ -40,34 +46,36 @@ internal static class BenchScene
         var free = new List<Transform>(); // objects not under a layout group, for tweens and routines
         var texts = new List<Transform>();
 
-        if (options.Ui) made += BuildUi(free, texts);
-        else made += BuildUiStandIns(free, texts);
+        var n = options.Objects;
+        if (options.Ui) made += BuildUi(free, texts, n);
+        else made += BuildUiStandIns(free, texts, n);
 
-        var plain = new List<Transform>(PlainObjects);
-        made += BuildPlain(plain);
+        var plain = new List<Transform>(Scaled(PlainObjects, n));
+        made += BuildPlain(plain, n);
 
         var tweenTargets = 0;
-        if (options.Tweens) tweenTargets = AddTweens(free, plain, options.Ui);
-        if (options.Routines) AddRoutines(free, texts, skip: tweenTargets, options.RoutinesChangeText);
-        if (options.Behaviours) AddBehaviours(plain);
+        if (options.Tweens) tweenTargets = AddTweens(free, plain, options.Ui, n);
+        if (options.Routines) AddRoutines(free, texts, skip: tweenTargets, options.RoutinesChangeText, n);
+        if (options.Behaviours) AddBehaviours(plain, n);
         return made;
     }
 
-    private static int BuildUi(List<Transform> free, List<Transform> texts)
+    private static int BuildUi(List<Transform> free, List<Transform> texts, int objects)
     {
+        int uiObjects = Scaled(UiObjects, objects), panels = Scaled(Panels, objects), layoutPanels = Scaled(LayoutPanels, objects);
         var canvasObject = new ViewObject("Canvas", ui: true);
         canvasObject.AddComponent<Canvas>();
         var made = 1;
         var sprite = Sprite.Create(SolidPicture(32, 32), "tile");
-        var children = UiObjects - 1 - Panels;
-        for (var p = 0; p < Panels; p++)
+        var children = uiObjects - 1 - panels;
+        for (var p = 0; p < panels; p++)
         {
             var panel = Box(canvasObject.Transform, $"Panel {p}",
                 10 + p % PanelColumns * 252, 10 + p / PanelColumns * 176, 240, 166);
             var panelImage = panel.AddComponent<Image>();
             panelImage.Color = new Color(0.1f, 0.1f, 0.15f, 1f);
             made++;
-            var laidOut = p < LayoutPanels;
+            var laidOut = p < layoutPanels;
             if (laidOut)
             {
                 var grid = panel.AddComponent<GridLayoutGroup>();
@@ -75,7 +83,7 @@ internal static class BenchScene
                 grid.Spacing = new Vector2(3, 2);
                 grid.Padding = new RectOffset(4, 4, 4, 4);
             }
-            var count = children / Panels + (p < children % Panels ? 1 : 0);
+            var count = children / panels + (p < children % panels ? 1 : 0);
             for (var c = 0; c < count; c++)
             {
                 var child = Box(panel.Transform, $"Item {p}.{c}", 4 + c % 10 * 23, 4 + c / 10 * 16, 20, 14);
@@ -99,17 +107,18 @@ internal static class BenchScene
     }
 
     /// <summary>The same tree shape without a canvas or graphics.</summary>
-    private static int BuildUiStandIns(List<Transform> free, List<Transform> texts)
+    private static int BuildUiStandIns(List<Transform> free, List<Transform> texts, int objects)
     {
+        int uiObjects = Scaled(UiObjects, objects), panels = Scaled(Panels, objects);
         var root = new ViewObject("Stand-in root");
         var made = 1;
-        var children = UiObjects - 1 - Panels;
-        for (var p = 0; p < Panels; p++)
+        var children = uiObjects - 1 - panels;
+        for (var p = 0; p < panels; p++)
         {
             var panel = new ViewObject($"Panel {p}");
             panel.Transform.SetParent(root.Transform, worldPositionStays: false);
             made++;
-            var count = children / Panels + (p < children % Panels ? 1 : 0);
+            var count = children / panels + (p < children % panels ? 1 : 0);
             for (var c = 0; c < count; c++)
             {
                 var child = new ViewObject($"Item {p}.{c}");
@@ -122,10 +131,11 @@ internal static class BenchScene
         return made;
     }
 
-    private static int BuildPlain(List<Transform> plain)
+    private static int BuildPlain(List<Transform> plain, int objects)
     {
-        var perRoot = PlainObjects / PlainRoots;
-        for (var r = 0; r < PlainRoots; r++)
+        int plainObjects = Scaled(PlainObjects, objects), roots = Scaled(PlainRoots, objects);
+        var perRoot = plainObjects / roots;
+        for (var r = 0; r < roots; r++)
         {
             var root = new ViewObject($"Prop {r}");
             root.Transform.LocalPosition = new Vector3(r * 2f, 0, 0);
@@ -138,17 +148,17 @@ internal static class BenchScene
                 plain.Add(child.Transform);
             }
         }
-        return PlainObjects;
+        return roots * perRoot;
     }
 
     /// <summary>
     /// 150 tweens on the free UI objects (two moves to one scale) and 50 moves on plain objects,
     /// all looping back and forth for ever. Returns how many free objects were taken.
     /// </summary>
-    private static int AddTweens(List<Transform> free, List<Transform> plain, bool ui)
+    private static int AddTweens(List<Transform> free, List<Transform> plain, bool ui, int objects)
     {
-        const int onPlain = 50;
-        var onFree = TweenCount - onPlain;
+        var onPlain = Scaled(50, objects);
+        var onFree = Scaled(TweenCount, objects) - onPlain;
         for (var i = 0; i < onFree; i++)
         {
             var t = free[i];
@@ -166,10 +176,11 @@ internal static class BenchScene
     }
 
     /// <summary>25 routines on counter texts, 25 on free images (after the tweened ones).</summary>
-    private static void AddRoutines(List<Transform> free, List<Transform> texts, int skip, bool changeText)
+    private static void AddRoutines(List<Transform> free, List<Transform> texts, int skip, bool changeText, int objects)
     {
-        var onTexts = RoutineCount / 2;
-        for (var i = 0; i < RoutineCount; i++)
+        var routines = Scaled(RoutineCount, objects);
+        var onTexts = routines / 2;
+        for (var i = 0; i < routines; i++)
         {
             var t = i < onTexts ? texts[i * 3] : free[skip + (i - onTexts) * 3];
             var blinker = t.ViewObject.AddComponent<Blinker>();
@@ -179,10 +190,11 @@ internal static class BenchScene
     }
 
     /// <summary>Spinners on plain objects the tweens do not move.</summary>
-    private static void AddBehaviours(List<Transform> plain)
+    private static void AddBehaviours(List<Transform> plain, int objects)
     {
+        var behaviours = Scaled(BehaviourCount, objects);
         var added = 0;
-        for (var i = 0; i < plain.Count && added < BehaviourCount; i++)
+        for (var i = 0; i < plain.Count && added < behaviours; i++)
         {
             if (i % 10 == 1) continue;
             var spinner = plain[i].ViewObject.AddComponent<Spinner>();

@@ -8,7 +8,8 @@ namespace Parlor.Bench;
 /// With --window it runs the home-like screen in a real window instead (see <see cref="WindowBench"/>).
 /// With --rummy-check it times the rummy hand's check after a move instead (see <see cref="RummyCheckBench"/>).
 /// With --rummy-hand it times one frame of the rummy hand with a card dragged (see <see cref="RummyHandBench"/>).
-/// Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--window [--layout FILE]] [--rummy-check] [--rummy-hand]
+/// With --objects N the busy scenes are built N objects large (every count scaled from 2,000), to see how the frame grows with size.
+/// Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--objects N] [--window [--layout FILE]] [--rummy-check] [--rummy-hand]
 /// </summary>
 public static class Program
 {
@@ -34,6 +35,7 @@ public static class Program
         string? layout = null;
         string? table = null;
         var seconds = 20.0;
+        var objects = BenchScene.DefaultObjects;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : -1;
@@ -48,8 +50,9 @@ public static class Program
                 case "--layout" when i + 1 < args.Length: layout = args[++i]; break;
                 case "--table" when i + 1 < args.Length: table = args[++i]; break;
                 case "--seconds" when value > 0: seconds = value; i++; break;
+                case "--objects" when value >= 100: objects = value; i++; break;
                 default:
-                    Console.Error.WriteLine("Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--window [--layout FILE]] [--rummy-check] [--rummy-hand] [--table SCENE [--seconds N]]  (N a whole number, frames and rounds above 0)");
+                    Console.Error.WriteLine("Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--objects N] [--window [--layout FILE]] [--rummy-check] [--rummy-hand] [--table SCENE [--seconds N]]  (N a whole number, frames and rounds above 0, objects 100 or more)");
                     return 2;
             }
         }
@@ -58,12 +61,13 @@ public static class Program
         if (rummyCheck) return RummyCheckBench.Run(warmup * 100, frames * 100, rounds);
         if (rummyHand) return RummyHandBench.Run(warmup, frames, rounds);
 
-        Report.Header(warmup, frames, rounds);
-        var measured = Scenes.Select(_ => new List<FrameStats>()).ToArray();
+        Report.Header(warmup, frames, rounds, objects);
+        var scenes = Scenes.Select(s => s.Home ? s : s with { Objects = objects }).ToArray();
+        var measured = scenes.Select(_ => new List<FrameStats>()).ToArray();
         for (var round = 0; round < rounds; round++)
-            for (var s = 0; s < Scenes.Length; s++)
-                measured[s].Add(FrameMeter.Measure(Scenes[s], warmup, frames));
-        var results = Scenes.Select((scene, s) => new SceneResult(scene, measured[s])).ToList();
+            for (var s = 0; s < scenes.Length; s++)
+                measured[s].Add(FrameMeter.Measure(scenes[s], warmup, frames));
+        var results = scenes.Select((scene, s) => new SceneResult(scene, measured[s])).ToList();
         Report.Summary(results);
         Report.Parts(results);
         return 0;

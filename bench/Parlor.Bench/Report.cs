@@ -9,16 +9,17 @@ internal static class Report
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public static void Header(int warmup, int frames, int rounds)
+    public static void Header(int warmup, int frames, int rounds, int objects)
     {
         Console.WriteLine($"Parlor engine frame benchmark, {DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm", Inv)} UTC");
         Console.WriteLine($".NET {Environment.Version}, {RuntimeInformation.OSDescription.Trim()}, {RuntimeInformation.ProcessArchitecture}, " +
                           $"{Environment.ProcessorCount} logical processors, {(GCSettings.IsServerGC ? "server" : "workstation")} GC");
         Console.WriteLine($"Headless host 1280x720, frame delta 1/60 s, pointer resting on an image; per scene and round " +
                           $"{warmup} warm-up frames, then {frames} measured frames; {rounds} rounds.");
-        Console.WriteLine($"Scene: {BenchScene.UiObjects:N0} UI objects (images and texts under one canvas, four grid layouts) + " +
-                          $"{BenchScene.PlainObjects} plain objects, {BenchScene.TweenCount} looping tweens, {BenchScene.RoutineCount} routines, " +
-                          $"{BenchScene.BehaviourCount} behaviours with Update.");
+        var k = (double)objects / BenchScene.DefaultObjects;
+        Console.WriteLine($"Scene: {BenchScene.UiObjects * k:N0} UI objects (images and texts under one canvas, {4 * k:N0} grid layouts) + " +
+                          $"{BenchScene.PlainObjects * k:N0} plain objects, {BenchScene.TweenCount * k:N0} looping tweens, {BenchScene.RoutineCount * k:N0} routines, " +
+                          $"{BenchScene.BehaviourCount * k:N0} behaviours with Update.");
         Console.WriteLine();
     }
 

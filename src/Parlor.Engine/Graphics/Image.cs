@@ -18,6 +18,9 @@ public sealed class Image
     private Func<byte[]>? _reload;
     private int _reloadVersion;
     private int _version;
+    private OpaqueAnswer? _opaque; // for one version; replaced whole, so readers on any thread see a matching pair
+
+    private sealed record OpaqueAnswer(int Version, bool Whole, PixelRect Core);
 
     /// <summary>A transparent picture.</summary>
     public Image(int width, int height) : this(width, height, new byte[CheckedLength(width, height)])
@@ -61,6 +64,63 @@ public sealed class Image
     }
 
     public void MarkChanged() => Interlocked.Increment(ref _version);
+
+    /// <summary>
+    /// True when every pixel has full alpha, so whatever the picture is drawn over is hidden. Worked
+    /// out once per version, by whoever asks first while the pixels are here (the uploader asks
+    /// before it drops them); a picture whose pixels are away and was never asked counts as not opaque
+    /// rather than being made again to find out.
+    /// </summary>
+    public bool IsOpaque => Opaque()?.Whole ?? false;
+
+    /// <summary>
+    /// A rectangle of the picture, around its centre, in which every pixel has full alpha and which
+    /// keeps a pixel's distance from any that has not, so filtering inside it blends only full
+    /// alpha (the whole picture when <see cref="IsOpaque"/>): what a rounded frame hides for certain.
+    /// Empty when the centre is not opaque; answered as <see cref="IsOpaque"/> is.
+    /// </summary>
+    public PixelRect OpaqueCore => Opaque()?.Core ?? default;
+
+    private OpaqueAnswer? Opaque()
+    {
+        var version = Version;
+        var known = Volatile.Read(ref _opaque);
+        if (known is not null && known.Version == version) return known;
+        if (Volatile.Read(ref _pixels) is not { } pixels) return null;
+        var answer = FindOpaque(pixels, version);
+        Volatile.Write(ref _opaque, answer);
+        return answer;
+    }
+
+    private OpaqueAnswer FindOpaque(byte[] pixels, int version)
+    {
+        var whole = true;
+        for (var i = 3; i < pixels.Length && whole; i += 4) whole = pixels[i] == 255;
+        if (whole) return new OpaqueAnswer(version, true, new PixelRect(0, 0, Width, Height));
+        int width = Width, height = Height;
+        bool Opaque(int x, int y) => pixels[(y * width + x) * 4 + 3] == 255;
+        bool Column(int x, int y0, int y1) { for (var y = y0; y <= y1; y++) if (!Opaque(x, y)) return false; return true; }
+        bool Row(int y, int x0, int x1) { for (var x = x0; x <= x1; x++) if (!Opaque(x, y)) return false; return true; }
+        int left = width / 2, right = left, top = height / 2, bottom = top;
+        if (!Opaque(left, top)) return new OpaqueAnswer(version, false, default);
+        // Grow a side at a time while the new column or row is opaque throughout.
+        for (var grew = true; grew;)
+        {
+            grew = false;
+            if (left > 0 && Column(left - 1, top, bottom)) { left--; grew = true; }
+            if (right < width - 1 && Column(right + 1, top, bottom)) { right++; grew = true; }
+            if (top > 0 && Row(top - 1, left, right)) { top--; grew = true; }
+            if (bottom < height - 1 && Row(bottom + 1, left, right)) { bottom++; grew = true; }
+        }
+        // A side that stopped short of the picture's edge gives up its last pixel to filtering.
+        if (left > 0) left++;
+        if (top > 0) top++;
+        if (right < width - 1) right--;
+        if (bottom < height - 1) bottom--;
+        return right < left || bottom < top
+            ? new OpaqueAnswer(version, false, default)
+            : new OpaqueAnswer(version, false, new PixelRect(left, top, right - left + 1, bottom - top + 1));
+    }
 
     /// <summary>
     /// Says how to make this picture's pixels again (redraw it, read it from a cache): the bytes must

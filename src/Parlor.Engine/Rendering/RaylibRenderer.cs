@@ -120,7 +120,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 else Rlgl.DisableDepthMask();
                 writesDepth = batch.WritesDepth;
             }
-            var texture = TextureId(batch.Texture);
+            var texture = batch.Texture is null ? Rlgl.GetTextureIdDefault() : _textures.GetScaled(batch.Texture);
             var end = batch.FirstIndex + batch.IndexCount;
             for (var start = batch.FirstIndex; start + 2 < end; start += TrianglesPerChunk * 3)
             {
@@ -203,6 +203,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         // The y flip turns the list's winding around; both windings must show.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        _textures.ChooseFilters(list);
         foreach (var batch in list.Batches)
         {
             if (batch.Clip != scissor)

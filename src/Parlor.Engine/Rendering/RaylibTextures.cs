@@ -19,6 +19,9 @@ internal sealed unsafe class RaylibTextures : IDisposable
         public Texture2D Texture;
         public int Version;
         public int LastUsedFrame;
+        public TextureFilter Filter;
+        public int PlannedFrame = -1;
+        public bool PlannedScaled;
     }
 
     private readonly Dictionary<Image, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -28,7 +31,42 @@ internal sealed unsafe class RaylibTextures : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>The GPU texture id for a picture, uploading or refreshing it as needed.</summary>
-    public uint Get(Image image)
+    public uint Get(Image image) => EntryFor(image).Texture.Id;
+
+    /// <summary>
+    /// Sets each texture of <paramref name="list"/> to sample without filtering when the list shows
+    /// it only at its own size (sharp, and the cheaper fill), bilinear where it is scaled anywhere.
+    /// Call before the list's triangles go to the batcher, with no drawing of it pending.
+    /// </summary>
+    public void ChooseFilters(DrawList list)
+    {
+        foreach (ref readonly var batch in list.BatchSpan)
+        {
+            if (batch.Texture is null) continue;
+            var entry = EntryFor(batch.Texture);
+            if (entry.PlannedFrame != _frame) (entry.PlannedFrame, entry.PlannedScaled) = (_frame, false);
+            entry.PlannedScaled |= batch.Scaled;
+        }
+        foreach (ref readonly var batch in list.BatchSpan)
+            if (batch.Texture is not null) SetFilter(EntryFor(batch.Texture), EntryFor(batch.Texture).PlannedScaled ? TextureFilter.Bilinear : TextureFilter.Point);
+    }
+
+    /// <summary>Bilinear for a texture about to be drawn scaled (world sprites).</summary>
+    public uint GetScaled(Image image)
+    {
+        var entry = EntryFor(image);
+        SetFilter(entry, TextureFilter.Bilinear);
+        return entry.Texture.Id;
+    }
+
+    private static void SetFilter(Entry entry, TextureFilter filter)
+    {
+        if (entry.Filter == filter || entry.Texture.Id == 0) return;
+        Raylib.SetTextureFilter(entry.Texture, filter);
+        entry.Filter = filter;
+    }
+
+    private Entry EntryFor(Image image)
     {
         if (!_entries.TryGetValue(image, out var entry))
         {
@@ -51,7 +89,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
             }
         }
         entry.LastUsedFrame = _frame;
-        return entry.Texture.Id;
+        return entry;
     }
 
     /// <summary>Called once per drawn frame: releases textures unused for a while.</summary>
@@ -86,7 +124,10 @@ internal sealed unsafe class RaylibTextures : IDisposable
             entry.Texture = Raylib.LoadTextureFromImage(cpu);
         }
         Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
+        entry.Filter = TextureFilter.Bilinear;
         Raylib.SetTextureWrap(entry.Texture, TextureWrap.Clamp);
+        // Drawing order asks whether it hides what lies under it: answer while the pixels are here.
+        _ = image.IsOpaque;
         if (entry.Texture.Id != 0) image.ReleasePixels();
     }
 

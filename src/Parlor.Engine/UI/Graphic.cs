@@ -27,6 +27,9 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
     [NotCopied] private Matrix4x4 _screenMatrix;
     [NotCopied] private Color _screenMultiplier;
     [NotCopied] private RectF _screenBounds;
+    [NotCopied] private float _screenMaxAlpha;
+    [NotCopied] private bool _screenAxisAligned;
+    [NotCopied] private bool _screenUnscaled;
     [NotCopied] private Color _tint = Color.White;
     [NotCopied] private Color _fadeFrom = Color.White;
     [NotCopied] private Color _fadeTo = Color.White;
@@ -161,20 +164,30 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
     /// <summary>Rebuilds the local mesh if anything it depends on changed.</summary>
     internal void Prepare(float pixelScale) => EnsureMesh(((RectTransform)Transform).Rect, pixelScale);
 
-    /// <summary>Appends the graphic to <paramref name="list"/>, rebuilding what changed since the last frame.</summary>
-    internal void Emit(DrawList list, in Matrix4x4 canvasToScreen, float groupAlpha, RectF? clip, float pixelScale)
+    /// <summary>
+    /// Rebuilds what changed since the last frame and appends the graphic to <paramref name="list"/> unless nothing of it would show: fully
+    /// transparent, empty, or outside <paramref name="window"/> or its clip. <paramref name="drawn"/>
+    /// is the box its triangles may touch (screen pixels, inside the window and the clip);
+    /// </summary>
+    internal bool Emit(DrawList list, in Matrix4x4 canvasToScreen, float groupAlpha, RectF? clip, float pixelScale, in RectF window,
+        out RectF drawn)
     {
+        drawn = default;
         var tint = CurrentTint();
         var multiplier = new Color(tint.R, tint.G, tint.B, tint.A * groupAlpha);
-        if (multiplier.A <= 0f) return;
+        if (multiplier.A <= 0f) return false;
         var rt = (RectTransform)Transform;
         EnsureMesh(rt.Rect, pixelScale);
-        if (_mesh.IndexCount == 0) return;
+        if (_mesh.IndexCount == 0) return false;
 
         var matrix = rt.LocalToWorld * canvasToScreen;
         if (!_screenValid || matrix != _screenMatrix || multiplier != _screenMultiplier) BuildScreen(matrix, multiplier, rt.Rect);
-        if (clip is { } c && !c.Overlaps(_screenBounds)) return;
-        list.Add(MainTexture, _screen.AsSpan(0, _mesh.VertexCount), _mesh.Indices, clip);
+        if (clip is { } c && !c.Overlaps(_screenBounds)) return false;
+        if (_screenMaxAlpha <= 0f || !window.Overlaps(_screenBounds)) return false;
+        drawn = window.Intersect(clip is { } k ? k.Intersect(_screenBounds) : _screenBounds);
+        var texture = MainTexture;
+        list.Add(texture, _screen.AsSpan(0, _mesh.VertexCount), _mesh.Indices, clip, scaled: !_screenUnscaled);
+        return true;
     }
 
     private void EnsureMesh(RectF rect, float pixelScale)
@@ -190,6 +203,25 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
         _screenValid = false;
     }
 
+    /// <summary>Whether every triangle spans as many screen pixels as texels, along the texture's own axes.</summary>
+    private bool ShowsTextureAtOwnSize()
+    {
+        if (MainTexture is not { } texture) return true;
+        var scale = new Vector2(texture.Width, -texture.Height); // v runs down the texture, y up the screen
+        var indices = _mesh.Indices;
+        const float tolerance = 0.01f;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            ref readonly var a = ref _screen[indices[i]];
+            ref readonly var b = ref _screen[indices[i + 1]];
+            ref readonly var c = ref _screen[indices[i + 2]];
+            var e1 = b.Position - a.Position - (b.Uv - a.Uv) * scale;
+            var e2 = c.Position - a.Position - (c.Uv - a.Uv) * scale;
+            if (MathF.Abs(e1.X) > tolerance || MathF.Abs(e1.Y) > tolerance || MathF.Abs(e2.X) > tolerance || MathF.Abs(e2.Y) > tolerance) return false;
+        }
+        return true;
+    }
+
     private (int, int) TextureSize() => MainTexture is { } t ? (t.Width, t.Height) : default;
 
     private void BuildScreen(in Matrix4x4 matrix, Color multiplier, RectF rect)
@@ -203,15 +235,22 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
             snap = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y)) - corner;
         }
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var maxA = 0f;
         for (var i = 0; i < source.Length; i++)
         {
             var v = source[i];
             var p = Vector2.Transform(v.Position, matrix) + snap;
-            _screen[i] = new Vertex(p, v.Uv, v.Color * multiplier);
+            var color = v.Color * multiplier;
+            _screen[i] = new Vertex(p, v.Uv, color);
             minX = MathF.Min(minX, p.X); minY = MathF.Min(minY, p.Y);
             maxX = MathF.Max(maxX, p.X); maxY = MathF.Max(maxY, p.Y);
+            maxA = MathF.Max(maxA, color.A);
         }
         _screenBounds = new RectF(minX, minY, maxX - minX, maxY - minY);
+        _screenMaxAlpha = maxA;
+        // Unturned and unmirrored: the rectangle stays a rectangle on screen, its box.
+        _screenAxisAligned = MathF.Abs(matrix.M12) < 1e-5f && MathF.Abs(matrix.M21) < 1e-5f && matrix.M11 > 0 && matrix.M22 > 0;
+        _screenUnscaled = _screenAxisAligned && ShowsTextureAtOwnSize();
         _screenMatrix = matrix;
         _screenMultiplier = multiplier;
         _screenValid = true;

@@ -36,6 +36,13 @@ public sealed class UiRenderSystem : IEngineSystem
     private bool _fading;
     private bool _hitsValid;
     private Vector2 _hitsAt;
+    private readonly List<DrawList.Run> _emitted = new();
+    private RectF _window;
+    // A walk made for a hit test answers it as it goes, while each graphic is at hand.
+    private bool _walkEmits;
+    private bool _walkHits;
+    private Vector2 _walkPoint;
+    private readonly List<RaycastResult> _walkResults = new();
 
     internal UiRenderSystem(Engine engine) => _engine = engine;
 
@@ -77,26 +84,86 @@ public sealed class UiRenderSystem : IEngineSystem
         var version = _engine.TreeVersion;
         var itemsCurrent = ItemsCurrent(version);
         if (itemsCurrent && _drawnValid && _drawnVersion == version && !_fading && TexturesKeptSize()) return;
-        if (!itemsCurrent) CollectItems(version);
 
         DrawListBuilds++;
         _engine.RequestRedraw();
-        DrawList.Clear();
-        // Building every mesh first lets texts that grew a shared glyph atlas be rebuilt against
-        // its final size when they are emitted.
-        foreach (var item in _items)
-            if (item.Visible) item.Graphic.Prepare(_passes[item.Pass].PixelScale);
-        _fading = false;
-        foreach (var item in _items)
+        BeginDrawing();
+        // Each graphic is built and emitted in one visit (while the walk has it at hand). A text
+        // that grows a shared glyph atlas moves the texture coordinates of those emitted before it:
+        // then the list is emitted again against the atlas's final size.
+        if (!itemsCurrent) CollectItems(version, emit: true);
+        else EmitItems();
+        if (TextureGrew())
         {
-            if (!item.Visible) continue;
-            var pass = _passes[item.Pass];
-            item.Graphic.Emit(DrawList, pass.CanvasToScreen, item.Alpha, item.Clip, pass.PixelScale);
-            _fading |= item.Graphic.IsFading;
+            BeginDrawing();
+            EmitItems();
         }
+        HideCovered();
         RecordTextures();
         _drawnVersion = version;
         _drawnValid = true;
+    }
+
+    /// <summary>Pixels the last draw list fills in the window (covered pictures left out, overlaps counted each time).</summary>
+    public long DrawnPixels => DrawList.CountPixels(_engine.ScreenWidth, _engine.ScreenHeight);
+
+    /// <summary>Graphics the last draw list left out, or cut down, because later opaque drawing hides them or part of them.</summary>
+    public int CoveredCount { get; private set; }
+
+    /// <summary>Graphic visits made building draw lists and answering hits, to check that a frame's work grows with the tree and no faster.</summary>
+    internal long GraphicVisits { get; private set; }
+
+    private void BeginDrawing()
+    {
+        DrawList.Clear();
+        _emitted.Clear();
+        _drawnTextures.Clear();
+        _fading = false;
+        _window = new RectF(0, 0, _engine.ScreenWidth, _engine.ScreenHeight);
+    }
+
+    private void EmitItems()
+    {
+        for (var i = 0; i < _items.Count; i++) Emit(_items[i]);
+    }
+
+    private void Emit(in UiDrawItem item)
+    {
+        GraphicVisits++;
+        if (!item.Visible) return;
+        var pass = _passes[item.Pass];
+        var g = item.Graphic;
+        var first = DrawList.IndexCount;
+        if (g.Emit(DrawList, pass.CanvasToScreen, item.Alpha, item.Clip, pass.PixelScale, _window, out var drawn))
+        {
+            _emitted.Add(new DrawList.Run(first, DrawList.IndexCount - first, drawn));
+            NoteTexture(g.MainTexture);
+        }
+        _fading |= g.IsFading;
+    }
+
+    /// <summary>A texture's size when first emitted this frame, to see afterwards whether it grew while the list was built.</summary>
+    private void NoteTexture(Picture? texture)
+    {
+        if (texture is null || (_drawnTextures.Count > 0 && ReferenceEquals(_drawnTextures[^1].Texture, texture))) return;
+        for (var i = 0; i < _drawnTextures.Count; i++)
+            if (ReferenceEquals(_drawnTextures[i].Texture, texture)) return;
+        _drawnTextures.Add((texture, texture.Width, texture.Height, texture.Version));
+    }
+
+    /// <summary>What opaque drawing later in the list hides is left out of it (see <see cref="DrawList.HideCovered"/>).</summary>
+    private void HideCovered() =>
+        CoveredCount = KeepsCovered ? 0 : DrawList.HideCovered(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_emitted), _window);
+
+    /// <summary>Draws what is covered as well, to compare a frame with and without the cut (tests).</summary>
+    internal bool KeepsCovered
+    {
+        get;
+        set
+        {
+            field = value;
+            _engine.MarkTreeChanged();
+        }
     }
 
     /// <summary>Whether the last walk still holds: nothing in the tree changed and the passes are the same.</summary>
@@ -110,9 +177,14 @@ public sealed class UiRenderSystem : IEngineSystem
         return true;
     }
 
-    private void CollectItems(int version)
+    private void CollectItems(int version, bool emit = false, bool hit = false, Vector2 point = default)
     {
-        Collect();
+        _walkEmits = emit;
+        _walkHits = hit;
+        _walkPoint = point;
+        _walkResults.Clear();
+        try { Collect(); }
+        finally { _walkEmits = _walkHits = false; }
         _itemsVersion = version;
         _itemsValid = true;
         _hitsValid = false;
@@ -127,6 +199,13 @@ public sealed class UiRenderSystem : IEngineSystem
         foreach (var (texture, width, height, version) in _drawnTextures)
             if (texture.Width != width || texture.Height != height || texture.Version != version) return false;
         return true;
+    }
+
+    private bool TextureGrew()
+    {
+        foreach (var (texture, width, height, _) in _drawnTextures)
+            if (texture.Width != width || texture.Height != height) return true;
+        return false;
     }
 
     private void RecordTextures()
@@ -179,41 +258,53 @@ public sealed class UiRenderSystem : IEngineSystem
     internal void Raycast(Vector2 screen, List<RaycastResult> results)
     {
         var version = _engine.TreeVersion;
-        if (!ItemsCurrent(version)) CollectItems(version);
-        if (_hitsValid && screen == _hitsAt)
+        var first = results.Count;
+        if (!ItemsCurrent(version))
+        {
+            // The walk tests each graphic as it collects it; the hits go out top first, as below.
+            CollectItems(version, hit: true, point: screen);
+            for (var i = _walkResults.Count - 1; i >= 0; i--) results.Add(_walkResults[i]);
+            _walkResults.Clear();
+        }
+        else if (_hitsValid && screen == _hitsAt)
         {
             results.AddRange(_lastHits);
             return;
         }
-        var first = results.Count;
-        for (var i = _items.Count - 1; i >= 0; i--)
+        else
         {
-            var item = _items[i];
-            var g = item.Graphic;
-            if (!g.RaycastTarget || !item.BlocksRaycasts) continue;
-            if (item.Clip is { } clip && !clip.Contains(screen)) continue;
-            var pass = _passes[item.Pass];
-            var world = screen;
-            if (pass.IsWorld)
-            {
-                if (!Matrix4x4.Invert(pass.CanvasToScreen, out var inverse)) continue;
-                world = Vector2.Transform(screen, inverse);
-            }
-            var rt = (RectTransform)g.Transform;
-            var local = Vector3.Transform(new Vector3(world, 0), rt.WorldToLocal);
-            var local2 = new Vector2(local.X, local.Y);
-            if (!rt.Rect.Contains(local2) || !g.IsRaycastLocationValid(local2)) continue;
-            results.Add(new RaycastResult(g.ViewObject, pass.IsWorld ? RaycastResult.WorldPriority : RaycastResult.ScreenPriority, pass.SortingOrder, i, 0f)
-            {
-                Graphic = g,
-                ScreenPosition = screen,
-                WorldPosition = new Vector3(world, 0),
-            });
+            for (var i = _items.Count - 1; i >= 0; i--)
+                if (Hit(_items[i], i, screen) is { } hit) results.Add(hit);
         }
         _lastHits.Clear();
         for (var i = first; i < results.Count; i++) _lastHits.Add(results[i]);
         _hitsAt = screen;
         _hitsValid = true;
+    }
+
+    private RaycastResult? Hit(in UiDrawItem item, int index, Vector2 screen)
+    {
+        GraphicVisits++;
+        var g = item.Graphic;
+        if (!g.RaycastTarget || !item.BlocksRaycasts) return null;
+        if (item.Clip is { } clip && !clip.Contains(screen)) return null;
+        var pass = _passes[item.Pass];
+        var world = screen;
+        if (pass.IsWorld)
+        {
+            if (!Matrix4x4.Invert(pass.CanvasToScreen, out var inverse)) return null;
+            world = Vector2.Transform(screen, inverse);
+        }
+        var rt = (RectTransform)g.Transform;
+        var local = Vector3.Transform(new Vector3(world, 0), rt.WorldToLocal);
+        var local2 = new Vector2(local.X, local.Y);
+        if (!rt.Rect.Contains(local2) || !g.IsRaycastLocationValid(local2)) return null;
+        return new RaycastResult(g.ViewObject, pass.IsWorld ? RaycastResult.WorldPriority : RaycastResult.ScreenPriority, pass.SortingOrder, index, 0f)
+        {
+            Graphic = g,
+            ScreenPosition = screen,
+            WorldPosition = new Vector3(world, 0),
+        };
     }
 
     private void Collect()
@@ -327,7 +418,10 @@ public sealed class UiRenderSystem : IEngineSystem
         if (graphic is not null)
         {
             var visible = mask is not Mask { ShowMaskGraphic: false };
-            _items.Add(new UiDrawItem(graphic, pass, state.Clip, state.Alpha, state.BlocksRaycasts, visible));
+            var item = new UiDrawItem(graphic, pass, state.Clip, state.Alpha, state.BlocksRaycasts, visible);
+            _items.Add(item);
+            if (_walkEmits) Emit(item);
+            else if (_walkHits && Hit(item, _items.Count - 1, _walkPoint) is { } hit) _walkResults.Add(hit);
         }
         if (mask is not null) state = state with { Clip = Clip(state.Clip, mask, _passes[pass]) };
         var t = obj.Transform;
