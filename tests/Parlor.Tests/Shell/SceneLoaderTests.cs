@@ -28,8 +28,11 @@ public sealed class SceneLoaderTests : IDisposable
             .Group("Rummy_13", ["Rummy_13", "Rummy_13.scene"], ("sprites/felt_green.png", [1, 2, 3, 4]))
             .Group("Pool_Rummy", ["Pool_Rummy", "Pool_Rummy.scene"], ("sprites/felt_blue.png", [5, 6, 7]))
             .Publish();
-        _rig.StartAt("Join_Table(Deal)");
+        // A game scene that is still a placeholder (its Home button, no requests of its own) is the scene the loads leave.
+        _rig.StartAt(Start);
     }
+
+    private const string Start = "Roulette";
 
     public void Dispose() => _rig.Dispose();
 
@@ -58,7 +61,7 @@ public sealed class SceneLoaderTests : IDisposable
         _rig.Driver.Step();
         Assert.Equal("HomePage", _rig.Driver.ActiveScene);
 
-        _rig.Driver.LoadScene("Join_Table(Deal)");
+        _rig.Driver.LoadScene(Start);
         _rig.Driver.Click("Home");
         Assert.Equal("HomePage", _rig.Driver.ActiveScene);
     }
@@ -214,7 +217,7 @@ public sealed class SceneLoaderTests : IDisposable
         util.LoadScene("NoSuchTable", directLoad: false);
         _rig.Driver.WaitFor(() => !Loader.loading, 25, "the failed load");
 
-        Assert.Equal("Join_Table(Deal)", _rig.Driver.ActiveScene);
+        Assert.Equal(Start, _rig.Driver.ActiveScene);
         Assert.Contains(_rig.Toast.Shown, t => t.Message == "NoSuchTable could not be opened.");
     }
 
@@ -301,7 +304,7 @@ public sealed class SceneLoaderTests : IDisposable
         _rig.Driver.WaitFor(() => !Loader.loading, 15, "the failed load");
         _rig.Driver.StepSeconds(0.5f);
 
-        Assert.Equal("Join_Table(Deal)", _rig.Driver.ActiveScene);
+        Assert.Equal(Start, _rig.Driver.ActiveScene);
         Assert.False(oldRoot.IsDestroyed);
         Assert.True(window.IsDestroyed);
         Assert.Null(_rig.Driver.Find(SceneLoader.MarkerName));
@@ -325,7 +328,7 @@ public sealed class SceneLoaderTests : IDisposable
         _rig.Driver.StepSeconds(1.5f);
         Assert.False(Loader.loading);
         Assert.Equal(["Rummy_13 is taking too long to open. Please try again."], _rig.Toast.Shown.Select(t => t.Message));
-        Assert.Equal("Join_Table(Deal)", _rig.Driver.ActiveScene);
+        Assert.Equal(Start, _rig.Driver.ActiveScene);
         Assert.False(oldRoot.IsDestroyed);
         Assert.True(Loader.LoadGroup!.close);
         Assert.True(Loader.asyncDynamicLoad!.IsReleased);
@@ -389,7 +392,7 @@ public sealed class SceneLoaderTests : IDisposable
 
     [Theory]
     [InlineData(2, "HomePage")]
-    [InlineData(3, "Join_Table(Deal)")]
+    [InlineData(3, Start)]
     public void TheHelperGoesHomeOnlyForIndexTwoAfterItsDelay(int index, string expected)
     {
         var helper = new ViewObject("Helper").AddComponent<SceneLoadHelper>();
@@ -397,7 +400,7 @@ public sealed class SceneLoaderTests : IDisposable
         helper.autoLoadDelay = 1.5f;
         helper.autoLoadSceneIndex = index;
         _rig.Driver.StepSeconds(1.4f);
-        Assert.Equal("Join_Table(Deal)", _rig.Driver.ActiveScene);
+        Assert.Equal(Start, _rig.Driver.ActiveScene);
 
         _rig.Driver.StepSeconds(0.3f);
         Assert.Equal(expected, _rig.Driver.ActiveScene);
