@@ -87,9 +87,10 @@ public sealed class PokerTableTests(SandboxFixture sandbox)
         Assert.False(rig.Table.isstarted);
         Assert.Empty(ShownBets(rig));
         rig.Driver.WaitFor(() => rig.Table.isstarted, 15, "the next hand");
-        var applied = rig.Table.StatusApplied;
-        rig.Driver.WaitFor(() => rig.Table.StatusApplied > applied, 10, "a status of the next hand");
-        Assert.Equal(ServerBets(rig), ShownBets(rig));
+        // The computer players go on acting in the next hand, so the chips are held to the server's bets once the
+        // table has caught up with them (a read of the server can fall between a move and its status).
+        rig.Driver.WaitFor(() => ServerBets(rig).OrderBy(b => b.Key).SequenceEqual(ShownBets(rig).OrderBy(b => b.Key)), 10,
+            "the next hand's chips as the server holds its bets");
     }
 
     /// <summary>The bet chips on the table: seat's user id to the amount shown.</summary>
