@@ -1,8 +1,8 @@
 'use strict';
 const { test, before, after, beforeEach } = require('node:test');
 const assert = require('node:assert/strict');
-const { io } = require('socket.io-client');
 const { startSandbox } = require('./helpers');
+const { until, seatPlayer } = require('./rummyPlayer');
 
 const NS = '/rummy_deal';
 const cents = (text) => Math.round(Number(text) * 100);
@@ -18,38 +18,10 @@ before(async () => { sb = await startSandbox(); });
 after(async () => { await sb.kill(); });
 beforeEach(async () => { await sb.control('reset', {}); });
 
-async function until(check, what) {
-  for (let i = 0; i < 300; i += 1) {
-    const found = check();
-    if (found) return found;
-    await new Promise((r) => setTimeout(r, 10));
-  }
-  throw new Error(`timed out waiting for ${what}`);
-}
-
 const deal = (action, body = {}) => sb.control('rummy', { namespace: NS, action, ...body });
 
 async function sitDown(userId, table) {
-  const token = await sb.login(userId);
-  const socket = io(sb.socket + NS, { transports: ['websocket'], reconnection: false });
-  const seen = [];
-  socket.onAny((event, data) => seen.push({ event, data }));
-  await new Promise((r) => socket.on('connect', r));
-  const ids = { user_id: String(userId), token };
-  const player = {
-    socket, seen, ids, tableId: '',
-    async ask(event, extra = {}) {
-      const from = seen.length;
-      socket.emit(event, { ...ids, ...extra });
-      return (await until(() => seen.slice(from).find((s) => s.event === event), event)).data;
-    },
-    async status() {
-      return (await sb.post('/api/RummyDeal/status', { user_id: ids.user_id, table_id: player.tableId, game_id: '', token })).json;
-    },
-  };
-  player.joined = await player.ask('get-table', { tournament_id: null, ...table });
-  if (player.joined.code === 200) player.tableId = player.joined.table_data[0].table_id;
-  return player;
+  return seatPlayer(sb, { userId, token: await sb.login(userId), ns: NS, statusPath: '/api/RummyDeal/status', join: { tournament_id: null, ...table } });
 }
 
 async function wallet(userId, token) {

@@ -1,8 +1,8 @@
 'use strict';
 const { test, before, after, beforeEach } = require('node:test');
 const assert = require('node:assert/strict');
-const { io } = require('socket.io-client');
 const { startSandbox } = require('./helpers');
+const { until, seatPlayer } = require('./rummyPlayer');
 
 const cents = (text) => Math.round(Number(text) * 100);
 const groupsText = (...groups) => JSON.stringify(groups.map((g) => ({ card_group: '0', cards: g.split(' ') })));
@@ -16,42 +16,11 @@ before(async () => { sb = await startSandbox(); });
 after(async () => { await sb.kill(); });
 beforeEach(async () => { await sb.control('reset', {}); });
 
-// Waits for I/O to arrive, never for game time: the tables are paused and stepped.
-async function until(check, what) {
-  for (let i = 0; i < 300; i += 1) {
-    const found = check();
-    if (found) return found;
-    await new Promise((r) => setTimeout(r, 10));
-  }
-  throw new Error(`timed out waiting for ${what}`);
-}
-
 const rummy = (ns, action, body = {}) => sb.control('rummy', { namespace: ns, action, ...body });
 
-// One person at a table: a socket on the namespace and the calls the table client makes.
+// One person at a table, as the table client sits down.
 async function sitDown(userId, ns = '/rummy', table = { no_of_players: '6', boot_value: '4.00' }) {
-  const token = await sb.login(userId);
-  const socket = io(sb.socket + ns, { transports: ['websocket'], reconnection: false });
-  const seen = [];
-  socket.onAny((event, data) => seen.push({ event, data }));
-  await new Promise((r) => socket.on('connect', r));
-  const ids = { user_id: String(userId), token };
-  const player = {
-    socket, seen, ids, tableId: '',
-    async ask(event, extra = {}) {
-      const from = seen.length;
-      socket.emit(event, { ...ids, ...extra });
-      return (await until(() => seen.slice(from).find((s) => s.event === event), event)).data;
-    },
-    async status() {
-      return (await sb.post('/api/rummy/status', { user_id: ids.user_id, table_id: player.tableId, game_id: '', token })).json;
-    },
-    close() { socket.close(); },
-  };
-  const reply = await player.ask('get-table', { tournament_id: null, id: null, ...table });
-  player.joined = reply;
-  if (reply.code === 200) player.tableId = reply.table_data[0].table_id;
-  return player;
+  return seatPlayer(sb, { userId, token: await sb.login(userId), ns, statusPath: '/api/rummy/status', join: { tournament_id: null, id: null, ...table } });
 }
 
 // The wallet as the app reads it; with the player's own token, so their session stays the current one.

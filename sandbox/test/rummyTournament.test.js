@@ -1,8 +1,8 @@
 'use strict';
 const { test, before, after, beforeEach } = require('node:test');
 const assert = require('node:assert/strict');
-const { io } = require('socket.io-client');
 const { startSandbox } = require('./helpers');
+const { until, seatPlayer } = require('./rummyPlayer');
 
 const NS = '/rummy_tournament';
 const groupsText = (...groups) => JSON.stringify(groups.map((g) => ({ card_group: '0', cards: g.split(' ') })));
@@ -13,15 +13,6 @@ let sb;
 before(async () => { sb = await startSandbox(); });
 after(async () => { await sb.kill(); });
 beforeEach(async () => { await sb.control('reset', {}); });
-
-async function until(check, what) {
-  for (let i = 0; i < 300; i += 1) {
-    const found = await check();
-    if (found) return found;
-    await new Promise((r) => setTimeout(r, 10));
-  }
-  throw new Error(`timed out waiting for ${what}`);
-}
 
 const control = (action, body = {}) => sb.control('rummy', { namespace: NS, action, ...body });
 const socketPost = (p, fields, options = {}) => sb.post(p, fields, { host: sb.socket, ...options });
@@ -36,26 +27,8 @@ async function statement(userId, token) {
 
 // The table client of one person: joins the tournament's table and reads its status as the app does.
 async function takeSeat(userId, token, tournamentId) {
-  const socket = io(sb.socket + NS, { transports: ['websocket'], reconnection: false });
-  const seen = [];
-  socket.onAny((event, data) => seen.push({ event, data }));
-  await new Promise((r) => socket.on('connect', r));
-  const ids = { user_id: String(userId), token };
-  const p = {
-    socket, seen, ids, tableId: '',
-    async ask(event, extra = {}) {
-      const from = seen.length;
-      socket.emit(event, { ...ids, ...extra });
-      return (await until(() => seen.slice(from).find((s) => s.event === event), event)).data;
-    },
-    async status() {
-      return (await socketPost('/api/rummy-tournament/status', { user_id: ids.user_id, table_id: p.tableId, game_id: '', token })).json;
-    },
-    close() { socket.close(); },
-  };
-  p.joined = await p.ask('get-table', { tournament_id: String(tournamentId) });
-  if (p.joined.code === 200) p.tableId = p.joined.table_data[0].table_id;
-  return p;
+  return seatPlayer(sb, { userId, token, ns: NS, statusPath: '/api/rummy-tournament/status', onSocketHost: true,
+    join: { tournament_id: String(tournamentId) } });
 }
 
 // One deal won by the person with a rigged valid hand: draw, discard the drawn card, declare.

@@ -26,41 +26,41 @@ public static class EarlierHandKit
     {
         manager.tableContent = root;
         manager.cardParent = root.Transform;
-        var templates = Child(root, "Deck", Vector3.Zero);
+        var templates = HandSceneKit.Child(root, "Deck", Vector3.Zero);
         templates.SetActive(false);
         foreach (var code in HandSceneKit.Suits.SelectMany(s => HandSceneKit.Ranks.Select(r => s + r)).Append("jkr1").Append("jkr2"))
             manager.deck2.Add(CardTemplate(templates, code));
         manager.backcard = HandSceneKit.WorldSprite("back", CardPixelsPerUnit);
 
-        var separator = Child(templates, RummyManager.SeparatorName, Vector3.Zero);
+        var separator = HandSceneKit.Child(templates, RummyManager.SeparatorName, Vector3.Zero);
         separator.AddComponent<SpriteRenderer>();
         manager.suitSeparatorPrefab = separator;
-        manager.locationprefab = Child(templates, "Location", Vector3.Zero);
-        var zone = Place(templates, RummyManager.NewGroupName, Vector3.Zero, HandSceneKit.WorldSprite("rounded", 64f / 0.9f), new Color(1, 1, 1, 0.25f));
+        manager.locationprefab = HandSceneKit.Child(templates, "Location", Vector3.Zero);
+        var zone = HandSceneKit.Place(templates, RummyManager.NewGroupName, Vector3.Zero, HandSceneKit.WorldSprite("rounded", 64f / 0.9f), new Color(1, 1, 1, 0.25f));
         zone.GetComponent<BoxCollider>()!.Size = new Vector3(0.9f, 1.3f, 0.2f);
-        Caption(zone, "New group", 0.14f);
+        HandSceneKit.Caption(zone, "New group", 0.14f);
         manager.newgroupplaceholder = zone;
-        var badge = Child(templates, "Badge", Vector3.Zero);
+        var badge = HandSceneKit.Child(templates, "Badge", Vector3.Zero);
         badge.AddComponent<SpriteRenderer>().Sprite = HandSceneKit.WorldSprite("symbol_joker", 330f);
         manager.wildjokerimage = badge;
-        var frame = Child(templates, "HighlightFrame", Vector3.Zero);
+        var frame = HandSceneKit.Child(templates, "HighlightFrame", Vector3.Zero);
         var glow = frame.AddComponent<SpriteRenderer>();
         glow.Sprite = HandSceneKit.WorldSprite("rounded", 64f / 0.66f);
         glow.Color = new Color(0.3f, 1f, 0.4f, 0.16f);
         glow.SortingOrder = 40;
         manager.highlighSprite = frame;
 
-        var slots = Child(root, "Locations", new Vector3(SlotStartX, HandSceneKit.HandY, 0));
+        var slots = HandSceneKit.Child(root, "Locations", new Vector3(SlotStartX, HandSceneKit.HandY, 0));
         manager.locationparent = slots.Transform;
         for (var i = 0; i < StartSlots; i++)
-            manager.cardLocations.Add(Child(slots, "Location" + i, new Vector3(manager.slotStep * i, 0, 0)).Transform);
-        manager.spawnPoint = Child(root, "SpawnPoint", new Vector3(0, 4, 0)).Transform;
+            manager.cardLocations.Add(HandSceneKit.Child(slots, "Location" + i, new Vector3(manager.slotStep * i, 0, 0)).Transform);
+        manager.spawnPoint = HandSceneKit.Child(root, "SpawnPoint", new Vector3(0, 4, 0)).Transform;
 
-        manager.closedDeck = Place(root, RummyManager.DeckName, new Vector3(-1.6f, 1.1f, 0), HandSceneKit.WorldSprite("back"), Color.White);
-        manager.wildcardlocation = Child(root, "WildCard", new Vector3(-3.1f, 1.1f, 0)).Transform;
-        manager.discradarea = Place(root, RummyManager.PileName, new Vector3(0.2f, 1.1f, 0), HandSceneKit.WorldSprite("rounded", 64f / 1.1f), new Color(1, 1, 1, 0.18f));
-        manager.finishDesk = Place(root, RummyManager.DeskName, new Vector3(2f, 1.1f, 0), HandSceneKit.WorldSprite("rounded", 64f / 1.1f), new Color(1, 0.85f, 0.3f, 0.3f));
-        Caption(manager.finishDesk, "Finish", 0.22f);
+        manager.closedDeck = HandSceneKit.Place(root, RummyManager.DeckName, new Vector3(-1.6f, 1.1f, 0), HandSceneKit.WorldSprite("back"), Color.White);
+        manager.wildcardlocation = HandSceneKit.Child(root, "WildCard", new Vector3(-3.1f, 1.1f, 0)).Transform;
+        manager.discradarea = HandSceneKit.Place(root, RummyManager.PileName, new Vector3(0.2f, 1.1f, 0), HandSceneKit.WorldSprite("rounded", 64f / 1.1f), new Color(1, 1, 1, 0.18f));
+        manager.finishDesk = HandSceneKit.Place(root, RummyManager.DeskName, new Vector3(2f, 1.1f, 0), HandSceneKit.WorldSprite("rounded", 64f / 1.1f), new Color(1, 0.85f, 0.3f, 0.3f));
+        HandSceneKit.Caption(manager.finishDesk, "Finish", 0.22f);
         manager.drop = dropButton;
         Controls(manager, canvas);
         root.SetActive(false);
@@ -68,39 +68,12 @@ public static class EarlierHandKit
 
     private static ViewObject CardTemplate(ViewObject parent, string code)
     {
-        var card = Child(parent, code, Vector3.Zero);
+        var card = HandSceneKit.Child(parent, code, Vector3.Zero);
         card.AddComponent<SpriteRenderer>().Sprite = HandSceneKit.WorldSprite(code, CardPixelsPerUnit);
         card.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.85f, 0.2f);
         card.AddComponent<Card>();
         card.AddComponent<ActiveCard>();
         return card;
-    }
-
-    private static ViewObject Child(ViewObject parent, string name, Vector3 position)
-    {
-        var o = new ViewObject(name);
-        o.SetParent(parent, worldPositionStays: false);
-        o.Transform.LocalPosition = position;
-        return o;
-    }
-
-    private static ViewObject Place(ViewObject parent, string name, Vector3 position, Sprite sprite, Color tint)
-    {
-        var o = Child(parent, name, position);
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Color = tint;
-        r.SortingOrder = -1;
-        o.AddComponent<BoxCollider>().Size = new Vector3(1.1f, 1.5f, 0.2f);
-        return o;
-    }
-
-    private static void Caption(ViewObject parent, string text, float size)
-    {
-        var label = Child(parent, "Caption", Vector3.Zero).AddComponent<TextLabel3D>();
-        label.Text = text;
-        label.CharacterSize = size;
-        label.SortingOrder = 0;
     }
 
     private static void Controls(RummyManager manager, Transform canvas)

@@ -81,7 +81,7 @@ public static class HandSceneKit
         return card;
     }
 
-    private static ViewObject Child(ViewObject parent, string name, Vector3 position)
+    internal static ViewObject Child(ViewObject parent, string name, Vector3 position)
     {
         var o = new ViewObject(name);
         o.SetParent(parent, worldPositionStays: false);
@@ -89,7 +89,7 @@ public static class HandSceneKit
         return o;
     }
 
-    private static ViewObject Place(ViewObject parent, string name, Vector3 position, Sprite sprite, Color tint)
+    internal static ViewObject Place(ViewObject parent, string name, Vector3 position, Sprite sprite, Color tint)
     {
         var o = Child(parent, name, position);
         var r = o.AddComponent<SpriteRenderer>();
@@ -100,7 +100,7 @@ public static class HandSceneKit
         return o;
     }
 
-    private static void Caption(ViewObject parent, string text, float size)
+    internal static void Caption(ViewObject parent, string text, float size)
     {
         var label = Child(parent, "Caption", Vector3.Zero).AddComponent<TextLabel3D>();
         label.Text = text;
