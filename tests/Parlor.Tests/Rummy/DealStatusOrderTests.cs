@@ -13,13 +13,13 @@ public sealed class DealStatusOrderTests(SandboxFixture sandbox)
 {
     private const string Me = RummyTableRig.Player;
 
-    private static JsonNode Status(string chaal, string[] players, int gameStatus = 1, string pile = "RS9", string joker = "RS3") =>
+    private static JsonNode Status(string chaal, string[] players, int gameStatus = 1, string pile = "RS9", string joker = "RS3", string wallet = "4996.00") =>
         JsonSerializer.SerializeToNode(new
         {
             table_users = new object[]
             {
                 new { user_id = "2002", seat_position = "1", name = "Bot Two", user_type = "1", mobile = "", wallet = "" },
-                new { user_id = Me, seat_position = "2", name = "Asha Verma", user_type = "0", mobile = "9876543210", wallet = "4996.00" },
+                new { user_id = Me, seat_position = "2", name = "Asha Verma", user_type = "0", mobile = "9876543210", wallet },
             },
             table_detail = new { boot_value = "4.00" },
             active_game_id = "77",
@@ -87,5 +87,21 @@ public sealed class DealStatusOrderTests(SandboxFixture sandbox)
         Assert.False(rig.Hand.ischaal);
         Assert.Equal("blk", rig.Hand.discardedcard);
         Assert.Single(rig.Received(), r => r.Event == "my-card");
+    }
+
+    [Fact]
+    public void TheOwnSeatShowsTheWalletShortenedOnlyAboveTenThousand()
+    {
+        using var rig = new RummyTableRig(sandbox, deal: true);
+        rig.Open();
+        rig.Until(() => rig.Session.Polls.NewestApplied > 0, "the first status");
+        var session = rig.Session;
+        var own = session.Views!.Seats[0].WalletText;
+        foreach (var (wallet, shown) in new[] { ("5000", "5000"), ("999.50", "999.50"), ("10000", "10000"), ("10001", "10k"), ("12345", "12.3k") })
+        {
+            session.ApplyStatus(session.Polls.Next(), Status(chaal: "2002", players: ["2002", Me], wallet: wallet));
+            rig.Driver.Step();
+            Assert.Equal(shown, own.Value);
+        }
     }
 }

@@ -67,6 +67,9 @@ public sealed record RummyTableOptions
     /// </summary>
     public bool DealStatusOrder { get; init; }
 
+    /// <summary>The own seat is the player's panel: its wallet reads as the header's, shortened only above 10000.</summary>
+    public bool OwnSeatWalletAsHeader { get; init; }
+
     public const string TimedOutMessage = "You have been TimedOut from the table";
 
     public static RummyTableOptions Points { get; } = new()
@@ -92,7 +95,7 @@ public sealed record RummyTableOptions
         StatusUrl = () => Shell.Configuration.GameDealRummyStatus,
         CountdownSeconds = 14f, CountdownFormat = "Next Round starts in {0:F0}!",
         PlaysMatches = true, ServerClosesTurn = true, ResultMarksPrintedJokers = false, HasRoundPoints = true,
-        DealStatusOrder = true,
+        DealStatusOrder = true, OwnSeatWalletAsHeader = true,
         LeaveNote = "Leaving drops this deal and the match.",
     };
 }

@@ -318,7 +318,8 @@ public abstract partial class RummyTableSession
             seat.Occupied.SetActive(true);
             seat.Empty.SetActive(false);
             seat.NameText.Value = user.name;
-            seat.WalletText.Value = i == 0 ? SeatNumbers.FormatNumber(Configuration.GetWallet()) : "";
+            if (i == 0) ShowOwnSeatWallet(seat);
+            else seat.WalletText.Value = "";
             if (imageDownloadedSeats.Contains(user.Position)) continue;
             // Until the player's own picture arrives the seat shows the plain avatar, never the last occupant's.
             if (i > 0 || SpriteManager.Instance.profile_image is null) seat.Avatar.Sprite = SpriteFactory.Get("avatar");
@@ -333,6 +334,14 @@ public abstract partial class RummyTableSession
                 _avatarOwners[user.Position] = user.user_id;
             }
         }
+    }
+
+    private void ShowOwnSeatWallet(SeatView seat)
+    {
+        var stored = Configuration.GetWallet();
+        if (!Options.OwnSeatWalletAsHeader) seat.WalletText.Value = SeatNumbers.FormatNumber(stored);
+        // An unreadable wallet leaves the panel as it is.
+        else if (SeatNumbers.HeaderWallet(stored) is { } shown) seat.WalletText.Value = shown;
     }
 
     /// <summary>When the occupied seats change, or another player takes a seat, every avatar is loaded again.</summary>
