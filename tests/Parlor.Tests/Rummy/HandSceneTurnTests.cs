@@ -161,19 +161,26 @@ public class HandSceneTurnTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_declaration_keeps_the_drawn_card_on_the_desk_until_the_turn_discards_it()
+    public void A_refused_declaration_of_the_drawn_card_brings_it_back_to_the_hand()
     {
         ToDesk("rs9");
         _rig.Driver.Click("Canvas/DeclareDialog/Yes");
+        Assert.Equal(["drop-card RS9"], _rig.Table.Sent);
         Hand.DropRefused("Declaration refused");
+        _rig.Driver.StepSeconds(0.7f);
         Assert.False(Hand.isdeclared);
-        Assert.Same(Hand.drawnard, Hand.finishdeskcard);
+        Assert.Null(Hand.finishdeskcard);
         Assert.Equal("Declaration refused", _rig.Toast.Current);
+        Assert.Equal(14, Hand.spawnedCards.Count);
+        Assert.EndsWith("| rs9", _rig.Groups());
+        Assert.Equal(Hand.cardPositions[13].Position, _rig.Card("rs9").Transform.Position);
+        _rig.AssertInvariant();
 
+        // The turn then ends with 14 cards: the drawn card leaves the hand as usual.
         Hand.AutoDiscardCard(Hand.drawnard);
         _rig.Driver.Step();
-        Assert.Null(Hand.finishdeskcard);
         Assert.Equal(13, Hand.spawnedCards.Count);
+        Assert.Equal("RS9", _rig.Table.Idropped);
         _rig.AssertInvariant();
     }
 

@@ -55,7 +55,17 @@ public abstract class RummyChaalSlider : Behaviour, ISeatTurnTimer
 
     protected internal override void Awake() => Show(false);
 
-    protected internal override void OnDisable() => StopTurn();
+    protected internal override void OnDisable()
+    {
+        if (DisableStopsDisplayOnly) StopDisplay();
+        else StopTurn();
+    }
+
+    /// <summary>Disabling the seat only stops the bar: the turn's end (the flight, the drawn card) waits for the next holder.</summary>
+    protected virtual bool DisableStopsDisplayOnly => false;
+
+    /// <summary>Every announcement of another holder ends the seat's turn again, run or not (a 14th card still held goes then).</summary>
+    protected virtual bool EndsTurnOnEveryOtherHolder => false;
 
     protected internal override void OnDestroy() => Session = null;
 
@@ -133,12 +143,17 @@ public abstract class RummyChaalSlider : Behaviour, ISeatTurnTimer
     public void StopTurn()
     {
         var wasRunning = Running || _turn is not null;
+        StopDisplay();
+        timer = 0;
+        if (wasRunning || EndsTurnOnEveryOtherHolder) ResetChaal();
+    }
+
+    private void StopDisplay()
+    {
         if (_turn is not null) StopRoutine(_turn);
         _turn = null;
         Running = false;
-        timer = 0;
         Show(false);
-        if (wasRunning) ResetChaal();
     }
 
     /// <summary>After a turn: the opponent's discard flies to the open pile; on the own seat with 14 cards the turn's drawn card leaves the hand (the server has discarded it).</summary>

@@ -60,6 +60,16 @@ public sealed record RummyTableOptions
     /// <summary>The table has the round points panel (each deal's points of the match).</summary>
     public bool HasRoundPoints { get; init; }
 
+    /// <summary>
+    /// A status reply is applied in one go, in the deal table's order: the table counts as in play only
+    /// with two players in the game; a deal's end comes before the turn, the turn holds at once; the seat
+    /// ids, markers and the turn's announcement come before the open pile and the joker.
+    /// </summary>
+    public bool DealStatusOrder { get; init; }
+
+    /// <summary>The own seat is the player's panel: its wallet reads as the header's, shortened only above 10000.</summary>
+    public bool OwnSeatWalletAsHeader { get; init; }
+
     public const string TimedOutMessage = "You have been TimedOut from the table";
 
     public static RummyTableOptions Points { get; } = new()
@@ -85,6 +95,7 @@ public sealed record RummyTableOptions
         StatusUrl = () => Shell.Configuration.GameDealRummyStatus,
         CountdownSeconds = 14f, CountdownFormat = "Next Round starts in {0:F0}!",
         PlaysMatches = true, ServerClosesTurn = true, ResultMarksPrintedJokers = false, HasRoundPoints = true,
+        DealStatusOrder = true, OwnSeatWalletAsHeader = true,
         LeaveNote = "Leaving drops this deal and the match.",
     };
 }

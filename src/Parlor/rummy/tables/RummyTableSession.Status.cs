@@ -96,6 +96,11 @@ public abstract partial class RummyTableSession
 
     private IEnumerator Apply(int number, TableStatus reply)
     {
+        if (Options.DealStatusOrder)
+        {
+            ApplyInDealOrder(reply);
+            yield break;
+        }
         ShowJoinCountdown(reply);
 
         if (reply.active_game_id.Length > 0) gameID = reply.active_game_id;
@@ -140,6 +145,61 @@ public abstract partial class RummyTableSession
         for (var i = 0; i < placementdata.Count && i < V.Seats.Count; i++) V.Seats[i].Timer.id = placementdata[i].user_id;
         Markers(reply);
         triggerTimer();
+    }
+
+    public const string DealInfoGap = "            ";
+
+    private void ApplyInDealOrder(TableStatus reply)
+    {
+        if (reply.game_status == TableStatus.Waiting)
+        {
+            isgamestarted = false;
+            JoinShown(true);
+        }
+        if (reply.active_game_id.Length > 0) gameID = reply.active_game_id;
+        V.Info.Value = "#" + reply.active_game_id + DealInfoGap + Options.Title + "    " + reply.table_detail.boot_value;
+
+        DrawFlight(reply);
+        if (!ShowTableUsers(reply)) return;
+        // One player alone is no game yet: the waiting notice stays.
+        if (reply.game_users.Count < 2) return;
+
+        isgamestarted = true;
+        JoinShown(false);
+        if (reply.game_users.Any(u => u.user_id == PlayerId)) iamagameuser = true;
+        if (reply.game_status == TableStatus.Finished && !Done) RoundEnd(reply);
+
+        currentchaal = reply.chaal;
+        if (Local is { } hand)
+        {
+            if (reply.chaal == PlayerId)
+            {
+                // A drag begun before the turn ends as the turn begins; later polls of the same turn leave a drag alone.
+                var begins = !hand.ischaal;
+                hand.ischaal = true;
+                Hand?.drop?.SetActive(true);
+                if (begins && hand.isDragging) hand.HandleCardRelease();
+            }
+            else
+            {
+                Hand?.drop?.SetActive(false);
+                hand.ischaal = false;
+            }
+        }
+
+        DeclareBack(reply);
+        if (!gamestarted && reply.game_status == TableStatus.InPlay)
+        {
+            API_CALL_getCardList();
+            gamestarted = true;
+            waitforchaal = true;
+        }
+        for (var i = 0; i < placementdata.Count && i < V.Seats.Count; i++) V.Seats[i].Timer.id = placementdata[i].user_id;
+        Markers(reply);
+        triggerTimer();
+        OpenPileHistory(reply);
+        if (Hand is not null) Hand.wildcardname = reply.joker.ToLowerInvariant();
+        displaylatestdropcardtrigger();
     }
 
     private void ShowJoinCountdown(TableStatus reply)
@@ -258,7 +318,8 @@ public abstract partial class RummyTableSession
             seat.Occupied.SetActive(true);
             seat.Empty.SetActive(false);
             seat.NameText.Value = user.name;
-            seat.WalletText.Value = i == 0 ? SeatNumbers.FormatNumber(Configuration.GetWallet()) : "";
+            if (i == 0) ShowOwnSeatWallet(seat);
+            else seat.WalletText.Value = "";
             if (imageDownloadedSeats.Contains(user.Position)) continue;
             // Until the player's own picture arrives the seat shows the plain avatar, never the last occupant's.
             if (i > 0 || SpriteManager.Instance.profile_image is null) seat.Avatar.Sprite = SpriteFactory.Get("avatar");
@@ -273,6 +334,14 @@ public abstract partial class RummyTableSession
                 _avatarOwners[user.Position] = user.user_id;
             }
         }
+    }
+
+    private void ShowOwnSeatWallet(SeatView seat)
+    {
+        var stored = Configuration.GetWallet();
+        if (!Options.OwnSeatWalletAsHeader) seat.WalletText.Value = SeatNumbers.FormatNumber(stored);
+        // An unreadable wallet leaves the panel as it is.
+        else if (SeatNumbers.HeaderWallet(stored) is { } shown) seat.WalletText.Value = shown;
     }
 
     /// <summary>When the occupied seats change, or another player takes a seat, every avatar is loaded again.</summary>

@@ -95,6 +95,11 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
             for (var i = 2; i < V.Seats.Count; i++) V.Seats[i].Root.SetActive(false);
         V.UserNameText.Value = Configuration.GetName();
         ShowWallet(Configuration.GetWallet());
+        if (Options.OwnSeatWalletAsHeader && V.Seats.Count > 0)
+        {
+            V.Seats[0].NameText.Value = Configuration.GetName();
+            ShowOwnSeatWallet(V.Seats[0]);
+        }
         DownloadSelfProfileImage();
         V.Panel.SetActive(false);
         V.DropPopup.SetActive(false);

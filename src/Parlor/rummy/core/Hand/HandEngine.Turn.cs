@@ -109,9 +109,9 @@ public abstract partial class HandEngine
     }
 
     /// <summary>
-    /// The server refused the drop: the guard is cleared, a refused declaring card goes back to the
-    /// hand (unless it is the card just drawn), a refused discard flies back to its slot and shows
-    /// again with its own code; the server's message is shown.
+    /// The server refused the drop: the guard is cleared, a refused declaring card (the card just
+    /// drawn too) goes back to the hand, since the server never took it; a refused discard flies back
+    /// to its slot and shows again with its own code; the server's message is shown.
     /// </summary>
     public void DropRefused(string message)
     {
@@ -119,7 +119,7 @@ public abstract partial class HandEngine
         if (isdeclared)
         {
             isdeclared = false;
-            if (finishdeskcard != getcardfromserver) finishno();
+            finishno();
         }
         else if (discardCard is { IsDestroyed: false } card)
         {
