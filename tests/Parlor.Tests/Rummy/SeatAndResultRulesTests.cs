@@ -90,6 +90,19 @@ public class SeatAndResultRulesTests
     }
 
     [Theory]
+    [InlineData("\"512.40\"", "512.40")]
+    [InlineData("512.4", "512.4")]
+    [InlineData("\"abc\"", null)]
+    [InlineData("\"\"", null)]
+    [InlineData("\"-5.00\"", null)]
+    [InlineData("null", null)]
+    public void TheOwnWalletIsReadOnlyWhenItIsAnAmount(string wallet, string? read)
+    {
+        var json = JsonNode.Parse($$"""{"table_users":[{"user_id":"7","wallet":{{wallet}}}]}""");
+        Assert.Equal(read, StatusReply.OwnWallet(json, "7"));
+    }
+
+    [Theory]
     [InlineData("[1,2]")]
     [InlineData("\"text\"")]
     [InlineData("{\"table_users\":\"none\"}")]

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Parlor.Engine.Net.Json;
+using Parlor.Shell;
 
 namespace Parlor.Rummy.Tables;
 
@@ -18,14 +19,16 @@ public static class StatusReply
         return false;
     }
 
-    /// <summary>The <c>wallet</c> of the player's own seat in <c>table_users</c>; null when the reply has none.</summary>
+    /// <summary>The <c>wallet</c> of the player's own seat in <c>table_users</c>; null when the reply has none or it is no amount.</summary>
     public static string? OwnWallet(JsonNode? json, string playerId)
     {
         if (json is not JsonObject node || node["table_users"] is not JsonArray seats) return null;
         foreach (var seat in seats)
         {
             if (seat is not JsonObject o || JsonWire.TextOf(o["user_id"]) != playerId) continue;
-            return o["wallet"] is { } w ? JsonWire.TextOf(w) : null;
+            // A wallet that does not read as an amount is a broken reply: nothing is taken from it.
+            return o["wallet"] is { } w && JsonWire.TextOf(w) is { } text && CommonUtil.TryParseAmount(text, out var amount) && amount >= 0
+                ? text : null;
         }
         return null;
     }
