@@ -60,6 +60,23 @@ internal sealed class TableRig : IDisposable
         Driver.WaitFor(() => Table.gamestart && Table.online, 15, "the chips live and the round open");
     }
 
+    /// <summary>
+    /// Steps until the table has settled <paramref name="rounds"/> rounds in all. The banners, the reveal, the blinks and
+    /// the payout run on the stepped game clock as fast as it steps; real time passes only while the table waits for the
+    /// server: the decided status before the round closes, a result or wallet reply while it closes.
+    /// </summary>
+    public void WaitSettled(int rounds, double timeoutSeconds = 30)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (Table.RoundsSettled < rounds)
+        {
+            if (watch.Elapsed.TotalSeconds >= timeoutSeconds)
+                throw new TimeoutException($"Timed out after {timeoutSeconds}s waiting for {rounds} rounds settled; {Table.RoundsSettled} were");
+            Driver.Step();
+            if (!Table.IsClosing || Table.RequestsWaiting > 0) Thread.Sleep(1);
+        }
+    }
+
     public JsonElement Round() => Sync(() => Sandbox.RoundAsync(Namespace, "state"));
 
     public JsonElement Step(string action) => Sync(() => Sandbox.RoundAsync(Namespace, action));
