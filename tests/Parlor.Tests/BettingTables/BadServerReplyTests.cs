@@ -92,7 +92,7 @@ public sealed class BadServerReplyTests(SandboxFixture sandbox)
         rig.Click("10");
         // The server took the bet as the round closed; its reply comes once the round has been paid and the next one opened.
         Sync(() => sandbox.ScriptNextReplyAsync(rig.Profile.PlaceBetPath, 200,
-            "{\"code\":200,\"message\":\"Bet placed successfully\",\"wallet\":\"4990.00\"}", 4000));
+            "{\"code\":200,\"message\":\"Bet placed successfully\",\"wallet\":\"4990.00\"}", 2500));
         rig.TapSpace(1);
         rig.Driver.WaitFor(() => rig.BetsSent().Count == 1, 15, "the bet on its way");
         rig.Step("close");
