@@ -81,6 +81,44 @@ public sealed class BadServerReplyTests(SandboxFixture sandbox)
         Assert.Equal("4990.00", Prefs.GetString("wallet"));
     }
 
+    [Theory]
+    [InlineData("AndarBahar")]
+    [InlineData("AndarBaharPlus")]
+    [InlineData("JackpotTeenPatti")]
+    public void ABetTakenWithAReplyAfterItsRoundsPayoutLeavesWithThatRoundAndCountsInNoLaterOne(string scene)
+    {
+        using var rig = new TableRig(sandbox, scene);
+        rig.Open();
+        rig.Click("10");
+        // The server took the bet as the round closed; its reply comes once the round has been paid and the next one opened.
+        Sync(() => sandbox.ScriptNextReplyAsync(rig.Profile.PlaceBetPath, 200,
+            "{\"code\":200,\"message\":\"Bet placed successfully\",\"wallet\":\"4990.00\"}", 2500));
+        rig.TapSpace(1);
+        rig.Driver.WaitFor(() => rig.BetsSent().Count == 1, 15, "the bet on its way");
+        rig.Step("close");
+        rig.WaitSettled(1);
+        Assert.Equal(1, rig.Table.PendingBets);
+        rig.Step("advance");
+        Sync(() => sandbox.PushAsync(rig.Namespace, rig.Profile.TimerEvent, "9"));
+        rig.Driver.WaitFor(() => rig.Table.online && rig.Table.gamestart, 15, "the next round open");
+        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the late reply");
+        rig.Driver.StepSeconds(1);
+
+        Assert.Equal(0, rig.Table.PlayerChipsOnTable);
+        Assert.All(rig.Table.OwnTotals, t => Assert.Equal(0m, t));
+        Assert.Equal("0", rig.Table.Views!.Spaces[1].OwnTotal.Value);
+
+        // The next round's own bet is the only one it counts, and its payout takes its chip.
+        rig.TapSpace(0);
+        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet of the next round");
+        Assert.Equal([10m, 0m], rig.Table.OwnTotals.Take(2));
+        Assert.Equal(rig.Profile.ChipsOnTable ? 1 : 0, rig.Table.PlayerChipsOnTable);
+        rig.Step("close");
+        rig.WaitSettled(2);
+        rig.Driver.StepSeconds(3);
+        Assert.Equal(0, rig.Table.PlayerChipsOnTable);
+    }
+
     public static TheoryData<string, int, string, string> BetReplies()
     {
         var data = new TheoryData<string, int, string, string>();

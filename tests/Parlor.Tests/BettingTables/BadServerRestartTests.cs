@@ -39,11 +39,7 @@ public sealed class BadServerRestartTests(SandboxFixture sandbox)
         Assert.Equal(4990m, rig.ServerWallet());
         Assert.Equal(10m, rig.Table.OwnTotals[1]);
         rig.Step("close");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
-        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == AmountShown(rig.ServerWallet()), 15, "the server's wallet shown");
+        rig.WaitSettled(1, 30);
+        rig.WaitForServerWallet();
     }
-
-    /// <summary>What the settled round paid the player back, by the sandbox's own result of it.</summary>
-
-    private static string AmountShown(decimal value) => Parlor.Shell.CommonUtil.FormatAmount(value);
 }

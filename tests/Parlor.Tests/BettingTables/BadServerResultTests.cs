@@ -39,12 +39,10 @@ public sealed class BadServerResultTests(SandboxFixture sandbox)
         rig.ScriptResult(status, body, delayMs);
 
         rig.Step("close");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 60, "the round settled");
+        rig.WaitSettled(1, 60);
         Assert.Contains(toast, rig.Toast.Shown.Select(t => t.Message));
         Assert.DoesNotContain(rig.Toast.Shown, t => t.Message.StartsWith("congratulation!!", StringComparison.Ordinal));
-        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == AmountShown(rig.ServerWallet()), 15, "the server's wallet shown");
+        rig.WaitForServerWallet();
         Assert.Equal(rig.ServerWallet(), decimal.Parse(Prefs.GetString("wallet"), CultureInfo.InvariantCulture));
     }
-
-    private static string AmountShown(decimal value) => Parlor.Shell.CommonUtil.FormatAmount(value);
 }

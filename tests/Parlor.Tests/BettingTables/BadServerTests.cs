@@ -44,8 +44,8 @@ public sealed class BadServerTests(SandboxFixture sandbox)
         Assert.Equal(4980m, rig.ServerWallet());
 
         rig.Step("close");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
-        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == AmountShown(rig.ServerWallet()), 15, "the server's wallet shown");
+        rig.WaitSettled(1, 30);
+        rig.WaitForServerWallet();
     }
 
     [Theory]
@@ -63,7 +63,7 @@ public sealed class BadServerTests(SandboxFixture sandbox)
             code = 200,
         };
         Sync(() => sandbox.PushAsync(rig.Namespace, rig.Profile.StatusEvent, System.Text.Json.JsonSerializer.Serialize(junk)));
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 60, "the unknown round settled");
+        rig.WaitSettled(1, 60);
 
         // Told the round again (here by a new connection), the table is back on the sandbox's open round and plays it to its end.
         Sync(() => sandbox.DisconnectSocketsAsync(rig.Namespace));
@@ -73,8 +73,8 @@ public sealed class BadServerTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
         Assert.Equal(10m, rig.Table.OwnTotals[0]);
         rig.Step("close");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 2, 30, "the real round settled");
-        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == AmountShown(rig.ServerWallet()), 15, "the server's wallet shown");
+        rig.WaitSettled(2, 30);
+        rig.WaitForServerWallet();
     }
 
     [Theory]
@@ -92,8 +92,8 @@ public sealed class BadServerTests(SandboxFixture sandbox)
         // The decided status comes while the countdown still reads 2; the server's round is one the bet loses.
         rig.ForceFirstSpaceToLose();
         rig.Step("advance");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the reveal and the payout");
-        rig.Driver.WaitFor(() => rig.Table.PlayerChipsOnTable == 0, 5, "the chips off the table");
+        rig.WaitSettled(1, 30);
+        Assert.True(rig.Driver.RunUntil(() => rig.Table.PlayerChipsOnTable == 0, 5), "the chips off the table");
         Assert.Equal(["Better Luck Next Time, You Lost 10"], rig.Toast.Shown.Select(t => t.Message)
             .Where(m => m.StartsWith("congratulation!!", StringComparison.Ordinal) || m.StartsWith("Better Luck", StringComparison.Ordinal)));
         Assert.Equal(4990m, rig.ServerWallet());
@@ -133,7 +133,7 @@ public sealed class BadServerTests(SandboxFixture sandbox)
         Assert.Equal(0, rig.Table.RoundsSettled);
 
         rig.Step("close");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round decided and settled");
+        rig.WaitSettled(1, 30);
         Assert.Equal(5000m, rig.ServerWallet());
     }
 
@@ -172,9 +172,7 @@ public sealed class BadServerTests(SandboxFixture sandbox)
         Assert.Equal("10", rig.Table.Views!.Spaces[1].OwnTotal.Value);
 
         rig.Step("close");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
-        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == AmountShown(rig.ServerWallet()), 15, "the server's wallet shown");
+        rig.WaitSettled(1, 30);
+        rig.WaitForServerWallet();
     }
-
-    private static string AmountShown(decimal value) => Parlor.Shell.CommonUtil.FormatAmount(value);
 }

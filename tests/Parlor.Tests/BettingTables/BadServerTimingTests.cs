@@ -24,7 +24,8 @@ public sealed class BadServerTimingTests(SandboxFixture sandbox)
         rig.ForceFirstSpaceToLose();
         rig.ScriptResult(200, "{\"code\":103,\"win_amount\":0,\"bet_amount\":10,\"diff_amount\":10,\"message\":\"slow\"}", 2500);
         rig.Step("close");
-        rig.Driver.WaitFor(() => rig.Received().Any(r => r.Path == rig.Profile.ResultPath), 60, "the result asked");
+        rig.StepUntil(() => rig.Table.IsClosing && rig.Table.RequestsWaiting > 0, 60, "the result asked");
+        Assert.Contains(rig.Received(), r => r.Path == rig.Profile.ResultPath);
 
         // The server moves on to the next round while the table still waits for the last one's result.
         rig.Step("advance");
@@ -37,7 +38,7 @@ public sealed class BadServerTimingTests(SandboxFixture sandbox)
         rig.TapSpace(1);
         Assert.Contains("Please wait for the round to start", rig.Toast.Shown.Skip(toasts).Select(t => t.Message));
         Assert.Equal(0, rig.Table.PendingBets);
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 60, "the slow round settled");
+        rig.WaitSettled(1, 60);
         Assert.Contains("Better Luck Next Time, You Lost 10", rig.Toast.Shown.Select(t => t.Message));
 
         Assert.Single(rig.BetsSent());

@@ -156,9 +156,8 @@ public sealed class PlayerEdgeTests(SandboxFixture sandbox)
         Assert.Single(rig.BetsSent());
         Assert.Equal(4990m, rig.ServerWallet());
         rig.Step("close");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the new round settled");
-        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == Parlor.Shell.CommonUtil.FormatAmount(rig.ServerWallet()), 15,
-            "the server's wallet shown");
+        rig.WaitSettled(1, 30);
+        rig.WaitForServerWallet();
     }
 
     [Theory]
@@ -180,12 +179,11 @@ public sealed class PlayerEdgeTests(SandboxFixture sandbox)
         // Back at the table in the same round: the round settles the bet once, and the table ends on the server's wallet.
         rig.Open();
         rig.Step("close");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.WaitSettled(1, 30);
         var result = rig.ServerResult(rig.Profile.ResultPath, id);
         Assert.Contains(result.GetProperty("code").GetInt32(), new[] { 102, 103 });
         Assert.Equal(100m, result.GetProperty("bet_amount").GetDecimal());
-        rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == Parlor.Shell.CommonUtil.FormatAmount(rig.ServerWallet()), 15,
-            "the server's wallet shown");
+        rig.WaitForServerWallet();
         Assert.Equal(4900m + result.GetProperty("win_amount").GetDecimal(), rig.ServerWallet());
     }
 

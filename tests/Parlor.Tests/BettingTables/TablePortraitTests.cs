@@ -11,6 +11,7 @@ public sealed class TablePortraitTests(SandboxFixture sandbox)
 {
     private const float LeastTextPixels = 11f;
     private const float LeastControlPixels = 32f;
+    private const float LeastGapPixels = 4f;
 
     public static TheoryData<string> Scenes => TableRig.Scenes;
 
@@ -41,6 +42,24 @@ public sealed class TablePortraitTests(SandboxFixture sandbox)
         LayoutShots.Save(rig.Driver.Engine, $"landscape-{scene}-reveal");
     }
 
+    /// <summary>Where the text's glyphs are drawn on screen; null for a text that draws none.</summary>
+    private static Engine.Core.RectF? Ink(Text text)
+    {
+        var quads = text.GetLayout().Quads;
+        if (quads.Count == 0) return null;
+        var a = Corner(text, new(quads.Min(q => q.Position.X), quads.Min(q => q.Position.Y)));
+        var b = Corner(text, new(quads.Max(q => q.Position.X + q.Size.X), quads.Max(q => q.Position.Y + q.Size.Y)));
+        return new Engine.Core.RectF(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(a.X - b.X), Math.Abs(a.Y - b.Y));
+    }
+
+    private static System.Numerics.Vector3 Corner(Text text, System.Numerics.Vector2 layoutPoint) =>
+        text.Transform.TransformPoint(new System.Numerics.Vector3(text.LayoutToLocal(layoutPoint), 0));
+
+    /// <summary>The glyphs come within <see cref="LeastGapPixels"/> of the control.</summary>
+    private static bool Overlap(Engine.Core.RectF ink, Engine.Core.RectF control) =>
+        Math.Min(ink.XMax, control.XMax) - Math.Max(ink.X, control.X) > -LeastGapPixels
+        && Math.Min(ink.YMax, control.YMax) - Math.Max(ink.Y, control.Y) > -LeastGapPixels;
+
     private static void AssertFitsPortrait(TableRig rig, string when)
     {
         Canvas.ForceUpdateCanvases();
@@ -52,6 +71,21 @@ public sealed class TablePortraitTests(SandboxFixture sandbox)
             .Select(t => (t, px: (t.BestFit ? Math.Min(t.MinSize, t.MaxSize) : t.FontSize) * t.Transform.LossyScale.Y))
             .Where(x => x.px < LeastTextPixels - 0.01f).Select(x => $"{x.t.ViewObject.Path} {x.px:0.#} px").ToList();
         Assert.True(small.Count == 0, $"{rig.Scene} {when}: texts under {LeastTextPixels} px:\n" + string.Join("\n", small));
+
+        // A text whose box is lower than its line shows nothing at all.
+        var cut = table.GetComponentsInChildren<Text>()
+            .Where(t => t.ViewObject.ActiveInHierarchy && t.Value.Length > 0 && t.GetLayout().IsTruncated)
+            .Select(t => $"{t.ViewObject.Path} \"{t.Value}\" {t.FontSize} in {t.RectTransform!.WorldRect}").ToList();
+        Assert.True(cut.Count == 0, $"{rig.Scene} {when}: texts cut off:\n" + string.Join("\n", cut));
+
+        // No text is drawn over or against a control it is not part of (the banner, which lets taps through, aside).
+        var controls = table.GetComponentsInChildren<Selectable>().Where(s => s.ViewObject.ActiveInHierarchy).ToList();
+        var over = table.GetComponentsInChildren<Text>()
+            .Where(t => t.ViewObject.ActiveInHierarchy && !t.ViewObject.Path.Contains("/Banner", StringComparison.Ordinal))
+            .Select(t => (t, ink: Ink(t))).Where(x => x.ink is not null)
+            .SelectMany(x => controls.Where(c => !x.t.Transform.IsChildOf(c.Transform) && Overlap(x.ink!.Value, c.RectTransform!.WorldRect))
+                .Select(c => $"{x.t.ViewObject.Path} \"{x.t.Value}\" over {c.ViewObject.Path}")).ToList();
+        Assert.True(over.Count == 0, $"{rig.Scene} {when}: texts over other controls:\n" + string.Join("\n", over));
 
         var tiny = table.GetComponentsInChildren<Selectable>().Where(s => s.Interactable || s is Button)
             .Select(s => (s, r: s.RectTransform!.WorldRect))

@@ -60,6 +60,33 @@ internal sealed class TableRig : IDisposable
         Driver.WaitFor(() => Table.gamestart && Table.online, 15, "the chips live and the round open");
     }
 
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds. The banners, the reveal, the blinks and the payout run on the stepped
+    /// game clock as fast as it steps; real time passes only while the table waits for the server: the decided status
+    /// before a round closes, a result or wallet reply while it closes.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds >= timeoutSeconds) throw new TimeoutException($"Timed out after {timeoutSeconds}s waiting for {what}");
+            Driver.Step();
+            if (!Table.IsClosing || Table.RequestsWaiting > 0) Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Steps until the table has settled <paramref name="rounds"/> rounds in all (see <see cref="StepUntil"/>).</summary>
+    public void WaitSettled(int rounds, double timeoutSeconds = 30) =>
+        StepUntil(() => Table.RoundsSettled >= rounds, timeoutSeconds, $"{rounds} rounds settled");
+
+    /// <summary>Waits until the header shows the wallet the sandbox holds now (read once: the sandbox has settled by then).</summary>
+    public void WaitForServerWallet(double timeoutSeconds = 15)
+    {
+        var shown = Parlor.Shell.CommonUtil.FormatAmount(ServerWallet());
+        Driver.WaitFor(() => Text("Header/Wallet") == shown, timeoutSeconds, "the server's wallet " + shown + " shown");
+    }
+
     public JsonElement Round() => Sync(() => Sandbox.RoundAsync(Namespace, "state"));
 
     public JsonElement Step(string action) => Sync(() => Sandbox.RoundAsync(Namespace, action));

@@ -41,9 +41,9 @@ public static class AndarBaharPlusScene
 
         manager.musicToggle = Toggle(table, "Music", "\u266B", new Vector2(20, -20));
         manager.soundToggle = Toggle(table, "Sound", "\u266A", new Vector2(180, -20));
-        // Portrait: the switches under the header, the strip beside them.
-        portrait.Place(manager.musicToggle.RectTransform!, l => l with { anchoredPosition = new Vector2(-250, -124) });
-        portrait.Place(manager.soundToggle.RectTransform!, l => l with { anchoredPosition = new Vector2(-120, -124) });
+        // Portrait: the switches under the header, each note clear of the switch before it, the strip beside them.
+        portrait.Place(manager.musicToggle.RectTransform!, l => l with { anchoredPosition = new Vector2(-258, -124) });
+        portrait.Place(manager.soundToggle.RectTransform!, l => l with { anchoredPosition = new Vector2(-92, -124) });
         var stripRow = UiBuild.Place(table, "Strip", new Vector2(336, 56), new Vector2(1, 1), new Vector2(-20, -14));
         portrait.Place(stripRow, l => l with { anchoredPosition = new Vector2(-20, -124) });
         UiBuild.Tint(stripRow, Dim, raycast: false);
@@ -118,7 +118,8 @@ public static class AndarBaharPlusScene
         // The banner comes and goes over the board; taps go through it to the bet spaces.
         UiBuild.Picture(banner, "popup_bg").RaycastTarget = false;
         var bannerText = UiBuild.Label(banner, "Text", "PLACE BET", 44, new Vector2(500, 90), color: Gold, bold: true);
-        portrait.Place(banner, new Vector2(0, 380));
+        // Portrait: over the whole row of cards, the win amount beside them included.
+        portrait.Place(banner, new Vector2(0, 380), new Vector2(700, 110));
 
         // The round client's prediction panel has no button on this table and stays hidden.
         var prediction = UiBuild.Box(table, "Prediction", new Vector2(10, 10));

@@ -19,7 +19,7 @@ public abstract partial class RoundTable
 
     private readonly List<ViewObject> _chips = [];
     private readonly List<ViewObject> _mine = [];
-    private readonly Dictionary<long, ViewObject?> _pending = [];
+    private readonly Dictionary<long, PendingBet> _pending = [];
     private readonly ReplyOrder _replies = new();
     private bool _overlapped;
     private bool _settlingWallet;
@@ -122,10 +122,10 @@ public abstract partial class RoundTable
         // Bets in flight together may be booked in another order than sent, so their wallets may too.
         if (_pending.Count > 0) _overlapped = true;
         var ticket = _replies.Next();
-        if (Profile.ChipsOnTable) _pending[ticket] = FlyChip(index);
+        if (Profile.ChipsOnTable) _pending[ticket] = new PendingBet(FlyChip(index), round.id);
         else
         {
-            _pending[ticket] = null;
+            _pending[ticket] = new PendingBet(null, round.id);
             AudioManager.instance?.PlayCoinDrop();
         }
         var fields = new Dictionary<string, string>
@@ -167,7 +167,8 @@ public abstract partial class RoundTable
     private void OnBetReply(long ticket, int index, decimal chip, APIRequest<JsonResponse> request)
     {
         if (IsDestroyed) return;
-        _pending.Remove(ticket, out var view);
+        _pending.Remove(ticket, out var bet);
+        var view = bet.Chip;
         // The last reply of bets that overlapped: the server's own wallet settles which of their wallets is the latest.
         if (_pending.Count == 0 && _overlapped)
         {
@@ -180,8 +181,14 @@ public abstract partial class RoundTable
             // A taken bet without a readable wallet leaves the server's wallet unknown here: ask for it.
             if (CommonUtil.TryParseAmount(taken.wallet, out _)) ShowWallet(ticket, taken.wallet);
             else if (!_settlingWallet) RefreshWallet();
-            _own[index] += chip;
-            ShowOwnTotals();
+            // A reply that comes after its round was paid out: the server settled the bet with that round, so its chip
+            // leaves now and it counts in no total of the round on the table.
+            if (bet.RoundId == _paidRound || bet.RoundId != _ownRound) RemoveChip(view);
+            else
+            {
+                _own[index] += chip;
+                ShowOwnTotals();
+            }
             EvaluateChips();
             return;
         }
@@ -190,14 +197,20 @@ public abstract partial class RoundTable
         CommonUtil.ShowToast(string.IsNullOrEmpty(message) ? ConnectionToast : message);
         // A reply that cannot be read may hide a bet the server booked: the wallet shown is the server's, not the one from before.
         if (!request.IsSuccess && !_settlingWallet) RefreshWallet();
-        if (view is not null)
-        {
-            _chips.Remove(view);
-            _mine.Remove(view);
-            ViewObject.Destroy(view);
-        }
+        RemoveChip(view);
         EvaluateChips();
     }
+
+    private void RemoveChip(ViewObject? chip)
+    {
+        if (chip is null) return;
+        _chips.Remove(chip);
+        _mine.Remove(chip);
+        ViewObject.Destroy(chip);
+    }
+
+    /// <summary>A chip of a bet still waiting for its reply: it stays until the reply decides it.</summary>
+    private bool Waits(ViewObject chip) => _pending.Values.Any(p => p.Chip == chip);
 
     /// <summary>Where the player's chip starts its flight: the player's seat unless the table says otherwise.</summary>
     protected virtual Transform ChipStart() => GameBetUtil.UserChipAnchor(V.PlayerSeat);
@@ -209,12 +222,7 @@ public abstract partial class RoundTable
     protected void ClearChips(IEnumerable<ViewObject> chips)
     {
         foreach (var chip in chips.ToArray())
-        {
-            if (_pending.ContainsValue(chip)) continue;
-            _chips.Remove(chip);
-            _mine.Remove(chip);
-            ViewObject.Destroy(chip);
-        }
+            if (!Waits(chip)) RemoveChip(chip);
     }
 
     private string WalletText() => CommonUtil.TryParseAmount(Configuration.GetWallet(), out var w)

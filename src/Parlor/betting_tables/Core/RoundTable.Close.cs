@@ -10,13 +10,21 @@ namespace Parlor.BettingTables;
 public abstract partial class RoundTable
 {
     private bool _closing;
+    private int _asking;
     private string? _walletApplied;
+    private string? _paidRound;
 
     /// <summary>The player's outcome of the round being closed, as its result reply gave it.</summary>
     public RoundOutcome LastOutcome { get; private set; }
 
     /// <summary>Rounds whose closing sequence ran to its end (a test waits on it).</summary>
     public int RoundsSettled { get; private set; }
+
+    /// <summary>A round's closing sequence is running.</summary>
+    public bool IsClosing => _closing;
+
+    /// <summary>Result and wallet requests sent and not answered yet (a test steps the clock on while none is).</summary>
+    public int RequestsWaiting => _asking;
 
     /// <summary>
     /// The closing sequence of one round: the stop banner, the table's reveal and highlight, then
@@ -70,6 +78,7 @@ public abstract partial class RoundTable
         // Where the chips fly: the early answer, when the table asks one (one that has not come counts as no win).
         var won = early is null ? LastOutcome == RoundOutcome.Win
             : early is { IsSuccess: true, Result: { } first } && ResultRule.Classify(first.code, first.win_amount) == RoundOutcome.Win;
+        _paidRound = round.id;
         Payout(round.winning, own, won);
         if (!Profile.CrowdTotalsStayToNextRound)
             foreach (var space in V.Spaces) space.CrowdTotal.Value = "0";
@@ -92,15 +101,23 @@ public abstract partial class RoundTable
             ["token"] = Configuration.GetToken(),
             ["game_id"] = roundId,
         };
-        return Profile.ResultUrlEncoded
+        var request = Profile.ResultUrlEncoded
             ? APIManager.Instance.PostUrlEncoded<RoundResultReply>(Profile.ResultUrl, fields)
             : APIManager.Instance.Post<RoundResultReply>(Profile.ResultUrl, fields);
+        Waiting(request);
+        return request;
+    }
+
+    private void Waiting<T>(APIRequest<T> request) where T : class
+    {
+        _asking++;
+        request.Completed += _ => _asking--;
     }
 
     private void Payout(string winning, decimal[] own, bool playerWon)
     {
         // Chips of bets still waiting for their reply stay until the reply decides them.
-        var flying = _chips.Where(c => !_pending.ContainsValue(c)).ToList();
+        var flying = _chips.Where(c => !Waits(c)).ToList();
         _chips.RemoveAll(flying.Contains);
         if (!Profile.PayoutFlight)
         {
@@ -126,6 +143,7 @@ public abstract partial class RoundTable
     {
         var ticket = _replies.Next();
         var request = APIManager.Instance.GetWallet();
+        Waiting(request);
         request.Completed += r =>
         {
             done?.Invoke();

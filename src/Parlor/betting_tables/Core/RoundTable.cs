@@ -208,7 +208,7 @@ public abstract partial class RoundTable : Behaviour
         if (_reconnected)
         {
             // Chips of our own bets still waiting for a reply stay; the rest are redrawn by the round.
-            foreach (var chip in _chips.Where(c => !_pending.ContainsValue(c)).ToArray())
+            foreach (var chip in _chips.Where(c => !Waits(c)).ToArray())
             {
                 ViewObject.Destroy(chip);
                 _chips.Remove(chip);

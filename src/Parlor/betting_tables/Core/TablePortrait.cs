@@ -18,6 +18,9 @@ public sealed class TablePortrait
     /// <summary>The least text size in canvas units: 11 px at 0.75.</summary>
     public const int LeastFont = 15;
 
+    /// <summary>The height of a line of the bundled font, in font sizes.</summary>
+    private const float LineHeight = 1.2f;
+
     private readonly UILayoutProfile _profile = new();
     private readonly HashSet<RectTransform> _placed = [];
 
@@ -44,7 +47,9 @@ public sealed class TablePortrait
         foreach (var text in root.ViewObject.GetComponentsInChildren<Text>(includeInactive: true))
         {
             if (text.BestFit || text.FontSize >= least || text.RectTransform is not { } rt || _placed.Contains(rt)) continue;
-            Place(rt, l => l with { fontSize = least });
+            // A box lower than the raised text's line would show none of it.
+            Place(rt, l => l with { fontSize = least, sizeDelta = l.anchorMin.Y == l.anchorMax.Y && l.sizeDelta.Y < least * LineHeight
+                ? new Vector2(l.sizeDelta.X, MathF.Ceiling(least * LineHeight)) : l.sizeDelta });
         }
     }
 
