@@ -25,7 +25,9 @@ public sealed class BadServerTimingTests(SandboxFixture sandbox)
         rig.ScriptResult(200, "{\"code\":103,\"win_amount\":0,\"bet_amount\":10,\"diff_amount\":10,\"message\":\"slow\"}", 2500);
         rig.Step("close");
         rig.StepUntil(() => rig.Table.IsClosing && rig.Table.RequestsWaiting > 0, 60, "the result asked");
-        Assert.Contains(rig.Received(), r => r.Path == rig.Profile.ResultPath);
+        // The request is out on the table's side; its arrival at the sandbox can take a moment on a loaded machine
+        // (its reply is held 2.5 s, so the table still waits when it has arrived).
+        rig.Driver.WaitFor(() => rig.Received().Any(r => r.Path == rig.Profile.ResultPath), 2, "the result request at the sandbox");
 
         // The server moves on to the next round while the table still waits for the last one's result.
         rig.Step("advance");
