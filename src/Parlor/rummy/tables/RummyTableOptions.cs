@@ -60,6 +60,16 @@ public sealed record RummyTableOptions
     /// <summary>The table has the round points panel (each deal's points of the match).</summary>
     public bool HasRoundPoints { get; init; }
 
+    /// <summary>
+    /// A tournament table: "get-table" names the tournament (this stored preference) instead of players and boot,
+    /// the info line counts deals and rounds, and a deal end with an announcement sends the player back to the
+    /// tournament page.
+    /// </summary>
+    public string? TournamentIdKey { get; init; }
+
+    /// <summary>A fixed seat layout ("2"), where the lobby stores none.</summary>
+    public string? FixedPlayers { get; init; }
+
     public const string TimedOutMessage = "You have been TimedOut from the table";
 
     public static RummyTableOptions Points { get; } = new()
@@ -86,5 +96,15 @@ public sealed record RummyTableOptions
         CountdownSeconds = 14f, CountdownFormat = "Next Round starts in {0:F0}!",
         PlaysMatches = true, ServerClosesTurn = true, ResultMarksPrintedJokers = false, HasRoundPoints = true,
         LeaveNote = "Leaving drops this deal and the match.",
+    };
+
+    /// <summary>The tournament table: two players, a tournament round played as a match of deals at one table.</summary>
+    public static RummyTableOptions Tournament { get; } = Deal with
+    {
+        Name = "tournament", Namespace = "/rummy_tournament", Title = "Tournament Rummy",
+        PlayersKey = "", BootKey = "", TableIdKey = null, TournamentIdKey = "m_id", FixedPlayers = "2",
+        StatusUrl = () => Shell.Configuration.GameTournamentRummyStatus,
+        CountdownFormat = "New game starts in {0:F0}!",
+        LeaveNote = "You can take your seat again from the tournament page while the round goes on.",
     };
 }

@@ -99,7 +99,9 @@ public abstract partial class RummyTableSession
         ShowJoinCountdown(reply);
 
         if (reply.active_game_id.Length > 0) gameID = reply.active_game_id;
-        V.Info.Value = "#" + reply.active_game_id + "         " + Options.Title + "    " + reply.table_detail.boot_value;
+        V.Info.Value = Options.TournamentIdKey is null
+            ? "#" + reply.active_game_id + "         " + Options.Title + "    " + reply.table_detail.boot_value
+            : TournamentInfo(reply);
 
         DrawFlight(reply);
         if (!ShowTableUsers(reply)) yield break;
