@@ -125,7 +125,7 @@ public abstract partial class RummyTableSession
         }
         else if (Local is { } hand)
         {
-            Hand?.drop?.SetActive(false);
+            if (Hand is { Variant.TournamentButtons: false }) Hand.drop?.SetActive(false);
             hand.ischaal = false;
         }
 
