@@ -38,6 +38,8 @@ public sealed class TournamentTableGameTests(SandboxFixture sandbox)
 
             WinDeal(rig);
             Assert.Equal($"Deal: 1/2  ,  Round: {round}/2", rig.Text("Info"));
+            // Each seat reads its player's points of the round so far: the player's own 0, the other's 80.
+            Assert.Equal(["Asha Verma (0)", "80"], [rig.Session.Views!.Seats[0].NameText.Value, rig.Session.Views.Seats[1].NameText.Value[^3..^1]]);
             Assert.False(rig.Session.MatchDecided);
             Assert.Equal("0", rig.Session.resultRows.Single(r => r.Name.Value == "Asha Verma").Score.Value);
             rig.Driver.StepSeconds(13.5f);
@@ -80,6 +82,13 @@ public sealed class TournamentTableGameTests(SandboxFixture sandbox)
         rig.Driver.Step();
         Assert.Equal("Check Prize", Row(rig, id).m_ButtonText!.Value);
     }
+
+    [Theory]
+    [InlineData(75, "Round will start in 1 min 15 sec")]
+    [InlineData(59, "Round will start in 59 sec")]
+    [InlineData(0, "Round will start in 0 sec")]
+    [InlineData(-75, "Round will start in -1 min -15 sec")]
+    public void TheStartBannerReadsMinutesAndSeconds(int seconds, string text) => Assert.Equal(text, RummyTableSession.StartBanner(seconds));
 
     private static TournamnetHandler Page(RummyTableRig rig) => rig.Driver.Get<TournamnetHandler>("TournamnetHandler");
 

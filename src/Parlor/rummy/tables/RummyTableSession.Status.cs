@@ -259,7 +259,7 @@ public abstract partial class RummyTableSession
             seat.Timer.id = user.user_id;
             seat.Occupied.SetActive(true);
             seat.Empty.SetActive(false);
-            seat.NameText.Value = user.name;
+            seat.NameText.Value = Options.TournamentIdKey is null ? user.name : user.name + " (" + user.total_points + ")";
             seat.WalletText.Value = i == 0 ? SeatNumbers.FormatNumber(Configuration.GetWallet()) : "";
             if (imageDownloadedSeats.Contains(user.Position)) continue;
             // Until the player's own picture arrives the seat shows the plain avatar, never the last occupant's.
