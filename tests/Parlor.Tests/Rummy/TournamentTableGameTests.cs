@@ -55,6 +55,9 @@ public sealed class TournamentTableGameTests(SandboxFixture sandbox)
             Assert.True(rig.Session.MatchDecided);
             Assert.Equal(RummyTableSession.MatchWonText, rig.Text("Result/Countdown"));
             Assert.Equal(round == 1 ? "Round 2 starts in 30 sec" : "", rig.Text("Result/RoundText"));
+            var table = rig.Driver.Get("Canvas/Table").GetComponent<Engine.Core.RectTransform>()!.WorldRect;
+            TableShotTests.Inside(rig.Driver.Get("Canvas/Table/Result/RoundText").GetComponent<Engine.Core.RectTransform>()!.WorldRect, table);
+            TableShotTests.Save(rig.Driver.Engine, $"rummy-tournament-round{round}-result");
             var announcement = round == 1 ? "You qualified for round 2" : "You won the tournament";
             rig.Until(() => rig.Toast.Shown.Any(t => t.Message == announcement), "the round's announcement");
 
