@@ -24,7 +24,7 @@ public static class GameScenes
         new("Rummy_13", GroupArt.Rummy("felt_green"), Key: "point", Build: Rummy.Tables.RummyTableScene.BuildPoints),
         new("Pool_Rummy", GroupArt.Rummy("felt_blue"), Key: "pool", Build: Rummy.Tables.RummyTableScene.BuildPool),
         new("DealRummy", GroupArt.Rummy("felt_purple"), Key: "deal", Build: Rummy.Tables.RummyTableScene.BuildDeal),
-        new("Tournament_Rummy", GroupArt.Rummy("felt_green")),
+        new("Tournament_Rummy", GroupArt.Rummy("felt_green"), Build: Rummy.Tables.RummyTableScene.BuildTournament),
         new("Select_Tournament", Of(["panel", "popup_bg", "circle", "button_green", "button_blue", "icon_*"], ["button-click.wav"]),
             Build: Rummy.DealTournament.TournamentPageScene.Build),
 

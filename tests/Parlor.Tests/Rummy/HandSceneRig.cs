@@ -142,6 +142,7 @@ internal interface IHandSceneRig : IDisposable
 {
     SceneDriver Driver { get; }
     FakeTableClient Table { get; }
+    RecordingToast Toast { get; }
     HandEngine Hand { get; }
     void Deal(string[]? codes = null, string joker = "bp6", bool myTurn = true);
     void Draw(string code, string from = HandEngine.DeckName);

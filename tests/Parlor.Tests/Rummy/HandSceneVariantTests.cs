@@ -135,6 +135,48 @@ public class HandSceneVariantTests
         }
     }
 
+    /// <summary>Four pure runs with the wild joker bp6 out of the hand: 13 cards in valid groups.</summary>
+    private static readonly string[] Valid = ["rp3", "rp4", "rp5", "rs2", "rs3", "rs4", "bl9", "bl10", "blj", "bp7", "bp8", "bp9", "bp10"];
+
+    [Theory]
+    [InlineData("valid", "rs8", "drop-card RS8", "", "")]
+    [InlineData("valid", "jkr2", "", "", "Cannot declare with Joker")]
+    [InlineData("twelve", "rs8", "", HandEngine.WrongDeclareWarning, "")]
+    public void The_tournament_finish_goes_only_with_13_or_14_matched_cards_and_never_with_a_printed_joker(
+        string hand, string drawn, string sent, string warning, string toast)
+    {
+        using var rig = Made("tournament");
+        rig.Deal(hand == "valid" ? Valid : null);
+        rig.Draw(drawn);
+        var card = rig.Card(drawn);
+        rig.Driver.Drag(rig.OnCard(card), rig.On(HandEngine.DeskName), 10);
+        Assert.True(rig.Hand.declaredialogue!.ActiveSelf);
+        rig.Hand.Finishyes();
+        rig.Driver.Step(2);
+        Assert.Equal(sent, rig.Table.Sent.LastOrDefault(e => e.StartsWith("drop-card", StringComparison.Ordinal)) ?? "");
+        Assert.Equal(warning, rig.Hand.warning!.ViewObject.ActiveSelf ? rig.Hand.warning.Value : "");
+        Assert.Equal(toast, rig.Toast.Shown.Count > 0 ? rig.Toast.Shown[^1].Message : "");
+        if (sent.Length == 0)
+        {
+            // Refused: the card is no longer on the desk and the dialog is closed.
+            Assert.Null(rig.Hand.finishdeskcard);
+            Assert.False(rig.Hand.declaredialogue.ActiveSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData("deal", false)]
+    [InlineData("tournament", true)]
+    public void The_tournament_deal_in_opens_the_drop_button(string variant, bool shown)
+    {
+        using var rig = Made(variant);
+        var drop = new Engine.Core.ViewObject("DropButton");
+        drop.SetActive(false);
+        rig.Hand.drop = drop;
+        rig.Deal(myTurn: false);
+        Assert.Equal(shown, drop.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("points", false)]
     [InlineData("tournament", true)]

@@ -27,20 +27,24 @@ internal sealed class RummyTableRig : IDisposable
     private readonly HomeRig _home;
     private readonly HttpClient _http;
 
-    public RummyTableRig(SandboxFixture sandbox, bool pool = false, string players = "2", int width = 1280, int height = 720, bool deal = false)
+    public RummyTableRig(SandboxFixture sandbox, bool pool = false, string players = "2", int width = 1280, int height = 720, bool deal = false,
+        bool tournament = false)
     {
         _home = new HomeRig(sandbox);
         if (width != 1280 || height != 720) _home.Driver.Host.Resize(width, height);
         Pool = pool;
-        Namespace = deal ? "/rummy_deal" : pool ? "/rummy_pool" : "/rummy";
-        Scene = deal ? DealRoundManager.TableScene : pool ? TableKeys.PoolScene : TableKeys.PointsScene;
+        Namespace = tournament ? "/rummy_tournament" : deal ? "/rummy_deal" : pool ? "/rummy_pool" : "/rummy";
+        Scene = tournament ? Parlor.Rummy.DealTournament.TournamnetHandler.TableScene
+            : deal ? DealRoundManager.TableScene : pool ? TableKeys.PoolScene : TableKeys.PointsScene;
         _http = new HttpClient { BaseAddress = new Uri(sandbox.ApiUrl) };
         _http.DefaultRequestHeaders.Add("Token", sandbox.ApiToken);
         _home.LogIn(Player);
         Sync(() => sandbox.SetWalletAsync(Player, 5000m));
         Step("pause");
         Step("seed", new Dictionary<string, object?> { ["seed"] = 7 });
-        if (deal)
+        // The tournament page opens its table as the game list does, from the local content.
+        if (tournament) _home.Content.LoadUsingLocal = true;
+        else if (deal)
         {
             // As the deal lobby leaves its first table.
             var list = Post("api/RummyDeal/get_table_master", new());

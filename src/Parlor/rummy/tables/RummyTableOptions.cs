@@ -70,6 +70,16 @@ public sealed record RummyTableOptions
     /// <summary>The own seat is the player's panel: its wallet reads as the header's, shortened only above 10000.</summary>
     public bool OwnSeatWalletAsHeader { get; init; }
 
+    /// <summary>
+    /// A tournament table: "get-table" names the tournament (this stored preference) instead of players and boot,
+    /// the info line counts deals and rounds, and a deal end with an announcement sends the player back to the
+    /// tournament page.
+    /// </summary>
+    public string? TournamentIdKey { get; init; }
+
+    /// <summary>A fixed seat layout ("2"), where the lobby stores none.</summary>
+    public string? FixedPlayers { get; init; }
+
     public const string TimedOutMessage = "You have been TimedOut from the table";
 
     public static RummyTableOptions Points { get; } = new()
@@ -97,5 +107,16 @@ public sealed record RummyTableOptions
         PlaysMatches = true, ServerClosesTurn = true, ResultMarksPrintedJokers = false, HasRoundPoints = true,
         DealStatusOrder = true, OwnSeatWalletAsHeader = true,
         LeaveNote = "Leaving drops this deal and the match.",
+    };
+
+    /// <summary>The tournament table: two players, a tournament round played as a match of deals at one table.</summary>
+    public static RummyTableOptions Tournament { get; } = Deal with
+    {
+        Name = "tournament", Namespace = "/rummy_tournament", Title = "Tournament Rummy",
+        PlayersKey = "", BootKey = "", TableIdKey = null, TournamentIdKey = "m_id", FixedPlayers = "2",
+        DealStatusOrder = false, OwnSeatWalletAsHeader = false,
+        StatusUrl = () => Shell.Configuration.GameTournamentRummyStatus,
+        CountdownFormat = "New game starts in {0:F0}!",
+        LeaveNote = "You can take your seat again from the tournament page while the round goes on.",
     };
 }

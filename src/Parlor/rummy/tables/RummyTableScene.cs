@@ -58,6 +58,8 @@ public static class RummyTableScene
 
     public static void BuildDeal(Scene scene) => Build<DRummyConnection, DealRummyChaalSlider, GameManager_Deal>("felt_purple");
 
+    public static void BuildTournament(Scene scene) => Build<TRummy_connection, DealRummyChaalSlider, GameManager_Tournament>("felt_green");
+
     private static void Build<TSession, TTimer, THand>(string felt, bool earlierHand = false)
         where TSession : RummyTableSession, new() where TTimer : RummyChaalSlider, new() where THand : HandEngine, new()
     {
@@ -89,7 +91,7 @@ public static class RummyTableScene
 
         var seats = new List<SeatView>();
         for (var i = 0; i < SeatCount; i++) seats.Add(Seat<TTimer>(table, i, layout));
-        var players = Prefs.GetString(session.Options.PlayersKey);
+        var players = session.Options.FixedPlayers ?? Prefs.GetString(session.Options.PlayersKey);
         if (players == "2" && seats[1].Root.GetComponent<RectTransform>() is { } second) second.AnchoredPosition = TwoPlayerOpponent;
         for (var i = 0; i < SeatCount; i++)
             layout.Portrait(seats[i].Root.RectTransform!, i == 1 && players == "2" ? PortraitTwoPlayerOpponent : PortraitSeatAt[i]);
@@ -154,6 +156,14 @@ public static class RummyTableScene
         var flights = UiBuild.Fill(table, "Flights");
         var result = ResultPanel(table, layout, out var rows, out var joker, out var countdown);
         var points = session.Options.HasRoundPoints ? PointsPanel(table, layout, session) : null;
+        Text? roundText = null;
+        if (session.Options.TournamentIdKey is not null)
+        {
+            // Above the countdown line: the next round's start after the table's last deal.
+            roundText = UiBuild.Label(result, "RoundText", "", 22, new Vector2(700, 30), new Vector2(0, -258), Gold, bold: true);
+            roundText.RaycastTarget = false;
+            layout.Portrait(roundText.RectTransform!, new Vector2(0, -540));
+        }
 
         session.Views = new RummyTableViews
         {
@@ -162,7 +172,7 @@ public static class RummyTableScene
             Invite = invite.ViewObject, FlightLayer = flights, DropPopup = popup.ViewObject,
             DropTitle = dropTitle, DropNote = dropNote, DropYes = yes.ViewObject.FindChild("Text")!.GetComponent<Text>()!,
             Panel = result.ViewObject, PanelJoker = joker, ResultContent = rows, MakeRow = i => ResultRow(rows, i, layout), CountdownText = countdown,
-            Points = points,
+            Points = points, RoundText = roundText,
         };
         session.Hand = hand;
         session.worldCamera = camera;

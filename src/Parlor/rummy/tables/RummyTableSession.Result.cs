@@ -60,6 +60,7 @@ public abstract partial class RummyTableSession
         V.PanelJoker.Sprite = jokername.Length > 0 ? CardSprite(jokername) : SpriteFactory.Get("back");
         flattened_user_cards = RummyWire.Flatten(reply.game_users_cards);
         for (var i = 0; i < flattened_user_cards.Count; i++) ShowRow(i, reply, flattened_user_cards[i]);
+        AnnounceRoundOutcome(reply);
         Done = true;
     }
 

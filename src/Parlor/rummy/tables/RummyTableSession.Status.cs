@@ -104,7 +104,9 @@ public abstract partial class RummyTableSession
         ShowJoinCountdown(reply);
 
         if (reply.active_game_id.Length > 0) gameID = reply.active_game_id;
-        V.Info.Value = "#" + reply.active_game_id + "         " + Options.Title + "    " + reply.table_detail.boot_value;
+        V.Info.Value = Options.TournamentIdKey is null
+            ? "#" + reply.active_game_id + "         " + Options.Title + "    " + reply.table_detail.boot_value
+            : TournamentInfo(reply);
 
         DrawFlight(reply);
         if (!ShowTableUsers(reply)) yield break;
@@ -128,7 +130,7 @@ public abstract partial class RummyTableSession
         }
         else if (Local is { } hand)
         {
-            Hand?.drop?.SetActive(false);
+            if (Hand is { Variant.TournamentButtons: false }) Hand.drop?.SetActive(false);
             hand.ischaal = false;
         }
 
@@ -317,7 +319,7 @@ public abstract partial class RummyTableSession
             seat.Timer.id = user.user_id;
             seat.Occupied.SetActive(true);
             seat.Empty.SetActive(false);
-            seat.NameText.Value = user.name;
+            seat.NameText.Value = Options.TournamentIdKey is null ? user.name : user.name + " (" + user.total_points + ")";
             if (i == 0) ShowOwnSeatWallet(seat);
             else seat.WalletText.Value = "";
             if (imageDownloadedSeats.Contains(user.Position)) continue;

@@ -170,6 +170,7 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
         _table.On("declare-back", text => Log.Info($"[{Options.Name}] declare-back: {text}"));
         _table.On("start-game", OnStartGameResponse);
         _table.On("leave-table", OnLeaveTableResponse);
+        if (Options.TournamentIdKey is not null) _table.On("tournament_start_time", OnTournamentStartTime);
         _table.Open();
     }
 
@@ -195,6 +196,11 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
 
     public void API_CALL_get_table()
     {
+        if (Options.TournamentIdKey is { } tournament)
+        {
+            Emit("get-table", new PointRummyTableData { user_id = Configuration.GetId(), token = Configuration.GetToken(), tournament_id = Prefs.GetString(tournament) });
+            return;
+        }
         var record = new PointRummyTableData
         {
             user_id = Configuration.GetId(),

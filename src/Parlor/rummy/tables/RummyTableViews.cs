@@ -38,6 +38,9 @@ public sealed class RummyTableViews
     public required Func<int, ResultRowView> MakeRow { get; init; }
     public required Text CountdownText { get; init; }
 
+    /// <summary>The next tournament round's start (tournament tables only).</summary>
+    public Text? RoundText { get; init; }
+
     /// <summary>The round points panel (deal tables only).</summary>
     public PointsPanelView? Points { get; init; }
 }

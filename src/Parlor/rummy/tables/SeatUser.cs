@@ -13,6 +13,9 @@ public sealed class SeatUser
     public string profile_pic { get; set; } = "";
     public string user_type { get; set; } = "";
 
+    /// <summary>A tournament table: the player's points in this round so far.</summary>
+    public string total_points { get; set; } = "";
+
     public bool IsEmpty => user_id.Length == 0 || user_id == "0";
 
     public int Position => int.TryParse(seat_position, out var p) ? p : 0;

@@ -29,6 +29,11 @@ public sealed class TableStatus
     /// <summary>The winner of a deal table's match: "0" while it goes on (absent at the other tables).</summary>
     public string table_winner_id { get; set; } = "";
     public string message { get; set; } = "";
+
+    /// <summary>A tournament table: its round of the tournament, and the next round's start as text.</summary>
+    public int round { get; set; }
+    public int total_round { get; set; }
+    public string next_round_start_time { get; set; } = "";
     public int code { get; set; }
 
     public const int Waiting = 0;

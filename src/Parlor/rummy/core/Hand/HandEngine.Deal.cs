@@ -69,6 +69,8 @@ public abstract partial class HandEngine
             PrintLog("No cards were added to setFromAPI!");
             yield break;
         }
+        // The tournament's drop is open from the deal on, whoever's turn it is.
+        if (Variant.TournamentButtons) drop?.SetActive(true);
         SpawnCards();
         SortCorrectOrder();
         if (Variant.TriggersTimerAfterDeal) cachetmanager?.triggerTimer();

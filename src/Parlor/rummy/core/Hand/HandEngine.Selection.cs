@@ -14,7 +14,8 @@ public abstract partial class HandEngine
     {
         SetTint(card, Selected);
         if (!uplist.Contains(card)) uplist.Add(card);
-        if (uplist.Count == 1 && ischaal)
+        if (Variant.TournamentButtons) dicardcardbutton?.SetActive(uplist.Count == 1 && ischaal);
+        else if (uplist.Count == 1 && ischaal)
         {
             dicardcardbutton?.SetActive(true);
             groupButton?.SetActive(false);
@@ -29,7 +30,8 @@ public abstract partial class HandEngine
     public IEnumerator MoveCardDown(ViewObject card, float duration)
     {
         uplist.Remove(card);
-        if (uplist.Count == 1)
+        if (Variant.TournamentButtons) dicardcardbutton?.SetActive(uplist.Count == 1 && ischaal);
+        else if (uplist.Count == 1)
         {
             groupButton?.SetActive(false);
             if (ischaal) dicardcardbutton?.SetActive(true);

@@ -267,6 +267,8 @@ public abstract partial class HandEngine
         return true;
     }
 
+    public const string WrongDeclareWarning = "Wrong Declare, Please declare ony after all the groups are valid";
+
     /// <summary>The declare dialog's confirm: sends the desk card as the declaring drop.</summary>
     public void Finishyes()
     {
@@ -277,9 +279,15 @@ public abstract partial class HandEngine
             return;
         }
         if (!OwnTimerAllows(s => s > 1f)) return;
+        if (Variant.FinishNeedsMatchedHand && numofmatchcards is not (13 or 14))
+        {
+            StartRoutine(showtext(warning, WrongDeclareWarning));
+            finishno();
+            return;
+        }
         if (CodeOf(card).ToLowerInvariant() is "jkr1" or "jkr2")
         {
-            showtoastmessage("Cannot Declare with Joker");
+            showtoastmessage(Variant.JokerFinishToast);
             finishno();
             return;
         }

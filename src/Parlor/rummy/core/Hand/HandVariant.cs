@@ -87,6 +87,18 @@ public sealed record HandVariant
     /// <summary>Every card the table reports on the open pile is shown there, not only the game's first.</summary>
     public bool ShowsEveryServerDiscard { get; init; }
 
+    /// <summary>The toast of a printed joker laid on the finish desk.</summary>
+    public string JokerFinishToast { get; init; } = "Cannot Declare with Joker";
+
+    /// <summary>The finish's confirm needs 13 or 14 cards in valid groups, else the card goes back with a warning.</summary>
+    public bool FinishNeedsMatchedHand { get; init; }
+
+    /// <summary>
+    /// The buttons follow the tournament's rules: the discard button shows only for one selected card on the own
+    /// turn, and the drop button is open from the deal-in on.
+    /// </summary>
+    public bool TournamentButtons { get; init; }
+
     /// <summary>Scale of a card shown on the open pile from the server.</summary>
     public Vector3 PileCardScale { get; init; } = new(1.08f, 1, 1);
 
@@ -123,5 +135,8 @@ public sealed record HandVariant
         TriggersTimerAfterDeal = false,
         AutoDiscardClosesDialog = false,
         PileCardScale = new Vector3(1.2f, 1.2f, 1.2f),
+        JokerFinishToast = "Cannot declare with Joker",
+        FinishNeedsMatchedHand = true,
+        TournamentButtons = true,
     };
 }

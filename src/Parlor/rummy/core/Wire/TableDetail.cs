@@ -14,4 +14,10 @@ public sealed class TableDetail
     public string added_date { get; set; } = "";
     public string updated_date { get; set; } = "";
     public string isDeleted { get; set; } = "";
+
+    // A tournament table's counters: its tournament, the tournament round and the deal within it.
+    public string tournament_id { get; set; } = "";
+    public string round { get; set; } = "";
+    public string deal_round { get; set; } = "";
+    public string total_deal_round { get; set; } = "";
 }
