@@ -280,8 +280,8 @@ test('the dealer refuses moves out of turn, for another seat and with cards the 
     }
   };
   await run(OUT_OF_TURN);
-  await rummy('/rummy', 'advance');
-  assert.equal((await table()).chaal, '1001');
+  await rummy('/rummy', 'advance'); // the computer player's turn, played as soon as the loop is free
+  assert.equal(await until(async () => ((await table()).chaal === '1001' ? '1001' : null), 'the turn of 1001'), '1001');
   await run(IN_TURN.slice(0, 1));
   const drawn = (await p.ask('get-card')).card[0].cards;
   IN_TURN[1][2].card = drawn === 'RS9' ? 'RS10' : 'RS9';
