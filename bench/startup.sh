@@ -43,16 +43,19 @@ work_of() {
        END { if (first == "" || b == "") exit 1; printf "%.3f\n", first + (e - b) }' "$1"
 }
 rss_of() { awk '/Startup trace: quit/ { for (i = 1; i <= NF; i++) if ($i == "rss") print $(i + 1) }' "$1"; }
+# The resident peak (VmHWM) over the whole run, as the app reports it when it quits.
+peak_of() { awk '/Startup trace: quit/ { for (i = 1; i <= NF; i++) if ($i == "peak") print $(i + 1) }' "$1"; }
 
 
-: >"$work/bare-start"; : >"$work/bare-rss"
-for kind in $kinds; do : >"$work/$kind-cold"; : >"$work/$kind-warm"; : >"$work/$kind-home-cold"; : >"$work/$kind-home"; done
+: >"$work/bare-start"; : >"$work/bare-rss"; : >"$work/bare-peak"
+for kind in $kinds; do : >"$work/$kind-cold"; : >"$work/$kind-warm"; : >"$work/$kind-home-cold"; : >"$work/$kind-home"; : >"$work/$kind-peak-home-cold"; : >"$work/$kind-peak-home"; done
 for run in $(seq 1 "$runs"); do
   say "run $run of $runs"
   dotnet "$bare" --frames 1 --msaa "$PARLOR_MULTISAMPLING" >"$work/bare.out" 2>/dev/null
   awk '/first frame after/ { print $4 }' "$work/bare.out" >>"$work/bare-start"
   dotnet "$bare" --frames 600 --msaa "$PARLOR_MULTISAMPLING" >"$work/bare.out" 2>/dev/null
   awk '/^rss/ { print $2 }' "$work/bare.out" >>"$work/bare-rss"
+  awk '/^rss/ { print $5 }' "$work/bare.out" >>"$work/bare-peak"
   for kind in $kinds; do
     case "$kind" in
       plain) app=(dotnet "$plain") ;;
@@ -70,6 +73,7 @@ for run in $(seq 1 "$runs"); do
       PARLOR_DATA_DIR="$work/home" "${app[@]}" --frames 600 --verbose >"$work/app.out" 2>&1
       grep -q "Startup trace: HomePage" "$work/app.out" || { echo "The app did not reach the home screen:" >&2; cat "$work/app.out" >&2; exit 1; }
       rss_of "$work/app.out" >>"$work/$kind-$pass"
+      peak_of "$work/app.out" >>"$work/$kind-peak-$pass"
     done
   done
 done
@@ -92,4 +96,10 @@ for kind in $kinds; do
   label="$(label_of "$kind")"
   echo "| app, $label: RSS on the home screen after 600 frames, first run (MB) | $(stats "$work/$kind-home-cold") | $(ratio "$work/$kind-home-cold" "$work/bare-rss") |"
   echo "| app, $label: RSS on the home screen after 600 frames, later runs (MB) | $(stats "$work/$kind-home") | $(ratio "$work/$kind-home" "$work/bare-rss") |"
+done
+echo "| bare window: peak RSS over 600 frames (MB) | $(stats "$work/bare-peak") | 1.00 |"
+for kind in $kinds; do
+  label="$(label_of "$kind")"
+  echo "| app, $label: peak RSS up to 600 frames on the home screen, first run (MB) | $(stats "$work/$kind-peak-home-cold") | $(ratio "$work/$kind-peak-home-cold" "$work/bare-peak") |"
+  echo "| app, $label: peak RSS up to 600 frames on the home screen, later runs (MB) | $(stats "$work/$kind-peak-home") | $(ratio "$work/$kind-peak-home" "$work/bare-peak") |"
 done

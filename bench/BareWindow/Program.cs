@@ -57,7 +57,7 @@ public static class Program
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame after {(DateTime.UtcNow - start).TotalSeconds:0.000} s"));
         }
         using var self = Process.GetCurrentProcess();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rss {self.WorkingSet64 / 1048576.0:0.0} MB"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rss {self.WorkingSet64 / 1048576.0:0.0} MB peak {self.PeakWorkingSet64 / 1048576.0:0.0} MB"));
         Raylib.CloseWindow();
         return 0;
     }

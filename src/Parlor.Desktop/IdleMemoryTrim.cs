@@ -32,14 +32,37 @@ internal sealed class IdleMemoryTrim : IEngineSystem
 
     public int Order => int.MaxValue;
 
+    /// <summary>Bytes allocated while a scene settles after which a full collection runs at the end of the frame.</summary>
+    public const long CollectEveryAllocatedBytes = 8L << 20;
+
+    private long _allocatedAtCollection;
+
     public void OnStage(FrameStage stage)
     {
-        if (stage != FrameStage.EndOfFrame || !_pending || _sinceScene.Elapsed < Delay) return;
+        if (stage != FrameStage.EndOfFrame) return;
+        if (!_pending) return;
+        if (_sinceScene.Elapsed < Delay)
+        {
+            CollectWhileSettling();
+            return;
+        }
         _pending = false;
         SpriteFactory.ReleaseDrawingMemory();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (OperatingSystem.IsLinux()) TrimNativeHeap();
+    }
+
+    // A scene's build and its first replies allocate tens of megabytes within a few frames, much of
+    // it large buffers (decoded pictures dropped after upload, replies, laid-out text) that only a full
+    // collection takes back; without one the collector grows its heap for the next ones and the
+    // process peaks well above what the screen keeps. A few collections, only while the scene settles.
+    private void CollectWhileSettling()
+    {
+        var allocated = GC.GetTotalAllocatedBytes();
+        if (allocated - _allocatedAtCollection < CollectEveryAllocatedBytes) return;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        _allocatedAtCollection = GC.GetTotalAllocatedBytes();
     }
 
     private static void TrimNativeHeap()

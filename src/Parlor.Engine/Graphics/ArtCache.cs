@@ -130,8 +130,8 @@ public sealed class ArtCache
     internal static byte[] Encode(string name, string version, Sprite sprite)
     {
         var image = sprite.Texture;
-        using var stream = new MemoryStream(image.Width * image.Height * 4 + 256);
-        using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+        using var header = new MemoryStream(256);
+        using (var writer = new BinaryWriter(header, Encoding.UTF8, leaveOpen: true))
         {
             writer.Write(Magic);
             writer.Write(version);
@@ -150,11 +150,16 @@ public sealed class ArtCache
             writer.Write(sprite.Border.Y);
             writer.Write(sprite.Border.Z);
             writer.Write(sprite.Border.W);
-            writer.Write(image.Pixels);
         }
-        var hash = SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length));
-        stream.Write(hash);
-        return stream.ToArray();
+        // One buffer of the file's exact size: a picture is megabytes, and a growing stream plus its
+        // copy would hold it twice over while a scene draws its pictures.
+        var pixels = image.Pixels;
+        var headerLength = (int)header.Length;
+        var bytes = new byte[headerLength + pixels.Length + HashLength];
+        header.GetBuffer().AsSpan(0, headerLength).CopyTo(bytes);
+        pixels.CopyTo(bytes.AsSpan(headerLength));
+        SHA256.HashData(bytes.AsSpan(0, bytes.Length - HashLength), bytes.AsSpan(bytes.Length - HashLength));
+        return bytes;
     }
 
     internal static Sprite? Decode(Stream stream, string name, string version)

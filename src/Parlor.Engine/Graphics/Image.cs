@@ -136,12 +136,18 @@ public sealed class Image
         }
     }
 
+    private static long _releasedBytes;
+
+    /// <summary>Bytes of pixels dropped by <see cref="ReleasePixels"/> since the process started, all pictures: garbage until the next full collection.</summary>
+    public static long ReleasedBytes => Interlocked.Read(ref _releasedBytes);
+
     /// <summary>Drops the CPU pixels when the picture can be made again; true when it did.</summary>
     public bool ReleasePixels()
     {
         lock (_gate)
         {
             if (_reload is null || _reloadVersion != Version) return false;
+            if (Volatile.Read(ref _pixels) is { } dropped) Interlocked.Add(ref _releasedBytes, dropped.LongLength);
             Volatile.Write(ref _pixels, null);
             return true;
         }

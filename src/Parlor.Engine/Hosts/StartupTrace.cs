@@ -6,7 +6,7 @@ namespace Parlor.Engine.Hosts;
 /// <summary>
 /// Start-up and memory figures for the benchmarks, switched on by PARLOR_STARTUP_TRACE=1: for
 /// every scene switch, when its builder began (the end of the frame before it; the process start
-/// for a scene built before the first frame) and when its first frame ended, with the resident and
+/// for a scene built before the first frame) and when its first frame ended, with the resident memory, its peak so far and the
 /// managed memory then (and how much was allocated so far, all threads and the main thread);
 /// and the same memory figures when the app quits. Times are seconds from
 /// the process start.
@@ -59,7 +59,7 @@ public sealed class StartupTrace : IEngineSystem
     {
         using var self = Process.GetCurrentProcess();
         return string.Create(CultureInfo.InvariantCulture,
-            $"rss {self.WorkingSet64 / 1048576.0:0.0} MB, managed {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, allocated {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MB ({GC.GetAllocatedBytesForCurrentThread() / 1048576.0:0.0} MB on this thread)");
+            $"rss {self.WorkingSet64 / 1048576.0:0.0} MB, peak {self.PeakWorkingSet64 / 1048576.0:0.0} MB, managed {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, allocated {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MB ({GC.GetAllocatedBytesForCurrentThread() / 1048576.0:0.0} MB on this thread), committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB, collections {GC.CollectionCount(0)}/{GC.CollectionCount(2)}, pixels dropped {Graphics.Image.ReleasedBytes / 1048576.0:0.0} MB");
     }
 
     private static void Write(FormattableString line) => Log.Info("Startup trace: " + line.ToString(CultureInfo.InvariantCulture));
