@@ -95,7 +95,7 @@ public sealed class KycPanelTests : IDisposable
         _rig.OpenHomeAs("1001");
         var hub = _rig.Hub;
         _rig.OpenPanel("KycButton", hub.KycPopup!);
-        _rig.Driver.WaitFor(() => SpriteManager.Instance.base64forimgpan.Length > 0, 10, "the pre-filled pictures");
+        _rig.Driver.WaitFor(() => SpriteManager.Instance.base64forimgpan.Length > 0 && SpriteManager.Instance.base64forimgaadhar.Length > 0, 10, "the pre-filled pictures");
         hub.aadhar_no!.SetTextWithoutNotify(aadhaar);
         hub.pan_no!.SetTextWithoutNotify(pan);
 
@@ -348,7 +348,7 @@ public sealed class KycPanelTests : IDisposable
         _rig.OpenHomeAs("1001");
         var hub = _rig.Hub;
         _rig.OpenPanel("KycButton", hub.KycPopup!);
-        _rig.Driver.WaitFor(() => SpriteManager.Instance.base64forimgpan.Length > 0, 10, "the pre-filled pictures");
+        _rig.Driver.WaitFor(() => SpriteManager.Instance.base64forimgpan.Length > 0 && SpriteManager.Instance.base64forimgaadhar.Length > 0, 10, "the pre-filled pictures");
         _rig.Script("/api/user/update_kyc", "not json at all");
         var toasts = _rig.Toast.Shown.Count;
 
