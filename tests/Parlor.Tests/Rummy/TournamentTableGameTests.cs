@@ -93,6 +93,17 @@ public sealed class TournamentTableGameTests(SandboxFixture sandbox)
     [InlineData(-75, "Round will start in -1 min -15 sec")]
     public void TheStartBannerReadsMinutesAndSeconds(int seconds, string text) => Assert.Equal(text, RummyTableSession.StartBanner(seconds));
 
+    /// <summary>Joins the tournament on the page, starts it and takes the seat of its first round's table.</summary>
+    internal static void SeatAtRunningTournament(RummyTableRig rig)
+    {
+        OpenPage(rig);
+        Press(rig, Row(rig).m_JoinButton);
+        rig.Driver.WaitFor(() => !Page(rig).Loading && Row(rig).m_ButtonText!.Value == "Joined", 10, "the join");
+        var id = int.Parse(Row(rig).m_id, CultureInfo.InvariantCulture);
+        rig.Step("start", new Dictionary<string, object?> { ["tournament_id"] = id });
+        TakeSeat(rig, id);
+    }
+
     private static TournamnetHandler Page(RummyTableRig rig) => rig.Driver.Get<TournamnetHandler>("TournamnetHandler");
 
     private static void OpenPage(RummyTableRig rig)

@@ -45,8 +45,8 @@ public static class RummyTableScene
 
     private static readonly Vector2 PortraitTwoPlayerOpponent = new(0, 430);
 
-    /// <summary>World units across a portrait window: the widest hand (14 cards in six groups) and a margin.</summary>
-    public const float PortraitWorldWidth = 10.2f;
+    /// <summary>World units left beside the widest hand in a portrait window, on each side.</summary>
+    public const float PortraitHandMargin = 0.1f;
 
     /// <summary>Where the hand's slots sit in portrait, in canvas units below the window's centre.</summary>
     public const float PortraitHandY = -400;
@@ -179,6 +179,8 @@ public static class RummyTableScene
         session.no_of_players = players;
         camera.GetComponent<KeepTableInView>()!.Felt = r;
         camera.GetComponent<KeepTableInView>()!.Canvas = canvas;
+        // The tables' gap steps differ, so each fits its own widest hand (the tournament's is wider than the points table's).
+        camera.GetComponent<KeepTableInView>()!.Hand = HandSceneKit.WidestHand(hand.Variant.Rules);
         layout.Manage(canvas.ViewObject);
         sessionView.SetActive(true);
     }
@@ -417,13 +419,15 @@ public static class RummyTableScene
 
     /// <summary>
     /// Landscape: keeps the whole table (12.8 by 7.2 world units) in view and centred. Portrait: the
-    /// widest hand fills the window's width, its slots at <see cref="PortraitHandY"/> on the canvas,
+    /// table's widest hand, with a margin, fills the window's width (every card stays in reach), its
+    /// slots at <see cref="PortraitHandY"/> on the canvas,
     /// and the felt turns upright to cover the window.
     /// </summary>
     private sealed class KeepTableInView : Behaviour
     {
         public SpriteRenderer? Felt;
         public Canvas? Canvas;
+        public (float Left, float Right) Hand = HandSceneKit.WidestHand(Parlor.Rummy.Core.Rules.RummyRules.Points);
 
         protected internal override void LateUpdate()
         {
@@ -434,11 +438,12 @@ public static class RummyTableScene
                 Place(camera, Vector2.Zero, 0, 1);
                 return;
             }
-            camera.OrthographicSize = PortraitWorldWidth / camera.Aspect / 2;
-            var pixelsPerUnit = camera.PixelWidth / PortraitWorldWidth;
+            var width = Hand.Right - Hand.Left + 2 * PortraitHandMargin;
+            camera.OrthographicSize = width / camera.Aspect / 2;
+            var pixelsPerUnit = camera.PixelWidth / width;
             var centreY = HandSceneKit.HandY - PortraitHandY * Canvas.ScaleFactor / pixelsPerUnit;
-            var cover = MathF.Max(PortraitWorldWidth / (WorldHalfHeight * 2), camera.OrthographicSize / WorldHalfWidth);
-            Place(camera, new Vector2(0, centreY), 90, cover);
+            var cover = MathF.Max(width / (WorldHalfHeight * 2), camera.OrthographicSize / WorldHalfWidth);
+            Place(camera, new Vector2((Hand.Left + Hand.Right) / 2, centreY), 90, cover);
         }
 
         private void Place(Camera camera, Vector2 centre, float feltTurn, float feltScale)

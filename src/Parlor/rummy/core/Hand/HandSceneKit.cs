@@ -19,9 +19,17 @@ public static class HandSceneKit
     public const float CardPixelsPerUnit = 150f;
 
     public const float SlotStep = 0.5f;
+    public const float FirstSlotX = -4.5f;
     public const float HandY = -1.9f;
     public static readonly string[] Suits = ["rp", "bl", "rs", "bp"];
     public static readonly string[] Ranks = ["a", "2", "3", "4", "5", "6", "7", "8", "9", "10", "j", "q", "k"];
+
+    /// <summary>
+    /// The world span (left, right) of the widest hand: 14 cards one unit wide in six groups, each
+    /// group shifted by the rules' gap step.
+    /// </summary>
+    public static (float Left, float Right) WidestHand(Parlor.Rummy.Core.Rules.RummyRules rules) =>
+        (FirstSlotX - 0.5f, FirstSlotX + SlotStep * 13 + rules.GroupShift(5) + 0.5f);
 
     /// <summary>A factory picture drawn at <paramref name="pixelsPerUnit"/> (cards: one unit wide).</summary>
     public static Sprite WorldSprite(string name, float pixelsPerUnit = CardPixelsPerUnit)
@@ -42,7 +50,7 @@ public static class HandSceneKit
 
         var slots = Child(root, "Slots", Vector3.Zero);
         for (var i = 0; i < 14; i++)
-            engine.cardPositions.Add(Child(slots, "Slot" + i, new Vector3(-4.5f + SlotStep * i, HandY, 0)).Transform);
+            engine.cardPositions.Add(Child(slots, "Slot" + i, new Vector3(FirstSlotX + SlotStep * i, HandY, 0)).Transform);
         engine.spawnPoint = Child(root, "SpawnPoint", new Vector3(0, 4, 0)).Transform;
 
         engine.placeholder = Place(root, HandEngine.DeckName, new Vector3(-1.6f, 1.1f, 0), WorldSprite("back"), Color.White);
