@@ -117,11 +117,14 @@ test('a number takes one bet a round, Big and Small exclude each other, unknown 
 
 test('the four periods run side by side, each with its own rounds, events and paths', async () => {
   await sb.control('reset', {});
+  // Every line is paused first, then watched: a line that ran a second before its pause stands where it was.
+  for (const line of LINES) await sb.control('round', { namespace: line.ns, action: 'pause' });
   const watchers = [];
-  for (const line of LINES) {
-    await sb.control('round', { namespace: line.ns, action: 'pause' });
-    watchers.push(await watch(sb, events(line)));
-  }
+  for (const line of LINES) watchers.push(await watch(sb, events(line)));
+  const started = [];
+  for (const line of LINES) started.push((await sb.control('round', { namespace: line.ns, action: 'state' })).remaining);
+  // A loaded machine may let a line tick once between the reset and its pause.
+  LINES.forEach((line, i) => assert.ok(started[i] <= line.seconds && started[i] >= line.seconds - 2, `${line.ns} starts its round`));
   // The 1-minute line moves two rounds on; the others stand.
   const oneMin = LINES[1];
   await sb.control('round', { namespace: oneMin.ns, action: 'close' });
@@ -130,7 +133,7 @@ test('the four periods run side by side, each with its own rounds, events and pa
   await sb.control('round', { namespace: oneMin.ns, action: 'advance' });
   const states = [];
   for (const line of LINES) states.push(await sb.control('round', { namespace: line.ns, action: 'state' }));
-  assert.deepEqual(states.map((s) => [s.id, s.remaining]), [['1', 30], ['3', 60], ['1', 180], ['1', 300]]);
+  assert.deepEqual(states.map((s) => [s.id, s.remaining]), [['1', started[0]], ['3', 60], ['1', started[2]], ['1', started[3]]]);
   await until(() => watchers[1].timers().includes('60'), 'the 1-minute line\'s new round');
   assert.deepEqual([0, 2, 3].map((i) => watchers[i].events.length), [0, 0, 0], 'the other periods heard nothing');
   assert.deepEqual(watchers[1].timers().slice(0, 3), ['59', '58', '57']);
@@ -147,7 +150,7 @@ test('the four periods run side by side, each with its own rounds, events and pa
   }
   for (const [i, w] of watchers.entries()) {
     await until(() => w.events.length >= 2, `the reply on ${LINES[i].ns}`);
-    assert.deepEqual([w.events[0].status.game_data[0].id, w.events[1].text], [states[i].id, String(LINES[i].seconds)]);
+    assert.deepEqual([w.events[0].status.game_data[0].id, w.events[1].text], [states[i].id, String(states[i].remaining)]);
     w.socket.close();
   }
 });
