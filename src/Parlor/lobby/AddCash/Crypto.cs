@@ -140,13 +140,7 @@ public sealed class Crypto : Behaviour
 
     public void GenerateAndDisplayQRCode(string text)
     {
-        var picture = QRCodeHelper.GetQRCodeAsTexture2D(QrCodes.Modules(text), PixelsPerModule);
-        if (Component.IsAlive(qrCodeImage))
-        {
-            qrCodeImage!.Sprite = Sprite.Create(picture, "crypto_qr");
-            qrCodeImage.ViewObject.SetActive(true);
-        }
-        qrHint?.SetActive(false);
+        QRCodeHelper.ShowIn(qrCodeImage, qrHint, text, "crypto_qr");
         paynowtext?.ViewObject.SetActive(true);
     }
 

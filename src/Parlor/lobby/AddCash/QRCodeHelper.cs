@@ -1,4 +1,7 @@
+using Parlor.Engine.Platform;
+using Parlor.Engine.Core;
 using Parlor.Engine.Graphics;
+using Image = Parlor.Engine.Graphics.Image;
 
 namespace Parlor.Lobby.AddCash;
 
@@ -29,5 +32,17 @@ public static class QRCodeHelper
             }
         }
         return new Image(size, size, pixels); // finalised once, after every pixel is set
+    }
+
+    /// <summary>Draws <paramref name="text"/> as a QR code into a panel's image and shows it; the hint beside it goes.</summary>
+    public static void ShowIn(Parlor.Engine.UI.Image? image, ViewObject? hint, string text, string pictureName)
+    {
+        var picture = GetQRCodeAsTexture2D(QrCodes.Modules(text), Crypto.PixelsPerModule);
+        if (Component.IsAlive(image))
+        {
+            image!.Sprite = Sprite.Create(picture, pictureName);
+            image.ViewObject.SetActive(true);
+        }
+        hint?.SetActive(false);
     }
 }

@@ -87,13 +87,7 @@ public sealed class QRCodeScanner : Behaviour
     /// <summary>The kept order's address as a QR code, with the coin to send and the address beside it.</summary>
     public void GenerateAndDisplayQRCode(string text)
     {
-        var picture = QRCodeHelper.GetQRCodeAsTexture2D(QrCodes.Modules(text), Crypto.PixelsPerModule);
-        if (Component.IsAlive(qrCodeImage))
-        {
-            qrCodeImage!.Sprite = Sprite.Create(picture, "scanner_qr");
-            qrCodeImage.ViewObject.SetActive(true);
-        }
-        qrHint?.SetActive(false);
+        QRCodeHelper.ShowIn(qrCodeImage, qrHint, text, "scanner_qr");
         if (paymentdata is { } order && Component.IsAlive(sendtext))
             sendtext!.Value = "Send " + DepositAmount.Significant7(order.pay_amount) + " " + order.coin_type;
         if (Component.IsAlive(addresstext)) addresstext!.Value = text;
