@@ -18,7 +18,7 @@ public sealed class DealTurnTimerTests(SandboxFixture sandbox)
         rig.DealAndWait();
         rig.DrawFromDeck();
         var session = rig.Session;
-        var own = rig.OwnTimer;
+        var own = (Parlor.Rummy.Tables.RummyChaalSlider)rig.OwnTimer;
         int MyCards() => rig.Received().Count(r => r.Event == "my-card");
         var asked = MyCards();
 

@@ -133,7 +133,10 @@ internal sealed class RummyTableRig : IDisposable
         Step("advance");
     }
 
-    public Parlor.Rummy.Tables.RummyChaalSlider OwnTimer => Session.Views!.Seats[0].Timer;
+    public IRummySeatTimer OwnTimer => Session.Views!.Seats[0].Timer;
+
+    /// <summary>The own seat's timer on a table whose seats carry the shared seat timer (the tournament's).</summary>
+    public Parlor.TeenPatti.Seats.ChaalSlider OwnSlider => ((ChaalSliderSeat)OwnTimer).Slider;
 
     /// <summary>Opens the table and waits until the server has seated the player.</summary>
     public void Open()

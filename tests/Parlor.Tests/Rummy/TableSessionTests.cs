@@ -120,7 +120,7 @@ public sealed class TableSessionTests(SandboxFixture sandbox, Xunit.Abstractions
         Assert.Equal(30, seats[1].Timer.timer);
         rig.Driver.StepSeconds(3f);
         Assert.Equal(27, seats[1].Timer.timer);
-        Assert.Equal("27", seats[1].Timer.timerText!.Value);
+        Assert.Equal("27", ((RummyChaalSlider)seats[1].Timer).timerText!.Value);
         rig.Driver.StepSeconds(28f);
         Assert.False(seats[1].Timer.Running);
 

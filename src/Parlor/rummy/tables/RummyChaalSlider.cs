@@ -16,7 +16,7 @@ namespace Parlor.Rummy.Tables;
 /// seconds); any other holder stops it. Computer players' seats count down by themselves. The end
 /// of an opponent's shown turn flies its discard to the open pile.
 /// </summary>
-public abstract class RummyChaalSlider : Behaviour, ISeatTurnTimer
+public abstract class RummyChaalSlider : Behaviour, IRummySeatTimer
 {
     public const float TurnSeconds = 30f;
     private RummyTableSession? _session;
@@ -30,11 +30,11 @@ public abstract class RummyChaalSlider : Behaviour, ISeatTurnTimer
     public Text? timerText;
 
     // ---- set by the session ----
-    public bool isBot;
+    public bool isBot { get; set; }
     public string id { get; set; } = "";
 
     /// <summary>This timer has started a turn in this game; cleared at the round's end and the reset.</summary>
-    public bool start;
+    public bool start { get; private set; }
 
     public float timer { get; private set; }
 

@@ -7,6 +7,7 @@ using Parlor.Engine.UI.Controls;
 using Parlor.Engine.World;
 using Parlor.Rummy.Core.Hand;
 using Parlor.Shell;
+using Parlor.TeenPatti.Seats;
 using Color = Parlor.Engine.Graphics.Color;
 using Image = Parlor.Engine.UI.Image;
 
@@ -52,16 +53,44 @@ public static class RummyTableScene
     public const float PortraitHandY = -400;
 
     // The points table also offers the earlier hand, switched in its settings panel.
-    public static void BuildPoints(Scene scene) => Build<CachetaConnection, PointRummyChaalSlider, GameManager>("felt_green", earlierHand: true);
+    public static void BuildPoints(Scene scene) => Build<CachetaConnection, GameManager>("felt_green", RummyTimer<PointRummyChaalSlider>, earlierHand: true);
 
-    public static void BuildPool(Scene scene) => Build<PoolRummyConnection, PoolRummyChaalSlider, GameManager_Pool>("felt_blue");
+    public static void BuildPool(Scene scene) => Build<PoolRummyConnection, GameManager_Pool>("felt_blue", RummyTimer<PoolRummyChaalSlider>);
 
-    public static void BuildDeal(Scene scene) => Build<DRummyConnection, DealRummyChaalSlider, GameManager_Deal>("felt_purple");
+    public static void BuildDeal(Scene scene) => Build<DRummyConnection, GameManager_Deal>("felt_purple", RummyTimer<DealRummyChaalSlider>);
 
-    public static void BuildTournament(Scene scene) => Build<TRummy_connection, DealRummyChaalSlider, GameManager_Tournament>("felt_green");
+    // The tournament seats carry the shared seat timer, driven by its rummy branch.
+    public static void BuildTournament(Scene scene) => Build<TRummy_connection, GameManager_Tournament>("felt_green", SharedTimer("tournament"));
 
-    private static void Build<TSession, TTimer, THand>(string felt, bool earlierHand = false)
-        where TSession : RummyTableSession, new() where TTimer : RummyChaalSlider, new() where THand : HandEngine, new()
+    /// <summary>Makes a seat's turn timer on the seat's view, with its bar and seconds.</summary>
+    private delegate IRummySeatTimer SeatTimer(ViewObject seat, Slider bar, Text seconds, RummyTableSession session, HandEngine hand);
+
+    private static IRummySeatTimer RummyTimer<T>(ViewObject seat, Slider bar, Text seconds, RummyTableSession session, HandEngine hand)
+        where T : RummyChaalSlider, new()
+    {
+        var timer = seat.AddComponent<T>();
+        timer.slider = bar;
+        timer.timerText = seconds;
+        return timer;
+    }
+
+    private static SeatTimer SharedTimer(string game) => (seat, bar, seconds, session, hand) =>
+    {
+        var slider = seat.AddComponent<ChaalSlider>();
+        slider.scenename = "rummy";
+        slider.game = game;
+        slider.slider = bar;
+        slider.timertext = seconds;
+        slider.clock = session;
+        slider.policy = new RummyTurnPolicy(session);
+        // The open pile's halo is the seat's pile hint: lit on the own turn, out between own turns.
+        slider.discardglow = hand.discardholder?.FindChild("Glow");
+        slider.ShowTurn(false);
+        return new ChaalSliderSeat(slider);
+    };
+
+    private static void Build<TSession, THand>(string felt, SeatTimer makeTimer, bool earlierHand = false)
+        where TSession : RummyTableSession, new() where THand : HandEngine, new()
     {
         var camera = WorldCamera();
         var feltView = new ViewObject("Felt");
@@ -90,7 +119,7 @@ public static class RummyTableScene
         HandControls(table, layout);
 
         var seats = new List<SeatView>();
-        for (var i = 0; i < SeatCount; i++) seats.Add(Seat<TTimer>(table, i, layout));
+        for (var i = 0; i < SeatCount; i++) seats.Add(Seat(table, i, layout, v => makeTimer(v.seat, v.bar, v.seconds, session, hand)));
         var players = session.Options.FixedPlayers ?? Prefs.GetString(session.Options.PlayersKey);
         if (players == "2" && seats[1].Root.GetComponent<RectTransform>() is { } second) second.AnchoredPosition = TwoPlayerOpponent;
         for (var i = 0; i < SeatCount; i++)
@@ -257,7 +286,7 @@ public static class RummyTableScene
         }
     }
 
-    private static SeatView Seat<TTimer>(RectTransform table, int index, TableLayout layout) where TTimer : RummyChaalSlider, new()
+    private static SeatView Seat(RectTransform table, int index, TableLayout layout, Func<(ViewObject seat, Slider bar, Text seconds), IRummySeatTimer> makeTimer)
     {
         var root = UiBuild.Box(table, "Seat" + index, new Vector2(120, 130), SeatAt[index]);
         var occupied = UiBuild.Fill(root, "Occupied");
@@ -280,9 +309,7 @@ public static class RummyTableScene
         UiBuild.Picture(UiBuild.Box(empty, "Disc", new Vector2(84, 84), new Vector2(0, 16)), "circle", new Color(1, 1, 1, 0.12f), sliced: false);
         UiBuild.Label(empty, "Text", "Empty", 15, new Vector2(110, 22), new Vector2(0, -40), new Color(1, 1, 1, 0.6f));
         occupied.ViewObject.SetActive(false);
-        var timer = root.ViewObject.AddComponent<TTimer>();
-        timer.slider = bar;
-        timer.timerText = seconds;
+        var timer = makeTimer((root.ViewObject, bar, seconds));
         return new SeatView
         {
             Root = root.ViewObject, Occupied = occupied.ViewObject, Empty = empty.ViewObject, NameText = name, WalletText = wallet,

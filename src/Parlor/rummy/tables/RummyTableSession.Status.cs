@@ -391,7 +391,12 @@ public abstract partial class RummyTableSession
     }
 
     /// <summary>An opponent's turn is over: a card back flies from that seat to the open pile.</summary>
-    public void FlyDiscardToPile(RummyChaalSlider timer)
+    public void FlyDiscardToPile(TeenPatti.Seats.ChaalSlider slider)
+    {
+        if (V.Seats.FirstOrDefault(s => s.Timer is ChaalSliderSeat c && c.Slider == slider) is { } seat) FlyDiscardToPile(seat.Timer);
+    }
+
+    public void FlyDiscardToPile(IRummySeatTimer timer)
     {
         if (IsDestroyed || Hand?.backcard is null || Local?.OpenPile is not { } pile) return;
         if (V.Seats.FirstOrDefault(s => s.Timer == timer) is not { } seat) return;

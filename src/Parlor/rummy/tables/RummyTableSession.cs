@@ -21,7 +21,7 @@ namespace Parlor.Rummy.Tables;
 /// game. The socket, the polls' numbers and the leave are the seat tables' one connection. The two
 /// tables differ only by their <see cref="RummyTableOptions"/>.
 /// </summary>
-public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
+public abstract partial class RummyTableSession : Behaviour, IRummyTableClient, TeenPatti.Seats.IRummyTurnTable
 {
     public const string DisconnectedText = "Disconnected";
     public const string ConnectedText = "Connected";
@@ -256,6 +256,12 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient
         _resyncAsked = true;
         Invoke(() => { _resyncAsked = false; API_CALL_getCardList(); }, ResyncDelay);
     }
+
+    public int OwnHandCards => Hand?.spawnedCards.Count ?? 0;
+
+    public bool FinishCardOnDesk => Hand?.finishdeskcard is { IsDestroyed: false };
+
+    public void CancelFinish() => Hand?.finishno();
 
     /// <summary>How long after the turn's end the cards are asked for: the server's move reaches it first.</summary>
     public const float ResyncDelay = 1f;

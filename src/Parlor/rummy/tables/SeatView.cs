@@ -15,5 +15,5 @@ public sealed class SeatView
     public required Image AvatarFrame { get; init; }
     public required ViewObject Waiting { get; init; }
     public required ViewObject Packed { get; init; }
-    public required RummyChaalSlider Timer { get; init; }
+    public required IRummySeatTimer Timer { get; init; }
 }

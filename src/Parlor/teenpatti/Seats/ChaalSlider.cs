@@ -59,6 +59,18 @@ public sealed class ChaalSlider : Behaviour
 
     public bool animated, animated2, callaudio, starttimeraudio, startchaalaudio;
 
+    /// <summary>An opponent's turn was seen running, so its discard flies to the open pile when it ends (rummy).</summary>
+    public bool animatedchaalovercard;
+
+    /// <summary>The own turn was seen running, so its end is checked once for a hand the server must close (rummy).</summary>
+    public bool endofturndue;
+
+    /// <summary>The deck and pile hints are due at the next own turn (rummy).</summary>
+    public bool showhelp = true;
+
+    /// <summary>Hint glows over the closed deck, the open pile and the finish desk (rummy; any may be absent).</summary>
+    public ViewObject? placeholderglow, discardglow, finishdeskglow;
+
     /// <summary>Source of the remaining seconds.</summary>
     public ITurnClock? clock;
 
