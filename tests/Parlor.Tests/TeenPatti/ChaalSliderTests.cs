@@ -121,4 +121,57 @@ public sealed class ChaalSliderTests : IDisposable
         _driver.StepSeconds(0.3f);
         Assert.True(_table.firstbetcoin);
     }
+
+    /// <summary>The rummy table side: the server's count, the own hand, and what the seat asked of it, in order.</summary>
+    private sealed class RummyTable : IRummyTurnTable
+    {
+        public int chaaltimer { get; set; }
+        public int OwnHandCards { get; set; } = 13;
+        public bool FinishCardOnDesk { get; set; }
+        public readonly List<string> Asked = new();
+        public void CancelFinish() { Asked.Add("cancel finish"); FinishCardOnDesk = false; }
+        public void TurnClosedByServer() => Asked.Add("server cards");
+        public void FlyDiscardToPile(ChaalSlider seat) => Asked.Add("flight from " + seat.id);
+    }
+
+    [Theory]
+    [InlineData("42", 13, false, "")]
+    [InlineData("42", 14, false, "server cards")]
+    [InlineData("42", 14, true, "cancel finish, server cards")]
+    [InlineData("7", 14, true, "flight from 7")]
+    public void ARummyTurnsEndClosesNothingLocallyAndActsOnce(string seatId, int cards, bool onDesk, string asked)
+    {
+        var table = new RummyTable { chaaltimer = 20, OwnHandCards = cards, FinishCardOnDesk = onDesk };
+        var glow = new ViewObject("PileGlow");
+        glow.SetActive(false);
+        (_seat.scenename, _seat.game, _seat.id, _seat.policy, _seat.discardglow) = ("rummy", "tournament", seatId, new RummyTurnPolicy(table), glow);
+        _seat.ischaal = true;
+        _driver.Step();
+        Assert.Equal((1f / 3f, "20", true), (_seat.slider!.Value, _seat.timertext!.Value, _seat.slider.ViewObject.ActiveSelf));
+        Assert.Equal(seatId == "42", glow.ActiveSelf);
+
+        _seat.ischaal = false;
+        _driver.Step(5);
+        Assert.Equal(asked, string.Join(", ", table.Asked));
+        Assert.False(_seat.slider.ViewObject.ActiveSelf || _seat.timertext.ViewObject.ActiveSelf);
+        if (seatId == "42") Assert.False(glow.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARummySeatOfAnUnknownGameIsNeverDrivenButStillShowsTheHints()
+    {
+        var table = new RummyTable { chaaltimer = 20, OwnHandCards = 14 };
+        var glow = new ViewObject("PileGlow");
+        glow.SetActive(false);
+        (_seat.scenename, _seat.game, _seat.id, _seat.policy, _seat.discardglow) = ("rummy", "", "42", new RummyTurnPolicy(table), glow);
+        _seat.ShowTurn(false);
+        _seat.ischaal = true;
+        _driver.Step();
+        Assert.False(_seat.slider!.ViewObject.ActiveSelf);
+        Assert.False(_seat.start);
+        Assert.True(glow.ActiveSelf);
+        _seat.ischaal = false;
+        _driver.Step(2);
+        Assert.Empty(table.Asked);
+    }
 }
