@@ -145,3 +145,27 @@ test('a tournament run to its winners: two rounds of two deals, the prize paid o
   assert.deepEqual([late.joined.code, late.joined.message], [406, 'This tournament is over']);
   late.close();
 });
+
+test('a seat before the first deal is told the seconds to the start, as a number, until the deal', async () => {
+  await control('pause');
+  const token = await sb.login(1001);
+  const quick = (await list(1001, token)).tournaments.find((t) => t.name === 'Daily Quick Four');
+  await socketPost('/api/rummy-tournament/participate', { user_id: '1001', token, tournament_id: String(quick.id) });
+  await control('start', { tournament_id: quick.id });
+  const p = await takeSeat(1001, token, quick.id);
+  const told = () => p.seen.filter((s) => s.event === 'tournament_start_time').map((s) => s.data);
+  await until(() => told().length === 1, 'the seconds on taking the seat');
+  assert.deepEqual(told(), [10]);
+  await control('tick', { table_id: p.tableId, seconds: 3 });
+  await until(() => told().length === 4, 'a count each second');
+  assert.deepEqual(told(), [10, 9, 8, 7]);
+  await control('deal', { table_id: p.tableId });
+  await until(() => told().length === 5, 'the start');
+  assert.equal(told()[4], 0);
+  assert.equal((await p.status()).game_status, 1);
+  // Dealt, the table says no more of it.
+  await control('tick', { table_id: p.tableId, seconds: 2 });
+  await p.ask('my-card', {});
+  assert.equal(told().length, 5);
+  p.close();
+});

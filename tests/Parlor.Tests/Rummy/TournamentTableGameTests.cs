@@ -86,6 +86,25 @@ public sealed class TournamentTableGameTests(SandboxFixture sandbox)
         Assert.Equal("Check Prize", Row(rig, id).m_ButtonText!.Value);
     }
 
+    [Fact]
+    public void TheStartBannerCountsTheServersSecondsToTheFirstDealAndGoesWithIt()
+    {
+        using var rig = new RummyTableRig(sandbox, tournament: true);
+        SeatAtRunningTournament(rig);
+        var banner = rig.Driver.Get<Engine.UI.Text>("Canvas/Table/Join");
+        rig.Until(() => banner.Value == "Round will start in 10 sec", "the seconds told on taking the seat");
+        Assert.True(banner.ViewObject.ActiveSelf);
+        // The turn's seconds of the same wait leave the banner to its own event.
+        rig.Step("tick", new Dictionary<string, object?> { ["seconds"] = 3 });
+        rig.Until(() => banner.Value == "Round will start in 7 sec" && rig.Session.chaaltimer == 7, "the count");
+        Assert.True(banner.ViewObject.ActiveSelf);
+        Assert.Equal(40, banner.FontSize);
+
+        rig.DealAndWait();
+        rig.Until(() => !banner.ViewObject.ActiveSelf, "the banner gone with the deal");
+        Assert.Equal("Round will start in 0 sec", banner.Value);
+    }
+
     [Theory]
     [InlineData(75, "Round will start in 1 min 15 sec")]
     [InlineData(59, "Round will start in 59 sec")]

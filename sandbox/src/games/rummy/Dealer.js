@@ -52,6 +52,9 @@ class Dealer {
     this.game.emit('rummy_timer', String(Math.max(0, table.clock)), this.room(table));
   }
 
+  // A socket has just taken its seat at the table (a kind of table with more to tell it says so here).
+  seated() {}
+
   // True while one of the player's sockets is in the table's room: a person who went away is not dealt in again.
   isConnected(table, userId) {
     const ids = this.game.nsp.adapter.rooms.get(this.room(table)) || new Set();

@@ -183,6 +183,31 @@ class TournamentDealer extends Dealer {
     this.trigger(table);
   }
 
+  // --- the start banner ---
+
+  // Before a table's first deal its players are told, as a whole number of seconds, when the round starts: on taking
+  // the seat and with every second of the wait; once the first deal is dealt, 0 once.
+  beforeFirstDeal(table) {
+    return table.tournamentId !== undefined && table.phase === 'waiting' && !table.decided && table.dealScores.length === 0;
+  }
+
+  pushTimer(table) {
+    super.pushTimer(table);
+    if (this.beforeFirstDeal(table)) {
+      table.startTold = true;
+      this.game.emit('tournament_start_time', Math.max(0, table.clock), this.room(table));
+    } else if (table.startTold) {
+      table.startTold = false;
+      this.game.emit('tournament_start_time', 0, this.room(table));
+    }
+  }
+
+  seated(socket, table) {
+    if (!this.beforeFirstDeal(table)) return;
+    table.startTold = true;
+    socket.emit('tournament_start_time', Math.max(0, table.clock));
+  }
+
   // --- the status poll ---
 
   status(userId, tableId) {

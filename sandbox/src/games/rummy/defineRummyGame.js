@@ -70,6 +70,7 @@ function defineRummyGame({ namespace, key, seatGame, pool = null, privateTables 
       // the app back from the background) changes nothing there: only the new connection is told to read its table.
       if (!wasSeated) dealer.trigger(table, 'call_status');
       else if (newToRoom) socket.emit('trigger', 'call_status');
+      dealer.seated(socket, table);
     },
     'leave-table': (socket, raw, ack, game) => {
       const data = payload(raw);

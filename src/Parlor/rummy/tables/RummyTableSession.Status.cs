@@ -226,6 +226,8 @@ public abstract partial class RummyTableSession
     {
         V.Join.ViewObject.SetActive(shown);
         V.Join2.SetActive(shown);
+        // The tournament's banner keeps the start time it was told.
+        if (Options.TournamentIdKey is not null) return;
         V.Join.FontSize = shown ? JoinFontSize : 40;
         if (shown) V.Join.Value = chaaltimer.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -244,6 +244,8 @@ public abstract partial class RummyTableSession : Behaviour, IRummyTableClient, 
         if (IsDestroyed) return;
         if (!int.TryParse(text.Trim('"'), out var seconds)) return;
         chaaltimer = seconds;
+        // The tournament's banner is its own event's (the start time), never the turn's seconds.
+        if (Options.TournamentIdKey is not null) return;
         V.Join.Value = seconds == 1 || seconds >= 11 ? "Lets Start!!!" : seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
