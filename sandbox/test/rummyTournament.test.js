@@ -169,3 +169,39 @@ test('a seat before the first deal is told the seconds to the start, as a number
   assert.equal(told().length, 5);
   p.close();
 });
+
+test('a table of two computer players plays its deals move by move, by the rules that judge a declaration', async () => {
+  await control('pause');
+  const token = await sb.login(1001);
+  const quick = (await list(1001, token)).tournaments.find((t) => t.name === 'Daily Quick Four');
+  await socketPost('/api/rummy-tournament/participate', { user_id: '1001', token, tournament_id: String(quick.id) });
+  const started = await control('start', { tournament_id: quick.id });
+  const botTable = (state) => state.tournaments[0].tables.find((t) => !t.players.includes('1001'));
+  // Nothing is played within the start itself: the moves come one per turn of the event loop.
+  assert.equal(botTable(started).decided, false);
+  const bots = botTable(started).players;
+  await until(async () => botTable(await control('state')).decided, 'the computer players\' table decided');
+
+  const path = require('node:path');
+  const Database = require('better-sqlite3');
+  const db = new Database(path.join(sb.dir, 'db', 'sandbox.db'), { readonly: true });
+  try {
+    const rows = db.prepare(`SELECT game_id, user_id, action FROM rummy_game_log WHERE game = 'rummy_tournament' AND user_id IN (?, ?)
+      ORDER BY id`).all(...bots);
+    const deals = [...new Set(rows.filter((r) => r.action === 'deal').map((r) => r.game_id))];
+    assert.equal(deals.length, 2, 'two deals');
+    for (const game of deals) {
+      const of = rows.filter((r) => r.game_id === game);
+      assert.ok(of.filter((r) => r.action.startsWith('pick')).length >= 2, 'cards drawn');
+      assert.ok(of.filter((r) => r.action === 'discard').length >= 1, 'cards discarded');
+      assert.equal(new Set(of.filter((r) => r.action === 'win').map((r) => r.user_id)).size, 1, 'one winner a deal');
+      // A declaration is a hand the server's own rules accept: scored 0.
+      const declared = of.find((r) => r.action === 'declare');
+      if (declared) assert.equal(of.find((r) => r.action === 'win').user_id, declared.user_id);
+    }
+    const players = db.prepare('SELECT user_id, out_round FROM tournament_players WHERE tournament_id = ? AND user_id IN (?, ?)').all(quick.id, ...bots);
+    assert.deepEqual(players.map((p) => p.out_round).sort(), [0, 1], 'one of them goes on');
+  } finally {
+    db.close();
+  }
+});

@@ -77,11 +77,12 @@ class Dealer {
   }
 
   // The next deal of a table uses these cards: {hands: {user_id: [13 codes]}, joker, open, deck: [top cards], first}.
+  // Cards rigged for another table (or, unnamed, for a person's table) stay for it.
   takeForced(table) {
     const f = this.forced;
+    if (!f || (f.table_id ? String(f.table_id) !== table.id : table.botsOnly)) return { hands: {} };
     this.forced = null;
-    return f && (!f.table_id || String(f.table_id) === table.id) ? { hands: f.hands || {}, joker: f.joker, open: f.open, deck: f.deck, first: f.first }
-      : { hands: {} };
+    return { hands: f.hands || {}, joker: f.joker, open: f.open, deck: f.deck, first: f.first };
   }
 
   // --- seating ---

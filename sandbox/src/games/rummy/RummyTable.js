@@ -133,9 +133,14 @@ class RummyTable {
     return players.map((s) => s.userId);
   }
 
+  // A person is here to be dealt in (a table of computer players alone says otherwise).
+  hasPeople() {
+    return this.humans().some((s) => this.dealer.isConnected(this, s.userId));
+  }
+
   deal() {
     // Nobody to deal to: no game id is taken and nothing is written.
-    if (!this.humans().some((s) => this.dealer.isConnected(this, s.userId))) {
+    if (!this.hasPeople()) {
       this.clock = TIMES.nextWait;
       return false;
     }

@@ -3,8 +3,6 @@ const { Dealer } = require('./Dealer');
 const { TournamentTable } = require('./TournamentTable');
 const { Tournaments } = require('./Tournaments');
 const { tableStatus } = require('./TableStatus');
-const { twoDecks, isPrinted, rankOf } = require('./Cards');
-const { bestArrangement } = require('./Arrange');
 const { shuffle } = require('../../Randomness');
 const { dateText } = require('../../time');
 
@@ -15,7 +13,7 @@ const ROUND_GAP = 30;
 const SEAT_WAIT = 120;
 
 // The dealer of the tournament namespace: the schedule, the rounds and their tables. Tables with a person are real
-// rummy tables; a table of two computer players plays its deals at once, each hand scored by its best grouping.
+// rummy tables; a table of two computer players plays its deals move by move as fast as the event loop lets it.
 class TournamentDealer extends Dealer {
   constructor(game, options) {
     super(game, options);
@@ -99,23 +97,29 @@ class TournamentDealer extends Dealer {
     for (const pair of pairs) {
       if (pair.length === 1) continue;
       run.pending += 1;
-      if (pair.every((p) => p.bot)) { botTables.push(pair); continue; }
       const table = new TournamentTable(this, { id: this.nextTableId(), tournament: t.id, round, totalRounds, deals: t.deals, players: pair });
       this.tables.set(table.id, table);
+      if (table.botsOnly) botTables.push(table);
     }
-    for (const pair of botTables) this.playBotTable(t, pair);
+    for (const table of botTables) this.playBotTable(table);
   }
 
-  // Two computer players: each deal is dealt from a fresh shuffle and each hand counts the points of its best grouping.
-  playBotTable(t, pair) {
-    const totals = new Map(pair.map((p) => [p.user_id, 0]));
-    for (let d = 0; d < t.deals; d += 1) {
-      const deck = shuffle(twoDecks(), this.randomSource());
-      const joker = deck.splice(deck.findIndex((c) => !isPrinted(c)), 1)[0];
-      for (const p of pair) totals.set(p.user_id, totals.get(p.user_id) + bestArrangement(deck.splice(0, 13), rankOf(joker)).points);
-    }
-    const [a, b] = pair.map((p) => p.user_id);
-    this.roundResult(t.id, totals.get(a) <= totals.get(b) ? a : b, totals);
+  // Two computer players play their deals move by move, one move per turn of the event loop, each move's rows in one
+  // transaction, so the other tables and the replies run between them. A table taken away (a new round, a reset)
+  // stops.
+  playBotTable(table) {
+    const move = () => {
+      if (this.tables.get(table.id) !== table || !this.store.db.open) return;
+      let more = false;
+      try {
+        more = this.inOneTransaction(() => table.botStep());
+      } catch (e) {
+        this.game.log(`table ${table.id}: ${e.stack || e.message}`);
+        return;
+      }
+      if (more) setImmediate(move);
+    };
+    setImmediate(move);
   }
 
   tableDecided(table) {
@@ -170,7 +174,7 @@ class TournamentDealer extends Dealer {
 
   // A person away from a table that waits for them loses the round after SEAT_WAIT seconds, so the round goes on.
   expireIfUnattended(table) {
-    if (table.decided) return;
+    if (table.decided || table.botsOnly) return;
     const people = table.humans();
     if (people.some((s) => this.isConnected(table, s.userId)) || table.phase !== 'waiting') {
       table.unattended = 0;

@@ -1,15 +1,21 @@
 'use strict';
 const { RummyTable, TIMES } = require('./RummyTable');
-const { POINTS_CAP } = require('./Melds');
+const { POINTS_CAP, judgeHand } = require('./Melds');
+const { bestArrangement } = require('./Arrange');
 
 // Seconds between the result of one deal and the next deal: longer than the client's 14 s countdown to its reset.
 const NEXT_DEAL_WAIT = 10;
+// Turns of a deal between two computer players after which, with no declaration, it ends as a close does.
+const BOT_DEAL_TURNS = 240;
 
 // One table of a tournament round: two players, a fixed number of deals for nothing but points; after the last deal
 // the lower total goes on to the next round. The deals are played by the points table's own rules.
 class TournamentTable extends RummyTable {
   constructor(dealer, { id, tournament, round, totalRounds, deals, players }) {
     super(dealer, { id, boot: 0, pointValue: 0, players: 2 });
+    // Two computer players: the dealer plays their moves one after another, off the one-second clock.
+    this.botsOnly = players.every((p) => p.bot);
+    this.turns = 0;
     this.tournamentId = Number(tournament);
     this.round = round;
     this.totalRounds = totalRounds;
@@ -64,8 +70,39 @@ class TournamentTable extends RummyTable {
 
   tick() {
     // A decided table keeps its last result on show until the round moves on.
-    if (this.decided) return null;
+    if (this.decided || this.botsOnly) return null;
     return super.tick();
+  }
+
+  hasPeople() {
+    return this.botsOnly || super.hasPeople();
+  }
+
+  // One step of a table of computer players: a deal, one player's turn (draw, discard or declare by the same rules
+  // that judge a person's declaration), the end of a deal. False once the table is decided.
+  botStep() {
+    if (this.decided) return false;
+    if (this.phase === 'waiting') {
+      this.turns = 0;
+      this.deal();
+    } else if (this.phase === 'playing') {
+      this.turns += 1;
+      if (this.turns > BOT_DEAL_TURNS) this.closeStalled();
+      else this.botTurn();
+    } else if (this.phase === 'declaring') {
+      this.finish(this.game.declarer);
+    } else if (this.phase === 'result') {
+      this.endResult();
+    }
+    return !this.decided;
+  }
+
+  // Nobody declared in time: the hand that counts fewer points as it stands wins the deal.
+  closeStalled() {
+    const g = this.game;
+    const points = (u) => judgeHand(bestArrangement(g.players.get(u).hand, g.wildRank).groups, g.wildRank).points;
+    const [a, b] = this.live();
+    this.finish(b !== undefined && points(b) < points(a) ? b : a);
   }
 
   endResult() {
@@ -81,4 +118,4 @@ class TournamentTable extends RummyTable {
   }
 }
 
-module.exports = { TournamentTable, NEXT_DEAL_WAIT, TIMES };
+module.exports = { TournamentTable, NEXT_DEAL_WAIT, BOT_DEAL_TURNS, TIMES };
