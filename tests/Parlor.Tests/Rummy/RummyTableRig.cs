@@ -148,7 +148,11 @@ internal sealed class RummyTableRig : IDisposable
     public JsonElement Step(string action, IReadOnlyDictionary<string, object?>? extra = null) =>
         Sync(() => Sandbox.RummyAsync(Namespace, action, extra));
 
-    public JsonElement Table() => SandboxRummy.FirstTable(Step("state")) ?? throw new InvalidOperationException("no table open");
+    /// <summary>The player's table (a tournament round also runs tables of computer players alone).</summary>
+    public JsonElement Table() =>
+        Step("state").GetProperty("tables").EnumerateArray().Cast<JsonElement?>().FirstOrDefault(t => t!.Value.GetProperty("seats").EnumerateArray()
+            .Any(s => s.ValueKind != JsonValueKind.Null && s.GetProperty("user_id").GetString() == Player))
+        ?? throw new InvalidOperationException("no table of the player open");
 
     /// <summary>Rigs the next deal: the player's 13 cards, the joker, the deck's top cards, who moves first.</summary>
     public void Force(string[] hand, string joker = "RS3", string[]? deck = null, string first = Player) =>

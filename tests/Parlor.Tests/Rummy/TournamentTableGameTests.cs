@@ -4,6 +4,7 @@ using Parlor.Rummy.Core.Hand;
 using Parlor.Rummy.DealTournament;
 using Parlor.Rummy.Tables;
 using Parlor.Tests.Sandbox;
+using static Parlor.Tests.Sandbox.SandboxSync;
 
 namespace Parlor.Tests.Rummy;
 
@@ -103,6 +104,35 @@ public sealed class TournamentTableGameTests(SandboxFixture sandbox)
         rig.DealAndWait();
         rig.Until(() => !banner.ViewObject.ActiveSelf, "the banner gone with the deal");
         Assert.Equal("Round will start in 0 sec", banner.Value);
+    }
+
+    [Fact]
+    public void ASocketDroppedMidDealReconnectsToTheSameTournamentSeatAndKeepsTheHandAndTheTurn()
+    {
+        using var rig = new RummyTableRig(sandbox, tournament: true);
+        SeatAtRunningTournament(rig);
+        rig.ForceBoth(WinningHand, LosingHand, deck: ["RPK"]);
+        rig.DealAndWait();
+        rig.DrawFromDeck();
+        var hand = rig.Groups();
+        var kept = rig.Hand.spawnedCards.Select(HandEngine.CodeOf).Where(c => c != "rpk").Order().ToList();
+        var table = rig.Session.socketResponse!.table_data[0].table_id;
+
+        Sync(() => rig.Sandbox.DisconnectSocketsAsync(rig.Namespace));
+        rig.Until(() => rig.Received().Count(r => r.Event == "get-table") == 2 && rig.Session.IsConnected, "the reconnect");
+        rig.Until(() => rig.Received().Count(r => r.Event == "my-card") == 2, "the cards asked again");
+        rig.Driver.StepSeconds(0.5f);
+        Assert.Equal(table, rig.Session.socketResponse!.table_data[0].table_id);
+        Assert.Equal(hand, rig.Groups());
+        // Still the player's turn on the seat's timer.
+        Assert.True(rig.OwnSlider.ischaal);
+        Assert.Equal(2, rig.Received().Count(r => r.Event == "my-card"));
+
+        rig.Drag(rig.OnCard("rpk"), rig.On(HandEngine.PileName));
+        rig.Until(() => rig.Hand.spawnedCards.Count == 13 && !rig.Session.IsDropeCardCalled, "the discard taken");
+        var server = rig.Table().GetProperty("players").EnumerateArray().First(p => p.GetProperty("user_id").GetString() == RummyTableRig.Player);
+        Assert.Equal(kept, server.GetProperty("hand").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).Order());
+        Assert.Equal(kept, rig.Hand.spawnedCards.Select(HandEngine.CodeOf).Order());
     }
 
     [Theory]

@@ -46,7 +46,7 @@ public static class RummyTableScene
 
     private static readonly Vector2 PortraitTwoPlayerOpponent = new(0, 430);
 
-    /// <summary>World units left beside the widest hand in a portrait window, on each side.</summary>
+    /// <summary>World units left beside the widest hand, on each side, where it sets the view's width.</summary>
     public const float PortraitHandMargin = 0.1f;
 
     /// <summary>Where the hand's slots sit in portrait, in canvas units below the window's centre.</summary>
@@ -445,7 +445,8 @@ public static class RummyTableScene
     }
 
     /// <summary>
-    /// Landscape: keeps the whole table (12.8 by 7.2 world units) in view and centred. Portrait: the
+    /// Landscape: keeps the whole table (12.8 by 7.2 world units) in view and centred, drawn out where the
+    /// table's widest hand is wider than the table. Portrait: the
     /// table's widest hand, with a margin, fills the window's width (every card stays in reach), its
     /// slots at <see cref="PortraitHandY"/> on the canvas,
     /// and the felt turns upright to cover the window.
@@ -461,7 +462,9 @@ public static class RummyTableScene
             var camera = GetComponent<Camera>()!;
             if (camera.Aspect >= 1 || Canvas is null || camera.PixelWidth <= 0)
             {
-                camera.OrthographicSize = MathF.Max(WorldHalfHeight, WorldHalfWidth / camera.Aspect);
+                // A hand wider than the table (the tournament's wide gaps) draws the view out until its last card is in reach.
+                var halfWidth = MathF.Max(WorldHalfWidth, MathF.Max(-Hand.Left, Hand.Right) + PortraitHandMargin);
+                camera.OrthographicSize = MathF.Max(WorldHalfHeight * halfWidth / WorldHalfWidth, halfWidth / camera.Aspect);
                 Place(camera, Vector2.Zero, 0, 1);
                 return;
             }
