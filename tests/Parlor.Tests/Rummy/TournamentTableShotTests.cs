@@ -25,7 +25,10 @@ public sealed class TournamentTableShotTests(SandboxFixture sandbox)
         TournamentTableGameTests.SeatAtRunningTournament(rig);
         var table = rig.Driver.Get("Canvas/Table").GetComponent<RectTransform>()!.WorldRect;
         rig.Until(() => rig.Text("Join").StartsWith("Round will start in", StringComparison.Ordinal), "the start banner");
-        rig.Driver.StepSeconds(0.5f);
+        rig.Until(() => rig.Session.Views!.Seats[1].Occupied.ActiveSelf, "the other player's seat");
+        // The loader's popup has gone.
+        rig.Driver.StepSeconds(2.5f);
+        Assert.True(rig.Driver.IsShown("Canvas/Table/Join"));
         TableShotTests.Inside(rig.Driver.Get("Canvas/Table/Join").GetComponent<RectTransform>()!.WorldRect, table);
         TableShotTests.Save(rig.Driver.Engine, name + "-waiting");
 

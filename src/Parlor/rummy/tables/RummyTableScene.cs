@@ -153,8 +153,12 @@ public static class RummyTableScene
         layout.Portrait(invite.RectTransform!, new Vector2(150, 600));
 
         // The join countdown and the waiting line.
-        var join2 = UiBuild.Label(table, "Waiting", "Waiting for the next game", 24, new Vector2(600, 40), new Vector2(0, -40), new Color(1, 1, 1, 0.85f));
-        var join = UiBuild.Label(table, "Join", "", 40, new Vector2(900, 200), new Vector2(0, 60), Gold, bold: true);
+        // The tournament's banner is a line of text, not a big count: it goes under the piles rather than over them.
+        var banner = session.Options.TournamentIdKey is not null;
+        var join2 = UiBuild.Label(table, "Waiting", "Waiting for the next game", 24, new Vector2(600, 40), new Vector2(0, banner ? -70 : -40),
+            new Color(1, 1, 1, 0.85f));
+        var join = UiBuild.Label(table, "Join", "", 40, banner ? new Vector2(900, 60) : new Vector2(900, 200), new Vector2(0, banner ? -10 : 60), Gold,
+            bold: true);
         join.RaycastTarget = false;
         join.ViewObject.SetActive(false);
         join2.ViewObject.SetActive(false);
