@@ -92,6 +92,35 @@ public sealed class TournamentPageTests : IDisposable
     }
 
     [Fact]
+    public void AJoinFromAStaleListOfATournamentJoinedElsewhereIsRefusedWithoutASecondFee()
+    {
+        OpenPage();
+        var quick = Row("Daily Quick Four");
+        // Joined from another device while this list still offers Join.
+        var elsewhere = Sync(async () =>
+        {
+            using var http = new HttpClient();
+            using var request = new HttpRequestMessage(HttpMethod.Post, _rig.Sandbox.SocketUrl + "/api/rummy-tournament/participate")
+            {
+                Content = new FormUrlEncodedContent([new("user_id", "1001"), new("token", _rig.Token), new("tournament_id", quick.m_id)]),
+            };
+            request.Headers.Add("Token", _rig.Sandbox.ApiToken);
+            using var reply = await http.SendAsync(request);
+            return System.Text.Json.JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.GetProperty("code").GetInt32();
+        });
+        Assert.Equal(200, elsewhere);
+        Assert.Equal("Join", quick.m_ButtonText!.Value);
+
+        Press(quick.m_JoinButton);
+        _rig.WaitForToast("You have already joined this tournament");
+        // The join from elsewhere and the page's one press.
+        Assert.Equal(2, _rig.Sent("/api/rummy-tournament/participate").Count);
+        var fees = _rig.Post("/api/User/getStatement").GetProperty("statement").EnumerateArray()
+            .Where(s => s.GetProperty("source").GetString() == "rummy_tournament fee").Select(s => s.GetProperty("amount").GetString()).ToList();
+        Assert.Equal(["-10.00"], fees);
+    }
+
+    [Fact]
     public void TheInfoPanelListsTheRoundsAndPrizePositionsOnItsTabs()
     {
         OpenPage();
