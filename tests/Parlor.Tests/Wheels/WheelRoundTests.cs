@@ -50,6 +50,18 @@ public sealed class WheelRoundTests(SandboxFixture sandbox)
             Assert.Equal(10m, rig.Table.OwnTotals[i]);
         }
         Assert.Equal(spaces.Length, rig.Table.PlayerChipsOnTable);
+        switch (scene)
+        {
+            // No crowd: the totals on the spaces are the player's own, and the bots sit without throwing chips.
+            case "AnimalRoulette":
+                Assert.All(spaces, s => Assert.Equal("10", rig.Text("Space" + s + "/CrowdTotal")));
+                Assert.True(rig.Driver.Get("Canvas/Table/Bot0/UserCome").ActiveSelf);
+                break;
+            case "ColorPrediction":
+                Assert.Null(rig.Driver.Engine.Scenes.Find("Canvas/Table/Bot0", includeInactive: true));
+                Assert.False(rig.Driver.Get("Canvas/Table/Space0/OwnTotal").ActiveSelf);
+                break;
+        }
         Assert.Equal(5000m - 10 * spaces.Length, rig.ServerWallet());
         Assert.Equal(rig.ServerWallet().ToString("F2", CultureInfo.InvariantCulture), rig.Text("Header/Wallet"));
 
@@ -77,6 +89,29 @@ public sealed class WheelRoundTests(SandboxFixture sandbox)
         Assert.Equal(0, rig.Table.PlayerChipsOnTable);
         Assert.All(rig.Table.OwnTotals, t => Assert.Equal(0m, t));
         Assert.Equal(mark, rig.Text("Strip/Last0/Mark"));
+        if (scene == "AnimalRoulette") Assert.Equal("75", rig.Text("Cards/Win/Amount"));
+    }
+
+    [Fact]
+    public void ColourPredictionShowsItsHistoryOnlyOnceARoundHasEndedHere()
+    {
+        using var rig = WheelRig.Open(sandbox, "ColorPrediction");
+        var manager = (ColorPredicationManager)rig.Table;
+        rig.Click("Cards/History");
+        Assert.Equal(ColorPredicationManager.NoHistoryToast, rig.Toast.Shown[^1].Message);
+        Assert.False(manager.HistoryPanel!.ActiveSelf);
+        // Before a round has ended here the strip is empty too, whatever past rounds the server sends.
+        Assert.Equal("", rig.Text("Strip/Last0/Mark"));
+
+        rig.Force("8");
+        rig.Step("close");
+        rig.WaitSettled(1);
+        rig.Click("Cards/History");
+        Assert.True(manager.HistoryPanel.ActiveSelf);
+        Assert.Equal("8", rig.Text("HistoryPanel/Round0/Number"));
+        Assert.Equal("8", rig.Text("Strip/Last0/Mark"));
+        rig.Click("HistoryPanel/Close");
+        Assert.False(manager.HistoryPanel.ActiveSelf);
     }
 
     public static TheoryData<string, int, int> Shots => LayoutShots.InShapes(["AnimalRoulette", "CarRoulette", "ColorPrediction"], (1280, 720), (540, 960));

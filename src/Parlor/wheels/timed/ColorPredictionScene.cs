@@ -25,6 +25,11 @@ public static class ColorPredictionScene
         UiBuild.Label(area, "Legend", "GREEN 1 3 7 9   ·   RED 2 4 6 8   ·   VIOLET 0 5", 20, new Vector2(520, 36), new Vector2(140, -40),
             WheelTableScene.Gold);
         var history = UiBuild.TextButton(area, "History", "History", new Vector2(170, 60), new Vector2(140, 40), fontSize: 22);
+        // Portrait has room below the card area (no seats here): the wheel grows into it, the rest beside it.
+        layout.Portrait.Place(wheel.RectTransform!, new Vector2(-190, -60), new Vector2(300, 300));
+        layout.Portrait.Place(area.ViewObject.FindChild("Pointer")!.RectTransform!, new Vector2(-190, 104));
+        layout.Portrait.Place(history.RectTransform!, new Vector2(200, 20));
+        layout.Portrait.Place(area.ViewObject.FindChild("Legend")!.RectTransform!, new Vector2(200, -80), new Vector2(400, 80));
 
         WheelTableScene.StyleSpaces(layout.Views, ColourOf);
         foreach (var space in layout.Views.Spaces)
