@@ -58,6 +58,8 @@ public sealed class WheelRoundTests(SandboxFixture sandbox)
                 Assert.True(rig.Driver.Get("Canvas/Table/Bot0/UserCome").ActiveSelf);
                 break;
             case "ColorPrediction":
+                // The round id both colour prediction tables keep.
+                Assert.Equal(id, Parlor.Shell.Configuration.getcpid());
                 Assert.Null(rig.Driver.Engine.Scenes.Find("Canvas/Table/Bot0", includeInactive: true));
                 Assert.False(rig.Driver.Get("Canvas/Table/Space0/OwnTotal").ActiveSelf);
                 break;
