@@ -64,7 +64,9 @@ public sealed class CarRouletteManager : RoundTable
             LightSteps++;
             yield return new WaitForSeconds(step.Seconds);
         }
-        yield return new WaitUntil(() => car.IsDestroyed || !car.IsDriving);
+        // The car parks within its fourth loop; should it be held up (its view put away), the round goes on without it.
+        var parkedBy = Time.Now + car.LoopSeconds * (ManageCar.LoopsBeforeStop + 2);
+        yield return new WaitUntil(() => car.IsDestroyed || !car.IsDriving || Time.Now >= parkedBy);
     }
 
     protected override IEnumerator Highlight(string winning)
