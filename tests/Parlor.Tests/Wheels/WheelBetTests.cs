@@ -138,6 +138,14 @@ public sealed class WheelBetTests(SandboxFixture sandbox)
         rig.StepUntil(() => rig.Toast.Shown.Any(t => t.Message == toast), 15, "the missed round's result told");
     }
 
+    [Fact]
+    public void CarRouletteShowsTheServersWalletAsItOpens()
+    {
+        using var rig = WheelRig.Open(sandbox, "CarRoulette", r => Prefs.SetString("wallet", "4321.00"));
+        rig.StepUntil(() => rig.Text("Header/Wallet") == "5000.00", 15, "the server's wallet");
+        Assert.Equal("5000.00", Prefs.GetString("wallet"));
+    }
+
     /// <summary>The server drops the table's socket; <paramref name="away"/> runs before the table may connect again.</summary>
     private void Drop(TableRig rig, Action? away = null)
     {

@@ -65,6 +65,7 @@ public abstract partial class RoundTable : Behaviour
         ChooseChip(0);
         EvaluateChips();
         BindSwitches();
+        if (Profile.WalletOnStart) RefreshWallet();
         Connect();
     }
 

@@ -64,6 +64,9 @@ public sealed record TableProfile
     /// </summary>
     public float? ResultWaitSeconds { get; init; }
 
+    /// <summary>The table asks the server's wallet as it opens rather than showing the stored one until its first round ends.</summary>
+    public bool WalletOnStart { get; init; }
+
     /// <summary>The payout flies the chips to the winners; false clears them from the table instead.</summary>
     public bool PayoutFlight { get; init; } = true;
 

@@ -46,6 +46,7 @@ public static partial class TableProfiles
         ],
         BannerOnTimer = true,
         HasPrediction = false,
+        WalletOnStart = true,
         SettleSeconds = 3.5f,
         ResultWaitSeconds = 5f,
     };
