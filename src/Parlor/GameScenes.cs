@@ -50,11 +50,13 @@ public static class GameScenes
 
         // Wheels, crash and prediction games.
         new("Roulette", BettingTable(["wheel_roulette", "wheel_pointer", "felt_green"], "wheel_sound.wav", "ClockRoulette.wav")),
-        new("CarRoulette", BettingTable(["wheel_12", "wheel_pointer", "felt_blue"], "racing-car-sound-effect.wav", "spin-wheel.wav")),
-        new("AnimalRoulette", BettingTable(["wheel_8", "wheel_pointer", "felt_green"], "spin-wheel.wav", "tiger-attack.wav")),
+        new("CarRoulette", BettingTable(["felt_blue", "circle", "popup_bg"], "racing-car-sound-effect.wav", "highlight-win.wav"),
+            Build: Wheels.Timed.CarRouletteScene.Build),
+        new("AnimalRoulette", BettingTable(["felt_green", "circle", "popup_bg"], "highlight-win.wav"), Build: Wheels.Timed.AnimalRouletteScene.Build),
         new("FunTarget", BettingTable(["wheel_10", "wheel_pointer", "felt_purple"], "spin-wheel.wav")),
         new("Aviator", BettingTable(["felt_blue", "icon_arrow_up"], "plane-takeoff.wav", "plane-crash.wav")),
-        new("ColorPrediction", Of(["circle", "chip_*", "felt_purple"], ["ticking.wav", "place-bet.wav", "win.wav", "lost.wav"])),
+        new("ColorPrediction", BettingTable(["wheel_colour", "wheel_pointer", "felt_purple", "circle", "popup_bg"], "spin-wheel.wav", "highlight-win.wav"),
+            Build: Wheels.Timed.ColorPredictionScene.Build),
         new("ColorPredictionPeriods", Of(["circle", "chip_*", "felt_purple", "icon_timer"], ["ticking.wav", "place-bet.wav", "win.wav", "lost.wav"])),
 
         // Ludo: the offline and online boards; the splash and menu ship with the app.

@@ -40,6 +40,19 @@ public static class Configuration
     public static string getjptid() => Read("jptid");
     public static string getjmid() => Read("jmid");
     public static string getcpid() => Read("cpid");
+
+    /// <summary>Keeps the id of the colour prediction round a table handled last (both colour prediction tables share it).</summary>
+    public static void setcpid(string id) => SetRoundId("cpid", id);
+
+    /// <summary>The round id a timed table stored under <paramref name="key"/> ("cpid" is <see cref="getcpid"/>).</summary>
+    public static string GetRoundId(string key) => Read(key);
+
+    /// <summary>Stores the id of the round a timed table follows under <paramref name="key"/>, and saves.</summary>
+    public static void SetRoundId(string key, string id)
+    {
+        Prefs.SetString(key, id);
+        Prefs.Save();
+    }
     public static string Getpointplayer() => Read("Getpointplayer");
     public static string Getpointboot() => Read("Getpointboot");
     public static string Getpoolplayer() => Read("Getpoolplayer");

@@ -29,6 +29,11 @@ internal sealed class TableRig : IDisposable
         if (!Round().GetProperty("open").GetBoolean()) Sync(() => sandbox.RoundAsync(ns, "advance"));
     }
 
+    /// <summary>The rig of any table by its profile (its name is its scene's).</summary>
+    public TableRig(SandboxFixture sandbox, TableProfile profile) : this(sandbox, profile.Name, profile.Namespace) => _profile = profile;
+
+    private readonly TableProfile? _profile;
+
     /// <summary>The rig of one of the nine tables, by its scene name (also its profile's name).</summary>
     public TableRig(SandboxFixture sandbox, string scene) : this(sandbox, scene, ProfileOf(scene).Namespace) { }
 
@@ -45,7 +50,7 @@ internal sealed class TableRig : IDisposable
 
     public static TableProfile ProfileOf(string scene) => Profiles.Single(p => p.Name == scene);
 
-    public TableProfile Profile => ProfileOf(Scene);
+    public TableProfile Profile => _profile ?? ProfileOf(Scene);
 
     public string Scene { get; }
     public string Namespace { get; }

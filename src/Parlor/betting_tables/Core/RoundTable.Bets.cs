@@ -188,6 +188,7 @@ public abstract partial class RoundTable
             {
                 _own[index] += chip;
                 ShowOwnTotals();
+                if (Profile.OwnBetsInCrowdTotal) AddToCrowdTotal(index, chip);
             }
             EvaluateChips();
             return;
@@ -199,6 +200,13 @@ public abstract partial class RoundTable
         if (!request.IsSuccess && !_settlingWallet) RefreshWallet();
         RemoveChip(view);
         EvaluateChips();
+    }
+
+    private void AddToCrowdTotal(int index, decimal chip)
+    {
+        var total = V.Spaces[index].CrowdTotal;
+        var shown = decimal.TryParse(total.Value, NumberStyles.Number, CultureInfo.InvariantCulture, out var t) ? t : 0m;
+        total.Value = AmountText.Format(shown + chip);
     }
 
     private void RemoveChip(ViewObject? chip)

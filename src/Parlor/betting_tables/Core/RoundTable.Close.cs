@@ -58,21 +58,26 @@ public abstract partial class RoundTable
         var own = _own.ToArray();
         OnResultAsked();
         var result = AskResult(round.id);
-        yield return result;
-        if (IsDestroyed) yield break;
         LastOutcome = RoundOutcome.None;
-        if (result.IsSuccess && result.Result is { } reply)
+        if (Profile.ResultWaitSeconds is { } most)
         {
-            LastOutcome = ResultRule.Classify(reply.code, reply.win_amount);
-            if (LastOutcome == RoundOutcome.Win) AudioManager.instance?.PlayWinSound();
-            else if (LastOutcome == RoundOutcome.Loss) AudioManager.instance?.PlayLoseSound();
-            if (ResultRule.Toast(reply.code, reply.win_amount, reply.diff_amount) is { } toast) CommonUtil.ShowToast(toast);
-            OnResult(reply);
+            // The reply comes in real time, whatever the game clock does; past the wait the chips leave without it.
+            var deadline = System.Diagnostics.Stopwatch.StartNew();
+            yield return new WaitUntil(() => result.IsDone || deadline.Elapsed.TotalSeconds >= most);
         }
         else
         {
-            // The round still settles on the server's wallet below; the player is told the result did not come.
-            CommonUtil.ShowToast(result.ServerMessage is { Length: > 0 } why ? why : ConnectionToast);
+            yield return result;
+        }
+        if (IsDestroyed) yield break;
+        if (result.IsDone) TellResult(result);
+        else
+        {
+            Log.Info($"[{Profile.Name}] result of round {round.id} not in after {Profile.ResultWaitSeconds}s; the chips leave without it");
+            result.Completed += r =>
+            {
+                if (!IsDestroyed) TellResult(r);
+            };
         }
 
         // Where the chips fly: the early answer, when the table asks one (one that has not come counts as no win).
@@ -91,6 +96,24 @@ public abstract partial class RoundTable
         _closing = false;
         RoundsSettled++;
         GetTimer();
+    }
+
+    /// <summary>The player's result of the round: its sound and toast, or that it did not come.</summary>
+    private void TellResult(APIRequest<RoundResultReply> result)
+    {
+        if (result.IsSuccess && result.Result is { } reply)
+        {
+            LastOutcome = ResultRule.Classify(reply.code, reply.win_amount);
+            if (LastOutcome == RoundOutcome.Win) AudioManager.instance?.PlayWinSound();
+            else if (LastOutcome == RoundOutcome.Loss) AudioManager.instance?.PlayLoseSound();
+            if (ResultRule.Toast(reply.code, reply.win_amount, reply.diff_amount) is { } toast) CommonUtil.ShowToast(toast);
+            OnResult(reply);
+        }
+        else
+        {
+            // The round still settles on the server's wallet; the player is told the result did not come.
+            CommonUtil.ShowToast(result.ServerMessage is { Length: > 0 } why ? why : ConnectionToast);
+        }
     }
 
     private APIRequest<RoundResultReply> AskResult(string roundId)

@@ -65,6 +65,7 @@ public abstract partial class RoundTable : Behaviour
         ChooseChip(0);
         EvaluateChips();
         BindSwitches();
+        if (Profile.WalletOnStart) RefreshWallet();
         Connect();
     }
 
@@ -199,10 +200,17 @@ public abstract partial class RoundTable : Behaviour
         {
             online = true;
             if (!Profile.BannerOnTimer) ShowBanner(opening: true);
-            if (Profile.Crowd && Profile.ChipsOnTable) StartCrowd();
+            var seated = Profile.ChipsOnTable && Profile.BotSeats;
+            if (seated && (Profile.Crowd || Profile.SeatsWithoutCrowd)) TakeSeats();
+            if (seated && Profile.Crowd) StartCrowd();
         }
-        var sameRound = Prefs.GetString(Profile.RoundKey) == round.id;
-        if (!sameRound) TellUnsettledBets(round.id);
+        var sameRound = Configuration.GetRoundId(Profile.RoundKey) == round.id;
+        if (!sameRound)
+        {
+            TellUnsettledBets(round.id);
+            // A round the table never saw close (the socket was away for its end) leaves no chips on the next one.
+            if (!_closing) ClearChips(_chips);
+        }
         ResetAmounts(sameRound);
         _ownRound = round.id;
         if (_reconnected)
@@ -215,8 +223,7 @@ public abstract partial class RoundTable : Behaviour
             }
             _reconnected = false;
         }
-        Prefs.SetString(Profile.RoundKey, round.id);
-        Prefs.Save();
+        Configuration.SetRoundId(Profile.RoundKey, round.id);
     }
 
     /// <summary>
@@ -246,13 +253,17 @@ public abstract partial class RoundTable : Behaviour
     /// <summary>The notice of bets the server gave back unplayed.</summary>
     public static string RefundToast(decimal staked) => "Your bet of ₹" + AmountText.Format(staked) + " was returned";
 
-    private void StartCrowd()
+    private void TakeSeats()
     {
         foreach (var bot in V.Bots)
         {
             bot.NoUser?.SetActive(false);
             bot.UserCome?.SetActive(true);
         }
+    }
+
+    private void StartCrowd()
+    {
         var crowdTexts = V.Spaces.Select(s => s.CrowdTotal).ToArray();
         var areas = V.Spaces.Select(s => s.Area).ToArray();
         StartRoutine(GameBetUtil.StartBet(this, V.ChipTemplates, areas, V.Seats, null, _chips, crowdTexts, true));

@@ -106,11 +106,11 @@ public sealed class RoundTableScene
         // Bet spaces in code order across the felt.
         var spaces = new List<SpaceViews>();
         var spaceButtons = new List<Button>();
-        var width = 900f / profile.Spaces.Count;
         for (var i = 0; i < profile.Spaces.Count; i++)
         {
-            var x = -450 + width * (i + 0.5f);
-            var rt = UiBuild.Box(table, "Space" + profile.Spaces[i].Caption, new Vector2(width - 16, 200), new Vector2(x, -95));
+            var at = LandscapeSpace(i, profile.Spaces.Count, out var spaceSize);
+            var width = spaceSize.X + 16;
+            var rt = UiBuild.Box(table, "Space" + profile.Spaces[i].Caption, spaceSize, at);
             portrait.Place(rt, l => l with { anchoredPosition = PortraitSpace(i, profile.Spaces.Count, out var size), sizeDelta = size });
             UiBuild.Tint(rt, new Color(0, 0, 0, 0.3f));
             var button = rt.ViewObject.AddComponent<Button>();
@@ -128,7 +128,7 @@ public sealed class RoundTableScene
         // Seats: three bots each side, the player bottom left, the crowd bottom right.
         var bots = new List<BotsUser>();
         var seats = new List<ViewObject>();
-        for (var i = 0; i < (profile.ChipsOnTable ? 6 : 0); i++)
+        for (var i = 0; i < (profile.ChipsOnTable && profile.BotSeats ? 6 : 0); i++)
         {
             var left = i < 3;
             var seat = UiBuild.Box(table, "Bot" + i, new Vector2(110, 110), new Vector2(left ? -580 : 580, 170 - (i % 3) * 135));
@@ -153,7 +153,7 @@ public sealed class RoundTableScene
         UiBuild.Box(frame, "Spare", new Vector2(1, 1));
         UiBuild.Box(frame, "ChipAnchor", new Vector2(10, 10));
         GlowEffect? crowdFigure = null;
-        if (profile.ChipsOnTable)
+        if (profile.ChipsOnTable && profile.BotSeats)
         {
             var crowdBox = UiBuild.Box(table, "Crowd", new Vector2(90, 90), new Vector2(520, -290));
             portrait.Place(crowdBox, new Vector2(290, -470));
@@ -230,6 +230,27 @@ public sealed class RoundTableScene
             PredictionCounts = counts, PredictionShares = shares, PredictionSlider = slider, PredictionPictures = pictures, MusicToggle = music, SoundToggle = sound, ChipGlows = glows,
         };
         return new RoundTableScene(portrait, canvas.ViewObject, cardArea, views, spaceButtons, chips, back, prediction, close);
+    }
+
+    /// <summary>
+    /// Space <paramref name="index"/> of <paramref name="count"/> in landscape: one row across the felt, or two rows
+    /// (the larger half above) for more than eight, which would be too narrow to tap in one.
+    /// </summary>
+    private static Vector2 LandscapeSpace(int index, int count, out Vector2 size)
+    {
+        if (count <= 8)
+        {
+            var width = 900f / count;
+            size = new Vector2(width - 16, 200);
+            return new Vector2(-450 + width * (index + 0.5f), -95);
+        }
+        var top = (count + 1) / 2;
+        var row = index < top ? 0 : 1;
+        var inRow = row == 0 ? top : count - top;
+        var column = row == 0 ? index : index - top;
+        var cell = 900f / inRow;
+        size = new Vector2(cell - 16, 94);
+        return new Vector2(-450 + cell * (column + 0.5f), row == 0 ? -45 : -148);
     }
 
     /// <summary>

@@ -31,6 +31,9 @@ public sealed record TableProfile
     /// <summary>The result request is sent URL-encoded instead of as a multipart form.</summary>
     public bool ResultUrlEncoded { get; init; }
 
+    /// <summary>The result request goes to the socket host instead of the API host.</summary>
+    public bool ResultOnSocketHost { get; init; }
+
     /// <summary>The stored preference that keeps the round id of the open round.</summary>
     public required string RoundKey { get; init; }
 
@@ -45,6 +48,24 @@ public sealed record TableProfile
 
     /// <summary>Bots take the seats and a crowd throws chips while betting is open; false for a table with neither.</summary>
     public bool Crowd { get; init; } = true;
+
+    /// <summary>The table has the six bot seats and the crowd figure; false for a table whose chips are the player's alone.</summary>
+    public bool BotSeats { get; init; } = true;
+
+    /// <summary>The bots take their seats when a round opens even though no crowd throws chips.</summary>
+    public bool SeatsWithoutCrowd { get; init; }
+
+    /// <summary>A taken bet also adds its chip to its space's crowd total (a table with no crowd, whose totals are the player's).</summary>
+    public bool OwnBetsInCrowdTotal { get; init; }
+
+    /// <summary>
+    /// The longest the payout waits for the round's result before the chips leave without flying to the player
+    /// (the result is still told when it comes); null waits as long as the request may take.
+    /// </summary>
+    public float? ResultWaitSeconds { get; init; }
+
+    /// <summary>The table asks the server's wallet as it opens rather than showing the stored one until its first round ends.</summary>
+    public bool WalletOnStart { get; init; }
 
     /// <summary>The payout flies the chips to the winners; false clears them from the table instead.</summary>
     public bool PayoutFlight { get; init; } = true;
@@ -99,7 +120,7 @@ public sealed record TableProfile
 
     public string PlaceBetUrl => PlaceBetOnSocketHostAsJson ? Configuration.Socket(PlaceBetPath) : Configuration.Api(PlaceBetPath);
 
-    public string ResultUrl => Configuration.Api(ResultPath);
+    public string ResultUrl => ResultOnSocketHost ? Configuration.Socket(ResultPath) : Configuration.Api(ResultPath);
 
     /// <summary>The index of the space with <paramref name="code"/>; -1 for a code the table does not have.</summary>
     public int IndexOf(string? code)
