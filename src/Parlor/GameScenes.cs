@@ -15,6 +15,10 @@ namespace Parlor;
 /// </summary>
 public static class GameScenes
 {
+    /// <summary>Both Fun Target scenes: the wheels' pointer, the felt, the chips and the wheel, clock and highlight sounds.</summary>
+    private static readonly GroupArt FunTargetArt =
+        BettingTable(["wheel_10", "wheel_pointer", "felt_purple", "circle", "popup_bg", "button_*", "icon_*"], "wheel_sound.wav", "ClockRoulette.wav", "highlight-win.wav");
+
     public static IReadOnlyList<GameScene> All { get; } =
     [
         // Rummy: the lobbies of the home buttons, the tables they open, and the tournaments.
@@ -52,7 +56,8 @@ public static class GameScenes
         new("Roulette", BettingTable(["wheel_roulette", "wheel_pointer", "felt_green"], "wheel_sound.wav", "ClockRoulette.wav")),
         new("CarRoulette", BettingTable(["wheel_12", "wheel_pointer", "felt_blue"], "racing-car-sound-effect.wav", "spin-wheel.wav")),
         new("AnimalRoulette", BettingTable(["wheel_8", "wheel_pointer", "felt_green"], "spin-wheel.wav", "tiger-attack.wav")),
-        new("FunTarget", BettingTable(["wheel_10", "wheel_pointer", "felt_purple"], "spin-wheel.wav")),
+        new("FunTarget", FunTargetArt, Build: Wheels.FunTarget.FunTargetScene.Build),
+        new("ReviroDar", FunTargetArt, Build: Wheels.FunTarget.FunTargetScene.BuildReviroDar),
         new("Aviator", BettingTable(["felt_blue", "icon_arrow_up"], "plane-takeoff.wav", "plane-crash.wav")),
         new("ColorPrediction", Of(["circle", "chip_*", "felt_purple"], ["ticking.wav", "place-bet.wav", "win.wav", "lost.wav"])),
         new("ColorPredictionPeriods", Of(["circle", "chip_*", "felt_purple", "icon_timer"], ["ticking.wav", "place-bet.wav", "win.wav", "lost.wav"])),

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Parlor.Engine;
+using Parlor.Engine.Core;
 using Parlor.Engine.UI;
 using Color = Parlor.Engine.Graphics.Color;
 
@@ -16,6 +17,10 @@ public sealed partial class TripleGameManager
     /// <summary>Large panel: the earlier rows from its row 0 on.</summary>
     public List<HistoryTrippleFun> m_BigHistoryData = [];
     public List<int> Historywinning = [];
+    public ViewObject? BigHistoryPanel;
+
+    /// <summary>Opens or closes the large history panel.</summary>
+    public void ShowBigHistory(bool show) => BigHistoryPanel?.SetActive(show);
 
     public void ShowHistoryPrediction()
     {

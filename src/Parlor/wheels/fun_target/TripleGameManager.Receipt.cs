@@ -12,6 +12,10 @@ public sealed partial class TripleGameManager
     public ViewObject m_PrintDataPrefab = null!;
     public Transform PrintTransfrom = null!;
     public List<ViewObject> m_oldprintdata = [];
+    public ViewObject? PreviewPanel;
+
+    /// <summary>Opens or closes the preview of the print list.</summary>
+    public void ShowPreview(bool show) => PreviewPanel?.SetActive(show);
 
     /// <summary>The clock the receipt is dated by (tests fix it).</summary>
     public Func<DateTime> ReceiptClock = () => DateTime.Now;
