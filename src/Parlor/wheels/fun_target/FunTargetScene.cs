@@ -303,7 +303,7 @@ public static class FunTargetScene
             var s = n.ToString("000", CultureInfo.InvariantCulture);
             if (s.Distinct().Count() == 3 && FunTargetRules.OrderedNumber(s) == s) list.Add(s);
         }
-        return list.OrderBy(s => s[0] == '0' ? 10 : s[0] - '0').ThenBy(s => s, StringComparer.Ordinal).ToList();
+        return list.OrderBy(ChartKey, StringComparer.Ordinal).ToList();
     }
 
     /// <summary>Every number with two digits alike, then the ten with all three alike, in chart order.</summary>
@@ -315,9 +315,12 @@ public static class FunTargetScene
             var s = n.ToString("000", CultureInfo.InvariantCulture);
             if (s.Distinct().Count() == 2 && FunTargetRules.OrderedNumber(s) == s) list.Add(s);
         }
-        var doubles = list.OrderBy(s => s[0] == '0' ? 10 : s[0] - '0').ThenBy(s => s, StringComparer.Ordinal);
+        var doubles = list.OrderBy(ChartKey, StringComparer.Ordinal);
         return [.. doubles, .. Digits.Select(d => d + d + d)];
     }
+
+    /// <summary>Chart rows read as the numbers do, a zero counting after nine.</summary>
+    private static string ChartKey(string number) => number.Replace('0', ':');
 
     /// <summary>A chart of three-digit boxes over the table, <paramref name="columns"/> a row, each row with its row button.</summary>
     private static ViewObject BuildChart(RectTransform table, TablePortrait portrait, TripleGameManager manager, int chartIndex, string name,
