@@ -39,7 +39,7 @@ public sealed class FunTargetRulesTests
         Assert.DoesNotContain("123", FunTargetRules.GetAllPossibleWinningNumbers("0"));
         Assert.DoesNotContain("123", FunTargetRules.GetAllPossibleWinningNumbers("11"));
         Assert.DoesNotContain("101", FunTargetRules.GetAllPossibleWinningNumbers("00"));
-        Assert.Equal(["507", "570", "057", "075", "705", "750"], FunTargetRules.GetAllPossibleWinningNumbers("507"));
+        Assert.Equal(["507", "570", "057", "075", "750", "705"], FunTargetRules.GetAllPossibleWinningNumbers("507"));
         Assert.Empty(FunTargetRules.GetAllPossibleWinningNumbers(""));
         Assert.Empty(FunTargetRules.GetAllPossibleWinningNumbers("1234"));
     }
