@@ -204,7 +204,7 @@ public static class FunTargetScene
             marker.ViewObject.SetActive(false);
             var badge = UiBuild.Picture(UiBuild.Box(box, "Badge", new Vector2(70, 26), new Vector2(0, -30)), "circle", Color.White, sliced: false);
             badge.RaycastTarget = false;
-            var stake = UiBuild.Label(badge.RectTransform!, "0", 18, Color.Black, bold: true);
+            var stake = UiBuild.Label(badge.RectTransform!, "Text", "0", 18, new Vector2(70, 26), color: Color.Black, bold: true);
             var controller = box.ViewObject.AddComponent<TripleBoxController>();
             controller.isSoloBetBtn = true;
             controller.soloBetText = stake;
