@@ -36,14 +36,15 @@ public static class FunTargetScene
         (460, 200, new Color(0.45f, 0.12f, 0.5f)), (330, 135, new Color(0.62f, 0.2f, 0.45f)), (200, 72, new Color(0.3f, 0.15f, 0.55f)),
     ];
 
-    public static void Build(Scene scene) => BuildTable();
+    public static void Build(Scene scene) => BuildTable("felt_purple", 1f);
 
-    public static void BuildReviroDar(Scene scene) => BuildTable();
+    /// <summary>Reviro Dar rests its wheels at half their drawn size and grows them a little while one spins.</summary>
+    public static void BuildReviroDar(Scene scene) => BuildTable("felt_blue", 0.5f);
 
     /// <summary>The z angle that brings digit k (laid at 36 k degrees) under the pointer at the top, beyond -1440.</summary>
     public static int AngleFor(int digit) => 90 - 36 * digit - 1800;
 
-    private static void BuildTable()
+    private static void BuildTable(string felt, float wheelScale)
     {
         var canvas = UiBuild.Canvas("Canvas");
         var root = canvas.Transform;
@@ -52,7 +53,7 @@ public static class FunTargetScene
         var table = UiBuild.Box(root, "Table", RoundTableScene.TableSize);
         portrait.Place(table, l => l with { anchorMin = Vector2.Zero, anchorMax = Vector2.One, sizeDelta = Vector2.Zero });
         UiBuild.Tint(UiBuild.Fill(table, "Floor"), new Color(0.12f, 0.06f, 0.16f));
-        portrait.Place(UiBuild.Picture(UiBuild.Box(table, "Felt", new Vector2(1240, 680)), "felt_purple", sliced: false).RectTransform!,
+        portrait.Place(UiBuild.Picture(UiBuild.Box(table, "Felt", new Vector2(1240, 680)), felt, sliced: false).RectTransform!,
             Vector2.Zero, new Vector2(700, 1240));
 
         var manager = new ViewObject("TripleGameManager").AddComponent<TripleGameManager>();
@@ -66,16 +67,16 @@ public static class FunTargetScene
         portrait.Place(manager.soundToggle.RectTransform!, new Vector2(312, 596));
 
         var strip = UiBuild.Box(table, "Strip", new Vector2(400, 40), new Vector2(140, 316));
-        portrait.Place(strip, new Vector2(0, 530));
+        portrait.Place(strip, new Vector2(0, 490));
         for (var i = 0; i < 10; i++)
         {
-            var cell = UiBuild.Place(strip, "Last" + i, new Vector2(36, 36), new Vector2(0, 0.5f), new Vector2(20 + i * 40, 0));
+            var cell = UiBuild.Box(strip, "Last" + i, new Vector2(36, 36), new Vector2(-180 + i * 40, 0));
             UiBuild.Picture(cell, "circle", i == 0 ? Gold : new Color(1, 1, 1, 0.25f), sliced: false);
             manager.LastTeenData.Add(UiBuild.Label(cell, "Text", "", 20, new Vector2(36, 36), color: i == 0 ? Color.Black : Color.White, bold: true));
         }
 
         BuildInfo(table, portrait, manager);
-        BuildWheels(table, portrait, manager);
+        BuildWheels(table, portrait, manager, wheelScale);
         BuildDigits(table, portrait, manager);
         BuildSmallHistory(table, portrait, manager);
         BuildControls(table, portrait, manager);
@@ -93,8 +94,9 @@ public static class FunTargetScene
     private static void BuildInfo(RectTransform table, TablePortrait portrait, TripleGameManager manager)
     {
         var info = UiBuild.Box(table, "Info", new Vector2(740, 90), new Vector2(260, 225));
-        portrait.Place(info, new Vector2(0, 440), new Vector2(700, 90));
-        var timer = UiBuild.Place(info, "Timer", new Vector2(90, 90), new Vector2(0, 0.5f), new Vector2(45, 0));
+        portrait.Place(info, new Vector2(0, 420), new Vector2(700, 90));
+        var timer = UiBuild.Box(info, "Timer", new Vector2(90, 90), new Vector2(-325, 0));
+        portrait.Place(timer, new Vector2(-306, 0), new Vector2(82, 82));
         UiBuild.Picture(timer, "circle", new Color(0.1f, 0.1f, 0.1f, 0.85f), sliced: false);
         manager.timertext = UiBuild.Label(timer, "Text", "0", 40, new Vector2(90, 90), color: Gold, bold: true);
         manager.Roundstext = Cell(info, "Round", "ROUND", 0, "1");
@@ -106,35 +108,38 @@ public static class FunTargetScene
     /// <summary>One captioned value of the info row, the <paramref name="index"/>th after the countdown.</summary>
     private static Text Cell(RectTransform info, string name, string caption, int index, string value)
     {
-        var cell = UiBuild.Place(info, name, new Vector2(146, 80), new Vector2(0, 0.5f), new Vector2(180 + index * 152, 0));
+        var cell = UiBuild.Box(info, name, new Vector2(146, 80), new Vector2(-190 + index * 152, 0));
         UiBuild.Tint(cell, Dim, raycast: false);
         UiBuild.Label(cell, "Caption", caption, 16, new Vector2(140, 24), new Vector2(0, 24), new Color(1, 1, 1, 0.8f));
         return UiBuild.Label(cell, "Value", value, 32, new Vector2(140, 46), new Vector2(0, -10), Gold, bold: true);
     }
 
-    private static void BuildWheels(RectTransform table, TablePortrait portrait, TripleGameManager manager)
+    private static void BuildWheels(RectTransform table, TablePortrait portrait, TripleGameManager manager, float scale)
     {
         var area = UiBuild.Box(table, "Wheels", new Vector2(470, 470), new Vector2(-360, -40));
-        portrait.Place(area, new Vector2(-110, 150), scale: 0.9f);
-        var main = UiBuild.Box(area, "Main", new Vector2(470, 470));
+        portrait.Place(area, new Vector2(-110, 170), scale: 0.9f);
+        // The wheels are drawn at 1 / scale and shown at scale, so both scenes rest alike.
+        var k = 1f / scale;
+        var main = UiBuild.Box(area, "Main", new Vector2(470, 470) * k);
+        main.LocalScale = new Vector3(scale, scale, 1f);
         var wheels = new List<Transform>();
         for (var w = 0; w < Rings.Length; w++)
         {
-            var (size, radius, colour) = Rings[w];
+            var (size, radius, colour) = (Rings[w].Size * k, Rings[w].Radius * k, Rings[w].Colour);
             var wheel = UiBuild.Box(main, "Wheel" + (w + 1), new Vector2(size, size));
             UiBuild.Picture(wheel, "circle", colour, sliced: false).RaycastTarget = false;
-            UiBuild.Picture(UiBuild.Box(wheel, "Rim", new Vector2(size - 10, size - 10)), "circle", new Color(colour.R * 0.8f, colour.G * 0.8f, colour.B * 0.8f), sliced: false)
+            UiBuild.Picture(UiBuild.Box(wheel, "Rim", new Vector2(size - 10 * k, size - 10 * k)), "circle", new Color(colour.R * 0.8f, colour.G * 0.8f, colour.B * 0.8f), sliced: false)
                 .RaycastTarget = false;
             var labels = UiBuild.Box(wheel, "Digits", new Vector2(size, size));
-            for (var k = 0; k < 10; k++)
-                UiBuild.Label(labels, k.ToString(CultureInfo.InvariantCulture), k.ToString(CultureInfo.InvariantCulture), w == 2 ? 26 : 32,
-                    new Vector2(48, 44), color: Color.White, bold: true);
+            for (var d = 0; d < 10; d++)
+                UiBuild.Label(labels, d.ToString(CultureInfo.InvariantCulture), d.ToString(CultureInfo.InvariantCulture), (int)((w == 2 ? 26 : 32) * k),
+                    new Vector2(48, 44) * k, color: Color.White, bold: true);
             var rotator = labels.ViewObject.AddComponent<WheelTextRotator>();
             rotator.radius = radius;
             rotator.faceCenter = false;
             wheels.Add(wheel);
         }
-        var logo = UiBuild.Box(main, "Logo", new Vector2(96, 96));
+        var logo = UiBuild.Box(main, "Logo", new Vector2(96, 96) * k);
         var logoImage = UiBuild.Picture(logo, "chip_1000", sliced: false);
         logoImage.RaycastTarget = false;
         var dark = UiBuild.Tint(UiBuild.Box(area, "BlackImage", new Vector2(470, 470)), new Color(0, 0, 0, 0.35f), raycast: false);
@@ -145,7 +150,7 @@ public static class FunTargetScene
         centre.ViewObject.SetActive(false);
 
         var pin = UiBuild.Box(table, "Pointer", new Vector2(44, 44), new Vector2(-360, 205));
-        portrait.Place(pin, new Vector2(-110, 370));
+        portrait.Place(pin, new Vector2(-110, 372));
         var pinImage = UiBuild.Picture(pin, "wheel_pointer", Gold, sliced: false);
         pinImage.RaycastTarget = false;
 
@@ -160,7 +165,7 @@ public static class FunTargetScene
         wheelManager.targetImage = logoImage;
         wheelManager.sprites = [SpriteFactory.Get("chip_10"), SpriteFactory.Get("chip_100"), SpriteFactory.Get("chip_500"), SpriteFactory.Get("chip_1000")];
         wheelManager.defaultSprite = SpriteFactory.Get("chip_1000");
-        for (var k = 0; k < 10; k++) wheelManager.FirstWheelAngles.Add(AngleFor(k));
+        for (var d = 0; d < 10; d++) wheelManager.FirstWheelAngles.Add(AngleFor(d));
         manager.WheelManager = wheelManager;
         manager.pinImage = pinImage;
         manager.pinSprites = [SpriteFactory.Get("wheel_pointer"), SpriteFactory.Get("wheel_pointer")];
@@ -171,13 +176,13 @@ public static class FunTargetScene
         var highlights = UiBuild.Box(row, "Highlights", new Vector2(200, 50));
         for (var i = 0; i < 3; i++)
         {
-            var mark = UiBuild.Tint(UiBuild.Place(highlights, "Wheel" + (i + 1), new Vector2(58, 48), new Vector2(0, 0.5f), new Vector2(34 + i * 66, 0)),
+            var mark = UiBuild.Tint(UiBuild.Box(highlights, "Wheel" + (i + 1), new Vector2(58, 48), new Vector2(-66 + i * 66, 0)),
                 Gold, raycast: false);
             mark.ViewObject.SetActive(false);
         }
         for (var i = 0; i < 3; i++)
         {
-            var cell = UiBuild.Place(row, "Digit" + (i + 1), new Vector2(52, 42), new Vector2(0, 0.5f), new Vector2(34 + i * 66, 0));
+            var cell = UiBuild.Box(row, "Digit" + (i + 1), new Vector2(52, 42), new Vector2(-66 + i * 66, 0));
             UiBuild.Tint(cell, new Color(0.1f, 0.05f, 0.15f), raycast: false);
             manager.hWinning.Add(UiBuild.Label(cell, "Text", "", 28, new Vector2(52, 42), color: Color.White, bold: true));
         }
@@ -187,12 +192,12 @@ public static class FunTargetScene
     private static void BuildDigits(RectTransform table, TablePortrait portrait, TripleGameManager manager)
     {
         var grid = UiBuild.Box(table, "Digits", new Vector2(560, 200), new Vector2(170, 60));
-        portrait.Place(grid, new Vector2(0, -110), new Vector2(680, 210));
+        portrait.Place(grid, new Vector2(0, -150), new Vector2(680, 210));
         for (var i = 0; i < Digits.Length; i++)
         {
             var (col, line) = (i % 5, i / 5);
-            var box = UiBuild.Place(grid, Digits[i], new Vector2(104, 92), new Vector2(0, 1), new Vector2(56 + col * 112, -48 - line * 100));
-            portrait.Place(box, l => l with { anchoredPosition = new Vector2(68 + col * 136, -52 - line * 106), sizeDelta = new Vector2(126, 98) });
+            var box = UiBuild.Box(grid, Digits[i], new Vector2(104, 92), new Vector2(-224 + col * 112, 50 - line * 100));
+            portrait.Place(box, new Vector2(-272 + col * 136, 53 - line * 106), new Vector2(126, 98));
             var back = UiBuild.Picture(box, "circle", BoxColour, sliced: false);
             var button = box.ViewObject.AddComponent<Button>();
             button.TargetGraphic = back;
@@ -228,7 +233,7 @@ public static class FunTargetScene
     /// <summary>A row of six digit labels and its pair label, <paramref name="cell"/> wide each.</summary>
     private static HistoryTrippleFun HistoryRow(RectTransform panel, string name, int index, float cell, float height)
     {
-        var row = UiBuild.Place(panel, name, new Vector2(cell * 7 + 6, height - 4), new Vector2(0.5f, 1), new Vector2(0, -height / 2 - index * height - 2));
+        var row = UiBuild.Place(panel, name, new Vector2(cell * 7 + 6, height - 4), new Vector2(0.5f, 1), new Vector2(0, -2 - index * height));
         var history = row.ViewObject.AddComponent<HistoryTrippleFun>();
         for (var j = 0; j < 7; j++)
         {
@@ -243,27 +248,29 @@ public static class FunTargetScene
     private static void BuildControls(RectTransform table, TablePortrait portrait, TripleGameManager manager)
     {
         var tools = UiBuild.Box(table, "Tools", new Vector2(740, 56), new Vector2(260, -78));
-        portrait.Place(tools, new Vector2(0, -258), new Vector2(700, 60));
-        Tool(tools, "SinglePana", "Single Pana", 0, () => manager.ShowChart(1));
-        Tool(tools, "DoublePana", "Double Pana", 1, () => manager.ShowChart(2));
-        Tool(tools, "HistoryButton", "History", 2, () => manager.ShowBigHistory(true));
-        Tool(tools, "Preview", "Preview", 3, () =>
+        portrait.Place(tools, new Vector2(0, -300), new Vector2(700, 60));
+        Tool(portrait, tools, "SinglePana", "Single Pana", 0, () => manager.ShowChart(1));
+        Tool(portrait, tools, "DoublePana", "Double Pana", 1, () => manager.ShowChart(2));
+        Tool(portrait, tools, "HistoryButton", "History", 2, () => manager.ShowBigHistory(true));
+        Tool(portrait, tools, "Preview", "Preview", 3, () =>
         {
             manager.ClickPrintButton();
             manager.ShowPreview(true);
         });
 
         var chips = UiBuild.Box(table, "Chips", new Vector2(480, 90), new Vector2(100, -170));
-        portrait.Place(chips, new Vector2(-90, -350), new Vector2(520, 90));
+        portrait.Place(chips, new Vector2(-90, -400), new Vector2(520, 90));
         for (var i = 0; i < Chips.Length; i++)
         {
             var value = Chips[i].ToString(CultureInfo.InvariantCulture);
-            var rt = UiBuild.Place(chips, value, new Vector2(80, 80), new Vector2(0, 0.5f), new Vector2(44 + i * 98, 0));
-            var mark = UiBuild.Picture(UiBuild.Box(rt, "Selected", new Vector2(92, 92)), "circle", Gold, sliced: false);
+            // The chip's selection ring is its first child, under its face.
+            var rt = UiBuild.Box(chips, value, new Vector2(80, 80), new Vector2(-196 + i * 98, 0));
+            var mark = UiBuild.Picture(UiBuild.Box(rt, "Selected", new Vector2(94, 94)), "circle", Gold, sliced: false);
             mark.RaycastTarget = false;
             mark.ViewObject.SetActive(false);
-            var button = UiBuild.SpriteButton(rt, "chip_" + value);
-            button.ViewObject.GetComponent<Image>()!.Type = ImageType.Simple;
+            var face = UiBuild.Picture(UiBuild.Box(rt, "Face", new Vector2(80, 80)), "chip_" + value, sliced: false);
+            var button = rt.ViewObject.AddComponent<Button>();
+            button.TargetGraphic = face;
             var index = i;
             button.OnClick.AddListener(() => manager.ClickOnCoinBtn(index));
             manager.coinButtons.Add(button);
@@ -271,26 +278,28 @@ public static class FunTargetScene
 
         var state = UiBuild.Label(table, "SendState", "", 18, new Vector2(250, 80), new Vector2(500, -170), Gold);
         state.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        portrait.Place(state.RectTransform!, new Vector2(250, -350), new Vector2(200, 90));
+        portrait.Place(state.RectTransform!, new Vector2(255, -400), new Vector2(200, 90));
         manager.SendStateText = state;
 
         var actions = UiBuild.Box(table, "Actions", new Vector2(740, 64), new Vector2(260, -282));
-        portrait.Place(actions, new Vector2(0, -470), new Vector2(700, 70));
-        Action(actions, "OK", "OK", 0, "button_green", manager.ClickOnOkBet);
-        Action(actions, "Cancel", "Cancel", 1, "button_red", manager.ClickOnCancleBetBtn);
-        Action(actions, "CancelOne", "Cancel One", 2, "button_blue", manager.ClickOnCancelSpecificBtn);
-        Action(actions, "Print", "Print", 3, "button_blue", manager.OnPrintButton);
+        portrait.Place(actions, new Vector2(0, -525), new Vector2(700, 70));
+        Action(portrait, actions, "OK", "OK", 0, "button_green", manager.ClickOnOkBet);
+        Action(portrait, actions, "Cancel", "Cancel", 1, "button_red", manager.ClickOnCancleBetBtn);
+        Action(portrait, actions, "CancelOne", "Cancel One", 2, "button_blue", manager.ClickOnCancelSpecificBtn);
+        Action(portrait, actions, "Print", "Print", 3, "button_blue", manager.OnPrintButton);
     }
 
-    private static void Tool(RectTransform row, string name, string caption, int index, Action click)
+    private static void Tool(TablePortrait portrait, RectTransform row, string name, string caption, int index, Action click)
     {
         var button = UiBuild.TextButton(row, name, caption, new Vector2(170, 52), new Vector2(-276 + index * 184, 0), "button_blue", 22);
+        portrait.Place(button.RectTransform!, new Vector2(-261 + index * 174, 0), new Vector2(164, 56));
         button.OnClick.AddListener(click);
     }
 
-    private static void Action(RectTransform row, string name, string caption, int index, string sprite, Action click)
+    private static void Action(TablePortrait portrait, RectTransform row, string name, string caption, int index, string sprite, Action click)
     {
         var button = UiBuild.TextButton(row, name, caption, new Vector2(170, 60), new Vector2(-276 + index * 184, 0), sprite, 24, bold: true);
+        portrait.Place(button.RectTransform!, new Vector2(-261 + index * 174, 0), new Vector2(164, 66));
         button.OnClick.AddListener(click);
     }
 
@@ -327,7 +336,7 @@ public static class FunTargetScene
         string title, List<string> numbers, int columns)
     {
         var rows = (numbers.Count + columns - 1) / columns;
-        var (boxL, boxP) = (new Vector2(columns == 12 ? 78 : 92, 42), new Vector2(columns == 12 ? 52 : 62, 58));
+        var (boxL, boxP) = (new Vector2(columns == 12 ? 78 : 92, 42), new Vector2(columns == 12 ? 52 : 62, 80));
         var (gapL, gapP) = (new Vector2(4, 4), new Vector2(2, 4));
         const float rowButtonL = 56, rowButtonP = 46;
         var panel = UiBuild.Box(table, name, new Vector2(1180, 640));
@@ -367,11 +376,12 @@ public static class FunTargetScene
                 button.TargetGraphic = back;
                 var highlight = UiBuild.Tint(UiBuild.Fill(box, "Highlight"), Glow, raycast: false);
                 highlight.ViewObject.SetActive(false);
-                UiBuild.Label(UiBuild.Fill(box, "Number"), number, 20, Color.White, bold: true);
-                var marker = UiBuild.Tint(UiBuild.Place(box, "Stake", new Vector2(0, 16), new Vector2(0.5f, 0)), Gold, raycast: false);
-                marker.RectTransform!.AnchorMin = Vector2.Zero;
+                UiBuild.Label(UiBuild.Fill(box, "Number", 0, 12, 0, 0), number, 20, Color.White, bold: true);
+                var marker = UiBuild.Tint(UiBuild.Fill(box, "Stake", 2, 1, 2, 0), Gold, raycast: false);
                 marker.RectTransform!.AnchorMax = new Vector2(1, 0);
-                marker.RectTransform!.AnchoredPosition = new Vector2(0, 8);
+                marker.RectTransform!.SizeDelta = new Vector2(-4, 15);
+                marker.RectTransform!.AnchoredPosition = new Vector2(0, 8.5f);
+                portrait.Place(marker.RectTransform!, l => l with { sizeDelta = new Vector2(-4, 22), anchoredPosition = new Vector2(0, 12) });
                 UiBuild.Label(UiBuild.Fill(marker.RectTransform!, "Amount"), "0", 13, Color.Black, bold: true);
                 marker.ViewObject.SetActive(false);
                 var controller = box.ViewObject.AddComponent<TripleBoxController>();
