@@ -121,6 +121,21 @@ public sealed class FunTargetTableTests(SandboxFixture sandbox)
     [Fact]
     public void AFailedSendIsShownLowersNothingAndGoesAgainOnOkWhileARepeatOfTheSameSendIsRefused()
     {
+        // A machine that writes decimals with a comma: the wire and the stored wallet keep the point.
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        try
+        {
+            FailedSendGoesAgain();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    private void FailedSendGoesAgain()
+    {
         using var rig = new FunTargetRig(sandbox);
         rig.Open();
         rig.Click("Digits/6");
@@ -186,5 +201,47 @@ public sealed class FunTargetTableTests(SandboxFixture sandbox)
         rig.Driver.Step(3);
         Assert.Contains(rig.Toast.Shown, t => t.Message == "NO ANY BET PLACED!");
         Assert.Equal(2, rig.BetsSent().Count);
+    }
+
+    [Fact]
+    public void JoiningAtTheThirdWheelSetsTheEarlierWheelsAtOnceAndTheHistoryShowsTheServersRows()
+    {
+        using var rig = new FunTargetRig(sandbox);
+        rig.Open();
+        // The decided third round of a cycle whose earlier wheels stopped on 4 and 7, with history rows of the server's.
+        var box = (int d) => new { winning = d };
+        var status = System.Text.Json.JsonSerializer.Serialize(new
+        {
+            game_data = new[] { new { id = 300, room_id = 1, winning = 2, status = "1" } },
+            last_winning = new[] { "2", "7", "4", "9", "1" }.Select(w => new { winning = w }),
+            last_winning_order = new
+            {
+                lastBox = new[] { 4, 5, 7, 2 }.Select(box),
+                otherBox = new[] { 1, 2, 3, 4, 5, 6, 4, 5, 7, 2, 8, 6, 9 }.Select(box),
+            },
+        });
+        Sync(() => sandbox.PushAsync(FunTargetRig.Ns, "fun_target_status", status));
+        rig.Driver.WaitFor(() => rig.Table.CurrentRound is { id: 300 }, 15, "the pushed status");
+
+        Assert.Equal(("47", "4", "7", "2"), (rig.Table.randomWinNum, rig.Text("CycleDigits/Digit1/Text"), rig.Text("CycleDigits/Digit2/Text"),
+            rig.Text("CycleDigits/Digit3/Text")));
+        Assert.Equal((306f, 198f), (Turn(rig.Table.WheelManager.wheel1), Turn(rig.Table.WheelManager.wheel2)));
+        rig.Driver.StepSeconds(TripleGameManager.SpinWait + 0.5f);
+        Assert.Equal(("472", "247", 18f), (rig.Table.randomWinNum, rig.Text("Info/Result/Value"), Turn(rig.Table.WheelManager.wheel3)));
+        Assert.Equal(["2", "7", "4", "9", "1"], rig.Table.LastTeenData.Take(5).Select(t => t.Value));
+
+        // The row in progress, then the earlier rows six digits apiece; the large panel pairs every row, empty ones "00" in red.
+        string[] Row(HistoryTrippleFun r) => r.tMP_Texts.Select(t => t.Value).ToArray();
+        Assert.Equal(["4", "5", "7", "2", "", "", "62"], Row(rig.Table.m_History[0]));
+        Assert.Equal(["1", "2", "3", "4", "5", "6", ""], Row(rig.Table.m_History[1]));
+        Assert.Equal(["9", "", "", "", "", "", ""], Row(rig.Table.m_History[3]));
+        Assert.Equal(["1", "2", "3", "4", "5", "6", "65"], Row(rig.Table.m_BigHistoryData[0]));
+        Assert.Equal(["4", "5", "7", "2", "8", "6", "66"], Row(rig.Table.m_BigHistoryData[1]));
+        Assert.Equal(["9", "", "", "", "", "", "90"], Row(rig.Table.m_BigHistoryData[2]));
+        Assert.Equal(["", "", "", "", "", "", "00"], Row(rig.Table.m_BigHistoryData[7]));
+        Assert.Equal([TripleGameManager.PairBlack, TripleGameManager.PairRed, TripleGameManager.PairBlack, TripleGameManager.PairRed],
+            new[] { 0, 1, 2, 7 }.Select(r => rig.Table.m_BigHistoryData[r].tMP_Texts[6].Color));
+        rig.Click("Tools/HistoryButton");
+        LayoutShots.Save(rig.Driver.Engine, "funtarget-history-1280x720");
     }
 }
