@@ -103,11 +103,18 @@ public sealed class FunTargetTableTests(SandboxFixture sandbox)
         rig.Click("Chips/50");
         rig.Click("Digits/2");
         rig.Click("Digits/9");
-        Assert.Equal("4900.00", rig.Text("Header/Wallet"));
+        // A row's button stakes every number of the row.
+        rig.Click("Tools/SinglePana");
+        rig.Click("SingleChart/Grid/Row0");
+        Assert.Equal(14, rig.Table.m_myBetData.Count);
+        Assert.Equal(("4300.00", "700", "50"), (rig.Text("Header/Wallet"), rig.Text("Info/Total/Value"), rig.Text("SingleChart/Grid/129/Stake/Amount")));
+        rig.Click("SingleChart/Close");
         rig.Click("Actions/Cancel");
 
         Assert.Equal(("5000.00", "0", "0"), (rig.Text("Header/Wallet"), rig.Text("Info/Total/Value"), rig.Text("Digits/9/Badge/Text")));
         Assert.Empty(rig.Table.m_myBetData);
+        Assert.Equal(0, rig.Driver.Get<TripleBoxController>("Canvas/Table/SingleChart/Grid/129").betAmount);
+        Assert.False(rig.Driver.Get("Canvas/Table/SingleChart/Grid/129/Stake").ActiveSelf);
         rig.TickTo(10);
         rig.Driver.Step(3);
         Assert.Contains(rig.Toast.Shown, t => t.Message == "NO ANY BET PLACED!");
@@ -116,6 +123,11 @@ public sealed class FunTargetTableTests(SandboxFixture sandbox)
         rig.Click("Digits/2");
         Assert.Contains(rig.Toast.Shown, t => t.Message == "You Can't Bet Time is Gone");
         Assert.Equal("5000.00", Prefs.GetString("wallet"));
+
+        // Leaving closes the table's socket and goes home.
+        rig.Click("Back");
+        rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 15, "the home scene");
+        rig.Driver.WaitFor(() => rig.Received().Any(r => r.Namespace == FunTargetRig.Ns && r.Event == "disconnect"), 15, "the socket closed");
     }
 
     [Fact]
