@@ -17,7 +17,7 @@ public static class GameScenes
 {
     /// <summary>Both Fun Target scenes: the wheels' pointer, the felt, the chips and the wheel, clock and highlight sounds.</summary>
     private static readonly GroupArt FunTargetArt =
-        BettingTable(["wheel_10", "wheel_pointer", "felt_purple", "felt_blue", "circle", "popup_bg", "button_*", "icon_*"], "wheel_sound.wav", "ClockRoulette.wav", "highlight-win.wav");
+        BettingTable(["wheel_10", "wheel_pointer", "felt_purple", "felt_blue", "circle", "popup_bg", "button_green", "button_red", "button_blue", "icon_back", "icon_music_*", "icon_sound_*"], "wheel_sound.wav", "ClockRoulette.wav", "highlight-win.wav");
 
     public static IReadOnlyList<GameScene> All { get; } =
     [

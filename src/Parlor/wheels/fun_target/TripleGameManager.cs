@@ -142,9 +142,11 @@ public sealed partial class TripleGameManager : Behaviour
 
     private void CloseSocket()
     {
-        Manager?.Close();
+        // Closing reports a disconnect, which lands here again: the manager is let go first.
+        var manager = Manager;
         Manager = null;
         _socket = null;
+        manager?.Close();
         IsConnection = false;
         musicToggle?.OnValueChanged.RemoveListener(OnMusicToggleChanged);
         soundToggle?.OnValueChanged.RemoveListener(OnSoundToggleChanged);
