@@ -86,18 +86,30 @@ class Game {
   }
 
   // Gives back, once, the stakes of every unsettled bet of another round: a round cut short by a restart never
-  // reaches its settlement. The bet is marked settled = 2, so no later settlement can pay it.
-  refundOpenBets(currentRoundId) {
+  // reaches its settlement. Rounds in `keep` are still to be settled (a bet made now for a later round).
+  refundOpenBets(currentRoundId, keep = []) {
+    const rounds = [String(currentRoundId), ...keep.map(String)];
+    const open = this.store.db.prepare(`SELECT * FROM bets WHERE game = ? AND settled = 0 AND round_id NOT IN (${rounds.map(() => '?').join(', ')})`)
+      .all(this.key, ...rounds);
+    return this.refundBets(open);
+  }
+
+  // Gives back the stakes of these unsettled bets in one transaction. The bet is marked settled = 2, so no later
+  // settlement can pay it.
+  refundBets(bets) {
     const { db, wallets } = this.store;
     return db.transaction(() => {
-      const open = db.prepare('SELECT * FROM bets WHERE game = ? AND settled = 0 AND round_id <> ?').all(this.key, String(currentRoundId));
-      for (const bet of open) {
+      let refunded = 0;
+      for (const listed of bets) {
+        const bet = db.prepare('SELECT * FROM bets WHERE id = ? AND settled = 0').get(listed.id);
+        if (!bet) continue;
+        refunded += 1;
         for (const [bucket, part] of [['unutilized', bet.minus_unutilized], ['winning', bet.minus_winning], ['bonus', bet.minus_bonus]]) {
           if (part > 0) wallets.creditInside(bet.user_id, part, { source: `${this.key} refund`, sourceId: bet.round_id, bucket });
         }
         db.prepare('UPDATE bets SET settled = 2 WHERE id = ?').run(bet.id);
       }
-      return open.length;
+      return refunded;
     })();
   }
 

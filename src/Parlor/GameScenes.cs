@@ -15,6 +15,10 @@ namespace Parlor;
 /// </summary>
 public static class GameScenes
 {
+    /// <summary>Both Fun Target scenes: the wheels' pointer, the felt, the chips and the wheel, clock and highlight sounds.</summary>
+    private static readonly GroupArt FunTargetArt =
+        BettingTable(["wheel_10", "wheel_pointer", "felt_purple", "felt_blue", "circle", "popup_bg", "button_green", "button_red", "button_blue", "icon_back", "icon_music_*", "icon_sound_*"], "wheel_sound.wav", "ClockRoulette.wav", "highlight-win.wav");
+
     public static IReadOnlyList<GameScene> All { get; } =
     [
         // Rummy: the lobbies of the home buttons, the tables they open, and the tournaments.
@@ -53,7 +57,8 @@ public static class GameScenes
         new("CarRoulette", BettingTable(["felt_blue", "circle", "popup_bg"], "racing-car-sound-effect.wav", "highlight-win.wav"),
             Build: Wheels.Timed.CarRouletteScene.Build),
         new("AnimalRoulette", BettingTable(["felt_green", "circle", "popup_bg"], "highlight-win.wav"), Build: Wheels.Timed.AnimalRouletteScene.Build),
-        new("FunTarget", BettingTable(["wheel_10", "wheel_pointer", "felt_purple"], "spin-wheel.wav")),
+        new("FunTarget", FunTargetArt, Build: Wheels.FunTarget.FunTargetScene.Build),
+        new("ReviroDar", FunTargetArt, Build: Wheels.FunTarget.FunTargetScene.BuildReviroDar),
         new("Aviator", BettingTable(["felt_blue", "icon_arrow_up"], "plane-takeoff.wav", "plane-crash.wav")),
         new("ColorPrediction", BettingTable(["wheel_colour", "wheel_pointer", "felt_purple", "circle", "popup_bg"], "spin-wheel.wav", "highlight-win.wav"),
             Build: Wheels.Timed.ColorPredictionScene.Build),

@@ -1,5 +1,4 @@
-using System.Globalization;
-using Parlor.Engine.Storage;
+using System.Security.Cryptography;
 
 namespace Parlor.Engine.Platform;
 
@@ -10,18 +9,27 @@ public interface IReceiptPrinter
     string? Print(string html);
 }
 
+/// <summary>
+/// Writes each receipt to a new file of its own under a random name (the temp folder unless told otherwise), so no
+/// receipt overwrites another and no name can be guessed, and hands the file to the desktop's opener.
+/// </summary>
 public sealed class HtmlFileReceiptPrinter(string? folder = null, bool open = true) : IReceiptPrinter
 {
-    private readonly string _folder = folder ?? Path.Combine(PreferenceStore.DefaultFolder, "receipts");
+    private readonly string _folder = folder ?? Path.GetTempPath();
+
+    /// <summary>The files written, oldest first.</summary>
+    public List<string> Written { get; } = new();
 
     public string? Print(string html)
     {
         try
         {
             Directory.CreateDirectory(_folder);
-            var name = "receipt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".html";
-            var path = Path.Combine(_folder, name);
-            File.WriteAllText(path, html ?? "");
+            var path = Path.Combine(_folder, "receipt-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(12)).ToLowerInvariant() + ".html");
+            using (var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write))
+            using (var writer = new StreamWriter(file))
+                writer.Write(html ?? "");
+            Written.Add(path);
             if (open) SystemUrlOpener.OpenChecked(new Uri(path).AbsoluteUri, allowLocalFiles: true);
             return path;
         }

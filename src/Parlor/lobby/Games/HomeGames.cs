@@ -36,6 +36,7 @@ public static class HomeGames
         new("car_roulette", "Car Roulette", Roulette, "CarRoulette", "wheel_12", "#0277BD"),
         new("animal_roulette", "Animal Roulette", Roulette, "AnimalRoulette", "wheel_8", "#558B2F"),
         new("fun_rolette", "Fun Target", Roulette, "FunTarget", "wheel_10", "#8E24AA"),
+        new("reviro_dar", "Reviro Dar", Roulette, "ReviroDar", "wheel_10", "#6A1B9A"),
         new("head_tails", "Head & Tail", CoinsAndCrash, "HeadTails", "coin_head", "#F57F17"),
         new("jhandi_munda", "Jhandi Munda", CoinsAndCrash, "JhandiMunda", "jhandi_crown", "#BF360C"),
         new("Aviator", "Aviator", CoinsAndCrash, "Aviator", "icon_arrow_up", "#C62828"),

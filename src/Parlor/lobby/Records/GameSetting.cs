@@ -37,6 +37,7 @@ public sealed class GameSetting
     public string jhandi_munda { get; set; } = "";
     public string roulette { get; set; } = "";
     public string fun_rolette { get; set; } = "";
+    public string reviro_dar { get; set; } = "";
     public string tournament_rummy { get; set; } = "";
     public string Aviator { get; set; } = "";
     public string aviator_vertical { get; set; } = "";
