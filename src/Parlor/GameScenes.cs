@@ -55,7 +55,8 @@ public static class GameScenes
         new("FunTarget", BettingTable(["wheel_10", "wheel_pointer", "felt_purple"], "spin-wheel.wav")),
         new("Aviator", BettingTable(["felt_blue", "icon_arrow_up"], "plane-takeoff.wav", "plane-crash.wav")),
         new("ColorPrediction", Of(["circle", "chip_*", "felt_purple"], ["ticking.wav", "place-bet.wav", "win.wav", "lost.wav"])),
-        new("ColorPredictionPeriods", Of(["circle", "chip_*", "felt_purple", "icon_timer"], ["ticking.wav", "place-bet.wav", "win.wav", "lost.wav"])),
+        new("ColorPredictionPeriods", Of(["circle", "felt_purple", "icon_*", "button_*", "panel", "panel_dark", "popup_bg", "input_bg"],
+            ["place-bet.wav", "stop-bet.wav", "highlight-win.wav", "coin-drop-sound.wav", "win.wav", "lost.wav"]), Build: Wheels.ColourPrediction.ColourPeriodsScene.Build),
 
         // Ludo: the offline and online boards; the splash and menu ship with the app.
         new("LudoOffline", Of(["ludo_board", "token_*", "dice_*"], ["diceplay.wav", "win.wav", "lost.wav"])),
