@@ -137,8 +137,8 @@ public sealed partial class CPV_Socket_Manager
                 m_fiveGameDataList.Add(item);
                 var look = StripLooks[ColourRule.StripEntry(entry.winning)];
                 if (item.GetComponent<Image>() is { } disc) disc.Color = look.Disc;
-                if (item.Transform.GetChild(0).ViewObject.GetComponent<Text>() is { } number) number.Value = entry.winning;
-                if (item.Transform.ChildCount > 1) item.Transform.GetChild(1).ViewObject.SetActive(look.Violet);
+                if (item.Transform.Find("Text")?.ViewObject.GetComponent<Text>() is { } number) number.Value = entry.winning;
+                item.Transform.Find("Violet")?.ViewObject.SetActive(look.Violet);
             }
         };
     }

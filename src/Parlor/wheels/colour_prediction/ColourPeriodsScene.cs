@@ -30,19 +30,19 @@ public static class ColourPeriodsScene
         UiBuild.Tint(UiBuild.Fill(root, "Letterbox"), new Color(0.05f, 0.04f, 0.08f));
         var table = UiBuild.Box(root, "Table", TableSize);
         table.ViewObject.AddComponent<PortraitFit>();
-        UiBuild.Picture(UiBuild.Fill(table, "Felt"), "felt_purple", sliced: false).RaycastTarget = false;
+        UiBuild.Tint(UiBuild.Fill(table, "Felt"), new Color(0.17f, 0.09f, 0.3f), raycast: false);
         var manager = new ViewObject("ColorPredictionPeriodsManager").AddComponent<CPV_Socket_Manager>();
 
         // Header.
-        var back = UiBuild.IconButton(UiBuild.Box(table, "Back", new Vector2(64, 64), new Vector2(-316, 590)), "icon_back", new Color(0.55f, 0.1f, 0.12f));
-        var walletBox = UiBuild.Box(table, "WalletBox", new Vector2(200, 60), new Vector2(-170, 590));
+        var back = UiBuild.IconButton(UiBuild.Box(table, "Back", new Vector2(64, 64), new Vector2(-316, 600)), "icon_back", new Color(0.55f, 0.1f, 0.12f));
+        var walletBox = UiBuild.Box(table, "WalletBox", new Vector2(200, 60), new Vector2(-170, 600));
         UiBuild.Tint(walletBox, new Color(0, 0, 0, 0.45f), raycast: false);
         UiBuild.Label(walletBox, "Rupee", "₹", 26, new Vector2(30, 60), new Vector2(-80, 0), Gold, bold: true);
         var wallet = UiBuild.Label(walletBox, "Wallet", "0.00", 26, new Vector2(160, 60), new Vector2(15, 0), Gold, TextAnchor.MiddleLeft, bold: true);
-        var addCash = UiBuild.TextButton(table, "AddCash", "Add Cash", new Vector2(120, 52), new Vector2(-5, 590), fontSize: 20, bold: true);
-        var withdraw = UiBuild.TextButton(table, "Withdraw", "Withdraw", new Vector2(120, 52), new Vector2(123, 590), "button_blue", fontSize: 20, bold: true);
-        var music = Switch(table, "Music", "icon_music_on", "icon_music_off", new Vector2(240, 590));
-        var sound = Switch(table, "Sound", "icon_sound_on", "icon_sound_off", new Vector2(304, 590));
+        var addCash = UiBuild.TextButton(table, "AddCash", "Add Cash", new Vector2(120, 52), new Vector2(-5, 600), fontSize: 20, bold: true);
+        var withdraw = UiBuild.TextButton(table, "Withdraw", "Withdraw", new Vector2(120, 52), new Vector2(123, 600), "button_blue", fontSize: 20, bold: true);
+        var music = Switch(table, "Music", "icon_music_on", "icon_music_off", new Vector2(240, 600));
+        var sound = Switch(table, "Sound", "icon_sound_on", "icon_sound_off", new Vector2(304, 600));
 
         // Period buttons: 30 s, 1, 3 and 5 minutes, and a fifth that belongs to no period.
         var periodImages = new List<Image>();
@@ -50,39 +50,39 @@ public static class ColourPeriodsScene
         for (var i = 0; i < periodButtons.Length; i++)
         {
             var (name, caption, code) = periodButtons[i];
-            var rt = UiBuild.Box(table, name, new Vector2(132, 86), new Vector2(-288 + 144 * i, 478));
+            var rt = UiBuild.Box(table, name, new Vector2(132, 76), new Vector2(-288 + 144 * i, 514));
             var button = rt.ViewObject.AddComponent<Button>();
             button.TargetGraphic = UiBuild.Tint(rt, new Color(0.12f, 0.12f, 0.22f));
             var face = UiBuild.Picture(UiBuild.Fill(rt, "Face"), "button_purple");
             face.RaycastTarget = false;
-            UiBuild.Picture(UiBuild.Box(face.RectTransform!, "Icon", new Vector2(34, 34), new Vector2(0, 14)), "icon_timer", sliced: false).RaycastTarget = false;
+            UiBuild.Picture(UiBuild.Box(face.RectTransform!, "Icon", new Vector2(30, 30), new Vector2(0, 14)), "icon_timer", sliced: false).RaycastTarget = false;
             UiBuild.Tint(UiBuild.Fill(face.RectTransform!, "Dim"), new Color(0, 0, 0, 0.35f), raycast: false);
-            UiBuild.Label(rt, "Text", caption, 22, new Vector2(132, 30), new Vector2(0, -22), bold: true);
+            UiBuild.Label(rt, "Text", caption, 22, new Vector2(132, 30), new Vector2(0, -20), bold: true);
             periodImages.Add(face);
             if (code >= 0) button.OnClick.AddListener(() => manager.changetime(code));
         }
 
         // The round: its period and id on the left, the countdown on the right.
-        var round = UiBuild.Box(table, "Round", new Vector2(680, 110), new Vector2(0, 364));
+        var round = UiBuild.Box(table, "Round", new Vector2(680, 92), new Vector2(0, 422));
         UiBuild.Tint(round, Panel, raycast: false);
-        UiBuild.Label(round, "PeriodCaption", "Period", 20, new Vector2(300, 30), new Vector2(-170, 34), new Color(0.8f, 0.8f, 0.9f), TextAnchor.MiddleLeft);
-        var periodLabel = UiBuild.Label(round, "PeriodLabel", "", 24, new Vector2(300, 30), new Vector2(-170, 4), Gold, TextAnchor.MiddleLeft, bold: true);
-        var gameId = UiBuild.Label(round, "GameId", "", 22, new Vector2(300, 30), new Vector2(-170, -30), alignment: TextAnchor.MiddleLeft);
-        UiBuild.Label(round, "TimerCaption", "Count Down", 20, new Vector2(240, 30), new Vector2(200, 34), new Color(0.8f, 0.8f, 0.9f), TextAnchor.MiddleRight);
-        var timer = UiBuild.Label(round, "Timer", "00:00", 48, new Vector2(240, 60), new Vector2(200, -14), Gold, TextAnchor.MiddleRight, bold: true);
+        UiBuild.Label(round, "PeriodCaption", "Period", 20, new Vector2(300, 28), new Vector2(-170, 28), new Color(0.8f, 0.8f, 0.9f), TextAnchor.MiddleLeft);
+        var periodLabel = UiBuild.Label(round, "PeriodLabel", "", 24, new Vector2(300, 28), new Vector2(-170, 0), Gold, TextAnchor.MiddleLeft, bold: true);
+        var gameId = UiBuild.Label(round, "GameId", "", 22, new Vector2(300, 28), new Vector2(-170, -28), alignment: TextAnchor.MiddleLeft);
+        UiBuild.Label(round, "TimerCaption", "Count Down", 20, new Vector2(240, 28), new Vector2(200, 28), new Color(0.8f, 0.8f, 0.9f), TextAnchor.MiddleRight);
+        var timer = UiBuild.Label(round, "Timer", "00:00", 48, new Vector2(240, 56), new Vector2(200, -12), Gold, TextAnchor.MiddleRight, bold: true);
 
         // The strip of the five newest results; its item template waits outside it.
         var templates = UiBuild.Box(table, "Templates", Vector2.Zero);
         templates.ViewObject.SetActive(false);
-        var strip = UiBuild.Box(table, "Strip", new Vector2(340, 56), new Vector2(0, 276));
+        var strip = UiBuild.Box(table, "Strip", new Vector2(340, 50), new Vector2(0, 346));
         var stripRow = strip.ViewObject.AddComponent<HorizontalLayoutGroup>();
         stripRow.Spacing = 12;
         stripRow.ChildControlWidth = stripRow.ChildControlHeight = false;
         stripRow.ChildForceExpandWidth = stripRow.ChildForceExpandHeight = false;
         stripRow.ChildAlignment = ChildAlignment.MiddleCenter;
-        var stripItem = UiBuild.Box(templates, "StripItem", new Vector2(56, 56));
+        var stripItem = UiBuild.Box(templates, "StripItem", new Vector2(50, 50));
         UiBuild.Picture(stripItem, "circle", GreenDisc, sliced: false);
-        UiBuild.Label(stripItem, "Text", "", 26, new Vector2(56, 56), bold: true);
+        UiBuild.Label(stripItem, "Text", "", 24, new Vector2(50, 50), bold: true);
         HalfDisc(stripItem, "Violet");
         stripItem.GetChild(0).SetAsLastSibling();
 
@@ -93,57 +93,57 @@ public static class ColourPeriodsScene
         for (var i = 0; i < colours.Length; i++)
         {
             var (code, name, sprite) = colours[i];
-            var button = UiBuild.TextButton(table, name, name, new Vector2(210, 78), new Vector2(-230 + 230 * i, 186), sprite, 28, bold: true);
+            var button = UiBuild.TextButton(table, name, name, new Vector2(210, 64), new Vector2(-230 + 230 * i, 282), sprite, 28, bold: true);
             button.OnClick.AddListener(() => manager.bet(code));
             coins[10 + i] = Total(button.RectTransform!);
         }
         for (var n = 0; n <= 9; n++)
         {
             var code = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var rt = UiBuild.Box(table, "Number" + code, new Vector2(104, 104), new Vector2(-260 + 130 * (n % 5), n < 5 ? 70 : -44));
+            var rt = UiBuild.Box(table, "Number" + code, new Vector2(86, 86), new Vector2(-260 + 130 * (n % 5), n < 5 ? 196 : 106));
             var disc = UiBuild.Picture(rt, "circle", ColourRule.Mark(code) is ColourMark.Green or ColourMark.GreenViolet ? GreenDisc : RedDisc, sliced: false);
             var button = rt.ViewObject.AddComponent<Button>();
             button.TargetGraphic = disc;
             if (ColourRule.Mark(code) is ColourMark.RedViolet or ColourMark.GreenViolet) HalfDisc(rt, "Violet");
-            UiBuild.Label(rt, "Text", code, 44, new Vector2(104, 104), bold: true);
-            var light = UiBuild.Picture(UiBuild.Box(rt, "Highlight", new Vector2(124, 124)), "circle", new Color(1f, 0.9f, 0.3f, 0.55f), sliced: false);
+            UiBuild.Label(rt, "Text", code, 40, new Vector2(86, 86), bold: true);
+            var light = UiBuild.Picture(UiBuild.Box(rt, "Highlight", new Vector2(106, 106)), "circle", new Color(1f, 0.9f, 0.3f, 0.55f), sliced: false);
             light.RaycastTarget = false;
             light.ViewObject.SetActive(false);
             highlights.Add(light.ViewObject);
             button.OnClick.AddListener(() => manager.bet(code));
             coins[n] = Total(rt);
         }
-        var big = UiBuild.TextButton(table, "Big", "Big", new Vector2(320, 72), new Vector2(-170, -150), "button_orange", 30, bold: true);
+        var big = UiBuild.TextButton(table, "Big", "Big", new Vector2(320, 60), new Vector2(-170, 30), "button_orange", 30, bold: true);
         big.OnClick.AddListener(() => manager.bet(ColourRule.Big));
         coins[13] = Total(big.RectTransform!);
-        var small = UiBuild.TextButton(table, "Small", "Small", new Vector2(320, 72), new Vector2(170, -150), "button_blue", 30, bold: true);
+        var small = UiBuild.TextButton(table, "Small", "Small", new Vector2(320, 60), new Vector2(170, 30), "button_blue", 30, bold: true);
         small.OnClick.AddListener(() => manager.bet(ColourRule.Small));
         coins[14] = Total(small.RectTransform!);
 
         // What covers the board between rounds, and what announces its changes.
-        var waiting = UiBuild.Box(table, "Waiting", new Vector2(700, 420), new Vector2(0, 20));
+        var waiting = UiBuild.Box(table, "Waiting", new Vector2(700, 336), new Vector2(0, 160));
         UiBuild.Tint(waiting, new Color(0, 0, 0, 0.55f));
         UiBuild.Label(waiting, "Text", "Waiting for the next round", 32, new Vector2(700, 60), color: Gold, bold: true);
         var putBet = UiBuild.Label(table, "PutBetAnim", "", 24, new Vector2(10, 10)).ViewObject;
-        var lastSeconds = UiBuild.Box(table, "LastSeconds", new Vector2(240, 240), new Vector2(0, 20));
+        var lastSeconds = UiBuild.Box(table, "LastSeconds", new Vector2(240, 240), new Vector2(0, 150));
         UiBuild.Picture(lastSeconds, "circle", new Color(0, 0, 0, 0.75f), sliced: false).RaycastTarget = false;
         var lastSecondsText = UiBuild.Label(lastSeconds, "Text", "", 110, new Vector2(240, 240), color: Gold, bold: true);
-        var stop = UiBuild.Box(table, "Stop", new Vector2(520, 90), new Vector2(0, 250));
+        var stop = UiBuild.Box(table, "Stop", new Vector2(520, 90), new Vector2(0, 282));
         UiBuild.Picture(stop, "panel_dark").RaycastTarget = false;
         var stopText = UiBuild.Label(stop, "Text", "PLACE BET", 40, new Vector2(520, 90), color: Gold, bold: true);
 
         // History tabs and their panels.
-        var myTab = UiBuild.TextButton(table, "MyHistoryTab", "My History", new Vector2(330, 58), new Vector2(-170, -228), "panel_dark", 24, bold: true);
-        var gameTab = UiBuild.TextButton(table, "GameHistoryTab", "Game History", new Vector2(330, 58), new Vector2(170, -228), "panel_dark", 24, bold: true);
+        var myTab = UiBuild.TextButton(table, "MyHistoryTab", "My History", new Vector2(330, 52), new Vector2(-170, -36), "panel_dark", 24, bold: true);
+        var gameTab = UiBuild.TextButton(table, "GameHistoryTab", "Game History", new Vector2(330, 52), new Vector2(170, -36), "panel_dark", 24, bold: true);
         myTab.OnClick.AddListener(manager.clickedmyhistory);
         gameTab.OnClick.AddListener(manager.clickedgamehistory);
-        var (myPanel, myRows) = HistoryPanel(table, "MyHistory", ["Period", "Bet", "Colour", "Size", "Result"]);
-        var (gamePanel, gameRows) = HistoryPanel(table, "GameHistory", ["Period", "Number", "Size", "Colour"]);
+        var (myPanel, myRows) = HistoryPanel(table, "MyHistory", MyColumns);
+        var (gamePanel, gameRows) = HistoryPanel(table, "GameHistory", GameColumns);
         gamePanel.SetActive(false);
         var myRow = MyHistoryRow(templates);
         var gameRow = GameHistoryRow(templates);
 
-        var toast = UiBuild.Box(table, "ToastImage", new Vector2(640, 80), new Vector2(0, -60));
+        var toast = UiBuild.Box(table, "ToastImage", new Vector2(640, 80), new Vector2(0, -120));
         UiBuild.Picture(toast, "panel_dark").RaycastTarget = false;
         UiBuild.Label(toast, "Text", "", 24, new Vector2(620, 80), bold: true);
 
@@ -245,16 +245,24 @@ public static class ColourPeriodsScene
         return tag.ViewObject;
     }
 
-    private static (ViewObject Panel, Transform Rows) HistoryPanel(Transform table, string name, string[] captions)
+    /// <summary>The columns of the player's bets and of the game's results: caption, centre and width.</summary>
+    private static readonly (string Caption, float X, float Width)[] MyColumns =
+        [("Period", -285, 130), ("Bet", -165, 110), ("Colour", -65, 90), ("Size", 35, 110), ("Result", 220, 260)];
+
+    private static readonly (string Caption, float X, float Width)[] GameColumns =
+        [("Period", -262, 175), ("Number", -87, 175), ("Size", 87, 175), ("Colour", 262, 175)];
+
+    private const float RowHeight = 46;
+
+    private static (ViewObject Panel, Transform Rows) HistoryPanel(Transform table, string name, (string Caption, float X, float Width)[] columns)
     {
-        var panel = UiBuild.Box(table, name, new Vector2(700, 372), new Vector2(0, -446));
+        var panel = UiBuild.Box(table, name, new Vector2(700, 570), new Vector2(0, -352));
         UiBuild.Tint(panel, Panel, raycast: false);
-        var header = UiBuild.Box(panel, "Header", new Vector2(700, 34), new Vector2(0, 169));
+        var header = UiBuild.Box(panel, "Header", new Vector2(700, 40), new Vector2(0, 265));
         UiBuild.Tint(header, new Color(0.2f, 0.2f, 0.35f), raycast: false);
-        var width = 700f / captions.Length;
-        for (var i = 0; i < captions.Length; i++)
-            UiBuild.Label(header, captions[i], captions[i], 18, new Vector2(width, 34), new Vector2(-350 + width * (i + 0.5f), 0), Gold, bold: true);
-        var rows = UiBuild.Box(panel, "Rows", new Vector2(700, 330), new Vector2(0, -18));
+        foreach (var (caption, x, width) in columns)
+            UiBuild.Label(header, caption, caption, 20, new Vector2(width, 40), new Vector2(x, 0), Gold, bold: true);
+        var rows = UiBuild.Box(panel, "Rows", new Vector2(700, RowHeight * CPV_Socket_Manager.HistoryRows), new Vector2(0, -20));
         var column = rows.ViewObject.AddComponent<VerticalLayoutGroup>();
         column.ChildControlWidth = column.ChildControlHeight = false;
         column.ChildForceExpandWidth = column.ChildForceExpandHeight = false;
@@ -262,46 +270,48 @@ public static class ColourPeriodsScene
         return (panel.ViewObject, rows);
     }
 
-    private static RectTransform Cell(RectTransform row, string name, float x, float width, int size = 18)
+    private static RectTransform Cell(RectTransform row, string name, (string Caption, float X, float Width) column, int size = 20)
     {
-        var cell = UiBuild.Box(row, name, new Vector2(width, 30), new Vector2(x, 0));
-        UiBuild.Label(cell, "Text", "", size, new Vector2(width, 30));
+        var cell = UiBuild.Box(row, name, new Vector2(column.Width, RowHeight), new Vector2(column.X, 0));
+        UiBuild.Label(cell, "Text", "", size, new Vector2(column.Width, RowHeight));
         return cell;
     }
 
-    /// <summary>A colour mark: a single disc (child 0) or two half discs (child 1), as the row's bet or result has.</summary>
+    /// <summary>A colour mark: a single disc (child 0) or two discs (child 1), as the row's bet or result has.</summary>
     private static void Mark(RectTransform row, float x)
     {
-        var mark = UiBuild.Box(row, "Mark", new Vector2(60, 30), new Vector2(x, 0));
-        var single = UiBuild.Box(mark, "Single", new Vector2(24, 24));
+        var mark = UiBuild.Box(row, "Mark", new Vector2(70, 30), new Vector2(x, 0));
+        var single = UiBuild.Box(mark, "Single", new Vector2(26, 26));
         UiBuild.Picture(UiBuild.Fill(single, "Disc"), "circle", RedDisc, sliced: false).RaycastTarget = false;
-        var two = UiBuild.Box(mark, "Two", new Vector2(54, 24));
-        UiBuild.Picture(UiBuild.Box(two, "First", new Vector2(24, 24), new Vector2(-14, 0)), "circle", RedDisc, sliced: false).RaycastTarget = false;
-        UiBuild.Picture(UiBuild.Box(two, "Second", new Vector2(24, 24), new Vector2(14, 0)), "circle", VioletDisc, sliced: false).RaycastTarget = false;
+        var two = UiBuild.Box(mark, "Two", new Vector2(60, 26));
+        UiBuild.Picture(UiBuild.Box(two, "First", new Vector2(26, 26), new Vector2(-15, 0)), "circle", RedDisc, sliced: false).RaycastTarget = false;
+        UiBuild.Picture(UiBuild.Box(two, "Second", new Vector2(26, 26), new Vector2(15, 0)), "circle", VioletDisc, sliced: false).RaycastTarget = false;
         two.ViewObject.SetActive(false);
     }
 
     private static ViewObject MyHistoryRow(Transform templates)
     {
-        var row = UiBuild.Box(templates, "MyHistoryRow", new Vector2(700, 30));
-        row.ViewObject.AddComponent<Button>().TargetGraphic = UiBuild.Tint(row, new Color(1, 1, 1, 0.04f));
-        Cell(row, "Period", -280, 140, 16);
-        Cell(row, "Bet", -140, 140);
-        Mark(row, 0);
-        Cell(row, "Size", 140, 140);
-        var result = UiBuild.Box(row, "Result", new Vector2(140, 30), new Vector2(280, 0));
-        UiBuild.Label(result, "State", "", 16, new Vector2(70, 30), new Vector2(-35, 0), bold: true);
-        UiBuild.Label(result, "Amount", "", 16, new Vector2(70, 30), new Vector2(35, 0), bold: true);
+        var row = UiBuild.Box(templates, "MyHistoryRow", new Vector2(700, RowHeight));
+        row.ViewObject.AddComponent<Button>().TargetGraphic = UiBuild.Tint(UiBuild.Box(row, "Back", new Vector2(696, RowHeight - 4)), new Color(1, 1, 1, 0.06f));
+        Cell(row, "Period", MyColumns[0], 18);
+        Cell(row, "Bet", MyColumns[1]);
+        Mark(row, MyColumns[2].X);
+        Cell(row, "Size", MyColumns[3]);
+        var result = UiBuild.Box(row, "Result", new Vector2(MyColumns[4].Width, RowHeight), new Vector2(MyColumns[4].X, 0));
+        UiBuild.Label(result, "State", "", 18, new Vector2(110, RowHeight), new Vector2(-70, 0), bold: true);
+        UiBuild.Label(result, "Amount", "", 18, new Vector2(140, RowHeight), new Vector2(55, 0), bold: true);
+        // The tap area is drawn over the cells, after them, so the cells keep the places the rows are filled by.
+        row.GetChild(0).SetAsLastSibling();
         return row.ViewObject;
     }
 
     private static ViewObject GameHistoryRow(Transform templates)
     {
-        var row = UiBuild.Box(templates, "GameHistoryRow", new Vector2(700, 30));
-        Cell(row, "Period", -262, 175, 16);
-        Cell(row, "Number", -87, 175);
-        Cell(row, "Size", 87, 175);
-        Mark(row, 262);
+        var row = UiBuild.Box(templates, "GameHistoryRow", new Vector2(700, RowHeight));
+        Cell(row, "Period", GameColumns[0], 18);
+        Cell(row, "Number", GameColumns[1]);
+        Cell(row, "Size", GameColumns[2]);
+        Mark(row, GameColumns[3].X);
         return row.ViewObject;
     }
 
@@ -313,9 +323,9 @@ public static class ColourPeriodsScene
         UiBuild.Tint(panel, new Color(0, 0, 0, 0.55f));
         var box = UiBuild.Box(panel, "Box", new Vector2(680, 560), new Vector2(0, -330));
         UiBuild.Picture(box, "popup_bg");
-        var title = UiBuild.Label(box, "Title", "Join", 34, new Vector2(400, 56), new Vector2(-100, 232), new Color(0.2f, 0.1f, 0.3f), TextAnchor.MiddleLeft, bold: true);
-        var timer = UiBuild.Label(box, "Timer", "", 30, new Vector2(160, 56), new Vector2(230, 232), new Color(0.7f, 0.1f, 0.1f), TextAnchor.MiddleRight, bold: true);
-        UiBuild.Label(box, "ContractCaption", "Contract Money", 24, new Vector2(600, 40), new Vector2(0, 170), new Color(0.2f, 0.2f, 0.3f), TextAnchor.MiddleLeft);
+        var title = UiBuild.Label(box, "Title", "Join", 34, new Vector2(400, 56), new Vector2(-100, 232), Gold, TextAnchor.MiddleLeft, bold: true);
+        var timer = UiBuild.Label(box, "Timer", "", 30, new Vector2(160, 56), new Vector2(230, 232), new Color(1f, 0.45f, 0.4f), TextAnchor.MiddleRight, bold: true);
+        UiBuild.Label(box, "ContractCaption", "Contract Money", 24, new Vector2(600, 40), new Vector2(0, 170), new Color(0.8f, 0.8f, 0.9f), TextAnchor.MiddleLeft);
         var contracts = new List<Button>();
         int[] amounts = [1, 10, 100, 1000];
         for (var i = 0; i < amounts.Length; i++)
@@ -326,7 +336,7 @@ public static class ColourPeriodsScene
             button.OnClick.AddListener(() => manager.selectamount(amount));
             contracts.Add(button);
         }
-        UiBuild.Label(box, "QuantityCaption", "Number", 24, new Vector2(600, 40), new Vector2(0, 40), new Color(0.2f, 0.2f, 0.3f), TextAnchor.MiddleLeft);
+        UiBuild.Label(box, "QuantityCaption", "Number", 24, new Vector2(600, 40), new Vector2(0, 40), new Color(0.8f, 0.8f, 0.9f), TextAnchor.MiddleLeft);
         var minus = UiBuild.IconButton(UiBuild.Box(box, "Minus", new Vector2(64, 64), new Vector2(-150, -20)), "icon_minus", new Color(0.55f, 0.1f, 0.12f));
         var quantity = UiBuild.InputBox(box, "Quantity", "1", 30, new Vector2(180, 64), new Vector2(0, -20));
         quantity.ContentType = ContentType.IntegerNumber;
@@ -334,7 +344,7 @@ public static class ColourPeriodsScene
         minus.OnClick.AddListener(manager.minus);
         plus.OnClick.AddListener(manager.plus);
         quantity.OnValueChanged.AddListener(_ => manager.OnChangeText());
-        var total = UiBuild.Label(box, "TotalLine", "", 26, new Vector2(600, 44), new Vector2(0, -100), new Color(0.2f, 0.1f, 0.3f), bold: true);
+        var total = UiBuild.Label(box, "TotalLine", "", 26, new Vector2(600, 44), new Vector2(0, -100), Color.White, bold: true);
         var cancel = UiBuild.TextButton(box, "Cancel", "Cancel", new Vector2(260, 72), new Vector2(-150, -200), "button_gray", 28, bold: true);
         var confirm = UiBuild.TextButton(box, "Confirm", "Confirm", new Vector2(260, 72), new Vector2(150, -200), "button_green", 28, bold: true);
         cancel.OnClick.AddListener(manager.CloseBetPanel);
