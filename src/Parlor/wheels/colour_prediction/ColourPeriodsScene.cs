@@ -122,7 +122,8 @@ public static class ColourPeriodsScene
 
         // What covers the board between rounds, and what announces its changes.
         var waiting = UiBuild.Box(table, "Waiting", new Vector2(700, 336), new Vector2(0, 160));
-        UiBuild.Tint(waiting, new Color(0, 0, 0, 0.55f));
+        // Taps go through to the bet buttons, which tell the player to wait.
+        UiBuild.Tint(waiting, new Color(0, 0, 0, 0.55f), raycast: false);
         UiBuild.Label(waiting, "Text", "Waiting for the next round", 32, new Vector2(700, 60), color: Gold, bold: true);
         var putBet = UiBuild.Label(table, "PutBetAnim", "", 24, new Vector2(10, 10)).ViewObject;
         var lastSeconds = UiBuild.Box(table, "LastSeconds", new Vector2(240, 240), new Vector2(0, 150));
