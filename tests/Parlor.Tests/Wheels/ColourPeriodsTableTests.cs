@@ -240,6 +240,7 @@ public sealed class ColourPeriodsTableTests : IDisposable
         _rig.Click("BetPanel/Box/Confirm");
         _rig.Click("BetPanel/Box/Confirm");
         _rig.Click("BetPanel/Box/Confirm");
+        _rig.Table.placebet();
         Assert.True(_rig.Table.IsSending);
         _rig.Driver.WaitFor(() => !_rig.Table.IsSending, 15, "the bet's reply");
 
