@@ -309,4 +309,50 @@ public sealed class ColourPeriodsTableTests : IDisposable
         Assert.Equal(3, rows.Count);
         Assert.DoesNotContain(rows, r => _rig.Driver.Get<Text>(r.ViewObject.Path + "/Period/Text").Value == "OLD");
     }
+
+    [Fact]
+    public void OnlyTheExactLastSecondsCountdownsAnnounceTheEndOfBetting()
+    {
+        _rig.Open();
+        _rig.Driver.StepSeconds(2.5f);
+        void Push(string seconds)
+        {
+            Sync(() => _rig.Sandbox.PushAsync(Thirty.Namespace, "color_prediction_timer", seconds));
+            _rig.Driver.WaitFor(() => _rig.Text("BetPanel/Box/Timer") == seconds, 15, "the countdown " + seconds);
+        }
+
+        Push("05");
+        Assert.Equal(("00:05", false, false), (_rig.Text("Round/Timer"), _rig.Shown("LastSeconds"), _rig.Shown("Stop")));
+        Push("5");
+        Assert.Equal((true, true, "STOP BET", "5"), (_rig.Shown("LastSeconds"), _rig.Shown("Stop"), _rig.Text("Stop/Text"), _rig.Text("LastSeconds/Text")));
+        Assert.True(_rig.Table.gamestart);
+        Push("soon");
+        Assert.Equal("00:05", _rig.Text("Round/Timer"));
+        Push("1");
+        Assert.Equal("00:01", _rig.Text("Round/Timer"));
+        _rig.Driver.StepSeconds(1.05f);
+        Assert.Equal(("00:00", false), (_rig.Text("Round/Timer"), _rig.Shown("LastSeconds")));
+    }
+
+    [Fact]
+    public void TheTableTurnsTheScreenUprightAndBackLeavesForHomeTurningItBack()
+    {
+        _rig.Open();
+        _rig.Driver.Step();
+        Assert.Equal((720, 1280), (_rig.Driver.Engine.ScreenWidth, _rig.Driver.Engine.ScreenHeight));
+
+        _rig.Click("Back");
+        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "HomePage", 15, "home");
+        _rig.Driver.Step(2);
+        Assert.Equal((1280, 720), (_rig.Driver.Engine.ScreenWidth, _rig.Driver.Engine.ScreenHeight));
+    }
+
+    [Fact]
+    public void TheAddCashShortcutMarksItsWishAndGoesHome()
+    {
+        _rig.Open();
+        _rig.Click("AddCash");
+        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "HomePage", 15, "home");
+        Assert.Equal(("true", ""), (Prefs.GetString("addcash"), Prefs.GetString("withdraw")));
+    }
 }

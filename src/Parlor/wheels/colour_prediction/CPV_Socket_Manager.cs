@@ -9,7 +9,6 @@ using Parlor.Engine.Storage;
 using Parlor.Engine.Timing;
 using Parlor.Engine.UI;
 using Parlor.Shell;
-using Parlor.Shell.Kelvora;
 using Parlor.Shell.Vorn;
 
 namespace Parlor.Wheels.ColourPrediction;
@@ -404,11 +403,12 @@ public sealed partial class CPV_Socket_Manager : Behaviour
 
     public void setwithdraw() => OpenWallet("withdraw");
 
-    private static void OpenWallet(string key)
+    /// <summary>The wallet shortcuts mark what the player asked for and go home, where the wallet's own screens are.</summary>
+    private void OpenWallet(string key)
     {
         Prefs.SetString(key, "true");
         Prefs.Save();
-        new ViewObject("GameSelection").AddComponent<GameSelection>().loaddynamicscenebyname(AuthManager.OtpHomeScene);
+        LeaveGame();
     }
 
     public void ShowToastmessage(string message) => CommonUtil.ShowToast(message);
