@@ -355,4 +355,60 @@ public sealed class ColourPeriodsTableTests : IDisposable
         _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "HomePage", 15, "home");
         Assert.Equal(("true", ""), (Prefs.GetString("addcash"), Prefs.GetString("withdraw")));
     }
+
+    [Fact]
+    public void APeriodChosenWhileTheLastResultIsLitKeepsItsOwnRoundAndStillTellsTheOldOne()
+    {
+        var one = ColourPeriod.Of(1)!;
+        _rig.Open();
+        var finished = _rig.RoundId(Thirty);
+        _rig.Bet("Number7", 10);
+        _rig.Decide(Thirty, "7");
+        _rig.Driver.WaitFor(() => _rig.Shown("Number7/Highlight"), 15, "the result lit");
+
+        _rig.Click("Min1");
+        _rig.WaitOpen();
+        _rig.Bet("Number1", 10);
+        _rig.Driver.WaitFor(() => _rig.Table.ResultsShown == 1, 20, "the 30-second result");
+
+        Assert.Equal("Period: 30 Sec " + finished, _rig.Text("WinPopup/Box/Period"));
+        Assert.Equal(finished, Assert.Single(_rig.Received(), r => r.Path == "/api/ColorPrediction/get_result").Field("game_id"));
+        Assert.Equal(("10", false, true), (_rig.Total("Number1"), _rig.Shown("Waiting"), _rig.Table.gamestart));
+        Assert.Equal(_rig.RoundId(one), Assert.Single(_rig.BetsSent(one)).Field("game_id"));
+    }
+
+    [Fact]
+    public void ASocketTheServerDropsIsOpenedAgainAndTheRoundGoesOn()
+    {
+        _rig.Open();
+        _rig.Bet("Number7", 10);
+
+        Assert.Equal(1, Sync(() => _rig.Sandbox.DisconnectSocketsAsync(Thirty.Namespace)));
+        _rig.Driver.WaitFor(() => !_rig.Table.IsConnected, 15, "the drop");
+        _rig.Driver.WaitFor(() => _rig.Table.IsConnected, 15, "the new connection");
+        _rig.Decide(Thirty, "7");
+        _rig.WaitResult(1);
+
+        Assert.Equal("congratulation!! You Won 90", _rig.Toast.Shown[^1].Message);
+    }
+
+    [Fact]
+    public void ABetTakenAfterAnotherPeriodWasChosenCountsInNoTotalOfTheNewPeriod()
+    {
+        _rig.Open();
+        Sync(() => _rig.Sandbox.ScriptNextReplyAsync(Thirty.Path("place_bet"), 200,
+            """{"code":200,"message":"Bet placed","bet_id":"77","wallet":"4990.00"}""", delayMs: 800));
+        _rig.Click("Number2");
+        _rig.Click("BetPanel/Box/Contract10");
+        _rig.Click("BetPanel/Box/Confirm");
+        _rig.Click("BetPanel/Box/Cancel");
+        _rig.Click("Min1");
+        Assert.Equal(1, _rig.Table.gamemode);
+        _rig.WaitOpen();
+        _rig.Driver.WaitFor(() => !_rig.Table.IsSending, 15, "the bet's reply");
+
+        Assert.Null(_rig.Total("Number2"));
+        Assert.Equal(0, _rig.Table.Stakes[2]);
+        Assert.Equal("4990.00", Prefs.GetString("wallet"));
+    }
 }

@@ -160,6 +160,7 @@ public sealed partial class CPV_Socket_Manager
             return;
         }
         var stake = betamount;
+        var period = Period;
         var round = CurrentRoundId;
         var fields = new Dictionary<string, string>
         {
@@ -172,7 +173,7 @@ public sealed partial class CPV_Socket_Manager
         IsSending = true;
         V.Confirm.Interactable = false;
         var ticket = _replies.Next();
-        var request = APIManager.Instance.PostRaw<CPTPutBetResponse>(Configuration.Socket(Period.Path("place_bet")), fields);
+        var request = APIManager.Instance.PostRaw<CPTPutBetResponse>(Configuration.Socket(period.Path("place_bet")), fields);
         request.Completed += r =>
         {
             if (IsDestroyed) return;
@@ -190,8 +191,8 @@ public sealed partial class CPV_Socket_Manager
                 AudioManager.instance?.PlayCoinDrop();
                 if (b == ColourRule.Big) bigbutton = true;
                 if (b == ColourRule.Small) smallbutton = true;
-                // A reply that comes after its round ended belongs to no total on the table now.
-                if (round == CurrentRoundId && gamestart) showamountonscreenafterbet(index, stake);
+                // A reply that comes after its round ended, or after another period was chosen, belongs to no total on the table now.
+                if (period == Period && round == CurrentRoundId && gamestart) showamountonscreenafterbet(index, stake);
                 if (CommonUtil.TryParseAmount(taken.wallet, out var wallet) && _replies.TryApply(ticket))
                 {
                     StoreWallet(wallet);

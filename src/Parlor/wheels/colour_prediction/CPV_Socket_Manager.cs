@@ -139,7 +139,18 @@ public sealed partial class CPV_Socket_Manager : Behaviour
         GetTimer();
     }
 
-    private void OnDisconnected(string reason) => AudioManager.instance?.StopAudio();
+    private const string ServerClosedReason = "io server disconnect";
+
+    private void OnDisconnected(string reason)
+    {
+        AudioManager.instance?.StopAudio();
+        // The client retries a lost connection by itself, but not one the server closed; the table still follows the round.
+        var socket = _socket;
+        if (reason == ServerClosedReason && !IsDestroyed) Invoke(() =>
+        {
+            if (socket is not null && socket == _socket) socket.Connect();
+        }, 1f);
+    }
 
     /// <summary>Asks the server for the round and its countdown.</summary>
     public void GetTimer()
@@ -260,11 +271,15 @@ public sealed partial class CPV_Socket_Manager : Behaviour
         yield return new WaitForSeconds(HighlightSeconds);
         if (IsDestroyed) yield break;
         light?.SetActive(false);
-        V.showwaitanim.SetActive(true);
-        GameEnded = false;
+        // A period chosen while the result was lit has a round of its own by now: its betting and totals stay.
+        if (round.Period == Period)
+        {
+            V.showwaitanim.SetActive(true);
+            GameEnded = false;
+            ResetRound();
+        }
         StartRoutine(GetResult(round));
         updatedataAsync();
-        ResetRound();
         LoadHistoryTab();
     }
 
