@@ -411,4 +411,19 @@ public sealed class ColourPeriodsTableTests : IDisposable
         Assert.Equal(0, _rig.Table.Stakes[2]);
         Assert.Equal("4990.00", Prefs.GetString("wallet"));
     }
+
+    [Fact]
+    public void ARoundWithoutABetOfThePlayersShowsNoPopUpAndReloadsTheStrip()
+    {
+        _rig.Open();
+        var round = _rig.RoundId(Thirty);
+        _rig.Decide(Thirty, "3");
+        _rig.WaitResult(1);
+
+        Assert.Equal(101, _rig.Table.VCPresultdata!.code);
+        Assert.Equal((false, false), (_rig.Shown("WinPopup"), _rig.Shown("LosePopup")));
+        Assert.Empty(_rig.Toast.Shown);
+        Assert.Equal(("3", round), (_rig.Text("Strip/Result0/Text"), _rig.Table.Gamehistory!.last_winning[0].id));
+        Assert.True(_rig.Shown("Waiting"));
+    }
 }
