@@ -214,7 +214,7 @@ test('histories: the game\'s results newest first, the player\'s own bets, and b
     [[ids[2], '15', '20.00', '39.00'], [ids[1], '15', '20.00', '0.00'], [ids[0], '15', '20.00', '39.00']]);
   const details = await me.details(mine[1].id);
   assert.equal(details.code, 200);
-  assert.deepEqual(details.bet_id_details, { id: mine[1].id, winning: '0', status: '1', bet: '15', amount: '20.00',
+  assert.deepEqual(details.bet_id_details, { id: mine[1].id, color_prediction_id: ids[1], winning: '0', status: '1', bet: '15', amount: '20.00',
     winning_amount: '0.00', user_amount: '0.00', comission_amount: '0.00', added_date: mine[1].added_date, name: 'Big' });
 
   const theirs = (await other.myHistory()).game_data;

@@ -62,7 +62,8 @@ public static class GameScenes
         new("Aviator", BettingTable(["felt_blue", "icon_arrow_up"], "plane-takeoff.wav", "plane-crash.wav")),
         new("ColorPrediction", BettingTable(["wheel_colour", "wheel_pointer", "felt_purple", "circle", "popup_bg"], "spin-wheel.wav", "highlight-win.wav"),
             Build: Wheels.Timed.ColorPredictionScene.Build),
-        new("ColorPredictionPeriods", Of(["circle", "chip_*", "felt_purple", "icon_timer"], ["ticking.wav", "place-bet.wav", "win.wav", "lost.wav"])),
+        new("ColorPredictionPeriods", Of(["circle", "felt_purple", "icon_*", "button_*", "panel", "panel_dark", "popup_bg", "input_bg"],
+            ["place-bet.wav", "stop-bet.wav", "highlight-win.wav", "coin-drop-sound.wav", "win.wav", "lost.wav"]), Build: Wheels.ColourPrediction.ColourPeriodsScene.Build),
 
         // Ludo: the offline and online boards; the splash and menu ship with the app.
         new("LudoOffline", Of(["ludo_board", "token_*", "dice_*"], ["diceplay.wav", "win.wav", "lost.wav"])),

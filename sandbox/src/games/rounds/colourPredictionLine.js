@@ -82,7 +82,7 @@ function colourPredictionLine({ namespace, key, segment, bettingSeconds }) {
       if (!bet) return refuse(406, 'No such bet of yours');
       const { status, ...entry } = historyEntry(bet);
       return {
-        bet_id_details: { id: entry.id, winning: results(game)[bet.round_id] || '', status, bet: entry.bet, amount: entry.amount,
+        bet_id_details: { id: entry.id, color_prediction_id: entry.color_prediction_id, winning: results(game)[bet.round_id] || '', status, bet: entry.bet, amount: entry.amount,
           winning_amount: entry.winning_amount, user_amount: entry.user_amount, comission_amount: entry.comission_amount,
           added_date: entry.added_date, name: NAMES[bet.bet] || bet.bet },
         message: 'Success', code: 200 };
