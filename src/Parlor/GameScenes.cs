@@ -50,6 +50,8 @@ public static class GameScenes
 
         // Wheels, crash and prediction games.
         new("Roulette", BettingTable(["wheel_roulette", "wheel_pointer", "felt_green"], "wheel_sound.wav", "ClockRoulette.wav")),
+        new("Roulette2D", Of(["roulette_wheel00", "roulette_ball", "felt_green", "chip", "chip_*", "circle", "glow", "popup_bg", "button_red", "icon_back", "avatar"], []),
+            Build: Wheels.Roulette.Flat.Roulette2DScene.Build),
         new("CarRoulette", BettingTable(["wheel_12", "wheel_pointer", "felt_blue"], "racing-car-sound-effect.wav", "spin-wheel.wav")),
         new("AnimalRoulette", BettingTable(["wheel_8", "wheel_pointer", "felt_green"], "spin-wheel.wav", "tiger-attack.wav")),
         new("FunTarget", BettingTable(["wheel_10", "wheel_pointer", "felt_purple"], "spin-wheel.wav")),

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Parlor.Engine.Core;
+using Parlor.Engine.Storage;
+using Parlor.Engine.UI;
+using Parlor.Tests.Sandbox;
+using Parlor.Tests.Support;
+using static Parlor.Tests.Sandbox.SandboxSync;
+
+namespace Parlor.Tests.Wheels;
+
+/// <summary>The flat roulette table against the sandbox's roulette server: bets of every kind, refusals, cancel, the spin and the result.</summary>
+[Collection("sandbox")]
+public sealed class Roulette2DTableTests : IDisposable
+{
+    private const string PlaceBet = "/api/Roulette/place_bet";
+    private const string CancelBet = "/api/Roulette/cancel_bet";
+    private const string GetResult = "/api/roulette/get_result";
+    private readonly SandboxFixture _sandbox;
+    private Roulette2DRig? _rig;
+
+    public Roulette2DTableTests(SandboxFixture sandbox) => _sandbox = sandbox;
+
+    public void Dispose() => _rig?.Dispose();
+
+    private Roulette2DRig Open(int width = 1280, int height = 720, decimal wallet = 5000m)
+    {
+        _rig = new Roulette2DRig(_sandbox, wallet);
+        _rig.Driver.Host.Resize(width, height);
+        _rig.Open();
+        return _rig;
+    }
+
+    // One chip of 100 on a bet of each kind; the ball lands in 11. What each pays back, by hand: the number 3600, the two
+    // splits with 11 1800 each, the corner 900, the dozen and the column 300 each, odd and black 200 each; 00, the split
+    // of 0 and 3 and the street of 0, 2 and 3 lose.
+    private static readonly string[] EveryKind =
+        ["high11", "high00", "10and11", "8and11", "0and3", "02and3", "10to14", "1st 12", "2to1row2", "odd", "black"];
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void ARoundWithABetOfEachKindIsSpunToTheServersPocketAndPaidByIt(int width, int height)
+    {
+        var rig = Open(width, height);
+        var round = rig.RoundId;
+        rig.Click("100");
+        rig.TapAll(EveryKind);
+
+        var bets = rig.Sent(PlaceBet);
+        Assert.Equal(["11", "-1", "55", "83", "75", "110", "117", "37", "47", "43", "45"], bets.Select(b => b.Field("bet")));
+        Assert.All(bets, b => Assert.Equal((round, "100"), (b.Field("game_id"), b.Field("amount"))));
+        Assert.Equal(["user_id", "token", "game_id", "bet", "amount"], bets[0].FieldNames);
+        Assert.Equal(EveryKind, rig.ChipSpaces());
+        Assert.Equal("1100", rig.Text("Total/Value"));
+        Assert.Equal("3900.00", rig.Text("Header/Wallet"));
+        Assert.Equal("3900.00", Prefs.GetString("wallet"));
+        LayoutShots.Save(rig.Driver.Engine, $"roulette2d-betting-{width}x{height}");
+        if (width < height) ScreenSizes.AssertReadable(rig.Driver.Get("Canvas").Transform, "the flat roulette table upright");
+
+        rig.Force("11");
+        rig.Step("close");
+        rig.StepUntil(() => rig.Table.isWheelRolling, 10, "the spin");
+        rig.StepUntil(() => !rig.Table.isWheelRolling, 15, "the ball settled");
+        Assert.Equal("Pocket11", NearestPocket(rig));
+        LayoutShots.Save(rig.Driver.Engine, $"roulette2d-result-{width}x{height}");
+        rig.StepUntil(() => rig.Table.ResultsShown == 1, 20, "the result");
+        Assert.Equal("9100", rig.Text("Win/Value"));
+        rig.StepUntil(() => rig.Table.instantiated_coins.Count == 0, 10, "the chips cleared");
+        Assert.Equal("0", rig.Text("Total/Value"));
+        Assert.Equal("11", rig.Text("Strip/Last0/Text"));
+        rig.WaitReplies();
+        Assert.Equal(13000m, rig.ServerWallet());
+        Assert.Equal("13000.00", rig.Text("Header/Wallet"));
+        var asked = Assert.Single(rig.Sent(GetResult));
+        Assert.Equal(round, asked.Field("game_id"));
+        rig.StepUntil(() => rig.Text("Win/Value") == "0", 10, "the win reset");
+    }
+
+    /// <summary>The pocket marker of the disc nearest the ball, as drawn.</summary>
+    private static string NearestPocket(Roulette2DRig rig)
+    {
+        var ball = rig.Driver.Get("Ball").Transform.Position;
+        var disc = rig.Driver.Get("Disc").Transform;
+        return disc.Children.Where(c => c.ViewObject.Name.StartsWith("Pocket", StringComparison.Ordinal))
+            .OrderBy(c => Vector3.Distance(c.Position, ball)).First().ViewObject.Name;
+    }
+}
