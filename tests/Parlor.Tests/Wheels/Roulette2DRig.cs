@@ -78,6 +78,9 @@ internal sealed class Roulette2DRig : IDisposable
     /// <summary>The chips lying on the board, by the space they lie on.</summary>
     public List<string> ChipSpaces() => Table.instantiated_coins.Select(c => c.Transform.Parent!.Parent!.ViewObject.Name).ToList();
 
+    public void Script(string path, int status, string body, int delayMs = 0) =>
+        Sync(() => Sandbox.ScriptNextReplyAsync(path, status, body, delayMs));
+
     public IReadOnlyList<ReceivedRecord> Received() => Sync(Sandbox.ReceivedAsync);
 
     public IReadOnlyList<ReceivedRecord> Sent(string path) => Received().Where(r => r.Path == path).ToList();

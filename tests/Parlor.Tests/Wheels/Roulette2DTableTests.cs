@@ -76,6 +76,125 @@ public sealed class Roulette2DTableTests : IDisposable
         rig.StepUntil(() => rig.Text("Win/Value") == "0", 10, "the win reset");
     }
 
+    [Fact]
+    public void EachRefusedOrLostBetTakesBackExactlyItsOwnChip()
+    {
+        var rig = Open();
+        rig.Click("1000");
+        rig.TapAll("high17", "high17", "high17");
+        Assert.Equal("3000", rig.Text("Total/Value"));
+
+        // The server's own refusals: the space limit, then a wallet the server holds lower than the one shown.
+        rig.TapAll("high17");
+        Assert.Equal("The most you may stake on one space in a round is 3000.00", rig.Toast.Current);
+        Sync(() => _sandbox.SetWalletAsync(Roulette2DRig.Player, 500m));
+        rig.TapAll("red");
+        Assert.Equal("Insufficient wallet balance", rig.Toast.Current);
+        Assert.Equal(["high17", "high17", "high17"], rig.ChipSpaces());
+        Assert.Equal(("3000", "2000.00"), (rig.Text("Total/Value"), Prefs.GetString("wallet")));
+
+        rig.Click("100");
+        rig.Script(PlaceBet, 200, """{"message":"Betting is closed for this round","code":204}""");
+        rig.TapAll("high5");
+        Assert.Equal("Betting is closed for this round", rig.Toast.Current);
+        rig.Script(PlaceBet, 500, """{"message":"down"}""");
+        rig.TapAll("high6");
+        Assert.Equal(["high17", "high17", "high17"], rig.ChipSpaces());
+
+        // A refusal that comes after the next tap was taken takes its own chip, not the later one.
+        Sync(() => _sandbox.SetWalletAsync(Roulette2DRig.Player, 2000m));
+        rig.Script(PlaceBet, 200, """{"message":"Insufficient wallet balance","code":402}""", delayMs: 1500);
+        rig.Tap("high20");
+        rig.Tap("high21");
+        rig.WaitReplies();
+        Assert.Equal(["high17", "high17", "high17", "high21"], rig.ChipSpaces());
+        Assert.Equal("3100", rig.Text("Total/Value"));
+        Assert.Equal("1900.00", rig.Text("Header/Wallet"));
+        Assert.Equal(1900m, rig.ServerWallet());
+    }
+
+    [Fact]
+    public void CancelGivesBackTheRoundsStakesAndIsRefusedOnceTheRoundCloses()
+    {
+        var rig = Open();
+        rig.Click("500");
+        rig.TapAll("high0", "19to36");
+        Assert.Equal("4000.00", rig.Text("Header/Wallet"));
+
+        rig.Click("Cancel");
+        rig.WaitReplies();
+        Assert.Empty(rig.ChipSpaces());
+        Assert.Equal(("0", "5.0k", "5000.00"), (rig.Text("Total/Value"), rig.Text("Header/Wallet"), Prefs.GetString("wallet")));
+        Assert.Equal(5000m, rig.ServerWallet());
+        var cancel = Assert.Single(rig.Sent(CancelBet));
+        Assert.Equal(["user_id", "token", "game_id"], cancel.FieldNames);
+        Assert.Equal(rig.RoundId, cancel.Field("game_id"));
+
+        rig.TapAll("high1");
+        Assert.Equal(["high1"], rig.ChipSpaces());
+        rig.Step("close");
+        rig.Driver.WaitFor(() => rig.Table.RoundsShown == 1, 15, "the closed round");
+        rig.Click("Cancel");
+        Assert.Equal(Parlor.Wheels.Roulette.Flat.Roulette2DManager.ClosedToast, rig.Toast.Current);
+        Assert.Single(rig.Sent(CancelBet));
+        Assert.Equal(["high1"], rig.ChipSpaces());
+    }
+
+    [Fact]
+    public void ATableWhoseConnectionDropsMidRoundReconnectsAndStillSettlesTheRound()
+    {
+        var rig = Open();
+        rig.Click("100");
+        rig.TapAll("high7");
+        Assert.True(Sync(() => _sandbox.DisconnectSocketsAsync(Roulette2DRig.Namespace)) >= 1);
+        rig.Driver.WaitFor(() => rig.Driver.IsShown("ReconnectPanel"), 10, "the reconnect overlay");
+        rig.Driver.WaitFor(() => rig.Table.IsConnected && !rig.Driver.IsShown("ReconnectPanel"), 15, "the connection back");
+
+        rig.Force("7");
+        rig.Step("close");
+        rig.StepUntil(() => rig.Table.ResultsShown == 1, 30, "the result");
+        Assert.Equal("3600", rig.Text("Win/Value"));
+        rig.WaitReplies();
+        Assert.Equal(8500m, rig.ServerWallet());
+        Assert.Equal("8500.00", rig.Text("Header/Wallet"));
+    }
+
+    [Fact]
+    public void AClosedRoundRunsOnceAndAPocketTheWheelLacksIsNotSpunButStillAskedFor()
+    {
+        var rig = Open();
+        var round = rig.RoundId;
+        var closed = "{\"game_data\":[{\"id\":\"" + round + "\",\"status\":\"1\",\"winning\":\"37\"}],\"last_winning\":[]}";
+        Sync(() => _sandbox.PushAsync(Roulette2DRig.Namespace, "roulette_status", closed));
+        Sync(() => _sandbox.PushAsync(Roulette2DRig.Namespace, "roulette_status", closed));
+        var spun = false;
+        rig.StepUntil(() =>
+        {
+            spun |= rig.Table.isWheelRolling;
+            return rig.Table.ResultsShown == 1;
+        }, 30, "the result of the pushed round");
+        rig.WaitReplies();
+        rig.Driver.StepSeconds(13);
+        Assert.False(spun);
+        Assert.Equal(1, rig.Table.RoundsShown);
+        var asked = Assert.Single(rig.Sent(GetResult));
+        Assert.Equal(round, asked.Field("game_id"));
+    }
+
+    [Fact]
+    public void TheBallSettlesOnThePocketOfEveryNumber()
+    {
+        var rig = Open();
+        rig.Driver.Host.FrameDelta = 1f / 20f;
+        foreach (var pocket in Enumerable.Range(-1, 38))
+        {
+            rig.Table.SpinTo(pocket);
+            Assert.True(rig.Table.isWheelRolling);
+            rig.StepUntil(() => !rig.Table.isWheelRolling, 20, "the spin to " + pocket);
+            Assert.Equal("Pocket" + Parlor.Wheels.Roulette.RouletteNumbers.Label(pocket), NearestPocket(rig));
+        }
+    }
+
     /// <summary>The pocket marker of the disc nearest the ball, as drawn.</summary>
     private static string NearestPocket(Roulette2DRig rig)
     {

@@ -25,6 +25,7 @@ public sealed partial class Roulette2DManager
     private readonly HashSet<string> _clearedRounds = [];
     private readonly ReplyOrder _replies = new();
     private bool _cancelling;
+    private bool _overlapped;
 
     /// <summary>Place-bet, cancel and result requests sent and not answered yet.</summary>
     public int RequestsWaiting => _pending.Count + (_cancelling ? 1 : 0) + _asking;
@@ -68,6 +69,8 @@ public sealed partial class Roulette2DManager
         }
         // The chip shows at once and belongs to this request alone: a refusal or a lost reply takes exactly this chip back.
         var chip = MakeChip(code, amount);
+        // Bets in flight together may be booked in another order than sent, and so may the wallets their replies carry.
+        if (_pending.Count > 0) _overlapped = true;
         var ticket = _replies.Next();
         _pending[ticket] = new PendingBet(chip, round.id);
         var request = APIManager.Instance.Post<RoulettePutBetResponse>(Configuration.Api(RouletteRequests.PlaceBetPath),
@@ -80,6 +83,12 @@ public sealed partial class Roulette2DManager
         if (IsDestroyed) return;
         _pending.Remove(ticket, out var bet);
         var chip = bet.Chip;
+        // The last reply of bets that overlapped: the server's own wallet settles which of their wallets is the latest.
+        if (_pending.Count == 0 && _overlapped)
+        {
+            _overlapped = false;
+            RefreshWallet();
+        }
         if (request.IsSuccess && request.Result is { code: RouletteRequests.Accepted } taken)
         {
             // The server booked the bet with its round; a round whose chips were cleared meanwhile counts it no more here.
