@@ -43,6 +43,7 @@ public sealed class Roulette2DTableTests : IDisposable
     {
         var rig = Open(width, height);
         var round = rig.RoundId;
+        Assert.Equal("0 : 30", rig.Text("Timer/Text"));
         rig.Click("100");
         rig.TapAll(EveryKind);
 
@@ -138,6 +139,9 @@ public sealed class Roulette2DTableTests : IDisposable
         Assert.Equal(Parlor.Wheels.Roulette.Flat.Roulette2DManager.ClosedToast, rig.Toast.Current);
         Assert.Single(rig.Sent(CancelBet));
         Assert.Equal(["high1"], rig.ChipSpaces());
+
+        rig.Click("Back");
+        rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 10, "home");
     }
 
     [Fact]
@@ -179,6 +183,41 @@ public sealed class Roulette2DTableTests : IDisposable
         Assert.Equal(1, rig.Table.RoundsShown);
         var asked = Assert.Single(rig.Sent(GetResult));
         Assert.Equal(round, asked.Field("game_id"));
+    }
+
+    [Theory]
+    [InlineData("16", false, false)]
+    [InlineData("12", false, true)]
+    [InlineData("10", true, true)]
+    [InlineData("9", true, false)]
+    public void TheCountdownBlinksFromFifteenAndClosesBettingAtTen(string seconds, bool stopped, bool blinking)
+    {
+        var rig = Open();
+        rig.Click("10");
+        Sync(() => _sandbox.PushAsync(Roulette2DRig.Namespace, "roulette_timer", seconds));
+        rig.Driver.WaitFor(() => rig.Text("Timer/Text") == "0 : " + seconds, 10, "the countdown");
+        Assert.Equal(stopped, rig.Table.isStopBet);
+        Assert.Equal(blinking, rig.Table.isTimerAnim);
+        rig.TapAll("high3");
+        Assert.Equal(stopped ? 0 : 1, rig.Sent(PlaceBet).Count);
+        Assert.Equal(stopped ? [] : ["high3"], rig.ChipSpaces());
+    }
+
+    [Fact]
+    public void TheStripShowsThePastPocketsInTheirColours()
+    {
+        var rig = Open();
+        var round = rig.RoundId;
+        var past = string.Join(',', new[] { "-1", "0", "10", "19", "37" }.Select(w => "{\"winning\":\"" + w + "\"}"));
+        Sync(() => _sandbox.PushAsync(Roulette2DRig.Namespace, "roulette_status",
+            "{\"game_data\":[{\"id\":\"" + round + "\",\"status\":\"0\"}],\"last_winning\":[" + past + "]}"));
+        rig.Driver.WaitFor(() => rig.Table.RouletteData?.last_winning.Count == 5, 10, "the pushed results");
+        rig.Table.ShowHistoryPrediction();
+        var strip = Enumerable.Range(0, 5).Select(i => rig.Driver.Get<Text>($"Canvas/Table/Strip/Last{i}/Text")).ToList();
+        Assert.Equal(["00", "0", "10", "19", "37"], strip.Select(t => t.Value));
+        var green = new Engine.Graphics.Color(0, 1, 0, 1);
+        Assert.Equal([green, green, new Engine.Graphics.Color(1, 1, 1, 1), new Engine.Graphics.Color(1, 0, 0, 1)], strip.Take(4).Select(t => t.Color));
+        Assert.Equal("-1", rig.Table.lastwinningprediction[0]);
     }
 
     [Fact]
