@@ -77,6 +77,31 @@ test('a lost round reports the stake lost and leaves the winnings untouched', as
   const result = await me.post(RESULT, { game_id: id });
   assert.deepEqual([result.code, result.win_amount, result.diff_amount], [103, 0, 50]);
   assert.equal(await me.wallet(), 1000000 - 5000);
+  const [row] = (await me.post('/api/User/wallet_history_roulette')).GameLog;
+  assert.deepEqual([row.roulette_id, row.bet, row.amount, row.user_amount], [id, '44', '50.00', '0.00']);
+  const stake = (await me.post('/api/User/getStatement')).statement.filter((s) => s.source === 'roulette bet');
+  assert.deepEqual(stake.map((s) => s.amount), ['-50.00']);
+});
+
+test('a seed set by the test control replays the same pockets; without one they are drawn afresh', async () => {
+  await sb.control('reset', {});
+  await sb.control('round', { namespace: NS, action: 'pause' });
+  const pockets = async () => {
+    const seen = [];
+    for (let i = 0; i < 12; i += 1) {
+      seen.push((await sb.control('round', { namespace: NS, action: 'close' })).winning);
+      await sb.control('round', { namespace: NS, action: 'advance' });
+    }
+    return seen;
+  };
+  await sb.control('round', { namespace: NS, action: 'seed', seed: 7 });
+  const first = await pockets();
+  assert.ok(first.every((p) => /^(-1|[0-9]|[12][0-9]|3[0-6])$/.test(p)), first.join(','));
+  await sb.control('round', { namespace: NS, action: 'seed', seed: 7 });
+  assert.deepEqual(await pockets(), first);
+  await sb.control('round', { namespace: NS, action: 'seed', seed: null });
+  const unseeded = [(await pockets()).join(','), (await pockets()).join(','), (await pockets()).join(',')];
+  assert.ok(unseeded.some((r) => r !== first.join(',')));
 });
 
 test('refused bets say why with the table\'s codes and move no money', async () => {
