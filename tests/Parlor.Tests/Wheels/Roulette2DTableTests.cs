@@ -43,12 +43,13 @@ public sealed class Roulette2DTableTests : IDisposable
     {
         var rig = Open(width, height);
         var round = rig.RoundId;
-        Assert.Equal("0 : 30", rig.Text("Timer/Text"));
+        Assert.Equal("0 : " + rig.Round().GetProperty("remaining").GetInt32(), rig.Text("Timer/Text"));
         rig.Click("100");
         rig.TapAll(EveryKind);
 
         var bets = rig.Sent(PlaceBet);
-        Assert.Equal(["11", "-1", "55", "83", "75", "110", "117", "37", "47", "43", "45"], bets.Select(b => b.Field("bet")));
+        // Sent side by side, so they may reach the server in any order.
+        Assert.Equal(["-1", "11", "110", "117", "37", "43", "45", "47", "55", "75", "83"], bets.Select(b => b.Field("bet")).Order(StringComparer.Ordinal));
         Assert.All(bets, b => Assert.Equal((round, "100"), (b.Field("game_id"), b.Field("amount"))));
         Assert.Equal(["user_id", "token", "game_id", "bet", "amount"], bets[0].FieldNames);
         Assert.Equal(EveryKind, rig.ChipSpaces());

@@ -21,7 +21,7 @@ public sealed partial class Roulette2DManager
     public const string WaitForBetsToast = "Please wait, your bets are being placed";
 
     private readonly Dictionary<long, PendingBet> _pending = [];
-    private readonly Dictionary<ViewObject, string> _chipRound = [];
+    private readonly Dictionary<ViewObject, ChipBet> _chipBets = [];
     private readonly HashSet<string> _clearedRounds = [];
     private readonly ReplyOrder _replies = new();
     private bool _cancelling;
@@ -75,10 +75,10 @@ public sealed partial class Roulette2DManager
         _pending[ticket] = new PendingBet(chip, round.id);
         var request = APIManager.Instance.Post<RoulettePutBetResponse>(Configuration.Api(RouletteRequests.PlaceBetPath),
             RouletteRequests.PlaceBet(round.id, code, amount));
-        request.Completed += r => OnBetReply(ticket, amount, r);
+        request.Completed += r => OnBetReply(ticket, r);
     }
 
-    private void OnBetReply(long ticket, int amount, APIRequest<RoulettePutBetResponse> request)
+    private void OnBetReply(long ticket, APIRequest<RoulettePutBetResponse> request)
     {
         if (IsDestroyed) return;
         _pending.Remove(ticket, out var bet);
@@ -93,9 +93,9 @@ public sealed partial class Roulette2DManager
         {
             // The server booked the bet with its round; a round whose chips were cleared meanwhile counts it no more here.
             if (_clearedRounds.Contains(bet.RoundId)) RemoveChip(chip);
-            else
+            else if (chip is not null && _chipBets.TryGetValue(chip, out var drawn))
             {
-                total_Bet += amount;
+                _chipBets[chip] = drawn with { Taken = true };
                 ShowTotal();
             }
             if (_replies.TryApply(ticket) && RouletteRequests.TryStoreWallet(taken.wallet)) ShowWallet();
@@ -128,7 +128,7 @@ public sealed partial class Roulette2DManager
         chip.Transform.SetParent(anchor, true);
         if (chip.Transform is RectTransform placed) placed.AnchoredPosition = Vector2.Zero;
         instantiated_coins.Add(chip);
-        if (RouletteData?.Round is { } round) _chipRound[chip] = round.id;
+        if (RouletteData?.Round is { } round) _chipBets[chip] = new ChipBet(round.id, amount, Taken: false);
         return chip;
     }
 
@@ -136,7 +136,7 @@ public sealed partial class Roulette2DManager
     {
         if (chip is null) return;
         instantiated_coins.Remove(chip);
-        _chipRound.Remove(chip);
+        _chipBets.Remove(chip);
         ViewObject.Destroy(chip);
     }
 
@@ -183,31 +183,34 @@ public sealed partial class Roulette2DManager
         }
         if (_replies.TryApply(ticket) && RouletteRequests.TryStoreWallet(cancelled.wallet) && UserWalletText is not null)
             UserWalletText.Value = FormatNumber(Configuration.GetWallet());
-        RemoveRoundChips(c => _chipRound.GetValueOrDefault(c) == roundId);
+        RemoveRoundChips(c => RoundOf(c) == roundId);
     }
 
     /// <summary>The round's chips leave the board and its total goes back to 0; a chip still waiting for its reply stays.</summary>
     public void ClearCoins(string roundId)
     {
         _clearedRounds.Add(roundId);
-        RemoveRoundChips(c => _chipRound.GetValueOrDefault(c) == roundId);
+        RemoveRoundChips(c => RoundOf(c) == roundId);
     }
 
     private void ClearCoinsOtherThan(string roundId)
     {
-        if (instantiated_coins.Any(c => _chipRound.TryGetValue(c, out var r) && r != roundId && !Waits(c)))
-            RemoveRoundChips(c => _chipRound.TryGetValue(c, out var r) && r != roundId);
+        if (instantiated_coins.Any(c => RoundOf(c) is { } r && r != roundId && !Waits(c)))
+            RemoveRoundChips(c => RoundOf(c) is { } r && r != roundId);
     }
+
+    private string? RoundOf(ViewObject chip) => _chipBets.TryGetValue(chip, out var bet) ? bet.RoundId : null;
 
     private void RemoveRoundChips(Func<ViewObject, bool> ofRound)
     {
         foreach (var chip in instantiated_coins.Where(c => ofRound(c) && !Waits(c)).ToList()) RemoveChip(chip);
-        total_Bet = 0;
         ShowTotal();
     }
 
+    /// <summary>The total staked is what the server took of the chips lying on the board.</summary>
     private void ShowTotal()
     {
+        total_Bet = _chipBets.Values.Where(b => b.Taken).Sum(b => b.Amount);
         if (total_text is not null) total_text.Value = total_Bet.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -248,4 +251,7 @@ public sealed partial class Roulette2DManager
             if (_replies.TryApply(ticket)) ShowWallet();
         };
     }
+
+    /// <summary>A chip on the board: the round and stake of its bet, and whether the server took it.</summary>
+    private readonly record struct ChipBet(string RoundId, int Amount, bool Taken);
 }
