@@ -67,6 +67,7 @@ public sealed class Roulette2DTableTests : IDisposable
         LayoutShots.Save(rig.Driver.Engine, $"roulette2d-result-{width}x{height}");
         rig.StepUntil(() => rig.Table.ResultsShown == 1, 20, "the result");
         Assert.Equal("9100", rig.Text("Win/Value"));
+        LayoutShots.Save(rig.Driver.Engine, $"roulette2d-won-{width}x{height}");
         rig.StepUntil(() => rig.Table.instantiated_coins.Count == 0, 10, "the chips cleared");
         Assert.Equal("0", rig.Text("Total/Value"));
         Assert.Equal("11", rig.Text("Strip/Last0/Text"));
