@@ -97,9 +97,6 @@ public sealed class Roulette2DTableTests : IDisposable
         Assert.Equal(("3000", "2000.00"), (rig.Text("Total/Value"), Prefs.GetString("wallet")));
 
         rig.Click("100");
-        rig.Script(PlaceBet, 200, """{"message":"Betting is closed for this round","code":204}""");
-        rig.TapAll("high5");
-        Assert.Equal("Betting is closed for this round", rig.Toast.Current);
         rig.Script(PlaceBet, 500, """{"message":"down"}""");
         rig.TapAll("high6");
         Assert.Equal(["high17", "high17", "high17"], rig.ChipSpaces());
@@ -114,6 +111,18 @@ public sealed class Roulette2DTableTests : IDisposable
         Assert.Equal("3100", rig.Text("Total/Value"));
         Assert.Equal("1900.00", rig.Text("Header/Wallet"));
         Assert.Equal(1900m, rig.ServerWallet());
+
+        // A round the server has not open (the table missed the last close): its chips go with it, and the server
+        // refuses a bet on it.
+        Sync(() => _sandbox.PushAsync(Roulette2DRig.Namespace, "roulette_status",
+            """{"game_data":[{"id":"999999","status":"0"}],"last_winning":[]}"""));
+        rig.Driver.WaitFor(() => rig.Table.RouletteData?.Round?.id == "999999", 10, "the other round");
+        Assert.Empty(rig.ChipSpaces());
+        rig.TapAll("high5");
+        Assert.Equal("This round is over", rig.Toast.Current);
+        Assert.Equal("999999", rig.Sent(PlaceBet)[^1].Field("game_id"));
+        Assert.Empty(rig.ChipSpaces());
+        Assert.Equal(("0", 1900m), (rig.Text("Total/Value"), rig.ServerWallet()));
     }
 
     [Fact]
