@@ -167,6 +167,8 @@ module.exports = defineTimedTable({
   statusFirst: true,
   // The 3D table asks for its result 16 s after the close and opens the next round from the first timer after 17 s.
   resultSeconds: () => 18,
+  // A past round carries the card keys of the shared record, empty: roulette deals no cards.
+  pastKeys: () => ({ card1: '', card2: '', card3: '' }),
   payout: (bet, winning) => payout(bet, winning),
   checkBet,
   recode,
