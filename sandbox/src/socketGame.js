@@ -94,23 +94,26 @@ class Game {
     return this.refundBets(open);
   }
 
-  // Gives back the stakes of these unsettled bets in one transaction. The bet is marked settled = 2, so no later
-  // settlement can pay it.
+  // Gives back the stakes of these unsettled bets in one transaction.
   refundBets(bets) {
+    return this.store.db.transaction(() => this.refundBetsInside(bets, `${this.key} refund`))();
+  }
+
+  // Inside the caller's transaction: each stake still unsettled goes back to the wallet parts it came from, with a
+  // statement row, and the bet is marked settled = 2, so no later settlement can pay it. Returns how many went back.
+  refundBetsInside(bets, source) {
     const { db, wallets } = this.store;
-    return db.transaction(() => {
-      let refunded = 0;
-      for (const listed of bets) {
-        const bet = db.prepare('SELECT * FROM bets WHERE id = ? AND settled = 0').get(listed.id);
-        if (!bet) continue;
-        refunded += 1;
-        for (const [bucket, part] of [['unutilized', bet.minus_unutilized], ['winning', bet.minus_winning], ['bonus', bet.minus_bonus]]) {
-          if (part > 0) wallets.creditInside(bet.user_id, part, { source: `${this.key} refund`, sourceId: bet.round_id, bucket });
-        }
-        db.prepare('UPDATE bets SET settled = 2 WHERE id = ?').run(bet.id);
+    let refunded = 0;
+    for (const listed of bets) {
+      const bet = db.prepare('SELECT * FROM bets WHERE id = ? AND settled = 0').get(listed.id);
+      if (!bet) continue;
+      refunded += 1;
+      for (const [bucket, part] of [['unutilized', bet.minus_unutilized], ['winning', bet.minus_winning], ['bonus', bet.minus_bonus]]) {
+        if (part > 0) wallets.creditInside(bet.user_id, part, { source, sourceId: bet.round_id, bucket });
       }
-      return refunded;
-    })();
+      db.prepare('UPDATE bets SET settled = 2 WHERE id = ?').run(bet.id);
+    }
+    return refunded;
   }
 
   settleRound(roundId, payout) {

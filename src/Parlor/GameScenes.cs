@@ -54,6 +54,8 @@ public static class GameScenes
 
         // Wheels, crash and prediction games.
         new("Roulette", BettingTable(["wheel_roulette", "wheel_pointer", "felt_green"], "wheel_sound.wav", "ClockRoulette.wav")),
+        new("Roulette2D", Of(["roulette_wheel00", "roulette_ball", "felt_green", "chip", "chip_*", "circle", "glow", "popup_bg", "button_red", "icon_back", "avatar"], []),
+            Build: Wheels.Roulette.Flat.Roulette2DScene.Build),
         new("CarRoulette", BettingTable(["felt_blue", "circle", "popup_bg"], "racing-car-sound-effect.wav", "highlight-win.wav"),
             Build: Wheels.Timed.CarRouletteScene.Build),
         new("AnimalRoulette", BettingTable(["felt_green", "circle", "popup_bg"], "highlight-win.wav"), Build: Wheels.Timed.AnimalRouletteScene.Build),

@@ -32,7 +32,7 @@ const setting = {
 const gameKeys = ['teen_patti', 'teen_patti_private', 'dragon_tiger', 'andar_bahar', 'andar_bahar_plus', 'point_rummy',
   'private_rummy', 'practice_rummy', 'pool_rummy', 'deal_rummy', 'private_table', 'custom_boot', 'seven_up_down', 'car_roulette',
   'jackpot_teen_patti', 'animal_roulette', 'color_prediction', 'color_prediction_vertical', 'poker', 'head_tails', 'red_vs_black',
-  'ludo_local', 'ludo_online', 'ludo_computer', 'bacarate', 'jhandi_munda', 'roulette', 'fun_rolette', 'reviro_dar', 'tournament_rummy',
+  'ludo_local', 'ludo_online', 'ludo_computer', 'bacarate', 'jhandi_munda', 'roulette', 'roulette_2d', 'fun_rolette', 'reviro_dar', 'tournament_rummy',
   'Aviator', 'aviator_vertical', 'slot', 'gotofwar_slot', 'chinese_slot', 'jungle_slot', 'magic_slot', 'Lottery'];
 
 const gameSetting = {

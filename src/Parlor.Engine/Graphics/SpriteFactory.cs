@@ -39,7 +39,7 @@ public static class SpriteFactory
     private static readonly IArtFamily[] AllFamilies =
     [
         new ChipArt(), new AvatarArt(), new UiArt(), new IconArt(), new FeltArt(), new WheelArt(), new LudoArt(),
-        new DiceArt(), new SlotArt(), new BadgeArt(), new CardArt(),
+        new DiceArt(), new SlotArt(), new BadgeArt(), new CardArt(), new DoubleZeroWheelArt(),
     ];
 
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new(StringComparer.Ordinal);

@@ -33,6 +33,7 @@ public static class HomeGames
         new("ludo_local", "Ludo Pass & Play", Cards, "LudoOffline", "token_green", "#43A047"),
         new("ludo_online", "Ludo Online", Cards, "LudoOnline", "token_blue", "#1565C0"),
         new("roulette", "Roulette", Roulette, "Roulette", "wheel_roulette", "#1B5E20"),
+        new("roulette_2d", "Roulette 2D", Roulette, "Roulette2D", "roulette_wheel00", "#2E7D32"),
         new("car_roulette", "Car Roulette", Roulette, "CarRoulette", "wheel_12", "#0277BD"),
         new("animal_roulette", "Animal Roulette", Roulette, "AnimalRoulette", "wheel_8", "#558B2F"),
         new("fun_rolette", "Fun Target", Roulette, "FunTarget", "wheel_10", "#8E24AA"),

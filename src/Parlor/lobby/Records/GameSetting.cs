@@ -36,6 +36,9 @@ public sealed class GameSetting
     public string bacarate { get; set; } = "";
     public string jhandi_munda { get; set; } = "";
     public string roulette { get; set; } = "";
+
+    /// <summary>The flat roulette table's switch, beside the 3D table's <see cref="roulette"/>.</summary>
+    public string roulette_2d { get; set; } = "";
     public string fun_rolette { get; set; } = "";
     public string reviro_dar { get; set; } = "";
     public string tournament_rummy { get; set; } = "";
