@@ -53,7 +53,8 @@ public static class GameScenes
         new("CarRoulette", BettingTable(["wheel_12", "wheel_pointer", "felt_blue"], "racing-car-sound-effect.wav", "spin-wheel.wav")),
         new("AnimalRoulette", BettingTable(["wheel_8", "wheel_pointer", "felt_green"], "spin-wheel.wav", "tiger-attack.wav")),
         new("FunTarget", BettingTable(["wheel_10", "wheel_pointer", "felt_purple"], "spin-wheel.wav")),
-        new("Aviator", BettingTable(["felt_blue", "icon_arrow_up"], "plane-takeoff.wav", "plane-crash.wav")),
+        new("Aviator", Of(["icon_*", "circle", "popup_bg", "avatar", "chip_*", "toggle_*", "button_green", "button_red", "button_orange", "button_gray"],
+            ["plane-takeoff.wav", "plane-crash.wav", "button-click.wav"]), Build: Wheels.Aviator.AviatorScene.Build),
         new("ColorPrediction", Of(["circle", "chip_*", "felt_purple"], ["ticking.wav", "place-bet.wav", "win.wav", "lost.wav"])),
         new("ColorPredictionPeriods", Of(["circle", "chip_*", "felt_purple", "icon_timer"], ["ticking.wav", "place-bet.wav", "win.wav", "lost.wav"])),
 
