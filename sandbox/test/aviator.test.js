@@ -100,21 +100,30 @@ test('a round: bets, a cancel, a cash-out at the server figure, a loss at the cr
   assert.equal(late.code, 200);
   assert.equal(late.result.id, 0);
 
-  const crashed = await round('advance');
-  assert.equal(crashed.phase, 'crashed');
+  const next = await round('advance');
+  assert.equal(next.phase, 'waiting');
+  assert.equal(next.id, String(Number(id) + 1));
   await until(() => w.of('Blast').length === 1, 'the crash');
   assert.deepEqual(w.of('Blast'), ['blast?=2.50']);
+  // The next round is announced before the crash, so a bet sent at the crash names it.
+  const order = w.events.map((e) => e[0]);
+  assert.deepEqual(order.slice(-2), ['next_game_id', 'Blast']);
+  const early = await me.send(PLACE, { game_id: next.id, amount: '10' });
+  assert.equal(early.code, 200);
+  assert.ok(early.result.id > 0);
+  await me.send(CANCEL, { bet_id: String(early.result.id) });
   const after = await me.send(REDEEM, { game_id: id, bet_id: String(b.result.id), amount: '125' });
   assert.equal(after.code, 406);
   assert.equal(after.message, 'The plane has flown away');
   assert.equal(await me.wallet(), start - 15000 + 16400);
 
-  // The countdown of the round: 8 down to 1 before take-off.
-  assert.deepEqual(w.of('aviator_timer').slice(-8), ['8', '7', '6', '5', '4', '3', '2', '1']);
+  // The countdown of the round: its last 8 s, down to 1 before take-off.
+  assert.deepEqual(w.of('aviator_timer'), ['8', '7', '6', '5', '4', '3', '2', '1']);
 
   const mine = (await me.post('/api/User/aviator_myHistory', {}, {})).game_data;
-  // Newest first: the lost bet, the cancelled one, the one cashed out at 1.64x.
-  assert.deepEqual(mine.slice(0, 3).map((r) => [r.amount, r.winning_amount, r.bet]), [['50.00', '0.00', '0'], ['30.00', '0.00', '0'], ['100.00', '164.00', '1.64']]);
+  // Newest first: the next round's cancelled bet, the lost one, the cancelled one, the one cashed out at 1.64x.
+  assert.deepEqual(mine.slice(0, 4).map((r) => [r.amount, r.winning_amount, r.bet]),
+    [['10.00', '0.00', '0'], ['50.00', '0.00', '0'], ['30.00', '0.00', '0'], ['100.00', '164.00', '1.64']]);
   const all = (await me.post('/api/User/aviator_GameHistory', {}, {})).game_data;
   assert.deepEqual(all.map((r) => r.amount), ['50.00', '100.00']);
   assert.equal(all[0].name, 'Ravi Kumar');
@@ -129,7 +138,8 @@ test('a crash at 1.00 comes at take-off and no cash-out is paid', async () => {
   const start = await me.wallet();
   const bet = await me.send(PLACE, { game_id: id, amount: '20' });
   const s = await round('advance');
-  assert.equal(s.phase, 'crashed');
+  assert.equal(s.phase, 'waiting');
+  assert.equal(s.id, String(Number(id) + 1));
   assert.equal((await me.send(REDEEM, { game_id: id, bet_id: String(bet.result.id), amount: '20' })).code, 406);
   assert.equal(await me.wallet(), start - 2000);
 });
@@ -194,8 +204,7 @@ test('the same seed draws the same crash points', async () => {
     const points = [];
     for (let i = 0; i < 3; i += 1) {
       await round('advance'); // take-off
-      await round('advance'); // crash
-      points.push((await round('advance')).crash);
+      points.push((await round('advance')).crash); // the crash, and the next round drawn
     }
     return points;
   };

@@ -6,9 +6,10 @@ const { ok, refuse } = require('../http/reply');
 const { dateText } = require('../time');
 
 const KEY = 'aviator';
-const WAIT_SECONDS = 8;
-// Longer than the client's 2.3 s crash scene, so every "Game" finds the graph cleared.
-const CRASHED_MS = 4000;
+// A round opens at the crash of the one before: bets are taken at once, the countdown is pushed for its last 8 s
+// only, so the client's 2.3 s crash scene is over before the countdown shows.
+const WAIT_SECONDS = 12;
+const COUNTED_SECONDS = 8;
 const TICK_MS = 100;
 const GROWTH = 0.1;
 const HOUSE_EDGE = 0.03;
@@ -55,10 +56,8 @@ function newRound(game) {
   game.refundOpenBets(id);
   const crash = av.forcedCrash !== null ? av.forcedCrash : drawCrash(av.next || secure);
   av.forcedCrash = null;
-  av.round = { id, phase: 'waiting', remaining: WAIT_SECONDS, nextSecond: av.clock + 1000, crash, flightStart: null, crashedAt: null,
-    started: dateText() };
+  av.round = { id, phase: 'waiting', remaining: WAIT_SECONDS, nextSecond: av.clock + 1000, crash, flightStart: null, started: dateText() };
   game.emit('next_game_id', id);
-  game.emit('aviator_timer', String(WAIT_SECONDS));
 }
 
 function takeOff(game) {
@@ -71,13 +70,13 @@ function takeOff(game) {
 
 function crash(game) {
   const r = game.av.round;
-  r.phase = 'crashed';
-  r.crashedAt = game.av.clock;
   const settled = game.settleRound(r.id, () => 0);
   const staked = settled.reduce((s, b) => s + b.amount, 0);
   const blasts = JSON.parse(game.store.kvGet(BLASTS_KEY, '[]'));
   blasts.unshift({ id: r.id, blast_time: r.crash.toFixed(2), added_date: r.started, lost: staked });
   game.store.kvSet(BLASTS_KEY, JSON.stringify(blasts.slice(0, BLASTS_KEPT)));
+  // The next round is announced first, so an automatic bet sent at the crash names it.
+  newRound(game);
   game.emit('Blast', `blast?=${r.crash.toFixed(2)}`);
 }
 
@@ -87,19 +86,18 @@ function advanceClock(game, ms) {
   const until = av.clock + ms;
   for (;;) {
     const r = av.round;
-    const due = r.phase === 'waiting' ? r.nextSecond : r.phase === 'flying' ? r.crashAt : r.crashedAt + CRASHED_MS;
+    const due = r.phase === 'waiting' ? r.nextSecond : r.crashAt;
     if (due > until) break;
     av.clock = Math.max(av.clock, due);
-    if (r.phase === 'waiting') {
-      r.remaining -= 1;
-      r.nextSecond += 1000;
-      if (r.remaining > 0) game.emit('aviator_timer', String(r.remaining));
-      else takeOff(game);
-    } else if (r.phase === 'flying') {
+    if (r.phase === 'flying') {
       crash(game);
-    } else {
-      newRound(game);
+      continue;
     }
+    r.remaining -= 1;
+    r.nextSecond += 1000;
+    if (r.remaining > COUNTED_SECONDS) continue;
+    if (r.remaining > 0) game.emit('aviator_timer', String(r.remaining));
+    else takeOff(game);
   }
   av.clock = until;
 }
@@ -113,10 +111,10 @@ function tick(game) {
 
 function state(game) {
   const { round: r, clock, paused } = game.av;
-  const flown = r.phase === 'flying' ? clock - r.flightStart : r.phase === 'crashed' ? r.crashAt - r.flightStart : 0;
+  const flown = r.phase === 'flying' ? clock - r.flightStart : 0;
   return {
     id: r.id, phase: r.phase, open: r.phase === 'waiting', remaining: r.phase === 'waiting' ? r.remaining : 0, paused,
-    flight_ms: flown, multiplier: r.phase === 'waiting' ? 1 : multiplierAt(flown), crash: r.crash.toFixed(2),
+    flight_ms: flown, multiplier: multiplierAt(flown), crash: r.crash.toFixed(2),
   };
 }
 
@@ -222,7 +220,7 @@ function redeem(ctx, game) {
     if (bet.settled === 1) return refuse(406, bet.user_amount > 0 ? 'This bet is cashed out already' : 'The plane has flown away');
     if (bet.round_id !== ctx.fields.get('game_id')) return refuse(406, 'This bet is not of that round');
     if (bet.round_id !== r.id || r.phase !== 'flying' || av.clock >= r.crashAt) {
-      return refuse(406, r.phase === 'waiting' && bet.round_id === r.id ? 'The flight has not started yet' : 'The plane has flown away');
+      return refuse(406, bet.round_id === r.id ? 'The flight has not started yet' : 'The plane has flown away');
     }
     const multiplier = multiplierAt(av.clock - r.flightStart);
     const paid = Math.floor(bet.amount * multiplier + 1e-6);
@@ -284,15 +282,15 @@ function control(game, action, body) {
     if (!Number.isFinite(ms) || ms < 0 || ms > 3600000) throw new Error('ms must be 0 to 3600000');
     advanceClock(game, Math.round(ms));
   } else if (action === 'advance') {
-    // To the next event of the timeline: the flight, the crash or the next round.
+    // To the next event of the timeline: the take-off, or the crash (which opens the next round).
     const r = av.round;
-    const due = r.phase === 'waiting' ? r.nextSecond + (r.remaining - 1) * 1000 : r.phase === 'flying' ? r.crashAt : r.crashedAt + CRASHED_MS;
+    const due = r.phase === 'waiting' ? r.nextSecond + (r.remaining - 1) * 1000 : r.crashAt;
     advanceClock(game, due - av.clock);
   } else if (action === 'crash') {
     const at = Number(body.at);
     if (!Number.isFinite(at) || at < 1 || at > MAX_CRASH) throw new Error('at must be a multiplier from 1 to 1000000');
     const point = Math.floor(at * 100 + 1e-9) / 100;
-    // The round still waiting takes it; else the next one does.
+    // The round still waiting takes it; while a flight is on, the next one does.
     if (av.round.phase === 'waiting') av.round.crash = point;
     else av.forcedCrash = point;
   } else if (action === 'seed') {
@@ -311,7 +309,7 @@ module.exports = defineGame({
     Game: (socket, data, ack, game) => {
       const r = game.av.round;
       socket.emit('next_game_id', r.id);
-      socket.emit('aviator_timer', r.phase === 'waiting' ? String(r.remaining) : 'Wait for the next round');
+      socket.emit('aviator_timer', r.phase === 'waiting' ? String(Math.min(r.remaining, COUNTED_SECONDS)) : 'Wait for the next round');
     },
   },
   routes: {
