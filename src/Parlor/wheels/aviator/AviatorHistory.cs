@@ -64,7 +64,7 @@ public sealed class AviatorHistory : Behaviour
             blast_root = reply;
             if (reply.code != 200 || reply.game_data is not { } rows) return;
             for (var i = 0; i < last_blasts.Count && i < rows.Count; i++)
-                last_blasts[i].Value = rows[i]?.blast_time is { Length: > 0 } b ? b + "x" : "";
+                last_blasts[i].Value = rows[i]?.blast_time ?? "";
         };
     }
 

@@ -311,6 +311,8 @@ public sealed class AviatorPanel
         cancel.ViewObject.SetActive(state == PanelState.Placed);
         redeem.ViewObject.SetActive(state is PanelState.Cashing or PanelState.Lost);
         redeem.Interactable = state == PanelState.Cashing && !Sending;
+        // A lost bet's button stays up, greyed, until the bet is settled.
+        if (redeem.TargetGraphic is { } face) face.Color = state == PanelState.Lost ? new Color(0.45f, 0.45f, 0.5f, 1f) : Color.White;
         if (state == PanelState.Cashing) multiply_text.ViewObject.SetActive(true);
         else if (state == PanelState.Open && _owner.game_start) multiply_text.ViewObject.SetActive(false);
     }

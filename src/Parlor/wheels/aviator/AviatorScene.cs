@@ -39,8 +39,6 @@ public static class AviatorScene
 
         var manager = new ViewObject("AviatorManager", table).AddComponent<AviatorManager>();
         var header = TableHeader.Build(table);
-        portrait.Place(header.Box, new Vector2(-150, 596));
-        portrait.Place(header.Back.RectTransform!, new Vector2(-316, 596));
         var music = RoundTableScene.Switch(table, "Music", "icon_music_on", "icon_music_off", new Vector2(556, 318));
         var sound = RoundTableScene.Switch(table, "Sound", "icon_sound_on", "icon_sound_off", new Vector2(612, 318));
         portrait.Place(music.RectTransform!, new Vector2(236, 596));
@@ -64,8 +62,8 @@ public static class AviatorScene
         var graph = BuildGraph(table, manager, portrait, out var yAxis);
         _ = graph;
 
-        manager.Panel1 = BuildPanel(table, manager, 1, 10, Presets1, new Vector2(-410, -250), portrait, new Vector2(-178, -30));
-        manager.Panel2 = BuildPanel(table, manager, 2, 1000, Presets2, new Vector2(5, -250), portrait, new Vector2(178, -30));
+        manager.Panel1 = BuildPanel(table, manager, 1, 10, Presets1, new Vector2(-410, -250), portrait, new Vector2(0, 30));
+        manager.Panel2 = BuildPanel(table, manager, 2, 1000, Presets2, new Vector2(5, -250), portrait, new Vector2(0, -190));
 
         var history = BuildHistory(table, portrait, blasts);
         yAxis.history = history;
@@ -85,8 +83,8 @@ public static class AviatorScene
 
     private static RectTransform BuildGraph(RectTransform table, AviatorManager manager, TablePortrait portrait, out YAxisMovement yAxis)
     {
-        var graph = UiBuild.Box(table, "Graph", new Vector2(820, 400), new Vector2(-205, 80));
-        portrait.Place(graph, new Vector2(0, 290), new Vector2(700, 400));
+        var graph = UiBuild.Box(table, "Graph", new Vector2(820, 380), new Vector2(-205, 58));
+        portrait.Place(graph, new Vector2(0, 322), new Vector2(700, 360));
         UiBuild.Picture(graph, "popup_bg", Sky);
         graph.ViewObject.AddComponent<RectMask>();
 
@@ -118,7 +116,7 @@ public static class AviatorScene
         UiBuild.Label(blast, "Text", "FLEW\nAWAY!", 24, new Vector2(130, 70), color: Color.White, bold: true);
 
         // The multiplier, the waiting view and the status line over the graph.
-        var display = UiBuild.Box(graph, "Multiplier", new Vector2(420, 120), new Vector2(0, 30));
+        var display = UiBuild.Box(graph, "Multiplier", new Vector2(420, 120), new Vector2(170, -60));
         var amount = UiBuild.Label(display, "Amount", "1.00x", 86, new Vector2(420, 120), color: Color.White, bold: true);
         display.ViewObject.SetActive(false);
         var waiting = UiBuild.Box(graph, "Waiting", new Vector2(420, 220), new Vector2(0, 10));
@@ -158,7 +156,7 @@ public static class AviatorScene
         TablePortrait portrait, Vector2 portraitAt)
     {
         var box = UiBuild.Box(table, "Panel" + number, new Vector2(400, 180), at);
-        portrait.Place(box, portraitAt, scale: 0.88f);
+        portrait.Place(box, portraitAt, scale: 1.2f);
         UiBuild.Picture(box, "popup_bg", new Color(0.14f, 0.15f, 0.24f));
         var panel = new AviatorPanel(manager, number, fixedStep);
 
@@ -166,7 +164,7 @@ public static class AviatorScene
         {
             var value = presets[i];
             var caption = value.ToString(CultureInfo.InvariantCulture);
-            var preset = UiBuild.TextButton(box, "Preset" + caption, caption, new Vector2(84, 34), new Vector2(-144 + i * 96, 62), "button_gray", 18);
+            var preset = UiBuild.TextButton(box, "Preset" + caption, caption, new Vector2(90, 44), new Vector2(-147 + i * 98, 62), "button_gray", 19);
             preset.OnClick.AddListener(() => panel.fixedamount(value));
         }
         var minus = UiBuild.IconButton(UiBuild.Box(box, "Minus", new Vector2(46, 46), new Vector2(-168, 8)), "icon_minus", new Color(0.3f, 0.32f, 0.45f));
@@ -176,11 +174,11 @@ public static class AviatorScene
         panel.bet_text = UiBuild.Label(stakeBox, "Stake", "0", 24, new Vector2(92, 46), color: Color.White, bold: true);
         var plus = UiBuild.IconButton(UiBuild.Box(box, "Plus", new Vector2(46, 46), new Vector2(-24, 8)), "icon_plus", new Color(0.3f, 0.32f, 0.45f));
         plus.OnClick.AddListener(panel.plus);
-        panel.coins_text = UiBuild.Label(box, "Balance", "", 18, new Vector2(190, 26), new Vector2(-96, -38), Gold);
+        panel.coins_text = UiBuild.Label(box, "Balance", "", 18, new Vector2(190, 24), new Vector2(-96, -32), Gold);
 
         // The automatic bet switch.
-        UiBuild.Label(box, "AutoLabel", "Auto bet", 18, new Vector2(90, 30), new Vector2(-136, -70), alignment: TextAnchor.MiddleLeft);
-        var autoBox = UiBuild.Box(box, "Auto", new Vector2(62, 30), new Vector2(-54, -70));
+        UiBuild.Label(box, "AutoLabel", "Auto bet", 18, new Vector2(90, 30), new Vector2(-138, -66), alignment: TextAnchor.MiddleLeft);
+        var autoBox = UiBuild.Box(box, "Auto", new Vector2(72, 44), new Vector2(-50, -66));
         var track = UiBuild.Picture(autoBox, "toggle_off", sliced: false);
         var on = UiBuild.Picture(UiBuild.Fill(autoBox, "On"), "toggle_on", sliced: false);
         on.RaycastTarget = false;
@@ -201,7 +199,7 @@ public static class AviatorScene
         panel.multiply_text = UiBuild.Label(box, "CashOutValue", "", 28, new Vector2(170, 40), new Vector2(100, -40), Color.White, bold: true);
         panel.multiply_text.ViewObject.SetActive(false);
 
-        var message = UiBuild.Box(box, "Message", new Vector2(392, 40), new Vector2(0, 62));
+        var message = UiBuild.Box(box, "Message", new Vector2(392, 48), new Vector2(0, 62));
         UiBuild.Tint(message, new Color(0.05f, 0.05f, 0.1f, 0.92f), raycast: false);
         panel.bet_placed_text = UiBuild.Label(message, "", 17, Gold);
         message.ViewObject.SetActive(false);
@@ -218,7 +216,7 @@ public static class AviatorScene
     private static AviatorHistory BuildHistory(RectTransform table, TablePortrait portrait, List<Text> blasts)
     {
         var box = UiBuild.Box(table, "History", new Vector2(400, 620), new Vector2(430, -30));
-        portrait.Place(box, new Vector2(0, -390), new Vector2(700, 440));
+        portrait.Place(box, new Vector2(0, -470), new Vector2(700, 320));
         UiBuild.Picture(box, "popup_bg", new Color(0.1f, 0.11f, 0.19f));
         var history = box.ViewObject.AddComponent<AviatorHistory>();
         history.last_blasts = blasts;
