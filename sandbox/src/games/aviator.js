@@ -320,6 +320,11 @@ module.exports = defineGame({
     setUp(game);
     newRound(game);
     const timer = setInterval(() => {
+      // A sandbox that has shut its store down runs no more flights.
+      if (!game.store.db.open) {
+        clearInterval(timer);
+        return;
+      }
       try {
         tick(game);
       } catch (e) {

@@ -130,4 +130,20 @@ public sealed class AviatorSendTests : IDisposable
         Assert.Equal(PanelState.Open, _rig.Panel(1).State);
         _rig.AssertWallet(4990m);
     }
+
+    [Fact]
+    public void LeavingDuringAFlightTellsTheServerNothingAndGoesHome()
+    {
+        _rig.Open(3m);
+        _rig.Click("Panel1/Bet");
+        _rig.WaitIdle(1);
+        _rig.TakeOff();
+        var before = _rig.Received().Count;
+
+        _rig.Click("Back");
+        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene != AviatorScene.Name, 15, "home");
+
+        Assert.DoesNotContain(_rig.Received().Skip(before), r => r.Path.StartsWith("/api/aviator/", StringComparison.Ordinal));
+        Assert.Equal(4990m, _rig.ServerWallet());
+    }
 }

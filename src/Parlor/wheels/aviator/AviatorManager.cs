@@ -94,8 +94,11 @@ public sealed class AviatorManager : Behaviour
         soundToggle.OnValueChanged.AddListener(OnSoundToggleChanged);
         Panel2.fixedamount(1000);
         Panel1.fixedamount(10);
-        Panel1.Show(PanelState.Open);
-        Panel2.Show(PanelState.Open);
+        foreach (var panel in Panels)
+        {
+            panel.Show(PanelState.Open);
+            panel.coins_text.Value = UserWalletText.Value;
+        }
         foreach (var root in ViewObject.Scene?.Roots ?? [])
         foreach (var button in root.GetComponentsInChildren<Button>(includeInactive: true))
             button.OnClick.AddListener(() => AudioManager.instance?.ButtonClick());
