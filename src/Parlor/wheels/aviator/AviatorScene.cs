@@ -46,7 +46,7 @@ public static class AviatorScene
 
         // The crash strip: the latest crash multipliers, newest first.
         var strip = UiBuild.Box(table, "Strip", new Vector2(600, 40), new Vector2(110, 318));
-        portrait.Place(strip, new Vector2(0, 530), new Vector2(700, 40));
+        portrait.Place(strip, new Vector2(0, 505), new Vector2(700, 40));
         UiBuild.Tint(strip, Dim, raycast: false);
         var blasts = new List<Text>();
         for (var i = 0; i < StripLabels; i++)
@@ -84,7 +84,7 @@ public static class AviatorScene
     private static RectTransform BuildGraph(RectTransform table, AviatorManager manager, TablePortrait portrait, out YAxisMovement yAxis)
     {
         var graph = UiBuild.Box(table, "Graph", new Vector2(820, 380), new Vector2(-205, 58));
-        portrait.Place(graph, new Vector2(0, 322), new Vector2(700, 360));
+        portrait.Place(graph, new Vector2(0, 305), new Vector2(700, 340));
         UiBuild.Picture(graph, "popup_bg", Sky);
         graph.ViewObject.AddComponent<RectMask>();
 
