@@ -40,6 +40,25 @@ public sealed class AviatorSendTests : IDisposable
     }
 
     [Fact]
+    public void ACancelTheServerTookJustBeforeTakeOffOpensThePanelThoughTheFlightHasBegunHere()
+    {
+        _rig.Open(3m);
+        _rig.Click("Panel1/Bet");
+        _rig.WaitIdle(1);
+        _rig.Hold(AviatorRig.CancelPath, 1000);
+
+        _rig.Click("Panel1/Cancel");
+        // The take-off reaches this client before the cancel's answer (the server's own round still waits).
+        SandboxSync.Sync(() => _rig.Sandbox.PushAsync(AviatorRig.Ns, "Game", new Dictionary<string, object> { ["time"] = 0, ["game_id"] = 1, ["sec"] = 0 }));
+        _rig.Driver.WaitFor(() => _rig.Panel(1).State == PanelState.Cashing, 15, "the pushed take-off");
+        _rig.WaitIdle(1);
+
+        Assert.Equal(PanelState.Open, _rig.Panel(1).State);
+        Assert.True(_rig.Shown("Panel1/Bet") && !_rig.Shown("Panel1/CashOut"));
+        _rig.AssertWallet(5000m);
+    }
+
+    [Fact]
     public void ACashOutShowsCashingUntilItsReplyAndOnlyThenTheWin()
     {
         _rig.Open(3m);

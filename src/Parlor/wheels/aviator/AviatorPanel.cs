@@ -176,7 +176,12 @@ public sealed class AviatorPanel
                     bet_id = 0;
                     is_bet = false;
                     BetRound = "";
-                    if (State == PanelState.Placed) Show(PanelState.Open);
+                    // The take-off may have reached this client before the answer: the bet is gone either way.
+                    if (State is PanelState.Placed or PanelState.Cashing)
+                    {
+                        multiply_text.ViewObject.SetActive(false);
+                        Show(PanelState.Open);
+                    }
                 }
                 _owner.updatedata();
                 if (reply.data?.wallet is { } wallet)

@@ -59,8 +59,7 @@ public static class AviatorScene
             blasts.Add(UiBuild.Label(cell, "", 18, i == 0 ? Gold : new Color(0.7f, 0.8f, 1f), bold: i == 0));
         }
 
-        var graph = BuildGraph(table, manager, portrait, out var yAxis);
-        _ = graph;
+        var yAxis = BuildGraph(table, manager, portrait);
 
         manager.Panel1 = BuildPanel(table, manager, 1, 10, Presets1, new Vector2(-410, -250), portrait, new Vector2(0, 30));
         manager.Panel2 = BuildPanel(table, manager, 2, 1000, Presets2, new Vector2(5, -250), portrait, new Vector2(0, -190));
@@ -81,7 +80,8 @@ public static class AviatorScene
         portrait.Manage(canvas.ViewObject);
     }
 
-    private static RectTransform BuildGraph(RectTransform table, AviatorManager manager, TablePortrait portrait, out YAxisMovement yAxis)
+    /// <summary>The graph with its axes, plane, trail and explosion, and the multiplier and waiting views over it.</summary>
+    private static YAxisMovement BuildGraph(RectTransform table, AviatorManager manager, TablePortrait portrait)
     {
         var graph = UiBuild.Box(table, "Graph", new Vector2(820, 380), new Vector2(-205, 58));
         portrait.Place(graph, new Vector2(0, 305), new Vector2(700, 340));
@@ -95,10 +95,10 @@ public static class AviatorScene
         var xStrip = UiBuild.Place(graph, "XAxis", new Vector2(10, 30), new Vector2(0, 0), new Vector2(-100, 18));
         var xMark = UiBuild.Label(xStrip, "Mark", "", 18, new Vector2(60, 26), color: new Color(0.7f, 0.8f, 1f, 0.8f));
         xMark.ViewObject.SetActive(false);
-        UiBuild.Tint(UiBuild.Place(graph, "Floor", new Vector2(0, 2), new Vector2(0.5f, 0), new Vector2(0, 38)), new Color(1, 1, 1, 0.25f), raycast: false)
-            .RectTransform!.AnchorMin = new Vector2(0, 0);
-        graph.Transform.Find("Floor")!.RectTransform!.AnchorMax = new Vector2(1, 0);
-        graph.Transform.Find("Floor")!.RectTransform!.SizeDelta = new Vector2(0, 2);
+        var floor = UiBuild.Place(graph, "Floor", Vector2.Zero, Vector2.Zero, new Vector2(0, 38));
+        floor.AnchorMax = new Vector2(1, 0);
+        floor.SizeDelta = new Vector2(0, 2);
+        UiBuild.Tint(floor, new Color(1, 1, 1, 0.25f), raycast: false);
 
         var trail = UiBuild.Place(graph, "Line", Vector2.Zero, Vector2.Zero);
         trail.AnchorMax = Vector2.One;
@@ -128,7 +128,7 @@ public static class AviatorScene
         status.ViewObject.SetActive(false);
         var into = UiBuild.Label(graph, "IntoValue", "", 22, new Vector2(400, 30), new Vector2(0, -40), Gold);
 
-        yAxis = yStrip.ViewObject.AddComponent<YAxisMovement>();
+        var yAxis = yStrip.ViewObject.AddComponent<YAxisMovement>();
         var xAxis = xStrip.ViewObject.AddComponent<XaxisMovement>();
         // Each axis moves one label's spacing per label, so a new mark appears where the last one did.
         yAxis.speed = 30f;
@@ -149,7 +149,7 @@ public static class AviatorScene
         manager.plane_wait = waitPlane.ViewObject;
         manager.waiting_text_Text = status;
         manager.into_value = into;
-        return graph;
+        return yAxis;
     }
 
     private static AviatorPanel BuildPanel(RectTransform table, AviatorManager manager, int number, int fixedStep, int[] presets, Vector2 at,
