@@ -125,8 +125,17 @@ test('a round: bets, a cancel, a cash-out at the server figure, a loss at the cr
   assert.deepEqual(mine.slice(0, 4).map((r) => [r.amount, r.winning_amount, r.bet]),
     [['10.00', '0.00', '0'], ['50.00', '0.00', '0'], ['30.00', '0.00', '0'], ['100.00', '164.00', '1.64']]);
   const all = (await me.post('/api/User/aviator_GameHistory', {}, {})).game_data;
-  assert.deepEqual(all.map((r) => r.amount), ['50.00', '100.00']);
-  assert.equal(all[0].name, 'Ravi Kumar');
+  const players = all.filter((r) => r.user_id !== '');
+  assert.deepEqual(players.map((r) => r.amount), ['50.00', '100.00']);
+  assert.equal(players[0].name, 'Ravi Kumar');
+  // The crowd of the crashed round: those who aimed below 2.50 won stake x aim, the rest nothing.
+  const crowd = all.filter((r) => r.user_id === '' && r.dragon_tiger_id === id);
+  assert.ok(crowd.length >= 2 && crowd.length <= 6, `${crowd.length} crowd bets`);
+  for (const c of crowd) {
+    const won = Number(c.bet) > 0;
+    assert.ok(won ? Number(c.bet) < 2.5 : true);
+    assert.equal(cents(c.winning_amount), won ? Math.floor(cents(c.amount) * Number(c.bet)) : 0);
+  }
   const blasts = (await me.post('/api/User/aviatorHistory', { limit: '10' }, {})).game_data;
   assert.equal(blasts[0].blast_time, '2.50');
   w.socket.close();

@@ -1,6 +1,6 @@
 'use strict';
 const { defineGame } = require('../socketGame');
-const { secure, seeded } = require('../Randomness');
+const { secure, seeded, shuffle, pick } = require('../Randomness');
 const { formatAmount } = require('../money');
 const { ok, refuse } = require('../http/reply');
 const { dateText } = require('../time');
@@ -18,6 +18,8 @@ const MAX_CRASH = 1000000;
 const BLASTS_KEPT = 50;
 const BETS_PER_ROUND = 2;
 const BLASTS_KEY = 'aviator:blasts';
+const CROWD_MAX = 6;
+const CROWD_STAKES = [10, 20, 50, 100, 200, 500];
 
 // The curve: m(t) = e^(0.1 t), t the seconds since take-off, shown floored to the hundredth.
 function multiplierAt(ms) {
@@ -49,14 +51,25 @@ function setUp(game) {
 
 // --- The timeline ---------------------------------------------------------------------------------------------------
 
+// The crowd of a round: a few of the sandbox's bots, each with a stake and a cash-out aim drawn at random. They are
+// names in the list of all bets only: nothing of theirs is booked.
+function drawCrowd(game) {
+  const bots = game.store.db.prepare('SELECT id, name, avatar FROM bots ORDER BY id').all();
+  const crowd = shuffle(bots).slice(0, 2 + secure(CROWD_MAX - 1));
+  return crowd.map((b) => ({ id: b.id, name: b.name, avatar: b.avatar, stake: pick(CROWD_STAKES) * 100,
+    aim: Math.floor(110 + secure(290)) / 100, won: null }));
+}
+
 function newRound(game) {
   const av = game.av;
   const id = String(game.store.nextCounter(`round:${game.namespace}`));
   av.previous = av.round ? av.round.id : null;
+  av.previousCrowd = av.round ? av.round.crowd : [];
   game.refundOpenBets(id);
   const crash = av.forcedCrash !== null ? av.forcedCrash : drawCrash(av.next || secure);
   av.forcedCrash = null;
-  av.round = { id, phase: 'waiting', remaining: WAIT_SECONDS, nextSecond: av.clock + 1000, crash, flightStart: null, started: dateText() };
+  av.round = { id, phase: 'waiting', remaining: WAIT_SECONDS, nextSecond: av.clock + 1000, crash, flightStart: null, started: dateText(),
+    crowd: drawCrowd(game) };
   game.emit('next_game_id', id);
 }
 
@@ -71,6 +84,7 @@ function takeOff(game) {
 function crash(game) {
   const r = game.av.round;
   const settled = game.settleRound(r.id, () => 0);
+  for (const c of r.crowd) c.won = c.aim < r.crash ? Math.floor(c.stake * c.aim) : 0;
   const staked = settled.reduce((s, b) => s + b.amount, 0);
   const blasts = JSON.parse(game.store.kvGet(BLASTS_KEY, '[]'));
   blasts.unshift({ id: r.id, blast_time: r.crash.toFixed(2), added_date: r.started, lost: staked });
@@ -259,7 +273,12 @@ function gameHistory(ctx, game) {
   const { round, previous } = game.av;
   const rows = game.store.db.prepare(`SELECT b.*, u.name, u.profile_pic FROM bets b JOIN users u ON u.id = b.user_id
     WHERE b.game = ? AND b.round_id IN (?, ?) AND b.settled <> 2 ORDER BY b.id DESC LIMIT 50`).all(KEY, round.id, previous || round.id);
-  return { game_data: rows.map((b) => historyRow(b, b)), code: 200 };
+  const crowdRow = (roundId) => (c) => ({ id: `bot-${roundId}-${c.id}`, dragon_tiger_id: roundId, user_id: '', bet: c.won ? c.aim.toFixed(2) : '0',
+    bet_status: c.won === null ? '0' : '1', amount: formatAmount(c.stake), winning_amount: formatAmount(c.won || 0),
+    user_amount: formatAmount(c.won || 0), comission_amount: '0.00', added_date: '', status: c.won === null ? '0' : '1', name: c.name,
+    avatar: c.avatar });
+  const crowd = [...round.crowd.map(crowdRow(round.id)), ...(game.av.previousCrowd || []).map(crowdRow(previous))];
+  return { game_data: [...rows.map((b) => historyRow(b, b)), ...crowd], code: 200 };
 }
 
 function myHistory({ user, services }) {
