@@ -253,8 +253,8 @@ public static class AviatorScene
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.One;
         rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = new Vector2(0, -36);
-        rt.AnchoredPosition = new Vector2(0, -18);
+        rt.SizeDelta = new Vector2(0, -44);
+        rt.AnchoredPosition = new Vector2(0, -22);
         scroll.ViewObject.GetComponent<Image>()!.Color = new Color(0, 0, 0, 0.25f);
         var content = scroll.Content!;
 
@@ -262,9 +262,9 @@ public static class AviatorScene
         row.ViewObject.AddComponent<LayoutElement>().PreferredHeight = 34;
         var cells = row.ViewObject.AddComponent<AviatorAllHistoryPrefab>();
         cells.avatar = UiBuild.Picture(UiBuild.Place(row, "Avatar", new Vector2(28, 28), new Vector2(0, 0.5f), new Vector2(20, 0)), "avatar", sliced: false);
-        cells.name = Cell(row, "Name", 0.09f, 0.45f, TextAnchor.MiddleLeft, Color.White);
-        cells.amount = Cell(row, "Amount", 0.45f, 0.68f, TextAnchor.MiddleRight, Color.White);
-        cells.coin = UiBuild.Picture(UiBuild.Place(row, "Coin", new Vector2(22, 22), new Vector2(0.72f, 0.5f)), "chip_10", sliced: false);
+        cells.name = Cell(row, "Name", 0.12f, 0.45f, TextAnchor.MiddleLeft, Color.White);
+        cells.amount = Cell(row, "Amount", 0.45f, 0.66f, TextAnchor.MiddleRight, Color.White);
+        cells.coin = UiBuild.Picture(UiBuild.Place(row, "Coin", new Vector2(22, 22), new Vector2(0.71f, 0.5f)), "chip_10", sliced: false);
         cells.winning_amount = Cell(row, "Winning", 0.76f, 0.98f, TextAnchor.MiddleRight, new Color(0.5f, 1f, 0.55f));
         row.ViewObject.SetActive(false);
         // The template lives outside the list so it is never counted as a row.
