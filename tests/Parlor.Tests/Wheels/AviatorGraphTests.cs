@@ -124,4 +124,23 @@ public sealed class AviatorGraphTests : IDisposable
         Assert.Equal("Wait for the next round", _rig.Text("Graph/StatusText"));
         Assert.Equal("6", _rig.Text("Graph/Waiting/Countdown"));
     }
+
+    [Fact]
+    public void SwitchingSoundOffStopsTheEffectsAndOnAgainDuringAFlightPlaysTheTakeOff()
+    {
+        Engine.Storage.Prefs.SetString("sound", "on");
+        _rig.Open(5m);
+        var audio = Parlor.Shell.AudioManager.instance!;
+        LastSecond();
+        Push("Game", Flight);
+        Assert.Single(audio.m_allSoundPlayAudioSource);
+
+        _rig.Click("Sound");
+        Assert.Equal("", Engine.Storage.Prefs.GetString("sound"));
+        Assert.Empty(audio.m_allSoundPlayAudioSource);
+
+        _rig.Click("Sound");
+        Assert.Equal("on", Engine.Storage.Prefs.GetString("sound"));
+        Assert.Single(audio.m_allSoundPlayAudioSource);
+    }
 }
