@@ -91,11 +91,11 @@ public sealed class AviatorGraphTests : IDisposable
         Push("Game", Flight);
         _rig.Driver.StepSeconds(1f);
         Push("Blast", "crash?=1.10");
-        _rig.Driver.StepSeconds(1f);
+        _rig.Driver.StepSeconds(0.5f);
 
         Push("Game", Flight);
         Assert.True(_rig.Manager.game_start);
-        _rig.Driver.StepSeconds(1.5f);
+        _rig.Driver.StepSeconds(2f);
 
         // The crash scene has ended and the new flight is in the air on this client.
         Assert.True(_rig.Manager.game_start);
