@@ -16,10 +16,6 @@ const shapes = {
   wheel: (roundKey) => (b) => ({ id: String(b.id), [roundKey]: b.round_id, user_id: String(b.user_id), bet: b.bet, amount: m(b.amount),
     winning_amount: m(b.winning_amount), win_amount: m(b.winning_amount), user_amount: m(b.user_amount),
     comission_amount: m(b.comission_amount), added_date: b.added_date, room_id: b.room_id }),
-  aviator: (b, user) => ({ id: String(b.id), dragon_tiger_id: b.round_id, user_id: String(b.user_id), bet: b.bet,
-    bet_status: b.settled ? '1' : '0', amount: m(b.amount), winning_amount: m(b.winning_amount), user_amount: m(b.user_amount),
-    comission_amount: m(b.comission_amount), added_date: b.added_date, status: b.settled ? '1' : '0', name: user.name,
-    avatar: user.profile_pic }),
   poker: (b) => ({ game_id: b.round_id, user_id: String(b.user_id), action: b.bet, amount: m(b.amount), user_amount: m(b.user_amount),
     comission_amount: m(b.comission_amount), added_date: b.added_date }),
   pool: (b) => ({ game_id: b.round_id, user_id: String(b.user_id), action: b.bet, amount: m(b.amount), user_amount: m(b.user_amount),
@@ -65,9 +61,4 @@ for (const [path, game, listKey, shape, minRedeem = true] of table) {
     return { [listKey]: list, ...(minRedeem ? { MinRedeem: setting.min_redeem || '' } : {}), message: 'Success', code: 200 };
   };
 }
-routes['/api/User/aviator_myHistory'] = ({ user, services }) => ({
-  game_data: betsOf(services.store.db, user, 'aviator').map((b) => shapes.aviator(b, user)),
-  code: 200,
-});
-
 module.exports = routes;

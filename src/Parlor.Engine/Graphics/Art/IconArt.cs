@@ -50,6 +50,7 @@ internal sealed class IconArt : IArtFamily
         ["qr"] = Qr,
         ["wifi_off"] = (c, _) => { Wifi(c); Slash(c); },
         ["timer"] = Timer,
+        ["plane"] = Plane,
     };
 
     public IEnumerable<SpriteFamily> Families => [new("icon_", "icon_home", "White 64x64 icons: " + string.Join(", ", Icons.Keys))];
@@ -70,6 +71,16 @@ internal sealed class IconArt : IArtFamily
     {
         c.DrawLine(V(14, 14), V(50, 50), width, Ink);
         c.DrawLine(V(50, 14), V(14, 50), width, Ink);
+    }
+
+    // A plane seen from the side, nose to the right (y grows downwards).
+    private static void Plane(Canvas2D c, ArtContext _)
+    {
+        c.FillRoundedRect(6, 27, 52, 11, 5.5f, Ink);
+        c.FillPolygon([V(24, 30), V(40, 30), V(28, 8), V(21, 8)], Ink);
+        c.FillPolygon([V(24, 36), V(38, 36), V(26, 54), V(20, 54)], Ink);
+        c.FillPolygon([V(6, 30), V(14, 30), V(9, 15), V(4, 15)], Ink);
+        c.FillPolygon([V(58, 32.5f), V(50, 27), V(50, 38)], Ink);
     }
 
     private static void Slash(Canvas2D c) => c.DrawLine(V(10, 10), V(54, 54), 5, Ink);

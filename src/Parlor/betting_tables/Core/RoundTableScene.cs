@@ -275,7 +275,7 @@ public sealed class RoundTableScene
     }
 
     /// <summary>A round switch that shows <paramref name="onIcon"/> while on and <paramref name="offIcon"/> while off.</summary>
-    private static Toggle Switch(Transform parent, string name, string onIcon, string offIcon, Vector2 offset)
+    public static Toggle Switch(Transform parent, string name, string onIcon, string offIcon, Vector2 offset)
     {
         var rt = UiBuild.Box(parent, name, new Vector2(48, 48), offset);
         var disc = UiBuild.Picture(rt, "circle", new Color(0.1f, 0.1f, 0.1f, 0.85f), sliced: false);
