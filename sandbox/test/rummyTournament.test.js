@@ -128,7 +128,12 @@ test('a tournament run to its winners: two rounds of two deals, the prize paid o
     assert.equal(second.message, round === 1 ? 'You qualified for round 2' : 'You won the tournament');
     p.close();
     if (round === 1) {
-      row = (await list(1001, token)).tournaments.find((t) => t.id === quick.id);
+      // The computer players' own tables of the round play their deals move by move: the round ends with the last.
+      for (let i = 0; i < 500; i += 1) {
+        row = (await list(1001, token)).tournaments.find((t) => t.id === quick.id);
+        if (row.tournament_status !== 2) break;
+        await new Promise((r) => setTimeout(r, 20));
+      }
       assert.deepEqual([row.tournament_status, row.upcoming_round], [1, '2'], 'waiting for round 2');
       await control('next-round', { tournament_id: quick.id });
     }

@@ -185,7 +185,7 @@ public sealed class AddCashPanelTests : IDisposable
         Assert.True(_rig.Driver.IsShown(PopUpUtil.BackdropName));
         _rig.Driver.Click("TransactionsTab");
         Assert.True(_rig.Driver.Get("TransactionsContent").ActiveSelf);
-        Assert.Contains(_rig.Received(), r => r.Path == PaymentManager.PurchaseHistoryPath);
+        _rig.Driver.WaitFor(() => _rig.Received().Any(r => r.Path == PaymentManager.PurchaseHistoryPath), 15, "the purchase history request");
     }
 
     [Fact]

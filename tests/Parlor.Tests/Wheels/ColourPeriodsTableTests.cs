@@ -120,7 +120,11 @@ public sealed class ColourPeriodsTableTests : IDisposable
         Assert.Equal((false, true), (_rig.Driver.Get<Image>("Canvas/Table/Sec30/Face").Enabled, _rig.Driver.IsShown("Canvas/Table/Sec30/Face/Dim")));
         _rig.WaitOpen();
         var round = _rig.RoundId(three);
-        Assert.Equal(("3_Min", round, "03:00"), (_rig.Text("Round/PeriodLabel"), _rig.Text("Round/GameId"), _rig.Text("Round/Timer")));
+        // The line is paused from the rig's start, but it may have ticked once before that: the table shows what
+        // the server says is left (180 seconds, or 179).
+        var left = _rig.Round(three).GetProperty("remaining").GetInt32();
+        Assert.InRange(left, 179, 180);
+        Assert.Equal(("3_Min", round, left == 180 ? "03:00" : "02:59"), (_rig.Text("Round/PeriodLabel"), _rig.Text("Round/GameId"), _rig.Text("Round/Timer")));
 
         _rig.Bet("Number3", 10);
         var sent = Assert.Single(_rig.BetsSent(three));
