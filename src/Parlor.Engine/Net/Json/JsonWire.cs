@@ -111,6 +111,13 @@ public static class JsonWire
     [UnconditionalSuppressMessage("AOT", "IL3050", Justification = Kept)]
     public static string Encode<T>(T value) => JsonSerializer.Serialize(value, Options);
 
+    private static readonly JsonSerializerOptions IndentedOptions = new(Options) { WriteIndented = true };
+
+    /// <summary>The record as indented JSON, members named as declared.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Kept)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = Kept)]
+    public static string EncodeIndented<T>(T value) => JsonSerializer.Serialize(value, IndentedOptions);
+
     /// <summary>The value as compact JSON, written by its run-time type.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Kept)]
     [UnconditionalSuppressMessage("AOT", "IL3050", Justification = Kept)]

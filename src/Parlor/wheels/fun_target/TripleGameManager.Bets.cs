@@ -21,7 +21,6 @@ public sealed partial class TripleGameManager
     public const string SendingToast = "Your bets are being placed";
     public const string NotPlacedText = "Bets not placed: press OK to send them again";
 
-    private static readonly JsonSerializerOptions Indented = new(JsonWire.Options) { WriteIndented = true };
 
     public List<Button> coinButtons = [];
     public int betValue;
@@ -197,7 +196,7 @@ public sealed partial class TripleGameManager
 
     /// <summary>The bet list as the server reads it: {"myBetData": [...]}, keys in order, every value a text, indented.</summary>
     public static string BetsJson(IEnumerable<TripleBetData> bets) =>
-        JsonSerializer.Serialize(new BetDataListWrapper { myBetData = bets.ToList() }, Indented);
+        JsonWire.EncodeIndented(new BetDataListWrapper { myBetData = bets.ToList() });
 
     private void RebuildJson() => jsonString = BetsJson(m_myBetData);
 
