@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Globalization;
+using Parlor.Engine.Core;
+using Parlor.Engine.Timing;
+using Parlor.Engine.UI;
+using Color = Parlor.Engine.Graphics.Color;
+
+namespace Parlor.Wheels.Roulette.Table3D;
+
+/// <summary>Shows a settled pocket: the number in its colour, the strip of the last 15, the win panel, the cloth's blink.</summary>
+public sealed class WinSequence : Behaviour
+{
+    public static readonly byte[] RedPockets = [1, 3, 5, 7, 9, 12, 14, 16, 18, 19, 21, 23, 25, 27, 30, 32, 34, 36];
+
+    public byte[] redNumbers = RedPockets;
+    public ViewObject? winPanel;
+    public Text? winText;
+    public Text? resultText;
+    public Text? resultText2;
+    public ViewObject? historyPrefab;
+    public Transform? historyContent;
+    public RouletteManager? RManager;
+
+    public static readonly Color Red = new(1, 0, 0, 1);
+    public static readonly Color Green = new(0, 1, 0, 1);
+    public static readonly Color White = new(1, 1, 1, 1);
+
+    /// <summary>How many results the strip keeps.</summary>
+    public const int StripLength = 15;
+
+    /// <summary>The number as the table shows it: 37 and -1 are "00".</summary>
+    public static string NumberText(int r) => r is -1 or 37 ? "00" : r.ToString(CultureInfo.InvariantCulture);
+
+    public void ShowResult(int result, float totalWin)
+    {
+        BetPool.Instance?.ResetStatus();
+        SceneRoulette._Instance?.camCtrl?.GoToOrigin();
+        var controller = RManager ?? RouletteManager.Find();
+        if (totalWin > 0 && ResultManager.totalBet > 0)
+        {
+            winPanel?.SetActive(true);
+            if (winText is not null) winText.Value = "WIN " + (controller?.amount ?? 0f).ToString("F2", CultureInfo.InvariantCulture);
+            RouletteAudioManager.SoundPlay(RouletteAudioManager.Win);
+        }
+        var s = NumberText(result);
+        if (resultText is not null) resultText.Value = s;
+        if (resultText2 is not null) resultText2.Value = s;
+
+        ViewObject? entry = null;
+        if (historyPrefab is not null && historyContent is not null)
+        {
+            entry = ViewObject.Instantiate(historyPrefab, historyContent);
+            entry.SetActive(true);
+            entry.Transform.SetAsFirstSibling();
+            if (historyContent.ChildCount > StripLength) ViewObject.Destroy(historyContent.GetChild(StripLength).ViewObject);
+        }
+        var red = result is >= 0 and <= 36 && Array.IndexOf(redNumbers, (byte)result) >= 0;
+        if (red)
+        {
+            SetLabel(entry, 1, s, null);
+            Paint(Red);
+        }
+        else
+        {
+            var colour = s is "0" or "00" ? Green : White;
+            SetLabel(entry, 0, s, colour);
+            Paint(colour);
+        }
+        if (controller is not null && resultText is not null) controller.StartRoutine(controller.winninghighlight(resultText.Value));
+    }
+
+    private void Paint(Color colour)
+    {
+        if (resultText is not null) resultText.Color = colour;
+        if (resultText2 is not null) resultText2.Color = colour;
+    }
+
+    private static void SetLabel(ViewObject? entry, int child, string s, Color? colour)
+    {
+        if (entry is null || entry.Transform.ChildCount <= child) return;
+        var side = entry.Transform.GetChild(child).ViewObject;
+        side.SetActive(true);
+        var label = side.GetComponentInChildren<Text>();
+        if (label is null) return;
+        label.Value = s;
+        if (colour is { } c) label.Color = c;
+    }
+
+    /// <summary>Opens the next betting window: the panel goes, and a moment later bets are on again.</summary>
+    public IEnumerator EnableBets()
+    {
+        winPanel?.SetActive(false);
+        yield return new WaitForSecondsRealtime(0.1f);
+        BetSpace.EnableBets(true);
+        SceneRoulette.GameStarted = false;
+        SceneRoulette._Instance?.rebetButton?.ViewObject.SetActive(true);
+    }
+}
