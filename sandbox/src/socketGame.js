@@ -88,17 +88,24 @@ class Game {
   // Gives back, once, the stakes of every unsettled bet of another round: a round cut short by a restart never
   // reaches its settlement. The bet is marked settled = 2, so no later settlement can pay it.
   refundOpenBets(currentRoundId) {
-    const { db, wallets } = this.store;
+    const { db } = this.store;
     return db.transaction(() => {
       const open = db.prepare('SELECT * FROM bets WHERE game = ? AND settled = 0 AND round_id <> ?').all(this.key, String(currentRoundId));
-      for (const bet of open) {
-        for (const [bucket, part] of [['unutilized', bet.minus_unutilized], ['winning', bet.minus_winning], ['bonus', bet.minus_bonus]]) {
-          if (part > 0) wallets.creditInside(bet.user_id, part, { source: `${this.key} refund`, sourceId: bet.round_id, bucket });
-        }
-        db.prepare('UPDATE bets SET settled = 2 WHERE id = ?').run(bet.id);
-      }
+      this.refundBetsInside(open, `${this.key} refund`);
       return open.length;
     })();
+  }
+
+  // Inside the caller's transaction: each stake goes back to the wallet parts it came from, with a statement row, and
+  // the bet is marked settled = 2.
+  refundBetsInside(bets, source) {
+    const { db, wallets } = this.store;
+    for (const bet of bets) {
+      for (const [bucket, part] of [['unutilized', bet.minus_unutilized], ['winning', bet.minus_winning], ['bonus', bet.minus_bonus]]) {
+        if (part > 0) wallets.creditInside(bet.user_id, part, { source, sourceId: bet.round_id, bucket });
+      }
+      db.prepare('UPDATE bets SET settled = 2 WHERE id = ?').run(bet.id);
+    }
   }
 
   settleRound(roundId, payout) {

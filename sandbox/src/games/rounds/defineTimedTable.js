@@ -29,6 +29,7 @@ const BOT_SEATS = 6;
 //   viewerKeys(game, userId, roundId) -> the player's own keys of a status sent to a socket whose handshake named that
 //   player (`user_id` and `token`, in its auth or its query); other sockets get viewerKeys(game, null, roundId),
 //   checkBet(game, userId, bet, paise, roundId) -> a refusal or null (inside the bet's synchronous step),
+//   recode(refusal) -> the refusal with the table's own code (for a client that reads other codes than 406),
 //   walletOnRefusal (every refusal of a bet carries the player's wallet), betIdText (the reply's bet_id stays text),
 //   resultHost ('api' or 'socket', where get_result is served), routes: {api, socket} further REST paths.
 // decide(mainCard, next) may carry `mainCard` for a table whose open card is dealt at the close; `next` is the
@@ -152,7 +153,8 @@ function defineTimedTable(t) {
   }
 
   function placeBet({ user, fields }, game) {
-    const reply = takeBet(user, fields, game);
+    const taken = takeBet(user, fields, game);
+    const reply = taken.code !== 200 && t.recode ? t.recode(taken) : taken;
     if (reply.code !== 200) return t.walletOnRefusal ? { ...reply, wallet: formatAmount(game.store.wallets.get(user.id).total) } : reply;
     return t.betIdText ? reply : { ...reply, bet_id: Number(reply.bet_id) };
   }
