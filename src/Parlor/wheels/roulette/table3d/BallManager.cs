@@ -95,7 +95,10 @@ public sealed class BallManager : Behaviour
         var b = SignedAngle(f, d, u);
         var angleRatio = CalculateAngleRatio(c);
         if (deltaAngularCross.Y <= 0f) return;
-        if (b is > 0f and < 35f) angularSpeed = 2f * angleRatio;
+        // Slowing only pays once the ball can still land: a target already within 5° before the
+        // landing began would stall the ball just short of it for a whole turn of the disc, so the
+        // ball keeps its speed, passes and lands on its next approach.
+        if (b is > 0f and < 35f && (b > 5f || !trigger_animateBall)) angularSpeed = 2f * angleRatio;
         if (angleRatio <= 0.2f && b > 5f && trigger_animateBall)
         {
             trigger_animateBall = false;

@@ -26,7 +26,7 @@ public static partial class Roulette3DScene
         for (var n = 1; n <= 36; n++)
         {
             var c = NumberCell(n);
-            spaces.Add(Space(cloth, "high" + n, BetType.Straight, [n], c, new Vector2(Cell, Cell), CellTop));
+            spaces.Add(Space(cloth, "high" + n, BetType.Straight, c, new Vector2(Cell, Cell), CellTop));
             paint.Add(Cell2(c, Cell - 0.006f, Cell - 0.006f, PocketColour(n)));
             FlatLabel(ink, "Label" + n, n.ToString(CultureInfo.InvariantCulture), 0.04f, c + new Vector3(0, 0.002f, 0), Color.White, -90f);
         }
@@ -34,8 +34,8 @@ public static partial class Roulette3DScene
         var zeroX = GridX - Cell / 2f;
         var zero = new Vector3(zeroX, 0, GridZ + 0.75f * Cell);
         var doubleZero = new Vector3(zeroX, 0, GridZ + 2.25f * Cell);
-        spaces.Add(Space(cloth, "high0", BetType.Straight, [0], zero, new Vector2(Cell, 1.5f * Cell), CellTop));
-        spaces.Add(Space(cloth, "high00", BetType.Straight, [37], doubleZero, new Vector2(Cell, 1.5f * Cell), CellTop));
+        spaces.Add(Space(cloth, "high0", BetType.Straight, zero, new Vector2(Cell, 1.5f * Cell), CellTop));
+        spaces.Add(Space(cloth, "high00", BetType.Straight, doubleZero, new Vector2(Cell, 1.5f * Cell), CellTop));
         paint.Add(Cell2(zero, Cell - 0.006f, 1.5f * Cell - 0.006f, PocketGreen));
         paint.Add(Cell2(doubleZero, Cell - 0.006f, 1.5f * Cell - 0.006f, PocketGreen));
         FlatLabel(ink, "Label0", "0", 0.045f, zero + new Vector3(0, 0.002f, 0), Color.White, -90f);
@@ -45,7 +45,7 @@ public static partial class Roulette3DScene
         for (var row = 0; row < 3; row++)
         {
             var at = new Vector3(GridX + 12.5f * Cell, 0, GridZ + (row + 0.5f) * Cell);
-            spaces.Add(Space(cloth, "2to1row" + (row + 1), BetType.Row, [.. Enumerable.Range(0, 12).Select(k => 3 * k + row + 1)], at, new Vector2(Cell, Cell), CellTop));
+            spaces.Add(Space(cloth, "2to1row" + (row + 1), BetType.Row, at, new Vector2(Cell, Cell), CellTop));
             paint.Add(Cell2(at, Cell - 0.006f, Cell - 0.006f, FeltLight));
             FlatLabel(ink, "Label2to1row" + (row + 1), "2 to 1", 0.026f, at + new Vector3(0, 0.002f, 0), Color.White, -90f);
         }
@@ -54,24 +54,24 @@ public static partial class Roulette3DScene
         for (var d = 0; d < 3; d++)
         {
             var at = new Vector3(GridX + (4 * d + 2) * Cell, 0, GridZ - 0.5f * Cell);
-            spaces.Add(Space(cloth, dozens[d], BetType.Dozen, [.. Enumerable.Range(12 * d + 1, 12)], at, new Vector2(4 * Cell, Cell), CellTop));
+            spaces.Add(Space(cloth, dozens[d], BetType.Dozen, at, new Vector2(4 * Cell, Cell), CellTop));
             paint.Add(Cell2(at, 4 * Cell - 0.006f, Cell - 0.006f, FeltLight));
             FlatLabel(ink, "Label" + dozens[d], dozens[d], 0.04f, at + new Vector3(0, 0.002f, 0), Color.White);
         }
-        var outside = new (string Name, string Shown, BetType Type, int[] Numbers, Color Paint)[]
+        var outside = new (string Name, string Shown, BetType Type, Color Paint)[]
         {
-            ("1to18", "1-18", BetType.Low, [.. Enumerable.Range(1, 18)], FeltLight),
-            ("even", "EVEN", BetType.Even, [.. Enumerable.Range(1, 18).Select(k => 2 * k)], FeltLight),
-            ("red", "RED", BetType.Red, [.. WinSequence.RedPockets.Select(b => (int)b)], PocketRed),
-            ("black", "BLACK", BetType.Black, [.. Enumerable.Range(1, 36).Where(k => Array.IndexOf(WinSequence.RedPockets, (byte)k) < 0)], PocketBlack),
-            ("odd", "ODD", BetType.Odd, [.. Enumerable.Range(0, 18).Select(k => 2 * k + 1)], FeltLight),
-            ("19to36", "19-36", BetType.High, [.. Enumerable.Range(19, 18)], FeltLight),
+            ("1to18", "1-18", BetType.Low, FeltLight),
+            ("even", "EVEN", BetType.Even, FeltLight),
+            ("red", "RED", BetType.Red, PocketRed),
+            ("black", "BLACK", BetType.Black, PocketBlack),
+            ("odd", "ODD", BetType.Odd, FeltLight),
+            ("19to36", "19-36", BetType.High, FeltLight),
         };
         for (var i = 0; i < outside.Length; i++)
         {
             var o = outside[i];
             var at = new Vector3(GridX + (2 * i + 1) * Cell, 0, GridZ - 1.5f * Cell);
-            spaces.Add(Space(cloth, o.Name, o.Type, o.Numbers, at, new Vector2(2 * Cell, Cell), CellTop));
+            spaces.Add(Space(cloth, o.Name, o.Type, at, new Vector2(2 * Cell, Cell), CellTop));
             paint.Add(Cell2(at, 2 * Cell - 0.006f, Cell - 0.006f, o.Paint));
             FlatLabel(ink, "Label" + o.Name, o.Shown, 0.035f, at + new Vector3(0, 0.002f, 0), Color.White);
         }
@@ -83,21 +83,21 @@ public static partial class Roulette3DScene
         spaces.Add(Corner(cloth, "124n5", 1));
         spaces.Add(Corner(cloth, "235n6", 2));
         var zeroLine = GridX;
-        spaces.Add(Space(cloth, "0and1", BetType.Split, [0, 1], new Vector3(zeroLine, 0, NumberCell(1).Z), new Vector2(LineWidth, Cell * 0.6f), SplitTop));
-        spaces.Add(Space(cloth, "0and2", BetType.Split, [0, 2], new Vector3(zeroLine, 0, NumberCell(2).Z), new Vector2(LineWidth, Cell * 0.6f), SplitTop));
-        spaces.Add(Space(cloth, "0and3", BetType.Split, [0, 3], new Vector3(zeroLine, 0, NumberCell(3).Z), new Vector2(LineWidth, Cell * 0.6f), SplitTop));
-        spaces.Add(Space(cloth, "01and2", BetType.Street, [0, 1, 2], new Vector3(zeroLine, 0, GridZ + Cell), new Vector2(LineWidth, LineWidth), CornerTop));
-        spaces.Add(Space(cloth, "02and3", BetType.Street, [0, 2, 3], new Vector3(zeroLine, 0, GridZ + 2 * Cell), new Vector2(LineWidth, LineWidth), CornerTop));
+        spaces.Add(Space(cloth, "0and1", BetType.Split, new Vector3(zeroLine, 0, NumberCell(1).Z), new Vector2(LineWidth, Cell * 0.6f), SplitTop));
+        spaces.Add(Space(cloth, "0and2", BetType.Split, new Vector3(zeroLine, 0, NumberCell(2).Z), new Vector2(LineWidth, Cell * 0.6f), SplitTop));
+        spaces.Add(Space(cloth, "0and3", BetType.Split, new Vector3(zeroLine, 0, NumberCell(3).Z), new Vector2(LineWidth, Cell * 0.6f), SplitTop));
+        spaces.Add(Space(cloth, "01and2", BetType.Street, new Vector3(zeroLine, 0, GridZ + Cell), new Vector2(LineWidth, LineWidth), CornerTop));
+        spaces.Add(Space(cloth, "02and3", BetType.Street, new Vector3(zeroLine, 0, GridZ + 2 * Cell), new Vector2(LineWidth, LineWidth), CornerTop));
         for (var n = 1; n <= 31; n += 3)
         {
             var group = new ViewObject("Group" + n);
             group.Transform.SetParent(cloth.Transform, worldPositionStays: false);
             var members = new List<BetSpace>
             {
-                ColumnSplit(cloth, n + 2), ColumnSplit(cloth, n + 1), ColumnSplit(cloth, n),
-                RowSplit(cloth, n + 4), RowSplit(cloth, n + 3),
+                ColumnSplit(cloth, n + 2, true), ColumnSplit(cloth, n + 1, true), ColumnSplit(cloth, n, true),
+                RowSplit(cloth, n + 4, true), RowSplit(cloth, n + 3, true),
             };
-            if (n + 8 <= 36) members.AddRange([Corner(cloth, CornerName(n + 4), n + 4), Corner(cloth, CornerName(n + 3), n + 3)]);
+            if (n + 8 <= 36) members.AddRange([Corner(cloth, CornerName(n + 4), n + 4, true), Corner(cloth, CornerName(n + 3), n + 3, true)]);
             var split = group.AddComponent<SplitBetGroup>();
             split.number = n;
             split.spaces = [.. members];
@@ -122,28 +122,35 @@ public static partial class Roulette3DScene
         _ => n.ToString(CultureInfo.InvariantCulture) + "to" + (n + 4).ToString(CultureInfo.InvariantCulture),
     };
 
-    private static BetSpace RowSplit(ViewObject cloth, int n)
+    private static BetSpace RowSplit(ViewObject cloth, int n, bool grouped = false)
     {
         var a = NumberCell(n);
         var at = new Vector3(a.X, 0, a.Z + Cell / 2f);
-        return Space(cloth, $"{n}and{n + 1}", BetType.Split, [n, n + 1], at, new Vector2(Cell * 0.6f, LineWidth), SplitTop);
+        return Space(cloth, $"{n}and{n + 1}", BetType.Split, at, new Vector2(Cell * 0.6f, LineWidth), SplitTop, grouped);
     }
 
-    private static BetSpace ColumnSplit(ViewObject cloth, int n)
+    private static BetSpace ColumnSplit(ViewObject cloth, int n, bool grouped = false)
     {
         var a = NumberCell(n);
         var at = new Vector3(a.X + Cell / 2f, 0, a.Z);
-        return Space(cloth, $"{n}and{n + 3}", BetType.Split, [n, n + 3], at, new Vector2(LineWidth, Cell * 0.6f), SplitTop);
+        return Space(cloth, $"{n}and{n + 3}", BetType.Split, at, new Vector2(LineWidth, Cell * 0.6f), SplitTop, grouped);
     }
 
-    private static BetSpace Corner(ViewObject cloth, string name, int n)
+    private static BetSpace Corner(ViewObject cloth, string name, int n, bool grouped = false)
     {
         var a = NumberCell(n);
         var at = new Vector3(a.X + Cell / 2f, 0, a.Z + Cell / 2f);
-        return Space(cloth, name, BetType.Corner, [n, n + 1, n + 3, n + 4], at, new Vector2(LineWidth, LineWidth), CornerTop);
+        return Space(cloth, name, BetType.Corner, at, new Vector2(LineWidth, LineWidth), CornerTop, grouped);
     }
 
-    private static BetSpace Space(ViewObject cloth, string name, BetType type, int[] numbers, Vector3 at, Vector2 size, float top)
+    /// <summary>The pockets a space's name stands for in the bet-code table (37 for the double zero).</summary>
+    public static int[] PocketsOf(string spaceName) =>
+        RouletteBetCodes.TryGetCode(spaceName, out var code)
+            ? [.. RouletteBetCodes.Pockets(code).Select(p => p == RouletteBetCodes.DoubleZero ? 37 : p)]
+            : [];
+
+    /// <summary>A bet space; its numbers come from its name, except inside a split group, whose group sets them.</summary>
+    private static BetSpace Space(ViewObject cloth, string name, BetType type, Vector3 at, Vector2 size, float top, bool grouped = false)
     {
         var o = new ViewObject(name);
         o.Transform.SetParent(cloth.Transform, worldPositionStays: false);
@@ -157,7 +164,7 @@ public static partial class Roulette3DScene
         o.Transform.LocalPosition = at + new Vector3(0, 0.001f, 0);
         var space = o.AddComponent<BetSpace>();
         space.betType = type;
-        space.winningNumbers = numbers;
+        if (!grouped) space.winningNumbers = PocketsOf(name);
         space.mesh = glow;
         return space;
     }

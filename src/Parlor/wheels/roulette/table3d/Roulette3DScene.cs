@@ -112,7 +112,7 @@ public static partial class Roulette3DScene
     }
 
     public static Color PocketColour(int pocket) =>
-        pocket is 0 or 37 ? PocketGreen : Array.IndexOf(WinSequence.RedPockets, (byte)pocket) >= 0 ? PocketRed : PocketBlack;
+        pocket is 0 or 37 ? PocketGreen : RouletteColours.IsRed(pocket) ? PocketRed : PocketBlack;
 
     private static EuropeanWheel BuildWheel()
     {

@@ -87,9 +87,6 @@ public class Wheel : Behaviour
     }
 
     /// <summary>The pocket of a winning number as the server writes it: "-1" is 37 (the double zero), "0" to "36" themselves; anything else -1.</summary>
-    public static int PocketOf(string? winning)
-    {
-        if (winning == "-1") return 37;
-        return int.TryParse(winning, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n is >= 0 and <= 36 ? n : -1;
-    }
+    public static int PocketOf(string? winning) =>
+        !RouletteNumbers.TryParseWinning(winning, out var pocket) ? -1 : pocket == RouletteBetCodes.DoubleZero ? 37 : pocket;
 }

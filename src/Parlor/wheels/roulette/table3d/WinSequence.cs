@@ -10,7 +10,7 @@ namespace Parlor.Wheels.Roulette.Table3D;
 /// <summary>Shows a settled pocket: the number in its colour, the strip of the last 15, the win panel, the cloth's blink.</summary>
 public sealed class WinSequence : Behaviour
 {
-    public static readonly byte[] RedPockets = [1, 3, 5, 7, 9, 12, 14, 16, 18, 19, 21, 23, 25, 27, 30, 32, 34, 36];
+    public static readonly byte[] RedPockets = [.. RouletteColours.Red.Select(n => (byte)n)];
 
     public byte[] redNumbers = RedPockets;
     public ViewObject? winPanel;
