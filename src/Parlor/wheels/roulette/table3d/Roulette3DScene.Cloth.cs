@@ -92,6 +92,8 @@ public static partial class Roulette3DScene
         {
             var group = new ViewObject("Group" + n);
             group.Transform.SetParent(cloth.Transform, worldPositionStays: false);
+            // Wired while inactive, as a scene file would be, so the group wakes with its spaces set.
+            group.SetActive(false);
             var members = new List<BetSpace>
             {
                 ColumnSplit(cloth, n + 2, true), ColumnSplit(cloth, n + 1, true), ColumnSplit(cloth, n, true),
@@ -101,6 +103,7 @@ public static partial class Roulette3DScene
             var split = group.AddComponent<SplitBetGroup>();
             split.number = n;
             split.spaces = [.. members];
+            group.SetActive(true);
             spaces.AddRange(members);
         }
 
