@@ -49,7 +49,8 @@ public static class GameScenes
         new("JhandiMunda", BettingTable(["jhandi_*", "felt_green"], "diceplay.wav", "highlight-win.wav"), Build: BettingTables.JhandiMunda.JhandiMundaScene.Build),
 
         // Wheels, crash and prediction games.
-        new("Roulette", BettingTable(["wheel_roulette", "wheel_pointer", "felt_green"], "wheel_sound.wav", "ClockRoulette.wav")),
+        new("Roulette", BettingTable(["wheel_roulette", "felt_green", "circle", "popup_bg", "button_*", "toggle_*", "icon_back", "avatar"],
+            "wheel_sound.wav", "ClockRoulette.wav"), Build: Wheels.Roulette.Table3D.Roulette3DScene.Build),
         new("CarRoulette", BettingTable(["wheel_12", "wheel_pointer", "felt_blue"], "racing-car-sound-effect.wav", "spin-wheel.wav")),
         new("AnimalRoulette", BettingTable(["wheel_8", "wheel_pointer", "felt_green"], "spin-wheel.wav", "tiger-attack.wav")),
         new("FunTarget", BettingTable(["wheel_10", "wheel_pointer", "felt_purple"], "spin-wheel.wav")),

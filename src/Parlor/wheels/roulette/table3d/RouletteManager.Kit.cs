@@ -14,6 +14,12 @@ public sealed partial class RouletteManager : Behaviour
     /// <summary>The last drawn chip is to be taken back (read and cleared by the cloth's refusal watch).</summary>
     public static bool destroychip;
 
+    /// <summary>The latest status record; entry 0 of its rounds is the current round.</summary>
+    public RouletteRootObject? RouletteData;
+
+    /// <summary>The winning number of the latest round status, as the server writes it.</summary>
+    public string? LatestWinning => RouletteData?.Round?.winning;
+
     /// <summary>The amount the kit's win panel shows.</summary>
     public float amount;
 

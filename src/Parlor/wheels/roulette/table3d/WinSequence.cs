@@ -39,7 +39,9 @@ public sealed class WinSequence : Behaviour
         if (totalWin > 0 && ResultManager.totalBet > 0)
         {
             winPanel?.SetActive(true);
-            if (winText is not null) winText.Value = "WIN " + (controller?.amount ?? 0f).ToString("F2", CultureInfo.InvariantCulture);
+            // The server's win arrives with the round's result; until then the panel says only that the cloth won.
+            var amount = controller?.amount ?? 0f;
+            if (winText is not null) winText.Value = amount > 0 ? WinLine(amount) : "WIN";
             RouletteAudioManager.SoundPlay(RouletteAudioManager.Win);
         }
         var s = NumberText(result);
@@ -67,6 +69,15 @@ public sealed class WinSequence : Behaviour
             Paint(colour);
         }
         if (controller is not null && resultText is not null) controller.StartRoutine(controller.winninghighlight(resultText.Value));
+    }
+
+    public static string WinLine(float amount) => "WIN " + amount.ToString("F2", CultureInfo.InvariantCulture);
+
+    /// <summary>The server's win of the round: the panel shows it.</summary>
+    public void ShowWin(float amount)
+    {
+        winPanel?.SetActive(true);
+        if (winText is not null) winText.Value = WinLine(amount);
     }
 
     private void Paint(Color colour)
