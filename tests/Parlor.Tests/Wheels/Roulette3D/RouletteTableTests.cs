@@ -41,4 +41,120 @@ public sealed class RouletteTableTests : IDisposable
         Assert.Equal(5700m, _rig.ServerWallet());
         Assert.Equal("Total: 0", _rig.Driver.Get<Parlor.Engine.World.TextLabel3D>("TableTexts/Total").Text);
     }
+
+    [Fact]
+    public void TheNextRoundRepeatsThePlayersBetsOnceAndACancelGivesThemBack()
+    {
+        _rig.Open();
+        _rig.ChooseChip(10);
+        _rig.TapSpaces("high17", "red");
+        _rig.Force("5");
+        _rig.Step("close");
+        _rig.StepUntil(() => _rig.Table.ResultsHandled == 1 && !_rig.Table.timeshow, 40, "the round's end");
+        Assert.Contains(RouletteManager.WonToast + "20", _rig.Toast.Shown.Select(t => t.Message));
+        Assert.Null(_rig.Space("high17").stack!.chips);
+
+        _rig.Step("advance");
+        _rig.Step("tick");
+        _rig.StepUntil(() => _rig.Table.gamestart && _rig.Table.RouletteData?.Round?.status == "0", 15, "the next round open");
+        _rig.StepUntil(() => BetSpace.BetsEnabled, 5, "the cloth open");
+        _rig.Driver.Click("Canvas/Table/Repeat");
+        _rig.StepUntil(() => _rig.Received().Any(r => r.Path == RouletteRequests.RepeatBetPath) && _rig.Space("red").stack!.chips is { Count: 1 }, 15, "the bets placed again");
+        Assert.Equal("10", _rig.Space("high17").text_for_bet!.Text);
+        Assert.Single(_rig.Space("high17").stack!.chips!);
+        Assert.Equal("Total: 20", _rig.Driver.Get<Parlor.Engine.World.TextLabel3D>("TableTexts/Total").Text);
+        Assert.Equal(_rig.ServerWallet().ToString("F2", System.Globalization.CultureInfo.InvariantCulture), Prefs.GetString("wallet"));
+
+        _rig.Driver.Click("Canvas/Table/Repeat");
+        Assert.Equal(RouletteManager.RepeatedMessage, _rig.Toast.Shown[^1].Message);
+        Assert.Single(_rig.Received().Where(r => r.Path == RouletteRequests.RepeatBetPath));
+
+        var before = _rig.ServerWallet();
+        _rig.Driver.Click("Canvas/Table/Cancel");
+        _rig.StepUntil(() => _rig.Space("red").stack!.chips is null, 15, "the cancel");
+        Assert.Equal("Bets cancelled", _rig.Toast.Shown[^1].Message);
+        Assert.Equal(before + 20m, _rig.ServerWallet());
+        Assert.Equal((before + 20m).ToString("F2", System.Globalization.CultureInfo.InvariantCulture), Prefs.GetString("wallet"));
+        Assert.Equal("Total: 0", _rig.Driver.Get<Parlor.Engine.World.TextLabel3D>("TableTexts/Total").Text);
+        Assert.Null(_rig.Space("high17").stack!.chips);
+
+        _rig.Driver.Click("Canvas/Table/Cancel");
+        _rig.StepUntil(() => _rig.Toast.Shown[^1].Message == RouletteManager.NoCancelMessage, 15, "the empty cancel refused");
+    }
+
+    public static TheoryData<int, string> Refusals => new()
+    {
+        { 204, "Betting is closed for this round" },
+        { 226, "The most you may stake on one space in a round is 3000.00" },
+        { 402, "Insufficient wallet balance" },
+        { 500, "" },
+    };
+
+    /// <summary>A refused or failed bet takes back exactly its own chip, label and totals, however late its reply.</summary>
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void ARefusedBetTakesBackExactlyItsOwnChip(int code, string message)
+    {
+        _rig.Open();
+        _rig.ChooseChip(10);
+        _rig.TapSpaces("high17");
+        var body = code == 500 ? "oops" : System.Text.Json.JsonSerializer.Serialize(new { message, wallet = "", code });
+        _rig.Script(RouletteRequests.PlaceBetPath, code == 500 ? 500 : 200, body);
+        _rig.Script(RouletteRequests.PlaceBetPath, code == 500 ? 500 : 200, body);
+        _rig.TapSpaces("high5", "high17");
+        // The next tap's chip stays, even after the refusal watch's second.
+        _rig.TapSpaces("high8");
+        _rig.Driver.Host.StepSeconds(1.5f);
+
+        Assert.Null(_rig.Space("high5").stack!.chips);
+        Assert.Equal(0f, _rig.Space("high5").total_bet);
+        Assert.Single(_rig.Space("high17").stack!.chips!);
+        Assert.Equal("10", _rig.Space("high17").text_for_bet!.Text);
+        Assert.Single(_rig.Space("high8").stack!.chips!);
+        Assert.Equal("Total: 20", _rig.Driver.Get<Parlor.Engine.World.TextLabel3D>("TableTexts/Total").Text);
+        Assert.Equal((980f, 20f), (BalanceManager.Balance, ResultManager.totalBet));
+        Assert.Empty(_rig.Driver.Engine.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<Parlor.Engine.UI.Text>(true))
+            .Where(t => t.ViewObject.ActiveInHierarchy && t.Value == "-10" && t.Transform.Parent!.Name.StartsWith("StakeLabel", StringComparison.Ordinal)
+                && t.Transform.Parent.GetComponent<Parlor.Engine.UI.Image>()!.Color.A > 0.5f));
+        if (code != 500) Assert.Equal(2, _rig.Toast.Shown.Count(t => t.Message == message));
+        Assert.Equal(4980m, _rig.ServerWallet());
+        Assert.Equal("4980.00", Prefs.GetString("wallet"));
+    }
+
+    [Fact]
+    public void TapsTheTableCannotTakeSayWhy()
+    {
+        _rig.Open();
+        _rig.ChooseChip(500);
+        Prefs.SetString("wallet", "500.00");
+        _rig.TapSpace("high3");
+        Assert.Equal(RouletteManager.BalanceMessage, _rig.Toast.Shown[^1].Message);
+        Prefs.SetString("wallet", "500.50");
+        _rig.TapSpaces("high3");
+        Assert.Single(_rig.Space("high3").stack!.chips!);
+
+        _rig.Space("high3").total_bet = 2600;
+        _rig.TapSpace("high3");
+        Assert.Equal(RouletteManager.LimitMessage, _rig.Toast.Shown[^1].Message);
+        Assert.Single(_rig.BetsSent());
+
+        _rig.Step("close");
+        _rig.StepUntil(() => _rig.Table.RouletteData?.Round?.status == "1", 10, "the round closed");
+        _rig.Table.Canbet();
+        _rig.Space("high3").total_bet = 0;
+        _rig.TapSpace("high9");
+        Assert.Equal(RouletteManager.WaitMessage, _rig.Toast.Shown[^1].Message);
+        Assert.Single(_rig.BetsSent());
+    }
+
+    [Fact]
+    public void ALostConnectionShowsTheOverlayUntilTheTableIsBack()
+    {
+        _rig.Open();
+        Assert.False(_rig.Driver.IsShown("Canvas/Table/Reconn_Canvas"));
+        Parlor.Tests.Sandbox.SandboxSync.Sync(() => _rig.Sandbox.DisconnectSocketsAsync(RouletteTableRig.Ns));
+        _rig.StepUntil(() => _rig.Driver.IsShown("Canvas/Table/Reconn_Canvas"), 10, "the overlay");
+        _rig.StepUntil(() => !_rig.Driver.IsShown("Canvas/Table/Reconn_Canvas"), 20, "the table back");
+        Assert.True(_rig.Table.gamestart);
+    }
 }

@@ -129,8 +129,6 @@ public static partial class Roulette3DScene
         var repeat = UiBuild.TextButton(ui, "Repeat", "REPEAT", new Vector2(150, 54), sprite: "button_blue", fontSize: 22, bold: true);
         Place(repeat, new Vector2(1, 0), new Vector2(-12, 50));
         repeat.OnClick.AddListener(c.Place_Previous_Bet);
-        repeat.OnClick.AddListener(kit.OnButtonRebet);
-        kit.rebetButton = repeat;
 
         var label = UiBuild.Box(ui, "StakeLabel", new Vector2(120, 40), new Vector2(0, -90));
         UiBuild.Tint(label, new Color(1, 1, 1, 0.85f), raycast: false);

@@ -156,7 +156,11 @@ public sealed partial class RouletteManager
     {
         if (IsDestroyed) return;
         Reconn_Canvas?.SetActive(true);
+        // The client retries a lost connection by itself, but not one the server closed.
+        if (reason == ServerClosedReason) Invoke(() => _socket?.Connect(), 1f);
     }
+
+    private const string ServerClosedReason = "io server disconnect";
 
     public void Onroulette_TimerResponse(string args)
     {
