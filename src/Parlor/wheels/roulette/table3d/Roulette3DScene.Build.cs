@@ -84,7 +84,7 @@ public static partial class Roulette3DScene
         c.UserWalletText.Alignment = TextAnchor.MiddleLeft;
         var loading = UiBuild.Fill(profile, "Loading");
         UiBuild.Label(loading, "Text", "…", 20, new Vector2(240, 40), color: Color.White);
-        shown.ViewObject.SetActive(false);
+        loading.ViewObject.SetActive(false);
         c.Userprofile = profile.ViewObject;
 
         var history = UiBuild.TextButton(header, "HistoryButton", "History", new Vector2(120, 42), sprite: "button_blue", fontSize: 20);
@@ -92,9 +92,9 @@ public static partial class Roulette3DScene
         historyRt.AnchorMin = historyRt.AnchorMax = historyRt.Pivot = new Vector2(1, 0.5f);
         historyRt.AnchoredPosition = new Vector2(-240, 0);
         var music = UiBuild.Switch(header, "Music", "", new Vector2(0, 0));
-        Corner(music, new Vector2(-120, 0));
+        Corner(music, new Vector2(-120, -7), "MUSIC");
         var sound = UiBuild.Switch(header, "Sound", "", new Vector2(0, 0));
-        Corner(sound, new Vector2(-8, 0));
+        Corner(sound, new Vector2(-8, -7), "SOUND");
         c.musicToggle = music;
         c.soundToggle = sound;
 
@@ -113,21 +113,27 @@ public static partial class Roulette3DScene
         history.OnClick.AddListener(() => c.showhistory(panel.ViewObject));
     }
 
-    private static void Corner(Toggle toggle, Vector2 offset)
+    private static void Corner(Toggle toggle, Vector2 offset, string caption)
     {
         var rt = toggle.GetComponent<RectTransform>()!;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(1, 0.5f);
-        rt.SizeDelta = new Vector2(92, 44);
+        rt.SizeDelta = new Vector2(72, 34);
         rt.AnchoredPosition = offset;
+        var label = UiBuild.Label(rt.Transform.Parent!, toggle.Name + "Caption", caption, 12, new Vector2(72, 14), default, Color.White, bold: true);
+        var lrt = label.GetComponent<RectTransform>()!;
+        lrt.AnchorMin = lrt.AnchorMax = lrt.Pivot = new Vector2(1, 0.5f);
+        lrt.AnchoredPosition = offset + new Vector2(0, 23);
     }
 
     private static void BuildControls(RectTransform ui, RouletteManager c, SceneRoulette kit)
     {
         var cancel = UiBuild.TextButton(ui, "Cancel", "CANCEL", new Vector2(150, 54), sprite: "button_red", fontSize: 22, bold: true);
         Place(cancel, new Vector2(1, 0), new Vector2(-12, 116));
+        cancel.ViewObject.AddComponent<OrientedPlace>().Set(new Vector2(-12, 116), new Vector2(-12, 196));
         cancel.OnClick.AddListener(c.Cancel_Bet);
         var repeat = UiBuild.TextButton(ui, "Repeat", "REPEAT", new Vector2(150, 54), sprite: "button_blue", fontSize: 22, bold: true);
         Place(repeat, new Vector2(1, 0), new Vector2(-12, 50));
+        repeat.ViewObject.AddComponent<OrientedPlace>().Set(new Vector2(-12, 50), new Vector2(-12, 130));
         repeat.OnClick.AddListener(c.Place_Previous_Bet);
 
         var label = UiBuild.Box(ui, "StakeLabel", new Vector2(120, 40), new Vector2(0, -90));

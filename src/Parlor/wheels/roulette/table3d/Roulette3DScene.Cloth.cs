@@ -47,7 +47,7 @@ public static partial class Roulette3DScene
             var at = new Vector3(GridX + 12.5f * Cell, 0, GridZ + (row + 0.5f) * Cell);
             spaces.Add(Space(cloth, "2to1row" + (row + 1), BetType.Row, at, new Vector2(Cell, Cell), CellTop));
             paint.Add(Cell2(at, Cell - 0.006f, Cell - 0.006f, FeltLight));
-            FlatLabel(ink, "Label2to1row" + (row + 1), "2 to 1", 0.026f, at + new Vector3(0, 0.002f, 0), Color.White, -90f);
+            FlatLabel(ink, "Label2to1row" + (row + 1), "2 to 1", 0.02f, at + new Vector3(0, 0.002f, 0), Color.White, -90f);
         }
         // Dozens, then the even-money row nearest the player.
         string[] dozens = ["1st 12", "2nd 12", "3rd 12"];

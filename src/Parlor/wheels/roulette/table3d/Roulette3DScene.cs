@@ -121,7 +121,9 @@ public static partial class Roulette3DScene
         var bowl = new ViewObject("Bowl");
         bowl.Transform.SetParent(root.Transform, worldPositionStays: false);
         Solid(bowl, Mesh.Combine(
-            Mesh.Cylinder(BowlRadius + 0.03f, 0.05f, 48).Transformed(Matrix4x4.CreateTranslation(0, 0.025f, 0)).WithColor(Wood),
+            // The wall is open at the top: the disc turns inside it, below the rim.
+            Mesh.Cylinder(BowlRadius + 0.03f, 0.05f, 48, capped: false).Transformed(Matrix4x4.CreateTranslation(0, 0.025f, 0)).WithColor(Wood),
+            Mesh.Ring(BowlRadius, BowlRadius + 0.03f, 48).Transformed(Matrix4x4.CreateTranslation(0, 0.0505f, 0)).WithColor(Wood),
             Mesh.Ring(0.255f, BowlRadius, 48).Transformed(Matrix4x4.CreateTranslation(0, 0.0505f, 0)).WithColor(new Color(0.55f, 0.32f, 0.15f)),
             Mesh.Ring(0.275f, 0.3f, 48).Transformed(Matrix4x4.CreateTranslation(0, 0.051f, 0)).WithColor(new Color(0.75f, 0.62f, 0.4f))), Color.White);
 

@@ -20,7 +20,7 @@ public sealed class TableCameraFit : Behaviour
         var portrait = IsPortrait;
         _portrait = portrait;
         var (eye, look, up) = portrait
-            ? (TableCentre + new Vector3(0.1f, 3.2f, -0.25f), TableCentre + new Vector3(0.1f, 0, -0.02f), -Vector3.UnitX)
+            ? (TableCentre + new Vector3(0.02f, 3.5f, -0.25f), TableCentre + new Vector3(0.02f, 0, -0.02f), -Vector3.UnitX)
             : (TableCentre + new Vector3(0, 1.55f, -1.35f), TableCentre + new Vector3(0, 0, -0.04f), Vector3.UnitY);
         Transform.Position = eye;
         Transform.Rotation = Parlor.Engine.Core.EulerMath.LookRotation(look - eye, up);
