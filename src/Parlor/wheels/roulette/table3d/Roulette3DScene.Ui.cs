@@ -68,6 +68,7 @@ public static partial class Roulette3DScene
     private static void BuildResultDisplay(RectTransform ui, WinSequence sequence, SceneRoulette scene)
     {
         var balance = UiBuild.Place(ui, "KitBalance", new Vector2(260, 64), new Vector2(0, 0), new Vector2(12, 12));
+        balance.ViewObject.AddComponent<OrientedPlace>().Set(new Vector2(12, 12), new Vector2(12, 116));
         UiBuild.Tint(balance, new Color(0, 0, 0, 0.45f), raycast: false);
         scene.textBalance = UiBuild.Label(balance, "Balance", "", 22, new Vector2(240, 28), new Vector2(0, 14), Color.White);
         scene.textBet = UiBuild.Label(balance, "Bet", "", 18, new Vector2(240, 24), new Vector2(0, -14), Gold);
@@ -85,7 +86,8 @@ public static partial class Roulette3DScene
         row.ChildForceExpandHeight = false;
         sequence.historyContent = content;
 
-        var entry = UiBuild.Box(ui, "HistoryEntry", new Vector2(38, 38));
+        // Laid out from the strip's top-left corner, newest first.
+        var entry = UiBuild.Place(ui, "HistoryEntry", new Vector2(38, 38), new Vector2(0, 1));
         var plain = UiBuild.Fill(entry, "Plain");
         UiBuild.Label(plain, "Text", "", 20, new Vector2(38, 38), color: Color.White, bold: true);
         plain.ViewObject.SetActive(false);
