@@ -80,10 +80,6 @@ public static partial class Roulette3DScene
         var strip = UiBuild.Place(ui, "History", new Vector2(15 * 40, 40), new Vector2(0.5f, 1), new Vector2(0, -70));
         UiBuild.Tint(strip, new Color(0, 0, 0, 0.4f), raycast: false);
         var content = UiBuild.Fill(strip, "Content");
-        var row = content.ViewObject.AddComponent<Parlor.Engine.UI.Layout.HorizontalLayoutGroup>();
-        row.Spacing = 2;
-        row.ChildForceExpandWidth = false;
-        row.ChildForceExpandHeight = false;
         sequence.historyContent = content;
 
         // Laid out from the strip's top-left corner, newest first.

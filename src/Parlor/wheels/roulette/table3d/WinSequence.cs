@@ -55,6 +55,7 @@ public sealed class WinSequence : Behaviour
             entry.SetActive(true);
             entry.Transform.SetAsFirstSibling();
             if (historyContent.ChildCount > StripLength) ViewObject.Destroy(historyContent.GetChild(StripLength).ViewObject);
+            LayOutStrip(historyContent);
         }
         var red = result is >= 0 and <= 36 && Array.IndexOf(redNumbers, (byte)result) >= 0;
         if (red)
@@ -69,6 +70,19 @@ public sealed class WinSequence : Behaviour
             Paint(colour);
         }
         if (controller is not null && resultText is not null) controller.StartRoutine(controller.winninghighlight(resultText.Value));
+    }
+
+    /// <summary>Lines the strip's entries up from its top-left corner, newest first.</summary>
+    private static void LayOutStrip(Transform content)
+    {
+        var x = 0f;
+        for (var i = 0; i < content.ChildCount && i < StripLength; i++)
+        {
+            if (content.GetChild(i).ViewObject.RectTransform is not { } rt) continue;
+            rt.AnchorMin = rt.AnchorMax = rt.Pivot = new System.Numerics.Vector2(0, 1);
+            rt.AnchoredPosition = new System.Numerics.Vector2(x, -1);
+            x += rt.SizeDelta.X + 2;
+        }
     }
 
     public static string WinLine(float amount) => "WIN " + amount.ToString("F2", CultureInfo.InvariantCulture);
