@@ -102,6 +102,8 @@ public sealed class SceneRoulette : Behaviour
         var scale = panel.Transform.LocalScale;
         panel.Transform.DOScale(0f, 0.6f).SetEase(Ease.InBack);
         yield return new WaitForSeconds(0.6f);
+        // The shrink may still have its last step to run this frame: finish it before the scale comes back.
+        Tweens.Kill(panel.Transform, complete: true);
         panel.SetActive(false);
         panel.Transform.LocalScale = scale;
     }
