@@ -119,6 +119,21 @@ public sealed class RouletteChipTests : IDisposable
         Assert.Equal("2", entries[14].ViewObject.GetComponentsInChildren<Text>(true).Single(t => t.ViewObject.ActiveInHierarchy).Value);
     }
 
+    [Fact]
+    public void TheShownResultBlinksItsNumberSpaceThreeTimesAfterASecond()
+    {
+        var mesh = Space("high00").mesh!;
+        _rig.Kit.Scene.StartRoutine(_rig.Controller.winninghighlight("00"));
+        var seen = new List<bool>();
+        foreach (var at in new[] { 0.9f, 0.2f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 1.5f })
+        {
+            _rig.Host.StepSeconds(at);
+            seen.Add(mesh.Enabled);
+        }
+        // At 0.9, 1.1, 1.6, 2.1, 2.6, 3.1, 3.6 and 5.1 s.
+        Assert.Equal([false, true, false, true, false, true, false, false], seen);
+    }
+
     private void Select(int value)
     {
         ChipManager.IsBetSuccess = true;

@@ -157,4 +157,54 @@ public sealed class RouletteTableTests : IDisposable
         _rig.StepUntil(() => !_rig.Driver.IsShown("Canvas/Table/Reconn_Canvas"), 20, "the table back");
         Assert.True(_rig.Table.gamestart);
     }
+
+    public static TheoryData<string, string, string?, string> Results => new()
+    {
+        // The server's reply; what the won-or-lost label shows; the toast; the win popup's amount ("" when none shows).
+        { """{"win_amount":0,"bet_amount":20,"diff_amount":20,"message":"lost","code":103}""", "-20", RouletteManager.LostToast + "20", "" },
+        { """{"win_amount":12.5,"bet_amount":20,"diff_amount":0,"message":"won","code":103}""", "12.5", RouletteManager.WonToast + "12.5", "12.5" },
+        { """{"win_amount":150,"bet_amount":20,"diff_amount":0,"message":"won","code":102}""", "150", RouletteManager.WonToast + "150", "150" },
+        { """{"win_amount":0,"bet_amount":0,"diff_amount":0,"message":"none","code":101}""", "", null, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Results))]
+    public void TheResultReplyIsShownByItsCodeAndTheTotalStartsAgain(string reply, string label, string? toast, string popup)
+    {
+        _rig.Open();
+        _rig.ChooseChip(10);
+        _rig.TapSpaces("high17", "odd");
+        _rig.Script(RouletteRequests.GetResultPath, 200, reply);
+        _rig.Step("close");
+        _rig.StepUntil(() => _rig.Table.ResultsHandled == 1, 40, "the result");
+        _rig.Driver.Step(2);
+        Assert.Equal(label, _rig.Text("Canvas/Table/WinResult"));
+        Assert.Equal(toast, _rig.Toast.Shown.Select(t => t.Message).LastOrDefault(m => m.StartsWith("congratulation", StringComparison.Ordinal) || m.StartsWith("Better Luck", StringComparison.Ordinal)));
+        Assert.Equal(popup != "", _rig.Driver.IsShown("Canvas/Table/WinPopup"));
+        if (popup != "")
+        {
+            Assert.Equal(popup, _rig.Text("Canvas/Table/WinPopup/Amount"));
+            _rig.Driver.Host.StepSeconds(4.1f);
+            Assert.False(_rig.Driver.IsShown("Canvas/Table/WinPopup"));
+        }
+        Assert.Equal("Total: 0", _rig.Driver.Get<Parlor.Engine.World.TextLabel3D>("TableTexts/Total").Text);
+    }
+
+    [Fact]
+    public void TheHistoryOpensOnlyWithResultsAndShowsThemInTheirColours()
+    {
+        _rig.Open();
+        _rig.Table.lastwinningprediction.Clear();
+        _rig.Driver.Click("Canvas/Table/Header/HistoryButton");
+        Assert.Equal((RouletteManager.NoHistoryToast, 1.5f), _rig.Toast.Shown[^1]);
+        Assert.False(_rig.Driver.IsShown("Canvas/Table/HistoryPanel"));
+
+        _rig.Table.RouletteData!.last_winning = [.. new[] { "-1", "0", "32", "15" }.Select(w => new RouletteLastWinning { winning = w })];
+        _rig.Table.ShowHistoryPrediction();
+        _rig.Driver.Click("Canvas/Table/Header/HistoryButton");
+        Assert.True(_rig.Driver.IsShown("Canvas/Table/HistoryPanel"));
+        var cells = Enumerable.Range(0, 4).Select(i => _rig.Driver.Get<Parlor.Engine.UI.Image>("Canvas/Table/HistoryPanel/Result" + i)).ToList();
+        Assert.Equal(["00", "0", "32", "15"], Enumerable.Range(0, 4).Select(i => _rig.Text($"Canvas/Table/HistoryPanel/Result{i}/Text")));
+        Assert.Equal([RouletteManager.StripGreen, RouletteManager.StripGreen, Roulette3DScene.PocketRed, Roulette3DScene.PocketBlack], cells.Select(c => c.Color));
+    }
 }
