@@ -26,7 +26,7 @@ public sealed class TableCameraFit : Behaviour
         Transform.Rotation = Parlor.Engine.Core.EulerMath.LookRotation(look - eye, up);
         if (spinPose is not null)
         {
-            var wheelEye = portrait ? WheelCentre + new Vector3(0.08f, 1.05f, -0.12f) : WheelCentre + new Vector3(0.05f, 0.78f, -0.5f);
+            var wheelEye = portrait ? WheelCentre + new Vector3(0.05f, 2.15f, -0.12f) : WheelCentre + new Vector3(0.05f, 0.92f, -0.56f);
             spinPose.Position = wheelEye;
             spinPose.Rotation = Parlor.Engine.Core.EulerMath.LookRotation(WheelCentre + new Vector3(0, 0, 0.02f) - wheelEye, up);
         }
