@@ -136,4 +136,22 @@ public sealed class RouletteTableTests : IDisposable
         Assert.Equal(["00", "0", "32", "15"], Enumerable.Range(0, 4).Select(i => _rig.Text($"Canvas/Table/HistoryPanel/Result{i}/Text")));
         Assert.Equal([RouletteManager.StripGreen, RouletteManager.StripGreen, Roulette3DScene.PocketRed, Roulette3DScene.PocketBlack], cells.Select(c => c.Color));
     }
+
+    [Fact]
+    public void TheSwitchesStoreTheirChoiceAndLeavingGoesHome()
+    {
+        Prefs.SetString("sound", "on");
+        Prefs.SetString("music", "");
+        _rig.Open();
+        Assert.True(_rig.Table.soundToggle!.IsOn);
+        Assert.False(_rig.Table.musicToggle!.IsOn);
+        _rig.Driver.Click("Canvas/Table/Header/Sound");
+        _rig.Driver.Click("Canvas/Table/Header/Music");
+        Assert.Equal(("", "on"), (Prefs.GetString("sound"), Prefs.GetString("music")));
+
+        var table = _rig.Table;
+        _rig.Driver.Click("Canvas/Table/Header/Leave");
+        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "HomePage", 10, "the home scene");
+        Assert.Null(table.Manager);
+    }
 }
