@@ -31,10 +31,14 @@ public sealed class RouletteTableReplyTests : IDisposable
         _rig.Open();
         _rig.ChooseChip(10);
         _rig.TapSpaces("high17");
+        // The taken bet's label has risen and gone.
+        _rig.Driver.Host.StepSeconds(1.1f);
+        Assert.Equal(0, LiveStakeLabels());
         var body = code == 500 ? "oops" : System.Text.Json.JsonSerializer.Serialize(new { message, wallet = "", code });
         _rig.Script(RouletteRequests.PlaceBetPath, code == 500 ? 500 : 200, body);
         _rig.Script(RouletteRequests.PlaceBetPath, code == 500 ? 500 : 200, body);
         _rig.TapSpaces("high5", "high17");
+        Assert.Equal(0, LiveStakeLabels());
         // The next tap's chip stays, even after the refusal watch's second.
         _rig.TapSpaces("high8");
         _rig.Driver.Host.StepSeconds(1.5f);
@@ -46,13 +50,14 @@ public sealed class RouletteTableReplyTests : IDisposable
         Assert.Single(_rig.Space("high8").stack!.chips!);
         Assert.Equal("Total: 20", _rig.Driver.Get<Parlor.Engine.World.TextLabel3D>("TableTexts/Total").Text);
         Assert.Equal((980f, 20f), (BalanceManager.Balance, ResultManager.totalBet));
-        Assert.Empty(_rig.Driver.Engine.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<Parlor.Engine.UI.Text>(true))
-            .Where(t => t.ViewObject.ActiveInHierarchy && t.Value == "-10" && t.Transform.Parent!.Name.StartsWith("StakeLabel", StringComparison.Ordinal)
-                && t.Transform.Parent.GetComponent<Parlor.Engine.UI.Image>()!.Color.A > 0.5f));
         if (code != 500) Assert.Equal(2, _rig.Toast.Shown.Count(t => t.Message == message));
         Assert.Equal(4980m, _rig.ServerWallet());
         Assert.Equal("4980.00", Prefs.GetString("wallet"));
     }
+
+    private int LiveStakeLabels() => _rig.Driver.Engine.Scenes.ActiveScene.RootObjects
+        .SelectMany(r => r.GetComponentsInChildren<Parlor.Engine.UI.Image>())
+        .Count(i => i.ViewObject.Name.StartsWith("StakeLabel(", StringComparison.Ordinal) && !i.ViewObject.IsDestroyed);
 
     public static TheoryData<string, string, string?, string> Results => new()
     {

@@ -67,7 +67,7 @@ public sealed class RouletteTableTests : IDisposable
 
         _rig.Driver.Click("Canvas/Table/Repeat");
         Assert.Equal(RouletteManager.RepeatedMessage, _rig.Toast.Shown[^1].Message);
-        Assert.Single(_rig.Received().Where(r => r.Path == RouletteRequests.RepeatBetPath));
+        Assert.Single(_rig.Received(), r => r.Path == RouletteRequests.RepeatBetPath);
 
         var before = _rig.ServerWallet();
         _rig.Driver.Click("Canvas/Table/Cancel");

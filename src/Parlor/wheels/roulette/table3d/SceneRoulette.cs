@@ -25,7 +25,15 @@ public sealed class SceneRoulette : Behaviour
     public Text? textBalance;
     public Text? textBet;
 
-    protected internal override void Awake() => _Instance = this;
+    protected internal override void Awake()
+    {
+        _Instance = this;
+        // A table opened afresh has no spin running and nothing staked, whatever the last visit left.
+        GameStarted = false;
+        BetSpace.BetsEnabled = true;
+        ResultManager.totalBet = 0;
+        ChipManager.IsBetSuccess = false;
+    }
 
     protected internal override void Start() => BalanceManager.SetBalance(StartBalance);
 
