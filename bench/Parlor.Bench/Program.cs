@@ -8,6 +8,7 @@ namespace Parlor.Bench;
 /// With --window it runs the home-like screen in a real window instead (see <see cref="WindowBench"/>).
 /// With --rummy-check it times the rummy hand's check after a move instead (see <see cref="RummyCheckBench"/>).
 /// With --rummy-hand it times one frame of the rummy hand with a card dragged (see <see cref="RummyHandBench"/>).
+/// With --roulette3d WxH it times the 3D roulette table's frames in a real window (see <see cref="Roulette3DWindow"/>), with --shots DIR saving its screenshots.
 /// With --objects N the busy scenes are built N objects large (every count scaled from 2,000), to see how the frame grows with size.
 /// Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--objects N] [--window [--layout FILE]] [--rummy-check] [--rummy-hand]
 /// </summary>
@@ -34,6 +35,8 @@ public static class Program
         var rummyHand = false;
         string? layout = null;
         string? table = null;
+        string? roulette = null;
+        string? shots = null;
         var seconds = 20.0;
         var objects = BenchScene.DefaultObjects;
         for (var i = 0; i < args.Length; i++)
@@ -50,6 +53,8 @@ public static class Program
                 case "--layout" when i + 1 < args.Length: layout = args[++i]; break;
                 case "--table" when i + 1 < args.Length: table = args[++i]; break;
                 case "--seconds" when value > 0: seconds = value; i++; break;
+                case "--roulette3d" when i + 1 < args.Length: roulette = args[++i]; break;
+                case "--shots" when i + 1 < args.Length: shots = args[++i]; break;
                 case "--objects" when value >= 100: objects = value; i++; break;
                 default:
                     Console.Error.WriteLine("Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--objects N] [--window [--layout FILE]] [--rummy-check] [--rummy-hand] [--table SCENE [--seconds N]]  (N a whole number, frames and rounds above 0, objects 100 or more)");
@@ -57,6 +62,8 @@ public static class Program
             }
         }
         if (table is not null) return TableWindow.Run(table, seconds);
+        if (roulette?.Split('x') is [var w, var h] && int.TryParse(w, out var rw) && int.TryParse(h, out var rh))
+            return Roulette3DWindow.Run(rw, rh, seconds, shots);
         if (window) return WindowBench.Run(warmup, frames, layout);
         if (rummyCheck) return RummyCheckBench.Run(warmup * 100, frames * 100, rounds);
         if (rummyHand) return RummyHandBench.Run(warmup, frames, rounds);

@@ -53,7 +53,8 @@ public static class GameScenes
         new("JhandiMunda", BettingTable(["jhandi_*", "felt_green"], "diceplay.wav", "highlight-win.wav"), Build: BettingTables.JhandiMunda.JhandiMundaScene.Build),
 
         // Wheels, crash and prediction games.
-        new("Roulette", BettingTable(["wheel_roulette", "wheel_pointer", "felt_green"], "wheel_sound.wav", "ClockRoulette.wav")),
+        new("Roulette", BettingTable(["wheel_roulette", "felt_green", "circle", "popup_bg", "button_*", "toggle_*", "icon_back", "avatar"],
+            "wheel_sound.wav", "ClockRoulette.wav"), Build: Wheels.Roulette.Table3D.Roulette3DScene.Build),
         new("Roulette2D", Of(["roulette_wheel00", "roulette_ball", "felt_green", "chip", "chip_*", "circle", "glow", "popup_bg", "button_red", "icon_back", "avatar"], []),
             Build: Wheels.Roulette.Flat.Roulette2DScene.Build),
         new("CarRoulette", BettingTable(["felt_blue", "circle", "popup_bg"], "racing-car-sound-effect.wav", "highlight-win.wav"),

@@ -29,10 +29,11 @@ public sealed class SceneLoaderTests : IDisposable
             .Group("Pool_Rummy", ["Pool_Rummy", "Pool_Rummy.scene"], ("sprites/felt_blue.png", [5, 6, 7]))
             .Publish();
         // A game scene that is still a placeholder (its Home button, no requests of its own) is the scene the loads leave.
+        _rig.Driver.Engine.Scenes.Register(Start, PlaceholderScene.For("Placeholder Table"));
         _rig.StartAt(Start);
     }
 
-    private const string Start = "Roulette";
+    private const string Start = "PlaceholderTable";
 
     public void Dispose() => _rig.Dispose();
 
