@@ -2,7 +2,7 @@
 const { test, before, after, beforeEach } = require('node:test');
 const assert = require('node:assert/strict');
 const { startSandbox } = require('./helpers');
-const { ludoPlayer, until } = require('./ludoClient');
+const { ludoPlayer } = require('./ludoClient');
 
 let sb;
 before(async () => { sb = await startSandbox(); });
@@ -78,4 +78,119 @@ test('a CLASSIC match against a computer player is played to the end and settled
   assert.equal(await walletOf(1002, me.token), '110.00');
   assert.deepEqual(await statementOf(1002, me.token), [['Ludo win', '20.00', '110.00'], ['Ludo entry fee', '-10.00', '90.00']]);
   me.close();
+});
+
+// A player seated against a computer player with the match started and the player's turn on: the table's id.
+async function seatedAgainstBot(me, signUp = {}) {
+  const signed = await me.signUp(signUp);
+  assert.equal(signed.code, 200, signed.message);
+  await control('tick');
+  const [t] = await tables();
+  assert.equal(t.state, 'PLAYING');
+  assert.equal(t.turn.seat, 0);
+  return t.id;
+}
+
+test('the server refuses a move of the wrong seat, of a token the value cannot move, and of a stale session', async () => {
+  const a = await player(1001);
+  const b = await player(1002);
+  assert.equal((await a.signUp({ isUseBot: false })).code, 200);
+  assert.equal((await b.signUp({ isUseBot: false })).code, 200);
+  const [t] = await tables();
+  assert.deepEqual([t.state, t.seats.map((s) => s.user_id)], ['PLAYING', [1001, 1002]]);
+  await control('board', { table: t.id, seats: [{ tokens: [54, 10, 20, -1] }, { tokens: [-1, -1, -1, -1] }] });
+
+  assert.deepEqual(await b.ask('DICE_ANIMATION_STARTED').then((r) => [r.code, r.message]), [406, 'It is not your turn']);
+  assert.deepEqual(await a.ask('MOVE_TOKEN', { tokenMove: 1 }).then((r) => [r.code, r.message]), [406, 'Roll the dice first']);
+  await control('force', { dice: [5] });
+  const rolled = await a.ask('DICE_ANIMATION_STARTED');
+  assert.deepEqual([rolled.code, rolled.tableState], [200, 'PLAYING']);
+  const dice = await b.waitFor('DICE_ANIMATION_STARTED');
+  assert.deepEqual([dice.data.startTurnSeatIndex, dice.data.diceValue, dice.data.autoMove], [0, 5, false]);
+
+  for (const [who, token, message] of [
+    [b, 1, 'It is not your turn'],
+    [a, 0, 'This token cannot move by that value'],
+    [a, 3, 'This token cannot move by that value'],
+    [a, 7, 'There is no such token'],
+    [a, 'x', 'There is no such token'],
+  ]) {
+    const r = await who.ask('MOVE_TOKEN', { tokenMove: token });
+    assert.deepEqual([r.code, r.message], [406, message], `token ${token}`);
+  }
+  assert.deepEqual((await tables())[0].seats[0].tokens, [54, 10, 20, -1], 'a refused move changes nothing');
+
+  const moved = await a.ask('MOVE_TOKEN', { tokenMove: 1 });
+  assert.equal(moved.code, 200);
+  const event = await b.waitFor('MOVE_TOKEN');
+  assert.deepEqual([event.data.tokenMove, event.data.movementValue, event.data.updatedScore], [1, 5, [{ seatIndex: 0, score: 5 }, { seatIndex: 1, score: 0 }]]);
+  assert.equal((await a.ask('MOVE_TOKEN', { tokenMove: 2 })).code, 406, 'one move per roll');
+  const next = await b.waitFor('USER_TURN_START', (d) => d.data.startTurnSeatIndex === 1);
+  assert.equal(next.data.isExtraTurn, false);
+
+  await sb.login(1002); // a new login ends the socket's session
+  assert.equal((await b.ask('DICE_ANIMATION_STARTED')).code, 411);
+  a.close();
+  b.close();
+});
+
+test('a dropped player rejoins with tokens, scores, turn and seat restored, and pays no second fee', async () => {
+  const me = await player(1001);
+  const id = await seatedAgainstBot(me);
+  await control('board', { table: id, seats: [{ tokens: [10, 20, -1, -1], score: 30 }, { tokens: [5, -1, -1, -1], score: 5 }] });
+  me.close();
+  await control('tick', { seconds: 3 });
+  assert.equal((await tables())[0].seats[0].connected, false);
+
+  const back = await ludoPlayer(sb, 1001, { token: me.token });
+  const r = await back.ask('RECONNECTION', { roomName: id, userId: '1001', token: me.token });
+  assert.equal(r.code, 200);
+  const d = r.data;
+  assert.deepEqual([d.isAbleToReconnect, d.tableState, d.thisPlayerSeatIndex, d.numberOfPlayers], [true, 'PLAYING', 0, 2]);
+  assert.deepEqual(d.playerInfo.map((p) => [p.seatIndex, p.userId, p.tokenDetails, p.score]),
+    [[0, '1001', [10, 20, -1, -1], 30], [1, d.playerInfo[1].userId, [5, -1, -1, -1], 5]]);
+  assert.deepEqual([d.userTurnDetails.currentTurnSeatIndex, d.userTurnDetails.remainingTimer, d.userTurnDetails.isDiceAnimated], [0, 7, false]);
+  assert.equal((await back.ask('DICE_ANIMATION_STARTED')).code, 200, 'the new connection plays the seat');
+
+  const again = await back.signUp();
+  assert.deepEqual([again.data.isAbleToReconnect, again.data.tableState, again.tableId], [true, 'PLAYING', id]);
+  assert.equal(await walletOf(1001, me.token), '90.00', 'one fee only');
+  back.close();
+});
+
+test('a seat away past the rejoin time, or three missed turns, leaves the match to the other seat', async () => {
+  for (const how of ['away', 'missed']) {
+    await sb.control('reset', {});
+    await control('settings', { ...FAST, rejoinSeconds: 20, turnSeconds: 10, extraSeconds: 5 });
+    const me = await player(1002);
+    const watcher = await player(1001);
+    assert.equal((await me.signUp({ isUseBot: false })).code, 200);
+    assert.equal((await watcher.signUp({ isUseBot: false })).code, 200);
+    const [t] = await tables();
+    assert.deepEqual([t.state, t.turn.seat], ['PLAYING', 0]);
+    if (how === 'away') {
+      await control('board', { table: t.id, seats: [{}, { tokens: [-1, -1, -1, -1] }] });
+      me.close();
+      await control('tick', { seconds: 19 });
+      assert.equal((await tables())[0].state, 'PLAYING', 'the seat is kept for the rejoin time');
+      await control('tick');
+    } else {
+      await control('tick', { seconds: 10 });
+      assert.deepEqual((await me.waitFor('USER_EXTRA_TIME_START')).data, { en: 'USER_EXTRA_TIME_START', startTurnSeatIndex: 0, diceValue: 0,
+        resumeTimeStamp: me.last('USER_EXTRA_TIME_START').data.resumeTimeStamp, remainingTimer: 5 });
+      await control('tick', { seconds: 5 });
+      const miss = await me.waitFor('TURN_MISSED');
+      assert.deepEqual([miss.data.playerSeatIndex, miss.data.totalTurnMissCounter], [0, 1]);
+      // The other seat misses too, then seat 0 twice more.
+      await control('tick', { seconds: 15 * 4 });
+    }
+    const finish = await watcher.waitFor('BATTLE_FINISH');
+    const left = watcher.last('LEAVE_TABLE');
+    assert.deepEqual([left.data.playerSeatIndex, left.data.userSelfLeave], [0, false], how);
+    assert.deepEqual(finish.data.payload.players.map((p) => [p.userId, p.winType, p.winAmount]), [['1002', 'loss', 0], ['1001', 'win', 20]], how);
+    assert.equal(await walletOf(1001, watcher.token), '110.00', how);
+    assert.equal(await walletOf(1002, me.token), '90.00', how);
+    me.close();
+    watcher.close();
+  }
 });
