@@ -129,3 +129,23 @@ test('the fee of a match cut short by a restart comes back once', async () => {
   assert.deepEqual([r.code, r.data.isAbleToReconnect], [404, false]);
   me.close();
 });
+
+test('a player who waits alone and goes away past the rejoin time, or leaves, gets the fee back', async () => {
+  await control('settings', { ...FAST, rejoinSeconds: 20 });
+  const me = await player(1002);
+  assert.equal((await me.signUp({ isUseBot: false })).code, 200);
+  me.close();
+  await control('tick', { seconds: 19 });
+  assert.equal((await tables()).length, 1);
+  await control('tick');
+  assert.deepEqual(await tables(), []);
+  assert.equal(await walletOf(1002, me.token), '100.00');
+
+  const again = await player(1002, null);
+  assert.equal((await again.signUp({ isUseBot: false })).code, 200);
+  const left = await again.ask('LEAVE_TABLE', { userSelfLeave: true });
+  assert.deepEqual([left.code, left.data.success, left.data.playerSeatIndex], [200, true, 0]);
+  assert.equal(await walletOf(1002, again.token), '100.00');
+  assert.equal((await again.ask('DICE_ANIMATION_STARTED')).code, 404);
+  again.close();
+});

@@ -132,6 +132,7 @@ class LudoServer {
           continue;
         }
         table.tick();
+        if (table.state === STATES.waiting && table.seats.length === 0) this.tables.delete(table.id);
       } catch (e) {
         this.game.log(`table ${table.id} tick failed: ${e.stack || e.message}`);
       }
@@ -250,7 +251,9 @@ class LudoServer {
     return this.state();
   }
 
+  // Tables dropped by a reset stop at once: a step still pending finds them closed.
   reset() {
+    for (const table of this.tables.values()) table.state = STATES.closed;
     this.tables.clear();
     this.byUser.clear();
     this.forcedDice.length = 0;

@@ -9,7 +9,7 @@ const R = require('./rules');
 // `host` supplies: next (the random source), later(fn, ms), settings, emit(table, event, record, seat?),
 // pay(table, result), refund(table, seat), log(text).
 
-const STATES = { waiting: 'WAITING_FOR_PLAYERS', countdown: 'GAME_TIMER_STARTED', playing: 'PLAYING', done: 'WINNER_DECLARED' };
+const STATES = { waiting: 'WAITING_FOR_PLAYERS', countdown: 'GAME_TIMER_STARTED', playing: 'PLAYING', done: 'WINNER_DECLARED', closed: 'CLOSED' };
 const MAX_MISSES = 3;
 
 class LudoTable {
@@ -104,17 +104,17 @@ class LudoTable {
   // ---- the clock ----
 
   tick() {
-    if (this.state === STATES.waiting) {
-      this.waited += 1;
-      if (this.useBots && this.waited >= this.host.settings.botWaitSeconds) this.fillWithBots();
-      return;
-    }
-    if (this.state === STATES.done) return;
-    for (const seat of this.seats) {
+    if (this.state === STATES.done || this.state === STATES.closed) return;
+    for (const seat of [...this.seats]) {
       if (seat.bot || seat.left || seat.connected) continue;
       seat.away += 1;
       if (seat.away >= this.host.settings.rejoinSeconds) this.leave(seat, false);
       if (this.state === STATES.done) return;
+    }
+    if (this.state === STATES.waiting) {
+      this.waited += 1;
+      if (this.useBots && this.active().length && this.waited >= this.host.settings.botWaitSeconds) this.fillWithBots();
+      return;
     }
     if (this.state === STATES.countdown) {
       this.countdown -= 1;
@@ -322,7 +322,7 @@ class LudoTable {
       this.announceSeats();
       return;
     }
-    if (this.state === STATES.done) return;
+    if (this.state === STATES.done || this.state === STATES.closed) return;
     seat.left = true;
     this.host.emit(this, 'LEAVE_TABLE', { data: { playerSeatIndex: seat.index, userSelfLeave: self } });
     const rest = this.active();
@@ -344,7 +344,7 @@ class LudoTable {
 
   // Ends the match once: the prize goes to the winner, or is shared by the tied seats, in one transaction.
   finish(decision) {
-    if (this.state === STATES.done) return;
+    if (this.state === STATES.done || this.state === STATES.closed) return;
     this.state = STATES.done;
     this.turn = null;
     this.serial += 1;
