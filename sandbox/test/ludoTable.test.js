@@ -194,3 +194,27 @@ test('a seat away past the rejoin time, or three missed turns, leaves the match 
     watcher.close();
   }
 });
+
+test('each person reads only their own NUMBER list, and a sign-up is acknowledged before the table\'s pushes', async () => {
+  await control('seed', { seed: 11 });
+  const a = await player(1001);
+  const b = await player(1002);
+  const order = [];
+  b.socket.onAny((event) => order.push(event));
+  assert.equal((await a.signUp({ isUseBot: false, gameModeName: 'NUMBER' })).code, 200);
+  const signed = new Promise((resolve) => b.socket.emit('SIGNUP', JSON.stringify({ data: { acessToken: b.token, userId: '1002', maxPlayer: 2,
+    entryFee: '10.00', gameModeName: 'NUMBER', isUseBot: false } }), (r) => { order.push('ack'); resolve(r); }));
+  const reply = await signed;
+  await b.waitFor('USER_TURN_START');
+  assert.deepEqual(order.filter((e) => e !== 'CONNECTION_SUCCESS').slice(0, 4), ['ack', 'JOIN_TABLE', 'GAME_TIMER_START', 'USER_TURN_START']);
+  const [t] = await tables();
+  assert.notDeepEqual(t.numbers[0], t.numbers[1], 'seed 11 orders the two lists differently');
+  assert.deepEqual(reply.data.playerMoves, t.numbers[1]);
+  assert.deepEqual(b.last('JOIN_TABLE').data.playerMoves, t.numbers[1]);
+  assert.deepEqual(a.last('JOIN_TABLE').data.playerMoves, t.numbers[0]);
+  const seenByB = JSON.stringify(b.events);
+  assert.ok(!seenByB.includes(JSON.stringify(t.numbers[0])), 'the other list never reaches b');
+  assert.ok(!seenByB.includes(a.token) && !JSON.stringify(a.events).includes(b.token), 'nor does a session token');
+  a.close();
+  b.close();
+});

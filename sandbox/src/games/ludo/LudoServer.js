@@ -62,7 +62,12 @@ class LudoServer {
   // events it caused.
   hold(fn) {
     if (!this.queue) this.queue = [];
-    return fn();
+    try {
+      return fn();
+    } catch (e) {
+      this.flush();
+      throw e;
+    }
   }
 
   flush() {

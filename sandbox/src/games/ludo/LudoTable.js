@@ -152,6 +152,10 @@ class LudoTable {
   startTurn(seatIndex, isExtraTurn) {
     if (this.state !== STATES.playing) return;
     const seat = this.seats[seatIndex];
+    if (seat.left || (this.mode === 'NUMBER' && !isExtraTurn && seat.movesLeft <= 0)) {
+      this.passTurn(seatIndex);
+      return;
+    }
     this.serial += 1;
     const number = this.mode === 'NUMBER' && !isExtraTurn ? seat.movesLeft > 0 : false;
     let dice = 0;
