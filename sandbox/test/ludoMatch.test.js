@@ -114,14 +114,22 @@ test('a sign-up is refused above the wallet, with a wrong token and for an unkno
   me.close();
 });
 
-test('the fee of a match cut short by a restart comes back once', async () => {
+test('the fee of a match cut short by a restart comes back once, but not to a player who had left it', async () => {
+  await control('settings', { ...FAST, botDelayMs: 60000 });
+  const quitter = await player(1001);
+  assert.equal((await quitter.signUp({ maxPlayer: 4 })).code, 200);
+  await control('tick');
+  assert.equal((await quitter.ask('LEAVE_TABLE', { userSelfLeave: true })).code, 200);
+  assert.equal((await tables())[0].state, 'PLAYING', 'the computer players play on');
   let me = await player(1002);
   assert.equal((await me.signUp({ isUseBot: false })).code, 200);
   assert.equal(await walletOf(1002, me.token), '90.00');
   me.close();
+  quitter.close();
   sb = await sb.restart();
   const token = await sb.login(1002);
   assert.equal(await walletOf(1002, token), '100.00');
+  assert.equal(await walletOf(1001, await sb.login(1001)), '90.00', 'a fee lost by leaving stays lost');
   sb = await sb.restart();
   assert.equal(await walletOf(1002, await sb.login(1002)), '100.00', 'only once');
   me = await player(1002, null);

@@ -108,6 +108,14 @@ class LudoServer {
     table.finishedAt = 0;
   }
 
+  // A seat that leaves a started match has lost its fee: its bet closes now, so no restart refund can give it back.
+  forfeit(table, seat) {
+    if (seat.bot || !seat.betId) return;
+    this.store.db.prepare('UPDATE bets SET settled = 1, bet = ?, winning_amount = 0, user_amount = 0 WHERE id = ? AND settled = 0')
+      .run(`${table.mode} left`, seat.betId);
+    this.byUser.delete(seat.userId);
+  }
+
   refund(table, seat) {
     if (seat.bot || !seat.betId) return;
     const { db, wallets } = this.store;

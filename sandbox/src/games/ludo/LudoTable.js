@@ -7,7 +7,7 @@ const R = require('./rules');
 // player and after a move are timeouts of the server's `later`, cancelled by the turn's serial number going stale.
 //
 // `host` supplies: next (the random source), later(fn, ms), settings, emit(table, event, record, seat?),
-// pay(table, result), refund(table, seat), log(text).
+// pay(table, result), refund(table, seat), forfeit(table, seat), log(text).
 
 const STATES = { waiting: 'WAITING_FOR_PLAYERS', countdown: 'GAME_TIMER_STARTED', playing: 'PLAYING', done: 'WINNER_DECLARED', closed: 'CLOSED' };
 const MAX_MISSES = 3;
@@ -328,6 +328,7 @@ class LudoTable {
     }
     if (this.state === STATES.done || this.state === STATES.closed) return;
     seat.left = true;
+    this.host.forfeit(this, seat);
     this.host.emit(this, 'LEAVE_TABLE', { data: { playerSeatIndex: seat.index, userSelfLeave: self } });
     const rest = this.active();
     if (rest.length <= 1) {
