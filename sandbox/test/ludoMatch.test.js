@@ -130,6 +130,8 @@ test('the fee of a match cut short by a restart comes back once, but not to a pl
   const token = await sb.login(1002);
   assert.equal(await walletOf(1002, token), '100.00');
   assert.equal(await walletOf(1001, await sb.login(1001)), '90.00', 'a fee lost by leaving stays lost');
+  const rows = (await sb.post('/api/User/getStatement', { user_id: '1002', token })).json.statement;
+  assert.deepEqual(rows.slice(0, 2).map((r) => [r.source, r.amount, r.current_wallet]), [['Ludo refund', '10.00', '100.00'], ['Ludo entry fee', '-10.00', '90.00']]);
   sb = await sb.restart();
   assert.equal(await walletOf(1002, await sb.login(1002)), '100.00', 'only once');
   me = await player(1002, null);

@@ -26,8 +26,9 @@ class LudoServer {
     this.counter = 0;
     this.forcedDice = [];
     // A match cut short by a restart never settles: its fees go back once, now.
-    const refunded = game.refundOpenBets('');
-    if (refunded) game.log(`refunded ${refunded} unfinished match fee(s)`);
+    const open = this.store.db.prepare('SELECT id FROM bets WHERE game = ? AND settled = 0').all(key);
+    for (const bet of open) this.refundBet(bet.id);
+    if (open.length) game.log(`refunded ${open.length} unfinished match fee(s)`);
     this.ticker = setInterval(() => { if (!this.settings.paused) this.tick(); }, 1000);
     this.ticker.unref();
   }
@@ -118,16 +119,21 @@ class LudoServer {
 
   refund(table, seat) {
     if (seat.bot || !seat.betId) return;
+    this.refundBet(seat.betId);
+    this.byUser.delete(seat.userId);
+  }
+
+  // Gives a fee back, once, to the wallet parts it came from; the bet is marked settled = 2.
+  refundBet(betId) {
     const { db, wallets } = this.store;
     db.transaction(() => {
-      const bet = db.prepare('SELECT * FROM bets WHERE id = ? AND settled = 0').get(seat.betId);
+      const bet = db.prepare('SELECT * FROM bets WHERE id = ? AND settled = 0').get(betId);
       if (!bet) return;
       for (const [bucket, part] of [['unutilized', bet.minus_unutilized], ['winning', bet.minus_winning], ['bonus', bet.minus_bonus]]) {
         if (part > 0) wallets.creditInside(bet.user_id, part, { source: `${this.source} refund`, sourceId: bet.round_id, bucket });
       }
       db.prepare('UPDATE bets SET settled = 2 WHERE id = ?').run(bet.id);
     })();
-    this.byUser.delete(seat.userId);
   }
 
   log(text) {
