@@ -31,7 +31,8 @@ const BOT_SEATS = 6;
 //   checkBet(game, userId, bet, paise, roundId) -> a refusal or null (inside the bet's synchronous step),
 //   recode(refusal) -> the refusal with the table's own code (for a client that reads other codes than 406),
 //   walletOnRefusal (every refusal of a bet carries the player's wallet), betIdText (the reply's bet_id stays text),
-//   resultHost ('api' or 'socket', where get_result is served), routes: {api, socket} further REST paths.
+//   resultHost ('api' or 'socket', where get_result is served), routes: {api, socket} further REST paths,
+//   betOf(fields) -> the bet code a request names (default its `bet` field; for a table with a single bet).
 // decide(mainCard, next) may carry `mainCard` for a table whose open card is dealt at the close; `next` is the
 // source to draw from (the cryptographic one unless a test seeded the table).
 function defineTimedTable(t) {
@@ -160,7 +161,7 @@ function defineTimedTable(t) {
   }
 
   function takeBet(user, fields, game) {
-    const bet = String(fields.get('bet') || '');
+    const bet = t.betOf ? t.betOf(fields) : String(fields.get('bet') || '');
     if (!t.codes.includes(bet)) return refuse(406, 'Please choose a valid bet');
     const amount = fields.get('amount');
     const roundId = fields.get('game_id');
