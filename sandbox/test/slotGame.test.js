@@ -127,6 +127,9 @@ test('timed round: one bet a round, the server grid and its winners, a win paid 
   const result = await me.post(RESULT, { game_id: id }, { host: sb.socket });
   assert.deepEqual([result.code, result.win_amount, result.bet_amount, result.wallet], [102, 194.44, 10, '1184.44']);
   assert.deepEqual(await statement(me, id), [['slot_game bet', '-10.00'], ['slot_game win', '194.44']]);
+  // The slot history lists the round's bet beside the spins.
+  const history = (await me.post('/api/User/wallet_history_slot')).GameLog.filter((g) => g.slot_id === id);
+  assert.deepEqual(history.map((g) => [g.amount, g.winning_amount]), [['10.00', '194.44']]);
   const idle = await other.post(RESULT, { game_id: id }, { host: sb.socket });
   assert.equal(idle.code, 101);
   w.socket.close();
