@@ -120,7 +120,10 @@ test('timed round: one bet a round, the server grid and its winners, a win paid 
   assert.deepEqual(decided.game_data[0].reel_grid, ROWS_GRID);
   assert.deepEqual(decided.game_data[0].winnings, [
     { payline: 1, symbol: 'B', multiply: 50 }, { payline: 2, symbol: 'A', multiply: 25 }, { payline: 3, symbol: 'C', multiply: 100 }]);
-  assert.deepEqual(decided.last_winning[0].reel_grid, ROWS_GRID);
+  const past = decided.last_winning[0];
+  assert.deepEqual(past.reel_grid, ROWS_GRID);
+  // Whole rupees, as numbers: the round's record reads them as whole numbers.
+  assert.deepEqual([past.total_amount, past.user_amount, past.winning_amount, past.admin_profit], [10, 194, 194, -184]);
   const late = await other.post(SPIN, { game_id: id, amount: '10' });
   assert.deepEqual([late.code, late.message], [406, 'Betting is closed for this round']);
 

@@ -33,6 +33,17 @@ function outcomeOf(grid) {
   return { grid, winnings, cards: grid, winning: winnings.length ? '1' : '0' };
 }
 
+// A past round's entry: its board, and its sums in whole rupees (rounded down), as the client reads them as numbers.
+function pastRound(d, settled) {
+  const rupees = (pick) => Math.floor(settled.reduce((s, b) => s + pick(b), 0) / 100);
+  const staked = rupees((b) => b.amount);
+  const paid = rupees((b) => b.userAmount);
+  return {
+    status: 1, winning_amount: rupees((b) => b.winning), user_amount: paid, comission_amount: rupees((b) => b.commission),
+    random_amount: 0, total_amount: staked, admin_profit: staked - paid, random: 0, reel_grid: d.grid, winnings: d.winnings,
+  };
+}
+
 // The timed round's own checks, inside the bet's synchronous step.
 function checkRoundBet(game, userId, bet, paise, roundId) {
   if (stakeOf(formatAmount(paise)) === null) return stepsRefusal();
@@ -150,7 +161,7 @@ const spec = defineTimedTable({
   checkBet: checkRoundBet,
   totals: (byCode, game) => ({ online: game.nsp.sockets.size, paylines: PAYLINES, paytable: PAYTABLE, bet_steps: BET_STEPS }),
   roundKeys: (d, decided) => ({ reel_grid: decided ? d.grid : [], winnings: decided ? d.winnings : [] }),
-  pastKeys: (d) => ({ reel_grid: d.grid, winnings: d.winnings }),
+  pastKeys: pastRound,
   placeBet: { host: 'api', path: SPIN_PATH },
   resultHost: 'socket',
   resultPath: '/api/slotgame/get_result',
