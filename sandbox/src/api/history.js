@@ -26,7 +26,8 @@ const shapes = {
     admin_commission: m(b.comission_amount), added_date: b.added_date, table_type: b.room_id }),
 };
 
-// path, game key of the bets table, list key, entry shape, whether the reply carries MinRedeem
+// path, game key of the bets table (or the keys of several games that share one history), list key, entry shape,
+// whether the reply carries MinRedeem
 const table = [
   ['/api/User/wallet_history', 'andar_bahar', 'GameLog', shapes.short('ander_baher_id')],
   ['/api/User/wallet_history_andar_bahar_plus', 'andar_bahar_plus', 'GameLog', shapes.short('ander_baher_id')],
@@ -41,7 +42,7 @@ const table = [
   ['/api/User/jhandiMunda_gamelog_history', 'jhandi_munda', 'JhandiMundalog', shapes.split('jhandi_munda_id', false), false],
   ['/api/User/wallet_history_animal_roulette', 'animal_roulette', 'GameLog', shapes.wheel('animal_roulette_id')],
   ['/api/User/wallet_history_color_prediction', 'color_prediction', 'GameLog', shapes.wheel('color_prediction_id')],
-  ['/api/User/wallet_history_slot', 'slot', 'GameLog', shapes.wheel('slot_id')],
+  ['/api/User/wallet_history_slot', ['slot', 'slot_game'], 'GameLog', shapes.wheel('slot_id')],
   ['/api/User/wallet_history_rummy_pool', 'pool_rummy', 'GameLog', shapes.pool],
   ['/api/User/wallet_history_rummy_deal', 'deal_rummy', 'GameLog', shapes.pool],
   ['/api/User/rummy_gamelog_history', 'point_rummy', 'RummyGameLog', shapes.point, false],
@@ -50,7 +51,9 @@ const table = [
 ];
 
 function betsOf(db, user, game) {
-  return db.prepare('SELECT * FROM bets WHERE user_id = ? AND game = ? ORDER BY added_date DESC, id DESC LIMIT ?').all(user.id, game, LIMIT);
+  const games = [].concat(game);
+  return db.prepare(`SELECT * FROM bets WHERE user_id = ? AND game IN (${games.map(() => '?').join(', ')})
+    ORDER BY added_date DESC, id DESC LIMIT ?`).all(user.id, ...games, LIMIT);
 }
 
 const routes = {};

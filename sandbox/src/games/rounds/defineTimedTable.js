@@ -20,7 +20,7 @@ const BOT_SEATS = 6;
 //   wins(outcome, code) -> whether the outcome is a win for that code (default: its `winning` is the code; used by `force`),
 //   winningCodes (the codes an outcome can take, when not every bet code), timerRequest (the event the table emits to ask
 //   for the countdown, when not timerEvent itself), roundKeys(data, decided) -> extra keys of the round record,
-//   pastKeys(data) -> extra keys of a last-winnings entry, forceFields (outcome keys a test may force beside `winning`,
+//   pastKeys(data, settled) -> extra keys of a last-winnings entry (settled: the round's bets as settleRound gives them), forceFields (outcome keys a test may force beside `winning`,
 //   each "0" or "1"), onSettled(game, round, settled), forceOutcome(body) -> the outcome the next decided round takes
 //   (a test's "force" given exact cards or dice; throws on a bad body),
 //   seedable (decide draws from the source it is handed, and the control action "seed" may set a seeded one),
@@ -31,7 +31,8 @@ const BOT_SEATS = 6;
 //   checkBet(game, userId, bet, paise, roundId) -> a refusal or null (inside the bet's synchronous step),
 //   recode(refusal) -> the refusal with the table's own code (for a client that reads other codes than 406),
 //   walletOnRefusal (every refusal of a bet carries the player's wallet), betIdText (the reply's bet_id stays text),
-//   resultHost ('api' or 'socket', where get_result is served), routes: {api, socket} further REST paths.
+//   resultHost ('api' or 'socket', where get_result is served), routes: {api, socket} further REST paths,
+//   betOf(fields) -> the bet code a request names (default its `bet` field; for a table with a single bet).
 // decide(mainCard, next) may carry `mainCard` for a table whose open card is dealt at the close; `next` is the
 // source to draw from (the cryptographic one unless a test seeded the table).
 function defineTimedTable(t) {
@@ -144,7 +145,7 @@ function defineTimedTable(t) {
       winning_amount: formatAmount(settled.reduce((s, b) => s + b.winning, 0)), user_amount: formatAmount(paid),
       comission_amount: formatAmount(settled.reduce((s, b) => s + b.commission, 0)), total_amount: formatAmount(staked),
       admin_profit: formatAmount(staked - paid), end_datetime: round.data.ends, random: '0', added_date: round.data.started,
-      updated_date: round.data.ends, ...pastKeys(round.data),
+      updated_date: round.data.ends, ...pastKeys(round.data, settled),
     };
     game.store.kvSet(lastWinningKey, JSON.stringify([entry, ...lastWinnings(game)].slice(0, LAST_WINNINGS)));
     if (t.onSettled) t.onSettled(game, round, settled);
@@ -160,7 +161,7 @@ function defineTimedTable(t) {
   }
 
   function takeBet(user, fields, game) {
-    const bet = String(fields.get('bet') || '');
+    const bet = t.betOf ? t.betOf(fields) : String(fields.get('bet') || '');
     if (!t.codes.includes(bet)) return refuse(406, 'Please choose a valid bet');
     const amount = fields.get('amount');
     const roundId = fields.get('game_id');
