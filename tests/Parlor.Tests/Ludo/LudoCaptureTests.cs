@@ -32,7 +32,6 @@ public class LudoCaptureTests
             var seat = entry[0] - '0';
             var token = entry[2] - '0';
             var box = int.Parse(entry[4..]);
-            var boxes = rig.Tokens(seat).Select(t => t.myLastBoxIndex).ToArray();
             rig.Tokens(seat)[token].myLastBoxIndex = box;
             rig.Tokens(seat)[token].ArrivedAt = 20_000 + rig.Tokens(seat)[token].cookieStaticIndex + seat * 10 + standing.IndexOf(entry, StringComparison.Ordinal) * 100;
         }
