@@ -12,13 +12,20 @@ public sealed partial class LudoNumberGsNewOffline
 
     private long _arrivals = 100;
 
+    /// <summary>At a server's table the tap on the dice is the server's to answer with a roll.</summary>
+    public event Action<int>? DiceRequested;
+
+    /// <summary>At a server's table the chosen token is the server's to move: seat and token number.</summary>
+    public event Action<int, int>? TokenChosen;
+
     /// <summary>A human seat's tap on its dice.</summary>
     public bool TapDice(int seat)
     {
         var place = ReturnPlayerFromSeatIndex(seat);
         if (_decided || place is null || !place.DiceTappable || seat != TurnSeat) return false;
         place.DiceTappable = false;
-        Session.DiceAnimationStart();
+        if (Session.IsLocalTable) Session.DiceAnimationStart();
+        else DiceRequested?.Invoke(seat);
         return true;
     }
 
@@ -29,7 +36,12 @@ public sealed partial class LudoNumberGsNewOffline
         if (_decided || place is null || seat != TurnSeat || tokenIndex is < 0 or > 3) return false;
         var token = TokensInPlay(place)[tokenIndex];
         if (!token.Tappable) return false;
-        MoveToken(token);
+        if (Session.IsLocalTable) MoveToken(token);
+        else
+        {
+            foreach (var t in TokensInPlay(place)) t.Tappable = false;
+            TokenChosen?.Invoke(seat, tokenIndex);
+        }
         return true;
     }
 
