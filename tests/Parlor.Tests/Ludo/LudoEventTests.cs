@@ -137,4 +137,46 @@ public class LudoEventTests
         Assert.Equal(500, LudoPurse.Chips);
         Assert.Equal(190, rig.Session.battleFinish.data.payload.players[0].winAmount);
     }
+
+    [Theory]
+    [InlineData(4, 1, new[] { 3, 0, 1, 2 })]
+    [InlineData(4, 3, new[] { 1, 2, 3, 0 })]
+    [InlineData(2, 1, new[] { 2, 0 })]
+    [InlineData(2, 0, new[] { 0, 2 })]
+    public void A_server_table_puts_the_own_seat_at_position_0_and_the_others_round_the_board(int seats, int own, int[] positions)
+    {
+        using var rig = new LudoRig(LudoModes.Dice, seats);
+        var players = string.Join(",", Enumerable.Range(0, seats).Select(s => $$"""{"playerSeatIndex":{{s}},"userId":"u-{{s}}"}"""));
+        rig.Session.ReciveData($$$"""{"en":"JOIN_TABLE","data":{"maxPlayerCount":{{{seats}}},"thisPlayerSeatIndex":{{{own}}},"playerInfo":[{{{players}}}]}}""");
+
+        Assert.Equal(positions, Enumerable.Range(0, seats).Select(s => rig.Seat(s).Position));
+        Assert.All(rig.Seat(own).AllTokens, t => Assert.Equal(own, t.seatIndex));
+    }
+
+    [Fact]
+    public void A_rejoin_snapshot_restores_tokens_scores_and_the_turn_and_drops_what_is_out_of_range()
+    {
+        using var rig = ServerTable(LudoModes.Classic);
+        var snapshot = Parlor.Engine.Net.Json.JsonWire.Decode<SignUpResponceClass.SignUpResponce>("""
+            {"data":{"isAbleToReconnect":true,"tableState":"PLAYING","thisPlayerSeatIndex":0,"movesLeft":0,
+             "playerInfo":[
+               {"seatIndex":0,"tokenDetails":[-1,12,56,3],"score":41,"missedTurnCount":2},
+               {"seatIndex":1,"tokenDetails":[5,70,-1,-1],"score":99},
+               {"seatIndex":6,"tokenDetails":[1,1,1,1],"score":7}],
+             "userTurnDetails":{"currentTurnSeatIndex":0,"diceValue":0,"isDiceAnimated":false}}}
+            """);
+        rig.Warnings.Clear();
+
+        rig.Engine.MoveTokenRejoin(snapshot);
+        rig.Engine.UserTurnStartReJoin(snapshot);
+        rig.Engine.TurnMissReJoin(snapshot);
+
+        Assert.Equal([-1, 12, 56, 3], rig.Tokens(0).Select(t => t.myLastBoxIndex));
+        Assert.Equal([-1, -1, -1, -1], rig.Tokens(1).Select(t => t.myLastBoxIndex));
+        Assert.Equal((41, 0), (rig.Engine.ScoreOf(0), rig.Engine.ScoreOf(1)));
+        Assert.Equal(0, rig.Session.userTurnStart.data.startTurnSeatIndex);
+        Assert.True(rig.Seat(0).DiceTappable);
+        Assert.Equal(2, rig.Seat(0).MissedTurns);
+        Assert.Equal(2, rig.Warnings.Count);
+    }
 }

@@ -70,7 +70,9 @@ public class LudoMatchTests
                 Assert.True(winner < 0 || players.All(p => p.score <= winners[0].score));
                 break;
             case LudoModes.Dice:
-                Assert.True(rig.View.Clock.Last() == "00:00" || rig.Tokens(winner).All(t => t.AtHome));
+                // Five minutes are too short for four tokens home here: the clock decides by score.
+                Assert.Equal("00:00", rig.View.Clock.Last());
+                Assert.True(winner < 0 || players.All(p => p.score <= winners[0].score));
                 break;
         }
         Assert.Empty(rig.Warnings);
@@ -84,13 +86,13 @@ public class LudoMatchTests
 
         rig.Host.StepSeconds(0.2f);
         Assert.Equal("04:59", rig.View.Clock[0]);
+        rig.Host.StepSeconds(60.9f);
+        Assert.Equal("03:58", rig.View.Clock.Last());
         rig.PlayToEnd();
+        rig.Host.StepSeconds(30);
 
-        if (rig.View.Clock.Last() == "00:00")
-        {
-            Assert.Equal(300, rig.View.Clock.Count);
-            Assert.Equal(["04:59", "04:58"], rig.View.Clock.Take(2));
-        }
+        Assert.Equal(300, rig.View.Clock.Count);
+        Assert.Equal("00:00", rig.View.Clock.Last());
         Assert.Equal(1, rig.View.ResultsShown);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Parlor.Engine;
 using Parlor.Engine.Timing;
+using Parlor.Ludo.Session.Wire;
 
 namespace Parlor.Ludo.Engine;
 
@@ -198,10 +199,10 @@ public sealed partial class LudoNumberGsNewOffline
     public int ScoreOf(int seat) => Session.moveToken.data.updatedScore.FirstOrDefault(s => s.seatIndex == seat)?.score ?? 0;
 
     // One score entry per seat number, made when the record came without them.
-    private List<Session.Wire.UpdatedScore> ScoreEntries()
+    private List<UpdatedScore> ScoreEntries()
     {
         var scores = Session.moveToken.data.updatedScore;
-        while (scores.Count < 4) scores.Add(new Session.Wire.UpdatedScore { seatIndex = scores.Count });
+        while (scores.Count < 4) scores.Add(new UpdatedScore { seatIndex = scores.Count });
         return scores;
     }
 

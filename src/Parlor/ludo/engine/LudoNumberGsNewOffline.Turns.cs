@@ -142,6 +142,53 @@ public sealed partial class LudoNumberGsNewOffline
         data.startTurnSeatIndex = data.startTurnSeatIndex == 3 ? 0 : data.startTurnSeatIndex + 1;
     }
 
+    /// <summary>The turn of a rejoined table as the snapshot has it: the turn seat's dice or lit tokens.</summary>
+    public void UserTurnStartReJoin(SignUpResponceClass.SignUpResponce snapshot)
+    {
+        var d = snapshot.data;
+        var t = d.userTurnDetails;
+        if (!IsSeat(t.currentTurnSeatIndex) || t.diceValue is < 0 or > 6)
+        {
+            Drop($"rejoined turn of seat {t.currentTurnSeatIndex}");
+            return;
+        }
+        gameState = GameState.playing;
+        Session.userTurnStart.data.startTurnSeatIndex = t.currentTurnSeatIndex;
+        Session.userTurnStart.data.movesLeft = d.movesLeft;
+        Session.userStartIndex = t.currentTurnSeatIndex;
+        Session.diceValue = t.diceValue;
+        foreach (var p in ludoNumberPlayerControl)
+        {
+            p.DiceTappable = false;
+            foreach (var token in p.AllTokens) token.Highlighted = token.Tappable = false;
+        }
+        var own = t.currentTurnSeatIndex == OwnSeat;
+        var place = ReturnPlayerFromSeatIndex(t.currentTurnSeatIndex)!;
+        if (own && IsNumber)
+        {
+            var index = LudoNumberMoves - d.movesLeft;
+            var value = index >= 0 && index < d.playerMoves.Count ? d.playerMoves[index] : t.diceValue;
+            foreach (var token in TokensInPlay(place))
+                token.Highlighted = token.Tappable = LudoBoard.CanAdvance(token.myLastBoxIndex, value);
+        }
+        else if (own && !t.isDiceAnimated) place.DiceTappable = true;
+        view.TurnStarted(t.currentTurnSeatIndex, own);
+    }
+
+    private const int LudoNumberMoves = 24;
+
+    /// <summary>The extra time of a rejoined table's turn seat.</summary>
+    public void ExtraTimerReJoin(SignUpResponceClass.SignUpResponce snapshot)
+    {
+        var t = snapshot.data.userTurnDetails;
+        if (!IsSeat(t.currentTurnSeatIndex) || t.remainingTimer < 0)
+        {
+            Drop($"rejoined extra time of seat {t.currentTurnSeatIndex}");
+            return;
+        }
+        view.ExtraTimeStarted(t.currentTurnSeatIndex, (int)t.remainingTimer, snapshot.data.extraTimer);
+    }
+
     /// <summary>The server's extra time for a seat; the record text is read as <see cref="ExtraTime"/>.</summary>
     public void ExtraTimer(string json)
     {

@@ -78,10 +78,14 @@ public sealed partial class LudoNumberGsNewOffline : Behaviour
     /// <summary>The tokens in play of a seat's set for the mode.</summary>
     public List<LudoToken> TokensInPlay(LudoSeatPlace place) => place.TokensFor(Mode);
 
-    /// <summary>Places the seats of the table record on the positions: with four seats seat k at k, with two seat 1 opposite seat 0.</summary>
+    /// <summary>
+    /// Places the seats of the table record on the positions, the own seat at position 0: with four seats the
+    /// others follow round the board in seat order, with two the opponent sits opposite.
+    /// </summary>
     public void PlaceSeats()
     {
         var data = Session.joinTableResponse.data;
+        var own = OwnSeat is >= 0 and < 4 ? OwnSeat : 0;
         foreach (var place in ludoNumberPlayerControl)
         {
             place.playerSeatIndex = -1;
@@ -90,7 +94,7 @@ public sealed partial class LudoNumberGsNewOffline : Behaviour
         foreach (var info in data.playerInfo)
         {
             if (info.playerSeatIndex < 0 || info.playerSeatIndex >= data.maxPlayerCount) continue;
-            var position = PositionOfSeat(info.playerSeatIndex, data.maxPlayerCount);
+            var position = PositionOfSeat(info.playerSeatIndex, data.maxPlayerCount, own);
             var place = ludoNumberPlayerControl[position];
             place.playerSeatIndex = info.playerSeatIndex;
             place.userId = info.userId;
@@ -103,8 +107,9 @@ public sealed partial class LudoNumberGsNewOffline : Behaviour
         view.TokensChanged();
     }
 
-    /// <summary>Where a seat sits: position k with four seats; seat 0 at 0 and seat 1 at 2 with two.</summary>
-    public static int PositionOfSeat(int seat, int seats) => seats == 4 ? seat : seat == 0 ? 0 : 2;
+    /// <summary>Where a seat sits when <paramref name="own"/> is at position 0.</summary>
+    public static int PositionOfSeat(int seat, int seats, int own) =>
+        seats == 4 ? (seat - own + 4) % 4 : seat == own ? 0 : 2;
 
     // A malformed event changes nothing: it is logged and dropped.
     private void Drop(string what) => Log.Warning($"Ludo: dropped {what}");

@@ -110,8 +110,14 @@ public sealed partial class SocketNumberEventReceiverOffline
                     Log.Warning($"Ludo event {en} dropped: {join.data.maxPlayerCount} seats");
                     break;
                 }
+                if (join.data.thisPlayerSeatIndex < 0 || join.data.thisPlayerSeatIndex >= join.data.maxPlayerCount)
+                {
+                    Log.Warning($"Ludo event {en} dropped: own seat {join.data.thisPlayerSeatIndex}");
+                    break;
+                }
                 joinTableResponse = join;
                 maxPlayer = join.data.maxPlayerCount;
+                signUpResponce.data.thisPlayerSeatIndex = join.data.thisPlayerSeatIndex;
                 ludoNumberGsNew.PlaceSeats();
                 JoinTableAcknowledged?.Invoke();
                 break;
