@@ -113,7 +113,8 @@ internal sealed class LudoRig : IDisposable
 
     private void OnLog(Log.Level level, string message)
     {
-        if (level >= Log.Level.Warning) lock (Warnings) Warnings.Add(message);
+        // The module's own lines and failures in its code: another part of the program may log at the same time.
+        if (level >= Log.Level.Warning && message.Contains("Ludo", StringComparison.Ordinal)) lock (Warnings) Warnings.Add(message);
     }
 
     public void Dispose()

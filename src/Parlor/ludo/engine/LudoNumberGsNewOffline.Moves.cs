@@ -80,7 +80,7 @@ public sealed partial class LudoNumberGsNewOffline
         }
         catch (Exception e)
         {
-            Log.Error($"Exception {e}");
+            Log.Error($"Ludo dice result: Exception {e}");
         }
     }
 
@@ -191,7 +191,7 @@ public sealed partial class LudoNumberGsNewOffline
         }
         catch (Exception e)
         {
-            Log.Error($"ERROR {e}");
+            Log.Error($"Ludo score: ERROR {e}");
         }
     }
 
