@@ -179,4 +179,30 @@ public class LudoEventTests
         Assert.Equal(2, rig.Seat(0).MissedTurns);
         Assert.Equal(2, rig.Warnings.Count);
     }
+
+    [Fact]
+    public void At_a_server_s_table_the_server_passes_turns_ends_the_clock_and_moves_the_chosen_token()
+    {
+        using var rig = ServerTable();
+        var chosen = new List<(int, int)>();
+        rig.Engine.TokenChosen += (seat, token) => chosen.Add((seat, token));
+
+        rig.Session.ReciveData("""{"en":"MOVE_TOKEN","data":{"tokenMove":0,"movementValue":4}}""");
+        rig.Session.ReciveData("""{"en":"MAIN_GAME_TIMER_START","data":{"waitingTimer":2}}""");
+        rig.Host.StepSeconds(4);
+        Assert.Equal([1], rig.View.TurnSeats); // no turn made up here after the move
+        Assert.Equal("00:00", rig.View.Clock.Last());
+        Assert.Equal(0, rig.View.ResultsShown);
+
+        rig.SetBoxes(0, 10, 56, 56, 56);
+        rig.Session.ReciveData("""{"en":"USER_TURN_START","data":{"startTurnSeatIndex":0,"diceValue":3}}""");
+        rig.Session.ReciveData("""{"en":"DICE_ANIMATION_STARTED","data":{"startTurnSeatIndex":0,"diceValue":3}}""");
+        rig.Host.StepSeconds(1);
+        Assert.Equal([(0, 0)], chosen);
+        Assert.Equal(10, rig.Tokens(0)[0].myLastBoxIndex);
+
+        rig.Session.ReciveData("""{"en":"BATTLE_FINISH","data":{"payload":{"players":[{"userId":"u-0","seatIndex":0,"winType":"win"}]}}}""");
+        rig.Host.StepSeconds(2);
+        Assert.Equal(1, rig.View.ResultsShown);
+    }
 }

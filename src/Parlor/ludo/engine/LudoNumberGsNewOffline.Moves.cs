@@ -37,13 +37,20 @@ public sealed partial class LudoNumberGsNewOffline
         if (_decided || place is null || seat != TurnSeat || tokenIndex is < 0 or > 3) return false;
         var token = TokensInPlay(place)[tokenIndex];
         if (!token.Tappable) return false;
-        if (Session.IsLocalTable) MoveToken(token);
-        else
-        {
-            foreach (var t in TokensInPlay(place)) t.Tappable = false;
-            TokenChosen?.Invoke(seat, tokenIndex);
-        }
+        Choose(token);
         return true;
+    }
+
+    // A table on this device moves the chosen token at once; a server's table hears of the choice and moves it.
+    private void Choose(LudoToken token)
+    {
+        if (Session.IsLocalTable)
+        {
+            MoveToken(token);
+            return;
+        }
+        foreach (var t in TokensInPlay(ReturnPlayerFromSeatIndex(token.seatIndex)!)) t.Highlighted = t.Tappable = false;
+        TokenChosen?.Invoke(token.seatIndex, token.cookieStaticIndex);
     }
 
     /// <summary>The dice shows its face: the movable tokens of a human seat light up, and the move is chosen 0.2 s later.</summary>
@@ -119,7 +126,7 @@ public sealed partial class LudoNumberGsNewOffline
         if (candidates.Count > 1) return;
         var only = candidates[0];
         only.Highlighted = only.Tappable = false;
-        MoveToken(only);
+        Choose(only);
     }
 
     /// <summary>True when some token of the turn seat can move by the current value.</summary>
@@ -135,9 +142,11 @@ public sealed partial class LudoNumberGsNewOffline
     private IEnumerable<LudoToken> TurnTokens() =>
         ReturnPlayerFromSeatIndex(TurnSeat) is { } place ? TokensInPlay(place) : [];
 
-    // A turn that cannot be played passes; once the last move number is out, the match ends instead.
+    // A turn that cannot be played passes; once the last move number is out, the match ends instead. A
+    // server's table passes its turns itself.
     private void Pass()
     {
+        if (!Session.IsLocalTable) return;
         if (IsNumber && Session.isMovesOver) CheckWinner();
         else ChangeTurnSeatIndex();
     }
@@ -234,7 +243,8 @@ public sealed partial class LudoNumberGsNewOffline
         CoockieKill();
         yield return new WaitForSeconds(0.5f);
         tokenMovement = false;
-        if (_decided) yield break;
+        // A server's table sends the next turn or the result itself.
+        if (_decided || !Session.IsLocalTable) yield break;
         if (IsNumber)
         {
             if (Session.isMovesOver) CheckWinner();

@@ -49,7 +49,8 @@ public sealed partial class LudoNumberGsNewOffline
         }
         if (configTime > 0) return;
         CancleMainTimer();
-        CheckWinner();
+        // A server's table declares its own result when its clock ends.
+        if (Session.IsLocalTable) CheckWinner();
     }
 
     /// <summary>A seat's turn begins.</summary>
@@ -104,7 +105,7 @@ public sealed partial class LudoNumberGsNewOffline
     /// <summary>The move has ended: the same seat again after a six (not in the number mode), a capture or a token home; else the next seat.</summary>
     public void ChangeUserTurn()
     {
-        if (_decided) return;
+        if (_decided || !Session.IsLocalTable) return;
         var move = Session.moveToken.data;
         var extra = move.isCapturedToken || isTokenReachHome || (!IsNumber && Session.diceValue == 6);
         move.capturedTokenIndex = -1;
@@ -128,7 +129,7 @@ public sealed partial class LudoNumberGsNewOffline
     /// <summary>Passes the turn to the next seat and starts its turn at once.</summary>
     public void ChangeTurnSeatIndex()
     {
-        if (_decided) return;
+        if (_decided || !Session.IsLocalTable) return;
         Session.sixCount = 0;
         Session.sixValueCount = 0;
         if (Session.maxPlayer == 4) ChangeIndex();
