@@ -69,8 +69,6 @@ public sealed partial class LudoNumberGsNewOffline
     /// <summary>The tie-breaker's winner banner; it changes no score.</summary>
     public void ShowExtraScoreAnim(string userName) => view.Banner(userName + " GETS +5 POINTS");
 
-    public void ShowTokenHomeAnim() => view.Banner("TOKEN HOME");
-
     /// <summary>Fills the results of a match played on this device and shows them; once per match.</summary>
     public void BattleFinishUserData()
     {

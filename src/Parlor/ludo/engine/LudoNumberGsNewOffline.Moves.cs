@@ -100,8 +100,7 @@ public sealed partial class LudoNumberGsNewOffline
         if (place is null) return;
         var tokens = TokensInPlay(place);
         var value = Session.diceValue;
-        var allInYard = tokens.All(t => t.InYard);
-        if (IsClassic && allInYard && value != 6)
+        if (IsClassic && CheckAllCookieAtHome() && value != 6)
         {
             Pass();
             return;
@@ -116,13 +115,13 @@ public sealed partial class LudoNumberGsNewOffline
             if (ComputerSeats) BotMoveToken();
             return;
         }
-        if (value == 6 && tokens.Any(t => t.InYard)) return; // a six may open a new token: the player chooses
-        var candidates = tokens.Where(t => LudoBoard.CanAdvance(t.myLastBoxIndex, value)).ToList();
-        if (candidates.Count == 0)
+        if (value == 6 && CheckOneCookieAtHome()) return; // a six may open a new token: the player chooses
+        if (!CheckPossibleTokenMove())
         {
             Pass();
             return;
         }
+        var candidates = tokens.Where(t => LudoBoard.CanAdvance(t.myLastBoxIndex, value)).ToList();
         if (candidates.Count > 1) return;
         var only = candidates[0];
         only.Highlighted = only.Tappable = false;
@@ -132,8 +131,10 @@ public sealed partial class LudoNumberGsNewOffline
     /// <summary>True when some token of the turn seat can move by the current value.</summary>
     public bool CheckPossibleTokenMove() => TurnTokens().Any(t => LudoBoard.CanAdvance(t.myLastBoxIndex, Session.diceValue));
 
+    /// <summary>True when every token of the turn seat is in the yard.</summary>
     public bool CheckAllCookieAtHome() => TurnTokens().All(t => t.InYard);
 
+    /// <summary>True when some token of the turn seat is in the yard.</summary>
     public bool CheckOneCookieAtHome() => TurnTokens().Any(t => t.InYard);
 
     /// <summary>True when every token of the turn seat is home.</summary>

@@ -32,7 +32,6 @@ public sealed partial class LudoNumberGsNewOffline : Behaviour
     public bool isTie;
     public int maxScore;
     public int duplicateCount;
-    public List<int> list = new();
     public readonly int[] timeArray = [1, 2];
     public ExtraTime extraTime = new();
     public string alert = "";

@@ -170,7 +170,4 @@ public sealed partial class SocketNumberEventReceiverOffline : Behaviour
         foreach (var score in moveToken.data.updatedScore) score.score = 0;
         ludoNumberGsNew.ResetGame();
     }
-
-    /// <summary>A uniform value from 1 to 6.</summary>
-    public int GenerateList() => random.Range(1, 7);
 }
