@@ -19,6 +19,7 @@ public class LudoEventTests
 
     [Theory]
     [InlineData("not json at all")]
+    [InlineData("null")]
     [InlineData("""["MOVE_TOKEN"]""")]
     [InlineData("""{"en":"MOVE_TOKEN","data":{"tokenMove":7,"movementValue":3}}""")]
     [InlineData("""{"en":"MOVE_TOKEN","data":{"tokenMove":1,"movementValue":0}}""")]

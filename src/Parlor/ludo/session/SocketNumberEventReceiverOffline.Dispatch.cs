@@ -12,9 +12,14 @@ public sealed partial class SocketNumberEventReceiverOffline
     /// <summary>Dispatches one event record; one that does not read is logged and dropped.</summary>
     public void ReciveData(string responseJsonString)
     {
-        if (!JsonWire.TryParse(responseJsonString, out var node, out var error) || node is not JsonObject obj)
+        if (!JsonWire.TryParse(responseJsonString, out var node, out var error))
         {
-            Log.Warning($"Ludo event dropped: {(node is null ? error : "not an object")}");
+            Log.Warning($"Ludo event dropped: {error}");
+            return;
+        }
+        if (node is not JsonObject obj)
+        {
+            Log.Warning("Ludo event dropped: not a JSON object");
             return;
         }
         var en = JsonWire.TextOf(obj["en"]);
