@@ -37,7 +37,16 @@ public sealed class SlotGroupBehavior : Behaviour
 
     public int ReelIndex { get; internal set; }
     public ReelCylinder? Cylinder => _cylinder;
-    public IReadOnlyList<RayCaster> rayCasters => _rayCasters;
+    /// <summary>The window cells, bottom first; they exist before the cylinder is built, so pay lines can name them.</summary>
+    public IReadOnlyList<RayCaster> rayCasters
+    {
+        get
+        {
+            while (_rayCasters.Count < windowSize) _rayCasters.Add(new RayCaster(this, _rayCasters.Count));
+            if (_rayCasters.Count > windowSize) _rayCasters.RemoveRange(windowSize, _rayCasters.Count - windowSize);
+            return _rayCasters;
+        }
+    }
     public IReadOnlyList<SlotSymbol> Tiles => _tiles;
     public int CurrOrderPosition => _cylinder?.CurrOrderPosition ?? 0;
     public int NextOrderPosition { get; private set; }
@@ -59,7 +68,6 @@ public sealed class SlotGroupBehavior : Behaviour
         _icons = icons;
         foreach (var tile in _tiles) ViewObject.Destroy(tile.ViewObject);
         _tiles.Clear();
-        _rayCasters.Clear();
         if (_tilesGroup is not null) ViewObject.Destroy(_tilesGroup.ViewObject);
         if (ViewObject.GetComponent<RectMask>() is null) ViewObject.AddComponent<RectMask>();
         _tilesGroup = UiBuild.Fill(Transform, "Reel(" + ViewObject.Name + ")");
@@ -76,7 +84,6 @@ public sealed class SlotGroupBehavior : Behaviour
             _tiles.Add(tile);
         }
         _cylinder.Build(tileCount, windowSize);
-        for (var i = 0; i < windowSize; i++) _rayCasters.Add(new RayCaster(this, i));
         if (randomStartPosition)
         {
             var target = Random.Shared.Next(symbOrder.Count);
@@ -100,7 +107,7 @@ public sealed class SlotGroupBehavior : Behaviour
 
     public bool HasSymbolInAnyRayCaster(int id, out List<SlotSymbol> tiles)
     {
-        tiles = _rayCasters.Select(r => r.GetSymbol()).Where(t => t is not null && t.IconID == id).Select(t => t!).ToList();
+        tiles = rayCasters.Select(r => r.GetSymbol()).Where(t => t is not null && t.IconID == id).Select(t => t!).ToList();
         return tiles.Count > 0;
     }
 
