@@ -29,7 +29,7 @@ public sealed class ReelSpinTests : IDisposable
     }
 
     [Fact]
-    public void EverySpinFromAnyPositionToAnyTargetShowsTheTapeFromTheTarget()
+    public void EverySpinFromAnyPositionToAnyTargetShowsTheTapeFromTheTargetEvenAfterTheTapeWasRewritten()
     {
         float[] frames = [1f / 30, 1f / 60, 1f / 144, 0.1f];
         for (var seed = 1; seed <= 24; seed++)
@@ -45,6 +45,9 @@ public sealed class ReelSpinTests : IDisposable
             for (var spin = 0; spin < 4; spin++)
             {
                 var target = spin == 1 ? reel.CurrOrderPosition : rnd.Next(length);
+                // The server writes its symbols into the tape between spins; the next stop must show them.
+                if (spin >= 2)
+                    for (var i = 0; i < length; i++) tape[i] = rnd.Next(ReelHost.IconNames.Length);
                 var stopped = false;
                 Spin(reel, target, 0.3f + (float)rnd.NextDouble(), () => stopped = true);
                 Assert.True(_host.StepUntil(() => stopped, frame: frame), $"seed {seed} spin {spin} stops");

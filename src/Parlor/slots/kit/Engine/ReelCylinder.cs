@@ -66,6 +66,17 @@ public sealed class ReelCylinder
     /// <summary>Starts a new phase of labelling; the angles given to <see cref="WrapSymbolTape"/> count from here.</summary>
     public void BeginWrap() => _tempSectors = 0;
 
+    /// <summary>
+    /// Starts a phase that labels every tile above the window afresh from the tape, so a tape
+    /// written since those tiles were labelled (the server's symbols) reaches the window.
+    /// </summary>
+    public void BeginSpin()
+    {
+        _lastChanged = topSector;
+        _next = CurrOrderPosition + WindowSize;
+        _tempSectors = 0;
+    }
+
     /// <summary>Labels the tiles up to three steps beyond <paramref name="dA"/> (turned so far in this phase), each once.</summary>
     public void WrapSymbolTape(float dA)
     {

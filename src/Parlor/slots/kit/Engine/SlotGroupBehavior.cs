@@ -89,7 +89,7 @@ public sealed class SlotGroupBehavior : Behaviour
             var target = Random.Shared.Next(symbOrder.Count);
             var angle = _cylinder.GetAngleToNextSymb(target);
             var steps = (int)Math.Round(Math.Abs(angle / _cylinder.anglePerTileDeg), MidpointRounding.ToEven);
-            _cylinder.BeginWrap();
+            _cylinder.BeginSpin();
             _cylinder.WrapSymbolTape(-angle);
             _cylinder.EndPhase(steps);
             _cylinder.CurrOrderPosition = target;
@@ -159,7 +159,7 @@ public sealed class SlotGroupBehavior : Behaviour
             var steps = StepsTo(NextOrderPosition) + symbOrder.Count * spinSpeedMultiplier;
             var angleX = _cylinder.anglePerTileDeg * steps;
             if (debugreel) Log.Info(ViewObject.Name + ", angleX : " + angleX);
-            _cylinder.BeginWrap();
+            _cylinder.BeginSpin();
             Phase(0, -(angleX + outAngle + inAngle), time, mainEase, 0f, v =>
             {
                 if (v < -inAngle && v >= -(inAngle + angleX)) _cylinder.WrapSymbolTape(inAngle + v);
