@@ -157,6 +157,8 @@ public sealed class SlotGroupBehavior : Behaviour
             var rr = Math.Clamp(mainTimeRandomize, 0f, 0.2f);
             var time = addRotateTime + Jitter(mainTime, rr);
             var steps = StepsTo(NextOrderPosition) + symbOrder.Count * spinSpeedMultiplier;
+            // Every cell must see a freshly labelled tile, or a rewritten tape would not reach the window.
+            while (steps < windowSize) steps += symbOrder.Count;
             var angleX = _cylinder.anglePerTileDeg * steps;
             if (debugreel) Log.Info(ViewObject.Name + ", angleX : " + angleX);
             _cylinder.BeginSpin();
