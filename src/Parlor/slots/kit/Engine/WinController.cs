@@ -163,6 +163,7 @@ public sealed class WinController : Behaviour
             foreach (var tile in reel.Tiles) SimpleTween.Cancel(tile.ViewObject, false);
         foreach (var line in Lines) line.LineWinCancel();
         foreach (var tile in scatterWinSymbols.Concat(jackPotWinSymbols)) tile.DestroyWinObject();
+        HideAllLines();
     }
 
     public void HideAllLines()
