@@ -266,8 +266,9 @@ public sealed class SlotGroupBehavior : Behaviour
             if (tile.ViewObject.ActiveSelf != visible) tile.ViewObject.SetActive(visible);
             if (!visible) continue;
             var rt = tile.RectTransform!;
+            rt.Pivot = new Vector2(0.5f, 0.5f);
             rt.SizeDelta = new Vector2(size.X, cellHeight) * 0.92f;
-            rt.AnchoredPosition = new Vector2(0, (p + 0.5f) * cellHeight - rt.SizeDelta.Y * 0.5f);
+            rt.AnchoredPosition = new Vector2(0, (p + 0.5f) * cellHeight);
         }
     }
 }

@@ -77,12 +77,12 @@ public static class SlotMachineBuilder
         controls.FreeSpinCountText = UiBuild.Label(Anchored(panel, "FreeSpins", new Vector2(0.86f, 0.88f), new Vector2(0.98f, 1.05f)), "", 22, Ink, bold: true);
 
         Button(panel, "LinesMinus", "-", 0.00f, "button_blue", controls.LinesMinus_Click);
-        Button(panel, "LinesPlus", "+", 0.11f, "button_blue", controls.LinesPlus_Click);
-        Button(panel, "BetMinus", "-", 0.23f, "button_purple", controls.LineBetMinus_Click);
-        Button(panel, "BetPlus", "+", 0.34f, "button_purple", controls.LineBetPlus_Click);
-        Button(panel, "MaxBet", "MAX", 0.46f, "button_orange", controls.MaxBet_Click);
-        controls.autoSpinButton = Button(panel, "Auto", "AUTO", 0.60f, "button_yellow", null);
-        var spin = Button(panel, "Spin", "SPIN", 0.76f, "button_green", null, 0.22f);
+        Button(panel, "LinesPlus", "+", 0.10f, "button_blue", controls.LinesPlus_Click);
+        Button(panel, "BetMinus", "-", 0.21f, "button_purple", controls.LineBetMinus_Click);
+        Button(panel, "BetPlus", "+", 0.31f, "button_purple", controls.LineBetPlus_Click);
+        Button(panel, "MaxBet", "MAX", 0.43f, "button_orange", controls.MaxBet_Click, 0.13f);
+        controls.autoSpinButton = Button(panel, "Auto", "AUTO", 0.57f, "button_yellow", null, 0.15f);
+        var spin = Button(panel, "Spin", "SPIN", 0.73f, "button_green", null, 0.26f);
         var spinBehaviour = spin.ViewObject.AddComponent<SpinButtonBehavior>();
         spinBehaviour.slotControls = controls;
         controls.spinButton = spin;
@@ -123,7 +123,7 @@ public static class SlotMachineBuilder
         return UiBuild.Label(Anchored(box, name, new Vector2(0.45f, 0), new Vector2(0.97f, 1)), "", 24, Color.White, TextAnchor.MiddleRight, bold: true);
     }
 
-    private static Button Button(Transform panel, string name, string caption, float x, string sprite, Action? click, float width = 0.1f)
+    private static Button Button(Transform panel, string name, string caption, float x, string sprite, Action? click, float width = 0.09f)
     {
         var rt = Anchored(panel, name, new Vector2(x + 0.01f, 0.06f), new Vector2(x + width, 0.52f));
         var button = UiBuild.SpriteButton(rt, sprite);
