@@ -116,6 +116,17 @@ public sealed class WinSearchTests
     }
 
     [Fact]
+    public void ValidationKeepsTheJackpotCountsRisingAndScatterMultipliersAtLeastOne()
+    {
+        var rules = JackpotRules(C);
+        rules.maxiJackPotCount = 5;
+        rules.megaJackPotCount = 2;
+        rules.scatterPayTable = [new ScatterPay { payMult = 0 }];
+        rules.Validate();
+        Assert.Equal((7, 8, 9, 1), (rules.miniJackPotCount, rules.maxiJackPotCount, rules.megaJackPotCount, rules.scatterPayTable[0].payMult));
+    }
+
+    [Fact]
     public void WithoutAJackpotSymbolTheFirstOfTheMostFrequentSymbolsCounts()
     {
         var rules = JackpotRules(-1);
