@@ -159,4 +159,23 @@ public sealed class SlotSpinTests : IDisposable
         Assert.Equal(JackPotType.Mini, _rig.Slot.jackPotType);
         Assert.Equal("12.50", Wallet());
     }
+
+    [Fact]
+    public void ASpinWaitingForItsResultTurnsUntilStoppedAndShowsTheBoardWrittenMeanwhile()
+    {
+        _rig.Slot.localPlay = false;
+        _rig.Slot.turnUntilStopped = true;
+        _rig.Board(Losing);
+        _rig.Click("Spin");
+        _rig.Host.StepUntil(() => false, 4f);
+        Assert.True(_rig.Slot.slotsRunned);
+        Assert.All(_rig.Parts.Reels, r => Assert.True(r.IsRotating));
+
+        _rig.Board([C, D, E, A, B], [A, A, A, D, E], [E, C, D, B, A]);
+        _rig.Slot.StopReelsAt([0, 0, 0, 0, 0]);
+        Assert.True(_rig.Host.StepUntil(() => _rig.Idle(), 10f));
+
+        Assert.Equal([[E, A, C], [C, A, D], [D, A, E], [B, D, A], [A, E, B]], _rig.Parts.Reels.Select(r => r.WindowSymbols()));
+        Assert.Equal(500, _rig.Player.Coins);
+    }
 }

@@ -56,6 +56,8 @@ public sealed class SlotController : Behaviour
     /// <summary>Spins take the bet from the kit's coins and pay into them; off when a server decides and pays.</summary>
     public bool localPlay = true;
     public string notEnoughCoinsMessage = "Not enough coins for this bet";
+    /// <summary>Spins turn on until <see cref="StopReelsAt"/> gives their targets (a server's result that is still coming).</summary>
+    public bool turnUntilStopped;
 
     private Routine? _spinRoutine;
     private RNG? _rng;
@@ -304,11 +306,17 @@ public sealed class SlotController : Behaviour
         {
             if (held[i]) continue;
             var reel = slotGroupsBeh[i];
-            var target = targets[i];
+            var target = turnUntilStopped ? -1 : targets[i];
             group.Add(next => reel.NextRotateCylinderEase(mainRotateType, inRotType, outRotType, mainRotateTime, mainRotateTimeRandomize / 100f,
                 inRotTime, outRotTime, inRotAngle, outRotAngle, target, next));
         }
         group.Start(done);
+    }
+
+    /// <summary>Stops the reels of a spin started with <see cref="turnUntilStopped"/> at these tape positions, one per reel.</summary>
+    public void StopReelsAt(IReadOnlyList<int> targets)
+    {
+        for (var i = 0; i < Math.Min(targets.Count, slotGroupsBeh.Count); i++) slotGroupsBeh[i].SetNextOrder(targets[i]);
     }
 
     /// <summary>Grows every jackpot in use, once per spin.</summary>
