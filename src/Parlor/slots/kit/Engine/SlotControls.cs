@@ -253,16 +253,12 @@ public sealed class SlotControls : Behaviour
     public void SetAutoSpinsCount(int n)
     {
         var value = Math.Min(Math.Max(1, n), maxAutoSpins);
-        if (value == AutoSpinCount && _autoSpinsShown) return;
-        var changed = value != AutoSpinCount;
+        if (value == AutoSpinCount) return;
         AutoSpinCount = value;
-        _autoSpinsShown = true;
-        if (changed && saveData) Prefs.SetInt(KeyPrefix + "_vn_slot_autospins", value);
+        if (saveData) Prefs.SetInt(KeyPrefix + "_vn_slot_autospins", value);
         RefreshSpins();
-        if (changed) ChangeAutoSpinsEvent?.Invoke(value);
+        ChangeAutoSpinsEvent?.Invoke(value);
     }
-
-    private bool _autoSpinsShown;
 
     public void AddAutoSpins(int n) => SetAutoSpinsCount(AutoSpinCount + n);
     public void LoadAutoSpins() => SetAutoSpinsCount(defAutoSpins);
