@@ -111,7 +111,7 @@ public static partial class SimpleTween
     /// </summary>
     private static void WatchDestroyedOwners()
     {
-        var lifecycle = Parlor.Engine.Engine.Current.Lifecycle;
+        var lifecycle = global::Parlor.Engine.Engine.Current.Lifecycle;
         if (ReferenceEquals(s_watchedLifecycle, lifecycle)) return;
         if (s_watchedLifecycle is not null) s_watchedLifecycle.ObjectDestroyed -= OnObjectDestroyed;
         s_watchedLifecycle = lifecycle;
