@@ -1,5 +1,7 @@
 using System.Numerics;
 using Parlor.Engine.Core;
+using Parlor.Engine.Graphics;
+using Parlor.Tests.Support;
 using Parlor.Engine.UI;
 using Parlor.Slots.Kit;
 
@@ -66,6 +68,22 @@ public sealed class TextBendTests : IDisposable
         var riseBefore = (bent[5].Y - bent[4].Y) / (bent[5].X - bent[4].X);
         Assert.True(rise > 0.3f, $"rise past the end {rise}");
         Assert.Equal(riseBefore, rise, 2);
+    }
+
+    [Fact]
+    public void A_bent_and_spaced_title_is_drawn_letter_by_letter_along_its_arch()
+    {
+        var (text, deformer) = Banner("MEGA WIN", TextAnchor.MiddleCenter);
+        text.Color = Color.Yellow;
+        var plain = Corners(text, enabled: true, deformer);
+        var h = deformer.handlesPositions;
+        deformer.handlesPositions = [h[0], h[1] + new Vector3(0, 40, 0), h[2] + new Vector3(0, 40, 0), h[3]];
+        deformer.Spacing = 6f;
+        var bent = Corners(text, enabled: true, deformer);
+
+        Assert.True(bent[3].Y > plain[3].Y + 20f && bent[4].Y > plain[4].Y + 20f, "the middle letters rise");
+        Assert.True(bent[0].Y < bent[3].Y - 20f && bent[^1].Y < bent[4].Y - 20f, "the ends stay low");
+        LayoutShots.Save(_kit.Host.Engine, "slot-kit-bent-title");
     }
 
     private (Text, EasyTextDeformer) Banner(string value, TextAnchor alignment)
