@@ -196,6 +196,8 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
         PixelScale = pixelScale;
         _mesh.Clear();
         PopulateMesh(_mesh);
+        foreach (var component in ViewObject.Components)
+            if (component is IMeshModifier modifier and Behaviour { IsActiveAndEnabled: true }) modifier.ModifyMesh(this, _mesh);
         _meshRect = rect;
         _meshPixelScale = pixelScale;
         _meshTextureSize = TextureSize();

@@ -75,6 +75,9 @@ public sealed class Text : Graphic, ILayoutElement
 
     public override Picture? MainTexture => _layout?.Atlas.Image;
 
+    /// <summary>The layout of the last mesh build: one quad per drawn glyph, in mesh order, and the lines.</summary>
+    public TextLayoutResult? LastLayout => _layout;
+
     protected override bool SnapToPixel => true;
 
     /// <summary>Layout pixels per canvas unit: the size the glyphs are rasterised at over the font size.</summary>

@@ -20,6 +20,9 @@ public sealed class UiMesh
     public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, VertexCount);
     public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
 
+    /// <summary>The vertices, for a mesh modifier to move in place.</summary>
+    public Span<Vertex> EditableVertices => _vertices.AsSpan(0, VertexCount);
+
     public void Clear()
     {
         VertexCount = 0;

@@ -151,4 +151,31 @@ public sealed class SimpleTweenTests : IDisposable
         _kit.Step(5);
         Assert.Equal(5f, _owner.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void Destroying_an_owner_or_its_parent_cancels_its_tweens_without_callbacks()
+    {
+        var parent = new ViewObject("Parent");
+        var child = new ViewObject("Child");
+        child.SetParent(parent);
+        var seen = new List<float>();
+        var completed = 0;
+        var onParent = SimpleTween.Value(parent, 0f, 1f, 1f).SetOnUpdate(seen.Add).AddCompleteCallBack(() => completed++);
+        var onChild = SimpleTween.Value(child, 0f, 1f, 1f).SetDelay(0.5f).SetOnUpdate(seen.Add).AddCompleteCallBack(() => completed++);
+        var kept = SimpleTween.Value(_owner, 0f, 1f, 1f);
+        _kit.Step(2);
+
+        // The object goes at the end of the frame it is destroyed in; nothing of it runs after that.
+        ViewObject.Destroy(parent);
+        _kit.Step();
+        seen.Clear();
+        _kit.Step(12);
+
+        Assert.Empty(seen);
+        Assert.Equal(0, completed);
+        Assert.True(onParent.IsFree);
+        Assert.True(onChild.IsFree);
+        Assert.Equal(1f, kept.currValue);
+        Assert.DoesNotContain(SimpleTween.TweenObjects, t => !t.IsFree);
+    }
 }

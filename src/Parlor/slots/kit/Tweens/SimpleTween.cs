@@ -16,6 +16,7 @@ public static partial class SimpleTween
 
     private static List<SimpleTweenObject> s_tweenObjects = new();
     private static TweenManager? s_manager;
+    private static Lifecycle? s_watchedLifecycle;
 
     /// <summary>Which value a cancelled tween reports last.</summary>
     public enum CancelCondition { SetStartValue = 0, SetEndValue = 1, AsIs = 2 }
@@ -94,6 +95,7 @@ public static partial class SimpleTween
 
     private static SimpleTweenObject Take()
     {
+        WatchDestroyedOwners();
         var pool = Pool;
         TrimPool(pool);
         var free = pool.Find(t => t.IsFree);
@@ -101,6 +103,24 @@ public static partial class SimpleTween
         var made = new SimpleTweenObject();
         pool.Add(made);
         return made;
+    }
+
+    /// <summary>
+    /// A tween outlives nothing it animates: when an object is destroyed, the tweens of it and of
+    /// its subtree stop at once, without update or completion callbacks.
+    /// </summary>
+    private static void WatchDestroyedOwners()
+    {
+        var lifecycle = global::Parlor.Engine.Engine.Current.Lifecycle;
+        if (ReferenceEquals(s_watchedLifecycle, lifecycle)) return;
+        if (s_watchedLifecycle is not null) s_watchedLifecycle.ObjectDestroyed -= OnObjectDestroyed;
+        s_watchedLifecycle = lifecycle;
+        lifecycle.ObjectDestroyed += OnObjectDestroyed;
+    }
+
+    private static void OnObjectDestroyed(ViewObject destroyed)
+    {
+        foreach (var t in Pool.Where(t => !t.IsFree && t.gameObject is { IsDestroyed: true }).ToList()) t.Stop();
     }
 
     private static void TrimPool(List<SimpleTweenObject> pool)

@@ -7,6 +7,9 @@ public sealed class AnimCallBack : Behaviour
 {
     public Action? cBack;
 
+    /// <summary>Replaces the handler.</summary>
+    public void SetEndCallBack(Action? callBack) => cBack = callBack;
+
     /// <summary>Called by the animation at its end.</summary>
-    public void AnimationEnded() => cBack?.Invoke();
+    public void EndCallBack() => cBack?.Invoke();
 }
