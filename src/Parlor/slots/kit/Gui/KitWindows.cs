@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Numerics;
+using Parlor.Engine.Core;
+using Parlor.Engine.Graphics;
+using Parlor.Engine.UI;
+using Parlor.Engine.UI.Controls;
+using Image = Parlor.Engine.UI.Image;
+
+namespace Parlor.Slots.Kit;
+
+/// <summary>
+/// The slot kit's windows and heads-up display built in code, as a slot scene's data: message
+/// boxes, the level-up reward, the level progress window, the daily reward with its streak days
+/// and the coin shop. Every window is no wider than 700 units, so it fits an upright screen too.
+/// </summary>
+public static class KitWindows
+{
+    private static readonly Color Gold = new(1f, 0.84f, 0.3f, 1f);
+
+    /// <summary>A message box template ("Caption", "Message", and "Yes", "No", "Cancel" buttons).</summary>
+    public static WarningMessController Message(Transform parent, string name = "Message", string title = "")
+    {
+        var box = PopupTemplates.CreateWindow<WarningMessController>(name, new Vector2(560, 320), parent);
+        var panel = Panel(box);
+        if (title.Length > 0) UiBuild.Label(panel, "Title", title, 34, new Vector2(520, 50), new Vector2(0, 120), Gold, bold: true);
+        box.caption = UiBuild.Label(panel, "Caption", "", 40, new Vector2(520, 56), new Vector2(0, title.Length > 0 ? 60 : 100), bold: true);
+        box.message = UiBuild.Label(panel, "Message", "", 26, new Vector2(520, 80), new Vector2(0, title.Length > 0 ? -5 : 20));
+        box.yesButton = UiBuild.TextButton(panel, "Yes", "OK", new Vector2(150, 60), new Vector2(-170, -110));
+        box.noButton = UiBuild.TextButton(panel, "No", "No", new Vector2(150, 60), new Vector2(0, -110), "button_red");
+        box.cancelButton = UiBuild.TextButton(panel, "Cancel", "Close", new Vector2(150, 60), new Vector2(170, -110), "button_gray");
+        return box;
+    }
+
+    /// <summary>The level-up reward message: the reward as its caption, the new level as its message, one Collect button.</summary>
+    public static WarningMessController LevelUp(Transform parent)
+    {
+        var box = Message(parent, "LevelUp", "LEVEL UP!");
+        box.yesButton!.ViewObject.FindChild("Text")!.GetComponent<Text>()!.Value = "Collect";
+        box.yesButton.RectTransform!.AnchoredPosition = new Vector2(0, -110);
+        return box;
+    }
+
+    /// <summary>The level progress window.</summary>
+    public static LevelXP_PU LevelXP(Transform parent)
+    {
+        var window = PopupTemplates.CreateWindow<LevelXP_PU>("LevelXP", new Vector2(420, 240), parent);
+        var panel = Panel(window);
+        window.XPText = UiBuild.Label(panel, "XPText", "Level progress", 28, new Vector2(380, 50), new Vector2(0, 60));
+        window.XPValue = UiBuild.Label(panel, "XPValue", "00.0", 48, new Vector2(380, 70), new Vector2(0, -10), Gold, bold: true);
+        var close = UiBuild.TextButton(panel, "Close", "OK", new Vector2(140, 56), new Vector2(0, -80));
+        window.ViewObject.AddComponent<CloseOnClick>().button = close;
+        return window;
+    }
+
+    /// <summary>The daily reward window: one tile per streak day with its coins, and Collect.</summary>
+    public static DailyRewardPU DailyReward(Transform parent, IReadOnlyList<int> coinsPerDay)
+    {
+        var window = PopupTemplates.CreateWindow<DailyRewardPU>("DailyReward", new Vector2(700, 400), parent);
+        var panel = Panel(window);
+        UiBuild.Label(panel, "Title", "DAILY REWARD", 36, new Vector2(640, 56), new Vector2(0, 150), Gold, bold: true);
+        const float tile = 88, gap = 6;
+        var count = coinsPerDay.Count;
+        var left = -(count * tile + (count - 1) * gap) / 2 + tile / 2;
+        for (var i = 0; i < count; i++)
+        {
+            var rt = UiBuild.Box(panel, "Day" + i.ToString(CultureInfo.InvariantCulture), new Vector2(tile, 150), new Vector2(left + i * (tile + gap), 10));
+            var look = rt.ViewObject.AddComponent<DailyRewardTile>();
+            look.background = UiBuild.Picture(rt, "rounded", DailyRewardTile.NextColor);
+            look.dayText = UiBuild.Label(rt, "DayText", DailyRewardTile.DayLabel(i), 18, new Vector2(tile, 30), new Vector2(0, 52));
+            var coin = UiBuild.Box(rt, "Coin", new Vector2(48, 48), new Vector2(0, 8));
+            UiBuild.Picture(coin, "coin_head", sliced: false).RaycastTarget = false;
+            look.coinsText = UiBuild.Label(rt, "CoinsText", "", 18, new Vector2(tile, 30), new Vector2(0, -42), bold: true);
+            var check = UiBuild.Box(rt, "Check", new Vector2(40, 40), new Vector2(28, 50));
+            UiBuild.Picture(check, "icon_check", new Color(0.3f, 1f, 0.4f, 1f), sliced: false).RaycastTarget = false;
+            check.ViewObject.SetActive(false);
+            look.check = check.ViewObject;
+            look.coins = coinsPerDay[i];
+            var line = rt.ViewObject.AddComponent<DailyRewardLine>();
+            line.gameDayNumber = i;
+            line.controlledDaysCount = count;
+            window.lines.Add(line);
+        }
+        window.collectButton = UiBuild.TextButton(panel, "Collect", "Collect", new Vector2(200, 64), new Vector2(0, -140), bold: true);
+        return window;
+    }
+
+    /// <summary>The coin shop window: a deal line and a row per product, each with its Get button.</summary>
+    public static CoinShopPU Shop(Transform parent, IReadOnlyDictionary<string, int> productCoins)
+    {
+        var window = PopupTemplates.CreateWindow<CoinShopPU>("Shop", new Vector2(660, 520), parent);
+        var panel = Panel(window);
+        UiBuild.Label(panel, "Title", "COIN SHOP", 36, new Vector2(600, 56), new Vector2(0, 222), Gold, bold: true);
+        window.dealText = UiBuild.Label(panel, "Deal", "", 24, new Vector2(600, 36), new Vector2(0, 176), new Color(1f, 0.5f, 0.4f, 1f), bold: true);
+        window.ViewObject.AddComponent<DealSaleGUIController>();
+        var rows = UiBuild.Box(panel, "Rows", new Vector2(600, 340), new Vector2(0, -10));
+        var layout = rows.ViewObject.AddComponent<Parlor.Engine.UI.Layout.VerticalLayoutGroup>();
+        layout.Spacing = 10;
+        layout.ChildControlHeight = false;
+        layout.ChildControlWidth = true;
+        window.rowsParent = rows;
+        window.rowTemplate = ShopRow(panel);
+        foreach (var (id, coins) in productCoins) window.productCoins[id] = coins;
+        var close = UiBuild.TextButton(panel, "Close", "Close", new Vector2(160, 56), new Vector2(0, -222), "button_gray");
+        window.ViewObject.AddComponent<CloseOnClick>().button = close;
+        return window;
+    }
+
+    /// <summary>The heads-up display: the balance and the level with its progress bar, at the top of <paramref name="parent"/>.</summary>
+    public static (BalanceGUIController balance, LevelGUIController level) Hud(Transform parent, WarningMessController levelUpTemplate)
+    {
+        var bar = UiBuild.Place(parent, "KitHud", new Vector2(680, 70), new Vector2(0.5f, 1f), new Vector2(0, -8));
+        UiBuild.Picture(bar, "panel_dark");
+        var coin = UiBuild.Place(bar, "Coin", new Vector2(48, 48), new Vector2(0f, 0.5f), new Vector2(36, 0));
+        UiBuild.Picture(coin, "coin_head", sliced: false).RaycastTarget = false;
+        var balance = bar.ViewObject.AddComponent<BalanceGUIController>();
+        balance.balanceAmountText = UiBuild.Label(UiBuild.Place(bar, "Balance", new Vector2(240, 50), new Vector2(0f, 0.5f), new Vector2(190, 0)),
+            "0", 30, Gold, TextAnchor.MiddleLeft, bold: true);
+
+        var level = bar.ViewObject.AddComponent<LevelGUIController>();
+        level.levelNumberPrefix = "Level ";
+        level.LevelNumberText = UiBuild.Label(UiBuild.Place(bar, "Level", new Vector2(140, 50), new Vector2(1f, 0.5f), new Vector2(-250, 0)),
+            "Level 0", 24, alignment: TextAnchor.MiddleRight);
+        var track = UiBuild.Place(bar, "LevelBar", new Vector2(160, 22), new Vector2(1f, 0.5f), new Vector2(-90, 0));
+        UiBuild.Picture(track, "progress_bg");
+        var fill = UiBuild.Picture(UiBuild.Fill(track, "Fill"), "progress_fill");
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var slider = track.ViewObject.AddComponent<SimpleSlider>();
+        slider.fillImage = fill;
+        level.progressSlider = slider;
+        level.LevelUpCongratulationPrefab = levelUpTemplate;
+        return (balance, level);
+    }
+
+    private static ShopThingHelper ShopRow(Transform parent)
+    {
+        var rt = UiBuild.Box(parent, "ShopRow", new Vector2(600, 70));
+        UiBuild.Picture(rt, "panel");
+        var coin = UiBuild.Place(rt, "Coin", new Vector2(48, 48), new Vector2(0f, 0.5f), new Vector2(36, 0));
+        UiBuild.Picture(coin, "coin_head", sliced: false).RaycastTarget = false;
+        UiBuild.Label(UiBuild.Place(rt, "Name", new Vector2(220, 50), new Vector2(0f, 0.5f), new Vector2(180, 0)), "", 24, alignment: TextAnchor.MiddleLeft, bold: true);
+        UiBuild.Label(UiBuild.Place(rt, "Coins", new Vector2(180, 50), new Vector2(1f, 0.5f), new Vector2(-250, 0)), "", 22, Gold, TextAnchor.MiddleRight);
+        var get = UiBuild.SpriteButton(UiBuild.Place(rt, "Buy", new Vector2(120, 52), new Vector2(1f, 0.5f), new Vector2(-70, 0)), "button_green");
+        UiBuild.Label(get.RectTransform!, "Get", 22, bold: true);
+        var row = rt.ViewObject.AddComponent<ShopThingHelper>();
+        row.thingBuyButton = get;
+        rt.ViewObject.SetActive(false);
+        return row;
+    }
+
+    private static Transform Panel(PopUpsController window) => window.ViewObject.FindChild("Panel")!.Transform;
+}
