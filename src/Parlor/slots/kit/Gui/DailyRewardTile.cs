@@ -48,5 +48,9 @@ public sealed class DailyRewardTile : Behaviour
         State = state;
         if (Component.IsAlive(background)) background!.Color = color;
         if (ViewObject.IsAlive(check)) check!.SetActive(ticked);
+        // Dark letters on the lit tile, light ones on the others.
+        var ink = state == "current" ? new Color(0.2f, 0.12f, 0f, 1f) : Color.White;
+        if (Component.IsAlive(dayText)) dayText!.Color = ink;
+        if (Component.IsAlive(coinsText)) coinsText!.Color = ink;
     }
 }

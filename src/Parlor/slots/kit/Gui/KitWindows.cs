@@ -37,6 +37,15 @@ public static class KitWindows
         var box = Message(parent, "LevelUp", "LEVEL UP!");
         box.yesButton!.ViewObject.FindChild("Text")!.GetComponent<Text>()!.Value = "Collect";
         box.yesButton.RectTransform!.AnchoredPosition = new Vector2(0, -110);
+        var panel = Panel(box);
+        box.caption!.RectTransform!.AnchoredPosition = new Vector2(0, 45);
+        box.message!.RectTransform!.AnchoredPosition = new Vector2(0, -45);
+        box.message.RectTransform.SizeDelta = new Vector2(520, 44);
+        box.message.FontSize = 34;
+        box.message.FontStyle = FontStyle.Bold;
+        var grey = new Color(0.8f, 0.82f, 0.9f, 1f);
+        UiBuild.Label(panel, "RewardLabel", "coins reward", 20, new Vector2(520, 28), new Vector2(0, 83), grey);
+        UiBuild.Label(panel, "LevelLabel", "new level", 20, new Vector2(520, 28), new Vector2(0, -10), grey);
         return box;
     }
 
@@ -58,7 +67,7 @@ public static class KitWindows
         var window = PopupTemplates.CreateWindow<DailyRewardPU>("DailyReward", new Vector2(700, 400), parent);
         var panel = Panel(window);
         UiBuild.Label(panel, "Title", "DAILY REWARD", 36, new Vector2(640, 56), new Vector2(0, 150), Gold, bold: true);
-        const float tile = 88, gap = 6;
+        const float tile = 84, gap = 5;
         var count = coinsPerDay.Count;
         var left = -(count * tile + (count - 1) * gap) / 2 + tile / 2;
         for (var i = 0; i < count; i++)
@@ -70,7 +79,7 @@ public static class KitWindows
             var coin = UiBuild.Box(rt, "Coin", new Vector2(48, 48), new Vector2(0, 8));
             UiBuild.Picture(coin, "coin_head", sliced: false).RaycastTarget = false;
             look.coinsText = UiBuild.Label(rt, "CoinsText", "", 18, new Vector2(tile, 30), new Vector2(0, -42), bold: true);
-            var check = UiBuild.Box(rt, "Check", new Vector2(40, 40), new Vector2(28, 50));
+            var check = UiBuild.Box(rt, "Check", new Vector2(36, 36), new Vector2(24, -10));
             UiBuild.Picture(check, "icon_check", new Color(0.3f, 1f, 0.4f, 1f), sliced: false).RaycastTarget = false;
             check.ViewObject.SetActive(false);
             look.check = check.ViewObject;
@@ -110,17 +119,17 @@ public static class KitWindows
     {
         var bar = UiBuild.Place(parent, "KitHud", new Vector2(680, 70), new Vector2(0.5f, 1f), new Vector2(0, -8));
         UiBuild.Picture(bar, "panel_dark");
-        var coin = UiBuild.Place(bar, "Coin", new Vector2(48, 48), new Vector2(0f, 0.5f), new Vector2(36, 0));
+        var coin = UiBuild.Place(bar, "Coin", new Vector2(48, 48), new Vector2(0f, 0.5f), new Vector2(14, 0));
         UiBuild.Picture(coin, "coin_head", sliced: false).RaycastTarget = false;
         var balance = bar.ViewObject.AddComponent<BalanceGUIController>();
-        balance.balanceAmountText = UiBuild.Label(UiBuild.Place(bar, "Balance", new Vector2(240, 50), new Vector2(0f, 0.5f), new Vector2(190, 0)),
+        balance.balanceAmountText = UiBuild.Label(UiBuild.Place(bar, "Balance", new Vector2(260, 50), new Vector2(0f, 0.5f), new Vector2(72, 0)),
             "0", 30, Gold, TextAnchor.MiddleLeft, bold: true);
 
         var level = bar.ViewObject.AddComponent<LevelGUIController>();
         level.levelNumberPrefix = "Level ";
-        level.LevelNumberText = UiBuild.Label(UiBuild.Place(bar, "Level", new Vector2(140, 50), new Vector2(1f, 0.5f), new Vector2(-250, 0)),
+        level.LevelNumberText = UiBuild.Label(UiBuild.Place(bar, "Level", new Vector2(150, 50), new Vector2(1f, 0.5f), new Vector2(-204, 0)),
             "Level 0", 24, alignment: TextAnchor.MiddleRight);
-        var track = UiBuild.Place(bar, "LevelBar", new Vector2(160, 22), new Vector2(1f, 0.5f), new Vector2(-90, 0));
+        var track = UiBuild.Place(bar, "LevelBar", new Vector2(170, 22), new Vector2(1f, 0.5f), new Vector2(-20, 0));
         UiBuild.Picture(track, "progress_bg");
         var fill = UiBuild.Picture(UiBuild.Fill(track, "Fill"), "progress_fill");
         fill.Type = ImageType.Filled;
@@ -136,13 +145,14 @@ public static class KitWindows
     private static ShopThingHelper ShopRow(Transform parent)
     {
         var rt = UiBuild.Box(parent, "ShopRow", new Vector2(600, 70));
-        UiBuild.Picture(rt, "panel");
-        var coin = UiBuild.Place(rt, "Coin", new Vector2(48, 48), new Vector2(0f, 0.5f), new Vector2(36, 0));
+        UiBuild.Picture(rt, "panel_dark");
+        var coin = UiBuild.Place(rt, "Coin", new Vector2(48, 48), new Vector2(0f, 0.5f), new Vector2(14, 0));
         UiBuild.Picture(coin, "coin_head", sliced: false).RaycastTarget = false;
-        UiBuild.Label(UiBuild.Place(rt, "Name", new Vector2(220, 50), new Vector2(0f, 0.5f), new Vector2(180, 0)), "", 24, alignment: TextAnchor.MiddleLeft, bold: true);
-        UiBuild.Label(UiBuild.Place(rt, "Coins", new Vector2(180, 50), new Vector2(1f, 0.5f), new Vector2(-250, 0)), "", 22, Gold, TextAnchor.MiddleRight);
-        var get = UiBuild.SpriteButton(UiBuild.Place(rt, "Buy", new Vector2(120, 52), new Vector2(1f, 0.5f), new Vector2(-70, 0)), "button_green");
-        UiBuild.Label(get.RectTransform!, "Get", 22, bold: true);
+        UiBuild.Label(UiBuild.Place(rt, "Name", new Vector2(200, 50), new Vector2(0f, 0.5f), new Vector2(76, 0)), "", 24, alignment: TextAnchor.MiddleLeft, bold: true);
+        UiBuild.Label(UiBuild.Place(rt, "Coins", new Vector2(180, 50), new Vector2(1f, 0.5f), new Vector2(-150, 0)), "", 22, Gold, TextAnchor.MiddleRight);
+        var buy = UiBuild.Place(rt, "Buy", new Vector2(120, 52), new Vector2(1f, 0.5f), new Vector2(-14, 0));
+        var get = UiBuild.SpriteButton(buy, "button_green");
+        UiBuild.Label(buy, "Text", "Get", 22, buy.SizeDelta, bold: true);
         var row = rt.ViewObject.AddComponent<ShopThingHelper>();
         row.thingBuyButton = get;
         rt.ViewObject.SetActive(false);
