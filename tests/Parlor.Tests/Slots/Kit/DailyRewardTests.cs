@@ -132,6 +132,33 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Single(_rig.Gui.GetAllPopUps());
     }
 
+    [Fact]
+    public void A_pressed_chest_opens_over_its_coins_pays_them_into_kit_coins_once_and_the_game_closes()
+    {
+        StartApp();
+        var template = KitWindows.Chests(_rig!.Gui.Transform, 750, 750);
+        _rig.Step();
+        var game = (ChestMiniGamePU)_rig.Gui.ShowPopUp(template)!;
+        _rig.StepSeconds(0.5f);
+        Assert.True(game.touchBlocker!.ActiveSelf);
+        _rig.StepSeconds(1f);
+        Assert.False(game.touchBlocker.ActiveSelf);
+
+        var chest = game.chests[1];
+        _rig.Click(chest.ViewObject);
+        _rig.Click(game.chests[2].ViewObject);
+        _rig.StepSeconds(0.6f);
+        Assert.True(chest.IsOpened);
+        Assert.False(game.chests[2].IsOpened);
+        Assert.Equal("750", chest.coinsText!.Value);
+        Assert.Equal(750, _rig.Player!.Coins);
+
+        _rig.StepSeconds(2f);
+        Assert.True(_rig.Gui.HasNoPopUp());
+        Assert.Equal(750, _rig.Player.Coins);
+        Assert.Equal(KitWindowsRig.Wallet, Prefs.GetString("wallet"));
+    }
+
     private DailyRewardPU FindTemplate() => ViewObject.FindObjectOfType<DailyRewardGUIController>()!.dailyRewardPUPrefab as DailyRewardPU
         ?? throw new InvalidOperationException("no daily reward template");
 }

@@ -8,7 +8,7 @@ namespace Parlor.Tests.Slots.Kit;
 public sealed class KitWindowShotsTests
 {
     public static TheoryData<string, int, int> Windows =>
-        LayoutShots.InShapes(["LevelUp", "LevelXP", "DailyReward", "Shop", "Message"], (1280, 720), (540, 960));
+        LayoutShots.InShapes(["LevelUp", "LevelXP", "DailyReward", "Shop", "Message", "ChestGame"], (1280, 720), (540, 960));
 
     [Theory]
     [MemberData(nameof(Windows))]
@@ -36,6 +36,7 @@ public sealed class KitWindowShotsTests
             {
                 ["LevelXP"] = KitWindows.LevelXP(rig.Gui.Transform),
                 ["DailyReward"] = KitWindows.DailyReward(rig.Gui.Transform, [100, 200, 300, 400, 500, 600, 1000]),
+                ["ChestGame"] = KitWindows.Chests(rig.Gui.Transform, 500, 1500),
                 ["Shop"] = KitWindows.Shop(rig.Gui.Transform, new Dictionary<string, int> { ["small"] = 5000, ["big"] = 25000, ["huge"] = 100000 }),
             };
             rig.Step(2);
@@ -47,7 +48,12 @@ public sealed class KitWindowShotsTests
                 "Message" => rig.Gui.ShowMessageWithYesCloseButton("Succesfull!!!", "Big pack purchased successfull.", () => { }, () => { })!,
                 _ => rig.Gui.ShowPopUp(templates[which])!,
             };
-            rig.StepSeconds(0.5f);
+            rig.StepSeconds(which == "ChestGame" ? 1.5f : 0.5f);
+            if (window is ChestMiniGamePU chests)
+            {
+                rig.Click(chests.chests[0].ViewObject);
+                rig.StepSeconds(0.5f);
+            }
             timers.Clock += TimeSpan.FromMinutes(75);
             rig.Step(2);
 

@@ -114,6 +114,50 @@ public static class KitWindows
         return window;
     }
 
+    /// <summary>The chest mini game: three chests, each with a random count of coins between the two bounds.</summary>
+    public static ChestMiniGamePU Chests(Transform parent, int minCoins, int maxCoins)
+    {
+        var window = PopupTemplates.CreateWindow<ChestMiniGamePU>("ChestGame", new Vector2(660, 400), parent);
+        var panel = Panel(window);
+        UiBuild.Label(panel, "Title", "PICK A CHEST", 36, new Vector2(600, 56), new Vector2(0, 150), Gold, bold: true);
+        var fountain = UiBuild.Box(panel, "Fountain", new Vector2(10, 10)).ViewObject.AddComponent<CoinProcAnim>();
+        var coin = UiBuild.Box(fountain.Transform, "Coin", new Vector2(36, 36));
+        UiBuild.Picture(coin, "coin_head", sliced: false).RaycastTarget = false;
+        coin.ViewObject.SetActive(false);
+        fountain.coinPrefab.Add(coin.ViewObject);
+        (fountain.coinsCount, fountain.radius, fountain.maxDelay, fountain.gravity, fountain.lifeTime) = (8, 20f, 0.3f, 900f, 1.2f);
+        (fountain.V01, fountain.V02) = (new Vector3(-160, 300, 0), new Vector3(160, 480, 0));
+        for (var k = 0; k < 3; k++)
+        {
+            var place = UiBuild.Box(panel, "Place" + k.ToString(CultureInfo.InvariantCulture), new Vector2(170, 200), new Vector2((k - 1) * 200, -10));
+            var light = UiBuild.Picture(UiBuild.Box(place, "Light", new Vector2(200, 200)), "glow", Gold, sliced: false);
+            light.RaycastTarget = false;
+            light.ViewObject.SetActive(false);
+            var rt = UiBuild.Box(place, "Chest", new Vector2(140, 140), new Vector2(0, 10));
+            UiBuild.Picture(rt, "icon_gift", new Color(0.95f, 0.65f, 0.25f, 1f), sliced: false);
+            rt.ViewObject.AddComponent<Button>();
+            var chest = rt.ViewObject.AddComponent<ChestBehavior>();
+            chest.closedChest = SpriteFactory.Get("icon_gift");
+            chest.openedChest = SpriteFactory.Get("icon_star");
+            chest.chestLight = light;
+            chest.coinsFountainPosition = rt.ViewObject;
+            chest.coinsText = UiBuild.Label(place, "CoinsText", "", 28, new Vector2(170, 40), new Vector2(0, -85), Gold, bold: true);
+            chest.coinsText.ViewObject.SetActive(false);
+            chest.move = true;
+            window.chests.Add(chest);
+        }
+        window.coinsFountain = fountain;
+        // Coins fly over the chests.
+        fountain.Transform.SetAsLastSibling();
+        var blocker = UiBuild.Fill(panel, "TouchBlocker");
+        UiBuild.Tint(blocker, new Color(0f, 0f, 0f, 0f));
+        blocker.ViewObject.SetActive(false);
+        window.touchBlocker = blocker.ViewObject;
+        window.minCoinsInChest = minCoins;
+        window.maxCoinsInChest = maxCoins;
+        return window;
+    }
+
     /// <summary>The heads-up display: the balance and the level with its progress bar, at the top of <paramref name="parent"/>.</summary>
     public static (BalanceGUIController balance, LevelGUIController level) Hud(Transform parent, WarningMessController levelUpTemplate)
     {
