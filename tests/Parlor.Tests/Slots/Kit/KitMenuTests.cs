@@ -1,7 +1,9 @@
 using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Engine.UI;
+using Parlor.Engine.Graphics;
 using Parlor.Engine.UI.Controls;
+using Parlor.Engine.World;
 using Parlor.Slots.Kit;
 
 namespace Parlor.Tests.Slots.Kit;
@@ -65,6 +67,34 @@ public sealed class KitMenuTests : IDisposable
         _rig.StepSeconds(0.2f);
         Assert.Equal(start, panel.Position);
         Assert.True(button.Interactable);
+    }
+
+    [Theory]
+    [InlineData(false, "down up down up", "pressed normal pressed normal", 2)]
+    [InlineData(true, "down up down up", "pressed pressed pressed normal", 2)]
+    [InlineData(false, "up down up up", "normal pressed normal normal", 1)]
+    public void A_world_button_shows_its_press_and_clicks_on_a_release_after_its_own_press(bool fixedButton, string script, string pictures, int clicks)
+    {
+        var o = new ViewObject("Lever");
+        var renderer = o.AddComponent<SpriteRenderer>();
+        var normal = SpriteFactory.Get("button_green");
+        var pressed = SpriteFactory.Get("button_red");
+        renderer.Sprite = normal;
+        var button = o.AddComponent<SceneButton>();
+        (button.normalSprite, button.pressedSprite, button.canFixed) = (normal, pressed, fixedButton);
+        var clicked = 0;
+        button.clickEventAction += b => { Assert.Same(button, b); clicked++; };
+        _rig.Step();
+
+        var seen = new List<string>();
+        foreach (var step in script.Split(' '))
+        {
+            if (step == "down") button.PointerDown();
+            else button.PointerUp();
+            seen.Add(ReferenceEquals(renderer.Sprite, pressed) ? "pressed" : "normal");
+        }
+        Assert.Equal(pictures, string.Join(" ", seen));
+        Assert.Equal(clicks, clicked);
     }
 
     [Fact]
