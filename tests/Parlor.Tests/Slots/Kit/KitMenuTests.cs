@@ -62,6 +62,8 @@ public sealed class KitMenuTests : IDisposable
         _rig.StepSeconds(0.2f);
         Assert.Equal(target.Position, panel.Position);
         Assert.False(slide.start);
+        // A button with no pressed picture of its own keeps showing its picture.
+        Assert.NotNull(button.Image!.Sprite);
 
         _rig.Click(button.ViewObject);
         _rig.StepSeconds(0.2f);

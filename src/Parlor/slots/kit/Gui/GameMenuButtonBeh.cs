@@ -29,8 +29,12 @@ public sealed class GameMenuButtonBeh : Behaviour
         // A click during the move is refused: the button is off until the panel arrives.
         if (_b is not null && !_b.Interactable) return;
         var (from, to) = start ? (startPos, endPos) : (endPos, startPos);
-        if (start) _b.SetPressed();
-        else _b.Release();
+        // A button without a pressed picture keeps its own: swapping would leave it blank.
+        if (_b.CasheSourceImages()?.pressedSprite is not null)
+        {
+            if (start) _b.SetPressed();
+            else _b.Release();
+        }
         if (_b is not null) _b.Interactable = false;
         SimpleTween.Move(menuPanel!, from, to, 0.1f).AddCompleteCallBack(() =>
         {

@@ -25,9 +25,14 @@ public static class KitWindows
         if (title.Length > 0) UiBuild.Label(panel, "Title", title, 34, new Vector2(520, 50), new Vector2(0, 120), Gold, bold: true);
         box.caption = UiBuild.Label(panel, "Caption", "", 40, new Vector2(520, 56), new Vector2(0, title.Length > 0 ? 60 : 100), bold: true);
         box.message = UiBuild.Label(panel, "Message", "", 26, new Vector2(520, 80), new Vector2(0, title.Length > 0 ? -5 : 20));
-        box.yesButton = UiBuild.TextButton(panel, "Yes", "OK", new Vector2(150, 60), new Vector2(-170, -110));
-        box.noButton = UiBuild.TextButton(panel, "No", "No", new Vector2(150, 60), new Vector2(0, -110), "button_red");
-        box.cancelButton = UiBuild.TextButton(panel, "Cancel", "Close", new Vector2(150, 60), new Vector2(170, -110), "button_gray");
+        // The shown buttons stay centred as a row: a box with only Yes has it in the middle.
+        var row = UiBuild.Box(panel, "Buttons", new Vector2(520, 60), new Vector2(0, -110));
+        var layout = row.ViewObject.AddComponent<Parlor.Engine.UI.Layout.HorizontalLayoutGroup>();
+        (layout.Spacing, layout.ChildAlignment, layout.ChildControlWidth, layout.ChildControlHeight) = (20, Parlor.Engine.UI.Layout.ChildAlignment.MiddleCenter, false, false);
+        (layout.ChildForceExpandWidth, layout.ChildForceExpandHeight) = (false, false);
+        box.yesButton = UiBuild.TextButton(row, "Yes", "OK", new Vector2(150, 60));
+        box.noButton = UiBuild.TextButton(row, "No", "No", new Vector2(150, 60), sprite: "button_red");
+        box.cancelButton = UiBuild.TextButton(row, "Cancel", "Close", new Vector2(150, 60), sprite: "button_gray");
         return box;
     }
 
@@ -36,7 +41,6 @@ public static class KitWindows
     {
         var box = Message(parent, "LevelUp", "LEVEL UP!");
         box.yesButton!.ViewObject.FindChild("Text")!.GetComponent<Text>()!.Value = "Collect";
-        box.yesButton.RectTransform!.AnchoredPosition = new Vector2(0, -110);
         var panel = Panel(box);
         box.caption!.RectTransform!.AnchoredPosition = new Vector2(0, 45);
         box.message!.RectTransform!.AnchoredPosition = new Vector2(0, -45);

@@ -1,0 +1,57 @@
+using Parlor.Engine.Core;
+using Parlor.Engine.Storage;
+using Parlor.Engine.UI;
+using Parlor.Slots.Kit;
+using Parlor.Tests.Support;
+
+namespace Parlor.Tests.Slots.Kit;
+
+/// <summary>The kit's layer as a slot scene puts it up: the menu reaches the shop, the daily reward and the chest game, and every grant lands in kit coins.</summary>
+public sealed class SlotKitLayerTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void The_menu_opens_the_shop_whose_products_pay_kit_coins(int width, int height)
+    {
+        var data = Directory.CreateTempSubdirectory("parlor-kit-layer-").FullName;
+        try
+        {
+            LevelGUIController.gameStarted = false;
+            using var rig = new KitWindowsRig(data, width, height);
+            ViewObject.DestroyImmediate(rig.Gui.ViewObject);
+            rig.Player!.LoadCoins(2000);
+            var timers = new StoredTestTimers();
+            var layer = SlotKitLayer.Build(rig.Canvas.Transform, timers);
+            rig.StepSeconds(1f);
+            Assert.True(layer.Host.HasNoPopUp());
+            Assert.Equal("2,000", layer.Balance.balanceAmountText!.Value);
+
+            rig.Click(rig.Driver.Get("Canvas/KitMenu/Menu"));
+            rig.StepSeconds(0.3f);
+            LayoutShots.Save(rig.Driver.Engine, $"kit-layer-menu-{width}x{height}");
+            ScreenSizes.AssertReadable(rig.Canvas.Transform, "kit layer");
+            rig.Click(rig.Driver.Get("Canvas/KitMenuPanel/Shop"));
+            rig.StepSeconds(0.5f);
+
+            var shop = layer.Host.GetAllPopUps().OfType<CoinShopPU>().Single();
+            var rows = shop.rowsParent!.ViewObject.GetComponentsInChildren<ShopThingHelper>();
+            Assert.Equal(new[] { "Small pack", "Medium pack", "Big pack" }, rows.Select(r => KitWindowsRig.TextOf(r, "Name")));
+            rig.Click(rows[2].thingBuyButton!.ViewObject);
+            rig.StepSeconds(0.5f);
+            var box = (WarningMessController)layer.Host.GetAllPopUps()[^1];
+            Assert.Equal("Big pack purchased successfull.", box.Message);
+            LayoutShots.Save(rig.Driver.Engine, $"kit-layer-shop-{width}x{height}");
+            rig.Click(box.yesButton!.ViewObject);
+            rig.StepSeconds(3.5f);
+
+            Assert.Equal(42000, rig.Player.Coins);
+            Assert.Equal("42,000", layer.Balance.balanceAmountText.Value);
+            Assert.Equal(KitWindowsRig.Wallet, Prefs.GetString("wallet"));
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+}
