@@ -108,6 +108,29 @@ public sealed class BalanceAndLevelDisplayTests : IDisposable
     }
 
     [Fact]
+    public void A_level_rewarded_while_shown_is_not_offered_again_by_the_next_display()
+    {
+        var player = _rig.Player!;
+        var template = KitWindows.LevelUp(_rig.Gui.Transform);
+        var (_, first) = KitWindows.Hud(_rig.Canvas.Transform, template);
+        _rig.StepSeconds(0.3f);
+        player.SetLevel(1);
+        _rig.StepSeconds(0.5f);
+        var message = (WarningMessController)Assert.Single(_rig.Gui.GetAllPopUps());
+        _rig.Click(message.yesButton!.ViewObject);
+        _rig.StepSeconds(0.5f);
+        Assert.Equal(3000, player.Coins);
+
+        // The next scene's display.
+        ViewObject.Destroy(first.ViewObject);
+        _rig.Step();
+        KitWindows.Hud(_rig.Canvas.Transform, template);
+        _rig.StepSeconds(0.5f);
+        Assert.True(_rig.Gui.HasNoPopUp());
+        Assert.Equal(3000, player.Coins);
+    }
+
+    [Fact]
     public void The_progress_bar_animates_a_rise_from_what_it_shows_and_jumps_on_a_drop()
     {
         var player = _rig.Player!;

@@ -70,6 +70,8 @@ public sealed class LevelGUIController : Behaviour
     public void ChangeLevelHandler(int newLevel, long reward, bool useLevelReward)
     {
         if (IsDestroyed) return;
+        // This display offers the reward itself: the next display must not offer the same levels again.
+        level = newLevel;
         RefreshLevel();
         if (reward > 0 && useLevelReward) ShowLevelRewardPopUp(newLevel, reward);
     }
