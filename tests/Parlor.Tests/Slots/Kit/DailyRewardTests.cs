@@ -114,6 +114,8 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Equal(firstLabel, tiles[0].dayText!.Value);
 
         DailyRewardLine.CurrentRewardApply();
+        // A second take of the same day pays nothing more.
+        DailyRewardLine.CurrentRewardApply();
         _rig.StepSeconds(0.4f);
         Assert.Equal(paid, _rig.Player!.Coins);
     }
@@ -157,6 +159,34 @@ public sealed class DailyRewardTests : IDisposable
         Assert.True(_rig.Gui.HasNoPopUp());
         Assert.Equal(750, _rig.Player.Coins);
         Assert.Equal(KitWindowsRig.Wallet, Prefs.GetString("wallet"));
+    }
+
+    [Fact]
+    public void The_daily_spin_comes_a_day_after_its_timer_started_also_across_a_restart()
+    {
+        DailySpinController.HaveDailySpin = false;
+        StartApp();
+        var spin = new ViewObject("DailySpin").AddComponent<DailySpinController>();
+        spin.timers = _timers;
+        var passed = 0;
+        spin.TimePassEvent += () => passed++;
+        _rig!.Step(2);
+        Pass(TimeSpan.FromHours(20));
+        Assert.False(DailySpinController.HaveDailySpin);
+
+        _timers.Clock += TimeSpan.FromHours(3);
+        StartApp();
+        spin = new ViewObject("DailySpin").AddComponent<DailySpinController>();
+        spin.timers = _timers;
+        spin.TimePassEvent += () => passed++;
+        _rig!.Step(2);
+        Pass(TimeSpan.FromMinutes(59));
+        Assert.False(DailySpinController.HaveDailySpin);
+        Pass(TimeSpan.FromMinutes(1));
+        Assert.True(DailySpinController.HaveDailySpin);
+        Assert.Equal(1, passed);
+        Assert.False(_timers.Exist("dailySpinTimer"));
+        DailySpinController.HaveDailySpin = false;
     }
 
     private DailyRewardPU FindTemplate() => ViewObject.FindObjectOfType<DailyRewardGUIController>()!.dailyRewardPUPrefab as DailyRewardPU

@@ -54,9 +54,11 @@ public sealed class DailyRewardLine : Behaviour
         if (ReferenceEquals(s_currentLine, this)) s_currentLine = null;
     }
 
+    /// <summary>Takes the due reward: once; with nothing due (already taken) it does nothing.</summary>
     public void Apply()
     {
-        if (DailyRewardController.Instance is { } controller) controller.RewardDay = -1;
+        if (DailyRewardController.Instance is not { } controller || controller.RewardDay < 0) return;
+        controller.RewardDay = -1;
         ApplyRewardEvent?.Invoke();
     }
 
