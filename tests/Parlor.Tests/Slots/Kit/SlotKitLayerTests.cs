@@ -48,6 +48,14 @@ public sealed class SlotKitLayerTests
             Assert.Equal(42000, rig.Player.Coins);
             Assert.Equal("42,000", layer.Balance.balanceAmountText.Value);
             Assert.Equal(KitWindowsRig.Wallet, Prefs.GetString("wallet"));
+
+            rig.Click(KitWindowsRig.Child(shop, "Close"));
+            rig.StepSeconds(0.5f);
+            Assert.True(layer.Host.HasNoPopUp());
+            rig.Player.SetProgress(64f);
+            rig.Click(rig.Driver.Get("Canvas/KitHud/LevelTap"));
+            rig.StepSeconds(0.5f);
+            Assert.Equal("64.0", layer.Host.GetAllPopUps().OfType<LevelXP_PU>().Single().XPValue!.Value);
         }
         finally
         {

@@ -53,8 +53,15 @@ public static class SlotKitLayer
         kit.AddComponent<PurchaseEvents>();
         var deal = kit.AddComponent<DealSaleController>();
         deal.timers = timers;
+        kit.AddComponent<DailySpinController>().timers = timers;
         var shopWindow = KitWindows.Shop(host.Transform, Products.ToDictionary(p => p.Id, p => p.Coins));
         var chestWindow = KitWindows.Chests(host.Transform, 500, 2500);
+
+        // A tap on the level opens the progress window.
+        var levelWindow = KitWindows.LevelXP(host.Transform);
+        var levelTap = UiBuild.Place(level.RectTransform!, "LevelTap", new Vector2(330, 60), new Vector2(1f, 0.5f), new Vector2(-10, 0));
+        UiBuild.Tint(levelTap, new Color(0f, 0f, 0f, 0f));
+        levelTap.ViewObject.AddComponent<Button>().OnClick.AddListener(() => host.ShowPopUp(levelWindow));
 
         var menu = MenuBar(canvas, host, shopWindow, dailyWindow, chestWindow);
         // The windows open over the display and the menu.
