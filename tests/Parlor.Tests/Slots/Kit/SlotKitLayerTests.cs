@@ -62,4 +62,51 @@ public sealed class SlotKitLayerTests
             Directory.Delete(data, true);
         }
     }
+
+    [Fact]
+    public void The_chest_game_opens_once_a_day_and_pays_the_picked_chest_into_kit_coins()
+    {
+        var data = Directory.CreateTempSubdirectory("parlor-kit-layer-").FullName;
+        try
+        {
+            DailySpinController.HaveDailySpin = false;
+            using var rig = new KitWindowsRig(data);
+            ViewObject.DestroyImmediate(rig.Gui.ViewObject);
+            var timers = new StoredTestTimers();
+            var layer = SlotKitLayer.Build(rig.Canvas.Transform, timers);
+            rig.StepSeconds(1f);
+            rig.Click(rig.Driver.Get("Canvas/KitMenu/Menu"));
+            rig.StepSeconds(0.3f);
+
+            timers.Clock += TimeSpan.FromMinutes(30);
+            rig.Step(2);
+            rig.Click(rig.Driver.Get("Canvas/KitMenuPanel/Chest"));
+            rig.StepSeconds(0.5f);
+            var wait = (WarningMessController)Assert.Single(layer.Host.GetAllPopUps());
+            Assert.Equal("Your next free chest opens in 23:30:00.", wait.Message);
+            rig.StepSeconds(3.5f);
+
+            timers.Clock += TimeSpan.FromHours(23.5);
+            rig.Step(2);
+            rig.Click(rig.Driver.Get("Canvas/KitMenuPanel/Chest"));
+            rig.StepSeconds(1.6f);
+            var game = Assert.IsType<ChestMiniGamePU>(Assert.Single(layer.Host.GetAllPopUps()));
+            rig.Click(game.chests[0].ViewObject);
+            rig.StepSeconds(3f);
+
+            var paid = game.chests[0].Coins;
+            Assert.InRange(paid, 500, 2500);
+            Assert.Equal(paid, rig.Player!.Coins);
+            Assert.True(layer.Host.HasNoPopUp());
+            rig.Click(rig.Driver.Get("Canvas/KitMenuPanel/Chest"));
+            rig.StepSeconds(0.5f);
+            Assert.IsType<WarningMessController>(Assert.Single(layer.Host.GetAllPopUps()));
+            Assert.Equal(KitWindowsRig.Wallet, Prefs.GetString("wallet"));
+        }
+        finally
+        {
+            DailySpinController.HaveDailySpin = false;
+            Directory.Delete(data, true);
+        }
+    }
 }

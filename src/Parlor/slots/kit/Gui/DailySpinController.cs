@@ -74,6 +74,15 @@ public sealed class DailySpinController : Behaviour
 
     public void ResetData() => timers?.Remove(timerName);
 
+    /// <summary>Uses up the free spin and starts the wait for the next one; false when none was there.</summary>
+    public bool UseSpin()
+    {
+        if (!HaveDailySpin) return false;
+        HaveDailySpin = false;
+        if (timers is not null) Hook(timers.Start(timerName, 0, hours, minutes, 0));
+        return true;
+    }
+
     public void OpenSpinGame() { }
 
     public void CloseSpinGame() { }

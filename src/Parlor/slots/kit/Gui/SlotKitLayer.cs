@@ -53,7 +53,8 @@ public static class SlotKitLayer
         kit.AddComponent<PurchaseEvents>();
         var deal = kit.AddComponent<DealSaleController>();
         deal.timers = timers;
-        kit.AddComponent<DailySpinController>().timers = timers;
+        var spin = kit.AddComponent<DailySpinController>();
+        spin.timers = timers;
         var shopWindow = KitWindows.Shop(host.Transform, Products.ToDictionary(p => p.Id, p => p.Coins));
         var chestWindow = KitWindows.Chests(host.Transform, 500, 2500);
 
@@ -63,13 +64,25 @@ public static class SlotKitLayer
         UiBuild.Tint(levelTap, new Color(0f, 0f, 0f, 0f));
         levelTap.ViewObject.AddComponent<Button>().OnClick.AddListener(() => host.ShowPopUp(levelWindow));
 
-        var menu = MenuBar(canvas, host, shopWindow, dailyWindow, chestWindow);
+        var menu = MenuBar(canvas, host, shopWindow, dailyWindow, () => OpenChests(host, spin, chestWindow));
         // The windows open over the display and the menu.
         hostRect.SetAsLastSibling();
         return new Parts(host, balance, level, menu, daily, shop, deal, shopWindow, dailyWindow, chestWindow);
     }
 
-    private static SlotMenuController MenuBar(Transform canvas, GuiController host, PopUpsController shop, DailyRewardPU daily, PopUpsController chests)
+    /// <summary>The chest game is the free daily spin: open once a day, else a message says when it comes.</summary>
+    private static void OpenChests(GuiController host, DailySpinController spin, ChestMiniGamePU chests)
+    {
+        if (spin.UseSpin())
+        {
+            host.ShowPopUp(chests);
+            return;
+        }
+        host.ShowMessage("Free chest", "Your next free chest opens in " +
+            DealSaleGUIController.FormatRest((int)(spin.RestDays * 24 + spin.RestHours), (int)spin.RestMinutes, spin.RestSeconds) + ".", 3f, null);
+    }
+
+    private static SlotMenuController MenuBar(Transform canvas, GuiController host, PopUpsController shop, DailyRewardPU daily, Action openChests)
     {
         var bar = UiBuild.Place(canvas, "KitMenu", new Vector2(96, 96), new Vector2(1f, 1f), new Vector2(-12, -90));
         var menu = bar.ViewObject.AddComponent<SlotMenuController>();
@@ -85,7 +98,7 @@ public static class SlotKitLayer
 
         Item(panel, "Shop", "icon_plus", 0, () => host.ShowPopUp(shop));
         Item(panel, "Daily", "icon_gift", 1, () => host.ShowPopUp(daily));
-        Item(panel, "Chest", "icon_star", 2, () => host.ShowPopUp(chests));
+        Item(panel, "Chest", "icon_star", 2, openChests);
         var home = Item(panel, "Home", "icon_home", 3, null);
         var link = home.ViewObject.AddComponent<OpenURLButton>();
         home.OnClick.AddListener(link.Click);
