@@ -16,7 +16,11 @@ public static class PopupTemplates
     /// of <paramref name="size"/> for the caller to fill. The template is switched off: the host
     /// shows copies of it. The panel stays where it is laid out and the window fades in and out.
     /// </summary>
-    public static PopUpsController CreateWindow(string name, Vector2 size, Transform? parent = null)
+    public static PopUpsController CreateWindow(string name, Vector2 size, Transform? parent = null) =>
+        CreateWindow<PopUpsController>(name, size, parent);
+
+    /// <summary>The same window with a window class of its own (<typeparamref name="T"/>) as its controller.</summary>
+    public static T CreateWindow<T>(string name, Vector2 size, Transform? parent = null) where T : PopUpsController, new()
     {
         var root = parent is null ? new ViewObject(name, ui: true) : new ViewObject(name, parent);
         root.SetActive(false);
@@ -40,7 +44,7 @@ public static class PopupTemplates
         fader.guiPanel = rect;
         fader.winOptions = new WindowOpions { instantiatePosition = Position.AsIs };
 
-        var window = root.AddComponent<PopUpsController>();
+        var window = root.AddComponent<T>();
         window.description = name;
         return window;
     }

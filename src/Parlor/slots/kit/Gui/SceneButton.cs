@@ -1,0 +1,64 @@
+using Parlor.Engine.Core;
+using Parlor.Engine.Graphics;
+using Parlor.Engine.World;
+
+namespace Parlor.Slots.Kit;
+
+/// <summary>
+/// A button drawn in the game world, pressed through the touch pad: <see cref="PointerDown"/> and
+/// <see cref="PointerUp"/> are the touch pad target's pointer events on the same object. A fixed
+/// button stays pressed until pressed again; a click is a release after a press on this button.
+/// </summary>
+public sealed class SceneButton : Behaviour
+{
+    public Sprite? normalSprite;
+    public Sprite? pressedSprite;
+    public bool canFixed;
+    public bool interactable = true;
+    public SpriteRenderer? spriteRenderer;
+
+    public event Action? clickEvent;
+    public event Action<SceneButton>? clickEventAction;
+
+    private bool _pDown;
+
+    public bool Pressed { get; private set; }
+
+    protected internal override void Start() => spriteRenderer ??= GetComponent<SpriteRenderer>();
+
+    public void PointerDown()
+    {
+        if (!interactable) return;
+        _pDown = true;
+        if (canFixed) Pressed = !Pressed;
+        if (spriteRenderer is { IsDestroyed: false } r && pressedSprite is not null) r.Sprite = pressedSprite;
+    }
+
+    public void PointerUp()
+    {
+        if (!interactable || !_pDown) return;
+        _pDown = false;
+        if (!canFixed) Pressed = false;
+        ShowState();
+        clickEvent?.Invoke();
+        clickEventAction?.Invoke(this);
+    }
+
+    public void Release()
+    {
+        Pressed = false;
+        ShowState();
+    }
+
+    public void SetPressed()
+    {
+        Pressed = true;
+        ShowState();
+    }
+
+    private void ShowState()
+    {
+        if (spriteRenderer is { IsDestroyed: false } r && normalSprite is not null && pressedSprite is not null)
+            r.Sprite = Pressed ? pressedSprite : normalSprite;
+    }
+}

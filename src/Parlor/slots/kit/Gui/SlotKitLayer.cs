@@ -1,0 +1,115 @@
+using System.Numerics;
+using Parlor.Engine.Core;
+using Parlor.Engine.Graphics;
+using Parlor.Engine.UI;
+using Parlor.Engine.UI.Controls;
+
+namespace Parlor.Slots.Kit;
+
+/// <summary>
+/// The kit's layer of a slot scene in one call: the balance and level display, the daily reward
+/// with its window, the coin shop with its deal period, the chest game and the menu bar
+/// (sliding menu, shop, daily reward, chest, home). Every grant adds to the kit's own coins.
+/// </summary>
+public static class SlotKitLayer
+{
+    /// <summary>Coins of each streak day.</summary>
+    public static readonly int[] DailyCoins = [1000, 1500, 2000, 2500, 3000, 4000, 6000];
+
+    /// <summary>The shop's products: id, name, coins granted.</summary>
+    public static readonly (string Id, string Name, int Coins)[] Products =
+    [
+        ("coins_small", "Small pack", 5000),
+        ("coins_medium", "Medium pack", 15000),
+        ("coins_big", "Big pack", 40000),
+    ];
+
+    /// <summary>What the layer made, for the scene to keep.</summary>
+    public sealed record Parts(GuiController Host, BalanceGUIController Balance, LevelGUIController Level, SlotMenuController Menu,
+        DailyRewardController Daily, Purchaser Shop, DealSaleController Deal, CoinShopPU ShopWindow, DailyRewardPU DailyWindow,
+        ChestMiniGamePU ChestWindow);
+
+    /// <param name="canvas">The scene's canvas; the layer goes over what is already there.</param>
+    /// <param name="timers">The stored timers of the daily reward and the deal (<see cref="KitTimers.Default"/> when none).</param>
+    public static Parts Build(Transform canvas, IKitTimers? timers = null)
+    {
+        var hostRect = UiBuild.Fill(canvas, "GuiController");
+        var host = hostRect.ViewObject.AddComponent<GuiController>();
+        host.MessageWindowPrefab = KitWindows.Message(host.Transform);
+        var levelUp = KitWindows.LevelUp(host.Transform);
+        var (balance, level) = KitWindows.Hud(canvas, levelUp);
+
+        var kit = new ViewObject("SlotKit");
+        var daily = kit.AddComponent<DailyRewardController>();
+        daily.timers = timers;
+        var dailyWindow = KitWindows.DailyReward(host.Transform, DailyCoins);
+        var opener = kit.AddComponent<DailyRewardGUIController>();
+        opener.dailyRewardPUPrefab = dailyWindow;
+        opener.delay = 0.5f;
+
+        var shop = kit.AddComponent<Purchaser>();
+        foreach (var (id, name, coins) in Products)
+            shop.consumable.Add(new ShopThingData { kProductID = id, name = name, PurchaseEvent = () => PurchaseEvents.AddCoins(coins) });
+        kit.AddComponent<PurchaseEvents>();
+        var deal = kit.AddComponent<DealSaleController>();
+        deal.timers = timers;
+        var spin = kit.AddComponent<DailySpinController>();
+        spin.timers = timers;
+        var shopWindow = KitWindows.Shop(host.Transform, Products.ToDictionary(p => p.Id, p => p.Coins));
+        var chestWindow = KitWindows.Chests(host.Transform, 500, 2500);
+
+        // A tap on the level opens the progress window.
+        var levelWindow = KitWindows.LevelXP(host.Transform);
+        var levelTap = UiBuild.Place(level.RectTransform!, "LevelTap", new Vector2(330, 60), new Vector2(1f, 0.5f), new Vector2(-10, 0));
+        UiBuild.Tint(levelTap, new Color(0f, 0f, 0f, 0f));
+        levelTap.ViewObject.AddComponent<Button>().OnClick.AddListener(() => host.ShowPopUp(levelWindow));
+
+        var menu = MenuBar(canvas, host, shopWindow, dailyWindow, () => OpenChests(host, spin, chestWindow));
+        // The windows open over the display and the menu.
+        hostRect.SetAsLastSibling();
+        return new Parts(host, balance, level, menu, daily, shop, deal, shopWindow, dailyWindow, chestWindow);
+    }
+
+    /// <summary>The chest game is the free daily spin: open once a day, else a message says when it comes.</summary>
+    private static void OpenChests(GuiController host, DailySpinController spin, ChestMiniGamePU chests)
+    {
+        if (spin.UseSpin())
+        {
+            host.ShowPopUp(chests);
+            return;
+        }
+        host.ShowMessage("Free chest", "Your next free chest opens in " +
+            DealSaleGUIController.FormatRest((int)(spin.RestDays * 24 + spin.RestHours), (int)spin.RestMinutes, spin.RestSeconds) + ".", 3f, null);
+    }
+
+    private static SlotMenuController MenuBar(Transform canvas, GuiController host, PopUpsController shop, DailyRewardPU daily, Action openChests)
+    {
+        var bar = UiBuild.Place(canvas, "KitMenu", new Vector2(96, 96), new Vector2(1f, 1f), new Vector2(-12, -90));
+        var menu = bar.ViewObject.AddComponent<SlotMenuController>();
+        var toggle = UiBuild.IconButton(UiBuild.Box(bar, "Menu", new Vector2(84, 84)), "icon_menu", new Color(0.15f, 0.2f, 0.35f, 1f));
+
+        // The panel waits off the right edge and slides in under the menu button.
+        var panel = UiBuild.Place(canvas, "KitMenuPanel", new Vector2(96, 330), new Vector2(1f, 1f), new Vector2(110, -196));
+        UiBuild.Picture(panel, "panel_dark");
+        var slideTo = UiBuild.Place(canvas, "KitMenuPanelIn", new Vector2(1, 1), new Vector2(1f, 1f), new Vector2(-12, -196));
+        var slide = toggle.ViewObject.AddComponent<GameMenuButtonBeh>();
+        slide.menuPanel = panel.ViewObject;
+        slide.endT = slideTo.ViewObject;
+
+        Item(panel, "Shop", "icon_plus", 0, () => host.ShowPopUp(shop));
+        Item(panel, "Daily", "icon_gift", 1, () => host.ShowPopUp(daily));
+        Item(panel, "Chest", "icon_star", 2, openChests);
+        var home = Item(panel, "Home", "icon_home", 3, null);
+        var link = home.ViewObject.AddComponent<OpenURLButton>();
+        home.OnClick.AddListener(link.Click);
+        return menu;
+    }
+
+    private static Button Item(RectTransform panel, string name, string icon, int row, Action? click)
+    {
+        var rt = UiBuild.Place(panel, name, new Vector2(72, 72), new Vector2(0.5f, 1f), new Vector2(0, -12 - row * 78));
+        var button = UiBuild.IconButton(rt, icon, new Color(0.25f, 0.35f, 0.6f, 1f));
+        if (click is not null) button.OnClick.AddListener(click);
+        return button;
+    }
+}
