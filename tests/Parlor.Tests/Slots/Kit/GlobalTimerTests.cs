@@ -23,6 +23,36 @@ public sealed class GlobalTimerTests : IDisposable
     }
 
     [Fact]
+    public void The_kit_windows_timers_are_global_timers_kept_across_a_restart()
+    {
+        var rest = new List<string>();
+        var passed = new List<(double, double)>();
+        using (new HeadlessHost(dataFolder: _dataFolder))
+        {
+            var timers = new GlobalKitTimers(_clock);
+            var timer = timers.Start("deal_working", 0, 0, 1, 0);
+            timer.TickRest += (d, h, m, s) => rest.Add($"{d} {h}:{m}:{s}");
+            _clock.Advance(TimeSpan.FromSeconds(1));
+            timer.Update();
+            Assert.Equal(new[] { "0 0:0:59" }, rest);
+            Assert.Equal(new DateTime(2026, 3, 1, 10, 0, 0), timers.Now.AddSeconds(-1));
+        }
+
+        _clock.Advance(TimeSpan.FromSeconds(60));
+        using (new HeadlessHost(dataFolder: _dataFolder))
+        {
+            var timers = new GlobalKitTimers(_clock);
+            Assert.True(timers.Exist("deal_working"));
+            var timer = timers.Continue("deal_working");
+            timer.TimePassed += (length, seen) => passed.Add((length, seen));
+            timer.Update();
+            Assert.Equal(new[] { (60d, 61d) }, passed);
+            timers.Remove("deal_working");
+            Assert.False(timers.Exist("deal_working"));
+        }
+    }
+
+    [Fact]
     public void A_day_timer_counts_down_across_a_restart_and_passes_a_day_after_it_was_made()
     {
         var rest = new List<string>();

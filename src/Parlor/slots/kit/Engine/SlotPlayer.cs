@@ -10,7 +10,7 @@ namespace Parlor.Slots.Kit;
 /// and never in the app's wallet: money moves only by the server's replies, and a game that plays
 /// for the wallet shows the wallet itself.
 /// </summary>
-public sealed class SlotPlayer : Behaviour
+public sealed class SlotPlayer : Behaviour, IKitPlayer
 {
     public static SlotPlayer? Instance;
 

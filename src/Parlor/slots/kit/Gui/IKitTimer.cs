@@ -34,8 +34,8 @@ public interface IKitTimers
     void Remove(string name);
 }
 
-/// <summary>The timers the kit's controllers use unless a scene gives them others; set once when the app starts.</summary>
+/// <summary>The timers the kit's controllers use unless a scene gives them others: the global timer on the wall clock.</summary>
 public static class KitTimers
 {
-    public static IKitTimers? Default;
+    public static IKitTimers? Default = new GlobalKitTimers();
 }
