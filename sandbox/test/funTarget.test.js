@@ -133,7 +133,8 @@ test('a list the round cannot take is refused whole and the wallet keeps every r
   assert.deepEqual([again.code, again.message, again.wallet], [406, 'These bets were placed already', '90.00']);
   assert.equal(await me.wallet(), 9000);
 
-  // The second round takes single digits only; a closed round takes nothing.
+  // The second round takes single digits only; a closed round takes nothing. The 4 staked above loses.
+  await round('force', { winning: '7' });
   await round('close');
   assert.equal((await me.place([[first, '4', '10']])).message, 'Betting is closed for this round');
   const second = (await round('advance')).id;
