@@ -128,6 +128,7 @@ public sealed class RaylibHost : IDisposable
     {
         Open();
         if (_closed || Engine.IsQuitting) return false;
+        _pushProbe?.FrameStarting();
         if (Raylib.WindowShouldClose())
         {
             Engine.Quit();
@@ -157,6 +158,7 @@ public sealed class RaylibHost : IDisposable
         if (Options.DrawEveryFrame || _screenshotPath is not null || (due && !Raylib.IsWindowMinimized()))
             Draw(width, height);
         Engine.EndFrame();
+        _pushProbe?.FrameEnded();
         WaitForNextFrame();
         return !last && !Engine.IsQuitting;
     }
@@ -166,6 +168,7 @@ public sealed class RaylibHost : IDisposable
 
     private void Draw(int width, int height)
     {
+        _pushProbe?.DrawStarting();
         Raylib.BeginDrawing();
         _renderer!.Draw(Engine.GetSystem<WorldRegistry>(), Engine.GetSystem<UiRenderSystem>()?.DrawList, width, height);
         if (_screenshotPath is not null)
