@@ -4,7 +4,7 @@
 # pushed again PUSHES times, a points rummy table gets PUSHES "trigger" pushes (each starts a
 # status poll), one every 190 ms, while the window's push probe (PARLOR_PUSH_PROBE) times every
 # action another thread posted to the main thread from its post to the end of the frame that drew it.
-#   bench/pushlatency.sh [pushes]      (default 50)
+#   bench/pushlatency.sh [pushes]      (default 50; PUSH_BUILD=plain runs the JIT build instead of the native one)
 # Prints, per table, over the posts made while the pushes ran: min / median / p95 / max ms from the
 # post to the swap of the frame that showed it; in how many frames (1: the first frame to end after
 # the post showed it); the median parts of that time (still in frames running when it came, the wait
@@ -17,9 +17,19 @@ pushes="${1:-50}"
 work="$(mktemp -d)"
 say() { echo "== $*" >&2; }
 
-say "building the benchmark"
-dotnet build bench/Parlor.Bench -c Release -nologo -v q -clp:NoSummary >&2
-bench="$PWD/bench/Parlor.Bench/bin/Release/net10.0/Parlor.Bench.dll"
+# PUSH_BUILD=native (the default: as run.sh runs the app, ahead of time, no JIT) or plain (dotnet build).
+build="${PUSH_BUILD:-native}"
+if [ "$build" = native ]; then
+  rid="$(dotnet --info | awk '/RID:/ { print $2; exit }')"
+  say "building the benchmark ahead of time (dotnet publish -p:PublishAot=true -r $rid)"
+  dotnet publish bench/Parlor.Bench -c Release -r "$rid" -p:PublishAot=true -o "bench/Parlor.Bench/bin/Release/native/$rid" \
+    -nologo -v q -clp:NoSummary >&2
+  bench_cmd=("$PWD/bench/Parlor.Bench/bin/Release/native/$rid/Parlor.Bench")
+else
+  say "building the benchmark"
+  dotnet build bench/Parlor.Bench -c Release -nologo -v q -clp:NoSummary >&2
+  bench_cmd=(dotnet "$PWD/bench/Parlor.Bench/bin/Release/net10.0/Parlor.Bench.dll")
+fi
 
 . bench/window-rig.sh
 rig_start 1400x1100 --test
@@ -68,12 +78,12 @@ report() { # <label> <probe file> <start second> <end second>
 
 login_folder "$work/data"
 echo
-echo "| table ($pushes pushes, multisampling $PARLOR_MULTISAMPLING) | posts timed | min ms | median ms | p95 ms | max ms | median frames | in 1 / 2 frames | median busy / wake / update / draw ms | median drawn frame ms | load average |"
+echo "| table ($pushes pushes, $build build, multisampling $PARLOR_MULTISAMPLING) | posts timed | min ms | median ms | p95 ms | max ms | median frames | in 1 / 2 frames | median busy / wake / update / draw ms | median drawn frame ms | load average |"
 echo "|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|"
 for table in AndarBaharPlus Rummy_13; do
   say "$table"
   rm -f "$work/probe"
-  PARLOR_DATA_DIR="$work/data" PARLOR_PUSH_PROBE="$work/probe" dotnet "$bench" --table "$table" --seconds $(( 14 + pushes / 4 )) \
+  PARLOR_DATA_DIR="$work/data" PARLOR_PUSH_PROBE="$work/probe" "${bench_cmd[@]}" --table "$table" --seconds $(( 14 + pushes / 4 )) \
     >"$work/bench.out" 2>&1 &
   running=$!
   # The table's scene, its pictures and its first replies settle in the first seconds.
