@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Start-up and memory of the desktop program side by side with a bare Raylib window
 # (bench/BareWindow, same window flags), under a private Xvfb display against a private sandbox.
-#   bench/startup.sh [runs]      (default 5)
+#   bench/startup.sh [runs]      (default 5; STARTUP_KINDS="native" measures only the native build)
 # For each run: the bare window's first frame and RSS; then for the app's plain Release build, its
 # ReadyToRun build and its native (ahead-of-time, trimmed) build, the one run.sh runs: its start-up work (process start to the first frame
 # of the login scene, less the timed waits between the start-up scene's first frame and the login
@@ -22,14 +22,19 @@ native="$PWD/src/Parlor.Desktop/bin/Release/native/$rid/Parlor.Desktop"
 work="$(mktemp -d)"
 say() { echo "== $*" >&2; }
 
-say "building the bare window, the app, its ReadyToRun build and its native build"
+# STARTUP_KINDS picks the app's builds measured (default all three: "plain r2r native").
+kinds="${STARTUP_KINDS:-plain r2r native}"
+say "building the bare window and the app's builds: $kinds"
 dotnet build bench/BareWindow -c Release -nologo -v q -clp:NoSummary >&2
 dotnet build src/Parlor.Desktop -c Release -nologo -v q -clp:NoSummary >&2
-dotnet publish src/Parlor.Desktop -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true \
-  -o "$(dirname "$r2r")" -nologo -v q -clp:NoSummary >&2
-dotnet publish src/Parlor.Desktop -c Release -r "$rid" -p:PublishAot=true \
-  -o "$(dirname "$native")" -nologo -v q -clp:NoSummary >&2
-kinds="plain r2r native"
+case " $kinds " in *" r2r "*)
+  dotnet publish src/Parlor.Desktop -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true \
+    -o "$(dirname "$r2r")" -nologo -v q -clp:NoSummary >&2 ;;
+esac
+case " $kinds " in *" native "*)
+  dotnet publish src/Parlor.Desktop -c Release -r "$rid" -p:PublishAot=true \
+    -o "$(dirname "$native")" -nologo -v q -clp:NoSummary >&2 ;;
+esac
 
 . bench/window-rig.sh
 rig_start 1280x720

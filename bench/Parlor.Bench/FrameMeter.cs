@@ -25,6 +25,7 @@ internal static class FrameMeter
         GC.WaitForPendingFinalizers();
         GC.Collect();
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        var cpuBefore = ThreadCpu.Micros();
         for (var i = 0; i < frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -37,6 +38,7 @@ internal static class FrameMeter
             if (bytes > 0) allocating++;
             if (bytes > maxBytes) maxBytes = bytes;
         }
+        var cpu = (ThreadCpu.Micros() - cpuBefore) / frames;
         gen0 = GC.CollectionCount(0) - gen0;
         gen1 = GC.CollectionCount(1) - gen1;
         gen2 = GC.CollectionCount(2) - gen2;
@@ -69,7 +71,8 @@ internal static class FrameMeter
             gen0, gen1, gen2,
             segmentMicros,
             segmentBytes,
-            (int[])probe.SegmentAllocatingFrames.Clone());
+            (int[])probe.SegmentAllocatingFrames.Clone(),
+            cpu);
     }
 
     private static void Step(HeadlessHost host, FrameProbe probe, bool record)

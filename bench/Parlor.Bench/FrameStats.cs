@@ -20,4 +20,5 @@ internal sealed record FrameStats(
     int Gen2,
     double[] SegmentMicros,
     double[] SegmentBytesPerFrame,
-    int[] SegmentAllocatingFrames);
+    int[] SegmentAllocatingFrames,
+    double CpuMicros = 0);

@@ -10,7 +10,7 @@ namespace Parlor.Bench;
 /// With --rummy-hand it times one frame of the rummy hand with a card dragged (see <see cref="RummyHandBench"/>).
 /// With --roulette3d WxH it times the 3D roulette table's frames in a real window (see <see cref="Roulette3DWindow"/>), with --shots DIR saving its screenshots.
 /// With --objects N the busy scenes are built N objects large (every count scaled from 2,000), to see how the frame grows with size.
-/// Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--objects N] [--window [--layout FILE]] [--rummy-check] [--rummy-hand]
+/// Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--objects N] [--scene NAME] [--window [--layout FILE]] [--rummy-check] [--rummy-hand]
 /// </summary>
 public static class Program
 {
@@ -39,6 +39,7 @@ public static class Program
         string? shots = null;
         var seconds = 20.0;
         var objects = BenchScene.DefaultObjects;
+        string? only = null;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : -1;
@@ -56,8 +57,9 @@ public static class Program
                 case "--roulette3d" when i + 1 < args.Length: roulette = args[++i]; break;
                 case "--shots" when i + 1 < args.Length: shots = args[++i]; break;
                 case "--objects" when value >= 100: objects = value; i++; break;
+                case "--scene" when i + 1 < args.Length: only = args[++i]; break;
                 default:
-                    Console.Error.WriteLine("Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--objects N] [--window [--layout FILE]] [--rummy-check] [--rummy-hand] [--table SCENE [--seconds N]]  (N a whole number, frames and rounds above 0, objects 100 or more)");
+                    Console.Error.WriteLine("Usage: Parlor.Bench [--frames N] [--warmup N] [--rounds N] [--objects N] [--scene NAME] [--window [--layout FILE]] [--rummy-check] [--rummy-hand] [--table SCENE [--seconds N]]  (N a whole number, frames and rounds above 0, objects 100 or more)");
                     return 2;
             }
         }
@@ -69,7 +71,12 @@ public static class Program
         if (rummyHand) return RummyHandBench.Run(warmup, frames, rounds);
 
         Report.Header(warmup, frames, rounds, objects);
-        var scenes = Scenes.Select(s => s.Home ? s : s with { Objects = objects }).ToArray();
+        var scenes = Scenes.Where(s => only is null || s.Name == only).Select(s => s.Home ? s : s with { Objects = objects }).ToArray();
+        if (scenes.Length == 0)
+        {
+            Console.Error.WriteLine($"No scene is named \"{only}\"; the scenes: {string.Join(", ", Scenes.Select(s => s.Name))}");
+            return 2;
+        }
         var measured = scenes.Select(_ => new List<FrameStats>()).ToArray();
         for (var round = 0; round < rounds; round++)
             for (var s = 0; s < scenes.Length; s++)

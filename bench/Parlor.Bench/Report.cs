@@ -27,15 +27,15 @@ internal static class Report
     {
         Console.WriteLine("Time of host.Step() (median round; mean range over rounds), bytes allocated per frame and collections (all rounds):");
         Console.WriteLine();
-        Console.WriteLine("| scene | objects | UI vertices | tweens | routines | updating | mean ms | p95 ms | max ms | mean range ms | bytes/frame | frames allocating | GC 0/1/2 |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| scene | objects | UI vertices | tweens | routines | updating | mean ms | p95 ms | max ms | mean range ms | thread CPU ms | bytes/frame | frames allocating | GC 0/1/2 |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
         {
             var m = r.Median;
             var (g0, g1, g2) = r.Collections;
             Console.WriteLine(string.Create(Inv,
                 $"| {r.Scene.Name} | {m.Objects:N0} | {m.DrawVertices:N0} | {m.Tweens} | {m.Routines} | {m.Updating} | {m.MeanMicros / 1000:F3} | {m.P95Micros / 1000:F3} | " +
-                $"{m.MaxMicros / 1000:F3} | {r.LowestMeanMicros / 1000:F3}–{r.HighestMeanMicros / 1000:F3} | {r.BytesPerFrame:F1} | " +
+                $"{m.MaxMicros / 1000:F3} | {r.LowestMeanMicros / 1000:F3}–{r.HighestMeanMicros / 1000:F3} | {m.CpuMicros / 1000:F3} | {r.BytesPerFrame:F1} | " +
                 $"{r.AllocatingFrames}/{r.Frames} | {g0}/{g1}/{g2} |"));
         }
         Console.WriteLine();

@@ -59,7 +59,25 @@ public sealed class Engine
     public int TreeVersion { get; private set; }
 
     /// <summary>Records a change that can alter what the UI draws, hits or lays out.</summary>
-    public void MarkTreeChanged() => TreeVersion++;
+    public void MarkTreeChanged()
+    {
+        TreeVersion++;
+        StructureVersion++;
+    }
+
+    /// <summary>
+    /// Changes with what decides which graphics the UI walks and in what order, with what groups and
+    /// masks they are under: the tree's shape and order, activity, components, groups, masks and
+    /// canvases; not with where things are or what they show (<see cref="MarkContentChanged"/>).
+    /// </summary>
+    public int StructureVersion { get; private set; }
+
+    /// <summary>
+    /// Records a change to where a graphic is or what it draws (a transform, a mesh, a colour) that
+    /// leaves the tree's shape, activity, components, groups and masks as they were: the UI draws and
+    /// hits again from the graphics it already walked, without walking the tree again.
+    /// </summary>
+    public void MarkContentChanged() => TreeVersion++;
 
     /// <summary>
     /// Asks for the next frame to be drawn without saying the tree changed (so the UI keeps its

@@ -217,6 +217,7 @@ public class Transform : Component
             LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
             Position = worldPos;
         }
+        Engine.Current.MarkTreeChanged();
         MarkDirty();
         owner.OnParentChanged();
     }
@@ -241,7 +242,8 @@ public class Transform : Component
 
     internal void MarkDirty()
     {
-        Engine.Current.MarkTreeChanged();
+        // Geometry only: a move changes where things are drawn, not which graphics the UI walks.
+        Engine.Current.MarkContentChanged();
         if (_dirty && _inverseDirty) { PropagateToChildren(); return; }
         _dirty = true;
         _inverseDirty = true;
@@ -297,6 +299,7 @@ public class Transform : Component
     {
         child._parent = this;
         Children.Add(child);
+        Engine.Current.MarkTreeChanged();
         child.MarkDirty();
     }
 }

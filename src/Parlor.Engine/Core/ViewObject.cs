@@ -119,6 +119,7 @@ public sealed class ViewObject
         if (parent is not null) { parent.Children[index] = rect; rect.ParentRaw = parent; }
         _components[0] = rect;
         Transform = rect;
+        Engine.Current.MarkTreeChanged();
         rect.MarkDirty();
     }
 

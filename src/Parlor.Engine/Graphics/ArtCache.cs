@@ -67,13 +67,38 @@ public sealed class ArtCache
     public void Store(string name, Sprite sprite) => Write(name, Encode(name, Version, sprite));
 
     /// <summary>
-    /// Copies the picture now and writes it on a worker thread, so the caller does not wait for the
-    /// disk and may release or change the pixels at once.
+    /// Writes the picture on a worker thread, so the caller does not wait for the disk and may release
+    /// the pixels at once. The pixels are streamed from the picture's own buffer (a scene's first run
+    /// draws tens of megabytes of pictures in one frame, and a copy of each until its write ran would
+    /// hold them twice); a picture changed before its write is not stored.
     /// </summary>
     public Task StoreInBackground(string name, Sprite sprite)
     {
-        var bytes = Encode(name, Version, sprite);
-        return Task.Run(() => Write(name, bytes));
+        var image = sprite.Texture;
+        var header = EncodeHeader(name, Version, sprite);
+        var pixels = image.Pixels;
+        var version = image.Version;
+        return Task.Run(() =>
+        {
+            try
+            {
+                var stored = WriteAtomically(PathOf(name), stream =>
+                {
+                    using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+                    hash.AppendData(header);
+                    hash.AppendData(pixels);
+                    stream.Write(header);
+                    stream.Write(pixels);
+                    stream.Write(hash.GetHashAndReset());
+                    return image.Version == version;
+                });
+                if (stored) PruneOtherVersions();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"ArtCache: '{name}' could not be stored: {e.Message}");
+            }
+        });
     }
 
     private void Write(string name, byte[] bytes)
@@ -129,6 +154,20 @@ public sealed class ArtCache
 
     internal static byte[] Encode(string name, string version, Sprite sprite)
     {
+        var header = EncodeHeader(name, version, sprite);
+        // One buffer of the file's exact size: a picture is megabytes, and a growing stream plus its
+        // copy would hold it twice over.
+        var pixels = sprite.Texture.Pixels;
+        var bytes = new byte[header.Length + pixels.Length + HashLength];
+        header.CopyTo(bytes, 0);
+        pixels.CopyTo(bytes.AsSpan(header.Length));
+        SHA256.HashData(bytes.AsSpan(0, bytes.Length - HashLength), bytes.AsSpan(bytes.Length - HashLength));
+        return bytes;
+    }
+
+    /// <summary>The file's opening up to the pixels: the mark, the versions and names, the picture's and sprite's geometry.</summary>
+    private static byte[] EncodeHeader(string name, string version, Sprite sprite)
+    {
         var image = sprite.Texture;
         using var header = new MemoryStream(256);
         using (var writer = new BinaryWriter(header, Encoding.UTF8, leaveOpen: true))
@@ -151,15 +190,7 @@ public sealed class ArtCache
             writer.Write(sprite.Border.Z);
             writer.Write(sprite.Border.W);
         }
-        // One buffer of the file's exact size: a picture is megabytes, and a growing stream plus its
-        // copy would hold it twice over while a scene draws its pictures.
-        var pixels = image.Pixels;
-        var headerLength = (int)header.Length;
-        var bytes = new byte[headerLength + pixels.Length + HashLength];
-        header.GetBuffer().AsSpan(0, headerLength).CopyTo(bytes);
-        pixels.CopyTo(bytes.AsSpan(headerLength));
-        SHA256.HashData(bytes.AsSpan(0, bytes.Length - HashLength), bytes.AsSpan(bytes.Length - HashLength));
-        return bytes;
+        return header.ToArray();
     }
 
     internal static Sprite? Decode(Stream stream, string name, string version)
@@ -195,15 +226,24 @@ public sealed class ArtCache
     }
 
     /// <summary>A unique temporary file renamed over the target: concurrent writers (two app processes) each leave a whole file.</summary>
-    private static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
+    private static void WriteAtomically(string path, byte[] bytes) => WriteAtomically(path, stream =>
+    {
+        stream.Write(bytes);
+        return true;
+    });
+
+    /// <summary>Writes a file under a unique temporary name and renames it into place, unless <paramref name="write"/> says to drop it.</summary>
+    private static bool WriteAtomically(string path, Func<FileStream, bool> write)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = $"{path}.{Guid.NewGuid():N}{TempExtension}";
         try
         {
+            bool keep;
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-                stream.Write(bytes);
-            File.Move(temp, path, overwrite: true);
+                keep = write(stream);
+            if (keep) File.Move(temp, path, overwrite: true);
+            return keep;
         }
         finally
         {

@@ -23,6 +23,7 @@ public sealed class RaylibHost : IDisposable
     private readonly bool[] _rawHeld = new bool[3];
     private X11RawButtons? _rawButtons;
     private double _frameStart;
+    private bool _frameWoken;
     private double _lastTick = -1;
     private double _lastDraw = double.NegativeInfinity;
     private int _shownWidth, _shownHeight;
@@ -128,6 +129,7 @@ public sealed class RaylibHost : IDisposable
     {
         Open();
         if (_closed || Engine.IsQuitting) return false;
+        _pushProbe?.FrameStarting();
         if (Raylib.WindowShouldClose())
         {
             Engine.Quit();
@@ -157,6 +159,7 @@ public sealed class RaylibHost : IDisposable
         if (Options.DrawEveryFrame || _screenshotPath is not null || (due && !Raylib.IsWindowMinimized()))
             Draw(width, height);
         Engine.EndFrame();
+        _pushProbe?.FrameEnded();
         WaitForNextFrame();
         return !last && !Engine.IsQuitting;
     }
@@ -166,6 +169,7 @@ public sealed class RaylibHost : IDisposable
 
     private void Draw(int width, int height)
     {
+        _pushProbe?.DrawStarting();
         Raylib.BeginDrawing();
         _renderer!.Draw(Engine.GetSystem<WorldRegistry>(), Engine.GetSystem<UiRenderSystem>()?.DrawList, width, height);
         if (_screenshotPath is not null)
@@ -211,10 +215,10 @@ public sealed class RaylibHost : IDisposable
     /// read, so where the display's own button events are not to be had (see
     /// <see cref="X11RawButtons"/>) reading often is what keeps a quick click as a press and a release;
     /// key presses and typed characters are queued by the library and the wheel adds up.
-    /// Work posted from another thread (a socket event, an HTTP reply) ends the wait: its frame starts
-    /// at once, so it reaches the screen in the frame after it came rather than the one after that
-    /// (no sooner than a quarter of a frame after the last frame began, so a burst of posts does not
-    /// run frames back to back).
+    /// Work posted from another thread (a socket event, an HTTP reply) ends the wait at once: its frame
+    /// starts when it comes, so it is on screen one frame's update and drawing after it came. Only a
+    /// frame that such a post started holds the next one off for a quarter of a frame from its start,
+    /// so a burst of posts does not run frames back to back.
     /// </summary>
     private void WaitForNextFrame()
     {
@@ -227,26 +231,29 @@ public sealed class RaylibHost : IDisposable
         }
         var period = 1.0 / fps;
         var end = _frameStart + period;
-        var earliest = _frameStart + period / 4;
-        var woken = false;
+        var earliest = _frameWoken ? _frameStart + period / 4 : _frameStart;
+        _frameWoken = false;
         while (now < end)
         {
-            if (now >= earliest && Engine.Queue.WaitForPost(TimeSpan.Zero))
+            if (now >= earliest)
             {
-                woken = true;
-                break;
+                // Waits on the post itself: a post ends this wait as it comes, not at the next poll.
+                var left = end - now;
+                var wait = left > 0.0015 ? TimeSpan.FromMilliseconds(1) : TimeSpan.Zero;
+                if (Engine.Queue.WaitForPost(wait))
+                {
+                    _frameWoken = true;
+                    break;
+                }
+                if (wait == TimeSpan.Zero) Thread.Yield();
             }
-            if (end - now > 0.0015)
-            {
-                if (now >= earliest) Engine.Queue.WaitForPost(TimeSpan.FromMilliseconds(1));
-                else Thread.Sleep(1);
-            }
+            else if (end - now > 0.0015) Thread.Sleep(1);
             else Thread.Yield();
             Raylib.PollInputEvents();
             CollectInputEvents();
             now = _clock.Elapsed.TotalSeconds;
         }
-        if (woken)
+        if (_frameWoken)
         {
             Raylib.PollInputEvents();
             CollectInputEvents();

@@ -60,7 +60,7 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
         set
         {
             _raycastTarget = value;
-            Engine.Current.MarkTreeChanged();
+            Engine.Current.MarkContentChanged();
         }
     }
 
@@ -85,14 +85,14 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
     public void SetVerticesDirty()
     {
         _meshDirty = true;
-        Engine.Current.MarkTreeChanged();
+        Engine.Current.MarkContentChanged();
     }
 
     /// <summary>Marks the mesh dirty and tells layout that the preferred size may have changed.</summary>
     public void SetAllDirty()
     {
         _meshDirty = true;
-        Engine.Current.MarkTreeChanged();
+        Engine.Current.MarkContentChanged();
         LayoutChanged?.Invoke(this);
     }
 
@@ -122,7 +122,7 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
 
     private void StartFade(Color from, Color to, float duration, bool ignoreTimeScale)
     {
-        Engine.Current.MarkTreeChanged();
+        Engine.Current.MarkContentChanged();
         if (duration <= 0f || from == to)
         {
             _fading = false;

@@ -13,9 +13,12 @@ namespace Parlor.Engine.UI;
 /// graphics to <see cref="DrawList"/>, which the host draws. World-space canvases come first, then
 /// screen-space canvases from the lowest sorting order to the highest. The same walk answers the
 /// event system's raycasts, so what is hit is what is drawn on top.
-/// Frames where nothing changed re-use the last walk, draw list and hits: the walk is kept while
-/// <see cref="Engine.TreeVersion"/> and the canvases' passes (order, scale, camera) stay the same,
-/// and the draw list while no transition fade runs and no texture changed size as well.
+/// Frames where nothing changed re-use the last walk, draw list and hits: the walk (which graphics,
+/// in what order, under what groups and masks) is kept while <see cref="Engine.StructureVersion"/>
+/// and the canvases' passes (order, scale, camera) stay the same, so a frame in which things only
+/// moved or changed what they show draws and hits from the graphics it already has, a flat list,
+/// without visiting the tree; the draw list is kept while <see cref="Engine.TreeVersion"/> stands,
+/// no transition fade runs and no texture changed size as well.
 /// </summary>
 public sealed class UiRenderSystem : IEngineSystem
 {
@@ -23,6 +26,12 @@ public sealed class UiRenderSystem : IEngineSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiPass> _passes = new();
     private readonly List<UiDrawItem> _items = new();
+    // The masks the walk met, each with the clip it is under, in walk order: their rectangles are
+    // worked out again when things moved since the walk.
+    private readonly List<(RectMask Mask, int Outer, int Pass)> _clips = new();
+    private readonly List<RectF> _clipRects = new();
+    private int _clipsVersion;
+    private int _hitsVersion;
     private int _sequence;
     private bool _updating;
     private readonly Dictionary<Canvas, int> _sequenceOf = new(ReferenceEqualityComparer.Instance);
@@ -82,7 +91,7 @@ public sealed class UiRenderSystem : IEngineSystem
     {
         UpdateCanvases();
         var version = _engine.TreeVersion;
-        var itemsCurrent = ItemsCurrent(version);
+        var itemsCurrent = ItemsCurrent(_engine.StructureVersion);
         if (itemsCurrent && _drawnValid && _drawnVersion == version && !_fading && TexturesKeptSize()) return;
 
         DrawListBuilds++;
@@ -91,8 +100,12 @@ public sealed class UiRenderSystem : IEngineSystem
         // Each graphic is built and emitted in one visit (while the walk has it at hand). A text
         // that grows a shared glyph atlas moves the texture coordinates of those emitted before it:
         // then the list is emitted again against the atlas's final size.
-        if (!itemsCurrent) CollectItems(version, emit: true);
-        else EmitItems();
+        if (!itemsCurrent) CollectItems(emit: true);
+        else
+        {
+            RefreshClips();
+            EmitItems();
+        }
         if (TextureGrew())
         {
             BeginDrawing();
@@ -112,6 +125,9 @@ public sealed class UiRenderSystem : IEngineSystem
 
     /// <summary>Graphic visits made building draw lists and answering hits, to check that a frame's work grows with the tree and no faster.</summary>
     internal long GraphicVisits { get; private set; }
+
+    /// <summary>Walks of the object tree made so far (a frame in which things only moved or changed makes none).</summary>
+    internal int TreeWalks { get; private set; }
 
     private void BeginDrawing()
     {
@@ -134,7 +150,7 @@ public sealed class UiRenderSystem : IEngineSystem
         var pass = _passes[item.Pass];
         var g = item.Graphic;
         var first = DrawList.IndexCount;
-        if (g.Emit(DrawList, pass.CanvasToScreen, item.Alpha, item.Clip, pass.PixelScale, _window, out var drawn))
+        if (g.Emit(DrawList, pass.CanvasToScreen, item.Alpha, ClipRect(item.Clip), pass.PixelScale, _window, out var drawn))
         {
             _emitted.Add(new DrawList.Run(first, DrawList.IndexCount - first, drawn));
             NoteTexture(g.MainTexture);
@@ -166,10 +182,10 @@ public sealed class UiRenderSystem : IEngineSystem
         }
     }
 
-    /// <summary>Whether the last walk still holds: nothing in the tree changed and the passes are the same.</summary>
-    private bool ItemsCurrent(int version)
+    /// <summary>Whether the last walk still holds: the tree's structure is as it was and the passes are the same.</summary>
+    private bool ItemsCurrent(int structureVersion)
     {
-        if (!_itemsValid || _itemsVersion != version) return false;
+        if (!_itemsValid || _itemsVersion != structureVersion) return false;
         CollectPasses(_checkPasses);
         if (_checkPasses.Count != _passes.Count) return false;
         for (var i = 0; i < _passes.Count; i++)
@@ -177,17 +193,34 @@ public sealed class UiRenderSystem : IEngineSystem
         return true;
     }
 
-    private void CollectItems(int version, bool emit = false, bool hit = false, Vector2 point = default)
+    private void CollectItems(bool emit = false, bool hit = false, Vector2 point = default)
     {
+        TreeWalks++;
         _walkEmits = emit;
         _walkHits = hit;
         _walkPoint = point;
         _walkResults.Clear();
         try { Collect(); }
         finally { _walkEmits = _walkHits = false; }
-        _itemsVersion = version;
+        _itemsVersion = _engine.StructureVersion;
+        _clipsVersion = _engine.TreeVersion;
         _itemsValid = true;
         _hitsValid = false;
+    }
+
+    private RectF? ClipRect(int clip) => clip < 0 ? null : _clipRects[clip];
+
+    /// <summary>The masks' rectangles again, outer ones first, when anything moved since they were worked out.</summary>
+    private void RefreshClips()
+    {
+        var version = _engine.TreeVersion;
+        if (_clipsVersion == version) return;
+        for (var i = 0; i < _clips.Count; i++)
+        {
+            var (mask, outer, pass) = _clips[i];
+            _clipRects[i] = MaskRect(outer, mask, _passes[pass]);
+        }
+        _clipsVersion = version;
     }
 
     /// <summary>
@@ -259,26 +292,28 @@ public sealed class UiRenderSystem : IEngineSystem
     {
         var version = _engine.TreeVersion;
         var first = results.Count;
-        if (!ItemsCurrent(version))
+        if (!ItemsCurrent(_engine.StructureVersion))
         {
             // The walk tests each graphic as it collects it; the hits go out top first, as below.
-            CollectItems(version, hit: true, point: screen);
+            CollectItems(hit: true, point: screen);
             for (var i = _walkResults.Count - 1; i >= 0; i--) results.Add(_walkResults[i]);
             _walkResults.Clear();
         }
-        else if (_hitsValid && screen == _hitsAt)
+        else if (_hitsValid && screen == _hitsAt && _hitsVersion == version)
         {
             results.AddRange(_lastHits);
             return;
         }
         else
         {
+            RefreshClips();
             for (var i = _items.Count - 1; i >= 0; i--)
                 if (Hit(_items[i], i, screen) is { } hit) results.Add(hit);
         }
         _lastHits.Clear();
         for (var i = first; i < results.Count; i++) _lastHits.Add(results[i]);
         _hitsAt = screen;
+        _hitsVersion = version;
         _hitsValid = true;
     }
 
@@ -287,7 +322,7 @@ public sealed class UiRenderSystem : IEngineSystem
         GraphicVisits++;
         var g = item.Graphic;
         if (!g.RaycastTarget || !item.BlocksRaycasts) return null;
-        if (item.Clip is { } clip && !clip.Contains(screen)) return null;
+        if (ClipRect(item.Clip) is { } clip && !clip.Contains(screen)) return null;
         var pass = _passes[item.Pass];
         var world = screen;
         if (pass.IsWorld)
@@ -310,11 +345,13 @@ public sealed class UiRenderSystem : IEngineSystem
     private void Collect()
     {
         _items.Clear();
+        _clips.Clear();
+        _clipRects.Clear();
         CollectPasses(_passes);
         for (var p = 0; p < _passes.Count; p++)
         {
             var canvas = _passes[p].Canvas;
-            var state = Inherited(canvas.ViewObject.Parent, _passes[p]);
+            var state = Inherited(canvas.ViewObject.Parent, p);
             Walk(canvas.ViewObject, state, p, isPassRoot: true);
         }
     }
@@ -366,19 +403,27 @@ public sealed class UiRenderSystem : IEngineSystem
         return true;
     }
 
-    private readonly record struct WalkState(RectF? Clip, float Alpha, bool BlocksRaycasts);
+    /// <summary>Alpha and hits from the groups above, and the clip as an index into the walk's masks (-1: none).</summary>
+    private readonly record struct WalkState(int Clip, float Alpha, bool BlocksRaycasts);
 
-    private static readonly WalkState RootState = new(null, 1f, true);
+    private static readonly WalkState RootState = new(-1, 1f, true);
 
     /// <summary>What groups and masks above a nested pass impose on it.</summary>
-    private static WalkState Inherited(ViewObject? obj, in UiPass pass)
+    private WalkState Inherited(ViewObject? obj, int pass)
     {
         if (obj is null) return RootState;
         var state = Inherited(obj.Parent, pass);
         state = ApplyGroups(obj, state);
         foreach (var c in obj.ComponentList)
-            if (c is RectMask { Enabled: true } mask) state = state with { Clip = Clip(state.Clip, mask, pass) };
+            if (c is RectMask { Enabled: true } mask) state = state with { Clip = AddClip(state.Clip, mask, pass) };
         return state;
+    }
+
+    private int AddClip(int outer, RectMask mask, int pass)
+    {
+        _clips.Add((mask, outer, pass));
+        _clipRects.Add(MaskRect(outer, mask, _passes[pass]));
+        return _clips.Count - 1;
     }
 
     private static WalkState ApplyGroups(ViewObject obj, WalkState state)
@@ -423,13 +468,14 @@ public sealed class UiRenderSystem : IEngineSystem
             if (_walkEmits) Emit(item);
             else if (_walkHits && Hit(item, _items.Count - 1, _walkPoint) is { } hit) _walkResults.Add(hit);
         }
-        if (mask is not null) state = state with { Clip = Clip(state.Clip, mask, _passes[pass]) };
+        if (mask is not null) state = state with { Clip = AddClip(state.Clip, mask, pass) };
         var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).ViewObject, state, pass, isPassRoot: false);
     }
 
-    private static RectF Clip(RectF? current, RectMask mask, in UiPass pass)
+    private RectF MaskRect(int outer, RectMask mask, in UiPass pass)
     {
+        var current = ClipRect(outer);
         Span<Vector3> corners = stackalloc Vector3[4];
         ((RectTransform)mask.Transform).GetWorldCorners(corners);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;

@@ -18,28 +18,28 @@ public sealed class Camera : Behaviour, ICanvasCamera
 
     [NotCopied] private WorldRegistry? _registry;
 
-    public bool Orthographic { get; set { field = value; Engine.Current.RequestRedraw(); } }
+    public bool Orthographic { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } }
 
     /// <summary>Half the visible height in world units (orthographic).</summary>
-    public float OrthographicSize { get; set { field = value; Engine.Current.RequestRedraw(); } } = 5f;
+    public float OrthographicSize { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = 5f;
 
     /// <summary>Vertical field of view in degrees (perspective).</summary>
-    public float FieldOfView { get; set { field = value; Engine.Current.RequestRedraw(); } } = 60f;
+    public float FieldOfView { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = 60f;
 
-    public float NearClipPlane { get; set { field = value; Engine.Current.RequestRedraw(); } } = 0.3f;
-    public float FarClipPlane { get; set { field = value; Engine.Current.RequestRedraw(); } } = 1000f;
+    public float NearClipPlane { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = 0.3f;
+    public float FarClipPlane { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = 1000f;
 
-    public Color BackgroundColor { get; set { field = value; Engine.Current.RequestRedraw(); } } = new(0.19f, 0.3f, 0.47f);
-    public CameraClearFlags ClearFlags { get; set { field = value; Engine.Current.RequestRedraw(); } } = CameraClearFlags.SolidColor;
+    public Color BackgroundColor { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = new(0.19f, 0.3f, 0.47f);
+    public CameraClearFlags ClearFlags { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = CameraClearFlags.SolidColor;
 
     /// <summary>Cameras draw from the lowest depth up.</summary>
-    public float Depth { get; set { field = value; Engine.Current.RequestRedraw(); } }
+    public float Depth { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } }
 
     /// <summary>The part of the screen the camera draws to, 0..1 from the bottom-left.</summary>
-    public RectF Rect { get; set { field = value; Engine.Current.RequestRedraw(); } } = new(0, 0, 1, 1);
+    public RectF Rect { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = new(0, 0, 1, 1);
 
     /// <summary>Object layers the camera draws: bit n for layer n.</summary>
-    public int CullingMask { get; set { field = value; Engine.Current.RequestRedraw(); } } = -1;
+    public int CullingMask { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = -1;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera; null when there is none.</summary>
     public static Camera? Main => WorldRegistry.Current.MainCamera;

@@ -13,14 +13,14 @@ public sealed class LineRenderer : Renderer
 {
     private readonly List<Vector3> _positions = new();
 
-    public float StartWidth { get; set { field = value; Engine.Current.RequestRedraw(); } } = 0.1f;
-    public float EndWidth { get; set { field = value; Engine.Current.RequestRedraw(); } } = 0.1f;
-    public Color StartColor { get; set { field = value; Engine.Current.RequestRedraw(); } } = Color.White;
-    public Color EndColor { get; set { field = value; Engine.Current.RequestRedraw(); } } = Color.White;
-    public bool UseWorldSpace { get; set { field = value; Engine.Current.RequestRedraw(); } } = true;
+    public float StartWidth { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = 0.1f;
+    public float EndWidth { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = 0.1f;
+    public Color StartColor { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = Color.White;
+    public Color EndColor { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = Color.White;
+    public bool UseWorldSpace { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = true;
 
     /// <summary>Joins the last point back to the first.</summary>
-    public bool Loop { get; set { field = value; Engine.Current.RequestRedraw(); } }
+    public bool Loop { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } }
 
     /// <summary>Sets both widths.</summary>
     public float Width

@@ -13,10 +13,10 @@ namespace Parlor.Engine.World;
 public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set { field = value; Engine.Current.RequestRedraw(); } }
-    public Color Color { get; set { field = value; Engine.Current.RequestRedraw(); } } = Color.White;
+    public Color Color { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = Color.White;
     public Image? Texture { get; set { field = value; Engine.Current.RequestRedraw(); } }
-    public bool Lit { get; set { field = value; Engine.Current.RequestRedraw(); } } = true;
-    public bool Transparent { get; set { field = value; Engine.Current.RequestRedraw(); } }
+    public bool Lit { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = true;
+    public bool Transparent { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } }
 
     internal override bool IsOpaque => !Transparent && Color.A >= 0.999f;
 

@@ -14,10 +14,10 @@ public abstract class Renderer : Behaviour
     [NotCopied] internal long Sequence;
 
     /// <summary>A higher layer draws over every lower one.</summary>
-    public int SortingLayer { get; set { field = value; Engine.Current.RequestRedraw(); } }
+    public int SortingLayer { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } }
 
     /// <summary>Order inside the sorting layer; higher draws on top.</summary>
-    public int SortingOrder { get; set { field = value; Engine.Current.RequestRedraw(); } }
+    public int SortingOrder { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } }
 
     /// <summary>The world-space box around what is drawn.</summary>
     public abstract Bounds Bounds { get; }

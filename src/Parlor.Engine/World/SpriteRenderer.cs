@@ -11,13 +11,13 @@ namespace Parlor.Engine.World;
 public sealed class SpriteRenderer : Renderer, Animation.ISpriteTarget, Animation.ITintTarget
 {
     public Sprite? Sprite { get; set { field = value; Engine.Current.RequestRedraw(); } }
-    public Color Color { get; set { field = value; Engine.Current.RequestRedraw(); } } = Color.White;
+    public Color Color { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = Color.White;
 
     /// <summary>Mirrors the picture left to right about the pivot.</summary>
-    public bool FlipX { get; set { field = value; Engine.Current.RequestRedraw(); } }
+    public bool FlipX { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } }
 
     /// <summary>Mirrors the picture top to bottom about the pivot.</summary>
-    public bool FlipY { get; set { field = value; Engine.Current.RequestRedraw(); } }
+    public bool FlipY { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } }
 
     /// <summary>The drawn size in local units (before the transform's scale).</summary>
     public Vector2 Size => Sprite is { } s ? new Vector2(s.Width / s.PixelsPerUnit, s.Height / s.PixelsPerUnit) : Vector2.Zero;

@@ -16,14 +16,14 @@ public sealed class TextLabel3D : Renderer
 {
     [NotCopied] private TextSettings? _settings;
 
-    public string Text { get; set { field = value; Engine.Current.RequestRedraw(); } } = "";
-    public Color Color { get; set { field = value; Engine.Current.RequestRedraw(); } } = Color.White;
-    public int FontSize { get; set { field = value; Engine.Current.RequestRedraw(); } } = 48;
-    public float CharacterSize { get; set { field = value; Engine.Current.RequestRedraw(); } } = 1f;
-    public TextAnchor Anchor { get; set { field = value; Engine.Current.RequestRedraw(); } } = TextAnchor.MiddleCenter;
-    public TextAlign Alignment { get; set { field = value; Engine.Current.RequestRedraw(); } } = TextAlign.Center;
-    public bool Bold { get; set { field = value; Engine.Current.RequestRedraw(); } }
-    public float LineSpacing { get; set { field = value; Engine.Current.RequestRedraw(); } } = 1f;
+    public string Text { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = "";
+    public Color Color { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = Color.White;
+    public int FontSize { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = 48;
+    public float CharacterSize { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = 1f;
+    public TextAnchor Anchor { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = TextAnchor.MiddleCenter;
+    public TextAlign Alignment { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = TextAlign.Center;
+    public bool Bold { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } }
+    public float LineSpacing { get; set { if (field == value) return; field = value; Engine.Current.RequestRedraw(); } } = 1f;
 
     /// <summary>The font; null for the bundled regular or bold face.</summary>
     public Font? Font { get; set { field = value; Engine.Current.RequestRedraw(); } }

@@ -34,6 +34,29 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Empty(Directory.EnumerateFiles(_folder, "*.partial", SearchOption.AllDirectories));
     }
 
+    [Fact]
+    public void A_picture_stored_in_the_background_reads_back_whole_and_the_caller_holds_no_copy_of_it()
+    {
+        var cache = Cache();
+        var image = new Image(512, 512);
+        for (var i = 0; i < image.Pixels.Length; i++) image.Pixels[i] = (byte)(i * 13 + i / 2048);
+        var sprite = new Sprite("backdrop", image, new PixelRect(0, 0, 512, 512), new System.Numerics.Vector2(0.5f, 0.5f), 100f,
+            System.Numerics.Vector4.Zero);
+        cache.Store("warm-up", Sample());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var write = cache.StoreInBackground("backdrop", sprite);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(write.Wait(TimeSpan.FromSeconds(30)), "the write did not end");
+
+        // The picture is 1 MB: a copy of it for the write would show here.
+        Assert.True(allocated < 64 * 1024, $"the caller allocated {allocated} bytes");
+        var read = cache.TryLoad("backdrop")!;
+        Assert.Equal((512, 512), (read.Texture.Width, read.Texture.Height));
+        Assert.Equal(image.Pixels, read.Texture.Pixels);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), read.Pivot);
+    }
+
     public static TheoryData<string> Damage => new() { "empty", "truncated header", "truncated pixels", "no hash", "flipped pixel", "flipped header", "garbage", "other name" };
 
     [Theory]

@@ -151,6 +151,33 @@ public class FrameDrawDecisionTests : IDisposable
     }
 
     [Fact]
+    public void World_settings_set_again_to_the_values_they_hold_draw_nothing()
+    {
+        // A behaviour that fits the camera to the window re-sets its size every frame.
+        var camera = Camera.Main!;
+        for (var f = 0; f < 5; f++)
+        {
+            camera.OrthographicSize = camera.OrthographicSize;
+            camera.Orthographic = camera.Orthographic;
+            camera.BackgroundColor = camera.BackgroundColor;
+            camera.Rect = camera.Rect;
+            camera.Depth = camera.Depth;
+            _card.Color = _card.Color;
+            _card.SortingOrder = _card.SortingOrder;
+            _card.FlipX = _card.FlipX;
+            _ui.Host.Step();
+            Assert.False(_ui.Host.LastStepDrew, $"frame {f} was drawn");
+        }
+
+        camera.OrthographicSize += 1;
+        _ui.Host.Step();
+        Assert.True(_ui.Host.LastStepDrew, "a new camera size was not drawn");
+        _card.SortingOrder += 1;
+        _ui.Host.Step();
+        Assert.True(_ui.Host.LastStepDrew, "a new sorting order was not drawn");
+    }
+
+    [Fact]
     public void A_routine_wait_draws_nothing_until_it_ends_and_then_the_frame_it_resumes_in()
     {
         _ui.Host.FrameDelta = 0.1f;

@@ -67,7 +67,7 @@ public class WindowSmokeTests
         return colours.Count;
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Parlor.sln"))) return dir.FullName;
@@ -78,7 +78,7 @@ public class WindowSmokeTests
     /// The probe program of this test run's configuration: the solution build builds it, so it is only built here
     /// when missing or older than its sources (a test project build on its own).
     /// </summary>
-    private static string BuildProbe(string root)
+    internal static string BuildProbe(string root)
     {
         // bin/<configuration>/<framework>/ of the test project tells the configuration.
         var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent?.Name ?? "Debug";

@@ -1,11 +1,16 @@
 using System.Numerics;
+using Parlor.Engine.Core;
+using Color = Parlor.Engine.Graphics.Color;
+using Image = Parlor.Engine.UI.Image;
 using Parlor.Engine.UI;
 
 namespace Parlor.Tests.UI;
 
 /// <summary>
 /// A frame in which the tree changed visits each graphic once to answer the pointer's hits and once
-/// to build the draw list, however large the tree: the frame's work grows with it and no faster.
+/// to build the draw list, however large the tree: the frame's work grows with it and no faster. A
+/// frame in which things only moved or changed what they show draws and hits from the graphics the
+/// last walk found, without walking the tree again, and still shows and hits them where they are now.
 /// </summary>
 public sealed class UiFrameWorkTests
 {
@@ -37,5 +42,107 @@ public sealed class UiFrameWorkTests
         }
 
         Assert.Equal(2L * (panels * 100 + 1) * frames, ui.Render.GraphicVisits - before);
+    }
+
+    [Theory]
+    [InlineData("moved", false)]
+    [InlineData("resized", false)]
+    [InlineData("recoloured", false)]
+    [InlineData("text set", false)]
+    [InlineData("hits switched off", false)]
+    [InlineData("reparented", true)]
+    [InlineData("sibling order", true)]
+    [InlineData("switched off", true)]
+    [InlineData("graphic added", true)]
+    [InlineData("graphic disabled", true)]
+    [InlineData("group faded", true)]
+    [InlineData("destroyed", true)]
+    public void OnlyAChangeOfStructureWalksTheTreeAgain(string change, bool walks)
+    {
+        using var ui = new UiCoreKit(800, 600);
+        var canvas = ui.Canvas();
+        var left = UiCoreKit.Panel(canvas, "Left", 0, 0, 300, 300, new Color(0f, 0f, 1f, 1f));
+        var right = UiCoreKit.Box(canvas, "Right", 400, 0, 300, 300);
+        right.AddComponent<CanvasGroup>();
+        var item = UiCoreKit.Panel(left, "Item", 10, 10, 100, 100, new Color(1f, 0f, 0f, 1f));
+        var label = UiCoreKit.Box(left, "Label", 10, 150, 200, 40).AddComponent<Text>();
+        label.Value = "Wallet 500.00";
+        ui.Host.Input.PointerPosition = new Vector2(50, 50);
+        ui.Host.Step(3);
+        var walks0 = ui.Render.TreeWalks;
+        var builds0 = ui.Render.DrawListBuilds;
+
+        switch (change)
+        {
+            case "moved": item.RectTransform!.AnchoredPosition = new Vector2(500, 10); break;
+            case "resized": item.RectTransform!.SizeDelta = new Vector2(200, 200); break;
+            case "recoloured": item.Color = new Color(0f, 1f, 0f, 1f); break;
+            case "text set": label.Value = "Wallet 480.00"; break;
+            case "hits switched off": item.RaycastTarget = false; break;
+            case "reparented": item.Transform.SetParent(right.Transform, worldPositionStays: false); break;
+            case "sibling order": item.Transform.SetSiblingIndex(1); break;
+            case "switched off": item.ViewObject.SetActive(false); break;
+            case "graphic added": UiCoreKit.Box(right.Transform, "New", 0, 0, 50, 50).AddComponent<Image>(); break;
+            case "graphic disabled": item.Enabled = false; break;
+            case "group faded": right.GetComponent<CanvasGroup>()!.Alpha = 0.5f; break;
+            case "destroyed": ViewObject.Destroy(item.ViewObject); break;
+        }
+        ui.Host.Step(2);
+
+        Assert.Equal(walks ? 1 : 0, Math.Sign(ui.Render.TreeWalks - walks0));
+        Assert.True(ui.Render.DrawListBuilds > builds0, "the change was not drawn");
+    }
+
+    [Fact]
+    public void WhatMovedWithoutAWalkIsDrawnAndHitWhereItIsNow()
+    {
+        using var ui = new UiCoreKit(800, 600);
+        var canvas = ui.Canvas();
+        var back = UiCoreKit.Panel(canvas, "Back", 0, 0, 800, 600, new Color(0f, 0f, 0f, 1f));
+        var item = UiCoreKit.Panel(canvas, "Item", 10, 10, 100, 100, new Color(1f, 0f, 0f, 1f));
+        ui.Host.Input.PointerPosition = new Vector2(450, 250);
+        ui.Host.Step(3);
+        Assert.Same(back.ViewObject, ui.Events.RaycastAll(new Vector2(450, 250))[0].Target);
+        var walks = ui.Render.TreeWalks;
+
+        item.RectTransform!.AnchoredPosition = new Vector2(400, 200);
+        ui.Host.Step();
+
+        Assert.Equal(walks, ui.Render.TreeWalks);
+        Assert.Same(item.ViewObject, ui.Events.RaycastAll(new Vector2(450, 250))[0].Target);
+        var shot = ui.Screenshot();
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), UiCoreKit.PixelAt(shot, 450, 250));
+        Assert.Equal(new Color(0f, 0f, 0f, 1f), UiCoreKit.PixelAt(shot, 50, 50));
+    }
+
+    [Fact]
+    public void AMaskThatMovedWithoutAWalkClipsWhereItIsNow()
+    {
+        using var ui = new UiCoreKit(800, 600);
+        var canvas = ui.Canvas();
+        var back = UiCoreKit.Panel(canvas, "Back", 0, 0, 800, 600, new Color(0f, 0f, 0f, 1f));
+        var viewport = UiCoreKit.Panel(canvas, "Viewport", 100, 100, 200, 200, new Color(0f, 0f, 1f, 1f));
+        viewport.AddComponent<RectMask>();
+        var inner = UiCoreKit.Box(viewport, "Inner", 0, 0, 200, 200);
+        inner.AddComponent<RectMask>();
+        // Runs past both masks to the right: only the part inside them shows and hits.
+        var content = UiCoreKit.Panel(inner.Transform, "Content", 0, 0, 600, 100, new Color(1f, 0f, 0f, 1f));
+        ui.Host.Input.PointerPosition = new Vector2(700, 700);
+        ui.Host.Step(3);
+        var walks = ui.Render.TreeWalks;
+
+        // The masks move 300 to the right and the content stays where it was on screen.
+        viewport.RectTransform!.AnchoredPosition = new Vector2(400, 100);
+        content.RectTransform!.AnchoredPosition = new Vector2(-300, 0);
+        ui.Host.Step();
+
+        Assert.Equal(walks, ui.Render.TreeWalks);
+        Assert.Same(back.ViewObject, ui.Events.RaycastAll(new Vector2(250, 150))[0].Target);
+        Assert.Same(content.ViewObject, ui.Events.RaycastAll(new Vector2(450, 150))[0].Target);
+        var shot = ui.Screenshot();
+        Assert.Equal(new Color(0f, 0f, 0f, 1f), UiCoreKit.PixelAt(shot, 250, 150));
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), UiCoreKit.PixelAt(shot, 450, 150));
+        Assert.Equal(new Color(0f, 0f, 1f, 1f), UiCoreKit.PixelAt(shot, 450, 250));
+        Assert.Equal(new Color(0f, 0f, 0f, 1f), UiCoreKit.PixelAt(shot, 650, 150));
     }
 }
