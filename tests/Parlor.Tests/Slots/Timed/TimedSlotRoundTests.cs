@@ -44,6 +44,9 @@ public sealed class TimedSlotRoundTests : IDisposable
         Assert.False(_rig.BetButton.Interactable);
         Assert.Equal("10", _rig.Text("Foot/BetAmount"));
         Assert.Equal("4990.00", TimedSlotRig.StoredWallet);
+        // A second press in the round sends nothing.
+        _rig.Bet();
+        Assert.Single(_rig.BetsSent());
 
         // Betting is still open: the reels keep turning, however long the countdown lasts.
         _rig.Driver.StepSeconds(20);

@@ -73,6 +73,7 @@ public sealed class SlotManager : Behaviour
     private GameSocket? _socket;
     private string _paylinesJson = "";
     private bool _gridWritten;
+    private bool _connectedBefore;
     private string? _walletApplied;
     private Routine? _banner;
 
@@ -122,6 +123,7 @@ public sealed class SlotManager : Behaviour
     {
         _manager = new SocketManager(Configuration.BaseSocketUrl);
         _socket = _manager.Socket(CustomNamespace);
+        _socket.OnConnected += OnConnected;
         _socket.OnDisconnected += OnDisconnected;
         _socket.On("slot_game_timer", OnSlot_TimerResponse);
         _socket.On("slot_game_status", OnSlot_StatusResponse);
@@ -133,6 +135,13 @@ public sealed class SlotManager : Behaviour
         _manager?.Close();
         _manager = null;
         _socket = null;
+    }
+
+    private void OnConnected()
+    {
+        // While the socket was away the server may have settled a bet: the wallet shown is asked again.
+        if (_connectedBefore && !IsDestroyed) updatedata();
+        _connectedBefore = true;
     }
 
     private void OnDisconnected(string reason) => Log.Info("Disconnected!! " + reason);
