@@ -130,6 +130,28 @@ public sealed class TimedSlotRoundTests : IDisposable
     }
 
     [Fact]
+    public void ABetWhoseResultWasMissedWhileTheSocketWasAwayIsSettledWhenTheNextRoundOpens()
+    {
+        _rig.Open();
+        _rig.Force(Winning);
+        BetTen();
+        Assert.True(_rig.Spinning);
+        Sync(() => _rig.Sandbox.DisconnectSocketsAsync(TimedSlotRig.Ns));
+        // The round closes and the next opens while the client is away.
+        _rig.Step("advance");
+        _rig.Step("advance");
+
+        _rig.StepUntil(() => _rig.Manager.ResultsShown == 1, 30, "the missed round's result");
+        _rig.StepUntil(() => !_rig.Spinning, 10, "the reels stopped");
+        Assert.Equal("5017.77", TimedSlotRig.StoredWallet);
+        Assert.Equal(_rig.ServerWallet(), TimedSlotRig.StoredWallet);
+        Assert.True(_rig.BetButton.Interactable);
+        _rig.Bet();
+        Assert.Equal(2, _rig.BetsSent().Count);
+        Assert.Equal("5007.77", TimedSlotRig.StoredWallet);
+    }
+
+    [Fact]
     public void AShortWalletSendsNoBet()
     {
         _rig.Open();

@@ -36,6 +36,8 @@ public sealed class SlotManager : Behaviour
     /// <summary>Seconds (real time) from the grid to the winning lines and the result request.</summary>
     public const float ResultDelay = 5f;
 
+    private const string ServerClosedReason = "io server disconnect";
+
     public string CustomNamespace = "/slot_game";
     public Slot_RootObject? slotData;
 
@@ -74,6 +76,8 @@ public sealed class SlotManager : Behaviour
     private string _paylinesJson = "";
     private bool _gridWritten;
     private bool _connectedBefore;
+    private string _openRound = "";
+    private string? _betRound;
     private string? _walletApplied;
     private Routine? _banner;
 
@@ -144,7 +148,12 @@ public sealed class SlotManager : Behaviour
         _connectedBefore = true;
     }
 
-    private void OnDisconnected(string reason) => Log.Info("Disconnected!! " + reason);
+    private void OnDisconnected(string reason)
+    {
+        Log.Info("Disconnected!! " + reason);
+        // The client retries a lost connection by itself, but not one the server closed; the round goes on, so it asks again.
+        if (reason == ServerClosedReason && !IsDestroyed) Invoke(() => _socket?.Connect(), 1f);
+    }
 
     /// <summary>Leaves for home: the connection closes, the app stays.</summary>
     public void Disconnect()
@@ -178,7 +187,11 @@ public sealed class SlotManager : Behaviour
         slotData = status;
         TakeBetSteps(status.bet_steps);
         TakePaylines(status);
-        if (round.IsOpen) OpenBetting();
+        if (round.IsOpen)
+        {
+            if (online && round.id != _openRound) MissedClose();
+            OpenBetting(round.id);
+        }
         else if (online) CloseRound(round);
     }
 
@@ -216,9 +229,21 @@ public sealed class SlotManager : Behaviour
         }
     }
 
-    private void OpenBetting()
+    /// <summary>
+    /// A new round opened while the last one still looked open: its result never came (the socket was away). The reels
+    /// stop where they are, and a bet of that round has its result asked now, as the server has settled it.
+    /// </summary>
+    private void MissedClose()
+    {
+        online = false;
+        if (slotController is { } slot) slot.StopReelsAt(new int[slot.slotGroupsBeh.Count]);
+        if (!IsBetPlaced && _betRound is { } betRound) StartRoutine(GetResult(betRound, 0f));
+    }
+
+    private void OpenBetting(string roundId)
     {
         if (online) return;
+        _openRound = roundId;
         WinPopup?.SetActive(false);
         LosePopup?.SetActive(false);
         TimerTween?.Play();
@@ -279,14 +304,15 @@ public sealed class SlotManager : Behaviour
             if (!line.IsDestroyed) line.SetLineVisible(false);
     }
 
-    private IEnumerator GetResult(string roundId)
+    private IEnumerator GetResult(string roundId, float delay = ResultDelay)
     {
-        yield return new WaitForSecondsRealtime(ResultDelay);
+        if (delay > 0) yield return new WaitForSecondsRealtime(delay);
         var ticket = _replies.Next();
         var request = APIManager.Instance.Post<RoundResultReply>(Configuration.Socket(ResultPath), Form(roundId));
         Waiting(request);
         yield return request;
         IsBetPlaced = true;
+        _betRound = null;
         if (BetButton is not null) BetButton.Interactable = online;
         if (!request.IsSuccess || request.Result is not { } reply)
         {
@@ -347,6 +373,7 @@ public sealed class SlotManager : Behaviour
             return;
         }
         IsBetPlaced = false;
+        _betRound = round.id;
         if (BetButton is not null) BetButton.Interactable = false;
         SetText(BetAmount, lineBet.ToString(CultureInfo.InvariantCulture));
         AudioManager.instance?.PlayPlaceBetSound();
@@ -376,6 +403,7 @@ public sealed class SlotManager : Behaviour
         }
         // Refused or unanswered: the bet is off and the button back, as long as the round is still open.
         IsBetPlaced = true;
+        _betRound = null;
         SetText(BetAmount, "");
         SetText(BetButtonText, "BET");
         if (BetButton is not null) BetButton.Interactable = online && slotData?.Round?.id == roundId;
