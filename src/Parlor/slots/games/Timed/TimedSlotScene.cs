@@ -50,7 +50,6 @@ public static class TimedSlotScene
         machine.FindChild("Controls")!.SetActive(false);
         parts.Slot.localPlay = false;
         parts.Slot.turnUntilStopped = true;
-        parts.Slot.mainRotateTimeRandomize = 0;
         var linesArea = parts.Lines.RectTransform!;
 
         var foot = Anchored(root, "Foot", new Vector2(0, 0), new Vector2(1, 0.21f));
