@@ -77,6 +77,7 @@ public static class GameScenes
 
         // Slots.
         new("LuckyFruit", Of(["slot_*", "button_green"], ["spin-sound-slot.wav", "coin-drop-sound.wav", "win.wav"])),
-        new("GreedyBaby", Of(["slot_*", "button_green"], ["spin-sound-slot.wav", "coin-drop-sound.wav", "win.wav"])),
+        new("GreedyBaby", Of(["slot_*", "button_green", "button_purple", "panel_dark", "popup_bg", "circle", "icon_back", "icon_music_*", "icon_sound_*"],
+            ["spin-sound-slot.wav", "coin-drop-sound.wav", "win.wav", "lost.wav", "place-bet.wav", "highlight-win.wav"]), Build: Slots.Games.Timed.TimedSlotScene.Build),
     ];
 }
