@@ -9,11 +9,15 @@ namespace Parlor.Tests.Ludo;
 [Collection("sandbox")]
 public sealed class LudoServerTableTests(SandboxFixture sandbox)
 {
-    [Fact]
-    public void AMatchAtTheServerIsPlayedToItsEndAndTheWalletIsTheServersSettlement()
+    // The server's pause after a roll and after a move, in milliseconds: none sends the next events while the
+    // board still shows the last ones, which the table shows in their order.
+    [Theory]
+    [InlineData(300)]
+    [InlineData(0)]
+    public void AMatchAtTheServerIsPlayedToItsEndAndTheWalletIsTheServersSettlement(int serverPauseMs)
     {
         using var rig = new LudoServerRig(sandbox, LudoModes.Dice);
-        rig.Server("settings", new() { ["matchSeconds"] = 10 });
+        rig.Server("settings", new() { ["matchSeconds"] = 10, ["moveDelayMs"] = serverPauseMs });
         rig.OpenSeated();
         Assert.Equal(4990m, rig.ServerWallet());
         rig.Server("force", new() { ["dice"] = new[] { 6, 5, 1 } });

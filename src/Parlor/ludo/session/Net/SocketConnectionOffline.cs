@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Parlor.Engine;
 using Parlor.Engine.Core;
 using Parlor.Engine.Net.Json;
+using Parlor.Engine.Timing;
 using Parlor.Ludo.Engine;
 using Parlor.Ludo.Session.Config;
 using Parlor.Ludo.Session.Wire;
@@ -45,6 +46,11 @@ public sealed class SocketConnectionOffline : Behaviour
     /// <summary>The connection's state for the screen: "Connecting", "Connected", ...</summary>
     public string typeText = "";
 
+    /// <summary>How long a roll shows before the next event: the dice, then the engine's look at the moves.</summary>
+    public const float DiceShowSeconds = SocketNumberEventReceiverOffline.DiceRollSeconds + 0.3f;
+
+    private readonly Queue<(string Name, string Record)> _pending = new();
+    private float _holdUntil;
     private SeatTableConnection? _connection;
     private int _signUpsSent;
     private int _signUpNumber;
@@ -92,6 +98,7 @@ public sealed class SocketConnectionOffline : Behaviour
         CancelInvoke(nameof(ResendSignUp));
         _connection?.Close();
         _connection = null;
+        _pending.Clear();
         socketState = SocketState.Close;
     }
 
@@ -125,9 +132,24 @@ public sealed class SocketConnectionOffline : Behaviour
             Log.Warning($"Ludo event {name} dropped: {(error.Length > 0 ? error : "no record")}");
             return;
         }
-        socketNumberEventReceiver.ReciveData(record.ToJsonString());
-        // The server settled the match: the wallet it holds now is the player's.
-        if (name == nameof(LudoNumberEventList.BATTLE_FINISH)) RefreshWallet();
+        _pending.Enqueue((name, record.ToJsonString()));
+        Deliver();
+    }
+
+    protected internal override void Update() => Deliver();
+
+    // The server may send the next events while the board still shows the last roll or walk; they wait, in order,
+    // until it is done, so no move is lost to a token still walking.
+    private void Deliver()
+    {
+        while (_pending.Count > 0 && !ludoNumberGsNew.tokenMovement && Time.Now >= _holdUntil)
+        {
+            var (name, record) = _pending.Dequeue();
+            socketNumberEventReceiver.ReciveData(record);
+            if (name == nameof(LudoNumberEventList.DICE_ANIMATION_STARTED)) _holdUntil = Time.Now + DiceShowSeconds;
+            // The server settled the match: the wallet it holds now is the player's.
+            if (name == nameof(LudoNumberEventList.BATTLE_FINISH)) RefreshWallet();
+        }
     }
 
     /// <summary>The server confirmed the connection: sign up on a first visit, else go back to the table.</summary>
