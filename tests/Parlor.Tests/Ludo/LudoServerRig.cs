@@ -38,10 +38,7 @@ internal sealed class LudoServerRig : IDisposable
             Engine.view = View;
             Session.ludoNumberGsNew = Engine;
             Session.joinTableResponse.data.maxPlayerCount = seats;
-            Connection = table.AddComponent<SocketConnectionOffline>();
-            Connection.socketNumberEventReceiver = Session;
-            Connection.ludoNumberGsNew = Engine;
-            Connection.config = Config;
+            Connection = SocketConnectionOffline.Attach(Engine, Session, Config);
             Connection.signupAttempts = signupAttempts;
             Connection.signupReplySeconds = replySeconds;
         });

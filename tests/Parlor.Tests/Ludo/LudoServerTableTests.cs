@@ -98,6 +98,11 @@ public sealed class LudoServerTableTests(SandboxFixture sandbox)
         Assert.Equal((12, 40), (rig.Engine.ScoreOf(0), rig.Engine.ScoreOf(1)));
         Assert.Equal(0, rig.Session.userTurnStart.data.startTurnSeatIndex);
         Assert.False(rig.Seat(1).DiceTappable);
+        // The box of an own token, asked of the server.
+        Assert.True(rig.Connection.SendScoreCheck(1));
+        rig.Driver.WaitFor(() => rig.Session.scoreViewRes.data.score == 20, 20, "the token's score");
+        Assert.Equal((1, 1), (rig.Session.scoreViewRes.data.seatIndex, rig.Session.scoreViewRes.data.tokenIndex));
+
         // One sign-up for each player; the rejoin signs up no more.
         Assert.Equal(2, rig.Sent("SIGNUP"));
     }

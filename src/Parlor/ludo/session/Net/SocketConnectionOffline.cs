@@ -60,6 +60,16 @@ public sealed class SocketConnectionOffline : Behaviour
 
     public bool IsConnected => _connection?.IsConnected ?? false;
 
+    /// <summary>Puts a connection on the table object of <paramref name="engine"/>: it opens when the table starts.</summary>
+    public static SocketConnectionOffline Attach(LudoNumberGsNewOffline engine, SocketNumberEventReceiverOffline receiver, TeskGameManager config)
+    {
+        var connection = engine.ViewObject.AddComponent<SocketConnectionOffline>();
+        connection.ludoNumberGsNew = engine;
+        connection.socketNumberEventReceiver = receiver;
+        connection.config = config;
+        return connection;
+    }
+
     protected internal override void Start()
     {
         acknowledgementHandler.socketNumberEventReceiver = socketNumberEventReceiver;
@@ -234,6 +244,11 @@ public sealed class SocketConnectionOffline : Behaviour
             if (acknowledgementHandler.ReconnectAcknowledgement(text)) typeText = "Connected";
         });
     }
+
+    /// <summary>Asks the server for the box of one of the own tokens; the answer comes as the "SCORE_CHECK" event.</summary>
+    public bool SendScoreCheck(int tokenIndex) =>
+        tokenIndex is >= 0 and <= 3 && (_connection?.EmitWithAck(nameof(LudoNumberEventList.SCORE_CHECK), eventManager.Score(tokenIndex),
+            text => Log.Info("Score View Table => " + text)) ?? false);
 
     // The own dice: the server rolls and tells every seat; a refusal leaves the dice to tap again.
     private void SendDiceRoll(int seat)
