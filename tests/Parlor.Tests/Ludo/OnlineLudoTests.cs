@@ -101,6 +101,7 @@ public sealed class OnlineLudoTests : IDisposable
         Driver.Click("Canvas/Table/Buttons/Roll");
         Driver.WaitFor(() => Manager.statusText!.Value.Contains("Asha Verma: box 0, yard, yard, yard   score 6", StringComparison.Ordinal), 15, "the opened token");
         Assert.Single(Sent(), r => r.Event == "message");
+        Assert.DoesNotContain(_rig.Logs, l => l.Contains(_rig.Token, StringComparison.Ordinal));
         LayoutShots.Save(Driver.Engine, "ludo-online-table-1280x720");
         Driver.Host.Resize(540, 960);
         Driver.Step(2);
