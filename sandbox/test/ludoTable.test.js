@@ -218,3 +218,16 @@ test('each person reads only their own NUMBER list, and a sign-up is acknowledge
   a.close();
   b.close();
 });
+
+test('a withheld sign-up reply still seats the player once; the repeat gets the same seat and pays nothing again', async () => {
+  const me = await player(1002, '100.00');
+  await control('dropSignUpReplies', { count: 1 });
+  const lost = await Promise.race([me.signUp({ entryFee: '10.00' }), new Promise((r) => setTimeout(() => r('no reply'), 300))]);
+  assert.equal(lost, 'no reply');
+  assert.equal(await walletOf(1002, me.token), '90.00');
+  const again = await me.signUp({ entryFee: '10.00' });
+  assert.equal(again.code, 200);
+  assert.equal(again.data.isAbleToReconnect, true);
+  assert.equal(await walletOf(1002, me.token), '90.00');
+  me.close();
+});

@@ -71,7 +71,7 @@ public static class GameScenes
 
         // Ludo: the offline and online boards; the splash and menu ship with the app.
         new("LudoOffline", Of(["ludo_board", "token_*", "dice_*"], ["diceplay.wav", "win.wav", "lost.wav"])),
-        new("LudoOnline", Of(["ludo_board", "token_*", "dice_*"], ["diceplay.wav", "win.wav", "lost.wav"])),
+        new("LudoOnline", Of(["panel", "popup_bg", "button_green", "button_blue", "button_red", "icon_back"], ["button-click.wav"]), Build: Ludo.Lobby.Online.OnlineLudoScene.Build),
         new("LoginSplash", ShownTitle: "Ludo"),
         new("MenuScene", ShownTitle: "Ludo"),
 

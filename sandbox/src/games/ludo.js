@@ -131,7 +131,8 @@ module.exports = defineGame({
           }
         }
       }
-      if (ack) ack(answer);
+      if (server.droppedSignUpReplies > 0) server.droppedSignUpReplies -= 1;
+      else if (ack) ack(answer);
       return server.flush();
     },
     RECONNECTION: (socket, raw, ack, game) => {

@@ -67,11 +67,12 @@ public class LudoEventTests
         Assert.Equal((1, 4), (rig.Session.userStartIndex, rig.Session.diceValue));
         Assert.False(rig.Seat(0).DiceTappable);
 
-        rig.Session.ReciveData("""{"en":"MOVE_TOKEN","data":{"en":"MOVE_TOKEN","tokenMove":2,"movementValue":4}}""");
+        // The server's record holds the scores after the move: they stand as given, never counted again.
+        rig.Session.ReciveData("""{"en":"MOVE_TOKEN","data":{"en":"MOVE_TOKEN","tokenMove":2,"movementValue":4,"updatedScore":[{"seatIndex":0,"score":7},{"seatIndex":1,"score":4}]}}""");
         rig.Host.StepSeconds(1);
 
         Assert.Equal([0, 0, 4, 0], rig.Tokens(1).Select(t => t.myLastBoxIndex));
-        Assert.Equal(4, rig.Engine.ScoreOf(1));
+        Assert.Equal((7, 4), (rig.Engine.ScoreOf(0), rig.Engine.ScoreOf(1)));
     }
 
     [Fact]

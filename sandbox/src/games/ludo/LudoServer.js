@@ -238,6 +238,9 @@ class LudoServer {
       for (let i = 0; i < n; i += 1) this.tick();
     } else if (action === 'board') {
       return this.board(String(body.table), body.seats || []);
+    } else if (action === 'dropSignUpReplies') {
+      // The next sign-ups are served but their acknowledgements never leave, as on a connection that loses them.
+      this.droppedSignUpReplies = Math.max(0, Math.floor(Number(body.count) || 0));
     } else if (action !== 'state') return null;
     return this.state();
   }
@@ -278,6 +281,7 @@ class LudoServer {
     this.forcedDice.length = 0;
     this.settings = { ...DEFAULTS };
     this.seededNext = null;
+    this.droppedSignUpReplies = 0;
   }
 }
 

@@ -145,10 +145,9 @@ public sealed partial class LudoNumberGsNewOffline
     /// <summary>The results board: the own entry's outcome moves the local chips and statistics, once.</summary>
     public void BattleFinishBorad()
     {
-        var own = Session.IsLocalTable
-            ? Session.battleFinish.data.payload.players.FirstOrDefault(p => p.seatIndex == OwnSeat)
-            : null;
-        if (own is not null)
+        var own = Session.battleFinish.data.payload.players.FirstOrDefault(p => p.seatIndex == OwnSeat);
+        // A server's table settles the wallet itself; only a match on this device moves the local chips.
+        if (own is not null && Session.IsLocalTable)
         {
             int played = LudoPurse.Played, won = LudoPurse.Won, lost = LudoPurse.Lost;
             var credit = 0;

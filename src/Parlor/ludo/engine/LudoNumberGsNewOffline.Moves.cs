@@ -178,7 +178,8 @@ public sealed partial class LudoNumberGsNewOffline
             Drop($"move of {token} by {move.movementValue}");
             return;
         }
-        UpdateUserScore();
+        // A server's record already holds the scores after the move, and its own capture decision.
+        if (Session.IsLocalTable) UpdateUserScore();
         foreach (var p in ludoNumberPlayerControl)
             foreach (var t in TokensInPlay(p))
                 t.Tappable = false;
@@ -240,7 +241,7 @@ public sealed partial class LudoNumberGsNewOffline
             token.Tappable = false;
             view.TokenReachedHome(token);
         }
-        CaptureTest(token);
+        if (Session.IsLocalTable) CaptureTest(token);
         CoockieKill();
         yield return new WaitForSeconds(0.5f);
         tokenMovement = false;

@@ -117,6 +117,28 @@ public sealed class SeatTableConnection
     }
 
     /// <summary>
+    /// Sends <paramref name="record"/> and hands the acknowledgement's first argument, as text, to <paramref name="onAck"/>
+    /// on the main thread unless the table is gone; false when it could not go (logged).
+    /// </summary>
+    public bool EmitWithAck(string eventName, object record, Action<string> onAck)
+    {
+        if (_socket is not { Connected: true } socket) return false;
+        try
+        {
+            socket.EmitWithAck(eventName, record, text =>
+            {
+                if (!_owner.IsDestroyed && !WentHome) onAck(text);
+            });
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[{Name}] {eventName}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Starts one numbered status poll. Its reply comes to <paramref name="reply"/> with its number, on the frame it
     /// arrives, unless the table is gone; whether it is still the newest is <see cref="Polls"/>' to say. A failed
     /// poll is logged: the next trigger reads again.
