@@ -308,7 +308,11 @@ public static class RummyTableScene
         var packed = UiBuild.Label(occupied, "PackedMark", "Dropped", 15, new Vector2(110, 24), new Vector2(0, 16), new Color(1, 0.5f, 0.4f), bold: true);
         waiting.ViewObject.SetActive(false);
         packed.ViewObject.SetActive(false);
+        var shade = UiBuild.Picture(UiBuild.Box(frameRt, "SecondsShade", new Vector2(74, 74)), "circle", new Color(0, 0, 0, 0.6f), sliced: false);
+        shade.RaycastTarget = false;
+        shade.ViewObject.SetActive(false);
         var seconds = UiBuild.Label(frameRt, "Seconds", "", 30, new Vector2(84, 84), color: Gold, bold: true);
+        seconds.ViewObject.AddComponent<SecondsShade>().shade = shade.ViewObject;
         var empty = UiBuild.Fill(root, "Empty");
         UiBuild.Picture(UiBuild.Box(empty, "Disc", new Vector2(84, 84), new Vector2(0, 16)), "circle", new Color(1, 1, 1, 0.12f), sliced: false);
         UiBuild.Label(empty, "Text", "Empty", 15, new Vector2(110, 22), new Vector2(0, -40), new Color(1, 1, 1, 0.6f));
