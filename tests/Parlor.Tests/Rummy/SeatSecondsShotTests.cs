@@ -46,7 +46,23 @@ public sealed class SeatSecondsShotTests(SandboxFixture sandbox)
         TableShotTests.Save(rig.Driver.Engine, $"seat-seconds-{table}-{width}x{height}");
         var share = TextContrast.LegibleShare(rig.Driver.Engine, seconds);
         Assert.True(share >= 0.9, $"only {share:P0} of the seconds' glyph pixels stand out from the picture under them");
+
+        // The turn moves on: the own picture shows undimmed again, the next seat's seconds read over its picture.
+        rig.Drag(rig.OnCard("rpk"), rig.On(Parlor.Rummy.Core.Hand.HandEngine.PileName));
+        rig.Until(() => Seconds(rig, 1).IsActiveAndEnabled, "the other seat's turn");
+        rig.Driver.Step();
+        // A computer player's seat counts its own turn from 30; the deal table's seats wait for the server's next second.
+        if (table is "points" or "pool") Assert.Equal("30", Seconds(rig, 1).Value);
+        Assert.False(seconds.ViewObject.ActiveInHierarchy);
+        Assert.False(Shade(rig, 0).ActiveInHierarchy, "the own picture stays dimmed after the turn");
+        Assert.True(Shade(rig, 1).ActiveInHierarchy);
+        if (table == "deal") return;
+        var next = TextContrast.LegibleShare(rig.Driver.Engine, Seconds(rig, 1));
+        Assert.True(next >= 0.9, $"only {next:P0} of the other seat's seconds stand out from its picture");
     }
+
+    private static Parlor.Engine.Core.ViewObject Shade(RummyTableRig rig, int seat) =>
+        rig.Session.Views!.Seats[seat].Root.FindChild("Occupied/AvatarFrame/SecondsShade")!;
 
     private static Text Seconds(RummyTableRig rig, int seat) =>
         rig.Session.Views!.Seats[seat].Root.FindChild("Occupied/AvatarFrame/Seconds")!.GetComponent<Text>()!;
