@@ -44,6 +44,8 @@ public sealed class TournamentTurnTimerTests(SandboxFixture sandbox)
         Assert.Equal(drops, Sent("drop-card"));
         Assert.False(own.slider.ViewObject.ActiveSelf);
         Assert.False(rig.Driver.Get("Hand/" + HandEngine.PileName + "/Glow").ActiveSelf);
+        // The desk lit by the draw goes out with the turn, though no discard was sent.
+        Assert.False(rig.Driver.Get("Hand/" + HandEngine.DeskName + "/Glow").ActiveSelf);
 
         // Asked once for the turn, however many frames pass before the next.
         rig.Driver.StepSeconds(3f);
@@ -58,5 +60,30 @@ public sealed class TournamentTurnTimerTests(SandboxFixture sandbox)
             "the discard's flight");
         Assert.False(other.Running);
         Assert.True(own.ischaal);
+    }
+
+    [Fact]
+    public void TheDeckPileAndDeskHintsFollowTheOwnDrawAndDiscard()
+    {
+        using var rig = new RummyTableRig(sandbox, tournament: true);
+        TournamentTableGameTests.SeatAtRunningTournament(rig);
+        rig.ForceBoth(Other, Hand, deck: ["RPK"]);
+        rig.DealAndWait();
+        rig.Until(() => rig.Hand.ischaal && rig.OwnTimer.timer > 2, "the own turn");
+        (bool Deck, bool Pile, bool Desk) Hints() =>
+            (rig.Driver.Get("Hand/" + HandEngine.DeckName + "/Glow").ActiveSelf, rig.Driver.Get("Hand/" + HandEngine.PileName + "/Glow").ActiveSelf,
+                rig.Driver.Get("Hand/" + HandEngine.DeskName + "/Glow").ActiveSelf);
+
+        // The turn opens with the deck and the pile lit; once a card is asked for, the desk takes the deck's place.
+        Assert.Equal((true, true, false), Hints());
+        rig.DrawFromDeck();
+        Assert.Equal((false, true, true), Hints());
+
+        // The discard puts out the pile and the desk, and they stay out when the turn moves on.
+        rig.Drag(rig.OnCard("rpk"), rig.On(HandEngine.PileName));
+        Assert.Equal((false, false, false), Hints());
+        rig.Until(() => !rig.OwnSlider.ischaal, "the turn handed on");
+        rig.Driver.Step();
+        Assert.Equal((false, false, false), Hints());
     }
 }

@@ -1,3 +1,4 @@
+using Parlor.Rummy.Core.Hand;
 using Parlor.TeenPatti.Seats;
 
 namespace Parlor.Rummy.Tables;
@@ -5,9 +6,9 @@ namespace Parlor.Rummy.Tables;
 /// <summary>
 /// A seat whose turn timer is the shared <see cref="ChaalSlider"/> (the tournament table): after every status the
 /// session's turn holder switches <see cref="ChaalSlider.ischaal"/> on that seat and off on the others; the slider
-/// does the rest each frame.
+/// does the rest each frame. On the own seat its hint glows follow the hand's draw and discard.
 /// </summary>
-public sealed class ChaalSliderSeat(ChaalSlider slider) : IRummySeatTimer
+public sealed class ChaalSliderSeat(ChaalSlider slider) : IRummySeatTimer, IOwnTurnHints
 {
     private RummyTableSession? _session;
 
@@ -53,6 +54,18 @@ public sealed class ChaalSliderSeat(ChaalSlider slider) : IRummySeatTimer
     }
 
     public void StopTurn() => slider.ischaal = false;
+
+    public void Discarded()
+    {
+        slider.discardglow?.SetActive(false);
+        slider.finishdeskglow?.SetActive(false);
+    }
+
+    public void DrawRequested()
+    {
+        slider.placeholderglow?.SetActive(false);
+        slider.finishdeskglow?.SetActive(true);
+    }
 
     public void ResetForRound()
     {

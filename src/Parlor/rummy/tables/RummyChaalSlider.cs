@@ -100,7 +100,7 @@ public abstract class RummyChaalSlider : Behaviour, IRummySeatTimer
             if (isBot && BotsCountThemselves)
             {
                 timer = botClock;
-                ShowSeconds(botClock);
+                ShowSeconds(botClock, fromServer: false);
                 if (botClock <= 0) break;
             }
             else
@@ -110,7 +110,7 @@ public abstract class RummyChaalSlider : Behaviour, IRummySeatTimer
                 if (_session is not null) _session.timerStarted = true;
                 // The own seat's turn is over when the server's clock is.
                 if (t <= 0 && IsOwnSeat) break;
-                ShowSeconds(t);
+                ShowSeconds(t, fromServer: true);
             }
             yield return new WaitForSeconds(1f);
             botClock = Math.Max(0, botClock - 1);
@@ -124,8 +124,11 @@ public abstract class RummyChaalSlider : Behaviour, IRummySeatTimer
 
     private bool IsOwnSeat => _session is not null && id == _session.PlayerId;
 
-    /// <summary>The bar fills as the turn runs out, green until the last ten seconds, then red.</summary>
-    private void ShowSeconds(int left)
+    /// <summary>
+    /// The bar fills as the turn runs out, green until the last ten seconds, then red. The server's full 30 leaves the text as it
+    /// stands; a computer player's own count shows from 30.
+    /// </summary>
+    private void ShowSeconds(int left, bool fromServer)
     {
         var fill = Math.Clamp((TurnSeconds - left) / TurnSeconds, 0, 1);
         if (slider is not null)
@@ -133,7 +136,7 @@ public abstract class RummyChaalSlider : Behaviour, IRummySeatTimer
             slider.Value = fill;
             if (slider.FillRect?.ViewObject.GetComponent<Image>() is { } image) image.Color = fill > 19f / 30f ? Late : Early;
         }
-        if (timerText is not null && left != (int)TurnSeconds) timerText.Value = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (timerText is not null && (!fromServer || left != (int)TurnSeconds)) timerText.Value = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static readonly Color Early = new(0, 1, 0, 0.6f);

@@ -83,8 +83,13 @@ public static class RummyTableScene
         slider.timertext = seconds;
         slider.clock = session;
         slider.policy = new RummyTurnPolicy(session);
-        // The open pile's halo is the seat's pile hint: lit on the own turn, out between own turns.
-        slider.discardglow = hand.discardholder?.FindChild("Glow");
+        // The halos over the deck, the open pile and the finish desk are the seat's hints: lit on the own turn as the turn
+        // goes (the deck and the pile first, the desk once a card is drawn), out between own turns.
+        slider.placeholderglow = HandSceneKit.AddGlow(hand.placeholder);
+        slider.discardglow = HandSceneKit.AddGlow(hand.discardholder);
+        slider.finishdeskglow = HandSceneKit.AddGlow(hand.finishholder);
+        slider.placeholderglow?.SetActive(false);
+        slider.finishdeskglow?.SetActive(false);
         slider.ShowTurn(false);
         return new ChaalSliderSeat(slider);
     };
@@ -120,6 +125,7 @@ public static class RummyTableScene
 
         var seats = new List<SeatView>();
         for (var i = 0; i < SeatCount; i++) seats.Add(Seat(table, i, layout, v => makeTimer(v.seat, v.bar, v.seconds, session, hand)));
+        hand.ownHints = seats[0].Timer as IOwnTurnHints;
         var players = session.Options.FixedPlayers ?? Prefs.GetString(session.Options.PlayersKey);
         if (players == "2" && seats[1].Root.GetComponent<RectTransform>() is { } second) second.AnchoredPosition = TwoPlayerOpponent;
         for (var i = 0; i < SeatCount; i++)
@@ -308,7 +314,11 @@ public static class RummyTableScene
         var packed = UiBuild.Label(occupied, "PackedMark", "Dropped", 15, new Vector2(110, 24), new Vector2(0, 16), new Color(1, 0.5f, 0.4f), bold: true);
         waiting.ViewObject.SetActive(false);
         packed.ViewObject.SetActive(false);
+        var shade = UiBuild.Picture(UiBuild.Box(frameRt, "SecondsShade", new Vector2(74, 74)), "circle", new Color(0, 0, 0, 0.6f), sliced: false);
+        shade.RaycastTarget = false;
+        shade.ViewObject.SetActive(false);
         var seconds = UiBuild.Label(frameRt, "Seconds", "", 30, new Vector2(84, 84), color: Gold, bold: true);
+        seconds.ViewObject.AddComponent<SecondsShade>().shade = shade.ViewObject;
         var empty = UiBuild.Fill(root, "Empty");
         UiBuild.Picture(UiBuild.Box(empty, "Disc", new Vector2(84, 84), new Vector2(0, 16)), "circle", new Color(1, 1, 1, 0.12f), sliced: false);
         UiBuild.Label(empty, "Text", "Empty", 15, new Vector2(110, 22), new Vector2(0, -40), new Color(1, 1, 1, 0.6f));

@@ -58,6 +58,8 @@ public sealed class RummyTurnPolicy(IRummyTurnTable table) : IChaalSliderPolicy
         {
             seat.placeholderglow?.SetActive(false);
             seat.discardglow?.SetActive(false);
+            // A turn the server closed after a draw leaves no discard to put the desk's hint out.
+            seat.finishdeskglow?.SetActive(false);
         }
         seat.showhelp = true;
         if (seat.start)

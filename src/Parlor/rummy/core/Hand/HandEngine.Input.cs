@@ -258,13 +258,19 @@ public abstract partial class HandEngine
         StartRoutine(clicked());
         if (!Variant.UsesSeatTimers)
         {
-            send();
+            Send();
             return;
         }
         if (!drawReset) return;
         drawReset = false;
         Invoke(nameof(drawResetFunc), 2f);
-        if (OwnTimerAllows(s => s > Variant.DrawMinSeconds)) send();
+        if (OwnTimerAllows(s => s > Variant.DrawMinSeconds)) Send();
+
+        void Send()
+        {
+            send();
+            ownHints?.DrawRequested();
+        }
     }
 
     public System.Collections.IEnumerator clicked()

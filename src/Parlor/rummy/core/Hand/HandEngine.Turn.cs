@@ -77,6 +77,7 @@ public abstract partial class HandEngine
             table.Idropped = code;
             table.API_CALL_drop_card(code);
         }
+        ownHints?.Discarded();
         return true;
     }
 
@@ -178,6 +179,7 @@ public abstract partial class HandEngine
             SetTint(card, Color.White);
             var code = CodeOf(card).ToUpperInvariant();
             if (code.Length > 0 && cachetmanager is { } table) table.Idropped = code;
+            ownHints?.Discarded();
             LayoutPass();
             card.SetActive(false);
             ViewObject.Destroy(card);

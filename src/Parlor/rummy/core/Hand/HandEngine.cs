@@ -45,6 +45,9 @@ public abstract partial class HandEngine : Behaviour
     public ViewObject? puresequecetick, sequencetick, scoretick, blackObject;
     public List<ISeatTurnTimer> chaalSliders = new();
 
+    /// <summary>The own seat's hints the hand puts out as the player draws and discards (the tournament's seat timer); none elsewhere.</summary>
+    public IOwnTurnHints? ownHints;
+
     /// <summary>Where card views are made (the scene root when none).</summary>
     public Transform? cardParent;
 

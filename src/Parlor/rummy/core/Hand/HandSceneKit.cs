@@ -56,12 +56,7 @@ public static class HandSceneKit
         engine.placeholder = Place(root, HandEngine.DeckName, new Vector3(-1.6f, 1.1f, 0), WorldSprite("back"), Color.White);
         engine.wildcardlocation = Child(root, "WildCard", new Vector3(-3.1f, 1.1f, 0)).Transform;
         engine.discardholder = Place(root, HandEngine.PileName, new Vector3(0.2f, 1.1f, 0), WorldSprite("rounded", 64f / 1.1f), new Color(1, 1, 1, 0.18f));
-        var glow = Child(engine.discardholder, "Glow", Vector3.Zero);
-        var halo = glow.AddComponent<SpriteRenderer>();
-        halo.Sprite = WorldSprite("glow", 48f);
-        halo.Color = new Color(1, 0.95f, 0.6f, 0.35f);
-        halo.SortingOrder = -2;
-        glow.AddComponent<Glow>();
+        AddGlow(engine.discardholder);
         engine.discradarea = engine.discardholder;
         engine.finishholder = Place(root, HandEngine.DeskName, new Vector3(2f, 1.1f, 0), WorldSprite("rounded", 64f / 1.1f), new Color(1, 0.85f, 0.3f, 0.3f));
         Caption(engine.finishholder, "Finish", 0.22f);
@@ -77,6 +72,20 @@ public static class HandSceneKit
         engine.wildjokerimage = overlay;
 
         Controls(engine, canvas);
+    }
+
+    /// <summary>The pulsing halo "Glow" behind <paramref name="holder"/> (the pile's is made with the hand; others when a table asks).</summary>
+    public static ViewObject? AddGlow(ViewObject? holder)
+    {
+        if (holder is null) return null;
+        if (holder.FindChild("Glow") is { } made) return made;
+        var glow = Child(holder, "Glow", Vector3.Zero);
+        var halo = glow.AddComponent<SpriteRenderer>();
+        halo.Sprite = WorldSprite("glow", 48f);
+        halo.Color = new Color(1, 0.95f, 0.6f, 0.35f);
+        halo.SortingOrder = -2;
+        glow.AddComponent<Glow>();
+        return glow;
     }
 
     private static ViewObject CardTemplate(ViewObject parent, string code)
