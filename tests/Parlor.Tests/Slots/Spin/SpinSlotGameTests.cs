@@ -177,6 +177,8 @@ public sealed class SpinSlotGameTests : IDisposable
         _rig.Driver.WaitFor(() => _rig.Game.SpinsShown == 1 && !_rig.Session.Busy, 20, "the spin shown");
         _rig.Driver.StepSeconds(0.3f);
         LayoutShots.Save(_rig.Driver.Engine, $"luckyfruit-win-{width}x{height}");
+        _rig.Driver.StepSeconds(2.5f);
+        LayoutShots.Save(_rig.Driver.Engine, $"luckyfruit-lines-{width}x{height}");
         Assert.True(_rig.ShownLineBets() > 0);
         if (width < height) ScreenSizes.AssertReadable(_rig.Driver.Get("Canvas/Game").Transform, $"the game at {width}x{height}");
     }

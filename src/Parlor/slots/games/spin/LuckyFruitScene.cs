@@ -42,17 +42,17 @@ public static class LuckyFruitScene
         var header = Area(root, "Header", layout, new(0, 0.89f, 1, 1), new(0, 0.92f, 1, 1));
         UiBuild.Tint(header, new Color(0, 0, 0, 0.35f), raycast: false);
         var exit = UiBuild.IconButton(UiBuild.Place(header, "Exit", new Vector2(64, 64), new Vector2(0, 0.5f), new Vector2(44, 0)), "icon_back", Color.Hex("#6A1B9A"));
-        UiBuild.Label(Anchored(header, "Title", new(0.2f, 0, 0.6f, 1)), "LUCKY FRUIT", 38, Ink, bold: true);
-        var walletBox = Anchored(header, "WalletBox", new(0.66f, 0.12f, 0.98f, 0.88f));
+        UiBuild.Label(Area(header, "Title", layout, new(0.2f, 0, 0.6f, 1), new(0.15f, 0, 0.5f, 1)), "LUCKY FRUIT", 36, Ink, bold: true);
+        var walletBox = Area(header, "WalletBox", layout, new(0.66f, 0.12f, 0.98f, 0.88f), new(0.52f, 0.14f, 0.98f, 0.86f));
         UiBuild.Picture(walletBox, "panel_dark");
-        UiBuild.Label(Anchored(walletBox, "Caption", new(0.03f, 0, 0.4f, 1)), "WALLET ₹", 22, Ink, TextAnchor.MiddleLeft);
-        game.userWalletText = UiBuild.Label(Anchored(walletBox, "Wallet", new(0.4f, 0, 0.97f, 1)), "", 30, Color.White, TextAnchor.MiddleRight, bold: true);
+        UiBuild.Label(Anchored(walletBox, "Caption", new(0.03f, 0, 0.4f, 1)), "WALLET ₹", 18, Ink, TextAnchor.MiddleLeft);
+        game.userWalletText = UiBuild.Label(Anchored(walletBox, "Wallet", new(0.4f, 0, 0.97f, 1)), "", 28, Color.White, TextAnchor.MiddleRight, bold: true);
 
-        var win = Area(root, "WinBar", layout, new(0.3f, 0.83f, 0.7f, 0.89f), new(0.1f, 0.84f, 0.9f, 0.91f));
+        var win = Area(root, "WinBar", layout, new(0.3f, 0.8f, 0.7f, 0.89f), new(0.1f, 0.84f, 0.9f, 0.91f));
         ui.mainWintext = UiBuild.Label(Anchored(win, "MainWin", new(0, 0, 1, 1)), "", 40, Color.Hex("#FFD54F"), bold: true);
 
         // The reels in their frame; the winning lines are drawn over them.
-        var frame = Area(root, "ReelsFrame", layout, new(0.14f, 0.25f, 0.86f, 0.83f), new(0.02f, 0.42f, 0.98f, 0.83f));
+        var frame = Area(root, "ReelsFrame", layout, new(0.16f, 0.25f, 0.84f, 0.8f), new(0.02f, 0.42f, 0.98f, 0.83f));
         UiBuild.Picture(frame, "panel_dark");
         var reelsArea = Anchored(frame, "Reels", new(0.015f, 0.03f, 0.985f, 0.97f));
         for (var c = 0; c < game.Rules.coloumn; c++) game.reels.Add(Reel(reelsArea, c, game.Rules.coloumn, game.Rules.row));

@@ -342,7 +342,7 @@ public sealed class mainLogic : Behaviour
             rt.AnchorMin = Vector2.Zero;
             rt.AnchorMax = Vector2.One;
             rt.SizeDelta = Vector2.Zero;
-            var colour = Color.FromHsv((float)_random.NextDouble(), 0.7f + 0.3f * (float)_random.NextDouble(), 0.8f + 0.2f * (float)_random.NextDouble());
+            var colour = Color.FromHsv(360f * (float)_random.NextDouble(), 0.7f + 0.3f * (float)_random.NextDouble(), 0.8f + 0.2f * (float)_random.NextDouble());
             Vector2 At(int c) => new((c + 0.5f) / cols, 1 - (line[c] + 0.5f) / rows);
             for (var c = 0; c < cols; c++)
             {
