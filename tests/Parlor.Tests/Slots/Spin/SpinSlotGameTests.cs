@@ -149,6 +149,27 @@ public sealed class SpinSlotGameTests : IDisposable
     }
 
     [Fact]
+    public void AutoSpinAsksForSpinAfterSpinUntilStoppedAndEachWinIsReportedOnce()
+    {
+        _rig.Open();
+        _rig.Force("***** CCC** *****");
+        _rig.Click("Controls/Auto");
+
+        _rig.Driver.WaitFor(() => _rig.Sent(SlotSocketIOManager.SpinPath).Count >= 2, 30, "a second spin asked for by itself");
+        _rig.Click("StopAuto");
+        _rig.Driver.WaitFor(() => !_rig.Session.Busy && _rig.Game.spinButton.Interactable, 60, "the spin button back");
+        var spins = _rig.Sent(SlotSocketIOManager.SpinPath).Count;
+        _rig.Driver.StepSeconds(3f);
+
+        Assert.Equal(spins, _rig.Sent(SlotSocketIOManager.SpinPath).Count);
+        var reports = _rig.Sent(SlotSocketIOManager.PayoutPath).Select(r => r.Field("slot_id")).ToList();
+        Assert.Equal(reports.Distinct().Count(), reports.Count);
+        Assert.Equal("8.88", _rig.Sent(SlotSocketIOManager.PayoutPath)[0].Field("payout"));
+        _rig.Driver.WaitFor(() => _rig.ServerWallet().ToString("F2", System.Globalization.CultureInfo.InvariantCulture) == _rig.Text("Header/WalletBox/Wallet"), 15,
+            "the wallet the server holds");
+    }
+
+    [Fact]
     public void TheBetStepsWrapAndTheExitGoesHome()
     {
         _rig.Open();
