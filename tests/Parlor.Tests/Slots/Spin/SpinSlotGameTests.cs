@@ -66,6 +66,9 @@ public sealed class SpinSlotGameTests : IDisposable
         Assert.InRange(_rig.Game.ShownBoard.Cast<int>().Count(c => c == SpinSymbols.scatterSymbol), 3, 4);
         var report = Assert.Single(_rig.Sent(SlotSocketIOManager.PayoutPath));
         Assert.Equal("19.99", report.Field("payout"));
+        var wheel = _rig.Driver.Get<FreeSpinManager>("Canvas/Game");
+        _rig.Driver.WaitFor(() => !wheel.isFreeSpinWheelRotating, 10, "the wheel at rest");
+        LayoutShots.Save(_rig.Driver.Engine, "luckyfruit-wheel-1280x720");
         _rig.Driver.WaitFor(() => _rig.Driver.IsShown("Canvas/Game/FreeSpinWinPopup"), 10, "the free-spin win popup");
         Assert.Equal("CONGRATULATIONS!!!\nYOU WIN 3 FREE SPINS ", _rig.Text("FreeSpinWinPopup/Text"));
         // The credited wallet waits for the free spins to be shown.
@@ -128,6 +131,25 @@ public sealed class SpinSlotGameTests : IDisposable
         Assert.Empty(_rig.Sent(SlotSocketIOManager.PayoutPath));
         Assert.Single(_rig.Toast.Shown);
         Assert.True(_rig.Game.spinButton.Interactable);
+    }
+
+    [Fact]
+    public void ABetOffTheServersStepsTakesTheServersStepsAndDropsToTheNearestBelow()
+    {
+        _rig.Open();
+        _rig.Click("Controls/BetPlus");
+        Assert.Equal("20", _rig.Text("Controls/BetBox/Bet"));
+        _rig.Script(SlotSocketIOManager.SpinPath, 200, """{"code":406,"message":"Please choose a bet of 5, 10, 25","bet_steps":[5,10,25],"wallet":"1000.00"}""");
+
+        _rig.SpinAndWait();
+
+        Assert.Equal(["Please choose a bet of 5, 10, 25"], _rig.Toast.Shown.Select(t => t.Message));
+        Assert.Equal(("10", "1.11"), (_rig.Text("Controls/BetBox/Bet"), _rig.Text("Controls/LineBetBox/LineBet")));
+        _rig.Click("Controls/BetPlus");
+        Assert.Equal("25", _rig.Text("Controls/BetBox/Bet"));
+        _rig.Click("Controls/BetPlus");
+        Assert.Equal("5", _rig.Text("Controls/BetBox/Bet"));
+        Assert.Empty(_rig.Sent(SlotSocketIOManager.PayoutPath));
     }
 
     [Fact]

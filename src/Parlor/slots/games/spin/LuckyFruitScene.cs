@@ -119,9 +119,9 @@ public static class LuckyFruitScene
         UiBuild.Picture(wheel, "circle", Color.Hex("#6A1B9A"), sliced: false);
         for (var k = 0; k < 8; k++)
         {
-            // One number a sector, clockwise from the top, so the stop angle k × 45° puts k+1 under the pointer.
-            var angle = -k * MathF.PI / 4;
-            var at = new Vector2(MathF.Sin(-angle) * 140, MathF.Cos(angle) * 140);
+            // One number a sector, counter-clockwise from the top: the wheel turns clockwise, so its stop angle k × 45° brings k+1 under the pointer.
+            var angle = k * MathF.PI / 4;
+            var at = new Vector2(-MathF.Sin(angle) * 140, MathF.Cos(angle) * 140);
             UiBuild.Label(wheel, "Sector " + (k + 1), (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 40, new Vector2(70, 60), at, Color.White, bold: true);
         }
         var pointer = UiBuild.Box(screen, "Pointer", new Vector2(40, 40), new Vector2(0, 190));

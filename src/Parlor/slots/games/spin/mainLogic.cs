@@ -86,6 +86,9 @@ public sealed class mainLogic : Behaviour
         startAutoSpinButton.OnClick.AddListener(startAutoSpin);
         stopAutoSpinButton.OnClick.AddListener(stopAutoSpin);
         exitButton.OnClick.AddListener(quitApplication);
+        // The app's one sound player gives the clicks, the reels and the win.
+        foreach (var button in new[] { plusBet, minuBet, maxBet, startAutoSpinButton, stopAutoSpinButton, spinButton })
+            button.OnClick.AddListener(() => Shell.AudioManager.instance?.ButtonClick());
         stopAutoSpinButton.ViewObject.SetActive(false);
         disableTouch.SetActive(false);
         initializeLinesContent();
@@ -302,6 +305,7 @@ public sealed class mainLogic : Behaviour
 
     private IEnumerator StartReels()
     {
+        Shell.AudioManager.instance?.PlaySlotReelSpin();
         foreach (var reel in reels)
         {
             reel.StartSpin();
@@ -364,6 +368,7 @@ public sealed class mainLogic : Behaviour
         uiManager.winTextPopUp.Value = text;
         uiManager.mainWintext.Value = text;
         uiManager.ShowWinPopup();
+        Shell.AudioManager.instance?.PlayWinSound();
     }
 
     protected internal override void Update()
