@@ -104,6 +104,22 @@ public sealed class SpinSlotGameTests : IDisposable
     }
 
     [Fact]
+    public void ARefusalEndsAutoSpinSoTheRefusedBetIsNotAskedAgain()
+    {
+        _rig.Open();
+        _rig.Script(SlotSocketIOManager.SpinPath, 200, """{"code":402,"message":"Spins are paused"}""");
+
+        _rig.Click("Controls/Auto");
+        _rig.Driver.WaitFor(() => _rig.Game.SpinsShown == 1 && !_rig.Session.Busy, 20, "the refused spin shown");
+        _rig.Driver.StepSeconds(5f);
+        _rig.Driver.WaitFor(() => !_rig.Session.Busy, 20, "no spin under way");
+
+        Assert.Single(_rig.Sent(SlotSocketIOManager.SpinPath));
+        Assert.False(_rig.Game.isAutoSpinStarted);
+        Assert.True(_rig.Game.spinButton.Interactable);
+    }
+
+    [Fact]
     public void ABalanceBelowTheBetSendsNothing()
     {
         using var poor = new SpinRig(_rig.Sandbox, wallet: 5m);

@@ -207,6 +207,8 @@ public sealed class mainLogic : Behaviour
         {
             yield return StopAllReels(Rules.noWinBoard(_random));
             resultSummary.Value = "";
+            // A refused spin ends auto spin: the same request would only be refused again.
+            StopAutoSpinAfterRefusal();
             FinishSpin(locked: _SocketManager.spinLocked);
             yield break;
         }
@@ -275,7 +277,6 @@ public sealed class mainLogic : Behaviour
             StartRoutine(NextAutoSpin());
             return;
         }
-        if (locked) StopAutoSpinAfterRefusal();
         disableTouch.SetActive(false);
         spinButton.Interactable = !locked;
     }
