@@ -120,6 +120,20 @@ public sealed class SpinSlotGameTests : IDisposable
     }
 
     [Fact]
+    public void ANotFoundRefusalShowsItsMessageAndLeavesTheSpinButtonOff()
+    {
+        _rig.Open();
+        _rig.Script(SlotSocketIOManager.SpinPath, 200, """{"code":404,"message":"The game is closed"}""");
+
+        _rig.SpinAndWait();
+
+        Assert.Equal(["The game is closed"], _rig.Toast.Shown.Select(t => t.Message));
+        Assert.Equal(0, _rig.ShownLineBets());
+        Assert.False(_rig.Game.spinButton.Interactable);
+        Assert.False(_rig.Driver.IsShown("Canvas/Game/DisableTouch"));
+    }
+
+    [Fact]
     public void ABalanceBelowTheBetSendsNothing()
     {
         using var poor = new SpinRig(_rig.Sandbox, wallet: 5m);
