@@ -76,7 +76,8 @@ public static class GameScenes
         new("MenuScene", ShownTitle: "Ludo"),
 
         // Slots.
-        new("LuckyFruit", Of(["slot_*", "button_green"], ["spin-sound-slot.wav", "coin-drop-sound.wav", "win.wav"])),
+        new("LuckyFruit", Of(["slot_*", "button_*", "panel_dark", "popup_bg", "circle", "icon_back"], ["spin-sound-slot.wav", "coin-drop-sound.wav", "win.wav"]),
+            Build: Slots.Games.Spin.LuckyFruitScene.Build),
         new("GreedyBaby", Of(["slot_*", "button_green", "button_purple", "panel_dark", "popup_bg", "circle", "icon_back", "icon_music_*", "icon_sound_*"],
             ["spin-sound-slot.wav", "coin-drop-sound.wav", "win.wav", "lost.wav", "place-bet.wav", "highlight-win.wav"]), Build: Slots.Games.Timed.TimedSlotScene.Build),
     ];
