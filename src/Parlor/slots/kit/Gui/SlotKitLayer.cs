@@ -70,6 +70,20 @@ public static class SlotKitLayer
         return new Parts(host, balance, level, menu, daily, shop, deal, shopWindow, dailyWindow, chestWindow);
     }
 
+    /// <summary>
+    /// Opens the pay table window of <paramref name="slot"/> over the scene: the template is made
+    /// under <paramref name="host"/> at the first call and reused after it. Null without a host.
+    /// </summary>
+    public static PayTableController? ShowPayTable(GuiController? host, SlotController slot)
+    {
+        if (!Component.IsAlive(host)) return null;
+        var open = host!.GetAllPopUps();
+        var template = host.ViewObject.GetComponentsInChildren<PayTableController>(includeInactive: true)
+            .FirstOrDefault(w => !w.IsDestroyed && ReferenceEquals(w.slot, slot) && !open.Contains(w))
+            ?? KitWindows.PayTable(host.Transform, slot);
+        return host.ShowPopUp(template) as PayTableController;
+    }
+
     /// <summary>The chest game is the free daily spin: open once a day, else a message says when it comes.</summary>
     private static void OpenChests(GuiController host, DailySpinController spin, ChestMiniGamePU chests)
     {
