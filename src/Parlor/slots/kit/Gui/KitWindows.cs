@@ -175,7 +175,7 @@ public static class KitWindows
         var window = PopupTemplates.CreateWindow<PayTableController>("PayTable", new Vector2(680, 540), parent);
         window.slot = slot;
         var panel = Panel(window);
-        UiBuild.Label(panel, "Title", "PAY TABLE", 36, new Vector2(620, 52), new Vector2(0, 232), Gold, bold: true);
+        UiBuild.Label(panel, "Title", "PAY TABLE", 36, new Vector2(620, 52), new Vector2(0, 222), Gold, bold: true);
         var pages = UiBuild.Box(panel, "Pages", new Vector2(640, 380), new Vector2(0, 10));
 
         var linesPage = UiBuild.Fill(pages, "LinesPage");
@@ -215,12 +215,10 @@ public static class KitWindows
         }
         foreach (var page in window.tabs.Skip(1)) page!.SetActive(false);
 
-        var prev = UiBuild.TextButton(panel, "Prev", "Prev", new Vector2(150, 56), new Vector2(-230, -228), "button_blue");
-        prev.OnClick.AddListener(window.PrevTab_Click);
+        window.prevButton = UiBuild.TextButton(panel, "Prev", "Prev", new Vector2(150, 56), new Vector2(-230, -228), "button_blue");
         var close = UiBuild.TextButton(panel, "Close", "Close", new Vector2(150, 56), new Vector2(0, -228), "button_gray");
         window.ViewObject.AddComponent<CloseOnClick>().button = close;
-        var next = UiBuild.TextButton(panel, "Next", "Next", new Vector2(150, 56), new Vector2(230, -228), "button_blue");
-        next.OnClick.AddListener(window.NextTab_Click);
+        window.nextButton = UiBuild.TextButton(panel, "Next", "Next", new Vector2(150, 56), new Vector2(230, -228), "button_blue");
         return window;
     }
 
@@ -229,7 +227,7 @@ public static class KitWindows
     /// <summary>The largest cell (4 wide by 3 high) at which every line's diagram fits the grid, and the diagram's size then.</summary>
     private static (Vector2 Cell, Vector2 Diagram) DiagramSizes(int reels, int rows, int lines, Vector2 area)
     {
-        for (var w = 20f; ; w -= 1f)
+        for (var w = 32f; ; w -= 1f)
         {
             var cell = new Vector2(w, MathF.Round(w * 0.75f));
             var diagram = new Vector2(reels * cell.X + (reels - 1) * CellGap + 2 * DiagramPad, rows * cell.Y + (rows - 1) * CellGap + 2 * DiagramPad);

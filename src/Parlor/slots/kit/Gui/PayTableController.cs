@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parlor.Engine.Core;
+using Parlor.Engine.UI.Controls;
 
 namespace Parlor.Slots.Kit;
 
@@ -16,6 +17,15 @@ public sealed class PayTableController : PopUpsController
     public Transform? payLinesGridParent;
     public bool createPayLinesAuto = true;
     public SlotController? slot;
+    public Button? prevButton;
+    public Button? nextButton;
+
+    // Listeners are not part of a template: the live window wires its own page buttons.
+    protected internal override void Awake()
+    {
+        prevButton?.OnClick.AddListener(PrevTab_Click);
+        nextButton?.OnClick.AddListener(NextTab_Click);
+    }
 
     public override void RefreshWindow()
     {
