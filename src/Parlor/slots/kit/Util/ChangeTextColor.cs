@@ -21,7 +21,9 @@ public sealed class ChangeTextColor : Behaviour
         text ??= GetComponent<Text>();
         textMesh ??= GetComponent<TextLabel3D>();
         line ??= GetComponentInParent<LineBehavior>();
-        SetColor1();
+        // A label that starts on a line already bet on shows it at once, not at the next change.
+        if (line is { IsSelected: true }) SetColor2();
+        else SetColor1();
         if (line is null || _subscribed) return;
         line.ChangeSelectionEvent += OnSelectionChanged;
         _subscribed = true;
