@@ -24,13 +24,13 @@ public sealed class PayTableTests : IDisposable
 
     public PayTableTests() : this(1280, 720) { }
 
-    private PayTableTests(int width, int height)
+    private PayTableTests(int width, int height, int[][]? lineRows = null)
     {
         _host = new ReelHost(width, height);
         Parlor.Engine.Platform.PlatformServices.UseTestDoubles(_host.DataFolder);
         _driver = new SceneDriver(_host.Host);
         var tapes = Enumerable.Range(0, 5).Select(r => Enumerable.Range(0, 12).Select(i => (i + r) % 5 + 1).ToList()).ToList();
-        _machine = SlotMachineBuilder.Build(_host.Canvas.Transform, Rules(), tapes, FourLines);
+        _machine = SlotMachineBuilder.Build(_host.Canvas.Transform, Rules(), tapes, lineRows ?? FourLines);
         _gui = UiBuild.Fill(_host.Canvas.Transform, "GuiController").ViewObject.AddComponent<GuiController>();
         _host.Host.Step(2);
     }
@@ -165,6 +165,23 @@ public sealed class PayTableTests : IDisposable
         Assert.Null(CreatePaytableSymbs.GetPayLineForIndex([], 4, 3, 5));
         Assert.Equal(-1, CreatePaytableSymbs.GetIndexBySprite(ReelHost.Icons(), "slot_nothing"));
         Assert.Equal(6, CreatePaytableSymbs.GetIndexBySprite(ReelHost.Icons(), "slot_seven"));
+    }
+
+    [Fact]
+    public void Many_lines_shrink_their_diagrams_to_fit_the_page()
+    {
+        // 27 lines: every choice of row on the first three reels, the last two on the middle row.
+        var rows = LinesController.CreateRCCombos([3, 3, 3]).Select(c => new[] { c[0], c[1], c[2], 1, 1 }).ToArray();
+        using var rig = new PayTableTests(540, 960, rows);
+        var window = rig.Open();
+        rig._driver.Step(2);
+
+        var grid = window.payLinesGridParent!.GetComponent<RectTransform>()!.WorldRect;
+        var diagrams = window.payLinesGridParent.ViewObject.Children.Where(d => d.ActiveSelf).Select(d => d.RectTransform!.WorldRect).ToList();
+        Assert.Equal(27, diagrams.Count);
+        Assert.All(diagrams, d => Assert.True(d.X >= grid.X - 0.5f && d.XMax <= grid.XMax + 0.5f && d.Y >= grid.Y - 0.5f && d.YMax <= grid.YMax + 0.5f,
+            $"diagram {d} leaves the grid {grid}"));
+        LayoutShots.Save(rig._driver.Engine, "kit-PayTable-27-lines-540x960");
     }
 
     public static TheoryData<string, int, int> Shots => LayoutShots.InShapes(["lines", "symbols"], (1280, 720), (540, 960));
