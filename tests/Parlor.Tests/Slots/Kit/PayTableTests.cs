@@ -24,14 +24,16 @@ public sealed class PayTableTests : IDisposable
 
     public PayTableTests() : this(1280, 720) { }
 
-    private PayTableTests(int width, int height, int[][]? lineRows = null)
+    private PayTableTests(int width, int height, int[][]? lineRows = null, bool kitLayer = false)
     {
         _host = new ReelHost(width, height);
         Parlor.Engine.Platform.PlatformServices.UseTestDoubles(_host.DataFolder);
         _driver = new SceneDriver(_host.Host);
         var tapes = Enumerable.Range(0, 5).Select(r => Enumerable.Range(0, 12).Select(i => (i + r) % 5 + 1).ToList()).ToList();
         _machine = SlotMachineBuilder.Build(_host.Canvas.Transform, Rules(), tapes, lineRows ?? FourLines);
-        _gui = UiBuild.Fill(_host.Canvas.Transform, "GuiController").ViewObject.AddComponent<GuiController>();
+        _gui = kitLayer
+            ? SlotKitLayer.Build(_host.Canvas.Transform, new StoredTestTimers(), _machine.Slot).Host
+            : UiBuild.Fill(_host.Canvas.Transform, "GuiController").ViewObject.AddComponent<GuiController>();
         _host.Host.Step(2);
     }
 
@@ -165,6 +167,23 @@ public sealed class PayTableTests : IDisposable
         Assert.Null(CreatePaytableSymbs.GetPayLineForIndex([], 4, 3, 5));
         Assert.Equal(-1, CreatePaytableSymbs.GetIndexBySprite(ReelHost.Icons(), "slot_nothing"));
         Assert.Equal(6, CreatePaytableSymbs.GetIndexBySprite(ReelHost.Icons(), "slot_seven"));
+    }
+
+    [Fact]
+    public void The_kit_menu_of_a_slot_scene_opens_its_pay_table()
+    {
+        LevelGUIController.gameStarted = false;
+        using var rig = new PayTableTests(1280, 720, kitLayer: true);
+        rig._driver.Click("Canvas/KitMenu/Menu");
+        rig._driver.StepSeconds(0.3f);
+        LayoutShots.Save(rig._driver.Engine, "kit-layer-menu-with-pay-table-1280x720");
+        rig._driver.Click("Canvas/KitMenuPanel/PayTable");
+        rig._driver.StepSeconds(0.6f);
+
+        var window = rig._gui.GetAllPopUps().OfType<PayTableController>().Single();
+        Assert.True(window.IsVisible);
+        Assert.Same(rig._machine.Slot, window.slot);
+        Assert.Equal(4, Diagrams(window).Count);
     }
 
     [Fact]
