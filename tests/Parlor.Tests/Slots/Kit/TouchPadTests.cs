@@ -113,6 +113,38 @@ public sealed class TouchPadTests : IDisposable
         Assert.Equal(new[] { "B down", "B up", "B drop" }, _events);
     }
 
+    [Fact]
+    public void A_scene_button_is_pressed_and_clicked_through_the_pad_and_not_by_a_release_dragged_onto_it()
+    {
+        new ViewObject("Pad").AddComponent<TouchPadS>();
+        var lever = new ViewObject("Lever");
+        lever.AddComponent<BoxCollider2D>().Size = Vector2.One;
+        var renderer = lever.AddComponent<SpriteRenderer>();
+        var (normal, pressed) = (SpriteFactory.Get("button_green"), SpriteFactory.Get("button_red"));
+        renderer.Sprite = normal;
+        var button = lever.AddComponent<SceneButton>();
+        (button.normalSprite, button.pressedSprite) = (normal, pressed);
+        var clicks = 0;
+        button.clickEvent += () => clicks++;
+        _kit.Step();
+
+        Pointer(Screen(0f), down: false);
+        Pointer(Screen(0f), down: true);
+        Assert.Same(pressed, renderer.Sprite);
+        Assert.Equal(0, clicks);
+        Pointer(Screen(0f), down: false);
+        Assert.Same(normal, renderer.Sprite);
+        Assert.Equal(1, clicks);
+
+        // Pressed on A and let go over the lever: the lever gets a release without its own press.
+        Pointer(Screen(-2f), down: false);
+        Pointer(Screen(-2f), down: true);
+        Pointer(Screen(0f), down: true);
+        Pointer(Screen(0f), down: false);
+        Assert.Equal(1, clicks);
+        Assert.Same(normal, renderer.Sprite);
+    }
+
     [Theory]
     [InlineData(3f, 1f, 1f, 0f)]
     [InlineData(2f, 2f, 0f, 1f)]

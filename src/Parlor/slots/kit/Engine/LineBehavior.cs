@@ -8,6 +8,8 @@ public sealed class LineBehavior : Behaviour
     public int number;
     public List<RayCaster> rayCasters = new();
     public Parlor.Engine.Graphics.Color lineInfoColor = new(1f, 0.85f, 0.2f);
+    /// <summary>The colour of the cells off the line in the pay table's diagram of it.</summary>
+    public Parlor.Engine.Graphics.Color lineInfoBGColor = new(0.25f, 0.2f, 0.4f);
 
     public WinData? win { get; internal set; }
     public bool IsSelected { get; private set; }

@@ -162,6 +162,127 @@ public static class KitWindows
         return window;
     }
 
+    /// <summary>Symbol rows on one page of the pay table.</summary>
+    public const int PayTableRowsPerPage = 4;
+
+    /// <summary>
+    /// The pay table window of <paramref name="slot"/>: a page of its pay lines drawn as grids (made
+    /// as the window opens), then pages of what five, four and three of each paying symbol pay,
+    /// with Prev and Next through the pages.
+    /// </summary>
+    public static PayTableController PayTable(Transform parent, SlotController slot)
+    {
+        var window = PopupTemplates.CreateWindow<PayTableController>("PayTable", new Vector2(680, 540), parent);
+        window.slot = slot;
+        var panel = Panel(window);
+        UiBuild.Label(panel, "Title", "PAY TABLE", 36, new Vector2(620, 52), new Vector2(0, 222), Gold, bold: true);
+        var pages = UiBuild.Box(panel, "Pages", new Vector2(640, 380), new Vector2(0, 10));
+
+        var linesPage = UiBuild.Fill(pages, "LinesPage");
+        UiBuild.Label(linesPage, "Caption", "PAY LINES", 26, new Vector2(620, 40), new Vector2(0, 165), bold: true);
+        var grid = UiBuild.Box(linesPage, "Grid", new Vector2(620, 320), new Vector2(0, -22));
+        var reels = Math.Max(1, slot.slotGroupsBeh.Count);
+        var rows = Math.Max(1, slot.slotGroupsBeh.Select(r => r.windowSize).DefaultIfEmpty(3).Max());
+        var lineCount = ViewObject.FindObjectsOfType<LineBehavior>(includeInactive: true).Count(l => !l.IsDestroyed);
+        var (cellSize, diagramSize) = DiagramSizes(reels, rows, lineCount, grid.SizeDelta);
+        var gridLayout = grid.ViewObject.AddComponent<Parlor.Engine.UI.Layout.GridLayoutGroup>();
+        (gridLayout.CellSize, gridLayout.Spacing, gridLayout.ChildAlignment) = (diagramSize, new Vector2(DiagramGap, DiagramGap), Parlor.Engine.UI.Layout.ChildAlignment.UpperCenter);
+        window.payLinesGridParent = grid;
+        window.payLineHelperPrefab = DiagramTemplate(panel, cellSize);
+        window.tabs.Add(linesPage.ViewObject);
+
+        var rowTemplate = SymbolRowTemplate(panel);
+        var paying = slot.slotIcons
+            .Select((icon, id) => (icon, id))
+            .Where(x => x.icon.iconSprite is not null && new[] { 5, 4, 3 }.Any(n => CreatePaytableSymbs.GetPayLineForIndex(slot.payTable, x.id, n, PayLine.maxLength) is not null))
+            .Select(x => x.icon.iconSprite)
+            .ToList();
+        for (var first = 0; first < paying.Count; first += PayTableRowsPerPage)
+        {
+            var page = UiBuild.Fill(pages, "SymbolsPage" + (first / PayTableRowsPerPage + 1).ToString(CultureInfo.InvariantCulture));
+            UiBuild.Label(page, "Caption", "SYMBOL PAYS", 26, new Vector2(620, 40), new Vector2(0, 165), bold: true);
+            UiBuild.Label(page, "Note", "coins per line bet", 20, new Vector2(620, 30), new Vector2(0, 135), new Color(0.8f, 0.82f, 0.9f, 1f));
+            var list = UiBuild.Box(page, "Rows", new Vector2(600, 4 * 66 + 3 * 8), new Vector2(0, -25));
+            var layout = list.ViewObject.AddComponent<Parlor.Engine.UI.Layout.VerticalLayoutGroup>();
+            (layout.Spacing, layout.ChildControlWidth, layout.ChildControlHeight, layout.ChildForceExpandHeight) = (8, true, false, false);
+            var maker = page.ViewObject.AddComponent<CreatePaytableSymbs>();
+            maker.prefab = rowTemplate;
+            maker.slotController = slot;
+            maker.parent = list;
+            maker.sprites.AddRange(paying.Skip(first).Take(PayTableRowsPerPage));
+            maker.Create();
+            window.tabs.Add(page.ViewObject);
+        }
+        foreach (var page in window.tabs.Skip(1)) page!.SetActive(false);
+
+        window.prevButton = UiBuild.TextButton(panel, "Prev", "Prev", new Vector2(150, 56), new Vector2(-230, -228), "button_blue");
+        var close = UiBuild.TextButton(panel, "Close", "Close", new Vector2(150, 56), new Vector2(0, -228), "button_gray");
+        window.ViewObject.AddComponent<CloseOnClick>().button = close;
+        window.nextButton = UiBuild.TextButton(panel, "Next", "Next", new Vector2(150, 56), new Vector2(230, -228), "button_blue");
+        return window;
+    }
+
+    private const float DiagramGap = 10, DiagramPad = 4, CellGap = 2;
+
+    /// <summary>The largest cell (4 wide by 3 high) at which every line's diagram fits the grid, and the diagram's size then.</summary>
+    private static (Vector2 Cell, Vector2 Diagram) DiagramSizes(int reels, int rows, int lines, Vector2 area)
+    {
+        for (var w = 32f; ; w -= 1f)
+        {
+            var cell = new Vector2(w, MathF.Round(w * 0.75f));
+            var diagram = new Vector2(reels * cell.X + (reels - 1) * CellGap + 2 * DiagramPad, rows * cell.Y + (rows - 1) * CellGap + 2 * DiagramPad);
+            var columns = (int)((area.X + DiagramGap) / (diagram.X + DiagramGap));
+            var down = (int)((area.Y + DiagramGap) / (diagram.Y + DiagramGap));
+            if (columns * down >= lines || w <= 4f) return (cell, diagram);
+        }
+    }
+
+    private static PayLineHelper DiagramTemplate(Transform parent, Vector2 cellSize)
+    {
+        var rt = UiBuild.Box(parent, "PayLineTemplate", Vector2.One * 80);
+        UiBuild.Picture(rt, "panel_dark");
+        var stack = rt.ViewObject.AddComponent<Parlor.Engine.UI.Layout.VerticalLayoutGroup>();
+        stack.Padding = new Parlor.Engine.UI.Layout.RectOffset((int)DiagramPad, (int)DiagramPad, (int)DiagramPad, (int)DiagramPad);
+        (stack.Spacing, stack.ChildControlWidth, stack.ChildControlHeight, stack.ChildForceExpandWidth, stack.ChildForceExpandHeight) = (CellGap, true, true, true, true);
+        var helper = rt.ViewObject.AddComponent<PayLineHelper>();
+
+        var row = UiBuild.Box(rt, "Row", new Vector2(cellSize.X, cellSize.Y));
+        var across = row.ViewObject.AddComponent<Parlor.Engine.UI.Layout.HorizontalLayoutGroup>();
+        (across.Spacing, across.ChildControlWidth, across.ChildControlHeight, across.ChildForceExpandWidth, across.ChildForceExpandHeight) = (CellGap, true, true, true, true);
+        row.ViewObject.SetActive(false);
+        helper.Line = row;
+
+        var cell = UiBuild.Box(rt, "Cell", cellSize);
+        var image = UiBuild.Picture(cell, "white", sliced: false);
+        image.RaycastTarget = false;
+        cell.ViewObject.SetActive(false);
+        helper.imagePanel = image;
+
+        rt.ViewObject.SetActive(false);
+        return helper;
+    }
+
+    private static PaytableSymb SymbolRowTemplate(Transform parent)
+    {
+        var rt = UiBuild.Box(parent, "SymbolRow", new Vector2(600, 66));
+        UiBuild.Picture(rt, "panel_dark");
+        rt.ViewObject.AddComponent<Parlor.Engine.UI.Layout.LayoutElement>().PreferredHeight = 66;
+        var row = rt.ViewObject.AddComponent<PaytableSymb>();
+        var picture = UiBuild.Place(rt, "Symbol", new Vector2(58, 58), new Vector2(0f, 0.5f), new Vector2(14, 0));
+        row.image = UiBuild.Picture(picture, "white", sliced: false, keepAspect: true);
+        row.image.RaycastTarget = false;
+        Text Pay(string count, float x)
+        {
+            UiBuild.Label(UiBuild.Place(rt, "Count" + count, new Vector2(48, 50), new Vector2(0f, 0.5f), new Vector2(x, 0)), count + "x", 24, Gold, TextAnchor.MiddleRight, bold: true);
+            return UiBuild.Label(UiBuild.Place(rt, "Pay" + count, new Vector2(110, 50), new Vector2(0f, 0.5f), new Vector2(x + 50, 0)), "", 24, alignment: TextAnchor.MiddleLeft);
+        }
+        row.pay5x = Pay("5", 100);
+        row.pay4x = Pay("4", 268);
+        row.pay3x = Pay("3", 436);
+        rt.ViewObject.SetActive(false);
+        return row;
+    }
+
     /// <summary>The heads-up display: the balance and the level with its progress bar, at the top of <paramref name="parent"/>.</summary>
     public static (BalanceGUIController balance, LevelGUIController level) Hud(Transform parent, WarningMessController levelUpTemplate)
     {

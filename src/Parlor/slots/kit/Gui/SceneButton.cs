@@ -5,9 +5,9 @@ using Parlor.Engine.World;
 namespace Parlor.Slots.Kit;
 
 /// <summary>
-/// A button drawn in the game world, pressed through the touch pad: <see cref="PointerDown"/> and
-/// <see cref="PointerUp"/> are the touch pad target's pointer events on the same object. A fixed
-/// button stays pressed until pressed again; a click is a release after a press on this button.
+/// A button drawn in the game world, pressed through the touch pad: it listens to the pointer-down
+/// and pointer-up events of the touch pad target on its object (added when the object has none). A
+/// fixed button stays pressed until pressed again; a click is a release after a press on this button.
 /// </summary>
 public sealed class SceneButton : Behaviour
 {
@@ -21,10 +21,30 @@ public sealed class SceneButton : Behaviour
     public event Action<SceneButton>? clickEventAction;
 
     private bool _pDown;
+    private TouchPadMessageTarget? _target;
 
     public bool Pressed { get; private set; }
 
-    protected internal override void Start() => spriteRenderer ??= GetComponent<SpriteRenderer>();
+    protected internal override void Start()
+    {
+        spriteRenderer ??= GetComponent<SpriteRenderer>();
+        if (_target is not null) return;
+        _target = GetComponent<TouchPadMessageTarget>() ?? AddComponent<TouchPadMessageTarget>();
+        _target.PointerDownEvent += OnPointerDown;
+        _target.PointerUpEvent += OnPointerUp;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_target is null) return;
+        _target.PointerDownEvent -= OnPointerDown;
+        _target.PointerUpEvent -= OnPointerUp;
+        _target = null;
+    }
+
+    private void OnPointerDown(TouchPadEventArgs _) => PointerDown();
+
+    private void OnPointerUp(TouchPadEventArgs _) => PointerUp();
 
     public void PointerDown()
     {

@@ -31,7 +31,8 @@ public static class SlotKitLayer
 
     /// <param name="canvas">The scene's canvas; the layer goes over what is already there.</param>
     /// <param name="timers">The stored timers of the daily reward and the deal (<see cref="KitTimers.Default"/> when none).</param>
-    public static Parts Build(Transform canvas, IKitTimers? timers = null)
+    /// <param name="payTableOf">The scene's slot machine: with one, the menu also opens its pay table.</param>
+    public static Parts Build(Transform canvas, IKitTimers? timers = null, SlotController? payTableOf = null)
     {
         var hostRect = UiBuild.Fill(canvas, "GuiController");
         var host = hostRect.ViewObject.AddComponent<GuiController>();
@@ -64,10 +65,25 @@ public static class SlotKitLayer
         UiBuild.Tint(levelTap, new Color(0f, 0f, 0f, 0f));
         levelTap.ViewObject.AddComponent<Button>().OnClick.AddListener(() => host.ShowPopUp(levelWindow));
 
-        var menu = MenuBar(canvas, host, shopWindow, dailyWindow, () => OpenChests(host, spin, chestWindow));
+        var menu = MenuBar(canvas, host, shopWindow, dailyWindow, () => OpenChests(host, spin, chestWindow),
+            payTableOf is null ? null : () => ShowPayTable(host, payTableOf));
         // The windows open over the display and the menu.
         hostRect.SetAsLastSibling();
         return new Parts(host, balance, level, menu, daily, shop, deal, shopWindow, dailyWindow, chestWindow);
+    }
+
+    /// <summary>
+    /// Opens the pay table window of <paramref name="slot"/> over the scene: the template is made
+    /// under <paramref name="host"/> at the first call and reused after it. Null without a host.
+    /// </summary>
+    public static PayTableController? ShowPayTable(GuiController? host, SlotController slot)
+    {
+        if (!Component.IsAlive(host)) return null;
+        var open = host!.GetAllPopUps();
+        var template = host.ViewObject.GetComponentsInChildren<PayTableController>(includeInactive: true)
+            .FirstOrDefault(w => !w.IsDestroyed && ReferenceEquals(w.slot, slot) && !open.Contains(w))
+            ?? KitWindows.PayTable(host.Transform, slot);
+        return host.ShowPopUp(template) as PayTableController;
     }
 
     /// <summary>The chest game is the free daily spin: open once a day, else a message says when it comes.</summary>
@@ -82,14 +98,16 @@ public static class SlotKitLayer
             DealSaleGUIController.FormatRest((int)(spin.RestDays * 24 + spin.RestHours), (int)spin.RestMinutes, spin.RestSeconds) + ".", 3f, null);
     }
 
-    private static SlotMenuController MenuBar(Transform canvas, GuiController host, PopUpsController shop, DailyRewardPU daily, Action openChests)
+    private static SlotMenuController MenuBar(Transform canvas, GuiController host, PopUpsController shop, DailyRewardPU daily, Action openChests,
+        Action? openPayTable)
     {
+        var items = openPayTable is null ? 4 : 5;
         var bar = UiBuild.Place(canvas, "KitMenu", new Vector2(96, 96), new Vector2(1f, 1f), new Vector2(-12, -90));
         var menu = bar.ViewObject.AddComponent<SlotMenuController>();
         var toggle = UiBuild.IconButton(UiBuild.Box(bar, "Menu", new Vector2(84, 84)), "icon_menu", new Color(0.15f, 0.2f, 0.35f, 1f));
 
         // The panel waits off the right edge and slides in under the menu button.
-        var panel = UiBuild.Place(canvas, "KitMenuPanel", new Vector2(96, 330), new Vector2(1f, 1f), new Vector2(110, -196));
+        var panel = UiBuild.Place(canvas, "KitMenuPanel", new Vector2(96, 18 + items * 78), new Vector2(1f, 1f), new Vector2(110, -196));
         UiBuild.Picture(panel, "panel_dark");
         var slideTo = UiBuild.Place(canvas, "KitMenuPanelIn", new Vector2(1, 1), new Vector2(1f, 1f), new Vector2(-12, -196));
         var slide = toggle.ViewObject.AddComponent<GameMenuButtonBeh>();
@@ -99,7 +117,8 @@ public static class SlotKitLayer
         Item(panel, "Shop", "icon_plus", 0, () => host.ShowPopUp(shop));
         Item(panel, "Daily", "icon_gift", 1, () => host.ShowPopUp(daily));
         Item(panel, "Chest", "icon_star", 2, openChests);
-        var home = Item(panel, "Home", "icon_home", 3, null);
+        if (openPayTable is not null) Item(panel, "PayTable", "icon_info", 3, openPayTable);
+        var home = Item(panel, "Home", "icon_home", items - 1, null);
         var link = home.ViewObject.AddComponent<OpenURLButton>();
         home.OnClick.AddListener(link.Click);
         return menu;
