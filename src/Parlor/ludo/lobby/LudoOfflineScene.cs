@@ -107,11 +107,11 @@ public static class LudoOfflineScene
         seat.position = position;
         seat.seatColor = Palette(position);
         seat.frame = UiBuild.Picture(rt, "panel", seat.seatColor.WithAlpha(0.35f));
-        seat.userNameText = UiBuild.Label(rt, "Name", "", 22, new Vector2(130, 34), new Vector2(-45, 40), bold: true, alignment: TextAnchor.MiddleLeft);
-        seat.scoreText = UiBuild.Label(rt, "Score", "0", 28, new Vector2(130, 40), new Vector2(-45, 0), color: Color.Hex("#FFEB3B"), alignment: TextAnchor.MiddleLeft);
-        seat.status = UiBuild.Label(rt, "Status", "", 18, new Vector2(130, 30), new Vector2(-45, -42), alignment: TextAnchor.MiddleLeft);
+        seat.userNameText = UiBuild.Label(rt, "Name", "", 22, new Vector2(230, 34), new Vector2(0, 48), bold: true, alignment: TextAnchor.MiddleLeft);
+        seat.scoreText = UiBuild.Label(rt, "Score", "0", 28, new Vector2(130, 40), new Vector2(-45, 2), color: Color.Hex("#FFEB3B"), alignment: TextAnchor.MiddleLeft);
+        seat.status = UiBuild.Label(rt, "Status", "", 18, new Vector2(130, 30), new Vector2(-45, -40), alignment: TextAnchor.MiddleLeft);
 
-        var timerRt = UiBuild.Box(rt, "Timer", new Vector2(120, 120), new Vector2(62, 0));
+        var timerRt = UiBuild.Box(rt, "Timer", new Vector2(100, 100), new Vector2(62, -12));
         var ring = UiBuild.Picture(timerRt, "circle", UserTimerOffline.Green, sliced: false);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
@@ -120,7 +120,7 @@ public static class LudoOfflineScene
         seat.timer.AllPlayerTimerImage = ring;
         timerRt.ViewObject.SetActive(false);
 
-        var diceRt = UiBuild.Box(rt, "Dice", DiceAnimationOffline.FaceSize, new Vector2(62, 0));
+        var diceRt = UiBuild.Box(rt, "Dice", DiceAnimationOffline.FaceSize, new Vector2(62, -12));
         var dice = diceRt.ViewObject.AddComponent<DiceAnimationOffline>();
         dice.dice = UiBuild.Picture(diceRt, "dice_1", sliced: false);
         dice.seat = position;

@@ -165,7 +165,11 @@ public sealed class LudoNumberUiManagerOffline : Behaviour, ILudoTableView
 
     public void BoardCleared()
     {
-        foreach (var view in seats) view.Turn(false);
+        foreach (var view in seats)
+        {
+            view.Turn(false);
+            view.status.Value = "";
+        }
     }
 
     public void Results(BattleFinishData data, string ownWinType)
