@@ -40,6 +40,7 @@ public sealed class LudoTutorialTests(SandboxFixture sandbox)
         {
             Seen();
             Assert.True(done.Count < 20, "the tutorial came to no end: " + string.Join(" ", done));
+            if (tutorial.TutorialIndex == 5 && tutorial.TapWanted && mode == LudoModes.Classic) rig.Shots("ludo-tutorial");
             if (tutorial.Busy)
             {
                 rig.Driver.Step();
