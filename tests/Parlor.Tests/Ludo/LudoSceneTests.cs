@@ -55,4 +55,75 @@ public sealed class LudoSceneTests(SandboxFixture sandbox)
         rig.Click("Dashboard/Exit");
         rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 15, "the home scene");
     }
+
+    [Fact]
+    public void The_chips_follow_the_wallet_on_each_visit_and_a_fee_above_them_is_refused()
+    {
+        using var rig = new LudoSceneRig(sandbox, wallet: "40.90");
+        Prefs.SetInt("Totalchips", 7000);
+        Prefs.Save();
+        rig.Open();
+        Assert.Equal(("40", 40), (rig.Text("Dashboard/Profile/Chips"), Prefs.GetInt("Totalchips")));
+
+        rig.Click("Dashboard/Fee50");
+        Assert.True(rig.Shown("BalanceAlert"));
+        Assert.Null(rig.Dashboard.Match);
+        Assert.Equal(40, Prefs.GetInt("Totalchips"));
+        rig.Click("BalanceAlert/Ok");
+        Assert.False(rig.Shown("BalanceAlert"));
+
+        // Pass-and-play takes no fee and counts no game.
+        rig.Click("Dashboard/PassNPlay");
+        Assert.True(rig.Dashboard.IsPassAndPlay);
+        Assert.Equal((40, 0), (Prefs.GetInt("Totalchips"), Prefs.GetInt("gamePlayed")));
+        rig.Driver.StepSeconds(5.2f);
+        Assert.True(rig.Match.ludoNumberPlayerControl[0].DiceTappable);
+
+        // Leaving a pass-and-play match counts no loss either.
+        rig.Click("Match/TopBar/Back");
+        rig.Click("Match/LeavePanel/No");
+        Assert.NotNull(rig.Dashboard.Match);
+        rig.Click("Match/TopBar/Back");
+        rig.Click("Match/LeavePanel/Yes");
+        Assert.Null(rig.Dashboard.Match);
+        Assert.Equal(0, Prefs.GetInt("gameLoss"));
+        rig.Driver.Step();
+        Assert.Null(rig.Driver.Find("LudoTable"));
+    }
+
+    [Fact]
+    public void The_switches_store_on_and_off_and_show_what_is_stored()
+    {
+        using var rig = new LudoSceneRig(sandbox);
+        Prefs.DeleteKey("isMusic");
+        Prefs.SetString("isSound", "Off");
+        Prefs.SetString("isVibrate", "On");
+        Prefs.Save();
+        rig.Open();
+        rig.Click("Dashboard/Settings");
+        Assert.True(rig.Shown("SettingsPanel"));
+        // A missing key is stored as on; the switch keeps its face.
+        Assert.Equal("On", Prefs.GetString("isMusic"));
+        Assert.False(rig.Driver.Get<Parlor.Engine.UI.Controls.Toggle>("Canvas/SettingsPanel/Sound").IsOn);
+        Assert.True(rig.Driver.Get<Parlor.Engine.UI.Controls.Toggle>("Canvas/SettingsPanel/Vibrate").IsOn);
+
+        rig.Click("SettingsPanel/Sound");
+        rig.Click("SettingsPanel/Vibrate");
+        Assert.Equal(("On", "Off"), (Prefs.GetString("isSound"), Prefs.GetString("isVibrate")));
+        rig.Click("SettingsPanel/Close");
+        Assert.False(rig.Shown("SettingsPanel"));
+    }
+
+    [Fact]
+    public void Exit_from_the_results_goes_home_and_leaves_the_app_running()
+    {
+        using var rig = new LudoSceneRig(sandbox);
+        rig.Open(seed: 4);
+        rig.Click($"Dashboard/Mode{LudoModes.Number}");
+        rig.Click("Dashboard/Fee10");
+        rig.PlayUntil(() => rig.Shown("Match/Results"), 1500);
+        rig.Click("Match/Results/Home");
+        rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 15, "the home scene");
+        Assert.Null(Parlor.Ludo.Lobby.DashBoardManagerOffline.instance);
+    }
 }
