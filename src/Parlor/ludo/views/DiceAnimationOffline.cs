@@ -55,6 +55,7 @@ public sealed class DiceAnimationOffline : Behaviour
     {
         FramesShown = 0;
         dice.RectTransform!.SizeDelta = RollingSize;
+        SoundManagerOffline.Dice();
         for (var i = 0; i < RollFrames; i++)
         {
             yield return new WaitForSeconds(FrameSeconds);

@@ -175,6 +175,7 @@ public sealed class LudoNumberUiManagerOffline : Behaviour, ILudoTableView
     public void Results(BattleFinishData data, string ownWinType)
     {
         timerCountScreen.SetActive(false);
+        SoundManagerOffline.Result(ownWinType == LudoNumberGsNewOffline.Win);
         results.SetWinnerData(data, ludoNumberGsNew!.socketNumberEventReceiver.joinTableResponse.data.maxPlayerCount, ownWinType);
     }
 
