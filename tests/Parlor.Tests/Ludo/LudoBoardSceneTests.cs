@@ -64,6 +64,9 @@ public sealed class LudoBoardSceneTests(SandboxFixture sandbox)
         // The seeded first move number.
         Assert.Equal(5, rig.Match.socketNumberEventReceiver.userTurnStart.data.diceValue);
         Assert.True(rig.Driver.IsShown("Canvas/Match/Board/P0T0/Ring"));
+        var strip = Enumerable.Range(0, 8).Select(i => rig.Text($"Match/TopBar/MoveStrip/Cell{i}/Text")).ToList();
+        // The strip of own move numbers starts at the current one (the seeded list's entry 1).
+        Assert.Equal(["5", "6", "2", "4", "2", "2", "6", "3"], strip);
         rig.Click("Match/Board/P0T0");
         var token = rig.Driver.Get("Canvas/Match/Board/P0T0").RectTransform!;
         var highestOnRow = float.MinValue;

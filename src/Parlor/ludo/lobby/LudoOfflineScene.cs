@@ -75,6 +75,14 @@ public static class LudoOfflineScene
         ui.clockText = UiBuild.Label(top, "Clock", "", 28, new Vector2(160, 50), color: Color.Hex("#FFEB3B"), bold: true);
         ui.movesText = UiBuild.Label(top, "Moves", "", 24, new Vector2(240, 50));
         Anchor(ui.movesText.RectTransform!, new Vector2(1, 0.5f), new Vector2(-130, 0));
+        var strip = UiBuild.Box(top, "MoveStrip", new Vector2(8 * 44, 48));
+        for (var i = 0; i < 8; i++)
+        {
+            var cell = UiBuild.Box(strip, $"Cell{i}", new Vector2(40, 44), new Vector2(-154 + i * 44, 0));
+            UiBuild.Picture(cell, "panel", i == 0 ? Color.Hex("#E53935") : Panel);
+            ui.numberListObjects.Add(UiBuild.Label(cell, "Text", "", 24, new Vector2(40, 44), bold: true));
+        }
+        ui.moveStrip = strip.ViewObject;
         ui.bannerText = UiBuild.Label(area, "Banner", "", 30, new Vector2(600, 60), color: Color.Hex("#FFEB3B"), bold: true);
         layout.banner = ui.bannerText.RectTransform!;
 

@@ -28,6 +28,10 @@ public sealed class LudoNumberUiManagerOffline : Behaviour, ILudoTableView
     public ViewObject leavePanel = null!;
     public LudoNumberWinnerDataOffline results = null!;
 
+    /// <summary>The number mode's strip: the own move numbers from the current one on.</summary>
+    public readonly List<Text> numberListObjects = new();
+    public ViewObject moveStrip = null!;
+
     /// <summary>Leaves the match for the dashboard, counting a loss (the dashboard's leave).</summary>
     public Action? LeaveTable;
 
@@ -51,6 +55,7 @@ public sealed class LudoNumberUiManagerOffline : Behaviour, ILudoTableView
         results.ViewObject.SetActive(false);
         timerCountScreen.SetActive(false);
         bannerText.Value = clockText.Value = movesText.Value = "";
+        moveStrip.SetActive(false);
         CancelInvoke();
     }
 
@@ -90,7 +95,33 @@ public sealed class LudoNumberUiManagerOffline : Behaviour, ILudoTableView
         }
         if (engine.ReturnPlayerFromSeatIndex(seat) is { } turn) seats[turn.Position].timer.Reapet(TurnSeconds, TurnSeconds);
         if (Mode == LudoModes.Number) ShowMoveNumber(seat);
+        NumberGeneration();
     }
+
+    /// <summary>
+    /// Fills the strip with the own move numbers still to play, the current one first and lit. Entry 0 of the
+    /// list is never played, and the count of own turns taken points at the current one.
+    /// </summary>
+    public void NumberGeneration()
+    {
+        var session = ludoNumberGsNew!.socketNumberEventReceiver;
+        var moves = session.signUpResponce.data.playerMoves;
+        moveStrip.SetActive(Mode == LudoModes.Number && moves.Count > 1);
+        var first = Math.Max(1, session.userTurnCount);
+        for (var i = 0; i < numberListObjects.Count; i++)
+        {
+            var index = first + i;
+            var cell = numberListObjects[i];
+            var shown = index < moves.Count;
+            cell.ViewObject.Parent!.SetActive(shown);
+            if (!shown) continue;
+            cell.Value = moves[index].ToString(CultureInfo.InvariantCulture);
+            cell.Color = i == 0 ? HighlightNumber : NormalNumber;
+        }
+    }
+
+    private static readonly Color HighlightNumber = Color.Hex("#FFEB3B");
+    private static readonly Color NormalNumber = Color.White.WithAlpha(0.6f);
 
     // In the number mode the turn's move number shows on the seat's dice, with no roll.
     private void ShowMoveNumber(int seat)
