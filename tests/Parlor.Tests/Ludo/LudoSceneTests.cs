@@ -119,9 +119,16 @@ public sealed class LudoSceneTests(SandboxFixture sandbox)
     {
         using var rig = new LudoSceneRig(sandbox);
         rig.Open(seed: 4);
-        rig.Click($"Dashboard/Mode{LudoModes.Number}");
+        rig.Click($"Dashboard/Mode{LudoModes.Dice}");
+        rig.Click("Dashboard/Players4");
         rig.Click("Dashboard/Fee10");
+        Assert.Equal(["Asha Verma", "Com.1", "Com.2", "Com.3"], Enumerable.Range(0, 4).Select(p => rig.Text($"Match/Seat{p}/Name")));
+        rig.PlayUntil(() => rig.Text("Match/TopBar/Clock") == "03:00", 400);
+        rig.Shots("ludo-match4");
         rig.PlayUntil(() => rig.Shown("Match/Results"), 1500);
+        Assert.Equal("00:00", rig.Text("Match/TopBar/Clock"));
+        Assert.All(Enumerable.Range(0, 4), i => Assert.True(rig.Shown($"Match/Results/Row{i}")));
+        rig.Shots("ludo-results4");
         rig.Click("Match/Results/Home");
         rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 15, "the home scene");
         Assert.Null(Parlor.Ludo.Lobby.DashBoardManagerOffline.instance);
