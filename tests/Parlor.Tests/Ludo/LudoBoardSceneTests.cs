@@ -104,4 +104,51 @@ public sealed class LudoBoardSceneTests(SandboxFixture sandbox)
         rig.Driver.Step(5);
         Assert.Equal(23, dice.FramesShown);
     }
+
+    [Fact]
+    public void The_turn_ring_empties_green_then_red_and_hides_when_it_runs_out()
+    {
+        using var rig = PassAndPlay(sandbox, LudoModes.Classic);
+        var timer = rig.Driver.Get<UserTimerOffline>("Canvas/Match/Seat2");
+        var ring = timer.AllPlayerTimerImage;
+        timer.Reapet(5, 10);
+        rig.Driver.Step();
+        Assert.True(ring.ViewObject.ActiveInHierarchy);
+        Assert.InRange(ring.FillAmount, 0.49f, 0.5f);
+        Assert.Equal(UserTimerOffline.Green, ring.Color);
+        rig.Driver.StepSeconds(1.9f);
+        Assert.Equal(UserTimerOffline.Green, ring.Color);
+        rig.Driver.StepSeconds(0.2f);
+        Assert.Equal(UserTimerOffline.Red, ring.Color);
+        rig.Driver.StepSeconds(3.1f);
+        Assert.False(ring.ViewObject.ActiveInHierarchy);
+
+        // The next turn starts green again.
+        timer.Reapet(10, 10);
+        rig.Driver.Step();
+        Assert.Equal((true, UserTimerOffline.Green), (ring.ViewObject.ActiveInHierarchy, ring.Color));
+    }
+
+    [Fact]
+    public void The_results_board_shows_each_row_as_its_outcome()
+    {
+        using var rig = PassAndPlay(sandbox, LudoModes.Classic);
+        var board = rig.Driver.Get<LudoNumberWinnerDataOffline>("Canvas/Match/Results");
+        var data = new Parlor.Ludo.Session.Wire.BattleFinishData();
+        (string Name, int Score, double Win, string Type)[] players =
+            [("Asha", 60, 62.5, "tie"), ("Com.1", 60, 62.5, "tie"), ("Com.2", 12, 0, "loss"), ("Com.3", 70, 200, "win")];
+        foreach (var (name, score, win, type) in players)
+            data.payload.players.Add(new() { username = name, score = score, winAmount = win, winType = type });
+
+        board.SetWinnerData(data, 2, "tie");
+        Assert.Equal("IT'S A TIE", rig.Text("Match/Results/Title"));
+        Assert.Equal(("Asha", "60", "₹62.5"), (rig.Text("Match/Results/Row0/Name"), rig.Text("Match/Results/Row0/Score"), rig.Text("Match/Results/Row0/Win")));
+        Assert.Equal((LudoNumberWinnerDataOffline.WinFrame, false), (rig.Driver.Get<Image>("Canvas/Match/Results/Row0").Color, rig.Shown("Match/Results/Row0/Crown")));
+        Assert.False(rig.Shown("Match/Results/Row2"));
+
+        board.SetWinnerData(data, 4, "tie");
+        Assert.Equal((LudoNumberWinnerDataOffline.LossFrame, false), (rig.Driver.Get<Image>("Canvas/Match/Results/Row2").Color, rig.Shown("Match/Results/Row2/Crown")));
+        Assert.Equal((LudoNumberWinnerDataOffline.WinFrame, true, "₹200"),
+            (rig.Driver.Get<Image>("Canvas/Match/Results/Row3").Color, rig.Shown("Match/Results/Row3/Crown"), rig.Text("Match/Results/Row3/Win")));
+    }
 }

@@ -112,6 +112,10 @@ public sealed class LudoSceneTests(SandboxFixture sandbox)
         Assert.Equal(("On", "Off"), (Prefs.GetString("isSound"), Prefs.GetString("isVibrate")));
         rig.Click("SettingsPanel/Close");
         Assert.False(rig.Shown("SettingsPanel"));
+
+        rig.Driver.Host.Resize(540, 960);
+        rig.Driver.Step(2);
+        ScreenSizes.AssertReadable(rig.Driver.Get("Canvas").Transform, "the ludo dashboard upright");
     }
 
     [Fact]

@@ -147,7 +147,7 @@ public sealed class LudoNumberUiManagerOffline : Behaviour, ILudoTableView
 
     public void TokenStepped(LudoToken token) => board.Stepped(token);
 
-    public void TokenWalkedBack(LudoToken token, int fromBox) => board.Snap();
+    public void TokenWalkedBack(LudoToken token, int fromBox) => board.Stepped(token);
 
     public void Captured(LudoToken captured, int cell) => Banner("Captured!");
 
