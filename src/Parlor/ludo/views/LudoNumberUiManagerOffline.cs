@@ -235,7 +235,8 @@ public sealed class LudoNumberUiManagerOffline : Behaviour, ILudoTableView
         messagePanel.SetActive(true);
     }
 
-    private void ShowSeats()
+    /// <summary>Shows the seated positions' panels: at the countdown, or when a server's table has placed the seats.</summary>
+    public void ShowSeats()
     {
         var engine = ludoNumberGsNew!;
         foreach (var view in seats)
