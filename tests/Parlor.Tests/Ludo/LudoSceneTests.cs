@@ -61,9 +61,12 @@ public sealed class LudoSceneTests(SandboxFixture sandbox)
     {
         using var rig = new LudoSceneRig(sandbox, wallet: "40.90");
         Prefs.SetInt("Totalchips", 7000);
+        // What an earlier login on this device left.
+        Prefs.SetString("userName", "Ravi");
         Prefs.Save();
         rig.Open();
         Assert.Equal(("40", 40), (rig.Text("Dashboard/Profile/Chips"), Prefs.GetInt("Totalchips")));
+        Assert.Equal("Asha Verma", rig.Text("Dashboard/Profile/Name"));
 
         rig.Click("Dashboard/Fee50");
         Assert.True(rig.Shown("BalanceAlert"));

@@ -74,7 +74,9 @@ public sealed class DashBoardManagerOffline : Behaviour, ILudoDashboard
         instance = this;
         config.Configure();
         if (Mode.Length == 0) config.SetMode(LudoModes.Classic);
-        if (!Prefs.HasKey(UserNameKey)) Prefs.SetString(UserNameKey, Configuration.GetName());
+        // The name of whoever is logged in: a name an earlier login left on this device is not theirs.
+        var loggedIn = Configuration.GetName();
+        if (loggedIn.Length > 0 || !Prefs.HasKey(UserNameKey)) Prefs.SetString(UserNameKey, loggedIn);
         // The module's chips follow the wallet each visit: whole chips, never below nothing.
         totalChipsStore = decimal.TryParse(Configuration.GetWallet(), NumberStyles.Number, CultureInfo.InvariantCulture, out var wallet)
             ? (float)wallet : 0f;
