@@ -151,4 +151,20 @@ public sealed class LudoBoardSceneTests(SandboxFixture sandbox)
         Assert.Equal((LudoNumberWinnerDataOffline.WinFrame, true, "₹200"),
             (rig.Driver.Get<Image>("Canvas/Match/Results/Row3").Color, rig.Shown("Match/Results/Row3/Crown"), rig.Text("Match/Results/Row3/Win")));
     }
+
+    [Fact]
+    public void The_countdown_counts_the_seconds_to_the_first_turn_then_goes()
+    {
+        using var rig = PassAndPlay(sandbox, LudoModes.Dice);
+        var seen = new List<string>();
+        for (var i = 0; i < 6 * 60; i++)
+        {
+            var text = rig.Shown("Match/Countdown") ? rig.Text("Match/Countdown/Text") : "hidden";
+            if (seen.Count == 0 || seen[^1] != text) seen.Add(text);
+            rig.Driver.Step();
+        }
+        Assert.Equal(["5", "4", "3", "2", "1", "GO!", "hidden"], seen);
+        Assert.True(rig.Match.ludoNumberPlayerControl[0].DiceTappable);
+        Assert.Equal("04:59", rig.Text("Match/TopBar/Clock")); // the match clock started with the first turn
+    }
 }
