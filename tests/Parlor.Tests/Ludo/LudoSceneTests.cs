@@ -140,4 +140,26 @@ public sealed class LudoSceneTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 15, "the home scene");
         Assert.Null(Parlor.Ludo.Lobby.DashBoardManagerOffline.instance);
     }
+
+    [Fact]
+    public void A_classic_match_is_played_through_the_yard_tokens_to_its_result()
+    {
+        using var rig = new LudoSceneRig(sandbox);
+        rig.Open(seed: 3);
+        rig.Click($"Dashboard/Mode{LudoModes.Classic}");
+        rig.Click("Dashboard/Fee50");
+        Assert.Equal(950, Prefs.GetInt("Totalchips"));
+        rig.Driver.Step();
+        // Classic tokens start in their yards.
+        Assert.Equal(new Vector2(-220, 220), rig.Token(0, 4).ViewObject.RectTransform!.AnchoredPosition);
+        rig.PlayUntil(() => rig.Shown("Match/Results"), 4000);
+
+        // The fixed draw of seed 3: the computer brings its four tokens home first.
+        Assert.Equal("YOU LOST", rig.Text("Match/Results/Title"));
+        Assert.Equal(950, Prefs.GetInt("Totalchips"));
+        // Home is yellow's triangle of the centre, the four side by side at the scale of four on a cell.
+        var home = Enumerable.Range(4, 4).Select(i => rig.Token(2, i).ViewObject.RectTransform!).ToList();
+        Assert.Equal([18f, 31f, 45f, 58f], home.Select(t => t.AnchoredPosition.X).Order());
+        Assert.All(home, t => Assert.Equal((0f, 0.6f), (t.AnchoredPosition.Y, t.LocalScale.X)));
+    }
 }

@@ -57,7 +57,9 @@ public sealed class CoockieMovementOffline : Behaviour
         if (!Moving) return;
         _elapsed += Time.DeltaTime;
         var t = Math.Clamp(_elapsed / moveTime, 0f, 1f);
-        Apply(ViewObject.RectTransform!, Vector2.Lerp(_from, _to, t), _scaleFrom + (_scaleTo - _scaleFrom) * t, MathF.Sin(MathF.PI * t) * jumpPower);
+        // The hop lands exactly on its cell.
+        if (t >= 1f) Apply(ViewObject.RectTransform!, _to, _scaleTo, 0f);
+        else Apply(ViewObject.RectTransform!, Vector2.Lerp(_from, _to, t), _scaleFrom + (_scaleTo - _scaleFrom) * t, MathF.Sin(MathF.PI * t) * jumpPower);
     }
 
     private static void Apply(RectTransform rt, Vector2 place, float scale, float lift)
