@@ -1,0 +1,92 @@
+using Parlor.Engine.Storage;
+using Parlor.Engine.UI;
+using Parlor.Ludo.Engine;
+using Parlor.Ludo.Lobby;
+using Parlor.Ludo.Views;
+using Parlor.Tests.Lobby;
+using Parlor.Tests.Sandbox;
+
+namespace Parlor.Tests.Ludo;
+
+/// <summary>A logged-in player in the ludo scene on the headless host: the dashboard, its tutorial and its matches.</summary>
+internal sealed class LudoSceneRig : IDisposable
+{
+    public const string Scene = "LudoOffline";
+    private readonly HomeRig _home;
+
+    public LudoSceneRig(SandboxFixture sandbox, string wallet = "1000.00", bool tutorialsSeen = true)
+    {
+        _home = new HomeRig(sandbox);
+        _home.LogIn("1001", wallet: wallet);
+        if (tutorialsSeen)
+            foreach (var key in DashBoardManagerOffline.TutorialKeys) Prefs.SetString(key, "false");
+        Prefs.Save();
+    }
+
+    public Engine.Testing.SceneDriver Driver => _home.Driver;
+
+    public DashBoardManagerOffline Dashboard => Driver.Get<DashBoardManagerOffline>("Canvas/Dashboard");
+
+    public LudoNumberGsNewOffline Match => Dashboard.Match ?? throw new InvalidOperationException("no match is being played");
+
+    public void Open(int seed = 1)
+    {
+        Driver.LoadScene(Scene);
+        Driver.Step();
+        Dashboard.randomSource = () => LudoRandom.Seeded(seed);
+    }
+
+    public string Text(string path) => Driver.Get<Text>("Canvas/" + path).Value;
+
+    public void Click(string path) => Driver.Click("Canvas/" + path);
+
+    public bool Shown(string path) => Driver.IsShown("Canvas/" + path);
+
+    public CoockieMovementOffline Token(int position, int index) =>
+        Driver.Get<CoockieMovementOffline>($"Canvas/Match/Board/P{position}T{index}");
+
+    /// <summary>Plays the own seat as a player would, through the screen: the dice when it takes a tap, else the first lit token.</summary>
+    public void PlayUntil(Func<bool> done, float maxSeconds, bool everySeat = false)
+    {
+        var until = Driver.Engine.Clock.Time + maxSeconds;
+        while (!done())
+        {
+            if (Driver.Engine.Clock.Time > until) throw new TimeoutException("the match did not get there");
+            var engine = Match;
+            var acted = false;
+            foreach (var place in engine.ludoNumberPlayerControl)
+            {
+                if (!place.IsSeated || (!everySeat && place.Position != 0)) continue;
+                if (place.DiceTappable)
+                {
+                    Click($"Match/Seat{place.Position}/Dice");
+                    acted = true;
+                    break;
+                }
+                var lit = engine.TokensInPlay(place).FirstOrDefault(t => t.Tappable);
+                if (lit is null) continue;
+                var set = engine.Mode == LudoModes.Classic ? 4 : 0;
+                Click($"Match/Board/P{place.Position}T{set + lit.cookieStaticIndex}");
+                acted = true;
+                break;
+            }
+            if (!acted) Driver.Step();
+        }
+    }
+
+    /// <summary>Saves what the screen shows, landscape and portrait, when screenshots are asked for.</summary>
+    public void Shots(string name)
+    {
+        if (Environment.GetEnvironmentVariable("PARLOR_SCREENSHOTS") is not { Length: > 0 }) return;
+        foreach (var (width, height) in new[] { (1280, 720), (540, 960) })
+        {
+            Driver.Host.Resize(width, height);
+            Driver.Step();
+            Support.LayoutShots.Save(Driver.Engine, $"{name}-{width}x{height}");
+        }
+        Driver.Host.Resize(1280, 720);
+        Driver.Step();
+    }
+
+    public void Dispose() => _home.Dispose();
+}
