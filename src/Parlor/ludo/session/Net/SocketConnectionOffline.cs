@@ -113,15 +113,25 @@ public sealed class SocketConnectionOffline : Behaviour
     }
 
     /// <summary>Leaves the table of the player's own accord, then closes the connection.</summary>
-    public void LeaveTable()
+    /// <remarks><paramref name="done"/> runs once the server has answered, or after a short wait when it does not.</remarks>
+    public void LeaveTable(Action? done = null)
     {
-        var connection = _connection;
-        if (connection is null || acknowledgementHandler.tableId.Length == 0 || !connection.IsConnected)
+        var finished = false;
+        void Finish()
         {
+            if (finished) return;
+            finished = true;
             Close();
+            done?.Invoke();
+        }
+        var connection = _connection;
+        if (connection is null || acknowledgementHandler.tableId.Length == 0 || !connection.IsConnected
+            || !connection.EmitWithAck(nameof(LudoNumberEventList.LEAVE_TABLE), eventManager.SendLeaveTable(), _ => Finish()))
+        {
+            Finish();
             return;
         }
-        connection.EmitWithAck(nameof(LudoNumberEventList.LEAVE_TABLE), eventManager.SendLeaveTable(), _ => Close());
+        Invoke(Finish, SeatTableConnection.LeaveReplyWait);
     }
 
     private void SocketDisconnect(string reason)
