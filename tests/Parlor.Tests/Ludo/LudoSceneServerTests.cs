@@ -20,6 +20,7 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
         rig.Click("Dashboard/Players2");
         rig.Click("Dashboard/TableServer");
         Assert.Equal("Entry ₹10\nWin ₹20", rig.Text("Dashboard/Fee10/Text"));
+        rig.Shots("ludo-server-dashboard");
         rig.Click("Dashboard/Fee10");
         Assert.False(rig.Shown("Dashboard"));
         // The server takes the fee from the wallet; the module's chips are not touched.

@@ -151,7 +151,7 @@ public sealed class DashBoardManagerOffline : Behaviour, ILudoDashboard
         var unit = PlayOnTableServer ? "₹" : "";
         foreach (var (fee, text) in feeTexts) text.Value = $"Entry {unit}{fee}\nWin {unit}{fee * no}";
         prizeText.Value = PlayOnTableServer
-            ? $"Table server, {no} players: the winner takes every entry from the wallet"
+            ? $"Table server, {no} players: the wallet pays the entry"
             : $"{no} players: the winner takes every entry";
         if (tableServerButton is not null) tableServerButton.Color = PlayOnTableServer ? Selected : Unselected;
     }
