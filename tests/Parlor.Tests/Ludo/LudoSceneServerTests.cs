@@ -93,6 +93,25 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
         Assert.Equal(4990m, Wallet(rig));
     }
 
+    [Fact]
+    public void A_sign_up_the_server_refuses_stays_on_the_screen_until_read_and_costs_nothing()
+    {
+        using var rig = OpenAtServer(wallet: 5000m);
+        rig.Click("Dashboard/TableServer");
+        // The server has no lobby of this fee.
+        rig.Click("Dashboard/Fee500");
+        rig.Driver.WaitFor(() => rig.Shown("Match/Message"), 20, "the refusal");
+        Assert.Equal("Could not join\nThis lobby does not exist", rig.Text("Match/Message/Text"));
+        rig.Driver.StepSeconds(3);
+        Assert.True(rig.Shown("Match/Message"));
+        Assert.Equal(5000m, Wallet(rig));
+        rig.Click("Match/Message/Ok");
+        rig.Click("Match/TopBar/Back");
+        rig.Click("Match/LeavePanel/Yes");
+        rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 15, "the home scene");
+        Assert.Equal(5000m, Wallet(rig));
+    }
+
     // Logged in with the wallet at the sandbox too; the server's clock waits for the test's ticks.
     private LudoSceneRig OpenAtServer(decimal wallet)
     {

@@ -215,7 +215,23 @@ public sealed class SocketConnectionOffline : Behaviour
         {
             typeText = "Connected";
             RefreshWallet();
+            return;
         }
+        // Not seated: the player must choose again, so the reason stays on the screen until read.
+        typeText = "Not connected";
+        var reason = JsonWire.TryDecode<LudoAck>(text, out var ack, out _) && ack is { message.Length: > 0 }
+            ? ack.message : "The table server did not seat you.";
+        ludoNumberGsNew.ShowServer_CommonPopup(new PopUpData
+        {
+            isPopup = true,
+            popupType = "commonPopup",
+            title = "Could not join",
+            message = reason,
+            buttonCounts = 1,
+            button_text = ["Leave"],
+            button_color = ["red"],
+            button_methods = ["OnClickExit"],
+        });
     }
 
     private void SignUpUnanswered(int number)
