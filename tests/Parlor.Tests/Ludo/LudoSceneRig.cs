@@ -25,6 +25,12 @@ internal sealed class LudoSceneRig : IDisposable
 
     public Engine.Testing.SceneDriver Driver => _home.Driver;
 
+    public SandboxFixture Sandbox => _home.Sandbox;
+
+    public string SessionToken => _home.Token;
+
+    public IReadOnlyList<string> Logs => _home.Logs;
+
     public DashBoardManagerOffline Dashboard => Driver.Get<DashBoardManagerOffline>("Canvas/Dashboard");
 
     public LudoNumberGsNewOffline Match => Dashboard.Match ?? throw new InvalidOperationException("no match is being played");

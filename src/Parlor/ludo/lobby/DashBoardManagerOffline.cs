@@ -7,6 +7,7 @@ using Parlor.Engine.UI.Controls;
 using Parlor.Ludo.Engine;
 using Parlor.Ludo.Session;
 using Parlor.Ludo.Session.Config;
+using Parlor.Ludo.Session.Net;
 using Parlor.Ludo.Views;
 using Parlor.Shell;
 using Parlor.Shell.Vorn;
@@ -43,6 +44,7 @@ public sealed class DashBoardManagerOffline : Behaviour, ILudoDashboard
     public Text gameWonText = null!;
     public Text gameLossText = null!;
     public Text prizeText = null!;
+    public Image tableServerButton = null!;
     public readonly Dictionary<string, Image> modeButtons = new();
     public readonly Dictionary<int, Image> playerButtons = new();
     public readonly Dictionary<int, Text> feeTexts = new();
@@ -61,6 +63,12 @@ public sealed class DashBoardManagerOffline : Behaviour, ILudoDashboard
     public static DashBoardManagerOffline? instance;
 
     public bool IsPassAndPlay { get; private set; }
+
+    /// <summary>The fee buttons play at the table server on the socket host, not on this device.</summary>
+    public bool PlayOnTableServer { get; private set; }
+
+    /// <summary>The connection of a match at the table server; null for a match on this device.</summary>
+    public SocketConnectionOffline? Connection { get; private set; }
 
     public string userName { get; private set; } = "";
 
@@ -126,8 +134,26 @@ public sealed class DashBoardManagerOffline : Behaviour, ILudoDashboard
         if (no is not (2 or 4)) return;
         maxPlayerCount = no;
         foreach (var (count, image) in playerButtons) image.Color = count == no ? Selected : Unselected;
-        foreach (var (fee, text) in feeTexts) text.Value = $"Entry {fee}\nWin {fee * no}";
-        prizeText.Value = $"{no} players: the winner takes every entry";
+        ShowFees();
+    }
+
+    /// <summary>Switches the fee buttons between a match on this device and one at the table server.</summary>
+    public void ClickOnTableServerButton()
+    {
+        PlayOnTableServer = !PlayOnTableServer;
+        ShowFees();
+    }
+
+    private void ShowFees()
+    {
+        var no = maxPlayerCount;
+        // At the server the fee and the prize are the wallet's rupees, not the module's chips.
+        var unit = PlayOnTableServer ? "₹" : "";
+        foreach (var (fee, text) in feeTexts) text.Value = $"Entry {unit}{fee}\nWin {unit}{fee * no}";
+        prizeText.Value = PlayOnTableServer
+            ? $"Table server, {no} players: the wallet pays the entry"
+            : $"{no} players: the winner takes every entry";
+        if (tableServerButton is not null) tableServerButton.Color = PlayOnTableServer ? Selected : Unselected;
     }
 
     public void ClickOnSettinButton() => settinPanal.SetActive(!settinPanal.ActiveSelf);
@@ -146,6 +172,11 @@ public sealed class DashBoardManagerOffline : Behaviour, ILudoDashboard
     public void ClickOnPLayButton(int value)
     {
         if (Match is not null) return;
+        if (PlayOnTableServer)
+        {
+            StartServerMatch(value);
+            return;
+        }
         if (LudoPurse.Chips < value)
         {
             alertPopUpForBalance.SetActive(true);
@@ -218,9 +249,44 @@ public sealed class DashBoardManagerOffline : Behaviour, ILudoDashboard
         session.PlayerJoinData();
     }
 
+    // The server seats the player, takes the fee from the wallet and plays every other seat; this device only shows
+    // the table and sends the player's taps, so no chips move here.
+    private void StartServerMatch(int fee)
+    {
+        IsPassAndPlay = false;
+        dashBordPanal.SetActive(false);
+        var lobby = config.sdkConfig.data.lobbyData;
+        lobby._id = LobbyId(Mode);
+        lobby.entryFee = fee;
+        lobby.noOfPlayer = maxPlayerCount;
+        lobby.isUseBot = true;
+        var table = new ViewObject("LudoTable");
+        var engine = table.AddComponent<LudoNumberGsNewOffline>();
+        var session = table.AddComponent<SocketNumberEventReceiverOffline>();
+        engine.socketNumberEventReceiver = session;
+        engine.config = config;
+        engine.dashboard = this;
+        engine.random = randomSource();
+        session.ludoNumberGsNew = engine;
+        session.joinTableResponse.data.maxPlayerCount = maxPlayerCount;
+        Match = engine;
+        ludoNumberUiManager.ViewObject.SetActive(true);
+        ludoNumberUiManager.Bind(engine);
+        ludoNumberUiManager.LeaveTable = LeaveTable;
+        // The seats are the server's: shown as it places them.
+        session.JoinTableAcknowledged += ludoNumberUiManager.ShowSeats;
+        Connection = SocketConnectionOffline.Attach(engine, session, config);
+    }
+
     /// <summary>Leaving a match before its end counts as a loss (pass-and-play counts nothing).</summary>
     public void LeaveTable()
     {
+        if (Connection is { } connection)
+        {
+            // The server gives up the seat and settles it; then home, as the player asked to leave.
+            connection.LeaveTable(ClickOnLudoGameExitBtn);
+            return;
+        }
         if (Match is { IsFinished: false } && !IsPassAndPlay) UpdateGameStatistics(gamePlayed, gameWon, gameLoss + 1);
         OnClickExit();
     }
@@ -228,9 +294,26 @@ public sealed class DashBoardManagerOffline : Behaviour, ILudoDashboard
     /// <summary>Back from the match screen to the dashboard.</summary>
     public void OnClickExit()
     {
+        var atServer = Connection is not null;
         EndMatch();
         dashBordPanal.SetActive(true);
         UpdateChips(LudoPurse.Chips);
+        if (atServer) ShowServerWallet();
+    }
+
+    // After a match at the server the money is the wallet it settled: the chips follow it, as on a new visit.
+    private void ShowServerWallet()
+    {
+        APIManager.Instance.GetWallet().Completed += request =>
+        {
+            if (IsDestroyed) return;
+            if (!request.IsSuccess || request.Result is not { code: 200 })
+                Log.Info($"Ludo: wallet not refreshed: {request.Result?.message ?? request.Error}");
+            if (!decimal.TryParse(Configuration.GetWallet(), NumberStyles.Number, CultureInfo.InvariantCulture, out var wallet)) return;
+            totalChipsStore = (float)wallet;
+            LudoPurse.SetChips((int)Math.Max(0m, Math.Truncate(wallet)));
+            UpdateChips(LudoPurse.Chips);
+        };
     }
 
     private void EndMatch()
@@ -239,6 +322,7 @@ public sealed class DashBoardManagerOffline : Behaviour, ILudoDashboard
         Match.ResetGame();
         ViewObject.Destroy(Match.ViewObject);
         Match = null;
+        Connection = null;
         IsPassAndPlay = false;
         ludoNumberUiManager.ViewObject.SetActive(false);
     }

@@ -213,8 +213,11 @@ public static class LudoOfflineScene
             d.feeTexts[fee] = b.ViewObject.FindChild("Text")!.GetComponent<Text>()!;
             b.OnClick.AddListener(() => d.ClickOnPLayButton(fee));
         }
-        UiBuild.TextButton(panel, "PassNPlay", "Pass & Play", new Vector2(300, 64), new Vector2(0, -250), "button_orange", 26, bold: true)
+        UiBuild.TextButton(panel, "PassNPlay", "Pass & Play", new Vector2(300, 64), new Vector2(-165, -250), "button_orange", 26, bold: true)
             .OnClick.AddListener(d.CLickOnPassNPlayButton);
+        var server = UiBuild.TextButton(panel, "TableServer", "Table server", new Vector2(300, 64), new Vector2(165, -250), "panel", 26, bold: true);
+        d.tableServerButton = (Image)server.TargetGraphic!;
+        server.OnClick.AddListener(d.ClickOnTableServerButton);
 
         var settings = Modal(root, "SettingsPanel", "", out _);
         UiBuild.Label(settings, "Title", "Settings", 30, new Vector2(400, 44), new Vector2(0, 100), bold: true);

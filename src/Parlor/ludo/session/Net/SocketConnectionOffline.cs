@@ -113,15 +113,25 @@ public sealed class SocketConnectionOffline : Behaviour
     }
 
     /// <summary>Leaves the table of the player's own accord, then closes the connection.</summary>
-    public void LeaveTable()
+    /// <remarks><paramref name="done"/> runs once the server has answered, or after a short wait when it does not.</remarks>
+    public void LeaveTable(Action? done = null)
     {
-        var connection = _connection;
-        if (connection is null || acknowledgementHandler.tableId.Length == 0 || !connection.IsConnected)
+        var finished = false;
+        void Finish()
         {
+            if (finished) return;
+            finished = true;
             Close();
+            done?.Invoke();
+        }
+        var connection = _connection;
+        if (connection is null || acknowledgementHandler.tableId.Length == 0 || !connection.IsConnected
+            || !connection.EmitWithAck(nameof(LudoNumberEventList.LEAVE_TABLE), eventManager.SendLeaveTable(), _ => Finish()))
+        {
+            Finish();
             return;
         }
-        connection.EmitWithAck(nameof(LudoNumberEventList.LEAVE_TABLE), eventManager.SendLeaveTable(), _ => Close());
+        Invoke(Finish, SeatTableConnection.LeaveReplyWait);
     }
 
     private void SocketDisconnect(string reason)
@@ -205,7 +215,23 @@ public sealed class SocketConnectionOffline : Behaviour
         {
             typeText = "Connected";
             RefreshWallet();
+            return;
         }
+        // Not seated: the player must choose again, so the reason stays on the screen until read.
+        typeText = "Not connected";
+        var reason = JsonWire.TryDecode<LudoAck>(text, out var ack, out _) && ack is { message.Length: > 0 }
+            ? ack.message : "The table server did not seat you.";
+        ludoNumberGsNew.ShowServer_CommonPopup(new PopUpData
+        {
+            isPopup = true,
+            popupType = "commonPopup",
+            title = "Could not join",
+            message = reason,
+            buttonCounts = 1,
+            button_text = ["Leave"],
+            button_color = ["red"],
+            button_methods = ["OnClickExit"],
+        });
     }
 
     private void SignUpUnanswered(int number)
