@@ -2,6 +2,7 @@ using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
+using Parlor.Slots.Kit;
 using Color = Parlor.Engine.Graphics.Color;
 
 namespace Parlor.Slots.Games.Spin;
@@ -20,7 +21,9 @@ public static class LuckyFruitScene
     public static void Build(Scene scene)
     {
         var canvas = UiBuild.Canvas("Canvas");
-        var root = UiBuild.Fill(canvas.Transform, "Game");
+        UiBuild.Tint(UiBuild.Fill(canvas.Transform, "Backdrop"), Color.Hex("#1A0F2E"), raycast: false);
+        // The game keeps clear of the kit's band at the top.
+        var root = UiBuild.Fill(canvas.Transform, "Game", top: SlotKitLayer.Band);
         var layout = root.ViewObject.AddComponent<SpinLayout>();
         layout.canvas = canvas;
         var background = UiBuild.Tint(root, Color.Hex("#1A0F2E"));
@@ -90,6 +93,10 @@ public static class LuckyFruitScene
         // The shown game starts free of popups and wheel.
         free.freeSpinObj.SetActive(false);
         free.freeSpinTxtObj.SetActive(false);
+
+        // The kit's play coins and level; its windows go over the game.
+        root.ViewObject.AddComponent<SlotPlayer>();
+        SlotKitLayer.Build(canvas.Transform);
     }
 
     private static SpinReel Reel(RectTransform area, int c, int columns, int rows)
