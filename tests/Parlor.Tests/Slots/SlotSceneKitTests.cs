@@ -117,6 +117,44 @@ public sealed class SlotSceneKitTests : IDisposable
         Assert.Equal(shownWallet, driver.Get<Text>(scene == "LuckyFruit" ? "Canvas/Game/Header/WalletBox/Wallet" : "Canvas/SlotTable/Header/Wallet").Value);
     }
 
+    [Fact]
+    public void The_spin_game_menu_opens_a_pay_table_of_the_servers_lines_and_pays()
+    {
+        var (driver, dispose, _) = Open("LuckyFruit", 540, 960);
+        using var __ = dispose;
+        driver.StepSeconds(1.5f);
+        CloseWindows(driver);
+        Press(driver, driver.Get("Canvas/KitMenu/Menu"));
+        driver.StepSeconds(0.4f);
+        Press(driver, driver.Get("Canvas/KitMenuPanel/PayTable"));
+        driver.StepSeconds(0.6f);
+
+        var window = GuiController.Instance!.GetAllPopUps().OfType<PayTableController>().Single();
+        var diagrams = window.payLinesGridParent!.ViewObject.Children
+            .Where(d => d.ActiveSelf && d.GetComponent<PayLineHelper>() is not null)
+            .Select(d => string.Join("/", d.Children.Where(r => r.ActiveSelf).Select(r =>
+                string.Concat(r.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Image>()!.Color.Equals(new LineBehavior().lineInfoColor) ? '#' : '.')))))
+            .ToList();
+        // The server's nine lines, rows top first.
+        Assert.Equal(new[]
+        {
+            "...../#####/.....", "#####/...../.....", "...../...../#####", "#...#/.#.#./..#..", "..#../.#.#./#...#",
+            "##.../..#../...##", "...##/..#../##...", ".###./#...#/.....", "...../#...#/.###.",
+        }, diagrams);
+        LayoutShots.Save(driver.Engine, "slot-scene-kit-LuckyFruit-paytable-540x960");
+        ScreenSizes.AssertReadable(driver.Get("Canvas").Transform, "the spin game's pay table");
+        window.NextTab_Click();
+        driver.Step(2);
+        var pays = window.ViewObject.GetComponentsInChildren<PaytableSymb>()
+            .Where(p => p.ViewObject.ActiveInHierarchy)
+            .Select(p => $"{p.image!.Sprite?.Name}:{p.pay5x!.Value},{p.pay4x!.Value},{p.pay3x!.Value}").ToList();
+        Assert.Equal(new[]
+        {
+            "slot_cherry: - 25, - 8, - 3", "slot_watermelon: - 50, - 15, - 5", "slot_seven: - 100, - 25, - 8", "slot_wild: - 250, - 80, - 20",
+        }, pays);
+        LayoutShots.Save(driver.Engine, "slot-scene-kit-LuckyFruit-paytable-symbols-540x960");
+    }
+
     private (Parlor.Engine.Testing.SceneDriver Driver, Rig Rig, string GamePath) Open(string scene, int width, int height)
     {
         if (scene == "LuckyFruit")

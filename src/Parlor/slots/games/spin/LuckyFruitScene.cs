@@ -96,7 +96,28 @@ public static class LuckyFruitScene
 
         // The kit's play coins and level; its windows go over the game.
         root.ViewObject.AddComponent<SlotPlayer>();
-        SlotKitLayer.Build(canvas.Transform);
+        SlotKitLayer.Build(canvas.Transform, payTableOf: PayTableMachine(root, game.Rules));
+    }
+
+    /// <summary>
+    /// The kit's pay table explains a kit machine: an unshown one with this game's own symbols, lines and pays, so the
+    /// window lists what the server pays.
+    /// </summary>
+    private static SlotController PayTableMachine(RectTransform root, SpinRules rules)
+    {
+        var area = UiBuild.Fill(root, "PayTableMachine");
+        area.ViewObject.SetActive(false);
+        int[] codes = [SpinSymbols.A, SpinSymbols.B, SpinSymbols.C, SpinSymbols.Blank, SpinSymbols.wildSymbol];
+        var kit = new SlotRules
+        {
+            slotIcons = codes.Select(c => new SlotIcon(SpinSymbols.Picture(c), useWildSubstitute: c != SpinSymbols.wildSymbol)).ToList(),
+            payTable = rules.PayTable.symbols
+                .Select(p => new PayLine(Enumerable.Repeat(Array.IndexOf(codes, p.ImageIndex), p.Combination).ToArray(), p.Multiplier, 0)).ToList(),
+        };
+        var tapes = Enumerable.Range(0, rules.coloumn).Select(_ => Enumerable.Range(0, codes.Length).ToList()).ToList();
+        // The game counts rows from the top, the kit's lines from the bottom.
+        var lines = rules.Lines.Select(l => l.Select(r => rules.row - 1 - r).ToArray()).ToList();
+        return SlotMachineBuilder.Build(area, kit, tapes, lines, rules.row).Slot;
     }
 
     private static SpinReel Reel(RectTransform area, int c, int columns, int rows)
