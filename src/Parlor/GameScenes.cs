@@ -15,6 +15,9 @@ namespace Parlor;
 /// </summary>
 public static class GameScenes
 {
+    /// <summary>The slot kit's display, menu and windows over both slot scenes.</summary>
+    private static readonly string[] SlotKitArt = ["coin_head", "progress_bg", "progress_fill", "rounded", "white"];
+
     /// <summary>Both Fun Target scenes: the wheels' pointer, the felt, the chips and the wheel, clock and highlight sounds.</summary>
     private static readonly GroupArt FunTargetArt =
         BettingTable(["wheel_10", "wheel_pointer", "felt_purple", "felt_blue", "circle", "popup_bg", "button_green", "button_red", "button_blue", "icon_back", "icon_music_*", "icon_sound_*"], "wheel_sound.wav", "ClockRoulette.wav", "highlight-win.wav");
@@ -77,9 +80,9 @@ public static class GameScenes
         new("MenuScene", ShownTitle: "Ludo"),
 
         // Slots.
-        new("LuckyFruit", Of(["slot_*", "button_*", "panel_dark", "popup_bg", "circle", "icon_back"], ["spin-sound-slot.wav", "coin-drop-sound.wav", "win.wav"]),
+        new("LuckyFruit", Of(["slot_*", "button_*", "panel_dark", "popup_bg", "circle", "icon_*", .. SlotKitArt], ["spin-sound-slot.wav", "coin-drop-sound.wav", "win.wav"]),
             Build: Slots.Games.Spin.LuckyFruitScene.Build),
-        new("GreedyBaby", Of(["slot_*", "button_green", "button_purple", "panel_dark", "popup_bg", "circle", "icon_back", "icon_music_*", "icon_sound_*"],
+        new("GreedyBaby", Of(["slot_*", "button_*", "panel_dark", "popup_bg", "circle", "icon_*", .. SlotKitArt],
             ["spin-sound-slot.wav", "coin-drop-sound.wav", "win.wav", "lost.wav", "place-bet.wav", "highlight-win.wav"]), Build: Slots.Games.Timed.TimedSlotScene.Build),
     ];
 }

@@ -24,7 +24,9 @@ public static class TimedSlotScene
     public static void Build(Scene scene)
     {
         var canvas = UiBuild.Canvas("Canvas");
-        var root = UiBuild.Fill(canvas.Transform, "SlotTable");
+        UiBuild.Tint(UiBuild.Fill(canvas.Transform, "Backdrop"), Color.Hex("#12091F"), raycast: false);
+        // The table keeps clear of the kit's band at the top.
+        var root = UiBuild.Fill(canvas.Transform, "SlotTable", top: SlotKitLayer.Band);
         UiBuild.Tint(root, Color.Hex("#12091F"), raycast: false);
 
         var header = Anchored(root, "Header", new Vector2(0, 0.88f), new Vector2(1, 1));
@@ -97,6 +99,9 @@ public static class TimedSlotScene
         manager.stoptext = bannerText;
         manager.musicToggle = music;
         manager.soundToggle = sound;
+
+        // The kit's play coins and level (the machine's own player keeps them); its windows go over the table.
+        SlotKitLayer.Build(canvas.Transform);
     }
 
     private static ViewObject Popup(RectTransform root, string name, string title, Color colour)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
+using Parlor.Slots.Kit;
 using Color = Parlor.Engine.Graphics.Color;
 
 namespace Parlor.Slots.Games.Spin;
@@ -20,7 +21,9 @@ public static class LuckyFruitScene
     public static void Build(Scene scene)
     {
         var canvas = UiBuild.Canvas("Canvas");
-        var root = UiBuild.Fill(canvas.Transform, "Game");
+        UiBuild.Tint(UiBuild.Fill(canvas.Transform, "Backdrop"), Color.Hex("#1A0F2E"), raycast: false);
+        // The game keeps clear of the kit's band at the top.
+        var root = UiBuild.Fill(canvas.Transform, "Game", top: SlotKitLayer.Band);
         var layout = root.ViewObject.AddComponent<SpinLayout>();
         layout.canvas = canvas;
         var background = UiBuild.Tint(root, Color.Hex("#1A0F2E"));
@@ -90,6 +93,31 @@ public static class LuckyFruitScene
         // The shown game starts free of popups and wheel.
         free.freeSpinObj.SetActive(false);
         free.freeSpinTxtObj.SetActive(false);
+
+        // The kit's play coins and level; its windows go over the game.
+        root.ViewObject.AddComponent<SlotPlayer>();
+        SlotKitLayer.Build(canvas.Transform, payTableOf: PayTableMachine(root, game.Rules));
+    }
+
+    /// <summary>
+    /// The kit's pay table explains a kit machine: an unshown one with this game's own symbols, lines and pays, so the
+    /// window lists what the server pays.
+    /// </summary>
+    private static SlotController PayTableMachine(RectTransform root, SpinRules rules)
+    {
+        var area = UiBuild.Fill(root, "PayTableMachine");
+        area.ViewObject.SetActive(false);
+        int[] codes = [SpinSymbols.A, SpinSymbols.B, SpinSymbols.C, SpinSymbols.Blank, SpinSymbols.wildSymbol];
+        var kit = new SlotRules
+        {
+            slotIcons = codes.Select(c => new SlotIcon(SpinSymbols.Picture(c), useWildSubstitute: c != SpinSymbols.wildSymbol)).ToList(),
+            payTable = rules.PayTable.symbols
+                .Select(p => new PayLine(Enumerable.Repeat(Array.IndexOf(codes, p.ImageIndex), p.Combination).ToArray(), p.Multiplier, 0)).ToList(),
+        };
+        var tapes = Enumerable.Range(0, rules.coloumn).Select(_ => Enumerable.Range(0, codes.Length).ToList()).ToList();
+        // The game counts rows from the top, the kit's lines from the bottom.
+        var lines = rules.Lines.Select(l => l.Select(r => rules.row - 1 - r).ToArray()).ToList();
+        return SlotMachineBuilder.Build(area, kit, tapes, lines, rules.row).Slot;
     }
 
     private static SpinReel Reel(RectTransform area, int c, int columns, int rows)

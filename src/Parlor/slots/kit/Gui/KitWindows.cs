@@ -284,19 +284,26 @@ public static class KitWindows
     }
 
     /// <summary>The heads-up display: the balance and the level with its progress bar, at the top of <paramref name="parent"/>.</summary>
+    /// <summary>The width of the kit's balance and level display.</summary>
+    public const float HudWidth = 560;
+
     public static (BalanceGUIController balance, LevelGUIController level) Hud(Transform parent, WarningMessController levelUpTemplate)
     {
-        var bar = UiBuild.Place(parent, "KitHud", new Vector2(680, 70), new Vector2(0.5f, 1f), new Vector2(0, -8));
+        // Narrow enough to share the top band with the menu button in either shape; the caption keeps
+        // these play coins from reading as the money wallet.
+        var bar = UiBuild.Place(parent, "KitHud", new Vector2(HudWidth, 70), new Vector2(0.5f, 1f), new Vector2(-52, -8));
         UiBuild.Picture(bar, "panel_dark");
         var coin = UiBuild.Place(bar, "Coin", new Vector2(48, 48), new Vector2(0f, 0.5f), new Vector2(14, 0));
         UiBuild.Picture(coin, "coin_head", sliced: false).RaycastTarget = false;
+        UiBuild.Label(UiBuild.Place(bar, "Caption", new Vector2(170, 22), new Vector2(0f, 1f), new Vector2(72, -5)),
+            "KIT COINS", 18, alignment: TextAnchor.MiddleLeft, bold: true);
         var balance = bar.ViewObject.AddComponent<BalanceGUIController>();
-        balance.balanceAmountText = UiBuild.Label(UiBuild.Place(bar, "Balance", new Vector2(260, 50), new Vector2(0f, 0.5f), new Vector2(72, 0)),
-            "0", 30, Gold, TextAnchor.MiddleLeft, bold: true);
+        balance.balanceAmountText = UiBuild.Label(UiBuild.Place(bar, "Balance", new Vector2(170, 38), new Vector2(0f, 0f), new Vector2(72, 4)),
+            "0", 28, Gold, TextAnchor.MiddleLeft, bold: true);
 
         var level = bar.ViewObject.AddComponent<LevelGUIController>();
         level.levelNumberPrefix = "Level ";
-        level.LevelNumberText = UiBuild.Label(UiBuild.Place(bar, "Level", new Vector2(150, 50), new Vector2(1f, 0.5f), new Vector2(-204, 0)),
+        level.LevelNumberText = UiBuild.Label(UiBuild.Place(bar, "Level", new Vector2(110, 50), new Vector2(1f, 0.5f), new Vector2(-200, 0)),
             "Level 0", 24, alignment: TextAnchor.MiddleRight);
         var track = UiBuild.Place(bar, "LevelBar", new Vector2(170, 22), new Vector2(1f, 0.5f), new Vector2(-20, 0));
         UiBuild.Picture(track, "progress_bg");

@@ -24,6 +24,12 @@ public static class SlotKitLayer
         ("coins_big", "Big pack", 40000),
     ];
 
+    /// <summary>
+    /// The band at the top of the canvas the display and the menu button take: a scene keeps its own
+    /// header, wallet and controls below it so the kit covers none of them.
+    /// </summary>
+    public const float Band = 104;
+
     /// <summary>What the layer made, for the scene to keep.</summary>
     public sealed record Parts(GuiController Host, BalanceGUIController Balance, LevelGUIController Level, SlotMenuController Menu,
         DailyRewardController Daily, Purchaser Shop, DealSaleController Deal, CoinShopPU ShopWindow, DailyRewardPU DailyWindow,
@@ -102,14 +108,14 @@ public static class SlotKitLayer
         Action? openPayTable)
     {
         var items = openPayTable is null ? 4 : 5;
-        var bar = UiBuild.Place(canvas, "KitMenu", new Vector2(96, 96), new Vector2(1f, 1f), new Vector2(-12, -90));
+        var bar = UiBuild.Place(canvas, "KitMenu", new Vector2(96, 96), new Vector2(1f, 1f), new Vector2(-8, -4));
         var menu = bar.ViewObject.AddComponent<SlotMenuController>();
         var toggle = UiBuild.IconButton(UiBuild.Box(bar, "Menu", new Vector2(84, 84)), "icon_menu", new Color(0.15f, 0.2f, 0.35f, 1f));
 
         // The panel waits off the right edge and slides in under the menu button.
-        var panel = UiBuild.Place(canvas, "KitMenuPanel", new Vector2(96, 18 + items * 78), new Vector2(1f, 1f), new Vector2(110, -196));
+        var panel = UiBuild.Place(canvas, "KitMenuPanel", new Vector2(96, 18 + items * 78), new Vector2(1f, 1f), new Vector2(110, -Band - 4));
         UiBuild.Picture(panel, "panel_dark");
-        var slideTo = UiBuild.Place(canvas, "KitMenuPanelIn", new Vector2(1, 1), new Vector2(1f, 1f), new Vector2(-12, -196));
+        var slideTo = UiBuild.Place(canvas, "KitMenuPanelIn", new Vector2(1, 1), new Vector2(1f, 1f), new Vector2(-8, -Band - 4));
         var slide = toggle.ViewObject.AddComponent<GameMenuButtonBeh>();
         slide.menuPanel = panel.ViewObject;
         slide.endT = slideTo.ViewObject;
