@@ -209,6 +209,9 @@ test('the same seed draws the same crash points', async () => {
   const draws = async () => {
     await sb.control('reset', {});
     await round('pause');
+    // The round open now was drawn before the seed: it is given a point that cannot crash at take-off, so
+    // every run steps the same timeline.
+    await round('crash', { at: 2 });
     await round('seed', { seed: 7 });
     const points = [];
     for (let i = 0; i < 3; i += 1) {

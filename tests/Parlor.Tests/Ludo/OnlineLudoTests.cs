@@ -120,7 +120,12 @@ public sealed class OnlineLudoTests : IDisposable
         Play(1);
         Driver.WaitFor(() => Manager.ludoGetTableResData is not null && Sent().Count(r => r.Event == "get-table") == 2, 15, "the second join");
         Driver.WaitFor(() => Sent().Count(r => r.Event == "disconnect") == 1, 15, "the first connection closed");
-        Assert.Equal(["connect", "get-table", "disconnect", "connect", "get-table"], Sent().Select(r => r.Event));
+        // The first connection is closed before the second opens, but the server may hear the new connect before the
+        // old one's close: the two connections' events are checked each in their order.
+        var events = Sent().Select(r => r.Event).ToList();
+        Assert.Equal(["connect", "get-table"], events.Take(2));
+        Assert.Equal(["connect", "disconnect", "get-table"], events.Skip(2).Order());
+        Assert.True(events.LastIndexOf("connect") < events.LastIndexOf("get-table"), string.Join(", ", events));
 
         Driver.Click("Canvas/Table/Buttons/Disconnect");
         Driver.WaitFor(() => Sent().Count(r => r.Event == "disconnect") == 2, 15, "the disconnect");
