@@ -212,6 +212,9 @@ public sealed class ColourPeriodsTableTests : IDisposable
 
         _rig.Decide(Thirty, "4");
         _rig.Driver.WaitFor(() => _rig.Shown("Waiting") && !_rig.Table.gamestart && !_rig.Table.GameEnded, 20, "the wait for the next round");
+        // The round's own result comes first (its toast and pop-up may trail the wait), so the tap's toast is the last one.
+        _rig.Driver.WaitFor(() => _rig.Toast.Shown.Any(t => t.Message == "congratulation!! You Won 2700"), 15, "the won round's toast");
+        _rig.Driver.WaitFor(() => !_rig.Shown("WinPopup"), 10, "the win pop-up closing by itself");
         _rig.Click("Number4");
         Assert.Equal(("Please wait for the round to start", false), (_rig.Toast.Shown[^1].Message, _rig.Shown("BetPanel")));
     }
