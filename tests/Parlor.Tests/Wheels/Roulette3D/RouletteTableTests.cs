@@ -25,8 +25,10 @@ public sealed class RouletteTableTests : IDisposable
         Assert.All(sent, b => Assert.Equal(["user_id", "token", "game_id", "bet", "amount"], b.FieldNames));
         Assert.All(sent, b => Assert.Equal("10", b.Field("amount")));
         Assert.Equal("Total: 110", _rig.Driver.Get<Parlor.Engine.World.TextLabel3D>("TableTexts/Total").Text);
+        // The server may book the bets in another order than they went: after the last of them the table shows the
+        // server's own wallet, never an older one a late reply carried.
+        _rig.StepUntil(() => _rig.Text("Canvas/Table/Header/Userprofile/Shown/Wallet") == "4890.00", 15, "the wallet after the bets");
         Assert.Equal("4890.00", Prefs.GetString("wallet"));
-        Assert.Equal("4890.00", _rig.Text("Canvas/Table/Header/Userprofile/Shown/Wallet"));
 
         _rig.Force("17");
         _rig.Step("close");

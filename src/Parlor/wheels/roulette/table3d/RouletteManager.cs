@@ -97,6 +97,12 @@ public sealed partial class RouletteManager
     /// <summary>Place-bet requests sent and not yet answered.</summary>
     public int PendingBets { get; private set; }
 
+    // Bets in flight together may be booked in another order than sent, and so may the wallets their replies carry:
+    // a reply's wallet is shown only when no bet sent after it has shown its own, and after the last reply of bets
+    // that overlapped the server's own wallet is asked once.
+    private readonly Parlor.BettingTables.ReplyOrder _replies = new();
+    private bool _overlapped;
+
     /// <summary>Rounds whose result reply this visit has handled.</summary>
     public int ResultsHandled { get; private set; }
 
@@ -306,12 +312,19 @@ public sealed partial class RouletteManager
             TakeBack(drawn, label);
             yield break;
         }
+        if (PendingBets > 0) _overlapped = true;
         PendingBets++;
+        var ticket = _replies.Next();
         var request = APIManager.Instance.Post<RoulettePutBetResponse>(Configuration.Api(RouletteRequests.PlaceBetPath),
             RouletteRequests.PlaceBet(RoundId, code, (int)stake));
         yield return request;
         PendingBets--;
         if (IsDestroyed) yield break;
+        if (PendingBets == 0 && _overlapped)
+        {
+            _overlapped = false;
+            RefreshWallet();
+        }
         if (!request.IsSuccess || request.Result is null)
         {
             Log.Warning("Error: " + request.Error);
@@ -330,7 +343,7 @@ public sealed partial class RouletteManager
         }
         if (label is not null) StartRoutine(MoveAndFadeCoroutine(label, Plain(stake)));
         AudioManager.instance?.PlayCoinDrop();
-        StoreWallet(betresp.wallet);
+        if (_replies.TryApply(ticket)) StoreWallet(betresp.wallet);
         total_bet += (int)stake;
         ShowTotal();
         EnableChipsByWallet();
@@ -349,6 +362,17 @@ public sealed partial class RouletteManager
         }
         space.total_bet = MathF.Max(0, space.total_bet - drawn.Value);
         if (space.text_for_bet is not null) space.text_for_bet.Text = BetSpace.Plain(space.total_bet);
+    }
+
+    /// <summary>Asks the server for the wallet; shown unless a bet sent after this question has shown its own.</summary>
+    private void RefreshWallet()
+    {
+        var ticket = _replies.Next();
+        APIManager.Instance.GetWallet().Completed += r =>
+        {
+            if (IsDestroyed || r.Result is not { code: 200 }) return;
+            if (_replies.TryApply(ticket) && UserWalletText is not null) UserWalletText.Value = Configuration.GetWallet();
+        };
     }
 
     private void StoreWallet(string? wallet)
