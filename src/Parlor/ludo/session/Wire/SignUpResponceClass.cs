@@ -32,29 +32,6 @@ public sealed class SignUpResponceClass
         public int userTurnCount;
     }
 
-    public sealed class PlayerInfo
-    {
-        public int seatIndex;
-        public string userId = "";
-        public string username = "";
-        public string avatar = "";
-        public List<int> tokenDetails = new();
-        public int score;
-        public int missedTurnCount;
-        public int highestToken;
-        public int remainingTimer;
-    }
-
-    public sealed class UserTurnDetails
-    {
-        public int currentTurnSeatIndex;
-        public bool isExtraTurn;
-        public float remainingTimer;
-        public bool isExtraTime;
-        public int diceValue;
-        public bool isDiceAnimated;
-    }
-
     public sealed class Metrics
     {
         public string uuid = "";
