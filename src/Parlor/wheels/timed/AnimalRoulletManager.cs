@@ -33,12 +33,8 @@ public sealed class AnimalRoulletManager : RoundTable
 
     protected override string StripSprite(int spaceIndex) => "circle";
 
-    protected override void ShowStripEntry(int cell, int spaceIndex)
-    {
-        V.Strip[cell].Sprite = Engine.Graphics.SpriteFactory.Get("circle");
-        V.Strip[cell].Color = WheelSymbols.OfEight(spaceIndex);
-        if (cell < stripMarks.Count) stripMarks[cell].Value = WheelSymbols.Mark(Profile.Spaces[spaceIndex].Caption);
-    }
+    protected override void ShowStripEntry(int cell, int spaceIndex) =>
+        WheelSymbols.ShowStripCell(V.Strip[cell], cell < stripMarks.Count ? stripMarks[cell] : null, spaceIndex, Profile.Spaces[spaceIndex].Caption);
 
     /// <summary>Lights ring light <paramref name="index"/> alone.</summary>
     public void SetActiveAnimal(int index) => WheelLights.LightOnly(gameObjects, index);

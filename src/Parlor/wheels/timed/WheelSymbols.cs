@@ -21,6 +21,14 @@ public static class WheelSymbols
     /// <summary>The mark of an animal or a car in a strip cell: its first two letters.</summary>
     public static string Mark(string caption) => caption.Length <= 2 ? caption : caption[..2];
 
+    /// <summary>A last-results cell of the eight-symbol wheels: a disc in the symbol's colour with its mark on it.</summary>
+    public static void ShowStripCell(Parlor.Engine.UI.Image cell, Parlor.Engine.UI.Text? mark, int spaceIndex, string caption)
+    {
+        cell.Sprite = SpriteFactory.Get("circle");
+        cell.Color = OfEight(spaceIndex);
+        if (mark is not null) mark.Value = Mark(caption);
+    }
+
     /// <summary>The colour of a colour-prediction number: odd green, even red; 0 and 5 carry violet too, drawn violet here.</summary>
     public static Color OfNumber(int number) => number is 0 or 5 ? Violet : number % 2 == 1 ? Green : Red;
 }
