@@ -32,7 +32,7 @@ if [ -f sandbox/package-lock.json ]; then
   sandbox/install.sh
   if [ -d sandbox/test ]; then
     say "sandbox: node --test (in the background)"
-    (cd sandbox && exec node --test test/) >"$node_log" 2>&1 &
+    (cd sandbox && exec node --test --test-timeout=120000 test/) >"$node_log" 2>&1 &
     node_pid=$!
     trap 'kill "$node_pid" 2>/dev/null || true' EXIT
   fi

@@ -20,7 +20,9 @@ async function ludoPlayer(sb, userId, { token, auth } = {}) {
   await new Promise((resolve, reject) => { socket.once('connect', resolve); socket.once('connect_error', reject); });
   const player = {
     socket, events, userId, token,
-    ask: (event, data = {}) => new Promise((resolve) => socket.emit(event, JSON.stringify({ data }), (reply) => resolve(reply))),
+    // A request the server never acknowledges fails its test with the request's name rather than hanging the run.
+    ask: (event, data = {}) => new Promise((resolve, reject) => socket.timeout(10000).emit(event, JSON.stringify({ data }),
+      (err, reply) => (err ? reject(new Error(`no acknowledgement of ${event}`)) : resolve(reply)))),
     signUp: (extra = {}) => player.ask('SIGNUP', { acessToken: token, userId: String(userId), username: 'me', userProfile: '',
       maxPlayer: 2, minPlayer: 2, lobbyId: '', entryFee: '10', winningAmount: '20', isUseBot: true, gameType: 'CLASSIC',
       gameModeName: 'CLASSIC', ...extra }),

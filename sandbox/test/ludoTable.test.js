@@ -202,8 +202,8 @@ test('each person reads only their own NUMBER list, and a sign-up is acknowledge
   const order = [];
   b.socket.onAny((event) => order.push(event));
   assert.equal((await a.signUp({ isUseBot: false, gameModeName: 'NUMBER' })).code, 200);
-  const signed = new Promise((resolve) => b.socket.emit('SIGNUP', JSON.stringify({ data: { acessToken: b.token, userId: '1002', maxPlayer: 2,
-    entryFee: '10.00', gameModeName: 'NUMBER', isUseBot: false } }), (r) => { order.push('ack'); resolve(r); }));
+  const signed = new Promise((resolve, reject) => b.socket.timeout(10000).emit('SIGNUP', JSON.stringify({ data: { acessToken: b.token, userId: '1002', maxPlayer: 2,
+    entryFee: '10.00', gameModeName: 'NUMBER', isUseBot: false } }), (err, r) => { if (err) { reject(new Error('no acknowledgement of SIGNUP')); return; } order.push('ack'); resolve(r); }));
   const reply = await signed;
   await b.waitFor('USER_TURN_START');
   assert.deepEqual(order.filter((e) => e !== 'CONNECTION_SUCCESS').slice(0, 4), ['ack', 'JOIN_TABLE', 'GAME_TIMER_START', 'USER_TURN_START']);
