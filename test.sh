@@ -41,6 +41,20 @@ fi
 say "dotnet build"
 dotnet build Parlor.sln -c Release -nologo -v q
 
+# The player's program is a native build, where JSON converters over value types exist only if compiled ahead of
+# time. The tests write down every type they read or wrote as JSON; a native build of tools/WireCheck then asks
+# the JSON reader for each one's contract. It is built beside the tests (its own output folders).
+wire_types=$(mktemp -d)
+wire_dir=$(mktemp -d)
+wire_log=$(mktemp)
+wire_pid=""
+if [ -n "$(dotnet --info | awk '/RID:/ { print $2; exit }')" ]; then
+  say "native JSON check: building tools/WireCheck ahead of time (in the background)"
+  (dotnet publish tools/WireCheck -c Release -r "$(dotnet --info | awk '/RID:/ { print $2; exit }')" -o "$wire_dir" \
+    -nologo -v q -clp:NoSummary -p:PublishAot=true) >"$wire_log" 2>&1 &
+  wire_pid=$!
+fi
+
 # The .NET tests run in several processes at once, each with its own sandbox, data folder and displays; which
 # classes each runs is in tests/partitions.txt (tests/partitions.sh). Their logs stay in TestResults/.
 filter_lines=$(tests/partitions.sh filters)
@@ -54,7 +68,7 @@ pids=()
 run_part() { # <log name> <dotnet test args...>
   local name="$1" start=$SECONDS rc=0; shift
   mkdir -p "$work/$name"
-  PARLOR_DATA_DIR="$work/$name" dotnet test tests/Parlor.Tests -c Release --no-build -nologo "$@" \
+  PARLOR_DATA_DIR="$work/$name" PARLOR_WIRE_TYPES="$wire_types" dotnet test tests/Parlor.Tests -c Release --no-build -nologo "$@" \
     >"TestResults/dotnet-$name.log" 2>&1 || rc=$?
   echo "$rc $((SECONDS - start))" >"TestResults/dotnet-$name.status"
 }
@@ -65,7 +79,7 @@ done
 run_part list --list-tests &
 pids+=($!)
 # Each run_part is a subshell: stopping early stops its dotnet too.
-trap 'for p in "${pids[@]}"; do pkill -P "$p"; kill "$p"; done 2>/dev/null; kill ${node_pid:-} 2>/dev/null; rm -rf "$work"' EXIT
+trap 'for p in "${pids[@]}"; do pkill -P "$p"; kill "$p"; done 2>/dev/null; kill ${node_pid:-} ${wire_pid:-} 2>/dev/null; rm -rf "$work"' EXIT
 wait "${pids[@]}" || true
 if [ -n "$node_pid" ]; then trap 'kill "$node_pid" 2>/dev/null || true' EXIT; else trap - EXIT; fi
 
@@ -102,6 +116,24 @@ else
   fi
 fi
 rm -rf "$work"
+
+if [ -n "$wire_pid" ]; then
+  if wait "$wire_pid" && [ -x "$wire_dir/WireCheck" ]; then
+    if "$wire_dir/WireCheck" "$wire_types" >"$wire_log" 2>&1; then
+      say "native JSON check: $(tail -1 "$wire_log")"
+    else
+      say "native JSON check failed: these records could not be read or written in the native build"
+      cat "$wire_log"
+      status=1; failed=$((failed + 1))
+    fi
+  else
+    # Where no native build can be made here (no C linker), run.sh falls back to a JIT build, which has no
+    # such gap; the check is left out with the reason.
+    say "native JSON check left out: tools/WireCheck did not build ahead of time"
+    tail -5 "$wire_log"
+  fi
+fi
+rm -rf "$wire_types" "$wire_dir" "$wire_log"
 
 if [ -n "$node_pid" ]; then
   node_status=0

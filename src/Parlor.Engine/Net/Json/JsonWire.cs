@@ -27,6 +27,14 @@ public static class JsonWire
 
     public static JsonSerializerOptions Options { get; } = CreateOptions();
 
+    /// <summary>
+    /// When set, every type read or written through this class is added to it. The tests collect them so the
+    /// native build can be checked for every record the app really reads and writes (tools/WireCheck).
+    /// </summary>
+    public static System.Collections.Concurrent.ConcurrentDictionary<Type, byte>? TypesSeen { get; set; }
+
+    private static void Seen(Type type) => TypesSeen?.TryAdd(type, 0);
+
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.Default };
 
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Kept)]
@@ -54,6 +62,7 @@ public static class JsonWire
         options.Converters.Add(new LenientFloatConverter());
         options.Converters.Add(new LenientBoolConverter());
         options.Converters.Add(new NullTolerantListConverter());
+        options.Converters.Add(new NullableValueConverter());
         options.TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { NullAsAbsent } };
         options.MakeReadOnly();
         return options;
@@ -65,6 +74,7 @@ public static class JsonWire
     public static bool TryDecode<T>(string? json, out T? value, out string error)
     {
         value = default;
+        Seen(typeof(T));
         if (string.IsNullOrWhiteSpace(json))
         {
             error = $"Could not read {typeof(T).Name}: the text is empty.";
@@ -93,6 +103,7 @@ public static class JsonWire
     [UnconditionalSuppressMessage("AOT", "IL3050", Justification = Kept)]
     public static T Decode<T>(string? json)
     {
+        Seen(typeof(T));
         if (string.IsNullOrWhiteSpace(json)) throw new JsonDecodeException(typeof(T), "the text is empty.");
         T? value;
         try
@@ -109,20 +120,32 @@ public static class JsonWire
     /// <summary>The record as compact JSON, members named as declared.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Kept)]
     [UnconditionalSuppressMessage("AOT", "IL3050", Justification = Kept)]
-    public static string Encode<T>(T value) => JsonSerializer.Serialize(value, Options);
+    public static string Encode<T>(T value)
+    {
+        Seen(typeof(T));
+        return JsonSerializer.Serialize(value, Options);
+    }
 
     private static readonly JsonSerializerOptions IndentedOptions = new(Options) { WriteIndented = true };
 
     /// <summary>The record as indented JSON, members named as declared.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Kept)]
     [UnconditionalSuppressMessage("AOT", "IL3050", Justification = Kept)]
-    public static string EncodeIndented<T>(T value) => JsonSerializer.Serialize(value, IndentedOptions);
+    public static string EncodeIndented<T>(T value)
+    {
+        Seen(typeof(T));
+        return JsonSerializer.Serialize(value, IndentedOptions);
+    }
 
     /// <summary>The value as compact JSON, written by its run-time type.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Kept)]
     [UnconditionalSuppressMessage("AOT", "IL3050", Justification = Kept)]
-    public static string Encode(object? value) =>
-        value is null ? "null" : JsonSerializer.Serialize(value, value.GetType(), Options);
+    public static string Encode(object? value)
+    {
+        if (value is null) return "null";
+        Seen(value.GetType());
+        return JsonSerializer.Serialize(value, value.GetType(), Options);
+    }
 
     /// <summary>
     /// A JSON object of text members in the given order, with no white space; a null value is

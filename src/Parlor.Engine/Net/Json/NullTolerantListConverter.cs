@@ -11,13 +11,52 @@ namespace Parlor.Engine.Net.Json;
 internal sealed class NullTolerantListConverter : JsonConverterFactory
 {
     public override bool CanConvert(Type typeToConvert) =>
-        typeToConvert.IsGenericType && typeToConvert.GetGenericTypeDefinition() == typeof(List<>);
+        typeToConvert.IsGenericType && typeToConvert.GetGenericTypeDefinition() == typeof(List<>)
+            ? !typeToConvert.GetGenericArguments()[0].IsValueType || ValueList(typeToConvert.GetGenericArguments()[0]) is not null
+            : typeToConvert.IsArray && typeToConvert.GetElementType() is { IsValueType: true } element && ValueArray(element) is not null;
 
-    // The records' lists are lists of records or of text: instantiations over reference types, which a trimmed
-    // build makes at run time from their shared code.
-    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The element types are reference types.")]
-    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
-        (JsonConverter)Activator.CreateInstance(typeof(ListConverter<>).MakeGenericType(typeToConvert.GetGenericArguments()[0]))!;
+    // A list of records or of text is made at run time from the shared code of reference types. The native build
+    // has no such code for a value type, so the element types the records hold are named here, where the compiler
+    // sees them; another value type falls to the serializer's own converters (tools/WireCheck finds them).
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Value types are named above; the rest are reference types.")]
+    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (typeToConvert.IsArray) return ValueArray(typeToConvert.GetElementType()!)!;
+        var element = typeToConvert.GetGenericArguments()[0];
+        return ValueList(element) ?? (JsonConverter)Activator.CreateInstance(typeof(ListConverter<>).MakeGenericType(element))!;
+    }
+
+    private static JsonConverter? ValueList(Type element) =>
+        element == typeof(int) ? new ListConverter<int>()
+        : element == typeof(long) ? new ListConverter<long>()
+        : element == typeof(float) ? new ListConverter<float>()
+        : element == typeof(double) ? new ListConverter<double>()
+        : element == typeof(decimal) ? new ListConverter<decimal>()
+        : element == typeof(bool) ? new ListConverter<bool>()
+        : null;
+
+    private static JsonConverter? ValueArray(Type element) =>
+        element == typeof(int) ? new ArrayConverter<int>()
+        : element == typeof(long) ? new ArrayConverter<long>()
+        : element == typeof(float) ? new ArrayConverter<float>()
+        : element == typeof(double) ? new ArrayConverter<double>()
+        : element == typeof(decimal) ? new ArrayConverter<decimal>()
+        : element == typeof(bool) ? new ArrayConverter<bool>()
+        : null;
+
+    /// <summary>An array of numbers or flags, read as the list is (null as empty, null entries left out).</summary>
+    private sealed class ArrayConverter<T> : JsonConverter<T[]>
+    {
+        private readonly ListConverter<T> list = new();
+
+        public override bool HandleNull => true;
+
+        public override T[] Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            [.. list.Read(ref reader, typeof(List<T>), options)];
+
+        public override void Write(Utf8JsonWriter writer, T[]? value, JsonSerializerOptions options) =>
+            list.Write(writer, value is null ? null : [.. value], options);
+    }
 
     private sealed class ListConverter<T> : JsonConverter<List<T>>
     {

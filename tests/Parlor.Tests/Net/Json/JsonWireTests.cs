@@ -164,6 +164,28 @@ public sealed class JsonWireTests
         Assert.All(reply.names, n => Assert.NotNull(n));
     }
 
+    private sealed class Numbers
+    {
+        public List<int> moves { get; set; } = [9];
+        public int[] line { get; set; } = [9];
+        public List<decimal> steps { get; set; } = [];
+    }
+
+    // Lists and arrays of numbers go through the wire's own converters (the native build has no run-time made
+    // ones for value types): the same null rules as lists of records, numbers as text read too, and written back.
+    [Theory]
+    [InlineData("""{"moves":[1,"2",null,3],"line":[0,null,"4"],"steps":["0.5",10]}""", "1,2,3", "0,4", "0.5,10")]
+    [InlineData("""{"moves":null,"line":null,"steps":null}""", "", "", "")]
+    [InlineData("""{}""", "9", "9", "")]
+    public void NumberListsAndArraysReadLikeRecordLists(string json, string moves, string line, string steps)
+    {
+        Assert.True(JsonWire.TryDecode<Numbers>(json, out var read, out var error), error);
+        Assert.Equal((moves, line, steps), (string.Join(",", read!.moves), string.Join(",", read.line),
+            string.Join(",", read.steps.Select(d => d.ToString(CultureInfo.InvariantCulture)))));
+        Assert.Equal("""{"moves":[1,2],"line":[3],"steps":[1.5]}""",
+            JsonWire.Encode(new Numbers { moves = [1, 2], line = [3], steps = [1.5m] }));
+    }
+
     [Theory]
     [InlineData("null")]
     [InlineData(" null ")]
