@@ -60,6 +60,12 @@ public static class LuckyFruitScene
         var reelsArea = Anchored(frame, "Reels", new(0.015f, 0.03f, 0.985f, 0.97f));
         for (var c = 0; c < game.Rules.coloumn; c++) game.reels.Add(Reel(reelsArea, c, game.Rules.coloumn, game.Rules.row));
         game.reelParent = Anchored(reelsArea, "Lines", new(0, 0, 1, 1));
+        // The highlight marker of a drawn-out reel stop: a glowing frame one reel wide, over the reels and their lines.
+        var marker = Anchored(reelsArea, "ReelHighlight", new(0, -0.02f, 1f / game.Rules.coloumn, 1.02f));
+        UiBuild.Picture(marker, "slotfx_reel_glow").RaycastTarget = false;
+        marker.ViewObject.SetActive(false);
+        ui.ReelSpeedTrigger = marker;
+        ui._SlotMainLogic = game;
 
         var summary = Area(root, "SummaryBar", layout, new(0.14f, 0.2f, 0.86f, 0.25f), new(0.02f, 0.37f, 0.98f, 0.42f));
         game.resultSummary = UiBuild.Label(Anchored(summary, "Summary", new(0, 0, 1, 1)), "", 18, Ink);
@@ -152,6 +158,14 @@ public static class LuckyFruitScene
             var at = new Vector2(-MathF.Sin(angle) * 140, MathF.Cos(angle) * 140);
             UiBuild.Label(wheel, "Sector " + (k + 1), (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 40, new Vector2(70, 60), at, Color.White, bold: true);
         }
+        var ring = UiBuild.Box(screen, "LampRing", new Vector2(440, 440), new Vector2(0, -20));
+        for (var k = 0; k < 16; k++)
+        {
+            var angle = (k + 0.5f) * MathF.PI / 8;
+            var lamp = UiBuild.Box(ring, "Lamp " + (k + 1), new Vector2(34, 34), new Vector2(MathF.Sin(angle) * 206, MathF.Cos(angle) * 206));
+            UiBuild.Picture(lamp, "slotfx_lamp", sliced: false).RaycastTarget = false;
+        }
+        free.lamps = ring.ViewObject.AddComponent<LampsControllerGUI>();
         var pointer = UiBuild.Box(screen, "Pointer", new Vector2(40, 40), new Vector2(0, 190));
         UiBuild.Picture(pointer, "circle", Color.Hex("#FFD54F"), sliced: false);
         free.freeSpinObj = screen.ViewObject;
