@@ -71,8 +71,10 @@ internal sealed class SlotEffectArt : IArtFamily
         var image = new Image(32, 32);
         var c = new Canvas2D(image);
         var centre = new Vector2(16);
-        c.FillCircle(centre, 10, Paint.Radial(centre, 10, Gold.WithAlpha(0.7f), Gold.WithAlpha(0)));
-        c.FillPolygon(Shapes.Star(centre, 15, 3.5f, 4, -MathF.PI / 2), Color.White);
+        c.FillCircle(centre, 12, Paint.Radial(centre, 12, Amber.WithAlpha(0.75f), Amber.WithAlpha(0)));
+        c.FillPolygon(Shapes.Star(centre, 15, 4, 4, -MathF.PI / 2), Amber.Shade(-0.2f));
+        c.FillPolygon(Shapes.Star(centre, 12, 3, 4, -MathF.PI / 2), Gold);
+        c.FillCircle(centre, 2.5f, Color.White);
         return image;
     }
 

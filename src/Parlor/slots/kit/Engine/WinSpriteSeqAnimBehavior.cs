@@ -30,7 +30,7 @@ public sealed class WinSpriteSeqAnimBehavior : WinSymbolBehavior
         if (frames.Count == 0 || RectTransform is null) return;
         if (hideSymbol) Symbol?.HideSymbol();
         var rt = UiBuild.Fill(Transform, "Frames");
-        _view = UiBuild.Picture(rt, frames[0], sliced: false);
+        _view = UiBuild.Picture(rt, frames[0], sliced: false, keepAspect: true);
         _view.RaycastTarget = false;
         Frame = 0;
         _elapsed = 0;
