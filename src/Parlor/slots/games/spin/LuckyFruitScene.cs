@@ -149,6 +149,16 @@ public static class LuckyFruitScene
         var screen = UiBuild.Fill(root, "FreeSpinWheel");
         UiBuild.Tint(screen, Dim);
         UiBuild.Label(screen, "Caption", "FREE SPINS", 44, new Vector2(600, 70), new Vector2(0, 250), Ink, bold: true);
+        // The lamp ring lies behind the wheel: a gold rim with its lamps just outside the wheel's edge.
+        var ring = UiBuild.Box(screen, "LampRing", new Vector2(476, 476), new Vector2(0, -20));
+        UiBuild.Picture(ring, "circle", Color.Hex("#4A2C0A"), sliced: false).RaycastTarget = false;
+        for (var k = 0; k < 16; k++)
+        {
+            var angle = (k + 0.5f) * MathF.PI / 8;
+            var lamp = UiBuild.Box(ring, "Lamp " + (k + 1), new Vector2(40, 40), new Vector2(MathF.Sin(angle) * 214, MathF.Cos(angle) * 214));
+            UiBuild.Picture(lamp, "slotfx_lamp", sliced: false).RaycastTarget = false;
+        }
+        free.lamps = ring.ViewObject.AddComponent<LampsControllerGUI>();
         var wheel = UiBuild.Box(screen, "Wheel", new Vector2(380, 380), new Vector2(0, -20));
         UiBuild.Picture(wheel, "circle", Color.Hex("#6A1B9A"), sliced: false);
         for (var k = 0; k < 8; k++)
@@ -158,14 +168,6 @@ public static class LuckyFruitScene
             var at = new Vector2(-MathF.Sin(angle) * 140, MathF.Cos(angle) * 140);
             UiBuild.Label(wheel, "Sector " + (k + 1), (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 40, new Vector2(70, 60), at, Color.White, bold: true);
         }
-        var ring = UiBuild.Box(screen, "LampRing", new Vector2(440, 440), new Vector2(0, -20));
-        for (var k = 0; k < 16; k++)
-        {
-            var angle = (k + 0.5f) * MathF.PI / 8;
-            var lamp = UiBuild.Box(ring, "Lamp " + (k + 1), new Vector2(34, 34), new Vector2(MathF.Sin(angle) * 206, MathF.Cos(angle) * 206));
-            UiBuild.Picture(lamp, "slotfx_lamp", sliced: false).RaycastTarget = false;
-        }
-        free.lamps = ring.ViewObject.AddComponent<LampsControllerGUI>();
         var pointer = UiBuild.Box(screen, "Pointer", new Vector2(40, 40), new Vector2(0, 190));
         UiBuild.Picture(pointer, "circle", Color.Hex("#FFD54F"), sliced: false);
         free.freeSpinObj = screen.ViewObject;
