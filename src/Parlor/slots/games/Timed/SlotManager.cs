@@ -265,6 +265,7 @@ public sealed class SlotManager : Behaviour
         AudioManager.instance?.PlaySlotReelSpin();
         online = false;
         if (BetButton is not null) BetButton.Interactable = false;
+        TimedWinShow.Cancel(slotController);
         foreach (var line in Lines) line.SetLineVisible(false);
         var betThisRound = !IsBetPlaced;
 
@@ -297,11 +298,8 @@ public sealed class SlotManager : Behaviour
         if (shown.Count == 0) yield break;
         AudioManager.instance?.PlayHighlightWinSound();
         Log.Info("Winning Counts::" + round.winnings.Count);
-        var lines = shown.Select(n => Lines.First(l => l.number == n)).ToList();
-        foreach (var line in lines) line.SetLineVisible(true);
-        yield return new WaitForSecondsRealtime(ResultDelay);
-        foreach (var line in lines)
-            if (!line.IsDestroyed) line.SetLineVisible(false);
+        // The winning tiles play their symbol's effect, line after line, until the next round closes.
+        if (slotController is not null) TimedWinShow.Show(slotController, Lines, round.winnings, shown);
     }
 
     private IEnumerator GetResult(string roundId, float delay = ResultDelay)

@@ -50,6 +50,7 @@ public static class TimedSlotScene
         Fit(machine.FindChild("ReelsFrame")!.RectTransform!);
         machine.FindChild("TopBar")!.SetActive(false);
         machine.FindChild("Controls")!.SetActive(false);
+        WinEffects(machine, parts, rules);
         parts.Slot.localPlay = false;
         parts.Slot.turnUntilStopped = true;
         var linesArea = parts.Lines.RectTransform!;
@@ -102,6 +103,34 @@ public static class TimedSlotScene
 
         // The kit's play coins and level (the machine's own player keeps them); its windows go over the table.
         SlotKitLayer.Build(canvas.Transform);
+    }
+
+    /// <summary>
+    /// The winning tiles' effects: the cherry blinks, the seven jumps out of its reel, the wild bursts into gold, and
+    /// the bell (and any other) pulses, the machine's own effect; sparkles circle every winning tile.
+    /// </summary>
+    private static void WinEffects(ViewObject machine, SlotMachineParts parts, SlotRules rules)
+    {
+        var wins = parts.Wins;
+        wins.winTag = "win";
+        wins.lineWinShowTime = 3f;
+        var templates = UiBuild.Fill(machine.Transform, "WinEffects");
+        templates.ViewObject.SetActive(false);
+        T Effect<T>(string tag) where T : WinSymbolBehavior, new()
+        {
+            var effect = new ViewObject("Win " + tag, templates).AddComponent<T>();
+            effect.winTag = tag;
+            return effect;
+        }
+        parts.Slot.winSymbolBehaviors.Insert(0, Effect<WinSpriteScaleBehavior>("win_scale"));
+        rules.slotIcons[1].privateWinBehaviors.Add(Effect<WinSpriteBlinkBehavior>("win_blink"));
+        rules.slotIcons[3].privateWinBehaviors.Add(Effect<WinJumpBehavior>("win_jump"));
+        rules.slotIcons[4].privateWinBehaviors.Add(Effect<WinSpriteSeqAnimBehavior>("win_burst"));
+        var sparkles = new ViewObject("Sparkles", templates);
+        sparkles.AddComponent<SymbolParticles>();
+        parts.Slot.particlesStars = sparkles;
+        // The jumping sevens fly above the whole machine.
+        wins.jumpLayer = UiBuild.Fill(machine.Transform, "JumpLayer");
     }
 
     private static ViewObject Popup(RectTransform root, string name, string title, Color colour)

@@ -26,6 +26,8 @@ public sealed class FreeSpinManager : Behaviour
     public RectTransform wheelTransform = null!;
     public ViewObject freeSpinTxtObj = null!;
     public Text freeSpinText = null!;
+    /// <summary>The lamp ring round the wheel: a light runs round it while the wheel turns, and all shine when it stops.</summary>
+    public Parlor.Slots.Kit.LampsControllerGUI? lamps;
 
     private float _turn = -1;
     private float _stopAngle;
@@ -81,6 +83,7 @@ public sealed class FreeSpinManager : Behaviour
         isFreeSpinWheelRotating = true;
         _stopAngle = RotateStops[Math.Clamp(FreeSpinCount - 1, 0, RotateStops.Length - 1)];
         _turn = 0;
+        lamps?.StartFlashing();
     }
 
     protected internal override void Update()
@@ -95,6 +98,8 @@ public sealed class FreeSpinManager : Behaviour
         if (_turn < 2 * TurnTime) return;
         _turn = -1;
         isFreeSpinWheelRotating = false;
+        lamps?.StopFlashing();
+        lamps?.EnableAll();
         uiManager.freeSpinWintext.Value = "CONGRATULATIONS!!!\nYOU WIN " + FreeSpinCount + " FREE SPINS ";
         uiManager.showFreeSpinWinPopUp();
     }

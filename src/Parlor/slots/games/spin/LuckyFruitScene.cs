@@ -60,6 +60,12 @@ public static class LuckyFruitScene
         var reelsArea = Anchored(frame, "Reels", new(0.015f, 0.03f, 0.985f, 0.97f));
         for (var c = 0; c < game.Rules.coloumn; c++) game.reels.Add(Reel(reelsArea, c, game.Rules.coloumn, game.Rules.row));
         game.reelParent = Anchored(reelsArea, "Lines", new(0, 0, 1, 1));
+        // The highlight marker of a drawn-out reel stop: a glowing frame one reel wide, over the reels and their lines.
+        var marker = Anchored(reelsArea, "ReelHighlight", new(0, -0.02f, 1f / game.Rules.coloumn, 1.02f));
+        UiBuild.Picture(marker, "slotfx_reel_glow").RaycastTarget = false;
+        marker.ViewObject.SetActive(false);
+        ui.ReelSpeedTrigger = marker;
+        ui._SlotMainLogic = game;
 
         var summary = Area(root, "SummaryBar", layout, new(0.14f, 0.2f, 0.86f, 0.25f), new(0.02f, 0.37f, 0.98f, 0.42f));
         game.resultSummary = UiBuild.Label(Anchored(summary, "Summary", new(0, 0, 1, 1)), "", 18, Ink);
@@ -143,6 +149,16 @@ public static class LuckyFruitScene
         var screen = UiBuild.Fill(root, "FreeSpinWheel");
         UiBuild.Tint(screen, Dim);
         UiBuild.Label(screen, "Caption", "FREE SPINS", 44, new Vector2(600, 70), new Vector2(0, 250), Ink, bold: true);
+        // The lamp ring lies behind the wheel: a gold rim with its lamps just outside the wheel's edge.
+        var ring = UiBuild.Box(screen, "LampRing", new Vector2(476, 476), new Vector2(0, -20));
+        UiBuild.Picture(ring, "circle", Color.Hex("#4A2C0A"), sliced: false).RaycastTarget = false;
+        for (var k = 0; k < 16; k++)
+        {
+            var angle = (k + 0.5f) * MathF.PI / 8;
+            var lamp = UiBuild.Box(ring, "Lamp " + (k + 1), new Vector2(40, 40), new Vector2(MathF.Sin(angle) * 214, MathF.Cos(angle) * 214));
+            UiBuild.Picture(lamp, "slotfx_lamp", sliced: false).RaycastTarget = false;
+        }
+        free.lamps = ring.ViewObject.AddComponent<LampsControllerGUI>();
         var wheel = UiBuild.Box(screen, "Wheel", new Vector2(380, 380), new Vector2(0, -20));
         UiBuild.Picture(wheel, "circle", Color.Hex("#6A1B9A"), sliced: false);
         for (var k = 0; k < 8; k++)

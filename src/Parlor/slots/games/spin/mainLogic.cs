@@ -28,6 +28,10 @@ public sealed class mainLogic : Behaviour
 
     public int[] betsData = [1, 2, 5, 10, 20, 50, 100, 200, 500, 1000];
     public int betCounter = 3;
+    /// <summary>A reel's stop is drawn out when a draw from 1 to 19 is at most this: 0 never, 19 always.</summary>
+    public int reelSpeedTrigger = 3;
+    /// <summary>The draw of the drawn-out stops; it decides nothing the player is paid.</summary>
+    public Random reelStopRandom = new();
 
     public Button spinButton = null!;
     public Button startAutoSpinButton = null!;
@@ -76,6 +80,9 @@ public sealed class mainLogic : Behaviour
 
     /// <summary>Paid and free spins finished on screen.</summary>
     public int SpinsShown { get; private set; }
+
+    /// <summary>Reel stops drawn out with the highlight marker so far.</summary>
+    public int HighlightedStops { get; private set; }
 
     protected internal override void Start()
     {
@@ -319,11 +326,29 @@ public sealed class mainLogic : Behaviour
         ShownBoard = board;
         for (var c = 0; c < reels.Count; c++)
         {
+            yield return reelStopIllusion(c);
             reels[c].Stop(Column(board, c));
             yield return new WaitForSeconds(reelStopGap);
         }
         yield return new WaitUntil(() => reels.All(r => r.IsStopped));
         reelsHasStopped = true;
+    }
+
+    /// <summary>
+    /// Now and then a reel's stop is drawn out: the highlight marker goes over it for 2 s while it keeps turning. The
+    /// draw only decorates the stop; the board and what it pays are already fixed.
+    /// </summary>
+    private IEnumerator reelStopIllusion(int i)
+    {
+        if (reelStopRandom.Next(1, 20) > reelSpeedTrigger)
+        {
+            yield return null;
+            yield break;
+        }
+        HighlightedStops++;
+        uiManager.SetReelSpeedPos(i);
+        yield return new WaitForSeconds(2f);
+        uiManager.HideReelSpeedMarker();
     }
 
     private void ShowBoard(int[,] board)

@@ -76,7 +76,7 @@ public sealed class LineBehavior : Behaviour
         foreach (var tile in tiles)
             group.Add(next =>
             {
-                tile.ShowWinPrefab(slot?.GetWinPrefab(tag));
+                tile.ShowWinPrefab(tag);
                 SimpleTween.Value(tile.ViewObject, 0f, 1f, time).AddCompleteCallBack(next);
             });
         var w = win;

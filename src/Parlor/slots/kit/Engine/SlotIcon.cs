@@ -19,5 +19,12 @@ public sealed class SlotIcon
 
     public bool useWildSubstitute = true;
 
+    /// <summary>The symbol's own win effects; a tag not found here falls back to the machine's.</summary>
+    public List<WinSymbolBehavior> privateWinBehaviors = new();
+
+    /// <summary>The first own effect whose <see cref="WinSymbolBehavior.winTag"/> contains <paramref name="tag"/>, or none.</summary>
+    public WinSymbolBehavior? GetWinPrefab(string tag) =>
+        privateWinBehaviors.FirstOrDefault(w => w.winTag.Contains(tag, StringComparison.Ordinal));
+
     public string Name => iconSprite ?? "null";
 }

@@ -13,6 +13,12 @@ public sealed class WinController : Behaviour
     public float lineWinShowTime = 5f;
     public WinLineFlashing winLineFlashing = WinLineFlashing.Sequenced;
 
+    /// <summary>Where the jump effect's clones fly to and drop back towards; none: a hop over the tile.</summary>
+    public Transform? topJumpTarget, bottomJumpTarget;
+
+    /// <summary>The layer the jump clones are drawn in, above the reels; none: the machine itself.</summary>
+    public RectTransform? jumpLayer;
+
     private TweenSeq? _onceTS;
     private TweenSeq? _contTS;
     private SlotController? _slot;
@@ -23,7 +29,12 @@ public sealed class WinController : Behaviour
     public SpinWin? LastWin { get; private set; }
     public JackPotType JackPot => LastWin?.JackPot ?? JackPotType.None;
 
-    private IReadOnlyList<LineBehavior> Lines => _slot?.linesController?.Lines ?? [];
+    private IReadOnlyList<LineBehavior>? _ownLines;
+
+    private IReadOnlyList<LineBehavior> Lines => _ownLines ?? _slot?.linesController?.Lines ?? [];
+
+    /// <summary>Shows these lines in place of the lines controller's: a game that draws the server's lines itself.</summary>
+    public void UseLines(IReadOnlyList<LineBehavior> lines) => _ownLines = lines;
 
     public void InitCalc(SlotController slot)
     {
@@ -211,7 +222,7 @@ public sealed class WinController : Behaviour
         foreach (var tile in tiles)
             group.Add(next =>
             {
-                tile.ShowWinPrefab(_slot?.GetWinPrefab(winTag));
+                tile.ShowWinPrefab(winTag);
                 SimpleTween.Value(tile.ViewObject, 0f, 1f, lineWinShowTime).AddCompleteCallBack(next);
             });
         group.Start(done);

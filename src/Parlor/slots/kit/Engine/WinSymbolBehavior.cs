@@ -1,4 +1,5 @@
 using Parlor.Engine.Core;
+using Parlor.Engine.Graphics;
 
 namespace Parlor.Slots.Kit;
 
@@ -10,6 +11,16 @@ public abstract class WinSymbolBehavior : Behaviour
     public string winTag = "spritescale";
 
     public SlotSymbol? Symbol { get; internal set; }
+    public SlotController? Slot { get; private set; }
+    public WinController? Wins { get; private set; }
+    public Sprite? SymbolSprite { get; private set; }
+    public int SymbolSortingOrder { get; private set; }
+    public int SymbolSortingLayerID { get; private set; }
+
+    /// <summary>This effect's place above its tile: later effects get higher numbers, so they lie above earlier ones.</summary>
+    public int AddSortingOrder { get; private set; }
+
+    public int SortingOrder => SymbolSortingOrder + AddSortingOrder;
 
     /// <summary>1, 2, … 100, then 0 again: later effects draw above earlier ones.</summary>
     public static int GetNextAddSortingOrder()
@@ -21,6 +32,12 @@ public abstract class WinSymbolBehavior : Behaviour
     protected internal override void Start()
     {
         Symbol ??= ViewObject.GetComponentInParent<SlotSymbol>();
+        Slot = ViewObject.GetComponentInParent<SlotController>();
+        Wins = ViewObject.GetComponentInParent<WinController>();
+        SymbolSprite = Symbol?.GetSprite();
+        SymbolSortingOrder = Symbol?.GetSortingOrder() ?? 10;
+        SymbolSortingLayerID = Symbol?.GetSortingLayerID() ?? 0;
+        AddSortingOrder = GetNextAddSortingOrder();
         PlayWin();
     }
 
