@@ -69,6 +69,23 @@ public sealed class LineDrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_hand_drawn_path_runs_through_its_handles_is_carried_half_a_cell_past_its_ends_and_can_keep_its_own_colour()
+    {
+        var line = Line([2, 1, 0, 1, 2], Solid(), curve: true);
+        var creator = line.GetComponent<LineCreator>()!;
+        creator.useLineInfoColor = false;
+        creator.lineColor = new Color(0.2f, 0.9f, 0.3f);
+        line.InitStart(null, _lines);
+        var path = ((SolidLineRenderer)line.sLR!).Strip!.Points;
+        foreach (var centre in new Vector2[] { new(50, 250), new(150, 150), new(250, 50), new(350, 150), new(450, 250) })
+            Assert.Contains(path, p => Vector2.Distance(p, centre) < 0.01f);
+        Assert.Equal(50f, Vector2.Distance(path[0], new Vector2(50, 250)), 2);
+        Assert.Equal(50f, Vector2.Distance(path[^1], new Vector2(450, 250)), 2);
+        Assert.True(path[0].X < 50f && path[0].Y > 250f, $"the start is carried up and left, to {path[0]}");
+        Assert.Equal(new Color(0.2f, 0.9f, 0.3f), line.sLR.Parts[0].Color);
+    }
+
+    [Fact]
     public void A_solid_line_runs_through_its_cells_and_its_rim_goes_under_it()
     {
         var renderer = Solid();
