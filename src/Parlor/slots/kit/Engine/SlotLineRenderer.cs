@@ -34,7 +34,6 @@ public abstract class SlotLineRenderer : Behaviour
     public IReadOnlyList<RayCaster> rayCasters => lineBehavior?.rayCasters ?? [];
 
     public bool Visible => _visible;
-    public bool IsFlashing => _flash is not null;
     public bool IsBurning => _burn is not null;
 
     /// <summary>The line as last laid out, in the overlay's space from its bottom-left corner.</summary>
@@ -70,7 +69,7 @@ public abstract class SlotLineRenderer : Behaviour
         ApplyFactor(1f);
         if (!flashing) return;
         _flash = SimpleTween.Value(ViewObject, 0f, MathF.PI * 2f, 1f).SetCycled()
-            .SetOnUpdate(v => ApplyFactor((MathF.Sin(v) + 1f) / 2f));
+            .SetOnUpdate(v => ApplyFactor(Factor(v)));
     }
 
     /// <summary>
@@ -134,15 +133,6 @@ public abstract class SlotLineRenderer : Behaviour
     /// <summary>The colour of the line itself, as its hand-drawn path asks.</summary>
     protected Color LineColor() =>
         lineCreator is { useLineInfoColor: false } c ? c.lineColor : lineBehavior?.lineInfoColor ?? color;
-
-    /// <summary>Marks a part's colour as built, for the flashing to go back to.</summary>
-    protected void SetBuiltColor(Graphic part, Color built)
-    {
-        var i = _parts.IndexOf(part);
-        if (i < 0) return;
-        _colors[i] = built;
-        part.Color = _flash is null ? built : Scaled(built, Factor(_flash.currValue));
-    }
 
     private void ShowDrawn(float part)
     {
