@@ -215,17 +215,19 @@ public sealed class SlotManager : Behaviour
         paylines.Clear();
         var reels = slotController.slotGroupsBeh;
         var controller = LinesArea.ViewObject.GetComponent<LinesController>() ?? LinesArea.ViewObject.AddComponent<LinesController>();
-        foreach (var (number, rows) in TimedSlotRules.Paylines(status.paylines, Log.Warning))
+        // The server counts rows from the top, the reels' cells from the bottom.
+        var fromBottom = TimedSlotRules.Paylines(status.paylines, Log.Warning).Where(l => l.Rows.Length == reels.Count)
+            .Select(l => (l.Number, RowsFromBottom: l.Rows.Select(row => TimedSlotRules.Rows - 1 - row).ToArray())).ToList();
+        foreach (var (number, rows) in fromBottom)
         {
-            if (reels.Count != rows.Length) continue;
-            // The server counts rows from the top, the reels' cells from the bottom.
-            var cells = rows.Select((row, reel) => reels[reel].rayCasters[TimedSlotRules.Rows - 1 - row]).ToList();
+            var cells = rows.Select((row, reel) => reels[reel].rayCasters[row]).ToList();
             var line = controller.CreateLine(cells, number);
             line.ViewObject.Name = number.ToString(CultureInfo.InvariantCulture);
-            line.InitStart(slotController, controller);
+            TimedLineLabels.Dress(line, rows, fromBottom, TimedSlotRules.Rows);
+            line.InitStart(slotController, controller, controller.slotLineRendererPrefab);
             line.SetLineVisible(false);
             Lines.Add(line);
-            paylines.Add(rows.ToList());
+            paylines.Add(rows.Select(row => TimedSlotRules.Rows - 1 - row).ToList());
         }
     }
 
@@ -298,8 +300,22 @@ public sealed class SlotManager : Behaviour
         if (shown.Count == 0) yield break;
         AudioManager.instance?.PlayHighlightWinSound();
         Log.Info("Winning Counts::" + round.winnings.Count);
-        // The winning tiles play their symbol's effect, line after line, until the next round closes.
+        // The winning lines and their labels show for the result's time; their tiles play their symbol's effect
+        // until the next round closes.
         if (slotController is not null) TimedWinShow.Show(slotController, Lines, round.winnings, shown);
+        var lines = shown.Select(n => Lines.First(l => l.number == n)).ToList();
+        foreach (var line in lines)
+        {
+            line.SetLineVisible(true);
+            TimedLineLabels.Light(line, true);
+        }
+        yield return new WaitForSecondsRealtime(ResultDelay);
+        foreach (var line in lines)
+        {
+            if (line.IsDestroyed) continue;
+            line.SetLineVisible(false);
+            TimedLineLabels.Light(line, false);
+        }
     }
 
     private IEnumerator GetResult(string roundId, float delay = ResultDelay)

@@ -21,6 +21,12 @@ public static class TimedSlotScene
 
     private static readonly Color Gold = Color.Hex("#FFE9A8");
 
+    /// <summary>How the pay lines are drawn.</summary>
+    public enum LineLook { Dots, Solid, Gradient }
+
+    /// <summary>Solid strips in each line's colour on a dark rim read best over the light reels.</summary>
+    public const LineLook Look = LineLook.Solid;
+
     public static void Build(Scene scene)
     {
         var canvas = UiBuild.Canvas("Canvas");
@@ -47,13 +53,23 @@ public static class TimedSlotScene
             .Select(r => Enumerable.Range(0, 12).Select(i => (i * 3 + r) % Symbols.Length).ToList()).ToList();
         var parts = SlotMachineBuilder.Build(machineArea, rules, tapes, []);
         var machine = machineArea.ViewObject.FindChild("SlotMachine")!;
-        Fit(machine.FindChild("ReelsFrame")!.RectTransform!);
+        // The reels leave a column each side for the line labels.
+        var frame = machine.FindChild("ReelsFrame")!.RectTransform!;
+        Fit(frame);
+        frame.AnchorMin = new Vector2(0.075f, 0f);
+        frame.AnchorMax = new Vector2(0.925f, 1f);
+        frame.GetComponent<Image>()!.RaycastTarget = false;
         machine.FindChild("TopBar")!.SetActive(false);
         machine.FindChild("Controls")!.SetActive(false);
         WinEffects(machine, parts, rules);
         parts.Slot.localPlay = false;
         parts.Slot.turnUntilStopped = true;
         var linesArea = parts.Lines.RectTransform!;
+        // The server plays every line: the labels beside the reels show them and take no press.
+        parts.Lines.linesFixed = true;
+        parts.Lines.slotLineRendererPrefab = LineDrawing(machine.RectTransform!, Look);
+        TouchPadScreenCamera.Create();
+        new ViewObject("TouchPad").AddComponent<TouchPadS>();
 
         var foot = Anchored(root, "Foot", new Vector2(0, 0), new Vector2(1, 0.21f));
         UiBuild.Tint(foot, Color.Hex("#2A1748"), raycast: false);
@@ -131,6 +147,28 @@ public static class TimedSlotScene
         parts.Slot.particlesStars = sparkles;
         // The jumping sevens fly above the whole machine.
         wins.jumpLayer = UiBuild.Fill(machine.Transform, "JumpLayer");
+    }
+
+    /// <summary>The drawing every pay line copies, kept switched off under the machine.</summary>
+    public static SlotLineRenderer LineDrawing(RectTransform parent, LineLook look)
+    {
+        var template = UiBuild.Fill(parent, "LineDrawing").ViewObject;
+        template.SetActive(false);
+        switch (look)
+        {
+            case LineLook.Solid:
+                var solid = template.AddComponent<SolidLineRenderer>();
+                solid.width = 7f;
+                solid.useExtraLine = true;
+                solid.extraWidth = 12f;
+                return solid;
+            case LineLook.Gradient:
+                var gradient = template.AddComponent<GradientLineRenderer>();
+                gradient.useBehColor = true;
+                return gradient;
+            default:
+                return template.AddComponent<DotLineRenderer>();
+        }
     }
 
     private static ViewObject Popup(RectTransform root, string name, string title, Color colour)

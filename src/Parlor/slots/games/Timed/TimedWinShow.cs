@@ -4,7 +4,7 @@ namespace Parlor.Slots.Games.Timed;
 
 /// <summary>
 /// The server's winning lines shown by the reel kit's win show: each line's win is the run from the left that the
-/// server paid (its symbol, wilds standing in), so those tiles play their symbol's win effect one line after another,
+/// server paid (its symbol, wilds standing in), so those tiles play their symbol's win effect, all lines together,
 /// with sparkles, until the next round. Nothing here pays: the amounts are the server's and only displayed.
 /// </summary>
 public static class TimedWinShow
@@ -29,7 +29,8 @@ public static class TimedWinShow
         }
         if (count == 0) return 0;
         wins.WinEffectsShow(false, true);
-        wins.WinSymbolShow(WinLineFlashing.Sequenced, null, null, null, null);
+        // All at once and without drawing the lines: the round shows every winning line itself, together.
+        wins.WinSymbolShow(WinLineFlashing.None, null, null, null, null);
         return count;
     }
 

@@ -13,7 +13,8 @@ public sealed class LineBehavior : Behaviour
 
     public WinData? win { get; internal set; }
     public bool IsSelected { get; private set; }
-    public DotLineRenderer? sLR { get; private set; }
+    public SlotLineRenderer? sLR { get; private set; }
+    public LineButtonBehavior? LineButton { get; private set; }
     public LinesController? linesController { get; private set; }
     public SlotController? slot { get; private set; }
 
@@ -26,13 +27,47 @@ public sealed class LineBehavior : Behaviour
     /// <summary>The window row of each reel, reel 0 first.</summary>
     public IReadOnlyList<int> Rows => rayCasters.Select(r => r.Index).ToList();
 
-    public void InitStart(SlotController? slotController, LinesController controller)
+    /// <summary>
+    /// Makes the line's drawing as its child from <paramref name="template"/> (dots without one; a drawing
+    /// already below the line is kept), and lets its button, when it has one below it, follow the selection
+    /// and send its presses to the controller.
+    /// </summary>
+    public void InitStart(SlotController? slotController, LinesController controller, SlotLineRenderer? template = null)
     {
         slot = slotController;
         linesController = controller;
-        sLR = ViewObject.GetComponent<DotLineRenderer>() ?? ViewObject.AddComponent<DotLineRenderer>();
+        if (sLR is null || sLR.IsDestroyed)
+        {
+            sLR = ViewObject.GetComponentInChildren<SlotLineRenderer>(true);
+            if (sLR is null && template is not null)
+            {
+                sLR = ViewObject.Instantiate(template, Transform);
+                sLR.ViewObject.Name = "LineRenderer";
+                sLR.ViewObject.SetActive(true);
+            }
+            sLR ??= Parlor.Engine.UI.UiBuild.Fill(Transform, "LineRenderer").ViewObject.AddComponent<DotLineRenderer>();
+        }
         sLR.Create(controller, this);
+        if (LineButton is null)
+        {
+            LineButton = ViewObject.GetComponentInChildren<LineButtonBehavior>(true);
+            if (LineButton is not null)
+            {
+                LineButton.ClickEvent += OnButtonClick;
+                ChangeSelectionEvent += LineButton.Refresh;
+            }
+        }
+        LineButton?.Refresh(IsSelected);
     }
+
+    protected internal override void OnDestroy()
+    {
+        if (LineButton is null) return;
+        LineButton.ClickEvent -= OnButtonClick;
+        ChangeSelectionEvent -= LineButton.Refresh;
+    }
+
+    private void OnButtonClick(LineButtonBehavior _) => linesController?.LineButton_Click(this);
 
     public void Select(bool burn, float delay)
     {

@@ -1,6 +1,5 @@
 using Parlor.Engine.Core;
 using Parlor.Engine.UI;
-using Parlor.Engine.UI.Controls;
 
 namespace Parlor.Slots.Kit;
 
@@ -11,7 +10,10 @@ public sealed class LinesController : Behaviour
     public SlotControls? controls;
     public bool createAllPossibleLines;
     public float burnDelay;
-    public List<Button> lineButtons = new();
+    /// <summary>The drawing every line copies (dots when none).</summary>
+    public SlotLineRenderer? slotLineRendererPrefab;
+    /// <summary>The lines are not the player's to choose (the server plays them all): their buttons stay labels.</summary>
+    public bool linesFixed;
 
     private readonly List<LineBehavior> _lines = new();
     private bool _started;
@@ -33,12 +35,8 @@ public sealed class LinesController : Behaviour
         }
         _lines.Clear();
         _lines.AddRange(ViewObject.GetComponentsInChildren<LineBehavior>(true).Where(l => !l.IsDestroyed && !l.ViewObject.IsDestroyed).OrderBy(l => l.number));
-        foreach (var line in _lines) line.InitStart(slot, this);
-        for (var i = 0; i < lineButtons.Count; i++)
-        {
-            var number = i + 1;
-            lineButtons[i].OnClick.AddListener(() => LineButton_Click(number));
-        }
+        foreach (var line in _lines) line.InitStart(slot, this, slotLineRendererPrefab);
+        if (linesFixed) SetControlActivity(false);
     }
 
     protected internal override void Start() => Init();
@@ -83,14 +81,17 @@ public sealed class LinesController : Behaviour
 
     public void SelectAllLines(bool burn) => controls?.SetSelectedLinesCount(LinesCount, burn);
 
-    public void LineButton_Click(int number)
+    /// <summary>A press on a line's button bets on the lines up to it, drawn in with burn.</summary>
+    public void LineButton_Click(LineBehavior line)
     {
-        if (number - 1 < lineButtons.Count && !lineButtons[number - 1].Interactable) return;
-        controls?.SetSelectedLinesCount(number, true);
+        if (line.LineButton is not { interactable: true }) return;
+        controls?.SetSelectedLinesCount(line.number, true);
     }
 
+    /// <summary>The line buttons take presses or not; fixed lines never do.</summary>
     public void SetControlActivity(bool active)
     {
-        foreach (var b in lineButtons) b.Interactable = active;
+        foreach (var line in _lines)
+            if (line.LineButton is { } button) button.interactable = active && !linesFixed;
     }
 }
