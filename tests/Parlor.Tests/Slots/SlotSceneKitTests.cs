@@ -117,10 +117,12 @@ public sealed class SlotSceneKitTests : IDisposable
         Assert.Equal(shownWallet, driver.Get<Text>(scene == "LuckyFruit" ? "Canvas/Game/Header/WalletBox/Wallet" : "Canvas/SlotTable/Header/Wallet").Value);
     }
 
-    [Fact]
-    public void The_spin_game_menu_opens_a_pay_table_of_the_servers_lines_and_pays()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void The_spin_game_menu_opens_a_pay_table_of_the_servers_lines_pays_free_spins_and_wild(int width, int height)
     {
-        var (driver, dispose, _) = Open("LuckyFruit", 540, 960);
+        var (driver, dispose, _) = Open("LuckyFruit", width, height);
         using var __ = dispose;
         driver.StepSeconds(1.5f);
         CloseWindows(driver);
@@ -141,7 +143,7 @@ public sealed class SlotSceneKitTests : IDisposable
             "...../#####/.....", "#####/...../.....", "...../...../#####", "#...#/.#.#./..#..", "..#../.#.#./#...#",
             "##.../..#../...##", "...##/..#../##...", ".###./#...#/.....", "...../#...#/.###.",
         }, diagrams);
-        LayoutShots.Save(driver.Engine, "slot-scene-kit-LuckyFruit-paytable-540x960");
+        LayoutShots.Save(driver.Engine, $"slot-scene-kit-LuckyFruit-paytable-{width}x{height}");
         ScreenSizes.AssertReadable(driver.Get("Canvas").Transform, "the spin game's pay table");
         window.NextTab_Click();
         driver.Step(2);
@@ -152,7 +154,22 @@ public sealed class SlotSceneKitTests : IDisposable
         {
             "slot_cherry: - 25, - 8, - 3", "slot_watermelon: - 50, - 15, - 5", "slot_seven: - 100, - 25, - 8", "slot_wild: - 250, - 80, - 20",
         }, pays);
-        LayoutShots.Save(driver.Engine, "slot-scene-kit-LuckyFruit-paytable-symbols-540x960");
+        LayoutShots.Save(driver.Engine, $"slot-scene-kit-LuckyFruit-paytable-symbols-{width}x{height}");
+
+        // The scatters pay nothing of their own: they show the free spins the server gives, 2 to 8 of them.
+        window.NextTab_Click();
+        driver.Step(2);
+        var page = window.tabs[window.currTabIndex]!;
+        Assert.Equal("ScatterPage", page.Name);
+        var rows = page.FindChild("Rows")!.Children.Select(r => string.Join(" ", new[] { "Count", "Symbol", "Text" }.Select(part =>
+            r.FindChild(part)!.GetComponent<Text>()?.Value ?? r.FindChild(part)!.GetComponent<Image>()!.Sprite!.Name))).ToList();
+        Assert.Equal(new[]
+        {
+            "3x slot_scatter 2 TO 8 FREE SPINS", "4x slot_scatter 2 TO 8 FREE SPINS", " slot_wild stands in for other symbols on a line",
+        }, rows);
+        Assert.Equal(3, window.tabs.Count);
+        LayoutShots.Save(driver.Engine, $"slot-scene-kit-LuckyFruit-paytable-scatters-{width}x{height}");
+        ScreenSizes.AssertReadable(driver.Get("Canvas").Transform, "the spin game's scatter page");
     }
 
     private (Parlor.Engine.Testing.SceneDriver Driver, Rig Rig, string GamePath) Open(string scene, int width, int height)

@@ -38,7 +38,9 @@ public static class SlotKitLayer
     /// <param name="canvas">The scene's canvas; the layer goes over what is already there.</param>
     /// <param name="timers">The stored timers of the daily reward and the deal (<see cref="KitTimers.Default"/> when none).</param>
     /// <param name="payTableOf">The scene's slot machine: with one, the menu also opens its pay table.</param>
-    public static Parts Build(Transform canvas, IKitTimers? timers = null, SlotController? payTableOf = null)
+    /// <param name="payTableScatters">What the machine's scatters give, when the game's rules say it rather than the machine's own table.</param>
+    public static Parts Build(Transform canvas, IKitTimers? timers = null, SlotController? payTableOf = null,
+        IReadOnlyList<ScatterPayRow>? payTableScatters = null)
     {
         var hostRect = UiBuild.Fill(canvas, "GuiController");
         var host = hostRect.ViewObject.AddComponent<GuiController>();
@@ -72,7 +74,7 @@ public static class SlotKitLayer
         levelTap.ViewObject.AddComponent<Button>().OnClick.AddListener(() => host.ShowPopUp(levelWindow));
 
         var menu = MenuBar(canvas, host, shopWindow, dailyWindow, () => OpenChests(host, spin, chestWindow),
-            payTableOf is null ? null : () => ShowPayTable(host, payTableOf));
+            payTableOf is null ? null : () => ShowPayTable(host, payTableOf, payTableScatters));
         // The windows open over the display and the menu.
         hostRect.SetAsLastSibling();
         return new Parts(host, balance, level, menu, daily, shop, deal, shopWindow, dailyWindow, chestWindow);
@@ -82,13 +84,13 @@ public static class SlotKitLayer
     /// Opens the pay table window of <paramref name="slot"/> over the scene: the template is made
     /// under <paramref name="host"/> at the first call and reused after it. Null without a host.
     /// </summary>
-    public static PayTableController? ShowPayTable(GuiController? host, SlotController slot)
+    public static PayTableController? ShowPayTable(GuiController? host, SlotController slot, IReadOnlyList<ScatterPayRow>? scatters = null)
     {
         if (!Component.IsAlive(host)) return null;
         var open = host!.GetAllPopUps();
         var template = host.ViewObject.GetComponentsInChildren<PayTableController>(includeInactive: true)
             .FirstOrDefault(w => !w.IsDestroyed && ReferenceEquals(w.slot, slot) && !open.Contains(w))
-            ?? KitWindows.PayTable(host.Transform, slot);
+            ?? KitWindows.PayTable(host.Transform, slot, scatters);
         return host.ShowPopUp(template) as PayTableController;
     }
 
