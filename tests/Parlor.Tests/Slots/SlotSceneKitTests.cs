@@ -66,6 +66,35 @@ public sealed class SlotSceneKitTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_open_menu_covers_nothing_of_the_game_and_the_wallet_stays_readable(string scene, int width, int height)
+    {
+        var (driver, dispose, gamePath) = Open(scene, width, height);
+        using var _ = dispose;
+        driver.StepSeconds(1.5f);
+        CloseWindows(driver);
+        Press(driver, driver.Get("Canvas/KitMenu/Menu"));
+        driver.StepSeconds(0.4f);
+
+        var panel = driver.Get("Canvas/KitMenuPanel").RectTransform!.WorldRect;
+        Assert.True(panel.X >= 0 && panel.Y >= 0 && panel.XMax <= width + 0.5f && panel.YMax <= height + 0.5f, $"the open menu {panel} leaves the window");
+        var wallet = driver.Get(WalletPath(scene)).RectTransform!.WorldRect;
+        Assert.False(panel.Overlaps(wallet), $"the open menu {panel} covers the wallet {wallet}");
+        var covered = driver.Get(gamePath).GetComponentsInChildren<RectTransform>()
+            .Where(rt => rt.ViewObject.ActiveInHierarchy && rt.WorldRect.Width > 0 && rt.WorldRect.Height > 0 && rt.WorldRect.Overlaps(panel))
+            .Select(rt => rt.ViewObject.Path + " " + rt.WorldRect).ToList();
+        Assert.True(covered.Count == 0, $"the open menu {panel} covers " + string.Join(", ", covered));
+        // Every item of the open menu takes a press.
+        foreach (var item in driver.Get("Canvas/KitMenuPanel").Children)
+            Assert.True(panel.Contains(item.RectTransform!.WorldRect.Center), item.Name + " lies outside the open menu");
+
+        LayoutShots.Save(driver.Engine, $"slot-scene-kit-{scene}-menu-open-{width}x{height}");
+        ScreenSizes.AssertReadable(driver.Get("Canvas").Transform, scene + " with the menu open");
+    }
+
+    private static string WalletPath(string scene) => scene == "LuckyFruit" ? "Canvas/Game/Header/WalletBox" : "Canvas/SlotTable/Header/Wallet";
+
+    [Theory]
     [InlineData("LuckyFruit")]
     [InlineData("GreedyBaby")]
     public void The_daily_reward_the_shop_and_a_level_reward_pay_kit_coins_and_leave_the_wallet(string scene)
