@@ -31,6 +31,7 @@ public sealed class SlotSceneKitTests : IDisposable
         Purchaser.Instance = null;
         SlotPlayer.Instance = null;
         LevelGUIController.gameStarted = false;
+        DailySpinController.HaveDailySpin = false;
     }
 
     public void Dispose() => KitTimers.Default = _timers;
@@ -90,6 +91,38 @@ public sealed class SlotSceneKitTests : IDisposable
 
         LayoutShots.Save(driver.Engine, $"slot-scene-kit-{scene}-menu-open-{width}x{height}");
         ScreenSizes.AssertReadable(driver.Get("Canvas").Transform, scene + " with the menu open");
+    }
+
+    [Theory]
+    [InlineData("LuckyFruit")]
+    [InlineData("GreedyBaby")]
+    public void The_menus_chest_opens_a_day_after_the_start_and_its_home_button_goes_home(string scene)
+    {
+        var (driver, dispose, _) = Open(scene, 540, 960);
+        using var __ = dispose;
+        driver.StepSeconds(1.5f);
+        CloseWindows(driver);
+        var gui = GuiController.Instance!;
+        Press(driver, driver.Get("Canvas/KitMenu/Menu"));
+        driver.StepSeconds(0.4f);
+
+        // The first free chest comes a day after the first start.
+        _clock.Clock += TimeSpan.FromMinutes(30);
+        driver.Step(2);
+        Press(driver, driver.Get("Canvas/KitMenuPanel/Chest"));
+        driver.StepSeconds(0.5f);
+        Assert.Equal("Your next free chest opens in 23:30:00.", Assert.IsType<WarningMessController>(Assert.Single(gui.GetAllPopUps())).Message);
+        CloseWindows(driver);
+        _clock.Clock += TimeSpan.FromHours(23.5);
+        driver.StepSeconds(1.5f);
+        CloseWindows(driver);
+        Press(driver, driver.Get("Canvas/KitMenuPanel/Chest"));
+        driver.StepSeconds(0.5f);
+        Assert.IsType<ChestMiniGamePU>(Assert.Single(gui.GetAllPopUps()));
+        CloseWindows(driver);
+
+        Press(driver, driver.Get("Canvas/KitMenuPanel/Home"));
+        driver.WaitFor(() => driver.ActiveScene == "HomePage", 10, "home");
     }
 
     private static string WalletPath(string scene) => scene == "LuckyFruit" ? "Canvas/Game/Header/WalletBox" : "Canvas/SlotTable/Header/Wallet";
