@@ -281,11 +281,13 @@ test('spin: a press sent again is refused with no second debit, and the first sp
   const bare = await me.post(SPIN, { amount: '10', max_amount: '90' });
   assert.deepEqual([bare.code, bare.message], [406, 'This request carries no request key']);
   assert.equal(await me.wallet(), 99000);
+  // The first spin is still the one to acknowledge, at its own figure.
+  const paid = await me.post(PAYOUT, { payout: '194.44', slot_id: first.slot_id });
+  assert.deepEqual([paid.code, paid.wallet], [200, '1184.44']);
 
   sb = await sb.restart();
   me = player(sb, 1002, await sb.login(1002));
-  // The restart credited the first spin's win; the press is still known.
-  assert.equal(await me.wallet(), 99000 + 19444);
+  // The press is still known after a restart.
   const later = await send(me, { amount: '10', max_amount: '90' }, press);
   assert.equal(later.code, 409);
   assert.equal(await me.wallet(), 99000 + 19444);
