@@ -1,4 +1,5 @@
 'use strict';
+const crypto = require('node:crypto');
 const { test, before, after } = require('node:test');
 const assert = require('node:assert/strict');
 const { startSandbox } = require('./helpers');
@@ -26,6 +27,9 @@ after(async () => { await sb.kill(); });
 async function freshPlayer(userId = 1002) {
   return player(sb, userId, await sb.login(userId));
 }
+
+// One press: a spin or a round bet with a key of its own, unless a test sends one press again.
+const send = (who, fields, requestKey = crypto.randomUUID()) => who.post(SPIN, { ...fields, request_key: requestKey });
 
 const statement = async (me, sourceId) => (await me.post('/api/User/getStatement')).statement
   .filter((s) => s.source_id === sourceId).map((s) => [s.source, s.amount]).reverse();
@@ -104,13 +108,13 @@ test('timed round: one bet a round, the server grid and its winners, a win paid 
   assert.equal(open.paylines.length, 9);
   assert.deepEqual(open.paytable.C, { 3: 8, 4: 25, 5: 100 });
 
-  const bet = await me.post(SPIN, { game_id: id, amount: '10' });
+  const bet = await send(me, { game_id: id, amount: '10' });
   assert.equal(bet.code, 200, bet.message);
   assert.equal(bet.wallet, '990.00');
-  const again = await me.post(SPIN, { game_id: id, amount: '10' });
+  const again = await send(me, { game_id: id, amount: '10' });
   assert.deepEqual([again.code, again.message], [406, 'You have already placed a bet in this round']);
   for (const amount of ['7', '10.50', '2000']) {
-    const off = await other.post(SPIN, { game_id: id, amount });
+    const off = await send(other, { game_id: id, amount });
     assert.equal(off.code, 406, amount);
     assert.match(off.message, /^Please choose a bet of 1, 2, 5, 10/);
   }
@@ -124,7 +128,7 @@ test('timed round: one bet a round, the server grid and its winners, a win paid 
   assert.deepEqual(past.reel_grid, ROWS_GRID);
   // Whole rupees, as numbers: the round's record reads them as whole numbers.
   assert.deepEqual([past.total_amount, past.user_amount, past.winning_amount, past.admin_profit], [10, 194, 194, -184]);
-  const late = await other.post(SPIN, { game_id: id, amount: '10' });
+  const late = await send(other, { game_id: id, amount: '10' });
   assert.deepEqual([late.code, late.message], [406, 'Betting is closed for this round']);
 
   const result = await me.post(RESULT, { game_id: id }, { host: sb.socket });
@@ -143,7 +147,7 @@ test('timed round: a losing grid pays nothing, and a seed replays the grid', asy
   let id = await openRound();
   const w = await watch(sb, TABLE);
   const me = await freshPlayer();
-  assert.equal((await me.post(SPIN, { game_id: id, amount: '20' })).code, 200);
+  assert.equal((await send(me, { game_id: id, amount: '20' })).code, 200);
   const decided = await closeOn(BLANK_GRID, w, id);
   assert.deepEqual(decided.game_data[0].winnings, []);
   const result = await me.post(RESULT, { game_id: id }, { host: sb.socket });
@@ -165,7 +169,7 @@ test('timed round: a bet cut short by a restart is refunded once', async () => {
   await sb.control('reset', {});
   const id = await openRound();
   let me = await freshPlayer();
-  assert.equal((await me.post(SPIN, { game_id: id, amount: '50' })).code, 200);
+  assert.equal((await send(me, { game_id: id, amount: '50' })).code, 200);
   sb = await sb.restart();
   me = player(sb, 1002, await sb.login(1002));
   await sb.control('round', { namespace: NS, action: 'pause' });
@@ -179,7 +183,7 @@ test('spin: the server decides the win, the report acknowledges it once', async 
   await sb.control('reset', {});
   const me = await freshPlayer();
   await sb.control('round', { namespace: NS, action: 'force-spin', board: ROWS_GRID });
-  const spin = await me.post(SPIN, { amount: '10', max_amount: '90' });
+  const spin = await send(me, { amount: '10', max_amount: '90' });
   assert.equal(spin.code, 200, spin.message);
   assert.match(spin.slot_id, /^SP\d+$/);
   assert.deepEqual([spin.win_amount, spin.base_amount, spin.free_spins, spin.wallet], ['194.44', '194.44', 0, '990.00']);
@@ -202,7 +206,7 @@ test('spin: a loss has nothing to report', async () => {
   await sb.control('reset', {});
   const me = await freshPlayer();
   await sb.control('round', { namespace: NS, action: 'force-spin', board: BLANK_GRID });
-  const spin = await me.post(SPIN, { amount: '100', max_amount: '900' });
+  const spin = await send(me, { amount: '100', max_amount: '900' });
   assert.deepEqual([spin.code, spin.win_amount, spin.wallet], [200, '0.00', '900.00']);
   const report = await me.post(PAYOUT, { payout: '0.00', slot_id: spin.slot_id });
   assert.deepEqual([report.code, report.message], [406, 'This spin won nothing']);
@@ -213,7 +217,7 @@ test('spin: free spins are decided with the spin and paid in one report of their
   await sb.control('reset', {});
   const me = await freshPlayer();
   await sb.control('round', { namespace: NS, action: 'force-spin', board: BLANK_GRID, free_boards: [ROWS_GRID, BLANK_GRID, WILDS_GRID] });
-  const spin = await me.post(SPIN, { amount: '10', max_amount: '90' });
+  const spin = await send(me, { amount: '10', max_amount: '90' });
   assert.deepEqual([spin.win_amount, spin.base_amount, spin.free_spins, spin.free_spin_amounts],
     ['216.66', '0.00', 3, ['194.44', '0.00', '22.22']]);
   assert.deepEqual(spin.free_boards.map((b) => b.board), [ROWS_GRID, BLANK_GRID, WILDS_GRID]);
@@ -228,16 +232,16 @@ test('spin: refusals change nothing', async () => {
   await sb.control('wallet', { user_id: 1002, wallet: '5.00' });
   const slotHistory = async () => (await other.post('/api/User/wallet_history_slot')).GameLog.length;
   const rows = await slotHistory();
-  const broke = await me.post(SPIN, { amount: '10', max_amount: '90' });
+  const broke = await send(me, { amount: '10', max_amount: '90' });
   assert.deepEqual([broke.code, broke.message, broke.wallet], [406, 'Insufficient wallet balance', '5.00']);
   for (const amount of ['7', '10.5', '0', '', 'ten']) {
-    const off = await other.post(SPIN, { amount, max_amount: '90' });
+    const off = await send(other, { amount, max_amount: '90' });
     assert.deepEqual([off.code, off.bet_steps], [406, [1, 2, 5, 10, 20, 50, 100, 200, 500, 1000]], amount);
   }
   assert.equal(await slotHistory(), rows);
 
   await sb.control('round', { namespace: NS, action: 'force-spin', board: ROWS_GRID });
-  const spin = await other.post(SPIN, { amount: '10', max_amount: '90' });
+  const spin = await send(other, { amount: '10', max_amount: '90' });
   for (const [who, slotId] of [[me, spin.slot_id], [other, '1008'], [other, 'SP999999'], [other, '']]) {
     const report = await who.post(PAYOUT, { payout: '194.44', slot_id: slotId });
     assert.deepEqual([report.code, report.message], [406, 'No spin of yours has this id'], slotId);
@@ -250,9 +254,9 @@ test('spin: a win never acknowledged is credited with the next spin, or when the
   await sb.control('reset', {});
   let me = await freshPlayer();
   await sb.control('round', { namespace: NS, action: 'force-spin', board: WILDS_GRID });
-  const first = await me.post(SPIN, { amount: '10', max_amount: '90' });
+  const first = await send(me, { amount: '10', max_amount: '90' });
   await sb.control('round', { namespace: NS, action: 'force-spin', board: ROWS_GRID });
-  const second = await me.post(SPIN, { amount: '10', max_amount: '90' });
+  const second = await send(me, { amount: '10', max_amount: '90' });
   // 1000 - 10 + 22.22 (the first spin, credited now) - 10.
   assert.equal(second.wallet, '1002.22');
   const late = await me.post(PAYOUT, { payout: '22.22', slot_id: first.slot_id });
@@ -262,4 +266,44 @@ test('spin: a win never acknowledged is credited with the next spin, or when the
   me = player(sb, 1002, await sb.login(1002));
   assert.equal(await me.wallet(), 100222 + 19444);
   assert.deepEqual(await statement(me, second.slot_id), [['slot bet', '-10.00'], ['slot win', '194.44']]);
+});
+
+test('spin: a press sent again is refused with no second debit, and the first spin stands, after a restart too', async () => {
+  await sb.control('reset', {});
+  let me = await freshPlayer();
+  await sb.control('round', { namespace: NS, action: 'force-spin', board: ROWS_GRID });
+  const press = crypto.randomUUID();
+  const first = await send(me, { amount: '10', max_amount: '90' }, press);
+  assert.deepEqual([first.code, first.win_amount, first.wallet], [200, '194.44', '990.00']);
+  const again = await send(me, { amount: '10', max_amount: '90' }, press);
+  assert.deepEqual([again.code, again.message], [409, 'This request was already received']);
+  assert.equal(again.slot_id, undefined);
+  const bare = await me.post(SPIN, { amount: '10', max_amount: '90' });
+  assert.deepEqual([bare.code, bare.message], [406, 'This request carries no request key']);
+  assert.equal(await me.wallet(), 99000);
+  // The first spin is still the one to acknowledge, at its own figure.
+  const paid = await me.post(PAYOUT, { payout: '194.44', slot_id: first.slot_id });
+  assert.deepEqual([paid.code, paid.wallet], [200, '1184.44']);
+
+  sb = await sb.restart();
+  me = player(sb, 1002, await sb.login(1002));
+  // The press is still known after a restart.
+  const later = await send(me, { amount: '10', max_amount: '90' }, press);
+  assert.equal(later.code, 409);
+  assert.equal(await me.wallet(), 99000 + 19444);
+  assert.deepEqual(await statement(me, first.slot_id), [['slot bet', '-10.00'], ['slot win', '194.44']]);
+  const bets = (await me.post('/api/User/wallet_history_slot')).GameLog.filter((g) => g.slot_id.startsWith('SP'));
+  assert.equal(bets.length, 1);
+});
+
+test('timed round: a bet sent again under its key is refused with the first bet booked once', async () => {
+  await sb.control('reset', {});
+  const id = await openRound();
+  const me = await freshPlayer();
+  const press = crypto.randomUUID();
+  assert.equal((await send(me, { game_id: id, amount: '10' }, press)).code, 200);
+  const again = await send(me, { game_id: id, amount: '10' }, press);
+  assert.deepEqual([again.code, again.message], [409, 'This request was already received']);
+  assert.equal(await me.wallet(), 99000);
+  assert.deepEqual(await statement(me, id), [['slot_game bet', '-10.00']]);
 });

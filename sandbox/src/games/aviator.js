@@ -4,6 +4,7 @@ const { secure, seeded, shuffle, pick } = require('../Randomness');
 const { formatAmount } = require('../money');
 const { ok, refuse } = require('../http/reply');
 const { dateText } = require('../time');
+const { requestKeys } = require('../http/requestKeys');
 
 const KEY = 'aviator';
 // A round opens at the crash of the one before: bets are taken at once, the countdown is pushed for its last 8 s
@@ -44,9 +45,8 @@ function drawCrash(next) {
 const rupees = (paise) => Math.round(paise) / 100;
 
 function setUp(game) {
-  game.store.db.exec(`CREATE TABLE IF NOT EXISTS aviator_requests (request_key TEXT PRIMARY KEY, user_id INTEGER NOT NULL,
-    path TEXT NOT NULL, added_date TEXT NOT NULL)`);
-  game.av = { clock: 0, paused: false, round: null, forcedCrash: null, next: null, last: Date.now() };
+  game.av = { clock: 0, paused: false, round: null, forcedCrash: null, next: null, last: Date.now(),
+    keys: requestKeys(game.store.db, 'aviator_requests') };
 }
 
 // --- The timeline ---------------------------------------------------------------------------------------------------
@@ -134,37 +134,7 @@ function state(game) {
 
 // --- Money ----------------------------------------------------------------------------------------------------------
 
-// Claims the send's key inside the caller's transaction: a key seen before means the press was sent again.
-function claimKey(game, user, path, key) {
-  if (typeof key !== 'string' || !/^[\w-]{8,64}$/.test(key)) return refuse(406, 'This request carries no request key');
-  const seen = game.store.db.prepare('SELECT 1 FROM aviator_requests WHERE request_key = ?').get(key);
-  if (seen) return refuse(409, 'This request was already received');
-  game.store.db.prepare('INSERT INTO aviator_requests (request_key, user_id, path, added_date) VALUES (?, ?, ?, ?)')
-    .run(key, user.id, path, dateText());
-  return null;
-}
-
-// Runs `fn` as one transaction with the request's key; a refusal rolls the key back too, so a refused send can be
-// retried with a new press.
-function keyed(game, ctx, path, fn) {
-  const db = game.store.db;
-  const Refused = class {};
-  try {
-    return db.transaction(() => {
-      const refusal = claimKey(game, ctx.user, path, ctx.fields.get('request_key')) || null;
-      const reply = refusal || fn();
-      if (reply.code !== 200) {
-        const err = new Refused();
-        err.reply = reply;
-        throw err;
-      }
-      return reply;
-    })();
-  } catch (e) {
-    if (e instanceof Refused) return e.reply;
-    throw e;
-  }
-}
+const keyed = (game, ctx, path, fn) => game.av.keys.keyed(ctx, path, fn);
 
 const walletOf = (game, userId) => formatAmount(game.store.wallets.get(userId).total);
 

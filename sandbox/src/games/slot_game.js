@@ -2,6 +2,7 @@
 const { secure } = require('../Randomness');
 const { formatAmount, parseAmount, parsePositiveAmount } = require('../money');
 const { ok, refuse } = require('../http/reply');
+const { requestKeys } = require('../http/requestKeys');
 const defineTimedTable = require('./rounds/defineTimedTable');
 const { PAYLINES, PAYTABLE, WEIGHTS, TOP_PAY, winningsOf, payFor, drawGrid, checkGrid } = require('./rounds/slotRules');
 
@@ -19,6 +20,11 @@ const FREE_SPIN_CHANCE = 15;
 const FREE_SPINS = { least: 2, most: 8 };
 
 const spinRecord = (slotId) => `slot_spin:${slotId}`;
+// The keys of the presses that sent a spin or a round bet, kept in the store so a restart keeps refusing a repeat.
+function keysOf(game) {
+  if (!game.slotKeys || game.slotKeys.db !== game.store.db) game.slotKeys = requestKeys(game.store.db, 'slot_requests');
+  return game.slotKeys;
+}
 
 // Paise of a bet on one of the steps, or null.
 function stakeOf(text) {
@@ -84,11 +90,14 @@ function creditPendingSpins(game, userId = null) {
   return open.length;
 }
 
+// The press's key is taken with the spin: a refusal after it (the wallet) is an answer to that press too.
 function spin({ user, fields }, game) {
   const stake = stakeOf(fields.get('amount'));
   if (stake === null) return stepsRefusal();
   const { store } = game;
   return store.db.transaction(() => {
+    const repeat = keysOf(game).claim(user, 'slot spin', fields.get('request_key'));
+    if (repeat) return repeat;
     creditPendingSpins(game, user.id);
     const before = store.wallets.get(user.id).total;
     if (before < stake) return refuse(406, 'Insufficient wallet balance', { wallet: formatAmount(before) });
@@ -168,9 +177,13 @@ const spec = defineTimedTable({
   routes: { api: { [PAYOUT_PATH]: payout } },
 });
 
-// One path serves both games: the timed round's bet names its round, a spin does not.
+// One path serves both games: the timed round's bet names its round, a spin does not. Each press carries its own
+// key: a spin or bet sent again is refused, with no second debit, and the first one stands as it was answered.
 const roundBet = spec.routes.api[SPIN_PATH];
-spec.routes.api[SPIN_PATH] = (ctx, game) => (ctx.fields.has('game_id') ? roundBet(ctx, game) : spin(ctx, game));
+spec.routes.api[SPIN_PATH] = (ctx, game) => {
+  if (!ctx.fields.has('game_id')) return spin(ctx, game);
+  return game.store.db.transaction(() => keysOf(game).claim(ctx.user, 'slot_game bet', ctx.fields.get('request_key')) || roundBet(ctx, game))();
+};
 
 const roundControl = spec.round.control;
 spec.round.control = (game, action, body) => {
@@ -187,6 +200,7 @@ spec.reset = (game) => {
 
 // Wins decided before a restart and never acknowledged are paid now.
 spec.onStart = (game) => {
+  keysOf(game);
   const credited = game.store.db.transaction(() => creditPendingSpins(game))();
   if (credited) game.log(`credited ${credited} unacknowledged spins`);
 };

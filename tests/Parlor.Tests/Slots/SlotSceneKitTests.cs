@@ -31,6 +31,7 @@ public sealed class SlotSceneKitTests : IDisposable
         Purchaser.Instance = null;
         SlotPlayer.Instance = null;
         LevelGUIController.gameStarted = false;
+        DailySpinController.HaveDailySpin = false;
     }
 
     public void Dispose() => KitTimers.Default = _timers;
@@ -64,6 +65,67 @@ public sealed class SlotSceneKitTests : IDisposable
         LayoutShots.Save(driver.Engine, $"slot-scene-kit-{scene}-{width}x{height}");
         ScreenSizes.AssertReadable(driver.Get("Canvas").Transform, scene + " with the kit");
     }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_open_menu_covers_nothing_of_the_game_and_the_wallet_stays_readable(string scene, int width, int height)
+    {
+        var (driver, dispose, gamePath) = Open(scene, width, height);
+        using var _ = dispose;
+        driver.StepSeconds(1.5f);
+        CloseWindows(driver);
+        Press(driver, driver.Get("Canvas/KitMenu/Menu"));
+        driver.StepSeconds(0.4f);
+
+        var panel = driver.Get("Canvas/KitMenuPanel").RectTransform!.WorldRect;
+        Assert.True(panel.X >= 0 && panel.Y >= 0 && panel.XMax <= width + 0.5f && panel.YMax <= height + 0.5f, $"the open menu {panel} leaves the window");
+        var wallet = driver.Get(WalletPath(scene)).RectTransform!.WorldRect;
+        Assert.False(panel.Overlaps(wallet), $"the open menu {panel} covers the wallet {wallet}");
+        var covered = driver.Get(gamePath).GetComponentsInChildren<RectTransform>()
+            .Where(rt => rt.ViewObject.ActiveInHierarchy && rt.WorldRect.Width > 0 && rt.WorldRect.Height > 0 && rt.WorldRect.Overlaps(panel))
+            .Select(rt => rt.ViewObject.Path + " " + rt.WorldRect).ToList();
+        Assert.True(covered.Count == 0, $"the open menu {panel} covers " + string.Join(", ", covered));
+        // Every item of the open menu takes a press.
+        foreach (var item in driver.Get("Canvas/KitMenuPanel").Children)
+            Assert.True(panel.Contains(item.RectTransform!.WorldRect.Center), item.Name + " lies outside the open menu");
+
+        LayoutShots.Save(driver.Engine, $"slot-scene-kit-{scene}-menu-open-{width}x{height}");
+        ScreenSizes.AssertReadable(driver.Get("Canvas").Transform, scene + " with the menu open");
+    }
+
+    [Theory]
+    [InlineData("LuckyFruit")]
+    [InlineData("GreedyBaby")]
+    public void The_menus_chest_opens_a_day_after_the_start_and_its_home_button_goes_home(string scene)
+    {
+        var (driver, dispose, _) = Open(scene, 540, 960);
+        using var __ = dispose;
+        driver.StepSeconds(1.5f);
+        CloseWindows(driver);
+        var gui = GuiController.Instance!;
+        Press(driver, driver.Get("Canvas/KitMenu/Menu"));
+        driver.StepSeconds(0.4f);
+
+        // The first free chest comes a day after the first start.
+        _clock.Clock += TimeSpan.FromMinutes(30);
+        driver.Step(2);
+        Press(driver, driver.Get("Canvas/KitMenuPanel/Chest"));
+        driver.StepSeconds(0.5f);
+        Assert.Equal("Your next free chest opens in 23:30:00.", Assert.IsType<WarningMessController>(Assert.Single(gui.GetAllPopUps())).Message);
+        CloseWindows(driver);
+        _clock.Clock += TimeSpan.FromHours(23.5);
+        driver.StepSeconds(1.5f);
+        CloseWindows(driver);
+        Press(driver, driver.Get("Canvas/KitMenuPanel/Chest"));
+        driver.StepSeconds(0.5f);
+        Assert.IsType<ChestMiniGamePU>(Assert.Single(gui.GetAllPopUps()));
+        CloseWindows(driver);
+
+        Press(driver, driver.Get("Canvas/KitMenuPanel/Home"));
+        driver.WaitFor(() => driver.ActiveScene == "HomePage", 10, "home");
+    }
+
+    private static string WalletPath(string scene) => scene == "LuckyFruit" ? "Canvas/Game/Header/WalletBox" : "Canvas/SlotTable/Header/Wallet";
 
     [Theory]
     [InlineData("LuckyFruit")]
@@ -117,10 +179,12 @@ public sealed class SlotSceneKitTests : IDisposable
         Assert.Equal(shownWallet, driver.Get<Text>(scene == "LuckyFruit" ? "Canvas/Game/Header/WalletBox/Wallet" : "Canvas/SlotTable/Header/Wallet").Value);
     }
 
-    [Fact]
-    public void The_spin_game_menu_opens_a_pay_table_of_the_servers_lines_and_pays()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void The_spin_game_menu_opens_a_pay_table_of_the_servers_lines_pays_free_spins_and_wild(int width, int height)
     {
-        var (driver, dispose, _) = Open("LuckyFruit", 540, 960);
+        var (driver, dispose, _) = Open("LuckyFruit", width, height);
         using var __ = dispose;
         driver.StepSeconds(1.5f);
         CloseWindows(driver);
@@ -141,7 +205,7 @@ public sealed class SlotSceneKitTests : IDisposable
             "...../#####/.....", "#####/...../.....", "...../...../#####", "#...#/.#.#./..#..", "..#../.#.#./#...#",
             "##.../..#../...##", "...##/..#../##...", ".###./#...#/.....", "...../#...#/.###.",
         }, diagrams);
-        LayoutShots.Save(driver.Engine, "slot-scene-kit-LuckyFruit-paytable-540x960");
+        LayoutShots.Save(driver.Engine, $"slot-scene-kit-LuckyFruit-paytable-{width}x{height}");
         ScreenSizes.AssertReadable(driver.Get("Canvas").Transform, "the spin game's pay table");
         window.NextTab_Click();
         driver.Step(2);
@@ -152,7 +216,22 @@ public sealed class SlotSceneKitTests : IDisposable
         {
             "slot_cherry: - 25, - 8, - 3", "slot_watermelon: - 50, - 15, - 5", "slot_seven: - 100, - 25, - 8", "slot_wild: - 250, - 80, - 20",
         }, pays);
-        LayoutShots.Save(driver.Engine, "slot-scene-kit-LuckyFruit-paytable-symbols-540x960");
+        LayoutShots.Save(driver.Engine, $"slot-scene-kit-LuckyFruit-paytable-symbols-{width}x{height}");
+
+        // The scatters pay nothing of their own: they show the free spins the server gives, 2 to 8 of them.
+        window.NextTab_Click();
+        driver.Step(2);
+        var page = window.tabs[window.currTabIndex]!;
+        Assert.Equal("ScatterPage", page.Name);
+        var rows = page.FindChild("Rows")!.Children.Select(r => string.Join(" ", new[] { "Count", "Symbol", "Text" }.Select(part =>
+            r.FindChild(part)!.GetComponent<Text>()?.Value ?? r.FindChild(part)!.GetComponent<Image>()!.Sprite!.Name))).ToList();
+        Assert.Equal(new[]
+        {
+            "3x slot_scatter 2 TO 8 FREE SPINS", "4x slot_scatter 2 TO 8 FREE SPINS", " slot_wild stands in for other symbols on a line",
+        }, rows);
+        Assert.Equal(3, window.tabs.Count);
+        LayoutShots.Save(driver.Engine, $"slot-scene-kit-LuckyFruit-paytable-scatters-{width}x{height}");
+        ScreenSizes.AssertReadable(driver.Get("Canvas").Transform, "the spin game's scatter page");
     }
 
     private (Parlor.Engine.Testing.SceneDriver Driver, Rig Rig, string GamePath) Open(string scene, int width, int height)

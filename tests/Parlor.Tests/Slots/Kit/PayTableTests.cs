@@ -24,13 +24,15 @@ public sealed class PayTableTests : IDisposable
 
     public PayTableTests() : this(1280, 720) { }
 
-    private PayTableTests(int width, int height, int[][]? lineRows = null, bool kitLayer = false)
+    private PayTableTests(int width, int height, int[][]? lineRows = null, bool kitLayer = false, Action<SlotRules>? change = null)
     {
         _host = new ReelHost(width, height);
         Parlor.Engine.Platform.PlatformServices.UseTestDoubles(_host.DataFolder);
         _driver = new SceneDriver(_host.Host);
         var tapes = Enumerable.Range(0, 5).Select(r => Enumerable.Range(0, 12).Select(i => (i + r) % 5 + 1).ToList()).ToList();
-        _machine = SlotMachineBuilder.Build(_host.Canvas.Transform, Rules(), tapes, lineRows ?? FourLines);
+        var rules = Rules();
+        change?.Invoke(rules);
+        _machine = SlotMachineBuilder.Build(_host.Canvas.Transform, rules, tapes, lineRows ?? FourLines);
         _gui = kitLayer
             ? SlotKitLayer.Build(_host.Canvas.Transform, new StoredTestTimers(), _machine.Slot).Host
             : UiBuild.Fill(_host.Canvas.Transform, "GuiController").ViewObject.AddComponent<GuiController>();
@@ -92,11 +94,68 @@ public sealed class PayTableTests : IDisposable
         }, Diagrams(window));
     }
 
+    /// <summary>Each page as its caption, then its rows: diagrams by line name, symbol rows by pays, scatter and wild rows by text.</summary>
+    private static List<string> Pages(PayTableController window) => window.tabs.Select(page =>
+    {
+        var caption = page!.FindChild("Caption")!.GetComponent<Text>()!.Value;
+        IEnumerable<string> rows = page.Name == "LinesPage"
+            ? window.payLinesGridParent!.ViewObject.Children.Where(d => d.ActiveSelf).Select(d => d.Name)
+            : page.FindChild("Rows")!.Children.Select(row => row.GetComponent<PaytableSymb>() is { } symb
+                ? $"{symb.image!.Sprite!.Name} {symb.pay5x!.Value} {symb.pay4x!.Value} {symb.pay3x!.Value}"
+                : $"{row.FindChild("Count")!.GetComponent<Text>()!.Value} {row.FindChild("Symbol")!.GetComponent<Image>()!.Sprite!.Name} {row.FindChild("Text")!.GetComponent<Text>()!.Value}");
+        return caption + ": " + string.Join("; ", rows);
+    }).ToList();
+
+    [Fact]
+    public void The_pages_list_the_lines_by_number_the_symbol_pays_then_the_scatters_and_the_wild()
+    {
+        // Twelve lines: "Line 10" to "Line 12" come after "Line 9", not after "Line 1".
+        var rows = LinesController.CreateRCCombos([3, 2, 2]).Select(c => new[] { c[0], c[1], c[2], 1, 1 }).ToArray();
+        using var rig = new PayTableTests(1280, 720, rows, change: r => r.scatterPayTable.Add(new ScatterPay { scattersCount = 5, pay = 0, payMult = 3 }));
+        var window = rig.Open();
+        rig._driver.Step(2);
+
+        Assert.Equal(new[]
+        {
+            "PAY LINES: " + string.Join("; ", Enumerable.Range(1, 12).Select(n => $"PayLine(Line {n})")),
+            "SYMBOL PAYS: slot_lemon  - 100  - 40  - 10; slot_orange  - 250  - 0  - 20; slot_plum  - 0  - 0  - 5; slot_bell  - 0  - 0  - 8",
+            "SYMBOL PAYS: slot_bar  - 0  - 0  - 15; slot_seven  - 1000  - 200  - 50",
+            "SCATTER AND WILD: 3x slot_scatter pays 1 + 2 FREE SPINS; 5x slot_scatter win x3;  slot_wild stands in for other symbols on a line",
+        }, Pages(window));
+    }
+
+    [Fact]
+    public void A_machine_without_scatter_or_wild_has_no_page_for_them_and_a_scatter_giving_nothing_is_left_out()
+    {
+        using (var plain = new PayTableTests(1280, 720, change: r => (r.useScatter, r.useWild) = (false, false)))
+        {
+            Assert.Equal(new[] { "PAY LINES", "SYMBOL PAYS", "SYMBOL PAYS" }, Pages(plain.Open()).Select(p => p[..p.IndexOf(':')]));
+        }
+        using var idle = new PayTableTests(1280, 720, change: r =>
+        {
+            r.useWild = false;
+            r.scatterPayTable = [new ScatterPay { scattersCount = 3 }, new ScatterPay { scattersCount = 4, freeSpins = 1 }];
+        });
+        Assert.Equal("SCATTER PAYS: 4x slot_scatter 1 FREE SPIN", Pages(idle.Open())[^1]);
+    }
+
+    [Theory]
+    [InlineData(3, 0, 1, 2, 8, "2 TO 8 FREE SPINS")]
+    [InlineData(3, 5, 1, 10, 10, "pays 5 + 10 FREE SPINS")]
+    [InlineData(4, 2, 2, 0, 0, "pays 2 + win x2")]
+    [InlineData(3, 0, 1, 0, 0, "")]
+    public void A_scatter_row_says_what_it_gives(int count, int pay, int mult, int least, int most, string expected)
+    {
+        var row = new ScatterPayRow(count, pay, mult, least, most);
+        Assert.Equal(expected, row.Text());
+        Assert.Equal(expected != "", row.Pays);
+    }
+
     [Fact]
     public void Symbol_pages_list_what_five_four_and_three_pay_with_zero_for_a_missing_count()
     {
         var window = Open();
-        var pages = window.tabs.Skip(1).Select(page => page!.FindChild("Rows")!.Children.Select(row =>
+        var pages = window.tabs.Skip(1).Take(2).Select(page => page!.FindChild("Rows")!.Children.Select(row =>
         {
             var symb = row.GetComponent<PaytableSymb>()!;
             return $"{symb.image!.Sprite!.Name}|{symb.pay5x!.Value}|{symb.pay4x!.Value}|{symb.pay3x!.Value}";
@@ -121,7 +180,7 @@ public sealed class PayTableTests : IDisposable
             _driver.Step();
             shown.Add(ShownTab(window));
         }
-        Assert.Equal(new[] { 2, 0, 1, 2 }, shown);
+        Assert.Equal(new[] { 3, 0, 1, 2 }, shown);
 
         window.CloseWindow();
         _driver.StepSeconds(0.6f);
@@ -203,7 +262,7 @@ public sealed class PayTableTests : IDisposable
         LayoutShots.Save(rig._driver.Engine, "kit-PayTable-27-lines-540x960");
     }
 
-    public static TheoryData<string, int, int> Shots => LayoutShots.InShapes(["lines", "symbols"], (1280, 720), (540, 960));
+    public static TheoryData<string, int, int> Shots => LayoutShots.InShapes(["lines", "symbols", "scatters"], (1280, 720), (540, 960));
 
     [Theory]
     [MemberData(nameof(Shots))]
@@ -212,6 +271,7 @@ public sealed class PayTableTests : IDisposable
         using var rig = new PayTableTests(width, height);
         var window = rig.Open();
         if (page == "symbols") window.NextTab_Click();
+        if (page == "scatters") window.PrevTab_Click();
         rig._driver.Step(2);
 
         LayoutShots.Save(rig._driver.Engine, $"kit-PayTable-{page}-{width}x{height}");

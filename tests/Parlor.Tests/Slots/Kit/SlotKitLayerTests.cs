@@ -53,6 +53,9 @@ public sealed class SlotKitLayerTests
             rig.StepSeconds(0.5f);
             Assert.True(layer.Host.HasNoPopUp());
             rig.Player.SetProgress(64f);
+            // The open menu lies over the display in the band: it slides away first.
+            rig.Click(rig.Driver.Get("Canvas/KitMenu/Menu"));
+            rig.StepSeconds(0.3f);
             rig.Click(rig.Driver.Get("Canvas/KitHud/LevelTap"));
             rig.StepSeconds(0.5f);
             Assert.Equal("64.0", layer.Host.GetAllPopUps().OfType<LevelXP_PU>().Single().XPValue!.Value);

@@ -116,20 +116,16 @@ public sealed class TouchPadTests : IDisposable
     [Fact]
     public void A_scene_button_is_pressed_and_clicked_through_the_pad_and_not_by_a_release_dragged_onto_it()
     {
-        new ViewObject("Pad").AddComponent<TouchPadS>();
-        var lever = new ViewObject("Lever");
-        lever.AddComponent<BoxCollider2D>().Size = Vector2.One;
-        var renderer = lever.AddComponent<SpriteRenderer>();
-        var (normal, pressed) = (SpriteFactory.Get("button_green"), SpriteFactory.Get("button_red"));
-        renderer.Sprite = normal;
-        var button = lever.AddComponent<SceneButton>();
-        (button.normalSprite, button.pressedSprite) = (normal, pressed);
+        var pad = new ViewObject("Pad").AddComponent<TouchPadS>();
+        var (button, renderer, normal, pressed) = Lever();
         var clicks = 0;
         button.clickEvent += () => clicks++;
         _kit.Step();
 
         Pointer(Screen(0f), down: false);
         Pointer(Screen(0f), down: true);
+        // The button is the pad's own target on its object.
+        Assert.Same(button, pad.CurrentPress.firstSelected);
         Assert.Same(pressed, renderer.Sprite);
         Assert.Equal(0, clicks);
         Pointer(Screen(0f), down: false);
@@ -143,6 +139,43 @@ public sealed class TouchPadTests : IDisposable
         Pointer(Screen(0f), down: false);
         Assert.Equal(1, clicks);
         Assert.Same(normal, renderer.Sprite);
+    }
+
+    [Fact]
+    public void A_scene_button_behind_a_user_interface_panel_is_neither_pressed_nor_clicked()
+    {
+        new ViewObject("Pad").AddComponent<TouchPadS>();
+        var (button, renderer, normal, _) = Lever();
+        var panel = new ViewObject("Panel", _kit.Canvas.Transform).AddComponent<UiImage>();
+        var rect = panel.RectTransform!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        (rect.AnchoredPosition, rect.SizeDelta) = (new Vector2(560, 280), new Vector2(160, 160));
+        var clicks = 0;
+        button.clickEventAction += _ => clicks++;
+        _kit.Step();
+
+        Tap(Screen(0f));
+        Assert.Equal(0, clicks);
+        Assert.Same(normal, renderer.Sprite);
+
+        // With the panel gone the same tap reaches the button.
+        panel.ViewObject.SetActive(false);
+        Tap(Screen(0f));
+        Assert.Equal(1, clicks);
+        Assert.Same(normal, renderer.Sprite);
+    }
+
+    /// <summary>A scene button on a one-unit hit area at the world origin, showing its normal picture.</summary>
+    private static (SceneButton Button, SpriteRenderer Renderer, Sprite Normal, Sprite Pressed) Lever()
+    {
+        var lever = new ViewObject("Lever");
+        lever.AddComponent<BoxCollider2D>().Size = Vector2.One;
+        var renderer = lever.AddComponent<SpriteRenderer>();
+        var (normal, pressed) = (SpriteFactory.Get("button_green"), SpriteFactory.Get("button_red"));
+        renderer.Sprite = normal;
+        var button = lever.AddComponent<SceneButton>();
+        (button.normalSprite, button.pressedSprite) = (normal, pressed);
+        return (button, renderer, normal, pressed);
     }
 
     [Theory]

@@ -79,6 +79,18 @@ internal sealed class SpinRig : IDisposable
         return decimal.Parse(reply.GetProperty("wallet").GetString()!, CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Sends a request the game sent once more, as a network retry would, with the player's own token; the reply's code and message.</summary>
+    public (int Code, string Message) Resend(ReceivedRecord sent)
+    {
+        var fields = sent.Fields.Select(f => new KeyValuePair<string, string>(f.Key, f.Key == "token" ? _home.Token : f.Value ?? ""));
+        var reply = Sync(async () =>
+        {
+            using var response = await _http.PostAsync(sent.Path.TrimStart('/'), new FormUrlEncodedContent(fields));
+            return await response.Content.ReadFromJsonAsync<JsonElement>();
+        });
+        return (reply.GetProperty("code").GetInt32(), reply.GetProperty("message").GetString()!);
+    }
+
     /// <summary>The wallet label, the stored wallet and the sandbox's wallet all say <paramref name="wallet"/>.</summary>
     public void AssertWallet(string wallet)
     {

@@ -104,6 +104,35 @@ public sealed class SpinSlotGameTests : IDisposable
     }
 
     [Fact]
+    public void EachPressSendsAKeyOfItsOwnAndThePressSentAgainIsRefusedWithNoSecondDebit()
+    {
+        _rig.Open();
+        _rig.Force("***** CCC** *****");
+        _rig.SpinAndWait();
+        _rig.Force(Blank);
+        _rig.SpinAndWait();
+
+        var spins = _rig.Sent(SlotSocketIOManager.SpinPath);
+        Assert.Equal(2, spins.Count);
+        Assert.All(spins, s => Assert.Matches("^[0-9a-f]{32}$", s.Field("request_key")));
+        Assert.NotEqual(spins[0].Field("request_key"), spins[1].Field("request_key"));
+        // 1000 - 10 + 8.88 (three C on the middle line) - 10.
+        _rig.AssertWallet("988.88");
+
+        Assert.Equal((409, "This request was already received"), _rig.Resend(spins[0]));
+        Assert.Equal(988.88m, _rig.ServerWallet());
+
+        // The game meets that refusal as any other: its message, a board that pays nothing, no report.
+        _rig.Script(SlotSocketIOManager.SpinPath, 200, """{"code":409,"message":"This request was already received"}""");
+        _rig.SpinAndWait();
+        Assert.Contains("This request was already received", _rig.Toast.Shown.Select(t => t.Message));
+        Assert.Equal(0, _rig.ShownLineBets());
+        Assert.Single(_rig.Sent(SlotSocketIOManager.PayoutPath));
+        Assert.True(_rig.Game.spinButton.Interactable);
+        Assert.Equal(988.88m, _rig.ServerWallet());
+    }
+
+    [Fact]
     public void ARefusalEndsAutoSpinSoTheRefusedBetIsNotAskedAgain()
     {
         _rig.Open();

@@ -38,8 +38,9 @@ public sealed class TimedSlotRoundTests : IDisposable
         BetTen();
 
         var bet = Assert.Single(_rig.BetsSent());
-        Assert.Equal(["user_id", "token", "game_id", "amount"], bet.FieldNames);
+        Assert.Equal(["user_id", "token", "game_id", "amount", "request_key"], bet.FieldNames);
         Assert.Equal("10", bet.Field("amount"));
+        Assert.Matches("^[0-9a-f]{32}$", bet.Field("request_key"));
         Assert.Equal("BET PLACED", _rig.Text("Foot/Bet/Text"));
         Assert.False(_rig.BetButton.Interactable);
         Assert.Equal("10", _rig.Text("Foot/BetAmount"));

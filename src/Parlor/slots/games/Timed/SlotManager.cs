@@ -393,6 +393,8 @@ public sealed class SlotManager : Behaviour
         AudioManager.instance?.PlayPlaceBetSound();
         var fields = Form(round.id);
         fields["amount"] = lineBet.ToString(CultureInfo.InvariantCulture);
+        // A key of this press: the server refuses the same bet sent twice.
+        fields["request_key"] = Guid.NewGuid().ToString("N");
         var ticket = _replies.Next();
         var request = APIManager.Instance.Post<JsonResponse>(Configuration.Api(BetPath), fields);
         Waiting(request);

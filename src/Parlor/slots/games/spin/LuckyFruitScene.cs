@@ -102,21 +102,26 @@ public static class LuckyFruitScene
 
         // The kit's play coins and level; its windows go over the game.
         root.ViewObject.AddComponent<SlotPlayer>();
-        SlotKitLayer.Build(canvas.Transform, payTableOf: PayTableMachine(root, game.Rules));
+        SlotKitLayer.Build(canvas.Transform, payTableOf: PayTableMachine(root, game.Rules),
+            payTableScatters: SpinRules.FreeSpinScatters.Select(n => new ScatterPayRow(n, 0, 1, SpinRules.FreeSpinsLeast, SpinRules.FreeSpinsMost)).ToList());
     }
 
     /// <summary>
-    /// The kit's pay table explains a kit machine: an unshown one with this game's own symbols, lines and pays, so the
-    /// window lists what the server pays.
+    /// The kit's pay table explains a kit machine: an unshown one with this game's own symbols, lines, pays, wild and
+    /// scatter, so the window lists what the server pays and nothing else.
     /// </summary>
     private static SlotController PayTableMachine(RectTransform root, SpinRules rules)
     {
         var area = UiBuild.Fill(root, "PayTableMachine");
         area.ViewObject.SetActive(false);
-        int[] codes = [SpinSymbols.A, SpinSymbols.B, SpinSymbols.C, SpinSymbols.Blank, SpinSymbols.wildSymbol];
+        int[] codes = [SpinSymbols.A, SpinSymbols.B, SpinSymbols.C, SpinSymbols.Blank, SpinSymbols.wildSymbol, SpinSymbols.scatterSymbol];
         var kit = new SlotRules
         {
-            slotIcons = codes.Select(c => new SlotIcon(SpinSymbols.Picture(c), useWildSubstitute: c != SpinSymbols.wildSymbol)).ToList(),
+            useWild = true,
+            wild_id = Array.IndexOf(codes, SpinSymbols.wildSymbol),
+            useScatter = true,
+            scatter_id = Array.IndexOf(codes, SpinSymbols.scatterSymbol),
+            slotIcons = codes.Select(c => new SlotIcon(SpinSymbols.Picture(c), useWildSubstitute: c is not (SpinSymbols.wildSymbol or SpinSymbols.scatterSymbol))).ToList(),
             payTable = rules.PayTable.symbols
                 .Select(p => new PayLine(Enumerable.Repeat(Array.IndexOf(codes, p.ImageIndex), p.Combination).ToArray(), p.Multiplier, 0)).ToList(),
         };

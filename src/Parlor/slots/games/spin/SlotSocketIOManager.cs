@@ -100,6 +100,8 @@ public sealed class SlotSocketIOManager : Behaviour
             ["token"] = Configuration.GetToken(),
             ["amount"] = bet.ToString(CultureInfo.InvariantCulture),
             ["max_amount"] = (bet * _slotManager.LinesCount).ToString(CultureInfo.InvariantCulture),
+            // A key of this press: the server books one spin for it however often the request reaches it.
+            ["request_key"] = Guid.NewGuid().ToString("N"),
         };
         var request = APIManager.Instance.Post<SlotPlaceBetResponse>(Configuration.Api(SpinPath), form);
         yield return request;

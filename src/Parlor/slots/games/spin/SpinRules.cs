@@ -27,6 +27,16 @@ public sealed class SpinRules
         new(SpinSymbols.wildSymbol, 20, 3), new(SpinSymbols.wildSymbol, 80, 4), new(SpinSymbols.wildSymbol, 250, 5),
     ];
 
+    /// <summary>
+    /// The scatters a paid spin that won free spins shows, anywhere past the first reels. They pay nothing of their
+    /// own: the server decides the free spins with the spin, between <see cref="FreeSpinsLeast"/> and
+    /// <see cref="FreeSpinsMost"/> of them.
+    /// </summary>
+    public static readonly IReadOnlyList<int> FreeSpinScatters = [3, 4];
+
+    public const int FreeSpinsLeast = 2;
+    public const int FreeSpinsMost = 8;
+
     public SpinRules(int row, int coloumn, IReadOnlyList<int[]> lines, SlotCombinationCalculation payTable)
     {
         if (lines.Any(l => l.Length != coloumn || l.Any(r => r < 0 || r >= row))) throw new ArgumentException("Every pay line has one row of the board per reel.");

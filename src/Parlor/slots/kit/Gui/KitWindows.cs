@@ -167,10 +167,12 @@ public static class KitWindows
 
     /// <summary>
     /// The pay table window of <paramref name="slot"/>: a page of its pay lines drawn as grids (made
-    /// as the window opens), then pages of what five, four and three of each paying symbol pay,
-    /// with Prev and Next through the pages.
+    /// as the window opens), then pages of what five, four and three of each paying symbol pay, then,
+    /// when the machine has them, a page of what its scatters give and what its wild does, with Prev
+    /// and Next through the pages.
     /// </summary>
-    public static PayTableController PayTable(Transform parent, SlotController slot)
+    /// <param name="scatters">The scatter rows; the machine's own scatter table when null.</param>
+    public static PayTableController PayTable(Transform parent, SlotController slot, IReadOnlyList<ScatterPayRow>? scatters = null)
     {
         var window = PopupTemplates.CreateWindow<PayTableController>("PayTable", new Vector2(680, 540), parent);
         window.slot = slot;
@@ -213,6 +215,7 @@ public static class KitWindows
             maker.Create();
             window.tabs.Add(page.ViewObject);
         }
+        if (ScatterAndWildPage(pages, slot, scatters ?? ScatterPayRow.Of(slot.rules)) is { } extras) window.tabs.Add(extras);
         foreach (var page in window.tabs.Skip(1)) page!.SetActive(false);
 
         window.prevButton = UiBuild.TextButton(panel, "Prev", "Prev", new Vector2(150, 56), new Vector2(-230, -228), "button_blue");
@@ -220,6 +223,43 @@ public static class KitWindows
         window.ViewObject.AddComponent<CloseOnClick>().button = close;
         window.nextButton = UiBuild.TextButton(panel, "Next", "Next", new Vector2(150, 56), new Vector2(230, -228), "button_blue");
         return window;
+    }
+
+    /// <summary>
+    /// The page of the scatter rows that give something and the wild's note, each beside its symbol's picture; none
+    /// when the machine has neither, so the window never lists a pay the machine does not make.
+    /// </summary>
+    private static ViewObject? ScatterAndWildPage(Transform pages, SlotController slot, IReadOnlyList<ScatterPayRow> scatters)
+    {
+        var rules = slot.rules;
+        string? Picture(int id) => id >= 0 && id < slot.slotIcons.Count ? slot.slotIcons[id].iconSprite : null;
+        var scatterPicture = rules.useScatter ? Picture(rules.scatter_id) : null;
+        var paying = scatterPicture is null ? [] : scatters.Where(r => r.Pays).OrderBy(r => r.Count).ToList();
+        var wildPicture = rules.useWild ? Picture(rules.wild_id) : null;
+        if (paying.Count == 0 && wildPicture is null) return null;
+
+        var page = UiBuild.Fill(pages, "ScatterPage");
+        UiBuild.Label(page, "Caption", paying.Count == 0 ? "WILD" : wildPicture is null ? "SCATTER PAYS" : "SCATTER AND WILD", 26,
+            new Vector2(620, 40), new Vector2(0, 165), bold: true);
+        UiBuild.Label(page, "Note", paying.Count == 0 ? "" : "scatters count anywhere on the reels", 20, new Vector2(620, 30), new Vector2(0, 135), new Color(0.8f, 0.82f, 0.9f, 1f));
+        var list = UiBuild.Box(page, "Rows", new Vector2(600, 4 * 66 + 3 * 8), new Vector2(0, -25));
+        var layout = list.ViewObject.AddComponent<Parlor.Engine.UI.Layout.VerticalLayoutGroup>();
+        (layout.Spacing, layout.ChildControlWidth, layout.ChildControlHeight, layout.ChildForceExpandHeight) = (8, true, false, false);
+        foreach (var row in paying.Take(wildPicture is null ? 4 : 3))
+            NoteRow(list, "Scatter" + row.Count.ToString(CultureInfo.InvariantCulture), row.Count.ToString(CultureInfo.InvariantCulture) + "x", scatterPicture!, row.Text());
+        if (wildPicture is not null) NoteRow(list, "Wild", "", wildPicture, "stands in for other symbols on a line");
+        return page.ViewObject;
+    }
+
+    private static void NoteRow(RectTransform list, string name, string count, string picture, string text)
+    {
+        var rt = UiBuild.Box(list, name, new Vector2(600, 66));
+        UiBuild.Picture(rt, "panel_dark");
+        rt.ViewObject.AddComponent<Parlor.Engine.UI.Layout.LayoutElement>().PreferredHeight = 66;
+        UiBuild.Label(UiBuild.Place(rt, "Count", new Vector2(48, 50), new Vector2(0f, 0.5f), new Vector2(12, 0)), count, 24, Gold, TextAnchor.MiddleRight, bold: true);
+        var symbol = UiBuild.Place(rt, "Symbol", new Vector2(58, 58), new Vector2(0f, 0.5f), new Vector2(66, 0));
+        UiBuild.Picture(symbol, picture, sliced: false, keepAspect: true).RaycastTarget = false;
+        UiBuild.Label(UiBuild.Place(rt, "Text", new Vector2(450, 56), new Vector2(0f, 0.5f), new Vector2(136, 0)), text, 22, alignment: TextAnchor.MiddleLeft);
     }
 
     private const float DiagramGap = 10, DiagramPad = 4, CellGap = 2;

@@ -34,7 +34,10 @@ public sealed class PayTableController : PopUpsController
         base.RefreshWindow();
     }
 
-    /// <summary>One diagram per pay line of the scene, in name order, under <see cref="payLinesGridParent"/>.</summary>
+    /// <summary>
+    /// One diagram per pay line of the scene under <see cref="payLinesGridParent"/>, in name order with the numbers in
+    /// the names read as numbers: "Line 2" before "Line 10".
+    /// </summary>
     public void CreatePayLinesInfo()
     {
         // The slot this window was made for; the scene's current one when it was made for none.
@@ -45,7 +48,7 @@ public sealed class PayTableController : PopUpsController
 
         var lines = ViewObject.FindObjectsOfType<LineBehavior>(includeInactive: true)
             .Where(l => !l.IsDestroyed && !l.ViewObject.IsDestroyed)
-            .OrderBy(l => l.ViewObject.Name, StringComparer.Ordinal)
+            .OrderBy(l => l.ViewObject.Name, NumberedNames.Instance)
             .ToList();
         var reels = slot?.slotGroupsBeh;
         foreach (var line in lines)
@@ -77,5 +80,39 @@ public sealed class PayTableController : PopUpsController
     {
         if (tabs.Count == 0) return;
         SetActiveTab((currTabIndex - 1 + tabs.Count) % tabs.Count);
+    }
+
+    /// <summary>Compares names piece by piece, runs of digits by their value, the rest as ordinal text.</summary>
+    private sealed class NumberedNames : IComparer<string>
+    {
+        public static readonly NumberedNames Instance = new();
+
+        public int Compare(string? x, string? y)
+        {
+            if (x is null || y is null) return x is null ? (y is null ? 0 : -1) : 1;
+            int i = 0, j = 0;
+            while (i < x.Length && j < y.Length)
+            {
+                if (char.IsAsciiDigit(x[i]) && char.IsAsciiDigit(y[j]))
+                {
+                    var (a, b) = (Digits(x, ref i), Digits(y, ref j));
+                    // Leading zeros aside, the longer run of digits is the larger number.
+                    var order = a.Length != b.Length ? a.Length.CompareTo(b.Length) : string.CompareOrdinal(a, b);
+                    if (order != 0) return order;
+                    continue;
+                }
+                if (x[i] != y[j]) return x[i].CompareTo(y[j]);
+                i++;
+                j++;
+            }
+            return (x.Length - i).CompareTo(y.Length - j);
+        }
+
+        private static string Digits(string text, ref int at)
+        {
+            var start = at;
+            while (at < text.Length && char.IsAsciiDigit(text[at])) at++;
+            return text[start..at].TrimStart('0');
+        }
     }
 }

@@ -5,11 +5,12 @@ using Parlor.Engine.World;
 namespace Parlor.Slots.Kit;
 
 /// <summary>
-/// A button drawn in the game world, pressed through the touch pad: it listens to the pointer-down
-/// and pointer-up events of the touch pad target on its object (added when the object has none). A
-/// fixed button stays pressed until pressed again; a click is a release after a press on this button.
+/// A button drawn in the game world, pressed through the touch pad: it is itself the pad's target on
+/// its object, whose 2D hit area the pad finds under the pointer, and it listens to its own
+/// pointer-down and pointer-up events. A fixed button stays pressed until pressed again; a click is a
+/// release after a press on this button.
 /// </summary>
-public sealed class SceneButton : Behaviour
+public sealed class SceneButton : TouchPadMessageTarget
 {
     public Sprite? normalSprite;
     public Sprite? pressedSprite;
@@ -21,25 +22,25 @@ public sealed class SceneButton : Behaviour
     public event Action<SceneButton>? clickEventAction;
 
     private bool _pDown;
-    private TouchPadMessageTarget? _target;
+    private bool _listening;
 
     public bool Pressed { get; private set; }
 
     protected internal override void Start()
     {
         spriteRenderer ??= GetComponent<SpriteRenderer>();
-        if (_target is not null) return;
-        _target = GetComponent<TouchPadMessageTarget>() ?? AddComponent<TouchPadMessageTarget>();
-        _target.PointerDownEvent += OnPointerDown;
-        _target.PointerUpEvent += OnPointerUp;
+        if (_listening) return;
+        _listening = true;
+        PointerDownEvent += OnPointerDown;
+        PointerUpEvent += OnPointerUp;
     }
 
     protected internal override void OnDestroy()
     {
-        if (_target is null) return;
-        _target.PointerDownEvent -= OnPointerDown;
-        _target.PointerUpEvent -= OnPointerUp;
-        _target = null;
+        if (!_listening) return;
+        PointerDownEvent -= OnPointerDown;
+        PointerUpEvent -= OnPointerUp;
+        _listening = false;
     }
 
     private void OnPointerDown(TouchPadEventArgs _) => PointerDown();

@@ -38,7 +38,9 @@ public static class SlotKitLayer
     /// <param name="canvas">The scene's canvas; the layer goes over what is already there.</param>
     /// <param name="timers">The stored timers of the daily reward and the deal (<see cref="KitTimers.Default"/> when none).</param>
     /// <param name="payTableOf">The scene's slot machine: with one, the menu also opens its pay table.</param>
-    public static Parts Build(Transform canvas, IKitTimers? timers = null, SlotController? payTableOf = null)
+    /// <param name="payTableScatters">What the machine's scatters give, when the game's rules say it rather than the machine's own table.</param>
+    public static Parts Build(Transform canvas, IKitTimers? timers = null, SlotController? payTableOf = null,
+        IReadOnlyList<ScatterPayRow>? payTableScatters = null)
     {
         var hostRect = UiBuild.Fill(canvas, "GuiController");
         var host = hostRect.ViewObject.AddComponent<GuiController>();
@@ -72,7 +74,7 @@ public static class SlotKitLayer
         levelTap.ViewObject.AddComponent<Button>().OnClick.AddListener(() => host.ShowPopUp(levelWindow));
 
         var menu = MenuBar(canvas, host, shopWindow, dailyWindow, () => OpenChests(host, spin, chestWindow),
-            payTableOf is null ? null : () => ShowPayTable(host, payTableOf));
+            payTableOf is null ? null : () => ShowPayTable(host, payTableOf, payTableScatters));
         // The windows open over the display and the menu.
         hostRect.SetAsLastSibling();
         return new Parts(host, balance, level, menu, daily, shop, deal, shopWindow, dailyWindow, chestWindow);
@@ -82,13 +84,13 @@ public static class SlotKitLayer
     /// Opens the pay table window of <paramref name="slot"/> over the scene: the template is made
     /// under <paramref name="host"/> at the first call and reused after it. Null without a host.
     /// </summary>
-    public static PayTableController? ShowPayTable(GuiController? host, SlotController slot)
+    public static PayTableController? ShowPayTable(GuiController? host, SlotController slot, IReadOnlyList<ScatterPayRow>? scatters = null)
     {
         if (!Component.IsAlive(host)) return null;
         var open = host!.GetAllPopUps();
         var template = host.ViewObject.GetComponentsInChildren<PayTableController>(includeInactive: true)
             .FirstOrDefault(w => !w.IsDestroyed && ReferenceEquals(w.slot, slot) && !open.Contains(w))
-            ?? KitWindows.PayTable(host.Transform, slot);
+            ?? KitWindows.PayTable(host.Transform, slot, scatters);
         return host.ShowPopUp(template) as PayTableController;
     }
 
@@ -112,10 +114,13 @@ public static class SlotKitLayer
         var menu = bar.ViewObject.AddComponent<SlotMenuController>();
         var toggle = UiBuild.IconButton(UiBuild.Box(bar, "Menu", new Vector2(84, 84)), "icon_menu", new Color(0.15f, 0.2f, 0.35f, 1f));
 
-        // The panel waits off the right edge and slides in under the menu button.
-        var panel = UiBuild.Place(canvas, "KitMenuPanel", new Vector2(96, 18 + items * 78), new Vector2(1f, 1f), new Vector2(110, -Band - 4));
+        // The panel waits off the right edge and slides in as a row of the kit's band, beside the menu button: open, it
+        // covers the kit's own display, never the game's header and wallet below the band, in either shape.
+        // Shorter than the band, so a game label that swells for a moment under it stays clear too.
+        var width = 6 + items * ItemStep;
+        var panel = UiBuild.Place(canvas, "KitMenuPanel", new Vector2(width, 78), new Vector2(1f, 1f), new Vector2(width + 10, -6));
         UiBuild.Picture(panel, "panel_dark");
-        var slideTo = UiBuild.Place(canvas, "KitMenuPanelIn", new Vector2(1, 1), new Vector2(1f, 1f), new Vector2(-8, -Band - 4));
+        var slideTo = UiBuild.Place(canvas, "KitMenuPanelIn", new Vector2(1, 1), new Vector2(1f, 1f), new Vector2(-112, -6));
         var slide = toggle.ViewObject.AddComponent<GameMenuButtonBeh>();
         slide.menuPanel = panel.ViewObject;
         slide.endT = slideTo.ViewObject;
@@ -130,9 +135,11 @@ public static class SlotKitLayer
         return menu;
     }
 
-    private static Button Item(RectTransform panel, string name, string icon, int row, Action? click)
+    private const float ItemStep = 72;
+
+    private static Button Item(RectTransform panel, string name, string icon, int place, Action? click)
     {
-        var rt = UiBuild.Place(panel, name, new Vector2(72, 72), new Vector2(0.5f, 1f), new Vector2(0, -12 - row * 78));
+        var rt = UiBuild.Place(panel, name, new Vector2(64, 64), new Vector2(0f, 0.5f), new Vector2(7 + place * ItemStep, 0));
         var button = UiBuild.IconButton(rt, icon, new Color(0.25f, 0.35f, 0.6f, 1f));
         if (click is not null) button.OnClick.AddListener(click);
         return button;
