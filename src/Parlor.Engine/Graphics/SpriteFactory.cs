@@ -31,7 +31,7 @@ namespace Parlor.Engine.Graphics;
 /// <item>"token_red|green|yellow|blue" 64x84, "ludo_board" 600x600 (cells in <see cref="ArtGeometry"/>).</item>
 /// <item>"dice_1".."dice_6", "jhandi_heart|spade|diamond|club|face|crown|flag" 96x96; "coin_head", "coin_tail" 128x128;
 /// "slot_cherry|lemon|orange|plum|bell|bar|seven|diamond|star|wild|scatter|bonus|grapes|watermelon" 128x128;
-/// "symbol_&lt;text&gt;" a badge 64 high with the text in capitals.</item>
+/// "symbol_&lt;text&gt;" a badge 64 high with the text in capitals; "emoji_smile|laugh|wink|love|cool|wow|sad|angry" 96x96.</item>
 /// </list>
 /// </summary>
 public static class SpriteFactory
@@ -39,7 +39,7 @@ public static class SpriteFactory
     private static readonly IArtFamily[] AllFamilies =
     [
         new ChipArt(), new AvatarArt(), new UiArt(), new IconArt(), new FeltArt(), new WheelArt(), new LudoArt(),
-        new DiceArt(), new SlotArt(), new BadgeArt(), new CardArt(), new DoubleZeroWheelArt(),
+        new DiceArt(), new SlotArt(), new BadgeArt(), new CardArt(), new DoubleZeroWheelArt(), new EmojiArt(),
     ];
 
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new(StringComparer.Ordinal);

@@ -39,7 +39,9 @@ public sealed partial class SocketNumberEventReceiverOffline
         switch (en)
         {
             case nameof(LudoNumberEventList.EMOJI):
-                if (Read(json, en, out LudoNumberEmojiDataClass.EmojiResponse? emoji)) emojiResponse = emoji;
+                if (!Read(json, en, out LudoNumberEmojiDataClass.EmojiResponse? emoji)) break;
+                emojiResponse = emoji;
+                ludoNumberGsNew.EmojiSet();
                 break;
             case nameof(LudoNumberEventList.USER_EXTRA_TIME_START):
                 ludoNumberGsNew.ExtraTimer(json);
