@@ -9,7 +9,7 @@ namespace Parlor.Ludo.Lobby;
 
 /// <summary>
 /// What the match screen lays over its board and seats: each token's tap area and score bubbles, each seat's
-/// emoji anchor, info button and info panel, and the emoji picker at the top right.
+/// emoji anchor, info button and info panel, the emoji button at the top right and its picker.
 /// </summary>
 public static class LudoMatchOverlays
 {
@@ -27,8 +27,8 @@ public static class LudoMatchOverlays
         for (var p = 0; p < 4; p++)
         {
             var seat = ui.seats[p].ViewObject.RectTransform!;
-            ui.emojiAnimate.emojiTransforms[p] = UiBuild.Box(seat, "EmojiAnchor", EmojiAnimateOffline.EmojiSize, new Vector2(-40, -8));
-            UiBuild.IconButton(UiBuild.Box(seat, "Info", new Vector2(40, 40), new Vector2(102, 48)), "icon_info", Color.Hex("#3949AB"))
+            ui.emojiAnimate.emojiTransforms[p] = UiBuild.Box(seat, "EmojiAnchor", EmojiAnimateOffline.EmojiSize, new Vector2(-20, -8));
+            UiBuild.IconButton(UiBuild.Box(seat, "Info", new Vector2(44, 44), new Vector2(100, 46)), "icon_info", Color.Hex("#3949AB"))
                 .OnClick.AddListener(open[p]);
             ui.infoPanels[p] = InfoPanel(seat, close[p]);
         }
@@ -77,7 +77,7 @@ public static class LudoMatchOverlays
         info.userName = UiBuild.Label(rt, "Name", "", 22, new Vector2(190, 34), new Vector2(-20, 44), bold: true, alignment: TextAnchor.MiddleLeft);
         info.score = UiBuild.Label(rt, "Score", "", 22, new Vector2(230, 32), new Vector2(0, 4), color: Color.Hex("#FFEB3B"), alignment: TextAnchor.MiddleLeft);
         info.home = UiBuild.Label(rt, "Home", "", 22, new Vector2(230, 32), new Vector2(0, -36), alignment: TextAnchor.MiddleLeft);
-        UiBuild.IconButton(UiBuild.Box(rt, "Close", new Vector2(40, 40), new Vector2(102, 48)), "icon_close", Color.Hex("#C62828"))
+        UiBuild.IconButton(UiBuild.Box(rt, "Close", new Vector2(44, 44), new Vector2(100, 46)), "icon_close", Color.Hex("#C62828"))
             .OnClick.AddListener(close);
         rt.LocalScale = Vector3.Zero;
         rt.ViewObject.SetActive(false);
@@ -86,16 +86,17 @@ public static class LudoMatchOverlays
 
     private static RectTransform EmojiPanel(RectTransform area, LudoNumberUiManagerOffline ui)
     {
-        const int cell = 76;
+        // One row along the bottom edge: clear of the seat panels in both orientations.
+        const int cell = 70;
         var count = EmojiAnimateOffline.emojiAnimatiorList.Length;
-        var rt = UiBuild.Place(area, "EmojiPanel", new Vector2(4 * cell + 20, 2 * cell + 20), new Vector2(1, 1), new Vector2(-16, -70));
+        var rt = UiBuild.Place(area, "EmojiPanel", new Vector2(count * cell + 16, cell + 16), new Vector2(0.5f, 0), new Vector2(0, 10));
         UiBuild.Picture(rt, "popup_bg");
         var handler = rt.ViewObject.AddComponent<EmojiHandlerOffline>();
         handler.ludoNumberUiManager = ui;
         for (var i = 0; i < count; i++)
         {
             var number = i;
-            var offset = new Vector2((i % 4 - 1.5f) * cell, (i < 4 ? 0.5f : -0.5f) * cell);
+            var offset = new Vector2((i - (count - 1) / 2f) * cell, 0);
             var b = UiBuild.Box(rt, $"Emoji{i}", new Vector2(cell - 8, cell - 8), offset);
             var button = b.ViewObject.AddComponent<Button>();
             button.TargetGraphic = UiBuild.Picture(b, EmojiAnimateOffline.emojiAnimatiorList[i], sliced: false);
