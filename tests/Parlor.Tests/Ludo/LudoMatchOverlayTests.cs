@@ -25,6 +25,7 @@ public sealed class LudoMatchOverlayTests(SandboxFixture sandbox)
         Assert.True(rig.Shown("Match/EmojiPanel"));
         Assert.True(rig.Shown("Match/TopBar/EmojiCloseBtn"));
         Assert.False(rig.Shown("Match/TopBar/EmojiBtn"));
+        rig.Shots("ludo-emoji-picker");
 
         rig.Click("Match/EmojiPanel/Emoji3");
         var pressed = rig.Driver.Engine.Clock.Time;
@@ -73,6 +74,12 @@ public sealed class LudoMatchOverlayTests(SandboxFixture sandbox)
         rig.Click("Match/TopBar/EmojiBtn");
         Assert.False(rig.Shown("Match/Seat1/InfoPanel"));
         Assert.True(rig.Shown("Match/EmojiPanel"));
+
+        rig.Click("Match/Seat2/Info");
+        rig.Driver.StepSeconds(0.5f);
+        rig.Driver.Host.Resize(540, 960);
+        rig.Driver.Step(2);
+        ScreenSizes.AssertReadable(rig.Driver.Get("Canvas/Match").Transform, "the match with its picker and an info panel upright");
     }
 
     [Fact]
