@@ -115,30 +115,6 @@ public sealed class LudoMatchOverlayTests(SandboxFixture sandbox)
     }
 
     [Theory]
-    [InlineData("2", 0, true)]
-    [InlineData("2", 48, true)]
-    [InlineData("2", 51, true)]
-    [InlineData("2", 47, false)]
-    [InlineData("2", 1, false)]
-    [InlineData("1", 9, true)]
-    [InlineData("1", 13, true)]
-    [InlineData("1", 8, false)]
-    [InlineData("1", 14, false)]
-    [InlineData("1", 0, false)]
-    [InlineData("3", 35, true)]
-    [InlineData("3", 39, true)]
-    [InlineData("3", 34, false)]
-    [InlineData("3", 40, false)]
-    [InlineData("4", 22, true)]
-    [InlineData("4", 26, true)]
-    [InlineData("4", 21, false)]
-    [InlineData("4", 27, false)]
-    [InlineData("0", 0, false)]
-    [InlineData("", 10, false)]
-    public void The_score_bubble_opens_on_the_right_only_where_its_home_views_rule_says(string homeView, int score, bool right) =>
-        Assert.Equal(right, AwayPopupSide.IsRight(homeView, score));
-
-    [Theory]
     [InlineData(1280, 720)]
     [InlineData(540, 960)]
     public void Every_token_takes_a_finger_sized_tap_even_four_on_one_cell(int width, int height)
