@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Engine.Tweening;
+using Parlor.Ludo.Engine;
 
 namespace Parlor.Ludo.Views;
 
@@ -64,7 +65,7 @@ public sealed partial class LudoNumberUiManagerOffline
     {
         var engine = ludoNumberGsNew;
         if (engine?.ReturnPlayerFromSeatIndex(seat) is not { } place) return;
-        var set = engine.Mode == Parlor.Ludo.Engine.LudoModes.Classic ? 4 : 0;
+        var set = engine.Mode == LudoModes.Classic ? 4 : 0;
         var views = board.tokens[place.Position];
         if (set + tokenIndex >= views.Count) return;
         views[set + tokenIndex].ScoreView(score, AwayPopupSide.HomeViewName(place.Position), AllTokenViews());
