@@ -32,7 +32,7 @@ namespace Parlor.Engine.Graphics;
 /// <item>"dice_1".."dice_6", "jhandi_heart|spade|diamond|club|face|crown|flag" 96x96; "coin_head", "coin_tail" 128x128;
 /// "slot_cherry|lemon|orange|plum|bell|bar|seven|diamond|star|wild|scatter|bonus|grapes|watermelon" 128x128;
 /// the slot win effects "slotfx_burst_0..7", "slotfx_spark", "slotfx_lamp", "slotfx_lamp_on", "slotfx_reel_glow";
-/// "symbol_&lt;text&gt;" a badge 64 high with the text in capitals.</item>
+/// "symbol_&lt;text&gt;" a badge 64 high with the text in capitals; "emoji_smile|laugh|wink|love|cool|wow|sad|angry" 96x96.</item>
 /// </list>
 /// </summary>
 public static class SpriteFactory
@@ -41,6 +41,7 @@ public static class SpriteFactory
     [
         new ChipArt(), new AvatarArt(), new UiArt(), new IconArt(), new FeltArt(), new WheelArt(), new LudoArt(),
         new DiceArt(), new SlotArt(), new SlotEffectArt(), new BadgeArt(), new CardArt(), new DoubleZeroWheelArt(),
+        new EmojiArt(),
     ];
 
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new(StringComparer.Ordinal);

@@ -67,10 +67,34 @@ public sealed partial class LudoNumberGsNewOffline
         }
     }
 
+    /// <summary>How many emoji the picker offers; a number outside them is not one of ours.</summary>
+    public const int EmojiCount = 8;
+
+    /// <summary>The player pressed an emoji at a server's table: the server tells every seat, the sender too.</summary>
+    public event Action<int>? EmojiChosen;
+
+    /// <summary>The player asked a token's score at a server's table (seat, token): the server answers from its board.</summary>
+    public event Action<int, int>? ScoreAsked;
+
+    /// <summary>The own emoji: a table on this device plays it at once at seat 0, a server's table hears of it first.</summary>
+    public void ChooseEmoji(int emoji)
+    {
+        if (emoji is < 0 or >= EmojiCount) return;
+        if (!Session.IsLocalTable)
+        {
+            EmojiChosen?.Invoke(emoji);
+            return;
+        }
+        var data = Session.emojiResponse.Data;
+        data.emoji = emoji;
+        data.seatIndex = 0;
+        EmojiSet();
+    }
+
     public void EmojiSet()
     {
         var data = Session.emojiResponse.Data;
-        if (!IsSeat(data.seatIndex) || data.emoji < 0)
+        if (!IsSeat(data.seatIndex) || data.emoji is < 0 or >= EmojiCount)
         {
             Drop($"emoji {data.emoji} of seat {data.seatIndex}");
             return;
@@ -97,6 +121,24 @@ public sealed partial class LudoNumberGsNewOffline
         }
         view.SeatLeft(seat);
         if (seat == OwnSeat) dashboard.OnClickExit();
+    }
+
+    /// <summary>A token's score bubble: a table on this device answers from its own board, a server's table from the server's.</summary>
+    public void AskScore(int seat, int tokenIndex)
+    {
+        if (ReturnPlayerFromSeatIndex(seat) is not { } place || !IsSeat(seat) || tokenIndex is < 0 or > 3) return;
+        if (!Session.IsLocalTable)
+        {
+            ScoreAsked?.Invoke(seat, tokenIndex);
+            return;
+        }
+        var box = TokensInPlay(place)[tokenIndex].myLastBoxIndex;
+        Session.scoreViewRes = new ScoreViewRes
+        {
+            en = nameof(LudoNumberEventList.SCORE_CHECK),
+            data = { score = Math.Max(0, box), tokenIndex = tokenIndex, seatIndex = seat },
+        };
+        ScoreCheck();
     }
 
     public void ScoreCheck()

@@ -53,12 +53,8 @@ public static class LudoOfflineScene
             UiBuild.Picture(ring, "circle", Color.Hex("#FFEB3B").WithAlpha(0.8f), sliced: false).RaycastTarget = false;
             var picture = UiBuild.Picture(UiBuild.Fill(rt, "Pawn"), "token_" + TokenColours[p], sliced: false);
             picture.RaycastTarget = false;
-            var hit = UiBuild.Tint(rt, Color.White.WithAlpha(0f));
             var view = rt.ViewObject.AddComponent<CoockieMovementOffline>();
             view.ring = ring;
-            var button = rt.ViewObject.AddComponent<Button>();
-            button.TargetGraphic = hit;
-            button.OnClick.AddListener(view.MoveToken);
             board.tokens[p].Add(view);
             rt.ViewObject.SetActive(false);
         }
@@ -105,6 +101,7 @@ public static class LudoOfflineScene
         ui.messagePanel = message.ViewObject;
 
         ui.results = BuildResults(area);
+        LudoMatchOverlays.Build(area, ui);
         return ui;
     }
 

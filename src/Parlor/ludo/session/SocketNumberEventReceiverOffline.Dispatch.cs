@@ -39,7 +39,15 @@ public sealed partial class SocketNumberEventReceiverOffline
         switch (en)
         {
             case nameof(LudoNumberEventList.EMOJI):
-                if (Read(json, en, out LudoNumberEmojiDataClass.EmojiResponse? emoji)) emojiResponse = emoji;
+                // A record with no seat or no emoji number would read as emoji 0 of seat 0.
+                if (!HasEmoji(json))
+                {
+                    Log.Warning($"Ludo event {en} dropped: no seat or emoji number");
+                    break;
+                }
+                if (!Read(json, en, out LudoNumberEmojiDataClass.EmojiResponse? emoji)) break;
+                emojiResponse = emoji;
+                ludoNumberGsNew.EmojiSet();
                 break;
             case nameof(LudoNumberEventList.USER_EXTRA_TIME_START):
                 ludoNumberGsNew.ExtraTimer(json);
@@ -148,6 +156,9 @@ public sealed partial class SocketNumberEventReceiverOffline
     }
 
     // Events carry their record under "data"; the emoji and the countdown are read as the whole text.
+    private static bool HasEmoji(string json) =>
+        JsonWire.Parse(json) is JsonObject record && record["Data"] is JsonObject data && data["seatIndex"] is JsonValue && data["emoji"] is JsonValue;
+
     private static bool Read<T>(string json, string en, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? record) where T : class
     {
         if (JsonWire.TryDecode(json, out record, out var error) && record is not null) return true;

@@ -10,7 +10,7 @@ namespace Parlor.Ludo.Views;
 /// One token drawn on the board. The engine's token says where it stands; the view glides there, hopping once per
 /// cell of a walk, and takes the player's tap for the engine to judge.
 /// </summary>
-public sealed class CoockieMovementOffline : Behaviour
+public sealed partial class CoockieMovementOffline : Behaviour
 {
     public LudoToken token = null!;
     public LudoNumberGsNewOffline? ludoNumberGsNew;

@@ -11,7 +11,7 @@ namespace Parlor.Ludo.Views;
 /// The match screen: it draws what the engine tells it (the countdown, turns, dice, tokens, scores, the clock,
 /// the moves left, banners and the results) and passes the player's taps back. It keeps no match state.
 /// </summary>
-public sealed class LudoNumberUiManagerOffline : Behaviour, ILudoTableView
+public sealed partial class LudoNumberUiManagerOffline : Behaviour, ILudoTableView
 {
     public const float TurnSeconds = 10f;
 
@@ -56,6 +56,7 @@ public sealed class LudoNumberUiManagerOffline : Behaviour, ILudoTableView
         timerCountScreen.SetActive(false);
         bannerText.Value = clockText.Value = movesText.Value = "";
         moveStrip.SetActive(false);
+        ResetPanels();
         CancelInvoke();
     }
 

@@ -16,6 +16,15 @@ public static class SoundManagerOffline
         if (SoundOn) AudioManager.instance?.PlayDiceSound();
     }
 
+    // Each emoji has a short sound of its own from the app's effects.
+    private static readonly string[] EmojiSounds =
+        ["chip.wav", "coin-flip.wav", "button-click.wav", "highlight-win.wav", "card-flip.wav", "coin-drop-sound.wav", "lost.wav", "tiger-attack.wav"];
+
+    public static void Emoji(int number)
+    {
+        if (SoundOn && number >= 0 && number < EmojiSounds.Length) AudioManager.instance?.PlayEffect(EmojiSounds[number]);
+    }
+
     public static void Result(bool won)
     {
         if (!SoundOn) return;

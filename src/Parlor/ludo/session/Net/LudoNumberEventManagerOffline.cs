@@ -73,13 +73,23 @@ public sealed class LudoNumberEventManagerOffline
         return node.ToJsonString();
     }
 
-    /// <summary>"SCORE_CHECK": the box of one of the own tokens.</summary>
-    public string Score(int tokenIndex)
+    /// <summary>"SCORE_CHECK": the box of one token, of the own seat unless another is named.</summary>
+    public string Score(int tokenIndex, int? seatIndex = null)
     {
         var request = new ScoreView();
         request.data.userID = Configuration.GetId();
-        request.data.seatIndex = socketNumberEventReceiver.signUpResponce.data.thisPlayerSeatIndex;
+        request.data.seatIndex = seatIndex ?? socketNumberEventReceiver.signUpResponce.data.thisPlayerSeatIndex;
         request.data.tokenIndex = tokenIndex;
+        return JsonWire.Encode(request);
+    }
+
+    /// <summary>"EMOJI": the emoji the player pressed, for the server to show at every seat.</summary>
+    public string EmojiSendReq(string sendID, int emojiNumber, string tableId)
+    {
+        var request = new LudoNumberEmojiDataClass.EmojiRequest();
+        request.data.userId = sendID;
+        request.data.tableId = tableId;
+        request.data.emoji = emojiNumber;
         return JsonWire.Encode(request);
     }
 

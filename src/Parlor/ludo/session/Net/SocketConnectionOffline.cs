@@ -80,6 +80,8 @@ public sealed class SocketConnectionOffline : Behaviour
         socketNumberEventReceiver.Connected += OnSocketConnected;
         ludoNumberGsNew.DiceRequested += SendDiceRoll;
         ludoNumberGsNew.TokenChosen += SendTokenMove;
+        ludoNumberGsNew.EmojiChosen += SendEmoji;
+        ludoNumberGsNew.ScoreAsked += (seat, token) => SendScoreCheck(token, seat);
         CreateSocket();
     }
 
@@ -272,9 +274,18 @@ public sealed class SocketConnectionOffline : Behaviour
     }
 
     /// <summary>Asks the server for the box of one of the own tokens; the answer comes as the "SCORE_CHECK" event.</summary>
-    public bool SendScoreCheck(int tokenIndex) =>
-        tokenIndex is >= 0 and <= 3 && (_connection?.EmitWithAck(nameof(LudoNumberEventList.SCORE_CHECK), eventManager.Score(tokenIndex),
+    public bool SendScoreCheck(int tokenIndex, int? seatIndex = null) =>
+        tokenIndex is >= 0 and <= 3 && (_connection?.EmitWithAck(nameof(LudoNumberEventList.SCORE_CHECK), eventManager.Score(tokenIndex, seatIndex),
             text => Log.Info("Score View Table => " + text)) ?? false);
+
+    // The pressed emoji: it shows when the server's "EMOJI" comes back to every seat of the table.
+    private void SendEmoji(int emoji)
+    {
+        var sent = _connection?.EmitWithAck(nameof(LudoNumberEventList.EMOJI),
+            eventManager.EmojiSendReq(Configuration.GetId(), emoji, acknowledgementHandler.tableId),
+            text => Log.Info("Emoji => " + text)) ?? false;
+        if (!sent) Show("Not connected to the table");
+    }
 
     // The own dice: the server rolls and tells every seat; a refusal leaves the dice to tap again.
     private void SendDiceRoll(int seat)
