@@ -73,7 +73,7 @@ public static class GameScenes
             ["place-bet.wav", "stop-bet.wav", "highlight-win.wav", "coin-drop-sound.wav", "win.wav", "lost.wav"]), Build: Wheels.ColourPrediction.ColourPeriodsScene.Build),
 
         // Ludo: the offline and online boards; the splash and menu ship with the app.
-        new("LudoOffline", Of(["ludo_board", "token_*", "dice_*", "circle", "panel", "popup_bg", "button_*", "toggle_*"], ["diceplay.wav", "win.wav", "lost.wav"]),
+        new("LudoOffline", Of(["ludo_board", "token_*", "dice_*", "avatar", "avatar_*", "circle", "panel", "popup_bg", "input_bg", "button_*", "toggle_*"], ["diceplay.wav", "win.wav", "lost.wav"]),
             Build: Ludo.Lobby.LudoOfflineScene.Build),
         new("LudoOnline", Of(["panel", "popup_bg", "button_green", "button_blue", "button_red", "icon_back"], ["button-click.wav"]), Build: Ludo.Lobby.Online.OnlineLudoScene.Build),
         new("LoginSplash", ShownTitle: "Ludo"),
