@@ -194,6 +194,22 @@ public sealed class LudoDashboardTests(SandboxFixture sandbox)
         Assert.Equal(1200, Prefs.GetInt("Totalchips"));
     }
 
+    [Theory]
+    [InlineData("On", true)]
+    [InlineData("Off", false)]
+    public void Opening_ludo_starts_the_music_only_while_its_music_switch_is_on(string isMusic, bool playing)
+    {
+        using var rig = new LudoSceneRig(sandbox);
+        Prefs.SetString("music", "on");
+        Prefs.SetString("isMusic", isMusic);
+        Prefs.Save();
+        Parlor.Shell.AudioManager.instance!.StopBackgroundAudio();
+        rig.Driver.Step();
+        Assert.DoesNotContain("background.mp3", Device.Playing);
+        rig.Open();
+        Assert.Equal(playing, Device.Playing.Contains("background.mp3"));
+    }
+
     [Fact]
     public void The_music_switch_stores_the_app_switch_and_stops_and_starts_the_background_music()
     {
@@ -202,8 +218,6 @@ public sealed class LudoDashboardTests(SandboxFixture sandbox)
         Prefs.SetString("isMusic", "On");
         Prefs.Save();
         rig.Open();
-        Parlor.Shell.AudioManager.instance!.PlayBackgroundAudio();
-        rig.Driver.Step();
         Assert.Contains("background.mp3", Device.Playing);
         rig.Click("Dashboard/Settings");
         Assert.True(rig.Driver.Get<Toggle>("Canvas/SettingsPanel/Music").IsOn);

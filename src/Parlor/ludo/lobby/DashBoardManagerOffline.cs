@@ -108,7 +108,11 @@ public sealed partial class DashBoardManagerOffline : Behaviour, ILudoDashboard
         ClickOnPlayerButton(2);
     }
 
-    protected internal override void Start() => RewardCountdown();
+    protected internal override void Start()
+    {
+        SoundManagerOffline.MusicPlay();
+        RewardCountdown();
+    }
 
     protected internal override void OnDestroy()
     {
