@@ -58,9 +58,11 @@ public sealed class LudoDashboardTests(SandboxFixture sandbox)
 
         rig.Click("Dashboard/Wallet");
         Assert.Equal("₹0.00", rig.Text("WalletPopUp/Amount"));
+        rig.Shots("ludo-wallet");
         rig.Click("WalletPopUp/Close");
         rig.Click("Dashboard/Info");
         Assert.Equal(("Asha Verma", "1,500"), (rig.Text("InfoPanel/Name"), rig.Text("InfoPanel/Chips")));
+        rig.Shots("ludo-info");
         rig.Click("InfoPanel/Close");
         Assert.False(rig.Shown("InfoPanel"));
 
