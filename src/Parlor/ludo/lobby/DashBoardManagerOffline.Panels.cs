@@ -186,7 +186,9 @@ public sealed partial class DashBoardManagerOffline
             return;
         }
         // Whole seconds: a stamp read within the same second as it was written counts from its second.
-        var elapsed = Math.Floor((DateTime.Now - at.ToLocalTime()).TotalSeconds);
+        // A stamp without a zone is this device's local time, as the module writes it.
+        var local = at.Kind == DateTimeKind.Utc ? at.ToLocalTime() : at;
+        var elapsed = Math.Floor((DateTime.Now - local).TotalSeconds);
         if (elapsed > rewardTime)
         {
             ShowRewardButton();
