@@ -74,7 +74,7 @@ test('the pool and ludo table masters list their tables with online counts for t
     [['101', '10.00', '6'], ['101', '50.00', '6'], ['201', '100.00', '6'], ['201', '500.00', '6']]);
   assert.ok(pool.table_data.every((t) => /^\d+$/.test(t.online_members) && /^\d+$/.test(t.id)));
   const ludo = await ask('/api/ludo/get_table_master', '4');
-  assert.deepEqual([ludo.code, ludo.table_data.map((t) => t.boot_value)], [200, ['10.00', '50.00', '100.00']]);
+  assert.deepEqual([ludo.code, ludo.table_data.map((t) => t.boot_value)], [200, ['10.00', '50.00', '100.00', '500.00']]);
   for (const [path, n] of [['/api/ludo/get_table_master', '6'], ['/api/RummyPool/get_table_master', '4'], ['/api/rummy/get_table_master', '']]) {
     const refused = await ask(path, n);
     assert.deepEqual([refused.code, refused.message], [406, 'Please select players'], `${path} with ${n}`);

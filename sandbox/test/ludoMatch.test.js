@@ -159,3 +159,20 @@ test('a player who waits alone and goes away past the rejoin time, or leaves, ge
   assert.equal((await again.ask('DICE_ANIMATION_STARTED')).code, 404);
   again.close();
 });
+
+test('the highest entry fee the dashboard offers has its lobby: it takes ₹500 on joining and the winner of two seats gets ₹1000', async () => {
+  await control('settings', { ...FAST, turnSeconds: 1000 });
+  const me = await player(1001, '600.00');
+  const signed = await me.signUp({ gameModeName: 'DICE', entryFee: '500', maxPlayer: 2 });
+  assert.equal(signed.code, 200, signed.message);
+  assert.equal(await walletOf(1001, me.token), '100.00');
+  await control('tick');
+  const [t] = await tables();
+  await me.waitFor('MAIN_GAME_TIMER_START');
+  await control('board', { table: t.id, seats: [{ score: 40, tokens: [1, 2, 3, 4] }, { score: 35, tokens: [50, 0, 0, 0] }] });
+  await control('tick', { seconds: 300 });
+  const finish = await me.waitFor('BATTLE_FINISH');
+  assert.deepEqual(finish.data.payload.players.map((p) => [p.seatIndex, p.winType, p.winAmount]), [[0, 'win', 1000], [1, 'loss', 0]]);
+  assert.equal(await walletOf(1001, me.token), '1100.00');
+  me.close();
+});

@@ -72,12 +72,12 @@ public static class GameScenes
         new("ColorPredictionPeriods", Of(["circle", "felt_purple", "icon_*", "button_*", "panel", "panel_dark", "popup_bg", "input_bg"],
             ["place-bet.wav", "stop-bet.wav", "highlight-win.wav", "coin-drop-sound.wav", "win.wav", "lost.wav"]), Build: Wheels.ColourPrediction.ColourPeriodsScene.Build),
 
-        // Ludo: the offline and online boards; the splash and menu ship with the app.
-        new("LudoOffline", Of(["ludo_board", "token_*", "dice_*", "circle", "panel", "popup_bg", "button_*", "toggle_*"], ["diceplay.wav", "win.wav", "lost.wav"]),
+        // Ludo: the offline and online boards; the splash and the menu (the dashboard again) ship with the app.
+        new("LudoOffline", Of(["ludo_board", "token_*", "dice_*", "avatar", "avatar_*", "circle", "panel", "popup_bg", "input_bg", "button_*", "toggle_*"], ["diceplay.wav", "win.wav", "lost.wav"]),
             Build: Ludo.Lobby.LudoOfflineScene.Build),
         new("LudoOnline", Of(["panel", "popup_bg", "button_green", "button_blue", "button_red", "icon_back"], ["button-click.wav"]), Build: Ludo.Lobby.Online.OnlineLudoScene.Build),
-        new("LoginSplash", ShownTitle: "Ludo"),
-        new("MenuScene", ShownTitle: "Ludo"),
+        new("LoginSplash", ShownTitle: "Ludo", Build: Ludo.Lobby.LudoSplashScene.Build),
+        new("MenuScene", ShownTitle: "Ludo", Build: Ludo.Lobby.LudoOfflineScene.Build),
 
         // Slots.
         new("LuckyFruit", Of(["slot_*", "button_*", "panel_dark", "popup_bg", "circle", "icon_*", .. SlotKitArt], ["spin-sound-slot.wav", "coin-drop-sound.wav", "win.wav"]),

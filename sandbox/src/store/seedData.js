@@ -127,7 +127,8 @@ const tableMasters = [
   ...[['Mumbai', 1000, 500, 1000], ['Goa', 5000, 2500, 5000], ['Delhi', 10000, 5000, 10000]].map(([city, boot, b1, b2], i) => ['poker', boot, {
     name: city, image: `poker_table_${i + 1}.png`, blind_1: String(b1 / 100), blind_2: String(b2 / 100), maximum_blind: '4',
     chaal_limit: String(boot * 64 / 100), pot_limit: String(boot * 512 / 100), online_members: 5 + i * 3 }]),
-  ...[1000, 5000, 10000].map((boot, i) => ['ludo', boot, { point_value: String(boot / 100), online_members: 4 + i * 2 }]),
+  // Every entry fee the ludo dashboard offers for a match at the table server has its lobby here.
+  ...[1000, 5000, 10000, 50000].map((boot, i) => ['ludo', boot, { point_value: String(boot / 100), online_members: 4 + i * 2 }]),
   ...[1000, 5000, 10000].map((boot, i) => ['ludo_old', boot, {
     maximum_blind: '4', chaal_limit: '0', pot_limit: '0', online_members: 3 + i * 2 }]),
 ];

@@ -166,6 +166,9 @@ public sealed partial class Profile
     /// <summary>The practice points table, once its content is on the device (the first tap downloads it).</summary>
     public void PlayPractice(LoaderScript button) => OpenWhenDownloaded(button, "Rummy_13", () => selection?.PracticeRummy());
 
+    /// <summary>The ludo module, once its content is on the device, through the game list's ludo entry.</summary>
+    public void PlayLudo(LoaderScript button) => OpenWhenDownloaded(button, "LudoOffline", () => selection?.OpenLudo());
+
     /// <summary>The tournament type tiles, once the tournament list's content is on the device (the first tap downloads it).</summary>
     public void OpenTournaments(LoaderScript button) => OpenWhenDownloaded(button, "Select_Tournament", () =>
     {

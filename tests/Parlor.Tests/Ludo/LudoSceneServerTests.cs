@@ -96,20 +96,48 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
     [Fact]
     public void A_sign_up_the_server_refuses_stays_on_the_screen_until_read_and_costs_nothing()
     {
-        using var rig = OpenAtServer(wallet: 5000m);
+        using var rig = OpenAtServer(wallet: 300m);
         rig.Click("Dashboard/TableServer");
-        // The server has no lobby of this fee.
+        // The wallet at the server is below this fee.
         rig.Click("Dashboard/Fee500");
         rig.Driver.WaitFor(() => rig.Shown("Match/Message"), 20, "the refusal");
-        Assert.Equal("Could not join\nThis lobby does not exist", rig.Text("Match/Message/Text"));
+        Assert.Equal("Could not join\nInsufficient wallet balance", rig.Text("Match/Message/Text"));
         rig.Driver.StepSeconds(3);
         Assert.True(rig.Shown("Match/Message"));
-        Assert.Equal(5000m, Wallet(rig));
+        Assert.Equal(300m, Wallet(rig));
         rig.Click("Match/Message/Ok");
         rig.Click("Match/TopBar/Back");
         rig.Click("Match/LeavePanel/Yes");
         rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 15, "the home scene");
-        Assert.Equal(5000m, Wallet(rig));
+        Assert.Equal(300m, Wallet(rig));
+    }
+
+    [Fact]
+    public void Every_fee_the_dashboard_offers_has_a_lobby_at_the_server_up_to_the_500_entry_won_for_1000()
+    {
+        using var rig = OpenAtServer(wallet: 5000m);
+        Round(rig, "settings", new() { ["matchSeconds"] = 10 });
+        rig.Click($"Dashboard/Mode{LudoModes.Dice}");
+        rig.Click("Dashboard/Players2");
+        rig.Click("Dashboard/TableServer");
+        Assert.Equal("Entry ₹500\nWin ₹1000", rig.Text("Dashboard/Fee500/Text"));
+        rig.Click("Dashboard/Fee500");
+        rig.Driver.WaitFor(() => rig.Dashboard.Connection!.acknowledgementHandler.tableId.Length > 0, 20, "the seat at the server");
+        Assert.Equal(4500m, Wallet(rig));
+        Assert.False(rig.Shown("Match/Message"));
+        StartPlay(rig);
+        rig.Driver.WaitFor(() => rig.Shown("Match/Seat2"), 20, "the computer player's seat");
+        Round(rig, "board", new()
+        {
+            ["table"] = Table(rig).GetProperty("id").GetString(),
+            ["seats"] = new object[] { new { tokens = new[] { 30, 2, 3, 4 }, score = 39 }, new { tokens = new[] { 10, 0, 0, 0 }, score = 10 } },
+        });
+        Round(rig, "tick", new() { ["seconds"] = 10 });
+
+        rig.Driver.WaitFor(() => rig.Shown("Match/Results"), 20, "the results");
+        Assert.Equal("YOU WON!", rig.Text("Match/Results/Title"));
+        rig.Driver.WaitFor(() => Prefs.GetString("wallet") == "5500.00", 20, "the settled wallet");
+        Assert.Equal(5500m, Wallet(rig));
     }
 
     // Logged in with the wallet at the sandbox too; the server's clock waits for the test's ticks.

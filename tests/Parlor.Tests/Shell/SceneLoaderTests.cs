@@ -80,6 +80,8 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(["Loading..."], _rig.Toast.Shown.Select(t => t.Message));
         Assert.True(data.ludoloaded);
 
+        // Back on a screen with the game list's navigation, ludo is opened again.
+        _rig.Driver.LoadScene(Start);
         ViewObject.FindObjectOfType<GameSelection>()!.OpenLudo();
         _rig.Driver.Step(2);
         Assert.Equal("MenuScene", _rig.Driver.ActiveScene);
@@ -187,7 +189,8 @@ public sealed class SceneLoaderTests : IDisposable
         _rig.Driver.WaitFor(() => !Loader.loading, 15, "the ludo splash");
         _rig.Driver.StepSeconds(3f);
 
-        Assert.Equal(["LoginSplash"], opened);
+        // The splash goes on to the ludo menu; the game never opens.
+        Assert.Equal(["LoginSplash", "MenuScene"], opened);
         Assert.True(gameWindow.IsDestroyed);
         Assert.Null(_rig.Driver.Find(SceneLoader.MarkerName));
     }

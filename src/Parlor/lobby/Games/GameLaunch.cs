@@ -11,4 +11,7 @@ public enum GameLaunch
 
     /// <summary>Shows the tournament types, whose tiles open the tournament list.</summary>
     Tournaments,
+
+    /// <summary>Opens the ludo module: its splash the first time in a run, its menu afterwards.</summary>
+    Ludo,
 }

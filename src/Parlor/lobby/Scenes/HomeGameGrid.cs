@@ -60,6 +60,9 @@ internal static class HomeGameGrid
                 case GameLaunch.Tournaments:
                     click.OnClick.AddListener(() => hub.OpenTournaments(loader));
                     break;
+                case GameLaunch.Ludo:
+                    click.OnClick.AddListener(() => hub.PlayLudo(loader));
+                    break;
                 default:
                     click.OnClick.AddListener(() => download.CheckAndDownload(game.ContentKey));
                     break;

@@ -20,7 +20,7 @@ namespace Parlor.Ludo.Lobby;
 /// changes them afterwards; the real wallet is never touched. A match is a fresh table object under it, so the
 /// dashboard outlives every match of a visit.
 /// </summary>
-public sealed class DashBoardManagerOffline : Behaviour, ILudoDashboard
+public sealed partial class DashBoardManagerOffline : Behaviour, ILudoDashboard
 {
     public const string UserNameKey = "userName";
     public const string AvatarNumberKey = "avtarNo";
@@ -82,13 +82,15 @@ public sealed class DashBoardManagerOffline : Behaviour, ILudoDashboard
         instance = this;
         config.Configure();
         if (Mode.Length == 0) config.SetMode(LudoModes.Classic);
+        LoadAvatars();
         // The name of whoever is logged in: a name an earlier login left on this device is not theirs.
-        var loggedIn = Configuration.GetName();
-        if (loggedIn.Length > 0 || !Prefs.HasKey(UserNameKey)) Prefs.SetString(UserNameKey, loggedIn);
+        LoadUserName();
         // The module's chips follow the wallet each visit: whole chips, never below nothing.
         totalChipsStore = decimal.TryParse(Configuration.GetWallet(), NumberStyles.Number, CultureInfo.InvariantCulture, out var wallet)
             ? (float)wallet : 0f;
         LudoPurse.SetChips((int)Math.Max(0m, Math.Truncate(wallet)));
+        // Nothing to play with: the store opens, as it only ever adds play chips.
+        if (totalChipsStore <= 0) ClickOnStoreButton();
         foreach (var key in TutorialKeys)
         {
             // A new player sees each mode's tutorial once, before the first match of that mode.
@@ -101,8 +103,15 @@ public sealed class DashBoardManagerOffline : Behaviour, ILudoDashboard
         userName = Prefs.GetString(UserNameKey);
         UpdateUserName(userName);
         UpdateChips(LudoPurse.Chips);
+        UpdateProfilePic(playerAvtarNO);
         ClickOnGameModeButton(Mode);
         ClickOnPlayerButton(2);
+    }
+
+    protected internal override void Start()
+    {
+        SoundManagerOffline.MusicPlay();
+        RewardCountdown();
     }
 
     protected internal override void OnDestroy()
@@ -179,7 +188,7 @@ public sealed class DashBoardManagerOffline : Behaviour, ILudoDashboard
         }
         if (LudoPurse.Chips < value)
         {
-            alertPopUpForBalance.SetActive(true);
+            ShowBalanceAlert();
             return;
         }
         if (OpenTutorial(value, passAndPlay: false)) return;

@@ -179,9 +179,19 @@ public static class LudoOfflineScene
 
         var card = UiBuild.Box(panel, "Profile", new Vector2(680, 130), new Vector2(0, 200));
         UiBuild.Picture(card, "panel", Panel);
-        d.userNameText = UiBuild.Label(card, "Name", "", 28, new Vector2(330, 44), new Vector2(-160, 30), alignment: TextAnchor.MiddleLeft, bold: true);
-        UiBuild.Label(card, "ChipsLabel", "Chips", 22, new Vector2(120, 36), new Vector2(-260, -25), alignment: TextAnchor.MiddleLeft);
-        d.chipsAmt = UiBuild.Label(card, "Chips", "0", 28, new Vector2(200, 40), new Vector2(-110, -25), color: Color.Hex("#FFEB3B"), alignment: TextAnchor.MiddleLeft, bold: true);
+        var avatar = UiBuild.Box(card, "Avatar", new Vector2(104, 104), new Vector2(-280, 0));
+        d.profileImages.Add(UiBuild.Picture(avatar, "avatar", sliced: false));
+        d.userNameText = UiBuild.Label(card, "Name", "", 28, new Vector2(240, 44), new Vector2(-100, 30), alignment: TextAnchor.MiddleLeft, bold: true);
+        d.userNameEditField = UiBuild.InputBox(card, "NameEdit", "Your name", 24, new Vector2(240, 44), new Vector2(-100, 30));
+        d.userNameEditField.CharacterLimit = 20;
+        d.userNameEditField.OnEndEdit.AddListener(d.OnEndEdit);
+        d.userNameEditField.ViewObject.SetActive(false);
+        var edit = UiBuild.TextButton(card, "EditName", "✎", new Vector2(44, 44), new Vector2(40, 30), "button_blue", 26, bold: true);
+        edit.OnClick.AddListener(d.ClickOnProfileEditButton);
+        d.profileEditButton = edit.ViewObject;
+        UiBuild.Label(card, "ChipsLabel", "Chips", 22, new Vector2(70, 36), new Vector2(-185, -25), alignment: TextAnchor.MiddleLeft);
+        d.chipsAmt = UiBuild.Label(card, "Chips", "0", 28, new Vector2(160, 40), new Vector2(-70, -25), color: Color.Hex("#FFEB3B"), alignment: TextAnchor.MiddleLeft, bold: true);
+        UiBuild.TextButton(card, "AddChips", "+", new Vector2(44, 44), new Vector2(35, -25), "button_orange", 30, bold: true).OnClick.AddListener(d.ClickOnStoreButton);
         d.gamePlayedText = Statistic(card, "Played", 110);
         d.gameWonText = Statistic(card, "Won", 210);
         d.gameLossText = Statistic(card, "Lost", 300);
@@ -218,15 +228,16 @@ public static class LudoOfflineScene
 
         var settings = Modal(root, "SettingsPanel", "", out _);
         UiBuild.Label(settings, "Title", "Settings", 30, new Vector2(400, 44), new Vector2(0, 100), bold: true);
-        LudoSettingsSwitches.Bind(UiBuild.Switch(settings, "Music", "Music", new Vector2(0, 45)), LudoSettingsSwitches.MusicKey);
+        SoundManagerOffline.BindMusic(UiBuild.Switch(settings, "Music", "Music", new Vector2(0, 45)));
         LudoSettingsSwitches.Bind(UiBuild.Switch(settings, "Sound", "Sound", new Vector2(0, -15)), LudoSettingsSwitches.SoundKey);
         LudoSettingsSwitches.Bind(UiBuild.Switch(settings, "Vibrate", "Vibrate", new Vector2(0, -75)), LudoSettingsSwitches.VibrateKey);
         UiBuild.TextButton(settings, "Close", "Close", new Vector2(140, 48), new Vector2(0, -125)).OnClick.AddListener(d.ClickOnSettinButton);
         d.settinPanal = settings.ViewObject;
 
-        var alert = Modal(root, "BalanceAlert", "Not enough chips for this entry fee.", out _);
+        var alert = Modal(root, "BalanceAlert", "Not enough chips for this. The store adds free play chips.", out _);
         UiBuild.TextButton(alert, "Ok", "OK", new Vector2(160, 56), new Vector2(0, -70)).OnClick.AddListener(d.CloseBalanceAlert);
         d.alertPopUpForBalance = alert.ViewObject;
+        LudoDashboardPanels.Build(root, panel, d);
         return d;
     }
 
