@@ -77,8 +77,9 @@ public sealed class LudoBoardToolsTests(SandboxFixture sandbox)
 
         rig.Click("Match/BoardTools/Rotate");
         rig.Driver.StepSeconds(0.2f);
-        // Turned a quarter anticlockwise: 40 left and 260 down.
-        Near(new Vector2(597.9f, 60.1f), SceneDriver.CenterOf(token), "turned");
+        // Turned a quarter anticlockwise, the cell is 40 left and 240 down; the stack still runs across the screen.
+        Near(new Vector2(576.8f, 81.2f), SceneDriver.CenterOf(token), "turned");
+        rig.Shots("ludo-rotated");
 
         rig.Click("Match/Board/P0T0");
         rig.Driver.StepSeconds(1.5f);
@@ -131,6 +132,7 @@ public sealed class LudoBoardToolsTests(SandboxFixture sandbox)
         rig.Click("Dashboard/PassNPlay");
         Assert.Equal("token_green", rig.Driver.Get<Image>("Canvas/Match/Board/P2T0/Pawn").Sprite!.Name);
         rig.Click("Match/BoardTools/Colours");
+        rig.Shots("ludo-board-colours");
         Assert.Equal([false, true, false, false],
             new[] { "Green", "Blue", "Red", "Yellow" }.Select(n => rig.Driver.Get<Parlor.Engine.UI.Controls.Toggle>($"Canvas/Match/BoardColours/{n}").IsOn));
     }
@@ -163,17 +165,13 @@ public sealed class LudoBoardToolsTests(SandboxFixture sandbox)
         Near(new Vector2(160, 40), own.line.GetPosition(20), "own line end");
         Assert.Equal((true, "20"), (rig.Shown("Match/Board/Away0"), rig.Text("Match/Board/Away0/Text")));
 
-        rig.Driver.StepSeconds(1.6f);
-        Assert.Equal(31, other.line.PositionCount);
-        Near(new Vector2(-80, 40), other.line.GetPosition(30), "other line end");
-        Assert.Equal((true, "30"), (rig.Shown("Match/Board/Away2/Text"), rig.Text("Match/Board/Away2/Text")));
-
-        // The furthest token is the other seat's: its yellow line blinks to white and back, six times.
+        // Then the other seat's line, and the furthest token is the other seat's: its yellow line blinks to white
+        // and back, six times.
         var yellow = new Color(1f, 235 / 255f, 4 / 255f, 1f);
         var restarts = 0;
         var whitest = 0f;
         var last = other.line.StartColor.B;
-        for (var i = 0; i < 90; i++)
+        for (var i = 0; i < 180; i++)
         {
             rig.Driver.Step();
             var b = other.line.StartColor.B;
@@ -181,14 +179,21 @@ public sealed class LudoBoardToolsTests(SandboxFixture sandbox)
             whitest = Math.Max(whitest, b);
             last = b;
         }
+        Assert.Equal(31, other.line.PositionCount);
+        Near(new Vector2(-80, 40), other.line.GetPosition(30), "other line end");
+        Assert.Equal((true, "30"), (rig.Shown("Match/Board/Away2/Text"), rig.Text("Match/Board/Away2/Text")));
         Assert.Equal(6, restarts);
         Assert.InRange(whitest, 0.85f, 1f);
         Assert.Equal((yellow, yellow), (other.line.StartColor, other.line.EndColor));
         Assert.Equal(new Color(1f, 0f, 0f, 1f), own.line.StartColor);
         Assert.Equal("Com.1 GETS +5 POINTS", rig.Text("Match/Banner"));
         Assert.False(rig.Shown("Match/Results"));
+        rig.Shots("ludo-tie-breaker");
 
-        rig.Driver.StepSeconds(7.5f);
+        // The result comes with the timed finish, ten seconds after the clock, and a second to clear the board.
+        rig.Driver.StepSeconds(6f);
+        Assert.False(rig.Shown("Match/Results"));
+        rig.Driver.StepSeconds(1.5f);
         Assert.True(rig.Shown("Match/Results"));
         Assert.Equal("YOU LOST", rig.Text("Match/Results/Title"));
         Assert.Equal("loss,win", string.Join(",", engine.socketNumberEventReceiver.battleFinish.data.payload.players.Select(p => p.winType)));
