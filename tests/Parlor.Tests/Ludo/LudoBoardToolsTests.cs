@@ -12,8 +12,11 @@ namespace Parlor.Tests.Ludo;
 
 /// <summary>The match board's own tools: its colour schemes, the rotate button, and the tie-breaker's lines.</summary>
 [Collection("sandbox")]
-public sealed class LudoBoardToolsTests(SandboxFixture sandbox)
+public sealed class LudoBoardToolsTests(SandboxFixture sandbox) : IDisposable
 {
+    // The turn is one value for the whole run: no other test may find the board turned.
+    public void Dispose() => BoardRotateManagerOffline.isRotate = false;
+
     private static LudoSceneRig Match(SandboxFixture sandbox, string mode, int players, int seed = 3)
     {
         BoardRotateManagerOffline.isRotate = false;
@@ -63,6 +66,25 @@ public sealed class LudoBoardToolsTests(SandboxFixture sandbox)
         Assert.False(BoardRotateManagerOffline.isRotate);
         Assert.Equal((0f, 0f), (MathF.Round(Turn(board)), MathF.Round(Turn(token))));
         for (var p = 0; p < 4; p++) Near(corners[p], seats[p].AnchoredPosition, $"seat {p} back");
+    }
+
+    [Fact]
+    public void The_turn_holds_for_the_app_s_run_so_a_new_scene_starts_turned_and_one_press_undoes_it()
+    {
+        using var rig = Match(sandbox, LudoModes.Dice, 2);
+        rig.Click("Match/BoardTools/Rotate");
+        rig.Driver.StepSeconds(0.2f);
+
+        rig.Open();
+        rig.Click("Dashboard/PassNPlay");
+        Assert.Equal(90f, MathF.Round(Turn(rig.Driver.Get("Canvas/Match/Board"))));
+        Assert.Equal(-90f, MathF.Round(Turn(rig.Driver.Get("Canvas/Match/Board/P0T0"))));
+        Near(new Vector2(-453, -272), rig.Driver.Get("Canvas/Match/Seat0").RectTransform!.AnchoredPosition, "own seat");
+
+        rig.Click("Match/BoardTools/Rotate");
+        rig.Driver.StepSeconds(0.2f);
+        Assert.Equal(0f, MathF.Round(Turn(rig.Driver.Get("Canvas/Match/Board"))));
+        Near(new Vector2(-453, 220), rig.Driver.Get("Canvas/Match/Seat0").RectTransform!.AnchoredPosition, "own seat back");
     }
 
     [Fact]

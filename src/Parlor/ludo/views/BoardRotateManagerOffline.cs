@@ -39,7 +39,11 @@ public sealed class BoardRotateManagerOffline : Behaviour
     public Vector2[] rotatedPositions => [.. Enumerable.Range(0, 4).Select(p => layout.seatSpots[(p + 3) % 4])];
 
     // A screen made while the board is turned shows it turned from the start.
-    protected internal override void Start() => Apply(0f);
+    protected internal override void Start()
+    {
+        layout.Fit();
+        Apply(0f);
+    }
 
     public void ClickOnRotateBtn()
     {
