@@ -173,8 +173,13 @@ public sealed class LudoBoardToolsTests(SandboxFixture sandbox) : IDisposable
         var own = rig.Driver.Get<LudoNumberPlayerHomeOffline>("Canvas/Match/Board/Home0");
         var other = rig.Driver.Get<LudoNumberPlayerHomeOffline>("Canvas/Match/Board/Home2");
 
+        Assert.Equal(("Tap a token", true), (rig.Text("Match/Seat0/Status"), rig.Shown("Match/Board/P0T2/Ring")));
+
         engine.CheckWinner();
         rig.Driver.StepSeconds(0.5f);
+        // The turn is over: no seat is lit and no token waits for a tap.
+        Assert.Equal(("", false), (rig.Text("Match/Seat0/Status"), rig.Shown("Match/Board/P0T2/Ring")));
+        Assert.False(rig.Driver.IsShown("Canvas/Match/Seat0/Timer"));
         // A point every 0.05 s, the own seat's line first.
         Assert.InRange(own.line.PositionCount, 9, 11);
         Assert.Equal(0, other.line.PositionCount);

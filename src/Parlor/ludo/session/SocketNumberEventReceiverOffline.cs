@@ -160,6 +160,7 @@ public sealed partial class SocketNumberEventReceiverOffline : Behaviour
     {
         var data = tieBreaker.data;
         var tie = ludoNumberGsNew.isTie;
+        ludoNumberGsNew.ClearTurnMarks();
         ludoNumberGsNew.view.TieBreaker(data, tie, () =>
         {
             if (!tie && ludoNumberGsNew.ReturnPlayerFromSeatIndex(data.winnerIndex) is { } winner)

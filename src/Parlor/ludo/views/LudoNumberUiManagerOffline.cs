@@ -187,6 +187,7 @@ public sealed class LudoNumberUiManagerOffline : Behaviour, ILudoTableView
 
     public void TieBreaker(TieBreakerModelData data, bool tie, Action shown)
     {
+        BoardCleared();
         Banner(tie ? "Tie! Equal furthest tokens" : "Tie-breaker: furthest token wins");
         if (tieBreakerLines is null) shown();
         else tieBreakerLines.Play(data, ludoNumberGsNew!, shown);
