@@ -230,6 +230,46 @@ public sealed class LudoBoardToolsTests(SandboxFixture sandbox) : IDisposable
         Assert.Equal((0, 1), (LudoPurse.Won, LudoPurse.Lost));
     }
 
+    [Theory]
+    // seats, scores and furthest boxes by seat, points drawn on each position's line, the position whose line
+    // blinks, the banner after it, the result's title
+    [InlineData(4, "30,30,10,30", "10,40,5,25", "11,41,0,26", 1, "Com.1 GETS +5 POINTS", "YOU LOST")]
+    [InlineData(2, "40,40", "25,25", "26,0,26,0", 0, "", "IT'S A TIE")]
+    public void Only_the_tied_seats_draw_lines_and_the_winner_s_or_on_equal_tokens_the_first_s_blinks(
+        int seats, string scores, string boxes, string points, int blinking, string banner, string title)
+    {
+        using var rig = Match(sandbox, LudoModes.Dice, seats);
+        rig.Driver.StepSeconds(5.2f);
+        var engine = rig.Match;
+        var score = scores.Split(',').Select(int.Parse).ToArray();
+        var box = boxes.Split(',').Select(int.Parse).ToArray();
+        for (var seat = 0; seat < seats; seat++)
+        {
+            engine.socketNumberEventReceiver.moveToken.data.updatedScore[seat].score = score[seat];
+            engine.TokensInPlay(engine.ReturnPlayerFromSeatIndex(seat)!)[3].myLastBoxIndex = box[seat];
+        }
+        var homes = Enumerable.Range(0, 4).Select(p => rig.Driver.Get<LudoNumberPlayerHomeOffline>($"Canvas/Match/Board/Home{p}")).ToArray();
+        var whitest = new float[4];
+
+        engine.CheckWinner();
+        for (var i = 0; i < 60 * 6; i++)
+        {
+            rig.Driver.Step();
+            for (var p = 0; p < 4; p++)
+            {
+                if (homes[p].line.PositionCount == 0) continue;
+                var c = homes[p].line.StartColor;
+                whitest[p] = Math.Max(whitest[p], Math.Min(c.R, Math.Min(c.G, c.B)));
+            }
+        }
+
+        Assert.Equal(points, string.Join(",", homes.Select(h => h.line.PositionCount)));
+        Assert.Equal(Enumerable.Range(0, 4).Select(p => p == blinking), whitest.Select(w => w > 0.8f));
+        Assert.Equal(banner, rig.Text("Match/Banner"));
+        rig.Driver.StepSeconds(25f);
+        Assert.Equal(title, rig.Text("Match/Results/Title"));
+    }
+
     [Fact]
     public void A_line_to_no_box_calls_back_at_once_and_one_to_box_0_draws_one_point()
     {
