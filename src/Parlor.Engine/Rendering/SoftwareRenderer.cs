@@ -66,9 +66,9 @@ public static class SoftwareRenderer
             {
                 var p = new Vector2(x + 0.5f, py);
                 if (p.X < bounds.X || p.X > bounds.XMax) continue;
-                var w0 = Edge(b.Position, c.Position, p);
-                var w1 = Edge(c.Position, a.Position, p);
-                var w2 = Edge(a.Position, b.Position, p);
+                var w0 = SharedEdge(b.Position, c.Position, p);
+                var w1 = SharedEdge(c.Position, a.Position, p);
+                var w2 = SharedEdge(a.Position, b.Position, p);
                 if (!Inside(w0, b.Position, c.Position) || !Inside(w1, c.Position, a.Position) || !Inside(w2, a.Position, b.Position)) continue;
                 w0 /= area;
                 w1 /= area;
@@ -92,6 +92,13 @@ public static class SoftwareRenderer
 
     /// <summary>Twice the signed area of (a, b, p): positive when p is to the left of a→b.</summary>
     private static float Edge(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+
+    /// <summary>
+    /// <see cref="Edge"/> worked out from the same end of the edge whichever way a triangle runs along it, so the two
+    /// triangles of a shared edge get exactly opposite values and no pixel centre falls outside both.
+    /// </summary>
+    private static float SharedEdge(Vector2 a, Vector2 b, Vector2 p) =>
+        a.Y < b.Y || (a.Y == b.Y && a.X < b.X) ? Edge(a, b, p) : -Edge(b, a, p);
 
     /// <summary>Inside, or on an edge that owns its points (left or bottom edges in this winding), so shared edges are drawn once.</summary>
     private static bool Inside(float w, Vector2 from, Vector2 to)

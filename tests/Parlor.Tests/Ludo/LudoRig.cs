@@ -157,7 +157,11 @@ internal sealed class RecordingView : ILudoTableView
 
     public void ClockText(string text) => Clock.Add(text);
     public void Banner(string text) => Banners.Add(text);
-    public void TieBreaker(TieBreakerModelData data, bool tie) => TieBreakers++;
+    public void TieBreaker(TieBreakerModelData data, bool tie, Action shown)
+    {
+        TieBreakers++;
+        shown();
+    }
     public void CommonPopup(PopUpData popup) => Popup = popup;
 
     public void Results(BattleFinishData data, string ownWinType)

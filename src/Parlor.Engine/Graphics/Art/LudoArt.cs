@@ -4,7 +4,9 @@ namespace Parlor.Engine.Graphics.Art;
 
 /// <summary>
 /// Ludo pieces: pawns "token_red", "token_green", "token_yellow", "token_blue" (64x84) and
-/// "ludo_board" (600x600: 15x15 cells of 40 px, see <see cref="ArtGeometry.LudoCellCentre"/>).
+/// "ludo_board" (600x600: 15x15 cells of 40 px, see <see cref="ArtGeometry.LudoCellCentre"/>), its quadrants red,
+/// green, yellow and blue clockwise from the top left; "ludo_board_{c0}_{c1}_{c2}_{c3}" gives the quadrants, clockwise
+/// from the top left, the named colours instead (the board's colour schemes).
 /// </summary>
 internal sealed class LudoArt : IArtFamily
 {
@@ -22,14 +24,19 @@ internal sealed class LudoArt : IArtFamily
     public IEnumerable<SpriteFamily> Families =>
     [
         new("token_", "token_red", "Ludo pawn: token_red, token_green, token_yellow, token_blue"),
-        new("ludo_board", "ludo_board", "Classic 15x15 ludo board"),
+        new("ludo_board", "ludo_board", "Classic 15x15 ludo board; ludo_board_green_blue_red_yellow: quadrants clockwise from the top left"),
     ];
 
-    public IEnumerable<string> SampleNames => Colours.Keys.Select(k => "token_" + k).Append("ludo_board");
+    public IEnumerable<string> SampleNames => Colours.Keys.Select(k => "token_" + k).Append("ludo_board").Append("ludo_board_green_blue_red_yellow");
 
     public Sprite? TryDraw(string name, ArtContext art)
     {
-        if (name == "ludo_board") return ArtContext.Make(name, Board(art));
+        if (name == "ludo_board") return ArtContext.Make(name, Board(["red", "green", "yellow", "blue"]));
+        if (name.StartsWith("ludo_board_", StringComparison.Ordinal))
+        {
+            var quadrants = name["ludo_board_".Length..].Split('_');
+            return quadrants.Length == 4 && quadrants.All(Colours.ContainsKey) ? ArtContext.Make(name, Board(quadrants)) : null;
+        }
         if (name.StartsWith("token_", StringComparison.Ordinal) && Colours.TryGetValue(name[6..], out var colour))
             return ArtContext.Make(name, Token(colour));
         return null;
@@ -58,13 +65,15 @@ internal sealed class LudoArt : IArtFamily
         return image;
     }
 
-    private static Image Board(ArtContext art)
+    /// <summary>The board with the named colours in the quadrants clockwise from the top left.</summary>
+    private static Image Board(string[] quadrants)
     {
         var image = new Image(BoardSize, BoardSize);
         var c = new Canvas2D(image);
         c.Clear(Color.White);
         var grid = Color.Hex("#8A8A8A");
-        var (red, green, yellow, blue) = (Colours["red"], Colours["green"], Colours["yellow"], Colours["blue"]);
+        // Named for where they stand on the classic board: top left, top right, bottom right, bottom left.
+        var (red, green, yellow, blue) = (Colours[quadrants[0]], Colours[quadrants[1]], Colours[quadrants[2]], Colours[quadrants[3]]);
 
         // The arms of the cross: 3 cells wide, 6 long, around the centre square.
         for (var row = 0; row < 15; row++)

@@ -29,7 +29,8 @@ public interface ILudoTableView
     void CommonPopup(PopUpData popup) { }
     void Emoji(int seat, int emoji) { }
     void ScoreBubble(int seat, int tokenIndex, int score) { }
-    void TieBreaker(TieBreakerModelData data, bool tie) { }
+    /// <summary>The tie-breaker's presentation; <paramref name="shown"/> when it is over.</summary>
+    void TieBreaker(TieBreakerModelData data, bool tie, Action shown) => shown();
     void Banner(string text) { }
     void BoardCleared() { }
     void Results(BattleFinishData data, string ownWinType) { }

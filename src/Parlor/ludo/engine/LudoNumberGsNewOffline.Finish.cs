@@ -121,6 +121,16 @@ public sealed partial class LudoNumberGsNewOffline
 
     private int TieShare => _tiedSeats.Count == 0 ? 0 : Session.winAmt / _tiedSeats.Count;
 
+    /// <summary>No dice and no token takes a tap any more, and none is lit: the turns are over.</summary>
+    public void ClearTurnMarks()
+    {
+        foreach (var place in ludoNumberPlayerControl)
+        {
+            place.DiceTappable = false;
+            foreach (var token in place.AllTokens) token.Highlighted = token.Tappable = false;
+        }
+    }
+
     /// <summary>A server's result: shown as it came.</summary>
     public void Battle()
     {
@@ -132,11 +142,7 @@ public sealed partial class LudoNumberGsNewOffline
 
     private IEnumerator BattleFinish()
     {
-        foreach (var place in ludoNumberPlayerControl)
-        {
-            place.DiceTappable = false;
-            foreach (var token in place.AllTokens) token.Highlighted = token.Tappable = false;
-        }
+        ClearTurnMarks();
         view.BoardCleared();
         yield return new WaitForSeconds(1f);
         BattleFinishBorad();

@@ -159,9 +159,13 @@ public sealed partial class SocketNumberEventReceiverOffline : Behaviour
     public void TieBreaker()
     {
         var data = tieBreaker.data;
-        ludoNumberGsNew.view.TieBreaker(data, ludoNumberGsNew.isTie);
-        if (!ludoNumberGsNew.isTie && ludoNumberGsNew.ReturnPlayerFromSeatIndex(data.winnerIndex) is { } winner)
-            ludoNumberGsNew.ShowExtraScoreAnim(winner.username);
+        var tie = ludoNumberGsNew.isTie;
+        ludoNumberGsNew.ClearTurnMarks();
+        ludoNumberGsNew.view.TieBreaker(data, tie, () =>
+        {
+            if (!tie && ludoNumberGsNew.ReturnPlayerFromSeatIndex(data.winnerIndex) is { } winner)
+                ludoNumberGsNew.ShowExtraScoreAnim(winner.username);
+        });
     }
 
     /// <summary>Leaving the match: every score back to zero.</summary>

@@ -64,7 +64,8 @@ public sealed partial class CoockieMovementOffline : Behaviour
 
     private static void Apply(RectTransform rt, Vector2 place, float scale, float lift)
     {
-        rt.AnchoredPosition = place + new Vector2(0, lift);
+        // The hop goes up the token's own way, which is up the screen on a turned board too.
+        rt.AnchoredPosition = place + Vector2.Transform(new Vector2(0, lift), rt.LocalRotation);
         rt.LocalScale = new Vector3(scale, scale, 1f);
     }
 

@@ -81,6 +81,8 @@ public sealed class LudoBoardView : Behaviour
                 }
                 // A highlighted token is drawn above the others, so the one to tap is never hidden.
                 orders[view] = order + (token.Highlighted ? 100 : 0);
+                // Side by side as the token stands: across the screen on a turned board too.
+                offset = Vector2.Transform(offset, view.ViewObject.Transform.LocalRotation);
                 view.Target(spot + offset, scale, hop && _hopping.Contains(token));
             }
         }

@@ -16,6 +16,12 @@ public sealed class LudoLayout : Behaviour
     public RectTransform board = null!;
     public RectTransform banner = null!;
     public readonly RectTransform[] seats = new RectTransform[4];
+
+    /// <summary>The seat panels' places by board position while the board is not turned.</summary>
+    public readonly Vector2[] seatSpots = new Vector2[4];
+
+    /// <summary>The board's own buttons: beside the board in landscape, under the seats in portrait.</summary>
+    public RectTransform? boardTools;
     public RectTransform tutorialBoard = null!;
     public RectTransform tutorialSide = null!;
 
@@ -53,10 +59,16 @@ public sealed class LudoLayout : Behaviour
             // Positions 0 to 3 sit at the top left, top right, bottom right and bottom left corners.
             var sx = p is 1 or 2 ? 1 : -1;
             var sy = p is 0 or 1 ? 1 : -1;
-            seats[p].AnchoredPosition = portrait
+            seatSpots[p] = portrait
                 ? centre + new Vector2(sx * (half - SeatSize.X / 2), sy * (half + Margin + SeatSize.Y / 2))
                 : centre + new Vector2(sx * (half + Margin + SeatSize.X / 2), sy * (half - SeatSize.Y / 2));
         }
+        // A turned board shows each position's quadrant, and so its panel, at another corner.
+        for (var p = 0; p < 4; p++) seats[p].AnchoredPosition = seatSpots[BoardRotateManagerOffline.Corner(p)];
+        if (boardTools is not null)
+            boardTools.AnchoredPosition = portrait
+                ? centre + new Vector2(0, -(half + 2 * Margin + SeatSize.Y + 40))
+                : centre + new Vector2(-(half + Margin + SeatSize.X / 2), 0);
         banner.AnchoredPosition = portrait ? centre + new Vector2(0, half + Margin + SeatSize.Y + 20) : centre;
 
         // The tutorial: its staged board beside its message in landscape, above it in portrait.

@@ -27,6 +27,7 @@ public sealed partial class LudoNumberUiManagerOffline : Behaviour, ILudoTableVi
     public Text messageText = null!;
     public ViewObject leavePanel = null!;
     public LudoNumberWinnerDataOffline results = null!;
+    public TieBreakerLinesOffline? tieBreakerLines;
 
     /// <summary>The number mode's strip: the own move numbers from the current one on.</summary>
     public readonly List<Text> numberListObjects = new();
@@ -43,6 +44,7 @@ public sealed partial class LudoNumberUiManagerOffline : Behaviour, ILudoTableVi
         ludoNumberGsNew = engine;
         engine.view = this;
         board.Bind(engine);
+        tieBreakerLines?.Clear();
         for (var p = 0; p < 4; p++) seats[p].diceAnimation.ludoNumberGsNew = engine;
         ResetGame();
     }
@@ -184,7 +186,13 @@ public sealed partial class LudoNumberUiManagerOffline : Behaviour, ILudoTableVi
 
     public void CommonPopup(PopUpData popup) => ShowMessage(popup.title.Length > 0 ? popup.title + "\n" + popup.message : popup.message);
 
-    public void TieBreaker(TieBreakerModelData data, bool tie) => Banner(tie ? "Tie! Equal furthest tokens" : "Tie-breaker: furthest token wins");
+    public void TieBreaker(TieBreakerModelData data, bool tie, Action shown)
+    {
+        BoardCleared();
+        Banner(tie ? "Tie! Equal furthest tokens" : "Tie-breaker: furthest token wins");
+        if (tieBreakerLines is null) shown();
+        else tieBreakerLines.Play(data, ludoNumberGsNew!, shown);
+    }
 
     public void Banner(string text)
     {
