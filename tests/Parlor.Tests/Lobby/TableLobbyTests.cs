@@ -69,7 +69,7 @@ public sealed class TableLobbyTests : IDisposable
         Assert.True(Lobby.m_PointRummy!.ActiveSelf);
 
         Tap("LudoTab");
-        Assert.Equal([["1", "10.00", "4", "PLAY"], ["2", "50.00", "6", "PLAY"], ["3", "100.00", "8", "PLAY"]], Rows());
+        Assert.Equal([["1", "10.00", "4", "PLAY"], ["2", "50.00", "6", "PLAY"], ["3", "100.00", "8", "PLAY"], ["4", "500.00", "10", "PLAY"]], Rows());
 
         var sent = _rig.Received().Count;
         Tap("DealTab");
@@ -168,7 +168,7 @@ public sealed class TableLobbyTests : IDisposable
 
         Assert.Equal(TableLobbyScene.Name, _rig.Driver.ActiveScene);
         Assert.Equal("", Prefs.GetString(TableKeys.PoolTableId));
-        Assert.Equal(3, Rows().Count);
+        Assert.Equal(4, Rows().Count);
 
         _rig.Script(new ScriptedReply(200, """{"message":"Success","table_data":[{"boot_value":"77.00","online_members":"1"}],"code":200}""")
             { Delay = TimeSpan.FromSeconds(1) }, RummyAPIManager.LudoPath);

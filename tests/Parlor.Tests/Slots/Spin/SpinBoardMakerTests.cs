@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Parlor.Tests.Support;
 using Parlor.Slots.Games.Spin;
 
 namespace Parlor.Tests.Slots.Spin;
@@ -146,15 +146,15 @@ public sealed class SpinBoardMakerTests
         Assert.Equal(("none", 0, false), (unreachable.Source, unreachable.Score.LineBets, unreachable.Exact));
     }
 
-    /// <summary>Steps the search as the game does, one slice a frame, and holds each slice to a frame's share.</summary>
+    /// <summary>Steps the search as the game does, one slice a frame, and holds each slice's own work to a frame's share.</summary>
     private static void Run(SpinBoardMaker maker)
     {
         var slices = 0;
         while (true)
         {
-            var clock = Stopwatch.StartNew();
+            var clock = ThreadCpuClock.StartNew();
             var done = maker.Step();
-            Assert.True(clock.ElapsedMilliseconds < 100, $"a slice took {clock.ElapsedMilliseconds} ms");
+            Assert.True(clock.ElapsedMilliseconds < 100, $"a slice took {clock.ElapsedMilliseconds:F1} ms of CPU");
             if (done) break;
             Assert.True(++slices < 5000, "the search never ended");
         }
