@@ -297,7 +297,7 @@ public sealed class UiRenderSystem : IEngineSystem
     private void CollectItems(bool emit = false, bool hit = false, Vector2 point = default)
     {
         TreeWalks++;
-        _walkId = ++s_walks;
+        _walkId = Interlocked.Increment(ref s_walks);
         _clipsMoved = false;
         _walkEmits = emit;
         _walkHits = hit;
