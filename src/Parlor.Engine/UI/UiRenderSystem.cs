@@ -204,8 +204,6 @@ public sealed class UiRenderSystem : IEngineSystem
         if (!changed && !_shown[slot]) return;
         GraphicsTouched++;
         var g = item.Graphic;
-        // Read now, so that the transform is current: one that goes stale later tells this system.
-        var localToWorld = g.Transform.LocalToWorld;
         var shown = false;
         if (item.Visible)
         {
@@ -218,7 +216,9 @@ public sealed class UiRenderSystem : IEngineSystem
                 shown = true;
             }
         }
-        if (changed) NoteHitBox(item, slot, localToWorld);
+        // Read after the build, so that the transform is current (one that goes stale later tells
+        // this system); an unchanged one is current already.
+        if (changed) NoteHitBox(item, slot, g.Transform.LocalToWorld);
         _shown[slot] = shown;
         // A fading graphic draws differently every frame without telling anyone.
         _changed[slot] = g.IsFading;
