@@ -77,7 +77,28 @@ public sealed class Engine
     /// leaves the tree's shape, activity, components, groups and masks as they were: the UI draws and
     /// hits again from the graphics it already walked, without walking the tree again.
     /// </summary>
-    public void MarkContentChanged() => TreeVersion++;
+    public void MarkContentChanged()
+    {
+        TreeVersion++;
+        LooseContentVersion++;
+    }
+
+    /// <summary>
+    /// A content change of one object's transform or graphic: the UI draws and hits again only what
+    /// changed, from its packed copy of the rest.
+    /// </summary>
+    internal void MarkContentChanged(Core.Transform? changed)
+    {
+        TreeVersion++;
+        if (changed is null) LooseContentVersion++;
+        else UiRender?.NoteChanged(changed);
+    }
+
+    /// <summary>Moves with content changes that name no object (the UI then builds every graphic again).</summary>
+    internal int LooseContentVersion { get; private set; }
+
+    /// <summary>The UI's draw system, told which objects' content changed.</summary>
+    internal UI.UiRenderSystem? UiRender { get; set; }
 
     /// <summary>
     /// Asks for the next frame to be drawn without saying the tree changed (so the UI keeps its

@@ -25,6 +25,9 @@ public abstract class Component : ITweenTargetOwner
 
     public Transform Transform => ViewObject.Transform;
 
+    /// <summary>The transform once attached, else null (property setters may run before).</summary>
+    internal Transform? AttachedTransform => _owner?.Transform;
+
     /// <summary>Tweens on a component are killed with its view object.</summary>
     public object? TweenOwner => _owner;
 

@@ -240,28 +240,35 @@ public class Transform : Component
 
     protected virtual void OnChildrenChanged() { }
 
+    /// <summary>The UI walk that last drew this object's graphic, and its place in that walk (see <see cref="UI.UiRenderSystem"/>).</summary>
+    internal int UiWalk;
+    internal int UiSlot;
+
     internal void MarkDirty()
     {
         // Geometry only: a move changes where things are drawn, not which graphics the UI walks.
-        Engine.Current.MarkContentChanged();
-        if (_dirty && _inverseDirty) { PropagateToChildren(); return; }
+        var engine = Engine.Current;
+        engine.MarkContentChanged(this);
+        if (_dirty && _inverseDirty) { PropagateToChildren(engine.UiRender); return; }
         _dirty = true;
         _inverseDirty = true;
-        PropagateToChildren();
+        PropagateToChildren(engine.UiRender);
     }
 
-    private void PropagateToChildren()
+    private void PropagateToChildren(UI.UiRenderSystem? ui)
     {
-        for (var i = 0; i < Children.Count; i++) Children[i].MarkDirtyFromParent();
+        for (var i = 0; i < Children.Count; i++) Children[i].MarkDirtyFromParent(ui);
     }
 
-    private void MarkDirtyFromParent()
+    private void MarkDirtyFromParent(UI.UiRenderSystem? ui)
     {
-        if (_dirty) return; // already stale below here
+        // Already stale below here: those below were stale too, and the UI was told when they became so.
+        if (_dirty) return;
         _dirty = true;
         _inverseDirty = true;
+        ui?.NoteChanged(this);
         OnParentGeometryChanged();
-        for (var i = 0; i < Children.Count; i++) Children[i].MarkDirtyFromParent();
+        for (var i = 0; i < Children.Count; i++) Children[i].MarkDirtyFromParent(ui);
     }
 
     /// <summary>Called when the parent's geometry changed (rect transforms re-derive their rect).</summary>

@@ -60,7 +60,7 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
         set
         {
             _raycastTarget = value;
-            Engine.Current.MarkContentChanged();
+            Engine.Current.MarkContentChanged(AttachedTransform);
         }
     }
 
@@ -85,14 +85,14 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
     public void SetVerticesDirty()
     {
         _meshDirty = true;
-        Engine.Current.MarkContentChanged();
+        Engine.Current.MarkContentChanged(AttachedTransform);
     }
 
     /// <summary>Marks the mesh dirty and tells layout that the preferred size may have changed.</summary>
     public void SetAllDirty()
     {
         _meshDirty = true;
-        Engine.Current.MarkContentChanged();
+        Engine.Current.MarkContentChanged(AttachedTransform);
         LayoutChanged?.Invoke(this);
     }
 
@@ -122,7 +122,7 @@ public abstract class Graphic : Behaviour, Parlor.Engine.Animation.ITintTarget
 
     private void StartFade(Color from, Color to, float duration, bool ignoreTimeScale)
     {
-        Engine.Current.MarkContentChanged();
+        Engine.Current.MarkContentChanged(AttachedTransform);
         if (duration <= 0f || from == to)
         {
             _fading = false;

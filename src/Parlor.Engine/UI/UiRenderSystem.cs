@@ -52,8 +52,37 @@ public sealed class UiRenderSystem : IEngineSystem
     private bool _walkHits;
     private Vector2 _walkPoint;
     private readonly List<RaycastResult> _walkResults = new();
+    // A packed copy, per graphic of the last walk (its slot), of what the next frame needs to know
+    // without visiting the graphic: whether it changed since it was last built (its transform,
+    // an ancestor's, or its own content: the engine says so as it happens), whether it drew
+    // anything, and where on screen its rectangle can be hit. An unchanged graphic that drew nothing
+    // (off screen, clipped away, clear) is not visited again, and the pointer's hit test visits only
+    // the graphics whose rectangle box holds the point.
+    private static int s_walks;
+    private int _walkId;
+    private bool[] _changed = [];
+    private bool[] _shown = [];
+    private HitKind[] _hitKind = [];
+    private RectF[] _hitBox = [];
+    private RectF _emittedWindow;
+    private int _looseVersion;
+    private bool _clipsMoved;
 
-    internal UiRenderSystem(Engine engine) => _engine = engine;
+    private enum HitKind : byte
+    {
+        /// <summary>Not a raycast target, or under a group that lets hits through.</summary>
+        Never,
+        /// <summary>Hit only inside <see cref="_hitBox"/>.</summary>
+        InBox,
+        /// <summary>Turned in depth or on a world canvas: every hit is tested in full.</summary>
+        Test,
+    }
+
+    internal UiRenderSystem(Engine engine)
+    {
+        _engine = engine;
+        engine.UiRender = this;
+    }
 
     /// <summary>Draws after layout systems, which run earlier in the same stage.</summary>
     public int Order => 1000;
@@ -104,13 +133,19 @@ public sealed class UiRenderSystem : IEngineSystem
         else
         {
             RefreshClips();
-            EmitItems();
+            // What moved or changed is built again; the rest is re-used, unless what every graphic
+            // is drawn against changed: the window, a mask's clip, or content no object owns.
+            var all = _clipsMoved || _window != _emittedWindow || _looseVersion != _engine.LooseContentVersion;
+            EmitItems(all);
         }
         if (TextureGrew())
         {
             BeginDrawing();
-            EmitItems();
+            EmitItems(all: true);
         }
+        _clipsMoved = false;
+        _emittedWindow = _window;
+        _looseVersion = _engine.LooseContentVersion;
         HideCovered();
         RecordTextures();
         _drawnVersion = version;
@@ -129,6 +164,25 @@ public sealed class UiRenderSystem : IEngineSystem
     /// <summary>Walks of the object tree made so far (a frame in which things only moved or changed makes none).</summary>
     internal int TreeWalks { get; private set; }
 
+    /// <summary>Graphics whose own data (object, transform, mesh) the draw list and hits read, a subset of <see cref="GraphicVisits"/>.</summary>
+    internal long GraphicsTouched { get; private set; }
+
+    /// <summary>Called as an object's transform or graphic changes: its graphic is built again in the next draw list.</summary>
+    internal void NoteChanged(Transform changed)
+    {
+        if (changed.UiWalk == _walkId && (uint)changed.UiSlot < (uint)_changed.Length) _changed[changed.UiSlot] = true;
+    }
+
+    private void EnsureSlots(int count)
+    {
+        if (_changed.Length >= count) return;
+        var size = Math.Max(count, _changed.Length * 2);
+        Array.Resize(ref _changed, size);
+        Array.Resize(ref _shown, size);
+        Array.Resize(ref _hitKind, size);
+        Array.Resize(ref _hitBox, size);
+    }
+
     private void BeginDrawing()
     {
         DrawList.Clear();
@@ -138,24 +192,71 @@ public sealed class UiRenderSystem : IEngineSystem
         _window = new RectF(0, 0, _engine.ScreenWidth, _engine.ScreenHeight);
     }
 
-    private void EmitItems()
+    private void EmitItems(bool all)
     {
-        for (var i = 0; i < _items.Count; i++) Emit(_items[i]);
+        for (var i = 0; i < _items.Count; i++) Emit(_items[i], i, all);
     }
 
-    private void Emit(in UiDrawItem item)
+    private void Emit(in UiDrawItem item, int slot, bool all)
     {
         GraphicVisits++;
-        if (!item.Visible) return;
-        var pass = _passes[item.Pass];
+        var changed = all || _changed[slot];
+        if (!changed && !_shown[slot]) return;
+        GraphicsTouched++;
         var g = item.Graphic;
-        var first = DrawList.IndexCount;
-        if (g.Emit(DrawList, pass.CanvasToScreen, item.Alpha, ClipRect(item.Clip), pass.PixelScale, _window, out var drawn))
+        var shown = false;
+        if (item.Visible)
         {
-            _emitted.Add(new DrawList.Run(first, DrawList.IndexCount - first, drawn));
-            NoteTexture(g.MainTexture);
+            var pass = _passes[item.Pass];
+            var first = DrawList.IndexCount;
+            if (g.Emit(DrawList, pass.CanvasToScreen, item.Alpha, ClipRect(item.Clip), pass.PixelScale, _window, out var drawn))
+            {
+                _emitted.Add(new DrawList.Run(first, DrawList.IndexCount - first, drawn));
+                NoteTexture(g.MainTexture);
+                shown = true;
+            }
         }
+        // Read after the build, so that the transform is current (one that goes stale later tells
+        // this system); an unchanged one is current already.
+        if (changed) NoteHitBox(item, slot, g.Transform.LocalToWorld);
+        _shown[slot] = shown;
+        // A fading graphic draws differently every frame without telling anyone.
+        _changed[slot] = g.IsFading;
         _fading |= g.IsFading;
+    }
+
+    /// <summary>Where on screen the graphic's rectangle lies, for the pointer's test to pass over it when the point is elsewhere.</summary>
+    private void NoteHitBox(in UiDrawItem item, int slot, in Matrix4x4 m)
+    {
+        var g = item.Graphic;
+        if (!g.RaycastTarget || !item.BlocksRaycasts)
+        {
+            _hitKind[slot] = HitKind.Never;
+            return;
+        }
+        // A screen canvas hits in its own space; a rectangle's depth that mixes with x and y does not
+        // keep the rectangle inside the box of its corners.
+        if (_passes[item.Pass].IsWorld || m.M13 != 0f || m.M23 != 0f || m.M31 != 0f || m.M32 != 0f)
+        {
+            _hitKind[slot] = HitKind.Test;
+            return;
+        }
+        var r = ((RectTransform)g.Transform).Rect;
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+        var c = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        if (!float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y))
+        {
+            _hitKind[slot] = HitKind.Test;
+            return;
+        }
+        // A pixel of margin: the box only passes over points plainly outside; the full test decides the rest.
+        const float margin = 1f;
+        _hitBox[slot] = new RectF(min.X - margin, min.Y - margin, max.X - min.X + 2 * margin, max.Y - min.Y + 2 * margin);
+        _hitKind[slot] = HitKind.InBox;
     }
 
     /// <summary>A texture's size when first emitted this frame, to see afterwards whether it grew while the list was built.</summary>
@@ -196,6 +297,8 @@ public sealed class UiRenderSystem : IEngineSystem
     private void CollectItems(bool emit = false, bool hit = false, Vector2 point = default)
     {
         TreeWalks++;
+        _walkId = Interlocked.Increment(ref s_walks);
+        _clipsMoved = false;
         _walkEmits = emit;
         _walkHits = hit;
         _walkPoint = point;
@@ -218,7 +321,9 @@ public sealed class UiRenderSystem : IEngineSystem
         for (var i = 0; i < _clips.Count; i++)
         {
             var (mask, outer, pass) = _clips[i];
-            _clipRects[i] = MaskRect(outer, mask, _passes[pass]);
+            var rect = MaskRect(outer, mask, _passes[pass]);
+            if (rect != _clipRects[i]) _clipsMoved = true;
+            _clipRects[i] = rect;
         }
         _clipsVersion = version;
     }
@@ -308,7 +413,18 @@ public sealed class UiRenderSystem : IEngineSystem
         {
             RefreshClips();
             for (var i = _items.Count - 1; i >= 0; i--)
+            {
+                if (!_changed[i])
+                {
+                    var kind = _hitKind[i];
+                    if (kind == HitKind.Never || (kind == HitKind.InBox && !_hitBox[i].Contains(screen)))
+                    {
+                        GraphicVisits++;
+                        continue;
+                    }
+                }
                 if (Hit(_items[i], i, screen) is { } hit) results.Add(hit);
+            }
         }
         _lastHits.Clear();
         for (var i = first; i < results.Count; i++) _lastHits.Add(results[i]);
@@ -320,6 +436,7 @@ public sealed class UiRenderSystem : IEngineSystem
     private RaycastResult? Hit(in UiDrawItem item, int index, Vector2 screen)
     {
         GraphicVisits++;
+        GraphicsTouched++;
         var g = item.Graphic;
         if (!g.RaycastTarget || !item.BlocksRaycasts) return null;
         if (ClipRect(item.Clip) is { } clip && !clip.Contains(screen)) return null;
@@ -464,8 +581,14 @@ public sealed class UiRenderSystem : IEngineSystem
         {
             var visible = mask is not Mask { ShowMaskGraphic: false };
             var item = new UiDrawItem(graphic, pass, state.Clip, state.Alpha, state.BlocksRaycasts, visible);
+            var slot = _items.Count;
             _items.Add(item);
-            if (_walkEmits) Emit(item);
+            EnsureSlots(slot + 1);
+            var own = graphic.Transform;
+            own.UiWalk = _walkId;
+            own.UiSlot = slot;
+            _changed[slot] = true;
+            if (_walkEmits) Emit(item, slot, all: true);
             else if (_walkHits && Hit(item, _items.Count - 1, _walkPoint) is { } hit) _walkResults.Add(hit);
         }
         if (mask is not null) state = state with { Clip = AddClip(state.Clip, mask, pass) };

@@ -116,6 +116,96 @@ public sealed class UiFrameWorkTests
     }
 
     [Fact]
+    public void AFrameReadsOnlyTheGraphicsThatChangedShowOrLieUnderThePointer()
+    {
+        using var ui = new UiCoreKit(800, 600);
+        var canvas = ui.Canvas();
+        // 100 tiles on screen, none under the pointer but the target; 8,000 below the window.
+        for (var i = 0; i < 100; i++) UiCoreKit.Panel(canvas, "Tile " + i, 300 + i % 10 * 40, 200 + i / 10 * 30, 30, 20);
+        var target = UiCoreKit.Panel(canvas, "Target", 10, 10, 100, 100);
+        for (var p = 0; p < 80; p++)
+        {
+            var panel = UiCoreKit.Box(canvas, "Below " + p, p % 8 * 100, -1000 - p / 8 * 100, 100, 100);
+            for (var i = 0; i < 100; i++) UiCoreKit.Panel(panel.Transform, "Item " + i, i % 10 * 10, i / 10 * 10, 9, 9);
+        }
+        var moving = UiCoreKit.Panel(canvas, "Moving", 0, -500, 10, 10);
+        ui.Host.Input.PointerPosition = new Vector2(50, 50);
+        ui.Host.Step(3);
+
+        var touched = ui.Render.GraphicsTouched;
+        var visits = ui.Render.GraphicVisits;
+        const int frames = 10;
+        for (var f = 0; f < frames; f++)
+        {
+            ui.Host.Input.PointerPosition = new Vector2(50 + f, 50);
+            moving.Transform.LocalPosition = new Vector3(f, -500, 0);
+            ui.Host.Step();
+        }
+
+        // Each frame: the target and the moved graphic for the pointer, the 101 shown and the moved one for the draw list.
+        Assert.Equal(104L * frames, ui.Render.GraphicsTouched - touched);
+        Assert.Equal(2L * (100 + 1 + 8000 + 1) * frames, ui.Render.GraphicVisits - visits);
+        Assert.Same(target.ViewObject, ui.Events.RaycastAll(new Vector2(59, 50))[0].Target);
+    }
+
+    [Theory]
+    [InlineData("moved", 450, 250, "red", "Item")]
+    [InlineData("moved", 50, 50, "black", "Back")]
+    [InlineData("resized", 450, 250, "red", "Item")]
+    [InlineData("recoloured", 50, 50, "blue", "Item")]
+    [InlineData("hits switched off", 50, 50, "red", "Back")]
+    [InlineData("turned", 5, 50, "red", "Item")]
+    [InlineData("turned", 50, 50, "black", "Back")]
+    [InlineData("off-screen parent moved in", 450, 250, "green", "Far")]
+    [InlineData("off-screen graphic moved in", 450, 250, "green", "Far")]
+    [InlineData("off-screen graphic moved in", 950, 50, "none", "none")]
+    [InlineData("clear one coloured", 650, 450, "red", "Clear")]
+    public void WhatChangedAfterTheFrameKeptItsCopyIsDrawnAndHitWhereItIsNow(string change, int x, int y, string colour, string hit)
+    {
+        using var ui = new UiCoreKit(800, 600);
+        var canvas = ui.Canvas();
+        UiCoreKit.Panel(canvas, "Back", 0, 0, 800, 600, new Color(0f, 0f, 0f, 1f));
+        var item = UiCoreKit.Panel(canvas, "Item", 10, 10, 100, 100, new Color(1f, 0f, 0f, 1f));
+        var holder = UiCoreKit.Box(canvas, "Holder", 900, 10, 200, 200);
+        var far = UiCoreKit.Panel(holder.Transform, "Far", 0, 0, 100, 100, new Color(0f, 1f, 0f, 1f));
+        var clear = UiCoreKit.Panel(canvas, "Clear", 600, 400, 100, 100, new Color(1f, 0f, 0f, 0f));
+        ui.Host.Input.PointerPosition = new Vector2(700, 550);
+        ui.Host.Step(3);
+        var walks = ui.Render.TreeWalks;
+
+        switch (change)
+        {
+            case "moved": item.RectTransform!.AnchoredPosition = new Vector2(400, 200); break;
+            case "resized": item.RectTransform!.SizeDelta = new Vector2(500, 300); break;
+            case "recoloured": item.Color = new Color(0f, 0f, 1f, 1f); break;
+            case "hits switched off": item.RaycastTarget = false; break;
+            // A quarter turn about its bottom-left corner: it now spans x -90..10.
+            case "turned": item.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2); break;
+            case "off-screen parent moved in": holder.RectTransform!.AnchoredPosition = new Vector2(400, 200); break;
+            case "off-screen graphic moved in": far.RectTransform!.AnchoredPosition = new Vector2(-500, 190); break;
+            case "clear one coloured": clear.Color = new Color(1f, 0f, 0f, 1f); break;
+        }
+        var point = new Vector2(x, y);
+        // Before the next frame (the changed graphic is tested in full) and after it (from the frame's copy).
+        var before = ui.Events.RaycastAll(point);
+        ui.Host.Step();
+        var after = ui.Events.RaycastAll(point);
+
+        Assert.Equal(walks, ui.Render.TreeWalks);
+        Assert.Equal(hit, before.Count == 0 ? "none" : before[0].Target.Name);
+        Assert.Equal(hit, after.Count == 0 ? "none" : after[0].Target.Name);
+        if (colour == "none") return;
+        var expected = colour switch
+        {
+            "red" => new Color(1f, 0f, 0f, 1f),
+            "green" => new Color(0f, 1f, 0f, 1f),
+            "blue" => new Color(0f, 0f, 1f, 1f),
+            _ => new Color(0f, 0f, 0f, 1f),
+        };
+        Assert.Equal(expected, UiCoreKit.PixelAt(ui.Screenshot(), x, y));
+    }
+
+    [Fact]
     public void AMaskThatMovedWithoutAWalkClipsWhereItIsNow()
     {
         using var ui = new UiCoreKit(800, 600);
