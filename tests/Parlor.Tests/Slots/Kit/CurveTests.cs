@@ -167,6 +167,41 @@ public sealed class CurveTests : IDisposable
             path.Curve!.handlesPositions);
     }
 
+    public static TheoryData<float, Vector3> PolylinePositions => new()
+    {
+        { -1f, new(0, 0, 0) },
+        { 1.5f, new(1.5f, 0, 0) },
+        { 3f, new(3, 0, 0) },
+        { 5f, new(3, 2, 0) },
+        { 9f, new(3, 4, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PolylinePositions))]
+    public void A_polyline_is_walked_straight_and_held_to_its_ends_across_a_repeated_point(float dist, Vector3 expected)
+    {
+        var line = new MultiLine(new[] { new Vector2(0, 0), new Vector2(3, 0), new Vector2(3, 0), new Vector2(3, 4) });
+        Assert.Equal(7f, line.Length, 5);
+        AssertNear(expected, line.GetPosition(dist));
+    }
+
+    [Fact]
+    public void A_polyline_is_measured_again_after_each_edit()
+    {
+        var line = new MultiLine(new[] { new Vector2(0, 0), new Vector2(3, 0), new Vector2(3, 4) });
+        line.ChangePoint(2, new Vector3(3, 1, 0));
+        Assert.Equal(4f, line.Length, 5);
+        AssertNear(new Vector3(3, 0.5f, 0), line.GetPosition(3.5f));
+        line.AddPoint(new Vector3(0, 1, 0));
+        Assert.Equal(7f, line.Length, 5);
+        line.RemovePoint(0);
+        Assert.Equal(4f, line.Length, 5);
+        var even = line.GetPositions(5);
+        Vector3[] expected = [new(3, 0, 0), new(3, 1, 0), new(2, 1, 0), new(1, 1, 0), new(0, 1, 0)];
+        Assert.Equal(expected.Length, even.Count);
+        for (var i = 0; i < expected.Length; i++) AssertNear(expected[i], even[i]);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }

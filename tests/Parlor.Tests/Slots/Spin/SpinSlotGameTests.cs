@@ -1,6 +1,7 @@
 using Parlor.Slots.Games.Spin;
 using Parlor.Tests.Sandbox;
 using Parlor.Tests.Support;
+using static Parlor.Tests.Sandbox.SandboxSync;
 
 namespace Parlor.Tests.Slots.Spin;
 
@@ -190,6 +191,77 @@ public sealed class SpinSlotGameTests : IDisposable
         Assert.Empty(_rig.Sent(SlotSocketIOManager.PayoutPath));
         Assert.Single(_rig.Toast.Shown);
         Assert.True(_rig.Game.spinButton.Interactable);
+    }
+
+    public const string NoReply = "The spin's result did not arrive. Your wallet is being checked with the server.";
+    public const string Unreadable = "The spin's result could not be read; the server keeps its win for you.";
+
+    /// <summary>
+    /// A spin whose reply is lost or unreadable may still have been booked: the game shows the server's wallet, not the
+    /// one it had, and does not claim the spin was not placed. The player's stored wallet starts above the server's, as
+    /// after a stake the server took without the client hearing of it.
+    /// </summary>
+    [Theory]
+    [InlineData("unreadable", NoReply)]
+    [InlineData("timed out", NoReply)]
+    [InlineData("no outcome", Unreadable)]
+    public void ASpinWhoseOutcomeIsUnknownShowsTheServersWallet(string failure, string message)
+    {
+        using var rig = new SpinRig(_rig.Sandbox, wallet: 990m, storedWallet: "1000.00");
+        rig.Open();
+        Assert.Equal("1000.00", rig.Text("Header/WalletBox/Wallet"));
+        var timeout = Parlor.Shell.APIManager.Instance.Timeout;
+        try
+        {
+            switch (failure)
+            {
+                case "unreadable":
+                    rig.Script(SlotSocketIOManager.SpinPath, 200, "<html>busy</html>");
+                    break;
+                case "timed out":
+                    Parlor.Shell.APIManager.Instance.Timeout = TimeSpan.FromSeconds(1);
+                    Sync(() => new ScriptedReply(200, """{"code":402,"message":"late"}""") { Delay = TimeSpan.FromSeconds(3) }
+                        .SendAsync(rig.Sandbox, SlotSocketIOManager.SpinPath));
+                    break;
+                default:
+                    rig.Script(SlotSocketIOManager.SpinPath, 200,
+                        """{"code":200,"message":"Spin placed","slot_id":"SP9","win_amount":"5.00","base_amount":"5.00","free_spins":0,"free_spin_amounts":[],"wallet":"975.00"}""");
+                    break;
+            }
+
+            rig.SpinAndWait();
+        }
+        finally
+        {
+            Parlor.Shell.APIManager.Instance.Timeout = timeout;
+        }
+
+        Assert.Equal([message], rig.Toast.Shown.Select(t => t.Message));
+        Assert.Equal(0, rig.ShownLineBets());
+        Assert.Empty(rig.Sent(SlotSocketIOManager.PayoutPath));
+        rig.AssertWallet("990.00");
+        Assert.True(rig.Game.spinButton.Interactable);
+    }
+
+    [Fact]
+    public void AWalletCheckAnsweredAfterTheNextSpinsReplyDoesNotPutAnOlderWalletBack()
+    {
+        using var rig = new SpinRig(_rig.Sandbox, wallet: 990m, storedWallet: "1000.00");
+        rig.Open();
+        rig.Script(SlotSocketIOManager.SpinPath, 200, "<html>busy</html>");
+        // The check's reply is the wallet before the next spin, and it arrives after that spin's own reply.
+        Sync(() => new ScriptedReply(200, """{"code":200,"message":"Success","wallet":"990.00","winning_wallet":"0.00","unutilized_wallet":"990.00","bonus_wallet":"0.00"}""")
+            { Delay = TimeSpan.FromSeconds(4) }.SendAsync(rig.Sandbox, "/api/User/wallet"));
+        var checkSent = System.Diagnostics.Stopwatch.StartNew();
+        rig.SpinAndWait();
+        rig.Force(Blank);
+        rig.SpinAndWait();
+        Assert.Equal("980.00", rig.Text("Header/WalletBox/Wallet"));
+
+        rig.Driver.WaitFor(() => checkSent.Elapsed > TimeSpan.FromSeconds(5), 10, "the late wallet reply");
+        rig.Driver.Step(3);
+
+        rig.AssertWallet("980.00");
     }
 
     [Fact]

@@ -25,6 +25,8 @@ public sealed class SlotSocketIOManager : Behaviour
 
     private string? _reportedSlotId;
     private string? _heldWallet;
+    private string? _shownWallet;
+    private long _walletWrites;
 
     /// <summary>The current spin's request was answered with a spin that can be shown.</summary>
     public bool recievedResponse { get; private set; }
@@ -108,7 +110,9 @@ public sealed class SlotSocketIOManager : Behaviour
         if (!request.IsSuccess || request.Result is not { } reply)
         {
             request.LogFailure("The spin request");
-            Refused("The spin could not be placed. Please check your connection and try again.");
+            // The request may have reached the server and been booked: only the server knows the wallet now.
+            Refused("The spin's result did not arrive. Your wallet is being checked with the server.");
+            RefreshWallet();
             yield break;
         }
         if (reply.bet_steps.Count > 0) _slotManager.ApplyBetSteps(reply.bet_steps);
@@ -119,6 +123,7 @@ public sealed class SlotSocketIOManager : Behaviour
                 {
                     Log.Warning("The spin reply could not be shown: " + (error == "" ? "no readable wallet" : error));
                     Refused("The spin's result could not be read; the server keeps its win for you.");
+                    RefreshWallet();
                     yield break;
                 }
                 Outcome = outcome;
@@ -192,8 +197,34 @@ public sealed class SlotSocketIOManager : Behaviour
         _heldWallet = null;
     }
 
+    /// <summary>
+    /// Asks the server for the wallet after a spin whose outcome is unknown and shows it, unless a reply sent after it
+    /// (the next spin, a payout) has written the wallet first: the older wallet the refresh stored is then put back.
+    /// </summary>
+    private void RefreshWallet()
+    {
+        var writes = _walletWrites;
+        APIManager.Instance.GetWallet().Completed += r =>
+        {
+            // The request stores only a 200 reply with an amount of zero or more; nothing else changed.
+            if (!r.IsSuccess || r.Result is not { code: 200 } reply || !CommonUtil.TryParseAmount(reply.wallet, out var wallet) || wallet < 0)
+            {
+                Log.Info("The wallet after a spin with no result: " + (r.Result?.message ?? r.Error));
+                return;
+            }
+            if (writes == _walletWrites && !IsDestroyed) WriteWallet(reply.wallet, wallet);
+            else if (writes != _walletWrites && _shownWallet is { } kept)
+            {
+                Prefs.SetString("wallet", kept);
+                Prefs.Save();
+            }
+        };
+    }
+
     private void WriteWallet(string text, decimal wallet)
     {
+        _walletWrites++;
+        _shownWallet = text;
         Prefs.SetString("wallet", text);
         Prefs.Save();
         _slotManager.SetMainBalance(wallet, text);

@@ -17,7 +17,7 @@ public sealed record SpinOutcome(string SlotId, decimal Win, int BaseLineBets, I
         if (!Amount(reply.win_amount, out var win)) return Fail("no readable win", out error);
         if (!Amount(reply.base_amount, out var paid)) return Fail("no readable board win", out error);
         if (CommonUtil.TryParseAmount(reply.max_amount, out var most) && win > most) return Fail("a win above the spin's limit", out error);
-        if (reply.free_spins != reply.free_spin_amounts.Count || reply.free_spins is < 0 or > 8) return Fail("free spins that do not match their amounts", out error);
+        if (reply.free_spins != reply.free_spin_amounts.Count || reply.free_spins is < 0 or > SpinRules.FreeSpinsMost) return Fail("free spins that do not match their amounts", out error);
         if (rules.LineBetsFor(stake, paid) is not { } baseBets) return Fail("a board win no board pays", out error);
         var free = new List<int>();
         var total = paid;

@@ -221,7 +221,8 @@ public sealed class mainLogic : Behaviour
         }
 
         isFreeSpin = outcome.FreeLineBets.Count > 0;
-        yield return fillReelsResultImages(outcome.BaseLineBets, isFreeSpin ? _random.Next(3, 5) : 0, outcome.Board);
+        var scatters = isFreeSpin ? SpinRules.FreeSpinScatters[_random.Next(SpinRules.FreeSpinScatters.Count)] : 0;
+        yield return fillReelsResultImages(outcome.BaseLineBets, scatters, outcome.Board);
         var exact = Maker.Exact;
         yield return StopAllReels(Maker.board);
         fillLines();

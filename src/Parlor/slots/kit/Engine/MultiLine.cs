@@ -16,52 +16,22 @@ public sealed class MultiLine : MCurve
 
     public MultiLine(IEnumerable<Vector2> points) : this(points.Select(p => new Vector3(p, 0f))) { }
 
-    public override void RemovePoint(int i)
-    {
-        base.RemovePoint(i);
-        Rebuild();
-    }
-
-    public override void AddPoint(int i)
-    {
-        base.AddPoint(i);
-        Rebuild();
-    }
-
-    public override void AddPoint(Vector3 position)
-    {
-        base.AddPoint(position);
-        Rebuild();
-    }
-
-    public override void ChangePoint(int i, Vector3 position)
-    {
-        base.ChangePoint(i, position);
-        Rebuild();
-    }
-
     /// <summary>The point <paramref name="dist"/> along the line, held to its two ends.</summary>
     public override Vector3 GetPosition(float dist)
     {
         if (controlPositions.Count == 0) return Vector3.Zero;
         if (controlPositions.Count == 1 || dist <= 0f) return controlPositions[0];
         if (dist >= Length) return controlPositions[^1];
-        var k = 1;
-        while (k < distances.Length - 1 && distances[k] < dist) k++;
-        var span = distances[k] - distances[k - 1];
-        var t = span > 0f ? (dist - distances[k - 1]) / span : 0f;
+        var (k, t) = Locate(dist);
         return Vector3.Lerp(controlPositions[k - 1], controlPositions[k], t);
     }
 
     /// <summary><paramref name="count"/> points evenly spread from the start to the end, both included.</summary>
     public override List<Vector3> GetPositions(int count)
     {
-        var result = new List<Vector3>(Math.Max(count, 0));
-        if (count <= 0 || controlPositions.Count == 0) return result;
+        if (count <= 0 || controlPositions.Count == 0) return [];
         if (count == 1) return [controlPositions[0]];
-        for (var i = 0; i < count - 1; i++) result.Add(GetPosition(Length / (count - 1) * i));
-        result.Add(GetPosition(Length));
-        return result;
+        return Spread(count, Length, GetPosition);
     }
 
     /// <summary>The points at even steps of about <paramref name="spacing"/>, both ends included.</summary>
@@ -82,13 +52,5 @@ public sealed class MultiLine : MCurve
         for (var i = 1; i < controlPositions.Count && distances[i] < end; i++) result.Add(controlPositions[i]);
         result.Add(GetPosition(end));
         return result;
-    }
-
-    private void Rebuild()
-    {
-        controlPositions = handlesPositions.ToList();
-        distances = new float[controlPositions.Count];
-        for (var i = 1; i < controlPositions.Count; i++)
-            distances[i] = distances[i - 1] + Vector3.Distance(controlPositions[i - 1], controlPositions[i]);
     }
 }

@@ -135,12 +135,7 @@ public sealed class CatmullRommCurve
     /// <summary><paramref name="count"/> points evenly spaced by distance, the last exactly at the end.</summary>
     public List<Vector3> GetPositionsEL(int count)
     {
-        var points = new List<Vector3>(Math.Max(count, 0));
-        if (count <= 0) return points;
-        var length = LengthCPE;
-        for (var i = 0; i < count - 1; i++) points.Add(GetPositionEL(length / (count - 1) * i));
-        points.Add(GetPositionEL(length));
-        return points;
+        return MCurve.Spread(count, LengthCPE, GetPositionEL);
     }
 
     public static int ClampListPos(int pos, int count) => MCurve.ClampListPos(pos, count);
