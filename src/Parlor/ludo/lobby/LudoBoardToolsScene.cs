@@ -8,7 +8,7 @@ using Color = Parlor.Engine.Graphics.Color;
 namespace Parlor.Ludo.Lobby;
 
 /// <summary>
-/// The match board's own parts: the homes with their tie-breaker lines and bubbles, the colour scheme with its
+/// The match board's own parts: the homes with their tie-breaker lines, the colour scheme with its
 /// four colour switches, and the rotate button. Built once the board, its tokens and the seat panels exist.
 /// </summary>
 public static class LudoBoardToolsScene
@@ -83,11 +83,6 @@ public static class LudoBoardToolsScene
         home.AllTokensForThisHome.AddRange(boardView.tokens[position].Take(4));
         home.AllTokensForThisHomeForClassicMode.AddRange(boardView.tokens[position].Skip(4));
 
-        var bubble = UiBuild.Box(boardRt, $"Away{position}", new Vector2(64, 44));
-        UiBuild.Picture(bubble, "popup_bg").RaycastTarget = false;
-        home.tokenAwayText = UiBuild.Label(bubble, "Text", "", 24, new Vector2(64, 44), color: Color.Hex("#FFEB3B"), bold: true);
-        home.tokenAwayBG = bubble;
-        bubble.ViewObject.SetActive(false);
         return home;
     }
 
