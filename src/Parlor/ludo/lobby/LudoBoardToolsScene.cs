@@ -2,6 +2,7 @@ using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
+using Parlor.Shell;
 using Parlor.Ludo.Views;
 using Color = Parlor.Engine.Graphics.Color;
 
@@ -72,9 +73,11 @@ public static class LudoBoardToolsScene
         // Under the tokens: the board's first children.
         var rt = UiBuild.Fill(boardRt, $"Home{position}");
         rt.SetSiblingIndex(position);
-        var line = rt.ViewObject.AddComponent<LudoPathLine>();
+        var line = rt.ViewObject.AddComponent<LineStrip>();
         line.RaycastTarget = false;
         line.Width = 10f;
+        // The path's points are the board's own, measured from its middle.
+        line.PointsFrom = new Vector2(0.5f, 0.5f);
         var home = rt.ViewObject.AddComponent<LudoNumberPlayerHomeOffline>();
         home.playerIndex = position;
         home.line = line;

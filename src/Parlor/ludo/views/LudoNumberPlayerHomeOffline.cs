@@ -5,6 +5,7 @@ using Parlor.Engine.Timing;
 using Parlor.Engine.Tweening;
 using Parlor.Engine.UI;
 using Parlor.Ludo.Engine;
+using Parlor.Shell;
 using Color = Parlor.Engine.Graphics.Color;
 
 namespace Parlor.Ludo.Views;
@@ -21,7 +22,7 @@ public sealed class LudoNumberPlayerHomeOffline : Behaviour
 
     public int playerIndex;
     public COLOR color;
-    public LudoPathLine line = null!;
+    public LineStrip line = null!;
 
     /// <summary>The centres of the path's cells in the board's space, from the start cell (0) to home (56).</summary>
     public readonly List<Vector2> linePoints = new();
