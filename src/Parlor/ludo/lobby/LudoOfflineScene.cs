@@ -79,6 +79,7 @@ public static class LudoOfflineScene
             ui.numberListObjects.Add(UiBuild.Label(cell, "Text", "", 24, new Vector2(40, 44), bold: true));
         }
         ui.moveStrip = strip.ViewObject;
+        layout.moveStrip = strip;
         LudoBoardToolsScene.Build(area, ui, layout);
         ui.bannerText = UiBuild.Label(area, "Banner", "", 30, new Vector2(600, 60), color: Color.Hex("#FFEB3B"), bold: true);
         layout.banner = ui.bannerText.RectTransform!;
