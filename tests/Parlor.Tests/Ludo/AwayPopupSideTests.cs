@@ -41,4 +41,21 @@ public sealed class AwayPopupSideTests
         Assert.Equal(5, right.Count);
         Assert.All(right, box => Assert.True(LudoBoardGeometry.TokenSpot(position, box, 0).X < 2 * 40, $"box {box} of position {position}"));
     }
+
+    // Turned a quarter anticlockwise, a quadrant takes the rule of the home view whose corner it now shows in, and
+    // its boxes that open right are again the five at the left edge as the screen shows it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void On_the_turned_board_the_boxes_that_open_right_are_the_five_at_its_shown_left_edge(int position)
+    {
+        var shownAs = AwayPopupSide.HomeViewName(BoardRotateManagerOffline.Corner(position, turned: true));
+        var right = Enumerable.Range(0, 56).Where(box => AwayPopupSide.IsRight(shownAs, box)).ToList();
+        Assert.Equal(5, right.Count);
+        // The board's middle at 0, y up: turned anticlockwise a point's shown x is its unturned -y.
+        Assert.All(right, box => Assert.True(-LudoBoardView.ToBoard(LudoBoardGeometry.TokenSpot(position, box, 0)).Y < -300 + 2 * 40,
+            $"box {box} of position {position}"));
+    }
 }

@@ -167,4 +167,33 @@ public sealed class LudoBoardSceneTests(SandboxFixture sandbox)
         Assert.True(rig.Match.ludoNumberPlayerControl[0].DiceTappable);
         Assert.Equal("04:59", rig.Text("Match/TopBar/Clock")); // the match clock started with the first turn
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void In_number_mode_the_move_strip_the_leave_button_and_the_top_bar_s_texts_do_not_overlap(int width, int height)
+    {
+        using var rig = new LudoSceneRig(sandbox);
+        rig.Open(3);
+        rig.Click($"Dashboard/Mode{LudoModes.Number}");
+        rig.Click("Dashboard/Fee100");
+        rig.Driver.Host.Resize(width, height);
+        rig.PlayUntil(() => rig.Text("Match/TopBar/Moves").StartsWith("Moves left", StringComparison.Ordinal), 60);
+        rig.Driver.Step(2);
+        Assert.True(rig.Shown("Match/TopBar/MoveStrip"));
+
+        string[] parts = ["Back", "MoveStrip", "Moves", "EmojiBtn", "Clock"];
+        var shown = parts.Where(p => rig.Shown($"Match/TopBar/{p}") && (p != "Clock" || rig.Text("Match/TopBar/Clock") != ""))
+            .Select(p => (p, rig.Driver.Get($"Canvas/Match/TopBar/{p}").RectTransform!.WorldRect)).ToList();
+        Assert.Equal(["Back", "MoveStrip", "Moves", "EmojiBtn"], shown.Select(s => s.p));
+        foreach (var (a, ra) in shown)
+            foreach (var (b, rb) in shown)
+                if (string.CompareOrdinal(a, b) < 0) Assert.False(ra.Overlaps(rb), $"{a} {ra} overlaps {b} {rb} at {width}x{height}");
+        // Clear of the seats and the board as well, and on the screen.
+        foreach (var other in new[] { "Canvas/Match/Seat0", "Canvas/Match/Seat2", "Canvas/Match/Board" })
+            Assert.False(shown[1].WorldRect.Overlaps(rig.Driver.Get(other).RectTransform!.WorldRect), $"the strip overlaps {other}");
+        var strip = shown[1].WorldRect;
+        Assert.True(strip.X >= 0 && strip.XMax <= width && strip.Y >= 0 && strip.YMax <= height, $"the strip at {strip}");
+        rig.Shots("ludo-number-top-bar");
+    }
 }

@@ -183,14 +183,17 @@ public sealed class LudoBoardToolsTests(SandboxFixture sandbox) : IDisposable
         // A point every 0.05 s, the own seat's line first.
         Assert.InRange(own.line.PositionCount, 9, 11);
         Assert.Equal(0, other.line.PositionCount);
-        Assert.False(rig.Shown("Match/Board/Away0"));
+        Assert.False(rig.Shown("Match/Board/P0T2/Hit/Away"));
 
         rig.Driver.StepSeconds(0.7f);
         Assert.Equal(21, own.line.PositionCount);
-        // From red's start cell to its box 20, and the bubble shows how far that is.
+        // From red's start cell to its box 20, and the token's own bubble shows how far that is, on its left: box
+        // 20 is right of the board's middle.
         Near(new Vector2(-240, 40), own.line.GetPosition(0), "own line start");
         Near(new Vector2(160, 40), own.line.GetPosition(20), "own line end");
-        Assert.Equal((true, "20"), (rig.Shown("Match/Board/Away0"), rig.Text("Match/Board/Away0/Text")));
+        Assert.Equal((true, "20"), (rig.Shown("Match/Board/P0T2/Hit/Away"), rig.Text("Match/Board/P0T2/Hit/Away/Text")));
+        Assert.False(rig.Shown("Match/Board/P0T2/Hit/AwayRight"));
+        Assert.Null(rig.Driver.Find("Canvas/Match/Board/Away0"));
 
         // Then the other seat's line, and the furthest token is the other seat's: its yellow line blinks to white
         // and back, six times.
@@ -208,7 +211,9 @@ public sealed class LudoBoardToolsTests(SandboxFixture sandbox) : IDisposable
         }
         Assert.Equal(31, other.line.PositionCount);
         Near(new Vector2(-80, 40), other.line.GetPosition(30), "other line end");
-        Assert.Equal((true, "30"), (rig.Shown("Match/Board/Away2/Text"), rig.Text("Match/Board/Away2/Text")));
+        // Box 30 of the yellow path is left of the middle: that bubble opens on the token's right.
+        Assert.Equal((true, "30"), (rig.Shown("Match/Board/P2T1/Hit/AwayRight"), rig.Text("Match/Board/P2T1/Hit/AwayRight/Text")));
+        Assert.True(rig.Shown("Match/Board/P0T2/Hit/Away"));
         Assert.Equal(6, restarts);
         Assert.InRange(whitest, 0.85f, 1f);
         Assert.Equal((yellow, yellow), (other.line.StartColor, other.line.EndColor));
@@ -284,10 +289,52 @@ public sealed class LudoBoardToolsTests(SandboxFixture sandbox) : IDisposable
         Assert.Equal((1, 1), (calls, home.line.PositionCount));
         rig.Driver.StepSeconds(0.06f);
         Assert.Equal(2, calls);
-        Assert.Equal((true, "0"), (rig.Shown("Match/Board/Away2"), rig.Text("Match/Board/Away2/Text")));
-        // On the token's right.
-        var bubble = rig.Driver.Get("Canvas/Match/Board/Away2").RectTransform!;
-        var token = rig.Driver.Get("Canvas/Match/Board/P2T3").RectTransform!;
-        Assert.Equal(44f, bubble.AnchoredPosition.X - token.AnchoredPosition.X, 0.01f);
+        Assert.Equal((true, "0"), (rig.Shown("Match/Board/P2T3/Hit/AwayRight"), rig.Text("Match/Board/P2T3/Hit/AwayRight/Text")));
+        // On the token's right on the screen.
+        var bubble = SceneDriver.CenterOf(rig.Driver.Get("Canvas/Match/Board/P2T3/Hit/AwayRight"));
+        var token = SceneDriver.CenterOf(rig.Driver.Get("Canvas/Match/Board/P2T3"));
+        Assert.True(bubble.X > token.X + 20, $"bubble at {bubble}, token at {token}");
+    }
+
+    [Fact]
+    public void On_a_turned_board_the_tie_breaker_s_and_the_score_check_s_bubbles_stand_upright_and_open_towards_the_middle()
+    {
+        using var rig = Match(sandbox, LudoModes.Number, 2);
+        rig.Click("Match/BoardTools/Rotate");
+        rig.Driver.StepSeconds(0.2f);
+        var engine = rig.Match;
+        var own = engine.TokensInPlay(engine.ludoNumberPlayerControl[0]);
+        own[1].myLastBoxIndex = 11;
+        engine.view.TokensChanged();
+        rig.Driver.Step(2);
+        var board = SceneDriver.CenterOf(rig.Driver.Get("Canvas/Match/Board"));
+
+        // Turned, red's start cell stands in the bottom edge's middle and its box 11 at the left edge: the first
+        // opens on the left, the second on the right, where a left bubble would hang off the board.
+        rig.Click("Match/Board/P0T0");
+        rig.Driver.StepSeconds(0.3f);
+        Assert.Equal((true, false), (rig.Shown("Match/Board/P0T0/Hit/Away"), rig.Shown("Match/Board/P0T0/Hit/AwayRight")));
+        rig.Click("Match/Board/P0T1");
+        rig.Driver.StepSeconds(0.3f);
+        Assert.Equal((false, true), (rig.Shown("Match/Board/P0T1/Hit/Away"), rig.Shown("Match/Board/P0T1/Hit/AwayRight")));
+        rig.Click("Match/Board/P0T1");
+        rig.Driver.StepSeconds(0.3f);
+
+        // A tie: red's line runs to its box 20, which the turned board shows left of its middle and above it.
+        rig.Driver.StepSeconds(5.2f);
+        var scores = engine.socketNumberEventReceiver.moveToken.data.updatedScore;
+        scores[0].score = scores[1].score = 40;
+        own[2].myLastBoxIndex = 20;
+        engine.view.TokensChanged();
+        engine.CheckWinner();
+        rig.Driver.StepSeconds(1.5f);
+        var bubble = rig.Driver.Get("Canvas/Match/Board/P0T2/Hit/AwayRight");
+        Assert.Equal((true, "20"), (bubble.ActiveInHierarchy, rig.Text("Match/Board/P0T2/Hit/AwayRight/Text")));
+        Assert.False(rig.Shown("Match/Board/P0T2/Hit/Away"));
+        var at = SceneDriver.CenterOf(bubble);
+        var token = SceneDriver.CenterOf(rig.Driver.Get("Canvas/Match/Board/P0T2"));
+        Assert.True(token.X < board.X && at.X > token.X + 20, $"bubble at {at}, token at {token}, board at {board}");
+        Assert.Equal(0f, MathF.Round(bubble.Transform.EulerAngles.Z % 360));
+        rig.Shots("ludo-tie-breaker-turned");
     }
 }

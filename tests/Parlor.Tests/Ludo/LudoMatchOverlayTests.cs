@@ -1,3 +1,4 @@
+using Parlor.Engine.Storage;
 using System.Numerics;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Events;
@@ -161,5 +162,36 @@ public sealed class LudoMatchOverlayTests(SandboxFixture sandbox)
         var boxes = Boxes();
         Assert.True(boxes[covered] > 0, $"token {covered} should have moved: {string.Join(",", boxes)}");
         Assert.Equal(3, boxes.Count(b => b == 0));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void The_avatar_chosen_on_the_dashboard_sits_at_the_own_seat_and_the_computer_seats_keep_the_plain_one(int width, int height)
+    {
+        using var rig = new LudoSceneRig(sandbox);
+        Prefs.DeleteKey("AvatarDetails");
+        Prefs.DeleteKey("avtarNo");
+        rig.Open();
+        rig.Click("Dashboard/Side/Avatar1/Buy");
+        rig.Click("Dashboard/Players4");
+        rig.Click("Dashboard/Fee100");
+        rig.Driver.Host.Resize(width, height);
+        rig.Driver.Step(3);
+
+        string Picture(int p) => rig.Driver.Get<Image>($"Canvas/Match/Seat{p}/Avatar").Sprite!.Name;
+        Assert.Equal(["avatar_1", "avatar", "avatar", "avatar"], Enumerable.Range(0, 4).Select(Picture));
+        ScreenSizes.AssertReadable(rig.Driver.Get("Canvas/Match").Transform, "the seats with their avatars");
+        rig.Shots("ludo-own-avatar");
+
+        // A new choice is worn at the next match.
+        rig.Driver.Host.Resize(1280, 720);
+        rig.Driver.Step(3);
+        rig.Click("Match/TopBar/Back");
+        rig.Click("Match/LeavePanel/Yes");
+        rig.Click("Dashboard/Side/Avatar0/Buy");
+        rig.Click("Dashboard/Fee100");
+        rig.Driver.Step(2);
+        Assert.Equal("avatar_0", Picture(0));
     }
 }

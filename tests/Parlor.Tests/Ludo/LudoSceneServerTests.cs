@@ -16,6 +16,7 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
     {
         using var rig = OpenAtServer(wallet: 5000m);
         Round(rig, "settings", new() { ["matchSeconds"] = 10 });
+        rig.Click("Dashboard/Side/Avatar1/Buy");
         rig.Click($"Dashboard/Mode{LudoModes.Dice}");
         rig.Click("Dashboard/Players2");
         rig.Click("Dashboard/TableServer");
@@ -32,6 +33,8 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
         StartPlay(rig);
         rig.Driver.WaitFor(() => rig.Shown("Match/Seat0") && rig.Shown("Match/Seat2"), 20, "both seats on the screen");
         Assert.Equal("Asha Verma", rig.Text("Match/Seat0/Name"));
+        // The own seat wears the dashboard's avatar; the computer player keeps the plain one.
+        Assert.Equal(("avatar_1", "avatar"), (Picture(rig, 0), Picture(rig, 2)));
         Assert.False(rig.Shown("Match/Seat1"));
 
         // Six and five with the extra turn, tapped on the screen; then the computer player's one.
@@ -163,6 +166,9 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
         var set = rig.Match.Mode == LudoModes.Classic ? 4 : 0;
         if (lit is not null) rig.Click($"Match/Board/P0T{set + lit.cookieStaticIndex}");
     }
+
+    private static string Picture(LudoSceneRig rig, int position) =>
+        rig.Driver.Get<Parlor.Engine.UI.Image>($"Canvas/Match/Seat{position}/Avatar").Sprite!.Name;
 
     private static void StartPlay(LudoSceneRig rig)
     {

@@ -165,6 +165,7 @@ public sealed partial class DashBoardManagerOffline
         Prefs.Save();
         playerAvtarNO = no;
         var picture = SpriteFactory.Get(SetAvtarAndPriceOffline.Picture(no));
+        if (ludoNumberUiManager is not null) ludoNumberUiManager.ownPicture = SetAvtarAndPriceOffline.Picture(no);
         foreach (var image in profileImages) image.Sprite = picture;
         foreach (var row in avatarRows) row.ShowChosen(no);
     }

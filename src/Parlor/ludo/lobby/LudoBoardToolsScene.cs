@@ -2,13 +2,14 @@ using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
+using Parlor.Shell;
 using Parlor.Ludo.Views;
 using Color = Parlor.Engine.Graphics.Color;
 
 namespace Parlor.Ludo.Lobby;
 
 /// <summary>
-/// The match board's own parts: the homes with their tie-breaker lines and bubbles, the colour scheme with its
+/// The match board's own parts: the homes with their tie-breaker lines, the colour scheme with its
 /// four colour switches, and the rotate button. Built once the board, its tokens and the seat panels exist.
 /// </summary>
 public static class LudoBoardToolsScene
@@ -72,9 +73,11 @@ public static class LudoBoardToolsScene
         // Under the tokens: the board's first children.
         var rt = UiBuild.Fill(boardRt, $"Home{position}");
         rt.SetSiblingIndex(position);
-        var line = rt.ViewObject.AddComponent<LudoPathLine>();
+        var line = rt.ViewObject.AddComponent<LineStrip>();
         line.RaycastTarget = false;
         line.Width = 10f;
+        // The path's points are the board's own, measured from its middle.
+        line.PointsFrom = new Vector2(0.5f, 0.5f);
         var home = rt.ViewObject.AddComponent<LudoNumberPlayerHomeOffline>();
         home.playerIndex = position;
         home.line = line;
@@ -83,11 +86,6 @@ public static class LudoBoardToolsScene
         home.AllTokensForThisHome.AddRange(boardView.tokens[position].Take(4));
         home.AllTokensForThisHomeForClassicMode.AddRange(boardView.tokens[position].Skip(4));
 
-        var bubble = UiBuild.Box(boardRt, $"Away{position}", new Vector2(64, 44));
-        UiBuild.Picture(bubble, "popup_bg").RaycastTarget = false;
-        home.tokenAwayText = UiBuild.Label(bubble, "Text", "", 24, new Vector2(64, 44), color: Color.Hex("#FFEB3B"), bold: true);
-        home.tokenAwayBG = bubble;
-        bubble.ViewObject.SetActive(false);
         return home;
     }
 

@@ -79,6 +79,7 @@ public static class LudoOfflineScene
             ui.numberListObjects.Add(UiBuild.Label(cell, "Text", "", 24, new Vector2(40, 44), bold: true));
         }
         ui.moveStrip = strip.ViewObject;
+        layout.moveStrip = strip;
         LudoBoardToolsScene.Build(area, ui, layout);
         ui.bannerText = UiBuild.Label(area, "Banner", "", 30, new Vector2(600, 60), color: Color.Hex("#FFEB3B"), bold: true);
         layout.banner = ui.bannerText.RectTransform!;
@@ -114,7 +115,10 @@ public static class LudoOfflineScene
         seat.seatColor = Palette(position);
         seat.frame = UiBuild.Picture(rt, "panel", seat.seatColor.WithAlpha(0.35f));
         seat.userNameText = UiBuild.Label(rt, "Name", "", 22, new Vector2(230, 34), new Vector2(0, 48), bold: true, alignment: TextAnchor.MiddleLeft);
-        seat.scoreText = UiBuild.Label(rt, "Score", "0", 28, new Vector2(130, 40), new Vector2(-45, 2), color: Color.Hex("#FFEB3B"), alignment: TextAnchor.MiddleLeft);
+        var avatar = UiBuild.Box(rt, "Avatar", new Vector2(50, 50), new Vector2(-90, 5));
+        seat.playerProfile = UiBuild.Picture(avatar, "avatar", sliced: false);
+        seat.playerProfile.RaycastTarget = false;
+        seat.scoreText = UiBuild.Label(rt, "Score", "0", 28, new Vector2(70, 40), new Vector2(-20, 4), color: Color.Hex("#FFEB3B"), alignment: TextAnchor.MiddleLeft);
         seat.status = UiBuild.Label(rt, "Status", "", 18, new Vector2(130, 30), new Vector2(-45, -40), alignment: TextAnchor.MiddleLeft);
 
         var timerRt = UiBuild.Box(rt, "Timer", new Vector2(100, 100), new Vector2(62, -12));

@@ -30,7 +30,10 @@ public sealed class BoardRotateManagerOffline : Behaviour
     public readonly RectTransform[] seatPanels = new RectTransform[4];
 
     /// <summary>The corner (a board position's place) where position <paramref name="position"/>'s quadrant is shown now.</summary>
-    public static int Corner(int position) => isRotate ? (position + 3) % 4 : position;
+    public static int Corner(int position) => Corner(position, isRotate);
+
+    /// <summary>The corner where position <paramref name="position"/>'s quadrant is shown with the board turned or not.</summary>
+    public static int Corner(int position, bool turned) => turned ? (position + 3) % 4 : position;
 
     /// <summary>The seat panels' places by board position, unturned.</summary>
     public Vector2[] defaultPositions => [.. layout.seatSpots];

@@ -22,6 +22,9 @@ public sealed class LudoLayout : Behaviour
 
     /// <summary>The board's own buttons: beside the board in landscape, under the seats in portrait.</summary>
     public RectTransform? boardTools;
+
+    /// <summary>NUMBER mode's move strip, a child of the top bar: in the bar in landscape, just under it in portrait, where the bar is too narrow for it beside the Leave button.</summary>
+    public RectTransform? moveStrip;
     public RectTransform tutorialBoard = null!;
     public RectTransform tutorialSide = null!;
 
@@ -69,6 +72,8 @@ public sealed class LudoLayout : Behaviour
             boardTools.AnchoredPosition = portrait
                 ? centre + new Vector2(0, -(half + 2 * Margin + SeatSize.Y + 40))
                 : centre + new Vector2(-(half + Margin + SeatSize.X / 2), 0);
+        if (moveStrip is not null)
+            moveStrip.AnchoredPosition = portrait ? new Vector2(0, -(((RectTransform)moveStrip.Parent!).Rect.Height + moveStrip.Rect.Height) / 2 - Margin / 2) : Vector2.Zero;
         banner.AnchoredPosition = portrait ? centre + new Vector2(0, half + Margin + SeatSize.Y + 20) : centre;
 
         // The tutorial: its staged board beside its message in landscape, above it in portrait.

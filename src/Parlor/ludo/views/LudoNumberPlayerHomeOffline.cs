@@ -1,40 +1,34 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Parlor.Engine.Core;
 using Parlor.Engine.Timing;
 using Parlor.Engine.Tweening;
 using Parlor.Engine.UI;
 using Parlor.Ludo.Engine;
+using Parlor.Shell;
 using Color = Parlor.Engine.Graphics.Color;
 
 namespace Parlor.Ludo.Views;
 
 /// <summary>
 /// The home of one board position as the tie-breaker shows it: a line drawn along the position's path up to a
-/// token, cell by cell, the token's distance in a bubble beside it, and the line blinking for the winner.
+/// token, cell by cell, the token's own away bubble with its distance, and the line blinking for the winner.
 /// </summary>
 public sealed class LudoNumberPlayerHomeOffline : Behaviour
 {
     public const float PointSeconds = 0.05f;
     public const float BlinkSeconds = 0.2f;
     public const int BlinkTimes = 6;
-    public const float PopupSeconds = 0.3f;
 
     public int playerIndex;
     public COLOR color;
-    public LudoPathLine line = null!;
+    public LineStrip line = null!;
 
     /// <summary>The centres of the path's cells in the board's space, from the start cell (0) to home (56).</summary>
     public readonly List<Vector2> linePoints = new();
 
     public readonly List<CoockieMovementOffline> AllTokensForThisHome = new();
     public readonly List<CoockieMovementOffline> AllTokensForThisHomeForClassicMode = new();
-
-    /// <summary>The away bubble: it opens beside the token, on its right or its left.</summary>
-    public RectTransform tokenAwayBG = null!;
-    public Text tokenAwayText = null!;
-    public bool isRightPopup;
 
     /// <summary>The mode whose token set the bubble points at.</summary>
     public Func<string> mode = () => LudoModes.Number;
@@ -99,37 +93,23 @@ public sealed class LudoNumberPlayerHomeOffline : Behaviour
         return new Color(r / 255f, g / 255f, b / 255f, a / 255f);
     }
 
-    /// <summary>Opens the bubble with <paramref name="awayPoint"/> beside the token, growing in with a little overshoot.</summary>
+    /// <summary>Opens token <paramref name="tokenID"/>'s away bubble with <paramref name="awayPoint"/>.</summary>
     public void ShowAwayPopup(int awayPoint, int tokenID, bool isRight)
     {
-        var tokens = mode() == LudoModes.Classic ? AllTokensForThisHomeForClassicMode : AllTokensForThisHome;
+        var tokens = Tokens();
         if (tokenID < 0 || tokenID >= tokens.Count) return;
-        var token = tokens[tokenID].ViewObject.RectTransform!;
-        isRightPopup = isRight;
-        tokenAwayText.Value = awayPoint.ToString(CultureInfo.InvariantCulture);
-        // The bubble stands upright on the screen like the token, on the token's right or left there.
-        tokenAwayBG.LocalRotation = token.LocalRotation;
-        var side = Vector2.Transform(new Vector2(isRight ? 44 : -44, 30), token.LocalRotation);
-        tokenAwayBG.AnchoredPosition = token.AnchoredPosition + side;
-        tokenAwayBG.LocalScale = Vector3.Zero;
-        tokenAwayBG.ViewObject.SetActive(true);
-        tokenAwayBG.SetAsLastSibling();
-        tokenAwayBG.DOScale(1f, PopupSeconds).SetEase(Ease.OutBack);
+        tokens[tokenID].ShowAwayPopup(awayPoint, isRight);
     }
 
-    /// <summary>Clears the line and the bubble for a new match.</summary>
+    private List<CoockieMovementOffline> Tokens() => mode() == LudoModes.Classic ? AllTokensForThisHomeForClassicMode : AllTokensForThisHome;
+
+    /// <summary>Clears the line and the bubbles it opened for a new match.</summary>
     public void Clear()
     {
         StopAllRoutines();
         _blink?.Kill();
         _blink = null;
         line.PositionCount = 0;
-        tokenAwayBG.ViewObject.SetActive(false);
-    }
-
-    protected internal override void LateUpdate()
-    {
-        // The board re-stacks its tokens as they move; the open bubble stays above them.
-        if (tokenAwayBG.ViewObject.ActiveSelf && tokenAwayBG.SiblingIndex != tokenAwayBG.Parent!.ChildCount - 1) tokenAwayBG.SetAsLastSibling();
+        foreach (var token in AllTokensForThisHome.Concat(AllTokensForThisHomeForClassicMode)) token.HideAwayPopupsAtOnce();
     }
 }

@@ -68,7 +68,10 @@ public sealed partial class LudoNumberUiManagerOffline
         var set = engine.Mode == LudoModes.Classic ? 4 : 0;
         var views = board.tokens[place.Position];
         if (set + tokenIndex >= views.Count) return;
-        views[set + tokenIndex].ScoreView(score, AwayPopupSide.HomeViewName(place.Position), AllTokenViews());
+        // A turned board shows each quadrant where the next one anticlockwise stood: its path's edge boxes are that
+        // home view's.
+        var shownAs = AwayPopupSide.HomeViewName(BoardRotateManagerOffline.Corner(place.Position));
+        views[set + tokenIndex].ScoreView(score, shownAs, AllTokenViews());
     }
 
     /// <summary>Closes every score bubble: a move makes their numbers old.</summary>

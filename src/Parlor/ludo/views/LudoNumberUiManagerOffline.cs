@@ -33,6 +33,9 @@ public sealed partial class LudoNumberUiManagerOffline : Behaviour, ILudoTableVi
     public readonly List<Text> numberListObjects = new();
     public ViewObject moveStrip = null!;
 
+    /// <summary>The picture of the avatar the player chose on the dashboard.</summary>
+    public string ownPicture = "avatar";
+
     /// <summary>Leaves the match for the dashboard, counting a loss (the dashboard's leave).</summary>
     public Action? LeaveTable;
 
@@ -251,7 +254,8 @@ public sealed partial class LudoNumberUiManagerOffline : Behaviour, ILudoTableVi
         foreach (var view in seats)
         {
             var place = engine.ludoNumberPlayerControl[view.position];
-            view.Show(place.IsSeated, place.username, place.scoreText);
+            // The own seat is always shown at position 0; it wears the avatar chosen on the dashboard.
+            view.Show(place.IsSeated, place.username, place.scoreText, view.position == 0 ? ownPicture : LudoSeatView.PictureOf(place.userProfile));
             view.diceAnimation.seat = place.playerSeatIndex;
         }
     }

@@ -1,5 +1,6 @@
 using Parlor.Engine.Core;
 using Parlor.Engine.UI;
+using Parlor.Shell;
 using Color = Parlor.Engine.Graphics.Color;
 
 namespace Parlor.Slots.Kit;
