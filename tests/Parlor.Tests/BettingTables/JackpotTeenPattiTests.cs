@@ -115,14 +115,17 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         var settled = rig.Table.Status!.Round!.id;
         int[]? atOpen = null;
+        // Paused, the new round sends its status and no second's push after it: on a loaded machine a push of the new
+        // round could otherwise land in the same frame as its status and raise the totals before they are read.
+        rig.Step("pause");
         rig.Step("advance");
-        // Taken on the frame the new round's status lands: the next push of that round raises them again.
         rig.Driver.WaitFor(() =>
         {
             if (rig.Table.Status?.Round is not { IsOpen: true } open || open.id == settled) return false;
             atOpen = CrowdTotals(rig);
             return true;
         }, 15, "the next round");
+        rig.Step("resume");
         Assert.All(atOpen!, t => Assert.Equal(0, t));
     }
 
