@@ -134,9 +134,11 @@ test('the four periods run side by side, each with its own rounds, events and pa
   const states = [];
   for (const line of LINES) states.push(await sb.control('round', { namespace: line.ns, action: 'state' }));
   assert.deepEqual(states.map((s) => [s.id, s.remaining]), [['1', started[0]], ['3', 60], ['1', started[2]], ['1', started[3]]]);
-  await until(() => watchers[1].timers().includes('60'), 'the 1-minute line\'s new round');
+  await until(() => watchers[1].timers().filter((t) => t === '60').length === 2, 'the 1-minute line\'s third round');
   assert.deepEqual([0, 2, 3].map((i) => watchers[i].events.length), [0, 0, 0], 'the other periods heard nothing');
-  assert.deepEqual(watchers[1].timers().slice(0, 3), ['59', '58', '57']);
+  // Every second of each round in order: the first from where its pause found it, the second whole from 60.
+  const countdown = (from) => Array.from({ length: from }, (_, i) => String(from - i));
+  assert.deepEqual(watchers[1].timers(), [...countdown(started[1] - 1), '60', ...countdown(59), '60']);
 
   const me = await linePlayer(oneMin, 1002);
   assert.equal((await me.bet('1', '4')).message, 'This round is over', 'another period\'s round id');

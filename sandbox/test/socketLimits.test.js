@@ -65,7 +65,11 @@ test('another player\'s replies stay prompt while one socket floods a table with
   const flooder = await connect('/teenpatti');
   const player = await connect('/echo');
   const gone = disconnected(flooder);
+  // The client queues the flood and writes it out in one go after this loop, which holds this process for a while
+  // (long on a loaded machine): the clock starts once the flood is on the wire, so it times the server's reply.
+  const written = new Promise((resolve) => flooder.io.engine.once('drain', resolve));
   for (let i = 0; i < 20000; i += 1) flooder.emit('get-table', join);
+  await Promise.race([written, gone]);
   const started = Date.now();
   assert.equal(await player.timeout(10000).emitWithAck('ping', 1), 1);
   const took = Date.now() - started;
