@@ -252,6 +252,7 @@ public sealed class UiFrameWorkTests
     [InlineData("picture filled")]
     [InlineData("text set")]
     [InlineData("parent moved then child moved")]
+    [InlineData("stretched child moved then its parent resized")]
     public void AFrameFromWhatTheLastOneBuiltLooksLikeOneBuiltAfresh(string change)
     {
         using var ui = new UiCoreKit(400, 300);
@@ -277,6 +278,9 @@ public sealed class UiFrameWorkTests
         fill.FillAmount = 0f;
         var label = UiCoreKit.Box(canvas, "Label", 10, 250, 150, 40).AddComponent<Text>();
         label.FontSize = 20;
+        var strip = UiCoreKit.Box(canvas, "Strip", 0, 130, 0, 30);
+        var stretched = UiCoreKit.Panel(strip.Transform, "Stretched", 0, 0, 0, 0, new Color(0f, 1f, 1f, 1f));
+        stretched.RectTransform!.AnchorMax = Vector2.One;
         ui.Host.Step(3);
 
         switch (change)
@@ -306,6 +310,10 @@ public sealed class UiFrameWorkTests
             case "group shown": other.GetComponent<CanvasGroup>()!.Alpha = 1f; break;
             case "picture filled": fill.FillAmount = 0.5f; break;
             case "text set": label.Value = "Wallet 500.00"; break;
+            case "stretched child moved then its parent resized":
+                stretched.RectTransform!.AnchoredPosition = new Vector2(5, 0);
+                strip.RectTransform!.SizeDelta = new Vector2(180, 30);
+                break;
             case "parent moved then child moved":
                 holder.RectTransform!.AnchoredPosition = new Vector2(300, 60);
                 ui.Host.Step();
@@ -325,5 +333,11 @@ public sealed class UiFrameWorkTests
             if (UiCoreKit.PixelAt(kept, x, y) != UiCoreKit.PixelAt(fresh, x, y)) differ++;
         Assert.Equal(0, differ);
         Assert.True(UiCoreKit.Ink(fresh, Color.Black) > 0);
+        if (change.StartsWith("stretched", StringComparison.Ordinal))
+        {
+            // The strip is 180 wide and the stretched child, moved 5 to the right, spans it from x 5 to 185.
+            Assert.Equal(new Color(0f, 1f, 1f, 1f), UiCoreKit.PixelAt(fresh, 182, 145));
+            Assert.Equal(new Color(0f, 0f, 0f, 1f), UiCoreKit.PixelAt(fresh, 2, 145));
+        }
     }
 }
