@@ -232,7 +232,7 @@ test('a withheld sign-up reply still seats the player once; the repeat gets the 
   me.close();
 });
 
-test('an emoji is one the picker offers, with no text of its own, and a score check names a token of this table', async () => {
+test('an emoji is one the picker offers, with no text of its own and not in a stream, and a score check names a token of this table', async () => {
   const me = await player(1002, '100.00');
   assert.equal((await me.signUp()).code, 200);
   await control('tick');
@@ -241,6 +241,7 @@ test('an emoji is one the picker offers, with no text of its own, and a score ch
     assert.equal((await me.ask('EMOJI', data)).code, 406, what);
   }
   assert.equal((await me.ask('EMOJI', { emoji: 7 })).code, 200);
+  assert.equal((await me.ask('EMOJI', { emoji: 6 })).code, 406, 'a second one at once');
   const shown = await me.waitFor('EMOJI');
   assert.deepEqual([shown.Data.seatIndex, shown.Data.emoji, shown.Data.message], [0, 7, '']);
   assert.equal(me.of('EMOJI').length, 1);
