@@ -231,3 +231,25 @@ test('a withheld sign-up reply still seats the player once; the repeat gets the 
   assert.equal(await walletOf(1002, me.token), '90.00');
   me.close();
 });
+
+test('an emoji is one the picker offers, with no text of its own and not in a stream, and a score check names a token of this table', async () => {
+  const me = await player(1002, '100.00');
+  assert.equal((await me.signUp()).code, 200);
+  await control('tick');
+  for (const [what, data] of [['past the picker', { emoji: 8 }], ['far past it', { emoji: 99 }], ['below it', { emoji: -1 }],
+    ['not a whole number', { emoji: 2.5 }], ['not a number', { emoji: 'x' }], ['with a text', { emoji: 3, message: 'buy chips at ...' }]]) {
+    assert.equal((await me.ask('EMOJI', data)).code, 406, what);
+  }
+  assert.equal((await me.ask('EMOJI', { emoji: 7 })).code, 200);
+  assert.equal((await me.ask('EMOJI', { emoji: 6 })).code, 406, 'a second one at once');
+  const shown = await me.waitFor('EMOJI');
+  assert.deepEqual([shown.Data.seatIndex, shown.Data.emoji, shown.Data.message], [0, 7, '']);
+  assert.equal(me.of('EMOJI').length, 1);
+  for (const [what, data] of [['a seat the table has not', { seatIndex: 2, tokenIndex: 0 }], ['a token past four', { seatIndex: 1, tokenIndex: 4 }],
+    ['a negative seat', { seatIndex: -1, tokenIndex: 0 }], ['no seat', { tokenIndex: 0 }]]) {
+    assert.equal((await me.ask('SCORE_CHECK', data)).code, 406, what);
+  }
+  const score = await me.ask('SCORE_CHECK', { seatIndex: 1, tokenIndex: 3 });
+  assert.deepEqual([score.code, score.data.seatIndex, score.data.tokenIndex, score.data.score], [200, 1, 3, 0]);
+  me.close();
+});

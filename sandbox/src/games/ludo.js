@@ -98,6 +98,9 @@ function seated(fn) {
 }
 
 const SEATS = new Set([2, 4]);
+// The module's emoji picker offers these many pictures, numbered from 0.
+const EMOJI_COUNT = 8;
+const EMOJI_GAP_MS = 250;
 
 module.exports = defineGame({
   namespace: '/ludo',
@@ -161,10 +164,15 @@ module.exports = defineGame({
       return record;
     }),
     EMOJI: seated((server, table, seat, data) => {
-      const emoji = Number(data.emoji);
-      if (!Number.isInteger(emoji) || emoji < 0 || emoji > 99) return 'There is no such emoji';
-      const message = String(data.message || '').slice(0, 100);
-      server.game.nsp.to(server.room(table)).emit('EMOJI', { data: { en: 'EMOJI', Data: { seatIndex: seat.index, tableId: table.id, emoji, message } } });
+      // Only the picker's pictures, and no text: the module sends none, and the server relays nothing a player typed.
+      const emoji = typeof data.emoji === 'number' ? data.emoji : Number.NaN;
+      if (!Number.isInteger(emoji) || emoji < 0 || emoji >= EMOJI_COUNT) return 'There is no such emoji';
+      if (data.message !== undefined && data.message !== '') return 'An emoji carries no text';
+      // The picker closes on each press: two presses take longer than this, so a faster stream is not a player's.
+      const now = Date.now();
+      if (seat.lastEmojiAt !== undefined && now - seat.lastEmojiAt < EMOJI_GAP_MS) return 'One emoji at a time';
+      seat.lastEmojiAt = now;
+      server.game.nsp.to(server.room(table)).emit('EMOJI', { data: { en: 'EMOJI', Data: { seatIndex: seat.index, tableId: table.id, emoji, message: '' } } });
       return null;
     }),
     LEAVE_TABLE: seated((server, table, seat) => {

@@ -64,6 +64,16 @@ public sealed class LudoServerOverlayTests(SandboxFixture sandbox)
         Assert.Single(rig.Driver.Get("Canvas/Match/Seat2/EmojiAnchor").Transform.Children);
         Assert.Empty(rig.Driver.Get("Canvas/Match/Seat0/EmojiAnchor").Transform.Children);
         Assert.Equal(drops + malformed.Length, Drops(rig));
+
+        // A burst for one seat: each one replaces the one before, so the seat never piles up emoji.
+        for (var i = 0; i < 12; i++) Push(rig, Emoji(new { seatIndex = 0, emoji = i % 8 }));
+        Push(rig, Emoji(new { seatIndex = 0, emoji = 2 }));
+        var anchor = rig.Driver.Get("Canvas/Match/Seat2/EmojiAnchor").Transform;
+        rig.Driver.WaitFor(() => anchor.Children.Count > 0
+            && anchor.Children[^1].ViewObject.GetComponentInChildren<Image>()?.Sprite?.Name == "emoji_wink", 20, "the last emoji of the burst");
+        rig.Driver.Step(2);
+        Assert.Single(anchor.Children);
+        Assert.Equal("emoji_wink", EmojiPicture(rig, 2));
     }
 
     [Fact]

@@ -235,4 +235,109 @@ public sealed class UiFrameWorkTests
         Assert.Equal(new Color(0f, 0f, 1f, 1f), UiCoreKit.PixelAt(shot, 450, 250));
         Assert.Equal(new Color(0f, 0f, 0f, 1f), UiCoreKit.PixelAt(shot, 650, 150));
     }
+
+    // A frame that re-uses what the last one built must look exactly like a frame built from scratch, also when
+    // the change brings in a graphic the last frame did not draw (off screen, clipped away, empty).
+    [Theory]
+    [InlineData("text shrank in a row")]
+    [InlineData("mask resized")]
+    [InlineData("mask's parent moved")]
+    [InlineData("clipped child moved in")]
+    [InlineData("parent moved in")]
+    [InlineData("parent scaled")]
+    [InlineData("parent switched on after a move")]
+    [InlineData("reparented into view")]
+    [InlineData("moved then reparented")]
+    [InlineData("group shown")]
+    [InlineData("picture filled")]
+    [InlineData("text set")]
+    [InlineData("parent moved then child moved")]
+    [InlineData("stretched child moved then its parent resized")]
+    public void AFrameFromWhatTheLastOneBuiltLooksLikeOneBuiltAfresh(string change)
+    {
+        using var ui = new UiCoreKit(400, 300);
+        var canvas = ui.Canvas();
+        var row = UiCoreKit.Box(canvas, "Row", 300, 250, 400, 40);
+        row.AddComponent<Parlor.Engine.UI.Layout.HorizontalLayoutGroup>().ChildForceExpandWidth = false;
+        var first = new ViewObject("First", row.Transform).AddComponent<Text>();
+        first.Value = "1234567890";
+        first.FontSize = 20;
+        UiCoreKit.Panel(row.Transform, "Second", 0, 0, 40, 40, new Color(0f, 1f, 0f, 1f));
+        var frame = UiCoreKit.Box(canvas, "Frame", 0, 0, 200, 200);
+        var window = UiCoreKit.Box(frame.Transform, "Window", 20, 20, 120, 100);
+        window.AddComponent<RectMask>();
+        var inside = UiCoreKit.Panel(window.Transform, "Inside", 200, 0, 50, 50, new Color(1f, 0f, 0f, 1f));
+        var holder = UiCoreKit.Box(canvas, "Holder", 350, 20, 150, 150);
+        var child = UiCoreKit.Panel(holder.Transform, "Child", 100, 10, 50, 50, new Color(0f, 0f, 1f, 1f));
+        var other = UiCoreKit.Box(canvas, "Other", 250, 180, 60, 60);
+        other.AddComponent<CanvasGroup>().Alpha = 0f;
+        UiCoreKit.Panel(other.Transform, "Shown", 0, 0, 60, 60, new Color(1f, 0f, 1f, 1f));
+        var fill = UiCoreKit.Panel(canvas, "Fill", 150, 200, 60, 60, new Color(1f, 1f, 0f, 1f));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var label = UiCoreKit.Box(canvas, "Label", 10, 250, 150, 40).AddComponent<Text>();
+        label.FontSize = 20;
+        var strip = UiCoreKit.Box(canvas, "Strip", 0, 130, 0, 30);
+        var stretched = UiCoreKit.Panel(strip.Transform, "Stretched", 0, 0, 0, 0, new Color(0f, 1f, 1f, 1f));
+        stretched.RectTransform!.AnchorMax = Vector2.One;
+        ui.Host.Step(3);
+
+        switch (change)
+        {
+            case "text shrank in a row": first.Value = "1"; break;
+            case "mask resized": window.RectTransform!.SizeDelta = new Vector2(300, 100); break;
+            case "mask's parent moved":
+                frame.RectTransform!.AnchoredPosition = new Vector2(-180, 0);
+                inside.RectTransform!.AnchoredPosition = new Vector2(0, 0);
+                break;
+            case "clipped child moved in": inside.RectTransform!.AnchoredPosition = new Vector2(10, 10); break;
+            case "parent moved in": holder.RectTransform!.AnchoredPosition = new Vector2(100, 20); break;
+            case "parent scaled": holder.Transform.LocalScale = new Vector3(0.3f, 1f, 1f); break;
+            case "parent switched on after a move":
+                holder.SetActive(false);
+                ui.Host.Step();
+                holder.RectTransform!.AnchoredPosition = new Vector2(100, 100);
+                ui.Host.Step();
+                holder.SetActive(true);
+                break;
+            case "reparented into view": child.Transform.SetParent(frame.Transform, worldPositionStays: false); break;
+            case "moved then reparented":
+                holder.RectTransform!.AnchoredPosition = new Vector2(360, 20);
+                ui.Host.Step();
+                child.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+                break;
+            case "group shown": other.GetComponent<CanvasGroup>()!.Alpha = 1f; break;
+            case "picture filled": fill.FillAmount = 0.5f; break;
+            case "text set": label.Value = "Wallet 500.00"; break;
+            case "stretched child moved then its parent resized":
+                stretched.RectTransform!.AnchoredPosition = new Vector2(5, 0);
+                strip.RectTransform!.SizeDelta = new Vector2(180, 30);
+                break;
+            case "parent moved then child moved":
+                holder.RectTransform!.AnchoredPosition = new Vector2(300, 60);
+                ui.Host.Step();
+                child.RectTransform!.AnchoredPosition = new Vector2(0, 0);
+                break;
+        }
+        ui.Host.Step(2);
+        var kept = ui.Screenshot();
+        // Content no object owns: every graphic is built again.
+        ui.Host.Engine.MarkContentChanged();
+        ui.Host.Step();
+        var fresh = ui.Screenshot();
+
+        var differ = 0;
+        for (var y = 0; y < fresh.Height; y++)
+        for (var x = 0; x < fresh.Width; x++)
+            if (UiCoreKit.PixelAt(kept, x, y) != UiCoreKit.PixelAt(fresh, x, y)) differ++;
+        Assert.Equal(0, differ);
+        Assert.True(UiCoreKit.Ink(fresh, Color.Black) > 0);
+        if (change.StartsWith("stretched", StringComparison.Ordinal))
+        {
+            // The strip is 180 wide and the stretched child, moved 5 to the right, spans it from x 5 to 185.
+            Assert.Equal(new Color(0f, 1f, 1f, 1f), UiCoreKit.PixelAt(fresh, 182, 145));
+            Assert.Equal(new Color(0f, 0f, 0f, 1f), UiCoreKit.PixelAt(fresh, 2, 145));
+        }
+    }
 }

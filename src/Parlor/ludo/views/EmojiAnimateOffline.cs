@@ -29,6 +29,13 @@ public sealed class EmojiAnimateOffline : Behaviour
     {
         if (number < 0 || number >= emojiAnimatiorList.Length || position is < 0 or > 3) return null;
         var parent = cloneEmojiParent = emojiTransforms[position];
+        // One emoji a seat at a time: a new one replaces the one still playing, so a burst never piles up.
+        for (var i = parent.Children.Count - 1; i >= 0; i--)
+        {
+            var old = parent.Children[i];
+            Tweens.Kill(old);
+            ViewObject.Destroy(old.ViewObject);
+        }
         var rt = UiBuild.Box(parent, "Emoji", EmojiSize);
         UiBuild.Picture(rt, emojiAnimatiorList[number], sliced: false).RaycastTarget = false;
         rt.LocalScale = Vector3.Zero;

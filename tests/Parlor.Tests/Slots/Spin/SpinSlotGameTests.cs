@@ -205,6 +205,7 @@ public sealed class SpinSlotGameTests : IDisposable
     [InlineData("unreadable", NoReply)]
     [InlineData("timed out", NoReply)]
     [InlineData("no outcome", Unreadable)]
+    [InlineData("a wallet below zero", Unreadable)]
     public void ASpinWhoseOutcomeIsUnknownShowsTheServersWallet(string failure, string message)
     {
         using var rig = new SpinRig(_rig.Sandbox, wallet: 990m, storedWallet: "1000.00");
@@ -222,6 +223,10 @@ public sealed class SpinSlotGameTests : IDisposable
                     Parlor.Shell.APIManager.Instance.Timeout = TimeSpan.FromSeconds(1);
                     Sync(() => new ScriptedReply(200, """{"code":402,"message":"late"}""") { Delay = TimeSpan.FromSeconds(3) }
                         .SendAsync(rig.Sandbox, SlotSocketIOManager.SpinPath));
+                    break;
+                case "a wallet below zero":
+                    rig.Script(SlotSocketIOManager.SpinPath, 200,
+                        """{"code":200,"message":"Spin placed","slot_id":"SP9","win_amount":"0.00","base_amount":"0.00","free_spins":0,"free_spin_amounts":[],"wallet":"-25.00"}""");
                     break;
                 default:
                     rig.Script(SlotSocketIOManager.SpinPath, 200,

@@ -131,6 +131,17 @@ public sealed class TimedSlotRoundTests : IDisposable
     }
 
     [Fact]
+    public void ATakenBetWhoseWalletIsBelowZeroShowsTheWalletTheServerHolds()
+    {
+        _rig.Open();
+        Sync(() => _rig.Sandbox.ScriptNextReplyAsync("/api/user/slot_spin", 200, """{"code":200,"message":"Bet placed","wallet":"-50.00"}"""));
+        _rig.Bet();
+        _rig.Driver.Step(60);
+
+        Assert.Equal("5000.00", TimedSlotRig.StoredWallet);
+    }
+
+    [Fact]
     public void ABetWhoseResultWasMissedWhileTheSocketWasAwayIsSettledWhenTheNextRoundOpens()
     {
         _rig.Open();

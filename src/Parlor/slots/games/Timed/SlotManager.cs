@@ -351,7 +351,7 @@ public sealed class SlotManager : Behaviour
                 ShowPopup(LosePopup, null, 0.8f);
                 break;
         }
-        if (CommonUtil.TryParseAmount(reply.wallet, out _)) ShowWallet(ticket, reply.wallet);
+        if (CommonUtil.TryParseAmount(reply.wallet, out var wallet) && wallet >= 0) ShowWallet(ticket, reply.wallet);
         ResultsShown++;
     }
 
@@ -408,7 +408,8 @@ public sealed class SlotManager : Behaviour
         {
             Log.Info(string.Format(CultureInfo.InvariantCulture, "+ PlaceBetResponse Amount:{0}", lineBet) + " " + taken.message);
             SetText(BetButtonText, "BET PLACED");
-            if (CommonUtil.TryParseAmount(taken.wallet, out _)) ShowWallet(ticket, taken.wallet);
+            // A wallet below zero is no wallet a bet can leave: the server is asked for the one it holds.
+            if (CommonUtil.TryParseAmount(taken.wallet, out var left) && left >= 0) ShowWallet(ticket, taken.wallet);
             else updatedata();
             if (slotController is not null)
             {

@@ -119,7 +119,9 @@ public sealed class SlotSocketIOManager : Behaviour
         switch (reply.code)
         {
             case 200:
-                if (SpinOutcome.Read(reply, bet, _slotManager.Rules, out var error) is not { } outcome || !CommonUtil.TryParseAmount(reply.wallet, out var wallet))
+                // A wallet below zero is no wallet a spin can leave: the reply is not shown and the server is asked.
+                if (SpinOutcome.Read(reply, bet, _slotManager.Rules, out var error) is not { } outcome
+                    || !CommonUtil.TryParseAmount(reply.wallet, out var wallet) || wallet < 0)
                 {
                     Log.Warning("The spin reply could not be shown: " + (error == "" ? "no readable wallet" : error));
                     Refused("The spin's result could not be read; the server keeps its win for you.");
@@ -136,7 +138,7 @@ public sealed class SlotSocketIOManager : Behaviour
                 Refused(reply.message);
                 break;
             default:
-                if (CommonUtil.TryParseAmount(reply.wallet, out var known)) WriteWallet(reply.wallet, known);
+                if (CommonUtil.TryParseAmount(reply.wallet, out var known) && known >= 0) WriteWallet(reply.wallet, known);
                 Refused(reply.message == "" ? "The spin was refused." : reply.message);
                 break;
         }
@@ -184,7 +186,7 @@ public sealed class SlotSocketIOManager : Behaviour
             yield break;
         }
         if (reply.code != 200) CommonUtil.ShowToast(reply.message);
-        if (!CommonUtil.TryParseAmount(reply.wallet, out var wallet)) yield break;
+        if (!CommonUtil.TryParseAmount(reply.wallet, out var wallet) || wallet < 0) yield break;
         // The free spins of this win are still being shown: the new wallet waits for their end.
         if (_slotManager.isFreeSpin) _heldWallet = reply.wallet;
         else WriteWallet(reply.wallet, wallet);
