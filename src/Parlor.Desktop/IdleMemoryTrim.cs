@@ -65,6 +65,32 @@ internal sealed class IdleMemoryTrim : IEngineSystem
         _allocatedAtCollection = GC.GetTotalAllocatedBytes();
     }
 
+    /// <summary>C heap blocks this large or larger get their own mapping, returned to the system when freed.</summary>
+    private const int MappedBlockBytes = 128 * 1024;
+
+    private const int MallocMmapThreshold = -3;
+
+    /// <summary>
+    /// Keeps large C heap blocks in mappings of their own for the whole run. glibc otherwise raises
+    /// its mapping threshold to the size of each mapped block freed, after which blocks of that size
+    /// come from the heap and stay resident when freed: the picture decoder's and the GL driver's
+    /// buffers of a screen's first second (pictures of hundreds of kilobytes each, decoded on several
+    /// threads at once) then held about 6 MB of the peak, and 4 MB after it, until the next trim.
+    /// Call before the window opens.
+    /// </summary>
+    public static void KeepLargeBlocksMapped()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            mallopt(MallocMmapThreshold, MappedBlockBytes);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc: its own allocator decides.
+        }
+    }
+
     private static void TrimNativeHeap()
     {
         try
@@ -76,6 +102,9 @@ internal sealed class IdleMemoryTrim : IEngineSystem
             // Not glibc (musl has no malloc_trim): the managed part of the trim is all there is.
         }
     }
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int mallopt(int parameter, int value);
 
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int malloc_trim(nuint pad);
