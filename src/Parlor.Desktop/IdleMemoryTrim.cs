@@ -57,11 +57,14 @@ internal sealed class IdleMemoryTrim : IEngineSystem
     // it large buffers (decoded pictures dropped after upload, replies, laid-out text) that only a full
     // collection takes back; without one the collector grows its heap for the next ones and the
     // process peaks well above what the screen keeps. A few collections, only while the scene settles.
+    // Aggressive ones: a forced collection leaves the regions it emptied committed, and a compaction
+    // commits new ones for what it moves, so each one raised the heap it was to shrink (about 5 MB off
+    // the home screen's peak, at the same few milliseconds a collection).
     private void CollectWhileSettling()
     {
         var allocated = GC.GetTotalAllocatedBytes();
         if (allocated - _allocatedAtCollection < CollectEveryAllocatedBytes) return;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         _allocatedAtCollection = GC.GetTotalAllocatedBytes();
     }
 
