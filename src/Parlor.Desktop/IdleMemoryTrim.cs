@@ -57,12 +57,41 @@ internal sealed class IdleMemoryTrim : IEngineSystem
     // it large buffers (decoded pictures dropped after upload, replies, laid-out text) that only a full
     // collection takes back; without one the collector grows its heap for the next ones and the
     // process peaks well above what the screen keeps. A few collections, only while the scene settles.
+    // Aggressive ones: a forced collection leaves the regions it emptied committed, and a compaction
+    // commits new ones for what it moves, so each one raised the heap it was to shrink (about 5 MB off
+    // the home screen's peak, at the same few milliseconds a collection).
     private void CollectWhileSettling()
     {
         var allocated = GC.GetTotalAllocatedBytes();
         if (allocated - _allocatedAtCollection < CollectEveryAllocatedBytes) return;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         _allocatedAtCollection = GC.GetTotalAllocatedBytes();
+    }
+
+    /// <summary>C heap blocks this large or larger get their own mapping, returned to the system when freed.</summary>
+    private const int MappedBlockBytes = 128 * 1024;
+
+    private const int MallocMmapThreshold = -3;
+
+    /// <summary>
+    /// Keeps large C heap blocks in mappings of their own for the whole run. glibc otherwise raises
+    /// its mapping threshold to the size of each mapped block freed, after which blocks of that size
+    /// come from the heap and stay resident when freed: the picture decoder's and the GL driver's
+    /// buffers of a screen's first second (pictures of hundreds of kilobytes each, decoded on several
+    /// threads at once) then held about 6 MB of the peak, and 4 MB after it, until the next trim.
+    /// Call before the window opens.
+    /// </summary>
+    public static void KeepLargeBlocksMapped()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            mallopt(MallocMmapThreshold, MappedBlockBytes);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc: its own allocator decides.
+        }
     }
 
     private static void TrimNativeHeap()
@@ -76,6 +105,9 @@ internal sealed class IdleMemoryTrim : IEngineSystem
             // Not glibc (musl has no malloc_trim): the managed part of the trim is all there is.
         }
     }
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int mallopt(int parameter, int value);
 
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int malloc_trim(nuint pad);

@@ -28,6 +28,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        IdleMemoryTrim.KeepLargeBlocksMapped();
         Log.ConsoleLevel = args.Contains(VerboseSwitch) ? Log.Level.Info : Log.Level.Notice;
         try
         {

@@ -210,6 +210,60 @@ public sealed class Image
         return result;
     }
 
+    /// <summary>
+    /// A copy whose longer side is at most <paramref name="maxSide"/>, the aspect kept; each pixel is the
+    /// average of the area of this picture it covers, weighted by alpha (so clear pixels do not darken
+    /// an edge). This picture itself when it is no larger.
+    /// </summary>
+    public Image Shrunk(int maxSide)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxSide);
+        if (Math.Max(Width, Height) <= maxSide) return this;
+        var scale = (double)maxSide / Math.Max(Width, Height);
+        int width = Math.Max(1, (int)Math.Round(Width * scale)), height = Math.Max(1, (int)Math.Round(Height * scale));
+        var source = Pixels;
+        var result = new Image(width, height);
+        var pixels = result.Pixels;
+        double fx = (double)Width / width, fy = (double)Height / height;
+        var area = (float)(fx * fy);
+        // One target row at a time: premultiplied sums of every source pixel's share of each target pixel.
+        var sums = new float[width * 4];
+        for (var y = 0; y < height; y++)
+        {
+            Array.Clear(sums);
+            double top = y * fy, bottom = top + fy;
+            for (var sy = (int)top; sy < Math.Min(Height, (int)Math.Ceiling(bottom)); sy++)
+            {
+                var wy = (float)(Math.Min(bottom, sy + 1) - Math.Max(top, sy));
+                for (var x = 0; x < width; x++)
+                {
+                    double left = x * fx, right = left + fx;
+                    for (var sx = (int)left; sx < Math.Min(Width, (int)Math.Ceiling(right)); sx++)
+                    {
+                        var i = (sy * Width + sx) * 4;
+                        var alpha = source[i + 3] * wy * (float)(Math.Min(right, sx + 1) - Math.Max(left, sx));
+                        var o = x * 4;
+                        sums[o] += source[i] * alpha;
+                        sums[o + 1] += source[i + 1] * alpha;
+                        sums[o + 2] += source[i + 2] * alpha;
+                        sums[o + 3] += alpha;
+                    }
+                }
+            }
+            for (var x = 0; x < width; x++)
+            {
+                int o = x * 4, p = (y * width + x) * 4;
+                var a = sums[o + 3];
+                pixels[p + 3] = (byte)Math.Clamp((int)(a / area + 0.5f), 0, 255);
+                if (a <= 0) continue;
+                pixels[p] = (byte)Math.Clamp((int)(sums[o] / a + 0.5f), 0, 255);
+                pixels[p + 1] = (byte)Math.Clamp((int)(sums[o + 1] / a + 0.5f), 0, 255);
+                pixels[p + 2] = (byte)Math.Clamp((int)(sums[o + 2] / a + 0.5f), 0, 255);
+            }
+        }
+        return result;
+    }
+
     /// <summary>Copies a region of another picture here unblended (both regions clipped to their pictures).</summary>
     public void CopyFrom(Image source, PixelRect sourceRect, int destX, int destY)
     {

@@ -34,6 +34,8 @@ namespace Parlor.Engine.Graphics;
 /// the slot win effects "slotfx_burst_0..7", "slotfx_spark", "slotfx_lamp", "slotfx_lamp_on", "slotfx_reel_glow";
 /// "symbol_&lt;text&gt;" a badge 64 high with the text in capitals; "emoji_smile|laugh|wink|love|cool|wow|sad|angry" 96x96.</item>
 /// </list>
+/// <para>Any name followed by "@" and a size ("wheel_8@168") is that picture with its longer side at most
+/// that many pixels: for a picture shown much smaller than it is drawn, which then holds that much less.</para>
 /// </summary>
 public static class SpriteFactory
 {
@@ -97,6 +99,10 @@ public static class SpriteFactory
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
+    /// <summary>The name of <paramref name="name"/>'s picture drawn with its longer side at most <paramref name="maxSide"/> pixels.</summary>
+    public static string SizedName(string name, int maxSide) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{name}@{maxSide}");
+
     /// <summary>True when some family draws the name, false when <see cref="Get"/> gives a placeholder.</summary>
     public static bool IsKnown(string? name)
     {
@@ -142,9 +148,28 @@ public static class SpriteFactory
         return sprite;
     }
 
+    private static Sprite Shrunk(string key, Sprite full, int side)
+    {
+        // A sprite over part of its picture keeps its size: its rectangle is in the picture's pixels.
+        if (full.Rect != new PixelRect(0, 0, full.Texture.Width, full.Texture.Height)) return full;
+        var image = full.Texture.Shrunk(side);
+        if (ReferenceEquals(image, full.Texture)) return full;
+        var scale = (float)image.Width / full.Texture.Width;
+        var rect = new PixelRect(0, 0, image.Width, image.Height);
+        return new Sprite(key, image, rect, full.Pivot, full.PixelsPerUnit * scale, full.Border * scale);
+    }
+
     /// <param name="report">Log a failure or an unknown name (once, on the first drawing; not on a redraw).</param>
     private static Sprite Draw(string key, bool report = true)
     {
+        var at = key.LastIndexOf('@');
+        if (at > 0 && int.TryParse(key.AsSpan(at + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var side)
+            && side is > 0 and <= Image.MaxSide)
+        {
+            var full = Draw(key[..at], report);
+            if (Placeholders.ContainsKey(key[..at])) Placeholders[key] = true;
+            return Shrunk(key, full, side);
+        }
         var art = Art.Value;
         if (key.Length > 0)
         {

@@ -10,6 +10,9 @@ namespace Parlor.Engine.Hosts;
 /// managed memory then (and how much was allocated so far, all threads and the main thread);
 /// and the same memory figures when the app quits. Times are seconds from
 /// the process start.
+/// <para>PARLOR_STARTUP_TRACE=peak also logs every frame at the end of which the resident peak rose
+/// by a megabyte or more, with the resident memory by kind of mapping then (from /proc/self/smaps),
+/// to see which frame makes the peak and of what.</para>
 /// </summary>
 public sealed class StartupTrace : IEngineSystem
 {
@@ -19,9 +22,15 @@ public sealed class StartupTrace : IEngineSystem
     private double _lastFrameEnd;
     private string? _pending;
     private double _pendingBuildStart;
+    private readonly Engine _engine;
+    private readonly bool _peaks;
+    private long _peakLogged;
+    private int _frame;
 
-    private StartupTrace(Engine engine)
+    private StartupTrace(Engine engine, bool peaks)
     {
+        _peaks = peaks;
+        _engine = engine;
         using var self = Process.GetCurrentProcess();
         _processStart = self.StartTime.ToUniversalTime();
         engine.Scenes.SceneLoaded += scene =>
@@ -37,8 +46,9 @@ public sealed class StartupTrace : IEngineSystem
     /// <summary>Adds the trace to <paramref name="engine"/> when the switch is on.</summary>
     public static void InstallIfAsked(Engine engine, Func<string, string?>? environment = null)
     {
-        if ((environment ?? Environment.GetEnvironmentVariable)(Variable) != "1") return;
-        engine.AddSystem(new StartupTrace(engine));
+        var value = (environment ?? Environment.GetEnvironmentVariable)(Variable);
+        if (value is not ("1" or "peak")) return;
+        engine.AddSystem(new StartupTrace(engine, value == "peak"));
     }
 
     public void OnStage(FrameStage stage)
@@ -51,6 +61,47 @@ public sealed class StartupTrace : IEngineSystem
             _pending = null;
         }
         _lastFrameEnd = now;
+        _frame++;
+        if (_peaks) LogPeakRise(now);
+    }
+
+    private void LogPeakRise(double now)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var peak = StatusKilobytes("VmHWM:");
+        if (peak - _peakLogged < 1024) return;
+        _peakLogged = peak;
+        Write($"peak {peak / 1024.0:0.0} MB after frame {_frame} at {now:0.000} s in {_engine.Scenes.ActiveScene.Name}; {Memory()}; resident by mapping: {ResidentByMapping()}");
+    }
+
+    private static long StatusKilobytes(string field)
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith(field, StringComparison.Ordinal))
+                return long.Parse(line.AsSpan(field.Length).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+        return 0;
+    }
+
+    /// <summary>The largest resident kinds of mapping: the C heap, anonymous memory, and each mapped file by name.</summary>
+    private static string ResidentByMapping()
+    {
+        var sums = new Dictionary<string, long>(StringComparer.Ordinal);
+        var name = "";
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+            {
+                var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                name = parts.Length < 6 ? "anon" : Path.GetFileName(parts[5].Trim()) is { Length: > 0 } file ? file : parts[5].Trim();
+            }
+            else if (line.StartsWith("Rss:", StringComparison.Ordinal))
+            {
+                var kb = long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+                sums[name] = sums.GetValueOrDefault(name) + kb;
+            }
+        }
+        return string.Join(", ", sums.OrderByDescending(p => p.Value).Take(8)
+            .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value / 1024.0:0.0}")));
     }
 
     private double Now() => (DateTime.UtcNow - _processStart).TotalSeconds;

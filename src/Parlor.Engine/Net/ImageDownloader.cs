@@ -103,9 +103,17 @@ public sealed class ImageDownloader
                     if (sprite is not null) Remember(request.Url, sprite);
                 }
                 request.Finish(result, sprite);
+                if (sprite is not null) DropPixelsUnlessShown(sprite.Texture);
             }
         });
     }
+
+    // A screen's first second downloads many pictures at once, and some are not shown yet (a list's
+    // avatars, the pictures of a closed panel); each would hold its pixels until then. Two frames on
+    // (the asker sets the sprite the frame after this, the window uploads it as it draws, which drops
+    // the pixels of a shown one already), what is still here goes: the downloaded file decodes it again
+    // when it is first drawn or read.
+    private void DropPixelsUnlessShown(Image image) => _queue.Post(() => _queue.Post(() => image.ReleasePixels()));
 
     private void Remember(string url, Sprite sprite)
     {

@@ -5,6 +5,39 @@ namespace Parlor.Tests.Graphics;
 public class ImageTests
 {
     [Fact]
+    public void A_shrunk_copy_averages_each_area_by_its_alpha()
+    {
+        // Four 2x2 blocks: solid red; solid blue; one white pixel among three clear black ones; clear.
+        var image = new Image(4, 4);
+        image.Fill(Color.FromBytes(0, 0, 0, 0));
+        foreach (var (x, y) in new[] { (0, 0), (1, 0), (0, 1), (1, 1) }) image.SetPixel(x, y, Color.FromBytes(255, 0, 0, 255));
+        foreach (var (x, y) in new[] { (2, 0), (3, 0), (2, 1), (3, 1) }) image.SetPixel(x, y, Color.FromBytes(0, 0, 255, 255));
+        image.SetPixel(0, 2, Color.FromBytes(255, 255, 255, 255));
+
+        var shrunk = image.Shrunk(2);
+
+        Assert.Equal((2, 2), (shrunk.Width, shrunk.Height));
+        Assert.Equal(Color.FromBytes(255, 0, 0, 255), shrunk.GetPixel(0, 0));
+        Assert.Equal(Color.FromBytes(0, 0, 255, 255), shrunk.GetPixel(1, 0));
+        // The clear pixels' black does not darken the white: a quarter of its alpha, all of its colour.
+        Assert.Equal(Color.FromBytes(255, 255, 255, 64), shrunk.GetPixel(0, 1));
+        Assert.Equal(0, shrunk.GetPixel(1, 1).A8);
+    }
+
+    [Fact]
+    public void A_shrunk_copy_keeps_the_aspect_and_a_small_picture_as_it_is()
+    {
+        var wide = new Image(512, 320);
+        wide.Fill(Color.FromBytes(10, 20, 30, 255));
+        var shrunk = wide.Shrunk(168);
+        Assert.Equal((168, 105), (shrunk.Width, shrunk.Height));
+        Assert.Equal(Color.FromBytes(10, 20, 30, 255), shrunk.GetPixel(100, 50));
+
+        var small = new Image(64, 64);
+        Assert.Same(small, small.Shrunk(168));
+    }
+
+    [Fact]
     public void Every_change_bumps_the_version()
     {
         var image = new Image(4, 4);

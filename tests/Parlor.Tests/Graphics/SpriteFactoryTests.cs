@@ -5,6 +5,19 @@ namespace Parlor.Tests.Graphics;
 
 public class SpriteFactoryTests
 {
+    [Theory]
+    [InlineData("wheel_roulette@168", 168, 168)]
+    [InlineData("felt_green@168", 168, 105)]
+    [InlineData("icon_home@168", 64, 64)]
+    [InlineData("symbol_jackpot@100", 100, 32)]
+    public void A_size_after_the_name_draws_the_picture_no_larger(string name, int width, int height)
+    {
+        var sprite = SpriteFactory.Get(name);
+        Assert.True(SpriteFactory.IsKnown(name), name);
+        Assert.Equal((width, height), (sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal(SpriteFactory.SizedName(name[..name.IndexOf('@')], int.Parse(name[(name.IndexOf('@') + 1)..])), name);
+    }
+
     private static int OpaquePixels(Sprite sprite)
     {
         var count = 0;

@@ -57,6 +57,24 @@ public sealed class ImageDownloaderTests : IDisposable
     }
 
     [Fact]
+    public async Task APictureNobodyShowsKeepsOnlyItsFileAndDecodesAgainWhenRead()
+    {
+        var picture = new Image(300, 200);
+        picture.Fill(Color.Blue);
+        picture.SetPixel(299, 199, Color.Red);
+        var url = Publish("unseen.png", ImageCodec.EncodePng(picture));
+
+        var (request, _) = await LoadAsync(url);
+        var texture = request.Sprite!.Texture;
+        // Two frames on, with no upload having taken them, the pixels have left memory.
+        await MainLoop.WaitUntilAsync(() => texture.PixelsReleased, "the unshown picture's pixels to be dropped", 5);
+
+        Assert.Equal(Color.Red, texture.GetPixel(299, 199));
+        Assert.Equal(Color.Blue, texture.GetPixel(0, 0));
+        Assert.False(texture.PixelsReleased);
+    }
+
+    [Fact]
     public async Task WhatIsNotAPictureOrTooLargeOrMissingGivesNoSprite()
     {
         var (notPicture, _) = await LoadAsync(Publish("note.png", "not a picture"u8.ToArray()));

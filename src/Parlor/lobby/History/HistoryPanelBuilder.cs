@@ -109,7 +109,7 @@ internal static class HistoryPanelBuilder
         var face = UiBuild.Fill(rt, "Face");
         UiBuild.Picture(face, "rounded", home is null ? PanelUi.SlotInk : Color.Hex(home.Colour)).RaycastTarget = false;
         var icon = UiBuild.Place(face, "Icon", new Vector2(40, 40), new Vector2(0f, 0.5f), new Vector2(10, 0));
-        UiBuild.Picture(icon, home?.Art ?? "icon_history", sliced: false, keepAspect: true).RaycastTarget = false;
+        UiBuild.Picture(icon, home?.Icon ?? "icon_history", sliced: false, keepAspect: true).RaycastTarget = false;
         var caption = UiBuild.Fill(face, "Label", 58, 2, 8, 2);
         var label = UiBuild.Label(caption, game.Title, 19, PanelUi.Ink, TextAnchor.MiddleLeft, bold: true);
         label.HorizontalOverflow = HorizontalWrapMode.Wrap;

@@ -219,7 +219,7 @@ internal static class HomeGameGrid
         var art = UiBuild.Fill(rt, "Art");
         var tile = HomeUi.Picture(UiBuild.Fill(art, "Tile"), "rounded", Color.Hex(game.Colour));
         var icon = UiBuild.Box(art, "Icon", new Vector2(84, 84), new Vector2(0, 18));
-        HomeUi.Picture(icon, game.Art, sliced: false).RaycastTarget = false;
+        HomeUi.Picture(icon, game.Icon, sliced: false).RaycastTarget = false;
         var title = UiBuild.Place(rt, "Title", new Vector2(Cell.X - 10, 44), new Vector2(0.5f, 0f), new Vector2(0, 6));
         var label = HomeUi.Label(title, game.Title, 17, bold: true);
         label.HorizontalOverflow = HorizontalWrapMode.Wrap;
