@@ -67,24 +67,36 @@ public sealed class SystemUrlOpener : IUrlOpener
                 process.ErrorDataReceived += (_, _) => { };
             }
             var owner = process;
+            // An opener that ends at once (no handler) can exit before its output is being read: its exit waits
+            // until this thread has finished starting it, or the exit's dispose would fail the start.
+            var startedUp = new ManualResetEventSlim(false);
             process.Exited += (_, _) =>
             {
+                startedUp.Wait();
+                startedUp.Dispose();
                 var failed = SafeExitCode(owner) is not (0 or null);
                 owner.Dispose();
                 if (!failed || !reportFailure) return;
                 Log.Warning("No application on this machine opened the link");
                 PlatformServices.Links.Show(url);
             };
-            if (!process.Start())
+            try
             {
-                // The Windows shell may hand the link to a program that is already running.
-                process.Dispose();
-                return psi.UseShellExecute;
+                if (!process.Start())
+                {
+                    // The Windows shell may hand the link to a program that is already running.
+                    process.Dispose();
+                    return psi.UseShellExecute;
+                }
+                if (redirected)
+                {
+                    process.BeginOutputReadLine();
+                    process.BeginErrorReadLine();
+                }
             }
-            if (redirected)
+            finally
             {
-                process.BeginOutputReadLine();
-                process.BeginErrorReadLine();
+                startedUp.Set();
             }
             return true;
         }
