@@ -238,6 +238,10 @@ public static class LudoOfflineScene
         var alert = Modal(root, "BalanceAlert", "Not enough chips for this. The store adds free play chips.", out _);
         UiBuild.TextButton(alert, "Ok", "OK", new Vector2(160, 56), new Vector2(0, -70)).OnClick.AddListener(d.CloseBalanceAlert);
         d.alertPopUpForBalance = alert.ViewObject;
+
+        var seatLost = Modal(root, "SeatLostAlert", "The table gave up your seat: your turns ran out or you were away too long. The entry is not returned.", out _);
+        UiBuild.TextButton(seatLost, "Ok", "OK", new Vector2(160, 56), new Vector2(0, -100)).OnClick.AddListener(d.CloseSeatLostAlert);
+        d.seatLostAlert = seatLost.ViewObject;
         LudoDashboardPanels.Build(root, panel, d);
         return d;
     }
