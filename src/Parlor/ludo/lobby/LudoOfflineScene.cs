@@ -315,7 +315,7 @@ public static class LudoOfflineScene
     private static RectTransform Modal(RectTransform parent, string name, string message, out Text text)
     {
         var rt = UiBuild.Box(parent, name, new Vector2(520, 300));
-        UiBuild.Picture(rt, "popup_bg");
+        LudoDashboardPanels.Frame(rt);
         text = UiBuild.Label(rt, "Text", message, 26, new Vector2(470, 140), new Vector2(0, 40));
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         rt.ViewObject.SetActive(false);
