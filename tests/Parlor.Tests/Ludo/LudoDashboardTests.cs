@@ -32,6 +32,25 @@ public sealed class LudoDashboardTests(SandboxFixture sandbox)
         Assert.Equal(storeOpen, rig.Shown("StorePanel"));
     }
 
+    [Theory]
+    [InlineData("Dashboard/Wallet", "WalletPopUp")]
+    [InlineData("Dashboard/Info", "InfoPanel")]
+    [InlineData("Dashboard/Store", "StorePanel")]
+    [InlineData("Dashboard/Settings", "SettingsPanel")]
+    public void An_open_popup_keeps_the_dashboard_behind_it_from_starting_a_match(string opener, string popup)
+    {
+        using var rig = new LudoSceneRig(sandbox, wallet: "5000.00");
+        rig.Open();
+        rig.Click(opener);
+        Assert.True(rig.Shown(popup));
+        // A press on an entry button beside the popup lands on the popup's shade.
+        rig.Click("Dashboard/Fee10");
+        Assert.True(rig.Shown("Dashboard"));
+        Assert.Null(rig.Dashboard.Match);
+        Assert.True(rig.Shown(popup));
+        Assert.Equal(5000, Prefs.GetInt("Totalchips"));
+    }
+
     [Fact]
     public void A_store_purchase_adds_play_chips_only_and_the_wallet_popup_shows_the_untouched_wallet()
     {

@@ -135,6 +135,8 @@ internal sealed class RecordingDashboard : ILudoDashboard
     public void UpdateChips(float chips) => Chips.Add(chips);
     public void UpdateGameStatistics(int gamePlayed, int gameWon, int gameLoss) => Statistics.Add((gamePlayed, gameWon, gameLoss));
     public void OnClickExit() => Exits++;
+    public int SeatsLost { get; private set; }
+    public void ShowSeatLost() => SeatsLost++;
 }
 
 /// <summary>Counts what the views would be told.</summary>

@@ -97,6 +97,34 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
     }
 
     [Fact]
+    public void A_seat_the_server_gives_up_after_missed_turns_says_so_on_the_dashboard()
+    {
+        using var rig = OpenAtServer(wallet: 5000m);
+        rig.Click($"Dashboard/Mode{LudoModes.Classic}");
+        rig.Click("Dashboard/TableServer");
+        rig.Click("Dashboard/Fee10");
+        rig.Driver.WaitFor(() => rig.Dashboard.Connection!.acknowledgementHandler.tableId.Length > 0, 20, "the seat at the server");
+        StartPlay(rig);
+        rig.Driver.WaitFor(() => rig.Shown("Match/Seat2"), 20, "the computer player's seat");
+        // The player never taps: each own turn runs out until the server gives up the seat.
+        for (var i = 0; i < 12 && Table(rig).GetProperty("state").GetString() != "WINNER_DECLARED"; i++)
+        {
+            rig.Driver.WaitFor(() => Table(rig) is var t && (t.GetProperty("state").GetString() == "WINNER_DECLARED"
+                || t.GetProperty("turn").ValueKind == System.Text.Json.JsonValueKind.Object && t.GetProperty("turn").GetProperty("seat").GetInt32() == 0), 20, "the player's turn");
+            Round(rig, "tick", new() { ["seconds"] = 16 });
+        }
+        Assert.Equal("WINNER_DECLARED", Table(rig).GetProperty("state").GetString());
+
+        rig.Driver.WaitFor(() => rig.Shown("Dashboard"), 20, "the dashboard");
+        Assert.True(rig.Shown("SeatLostAlert"));
+        Assert.Equal("The table gave up your seat: your turns ran out or you were away too long. The entry is not returned.", rig.Text("SeatLostAlert/Text"));
+        rig.Shots("ludo-seat-lost");
+        rig.Click("SeatLostAlert/Ok");
+        Assert.False(rig.Shown("SeatLostAlert"));
+        Assert.Equal(4990m, Wallet(rig));
+    }
+
+    [Fact]
     public void A_sign_up_the_server_refuses_stays_on_the_screen_until_read_and_costs_nothing()
     {
         using var rig = OpenAtServer(wallet: 300m);

@@ -110,6 +110,26 @@ public sealed class OnlineLudoTests : IDisposable
     }
 
     [Fact]
+    public void TheServersRefusalOfARollIsShownClearOfTheButtonsInBothShapes()
+    {
+        Open();
+        Play(0);
+        Driver.WaitFor(() => Manager.ludoGetTableResData is not null, 15, "the table");
+        Driver.Click("Canvas/Table/Buttons/Roll");
+        Driver.WaitFor(() => Manager.messageText!.Value == "It is not your turn", 15, "the refusal");
+        foreach (var (width, height) in new[] { (1280, 720), (540, 960) })
+        {
+            Driver.Host.Resize(width, height);
+            Driver.Step(2);
+            LayoutShots.Save(Driver.Engine, $"ludo-online-refusal-{width}x{height}");
+            var message = Manager.messageText!.RectTransform!.WorldRect;
+            var buttons = Driver.Get("Canvas/Table/Buttons").RectTransform!.WorldRect;
+            var overlap = message.Intersect(buttons);
+            Assert.True(overlap.Width <= 0.5f || overlap.Height <= 0.5f, $"{width}x{height}: the message {message} lies under the buttons {buttons}");
+        }
+    }
+
+    [Fact]
     public void ASecondRoomClosesTheFirstConnectionAndDisconnectSendsNoRoll()
     {
         Open();

@@ -17,4 +17,7 @@ public interface ILudoDashboard
 
     /// <summary>Leaves the match screen for the dashboard.</summary>
     void OnClickExit();
+
+    /// <summary>The table gave up the own seat without the player asking: the dashboard says so.</summary>
+    void ShowSeatLost();
 }

@@ -120,7 +120,9 @@ public sealed partial class LudoNumberGsNewOffline
             token.Highlighted = token.Tappable = false;
         }
         view.SeatLeft(seat);
-        if (seat == OwnSeat) dashboard.OnClickExit();
+        if (seat != OwnSeat) return;
+        dashboard.OnClickExit();
+        if (!leave.data.userSelfLeave) dashboard.ShowSeatLost();
     }
 
     /// <summary>A token's score bubble: a table on this device answers from its own board, a server's table from the server's.</summary>

@@ -38,6 +38,7 @@ public sealed partial class DashBoardManagerOffline : Behaviour, ILudoDashboard
     public ViewObject dashBordPanal = null!;
     public ViewObject settinPanal = null!;
     public ViewObject alertPopUpForBalance = null!;
+    public ViewObject seatLostAlert = null!;
     public Text userNameText = null!;
     public Text chipsAmt = null!;
     public Text gamePlayedText = null!;
@@ -168,6 +169,10 @@ public sealed partial class DashBoardManagerOffline : Behaviour, ILudoDashboard
     public void ClickOnSettinButton() => settinPanal.SetActive(!settinPanal.ActiveSelf);
 
     public void CloseBalanceAlert() => alertPopUpForBalance.SetActive(false);
+
+    public void ShowSeatLost() => seatLostAlert.SetActive(true);
+
+    public void CloseSeatLostAlert() => seatLostAlert.SetActive(false);
 
     /// <summary>Leaves ludo for the home screen; the app stays open.</summary>
     public void ClickOnLudoGameExitBtn()

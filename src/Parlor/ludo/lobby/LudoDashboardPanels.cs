@@ -131,10 +131,20 @@ public static class LudoDashboardPanels
         d.infoPanal = info.ViewObject;
     }
 
+    /// <summary>
+    /// A popup's shade and background: the shade, first and far larger than the screen, takes every press beside the
+    /// popup, so nothing behind it (an entry button, the tool row) runs while it is open.
+    /// </summary>
+    public static void Frame(RectTransform popup)
+    {
+        UiBuild.Tint(UiBuild.Box(popup, "Shade", new Vector2(6000, 6000)), new Color(0, 0, 0, 0.45f));
+        UiBuild.Picture(UiBuild.Fill(popup, "Background"), "popup_bg");
+    }
+
     private static RectTransform Popup(RectTransform root, string name, string title, Vector2 size)
     {
         var rt = UiBuild.Box(root, name, size);
-        UiBuild.Picture(rt, "popup_bg");
+        Frame(rt);
         UiBuild.Label(rt, "Title", title, 32, new Vector2(size.X - 40, 46), new Vector2(0, size.Y / 2 - 38), bold: true);
         rt.ViewObject.SetActive(false);
         return rt;

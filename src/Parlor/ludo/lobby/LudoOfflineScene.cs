@@ -242,6 +242,10 @@ public static class LudoOfflineScene
         var alert = Modal(root, "BalanceAlert", "Not enough chips for this. The store adds free play chips.", out _);
         UiBuild.TextButton(alert, "Ok", "OK", new Vector2(160, 56), new Vector2(0, -70)).OnClick.AddListener(d.CloseBalanceAlert);
         d.alertPopUpForBalance = alert.ViewObject;
+
+        var seatLost = Modal(root, "SeatLostAlert", "The table gave up your seat: your turns ran out or you were away too long. The entry is not returned.", out _);
+        UiBuild.TextButton(seatLost, "Ok", "OK", new Vector2(160, 56), new Vector2(0, -100)).OnClick.AddListener(d.CloseSeatLostAlert);
+        d.seatLostAlert = seatLost.ViewObject;
         LudoDashboardPanels.Build(root, panel, d);
         return d;
     }
@@ -315,7 +319,7 @@ public static class LudoOfflineScene
     private static RectTransform Modal(RectTransform parent, string name, string message, out Text text)
     {
         var rt = UiBuild.Box(parent, name, new Vector2(520, 300));
-        UiBuild.Picture(rt, "popup_bg");
+        LudoDashboardPanels.Frame(rt);
         text = UiBuild.Label(rt, "Text", message, 26, new Vector2(470, 140), new Vector2(0, 40));
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         rt.ViewObject.SetActive(false);

@@ -64,8 +64,14 @@ public static class OnlineLudoScene
         manager.tablePanel = table.ViewObject;
         manager.tableTitle = Text(table, "Title", 0, 60, 34, Color.Hex("#FFD54F"), top: 10, bold: true);
         manager.seatsText = Text(table, "Seats", 0, 150, 26, ListRowBuilder.Ink, top: 80);
-        manager.statusText = Text(table, "Status", 0, 220, 24, ListRowBuilder.Ink, top: 240);
-        manager.messageText = Text(table, "Message", 0, 50, 24, Color.Hex("#FF8A80"), top: 470);
+        manager.statusText = Text(table, "Status", 0, 170, 24, ListRowBuilder.Ink, top: 240);
+        // The server's refusals sit just above the buttons, whatever the panel's height.
+        manager.messageText = Text(table, "Message", 0, 40, 24, Color.Hex("#FF8A80"), top: 0);
+        var messageBox = manager.messageText.RectTransform!;
+        messageBox.AnchorMin = Vector2.Zero;
+        messageBox.AnchorMax = new Vector2(1, 0);
+        messageBox.Pivot = new Vector2(0.5f, 0f);
+        messageBox.AnchoredPosition = new Vector2(0, 135);
         var buttons = UiBuild.Place(table, "Buttons", new Vector2(660, 70), new Vector2(0.5f, 0f), new Vector2(0, 60));
         layout.Portrait(buttons, l => l with { sizeDelta = new Vector2(480, 70) });
         UiBuild.TextButton(buttons, "Roll", "ROLL", new Vector2(200, 64), new Vector2(-225, 0), bold: true).OnClick.AddListener(() => manager.SendDiceRollong("1"));
