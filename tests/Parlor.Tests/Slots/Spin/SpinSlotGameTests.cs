@@ -70,6 +70,7 @@ public sealed class SpinSlotGameTests : IDisposable
         var wheel = _rig.Driver.Get<FreeSpinManager>("Canvas/Game");
         _rig.Driver.WaitFor(() => !wheel.isFreeSpinWheelRotating, 10, "the wheel at rest");
         LayoutShots.Save(_rig.Driver.Engine, "luckyfruit-wheel-1280x720");
+        Assert.Equal("3", SectorUnderPointer());
         _rig.Driver.WaitFor(() => _rig.Driver.IsShown("Canvas/Game/FreeSpinWinPopup"), 10, "the free-spin win popup");
         Assert.Equal("CONGRATULATIONS!!!\nYOU WIN 3 FREE SPINS ", _rig.Text("FreeSpinWinPopup/Text"));
         // The credited wallet waits for the free spins to be shown.
@@ -87,6 +88,28 @@ public sealed class SpinSlotGameTests : IDisposable
         Assert.Single(_rig.Sent(SlotSocketIOManager.PayoutPath));
         _rig.AssertWallet("1009.99");
         Assert.True(_rig.Game.spinButton.Interactable);
+    }
+
+    [Fact]
+    public void ThePrizeWheelShowsOnlyTheFreeSpinCountsTheServerGives()
+    {
+        _rig.Open();
+
+        var labels = _rig.Driver.Get("Canvas/Game/FreeSpinWheel/Wheel").Transform.GetChildren()
+            .Where(c => c.ViewObject.Name.StartsWith("Sector ", StringComparison.Ordinal))
+            .Select(c => c.ViewObject.GetComponent<global::Parlor.Engine.UI.Text>()!.Value);
+
+        Assert.Equal(["2", "3", "4", "5", "6", "7", "8"], labels);
+    }
+
+    /// <summary>The label of the wheel's sector nearest the pointer.</summary>
+    private string SectorUnderPointer()
+    {
+        var pointer = _rig.Driver.Get("Canvas/Game/FreeSpinWheel/Pointer").RectTransform!.WorldRect.Center;
+        return _rig.Driver.Get("Canvas/Game/FreeSpinWheel/Wheel").Transform.GetChildren()
+            .Where(c => c.ViewObject.Name.StartsWith("Sector ", StringComparison.Ordinal))
+            .MinBy(c => System.Numerics.Vector2.Distance(((global::Parlor.Engine.Core.RectTransform)c).WorldRect.Center, pointer))!
+            .ViewObject.GetComponent<global::Parlor.Engine.UI.Text>()!.Value;
     }
 
     [Fact]

@@ -19,8 +19,19 @@ public sealed class FreeSpinManager : Behaviour
     public mainLogic _slotManager = null!;
     public SlotUiManager uiManager = null!;
 
-    /// <summary>The wheel's stop angle for 1 to 8 free spins.</summary>
-    public float[] RotateStops = [0f, 45f, 90f, 135f, 180f, 225f, 270f, 315f];
+    /// <summary>The wheel's sectors: one for each number of free spins the server can give, least first.</summary>
+    public static readonly IReadOnlyList<int> WheelCounts =
+        Enumerable.Range(SpinRules.FreeSpinsLeast, SpinRules.FreeSpinsMost - SpinRules.FreeSpinsLeast + 1).ToArray();
+
+    /// <summary>The angle of one sector of the wheel.</summary>
+    public static float SectorAngle => 360f / WheelCounts.Count;
+
+    /// <summary>
+    /// The wheel's stop angle for 1 to 8 free spins: k sectors on for the k-th count of <see cref="WheelCounts"/>.
+    /// A count below the least (never given) stops on the first sector.
+    /// </summary>
+    public float[] RotateStops = Enumerable.Range(1, SpinRules.FreeSpinsMost)
+        .Select(n => Math.Max(0, n - SpinRules.FreeSpinsLeast) * SectorAngle).ToArray();
 
     public ViewObject freeSpinObj = null!;
     public RectTransform wheelTransform = null!;

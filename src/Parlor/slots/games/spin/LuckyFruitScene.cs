@@ -166,12 +166,14 @@ public static class LuckyFruitScene
         free.lamps = ring.ViewObject.AddComponent<LampsControllerGUI>();
         var wheel = UiBuild.Box(screen, "Wheel", new Vector2(380, 380), new Vector2(0, -20));
         UiBuild.Picture(wheel, "circle", Color.Hex("#6A1B9A"), sliced: false);
-        for (var k = 0; k < 8; k++)
+        for (var k = 0; k < FreeSpinManager.WheelCounts.Count; k++)
         {
-            // One number a sector, counter-clockwise from the top: the wheel turns clockwise, so its stop angle k × 45° brings k+1 under the pointer.
-            var angle = k * MathF.PI / 4;
+            // One count a sector, counter-clockwise from the top: the wheel turns clockwise, so its stop angle of k
+            // sectors brings the k-th count under the pointer.
+            var count = FreeSpinManager.WheelCounts[k];
+            var angle = k * FreeSpinManager.SectorAngle * MathF.PI / 180f;
             var at = new Vector2(-MathF.Sin(angle) * 140, MathF.Cos(angle) * 140);
-            UiBuild.Label(wheel, "Sector " + (k + 1), (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 40, new Vector2(70, 60), at, Color.White, bold: true);
+            UiBuild.Label(wheel, "Sector " + count, count.ToString(System.Globalization.CultureInfo.InvariantCulture), 40, new Vector2(70, 60), at, Color.White, bold: true);
         }
         var pointer = UiBuild.Box(screen, "Pointer", new Vector2(40, 40), new Vector2(0, 190));
         UiBuild.Picture(pointer, "circle", Color.Hex("#FFD54F"), sliced: false);
