@@ -60,6 +60,31 @@ public sealed class TimedSlotLinesTests(SandboxFixture sandbox)
         Assert.DoesNotContain(lines, l => l.LineButton!.IsSelectedShown);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Each_line_ends_level_with_its_end_cells_so_it_meets_its_own_label(int width, int height)
+    {
+        using var rig = new TimedSlotRig(sandbox, width, height);
+        rig.Open();
+        Push(rig, status: 1, grid: AllA, winnings: Enumerable.Range(1, 9).Select(n => (object)new { payline = n, symbol = "A", multiply = 25 }).ToArray());
+        var lines = rig.Manager.Lines;
+        rig.StepUntil(() => lines.All(l => l.sLR!.Visible), 20, "every line shown");
+        LayoutShots.Save(rig.Driver.Engine, $"slot-timed-all-lines-{width}x{height}");
+
+        foreach (var line in lines)
+        {
+            var overlay = line.sLR!.linesController!.RectTransform!;
+            var path = line.sLR.Path!.handlesPositions;
+            var (first, last) = (SlotLineRenderer.CellCentre(line.rayCasters[0], overlay), SlotLineRenderer.CellCentre(line.rayCasters[^1], overlay));
+            // Level with the cell: a sloped end drifts towards the next row's label, whose band it may still be in.
+            Assert.True(MathF.Abs(path[0].Y - first.Y) < 2f, $"line {line.number} starts at {path[0]}, its first cell's centre {first}");
+            Assert.True(MathF.Abs(path[^1].Y - last.Y) < 2f, $"line {line.number} ends at {path[^1]}, its last cell's centre {last}");
+            // The line reaches the reels' edges, where its label sits beside them.
+            Assert.True(path[0].X <= 1f && path[^1].X >= overlay.Size.X - 1f, $"line {line.number} runs from {path[0]} to {path[^1]}, the reels 0..{overlay.Size.X}");
+        }
+    }
+
     private static void Push(TimedSlotRig rig, int status, string[] grid, object[] winnings)
     {
         var id = rig.Round().GetProperty("id").GetString();

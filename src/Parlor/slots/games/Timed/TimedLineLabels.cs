@@ -11,7 +11,7 @@ namespace Parlor.Slots.Games.Timed;
 
 /// <summary>
 /// The look of the round's pay lines: each line in its own colour, drawn along a curve through its
-/// cells carried on to the reels' edges, and a numbered label beside the reels where it starts (odd
+/// cells and out level to the reels' edges, and a numbered label beside the reels where it starts (odd
 /// numbers on the left, at the line's first cell) or ends (even numbers on the right, at its last).
 /// The server plays every line, so the labels take no press; a label lights while its line wins.
 /// </summary>
@@ -41,7 +41,9 @@ public static class TimedLineLabels
         line.lineInfoColor = ColorOf(line.number);
         var creator = line.ViewObject.AddComponent<LineCreator>();
         creator.SetHandlesThroughCells(rowsFromBottom.Select((row, reel) => (reel, row)));
-        creator.extendLine = true;
+        // Out to the reels' edges level with the end cells, where the labels sit: carried on along its slope, a
+        // diagonal line would end beside the next row's label.
+        creator.extendLevel = true;
 
         var left = line.number % 2 == 1;
         var row = left ? rowsFromBottom[0] : rowsFromBottom[^1];

@@ -18,6 +18,8 @@ public sealed class LineCreator : Behaviour
     public Color lineColor = Color.White;
     /// <summary>Carries the path on past both end handles, straight along the curve's end directions, by half a cell.</summary>
     public bool extendLine;
+    /// <summary>Carries the path on past both end handles level, by half a cell: the ends stay in their rows.</summary>
+    public bool extendLevel;
     /// <summary>The step of the curve's parameter between samples (0.1: ten samples a segment).</summary>
     public float resolution = 0.1f;
 
@@ -38,7 +40,13 @@ public sealed class LineCreator : Behaviour
         // The curve repeats its end handles as the first two samples.
         for (var i = path.Count - 1; i > 0; i--)
             if (Vector2.DistanceSquared(path[i], path[i - 1]) < 1e-8f) path.RemoveAt(i);
-        if (extendLine && curve.LengthCPE > 0f)
+        if (extendLevel)
+        {
+            var reach = cellSize.X / 2f;
+            path.Insert(0, path[0] - new Vector2(reach, 0f));
+            path.Add(path[^1] + new Vector2(reach, 0f));
+        }
+        else if (extendLine && curve.LengthCPE > 0f)
         {
             var reach = cellSize.X / 2f;
             var start = curve.GetPositionEL(-reach);
