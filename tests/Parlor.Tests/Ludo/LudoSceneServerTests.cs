@@ -58,6 +58,7 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
         Assert.True(rig.Shown("Dashboard"));
         rig.Driver.WaitFor(() => rig.Text("Dashboard/Profile/Chips") == "5,010", 20, "the wallet on the dashboard");
         Assert.Equal(5010, Prefs.GetInt("Totalchips"));
+        Assert.Equal(("1", "1", "0"), Statistics(rig));
         Assert.Null(rig.Driver.Find("LudoTable"));
         Assert.DoesNotContain(rig.Logs, l => l.Contains(rig.SessionToken, StringComparison.Ordinal));
     }
@@ -94,6 +95,8 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
         // The seat was given up: the computer player is the last one in and wins.
         Assert.Equal("WINNER_DECLARED", Table(rig).GetProperty("state").GetString());
         Assert.Equal(4990m, Wallet(rig));
+        // Left before its end: played and lost, once.
+        Assert.Equal((1, 0, 1), (Prefs.GetInt("gamePlayed"), Prefs.GetInt("gameWon"), Prefs.GetInt("gameLoss")));
     }
 
     [Fact]
@@ -122,7 +125,14 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
         rig.Click("SeatLostAlert/Ok");
         Assert.False(rig.Shown("SeatLostAlert"));
         Assert.Equal(4990m, Wallet(rig));
+        // A seat given up is a match played and lost, counted once however the server's end of it arrives.
+        rig.Driver.Step(10);
+        Assert.Equal(("1", "0", "1"), Statistics(rig));
+        Assert.Equal((1, 0, 1), (Prefs.GetInt("gamePlayed"), Prefs.GetInt("gameWon"), Prefs.GetInt("gameLoss")));
     }
+
+    private static (string Played, string Won, string Lost) Statistics(LudoSceneRig rig) =>
+        (rig.Text("Dashboard/Profile/Played"), rig.Text("Dashboard/Profile/Won"), rig.Text("Dashboard/Profile/Lost"));
 
     [Fact]
     public void A_sign_up_the_server_refuses_stays_on_the_screen_until_read_and_costs_nothing()

@@ -18,6 +18,6 @@ public interface ILudoDashboard
     /// <summary>Leaves the match screen for the dashboard.</summary>
     void OnClickExit();
 
-    /// <summary>The table gave up the own seat without the player asking: the dashboard says so.</summary>
+    /// <summary>The table gave up the own seat without the player asking: the dashboard counts the match lost and says so.</summary>
     void ShowSeatLost();
 }

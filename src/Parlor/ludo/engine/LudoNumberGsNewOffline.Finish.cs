@@ -152,8 +152,9 @@ public sealed partial class LudoNumberGsNewOffline
     public void BattleFinishBorad()
     {
         var own = Session.battleFinish.data.payload.players.FirstOrDefault(p => p.seatIndex == OwnSeat);
-        // A server's table settles the wallet itself; only a match on this device moves the local chips.
-        if (own is not null && Session.IsLocalTable)
+        // A server's table settles the wallet itself; only a match on this device moves the local chips. Both count
+        // in the statistics.
+        if (own is not null)
         {
             int played = LudoPurse.Played, won = LudoPurse.Won, lost = LudoPurse.Lost;
             var credit = 0;
@@ -170,14 +171,14 @@ public sealed partial class LudoNumberGsNewOffline
                     credit = TieShare;
                     break;
             }
-            if (credit > 0 && !PassAndPlay)
+            if (credit > 0 && !PassAndPlay && Session.IsLocalTable)
             {
                 LudoPurse.SetChips(LudoPurse.Chips + credit);
                 dashboard.UpdateChips(LudoPurse.Chips);
             }
             LudoPurse.SetStatistics(played, won, lost);
             dashboard.UpdateGameStatistics(played, won, lost);
-            Log.Info($"Ludo match over: {own.winType}, {credit} chips");
+            Log.Info($"Ludo match over: {own.winType}, {(Session.IsLocalTable ? credit : 0)} chips");
         }
         view.Results(Session.battleFinish.data, own?.winType ?? "");
     }

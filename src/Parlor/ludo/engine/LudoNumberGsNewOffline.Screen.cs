@@ -121,8 +121,9 @@ public sealed partial class LudoNumberGsNewOffline
         }
         view.SeatLeft(seat);
         if (seat != OwnSeat) return;
-        dashboard.OnClickExit();
+        // Said while the match is still the dashboard's, so that it counts as lost.
         if (!leave.data.userSelfLeave) dashboard.ShowSeatLost();
+        dashboard.OnClickExit();
     }
 
     /// <summary>A token's score bubble: a table on this device answers from its own board, a server's table from the server's.</summary>

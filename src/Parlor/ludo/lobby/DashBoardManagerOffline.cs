@@ -59,6 +59,8 @@ public sealed partial class DashBoardManagerOffline : Behaviour, ILudoDashboard
     public float totalChipsStore;
     public int maxPlayerCount = 2;
     public int gamePlayed, gameWon, gameLoss;
+    // This match's play and loss are counted (once each).
+    private bool _playedCounted, _lossCounted;
     public readonly Dictionary<string, string> tutorialFlags = new();
 
     public static DashBoardManagerOffline? instance;
@@ -170,7 +172,6 @@ public sealed partial class DashBoardManagerOffline : Behaviour, ILudoDashboard
 
     public void CloseBalanceAlert() => alertPopUpForBalance.SetActive(false);
 
-    public void ShowSeatLost() => seatLostAlert.SetActive(true);
 
     public void CloseSeatLostAlert() => seatLostAlert.SetActive(false);
 
@@ -257,6 +258,7 @@ public sealed partial class DashBoardManagerOffline : Behaviour, ILudoDashboard
         session.entryFee = fee;
         session.winAmt = prize;
         Match = engine;
+        (_playedCounted, _lossCounted) = (true, false);
         ludoNumberUiManager.ViewObject.SetActive(true);
         ludoNumberUiManager.Bind(engine);
         ludoNumberUiManager.LeaveTable = LeaveTable;
@@ -289,20 +291,46 @@ public sealed partial class DashBoardManagerOffline : Behaviour, ILudoDashboard
         ludoNumberUiManager.LeaveTable = LeaveTable;
         // The seats are the server's: shown as it places them.
         session.JoinTableAcknowledged += ludoNumberUiManager.ShowSeats;
+        (_playedCounted, _lossCounted) = (false, false);
+        session.JoinTableAcknowledged += CountServerMatchPlayed;
         Connection = SocketConnectionOffline.Attach(engine, session, config);
     }
 
     /// <summary>Leaving a match before its end counts as a loss (pass-and-play counts nothing).</summary>
     public void LeaveTable()
     {
+        CountLeftMatch();
         if (Connection is { } connection)
         {
             // The server gives up the seat and settles it; then home, as the player asked to leave.
             connection.LeaveTable(ClickOnLudoGameExitBtn);
             return;
         }
-        if (Match is { IsFinished: false } && !IsPassAndPlay) UpdateGameStatistics(gamePlayed, gameWon, gameLoss + 1);
         OnClickExit();
+    }
+
+    /// <summary>The table gave up the own seat: counted as a left match, and said so.</summary>
+    public void ShowSeatLost()
+    {
+        CountLeftMatch();
+        seatLostAlert.SetActive(true);
+    }
+
+    // A match left before its end is lost, counted once whichever way it was left (the player's leave, then the
+    // server's word of it, both reach here).
+    private void CountLeftMatch()
+    {
+        if (Match is not { IsFinished: false } || IsPassAndPlay || _lossCounted) return;
+        _lossCounted = true;
+        UpdateGameStatistics(gamePlayed, gameWon, gameLoss + 1);
+    }
+
+    // A match at the server is played once the server has seated the player; a refused sign-up is not a match.
+    private void CountServerMatchPlayed()
+    {
+        if (_playedCounted || Match is null) return;
+        _playedCounted = true;
+        UpdateGameStatistics(gamePlayed + 1, gameWon, gameLoss);
     }
 
     /// <summary>Back from the match screen to the dashboard.</summary>
