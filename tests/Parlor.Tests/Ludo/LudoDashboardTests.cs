@@ -18,6 +18,31 @@ namespace Parlor.Tests.Ludo;
 public sealed class LudoDashboardTests(SandboxFixture sandbox)
 {
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_dashboard_starts_at_the_top_of_the_screen_with_nothing_over_anything(int width, int height)
+    {
+        using var rig = new LudoSceneRig(sandbox);
+        rig.Open();
+        rig.Driver.Host.Resize(width, height);
+        rig.Driver.Step(2);
+        Support.LayoutShots.Save(rig.Driver.Engine, $"ludo-dashboard-{width}x{height}");
+
+        var dashboard = rig.Driver.Get("Canvas/Dashboard");
+        var parts = dashboard.Transform.GetChildren().Select(c => c.ViewObject).Where(o => o.ActiveSelf && o.RectTransform is not null)
+            .Select(o => (o.Name, Box: o.RectTransform!.WorldRect)).ToList();
+        // The first row sits near the top, as in landscape, instead of the whole column being centred.
+        var top = parts.Where(p => p.Name is "Title" or "Exit" or "Settings").Max(p => p.Box.YMax);
+        Assert.InRange(height - top, 0f, 30f);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var (name, box) = parts[i];
+            Assert.True(box.X >= 0 && box.XMax <= width && box.Y >= 0 && box.YMax <= height, $"{name} at {box} in {width}x{height}");
+            for (var j = 0; j < i; j++) Assert.False(box.Overlaps(parts[j].Box), $"{parts[j].Name} at {parts[j].Box} and {name} at {box} overlap");
+        }
+    }
+
+    [Theory]
     [InlineData("0.00", 0, true)]
     [InlineData("-12.50", 0, true)]
     [InlineData("250.75", 250, false)]

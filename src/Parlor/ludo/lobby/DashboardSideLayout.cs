@@ -6,7 +6,7 @@ namespace Parlor.Ludo.Lobby;
 
 /// <summary>
 /// Places the dashboard's side strip (free chips and avatars): a column right of the dashboard in landscape, a row
-/// under it in portrait, with the two centred on the screen together.
+/// under it in portrait, the two centred on the screen together in landscape and from the top in portrait.
 /// </summary>
 public sealed class DashboardSideLayout : Behaviour
 {
@@ -14,6 +14,8 @@ public sealed class DashboardSideLayout : Behaviour
     private const float DashboardSize = 700;
     private const float ColumnWidth = 260;
     private const float RowHeight = 250;
+    // The gap above the dashboard in portrait: what a 720-high landscape canvas leaves above it.
+    private const float TopMargin = 10;
 
     public RectTransform dashboard = null!;
     public RectTransform side = null!;
@@ -51,7 +53,8 @@ public sealed class DashboardSideLayout : Behaviour
 
     private void FitRow()
     {
-        var shift = (RowHeight + Gap) / 2;
+        // From the top, as in landscape: centred, the pair leaves an empty band above a tall screen's dashboard.
+        var shift = Math.Max((RowHeight + Gap) / 2, LudoLayout.CanvasSize().Y / 2 - TopMargin - DashboardSize / 2);
         dashboard.AnchoredPosition = new Vector2(0, shift);
         side.SizeDelta = new Vector2(DashboardSize, RowHeight);
         side.AnchoredPosition = new Vector2(0, -DashboardSize / 2 - Gap - RowHeight / 2);
