@@ -191,7 +191,11 @@ public sealed class TimedSlotRoundTests : IDisposable
         _rig.StepUntil(() => _rig.Manager.online, 10, "the next round open");
         Assert.True(_rig.BetButton.Interactable);
         _rig.Bet();
-        Assert.Single(_rig.BetsSent());
+        // Said in full when it fails: a press that sent nothing under a loaded machine was seen once.
+        var m = _rig.Manager;
+        Assert.True(_rig.BetsSent().Count == 1, $"bets sent {_rig.BetsSent().Count}; online {m.online}, can bet {m.IsBetPlaced}, " +
+            $"round open {m.slotData?.Round?.IsOpen}, timer \"{m.timertext?.Value}\", wallet \"{TimedSlotRig.StoredWallet}\", " +
+            $"toast \"{_rig.Toast.Current}\", waiting {m.RequestsWaiting}");
         Assert.True(_rig.Spinning);
     }
 
