@@ -42,7 +42,7 @@ internal static class Rasterizer
             {
                 var sy = y + (s + 0.5f) / SubScanlines;
                 while (next < edges.Count && edges[next].Top <= sy) active.Add(edges[next++]);
-                active.RemoveAll(e => e.Bottom <= sy);
+                RemoveEnded(active, sy);
                 if (active.Count == 0) continue;
 
                 crossings.Clear();
@@ -104,6 +104,16 @@ internal static class Rasterizer
         pixels[i + 1] = ToByte((color.G * sa + pixels[i + 1] / 255f * keep) / oa);
         pixels[i + 2] = ToByte((color.B * sa + pixels[i + 2] / 255f * keep) / oa);
         pixels[i + 3] = ToByte(oa);
+    }
+
+    // In place, without a predicate: a capturing lambda here was two objects per sample row, most of
+    // what drawing a picture allocated.
+    private static void RemoveEnded(List<Edge> active, float sy)
+    {
+        var kept = 0;
+        for (var i = 0; i < active.Count; i++)
+            if (active[i].Bottom > sy) active[kept++] = active[i];
+        if (kept < active.Count) active.RemoveRange(kept, active.Count - kept);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

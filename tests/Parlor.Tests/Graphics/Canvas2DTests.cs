@@ -37,6 +37,22 @@ public class Canvas2DTests
     }
 
     [Fact]
+    public void Filling_a_large_shape_allocates_only_its_edges_not_per_scanline()
+    {
+        // The art factory fills thousands of shapes on the main thread while a screen is built: scratch
+        // made per sample row (16 a pixel row) is garbage by the megabyte that no collection reaches in that frame.
+        var image = new Image(512, 512);
+        var canvas = new Canvas2D(image);
+        var circle = new Path2D().AddCircle(new Vector2(256, 256), 250);
+        canvas.FillPath(circle, Color.White);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        canvas.FillPath(circle, Color.White);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 96 * 1024, $"{allocated} bytes allocated for one fill");
+        Assert.True(Math.Abs(Area(image) - Math.PI * 250 * 250) < Math.PI * 250 * 250 * 0.01, $"area {Area(image):F0}");
+    }
+
+    [Fact]
     public void Edges_are_antialiased_by_coverage()
     {
         var image = new Image(10, 4);
