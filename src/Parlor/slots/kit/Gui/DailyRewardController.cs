@@ -36,7 +36,11 @@ public sealed class DailyRewardController : Behaviour
     /// <summary>The streak day of the reward due now; −1 when none is.</summary>
     public int RewardDay { get; set; } = -1;
 
-    private IKitTimer? _gTimer;
+    private KitTimerHook? _timerHook;
+
+    private KitTimerHook TimerHook => _timerHook ??= new KitTimerHook(TickRestHandler, TimePassedHandler);
+
+    private IKitTimer? CurrentTimer => _timerHook?.Timer;
 
     protected internal override void Awake()
     {
@@ -90,7 +94,7 @@ public sealed class DailyRewardController : Behaviour
 
     protected internal override void Update()
     {
-        if (IsWork) _gTimer?.Update();
+        if (IsWork) CurrentTimer?.Update();
     }
 
     private TimeSpan Length => new(hours, minutes, 0);
@@ -135,20 +139,11 @@ public sealed class DailyRewardController : Behaviour
 
     private void Hook(IKitTimer timer)
     {
-        Unhook();
-        _gTimer = timer;
-        timer.TickRest += TickRestHandler;
-        timer.TimePassed += TimePassedHandler;
+        TimerHook.Hook(timer);
         IsWork = true;
     }
 
-    private void Unhook()
-    {
-        if (_gTimer is null) return;
-        _gTimer.TickRest -= TickRestHandler;
-        _gTimer.TimePassed -= TimePassedHandler;
-        _gTimer = null;
-    }
+    private void Unhook() => TimerHook.Unhook();
 
     private void TickRestHandler(int d, int h, int m, float s)
     {

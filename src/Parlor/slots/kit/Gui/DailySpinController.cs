@@ -25,7 +25,11 @@ public sealed class DailySpinController : Behaviour
     public float RestSeconds { get; private set; }
     public bool IsWork { get; private set; }
 
-    private IKitTimer? _gTimer;
+    private KitTimerHook? _timerHook;
+
+    private KitTimerHook TimerHook => _timerHook ??= new KitTimerHook(TickRestHandler, TimePassedHandler);
+
+    private IKitTimer? CurrentTimer => _timerHook?.Timer;
 
     protected internal override void Awake()
     {
@@ -57,14 +61,14 @@ public sealed class DailySpinController : Behaviour
 
     protected internal override void Update()
     {
-        if (IsWork) _gTimer?.Update();
+        if (IsWork) CurrentTimer?.Update();
     }
 
     public void SetHaveSpin()
     {
         if (HaveDailySpin) return;
         HaveDailySpin = true;
-        if (_gTimer is not null)
+        if (CurrentTimer is not null)
         {
             timers?.Remove(timerName);
             IsWork = false;
@@ -89,20 +93,11 @@ public sealed class DailySpinController : Behaviour
 
     private void Hook(IKitTimer timer)
     {
-        Unhook();
-        _gTimer = timer;
-        timer.TickRest += TickRestHandler;
-        timer.TimePassed += TimePassedHandler;
+        TimerHook.Hook(timer);
         IsWork = true;
     }
 
-    private void Unhook()
-    {
-        if (_gTimer is null) return;
-        _gTimer.TickRest -= TickRestHandler;
-        _gTimer.TimePassed -= TimePassedHandler;
-        _gTimer = null;
-    }
+    private void Unhook() => TimerHook.Unhook();
 
     private void TickRestHandler(int d, int h, int m, float s)
     {

@@ -39,3 +39,25 @@ public static class KitTimers
 {
     public static IKitTimers? Default = new GlobalKitTimers();
 }
+
+/// <summary>An owner's hold on one timer: its tick and end handlers, moved to another timer or dropped as one.</summary>
+public sealed class KitTimerHook(Action<int, int, int, float> tick, Action<double, double> passed)
+{
+    public IKitTimer? Timer { get; private set; }
+
+    public void Hook(IKitTimer timer)
+    {
+        Unhook();
+        Timer = timer;
+        timer.TickRest += tick;
+        timer.TimePassed += passed;
+    }
+
+    public void Unhook()
+    {
+        if (Timer is null) return;
+        Timer.TickRest -= tick;
+        Timer.TimePassed -= passed;
+        Timer = null;
+    }
+}
