@@ -91,14 +91,26 @@ public sealed class Engine
     {
         TreeVersion++;
         if (changed is null) LooseContentVersion++;
-        else UiRender?.NoteChanged(changed);
+        else NoteChanged(changed);
+    }
+
+    /// <summary>Tells the systems that keep work per object (the UI's draw list, layouts) that this transform or its graphic changed.</summary>
+    internal void NoteChanged(Core.Transform changed)
+    {
+        var listeners = _contentListeners;
+        for (var i = 0; i < listeners.Length; i++) listeners[i].NoteChanged(changed);
     }
 
     /// <summary>Moves with content changes that name no object (the UI then builds every graphic again).</summary>
     internal int LooseContentVersion { get; private set; }
 
-    /// <summary>The UI's draw system, told which objects' content changed.</summary>
-    internal UI.UiRenderSystem? UiRender { get; set; }
+    /// <summary>The systems told which objects' content changed (an array: read on every note, rarely changed).</summary>
+    private IContentChangeListener[] _contentListeners = [];
+
+    internal void AddContentListener(IContentChangeListener listener)
+    {
+        if (Array.IndexOf(_contentListeners, listener) < 0) _contentListeners = [.. _contentListeners, listener];
+    }
 
     /// <summary>
     /// Asks for the next frame to be drawn without saying the tree changed (so the UI keeps its

@@ -249,26 +249,27 @@ public class Transform : Component
         // Geometry only: a move changes where things are drawn, not which graphics the UI walks.
         var engine = Engine.Current;
         engine.MarkContentChanged(this);
-        if (_dirty && _inverseDirty) { PropagateToChildren(engine.UiRender); return; }
+        if (_dirty && _inverseDirty) { PropagateToChildren(engine); return; }
         _dirty = true;
         _inverseDirty = true;
-        PropagateToChildren(engine.UiRender);
+        PropagateToChildren(engine);
     }
 
-    private void PropagateToChildren(UI.UiRenderSystem? ui)
+    private void PropagateToChildren(Engine engine)
     {
-        for (var i = 0; i < Children.Count; i++) Children[i].MarkDirtyFromParent(ui);
+        for (var i = 0; i < Children.Count; i++) Children[i].MarkDirtyFromParent(engine);
     }
 
-    private void MarkDirtyFromParent(UI.UiRenderSystem? ui)
+    private void MarkDirtyFromParent(Engine engine)
     {
-        // Already stale below here: those below were stale too, and the UI was told when they became so.
+        // Already stale below here: those below were stale too, and the engine's listeners were told
+        // when they became so (each listener brings what it reads up to date before it forgets a note).
         if (_dirty) return;
         _dirty = true;
         _inverseDirty = true;
-        ui?.NoteChanged(this);
+        engine.NoteChanged(this);
         OnParentGeometryChanged();
-        for (var i = 0; i < Children.Count; i++) Children[i].MarkDirtyFromParent(ui);
+        for (var i = 0; i < Children.Count; i++) Children[i].MarkDirtyFromParent(engine);
     }
 
     /// <summary>Called when the parent's geometry changed (rect transforms re-derive their rect).</summary>

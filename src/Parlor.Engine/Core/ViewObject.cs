@@ -12,6 +12,10 @@ public sealed class ViewObject
     private bool _activeSelf = true;
     internal bool ActiveCached;
 
+    /// <summary>Layout controllers registered on this object, and the round of layout checks that has it noted (see <see cref="UI.Layout.LayoutRebuilder"/>).</summary>
+    internal int LayoutControllers;
+    internal int LayoutNote;
+
     public ViewObject(string name = "ViewObject", bool ui = false) : this(name, ui, register: true) { }
 
     /// <summary>Creates a UI object (with a rect transform) under <paramref name="parent"/>.</summary>

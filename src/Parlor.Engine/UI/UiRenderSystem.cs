@@ -20,7 +20,7 @@ namespace Parlor.Engine.UI;
 /// without visiting the tree; the draw list is kept while <see cref="Engine.TreeVersion"/> stands,
 /// no transition fade runs and no texture changed size as well.
 /// </summary>
-public sealed class UiRenderSystem : IEngineSystem
+public sealed class UiRenderSystem : IEngineSystem, IContentChangeListener
 {
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = new();
@@ -81,7 +81,7 @@ public sealed class UiRenderSystem : IEngineSystem
     internal UiRenderSystem(Engine engine)
     {
         _engine = engine;
-        engine.UiRender = this;
+        engine.AddContentListener(this);
     }
 
     /// <summary>Draws after layout systems, which run earlier in the same stage.</summary>
@@ -168,7 +168,7 @@ public sealed class UiRenderSystem : IEngineSystem
     internal long GraphicsTouched { get; private set; }
 
     /// <summary>Called as an object's transform or graphic changes: its graphic is built again in the next draw list.</summary>
-    internal void NoteChanged(Transform changed)
+    void IContentChangeListener.NoteChanged(Transform changed)
     {
         if (changed.UiWalk == _walkId && (uint)changed.UiSlot < (uint)_changed.Length) _changed[changed.UiSlot] = true;
     }

@@ -7,6 +7,8 @@ internal interface ILayoutController
 {
     RectTransform? RectTransform { get; }
 
+    ViewObject ViewObject { get; }
+
     LayoutStamp Stamp { get; }
 
     /// <summary>Writes every input the controller's result depends on into <see cref="Stamp"/>.</summary>

@@ -3,26 +3,46 @@ using Parlor.Engine.Core;
 namespace Parlor.Engine.UI.Layout;
 
 /// <summary>
-/// Keeps layouts current, once per frame before drawing. Every enabled layout group and
-/// content-size fitter is checked against the inputs it last ran with (its own size and
-/// settings, its children, their activity and layout sizes); those that changed have their
-/// layout root rebuilt: sizes bottom-up, then sizes and positions top-down, widths before
-/// heights so that heights can follow widths. A frame on which nothing in the tree changed
-/// (<see cref="Engine.TreeVersion"/>) checks nothing; otherwise the check only compares stored values.
+/// Keeps layouts current, once per frame before drawing. An enabled layout group or content-size
+/// fitter is checked against the inputs it last ran with (its own size and settings, its children,
+/// their activity and layout sizes); those that changed have their layout root rebuilt: sizes
+/// bottom-up, then sizes and positions top-down, widths before heights so that heights can follow
+/// widths. A frame on which nothing in the tree changed (<see cref="Engine.TreeVersion"/>) checks
+/// nothing. Otherwise only the controllers whose inputs may have changed are checked: the engine
+/// names each object whose transform went stale or whose graphic changed (a text, a sprite, a
+/// layout element's value), which reaches the controllers on that object and on its parent, and
+/// from a nested group the controllers above that read its sizes. A change the notes cannot place
+/// (the structure, content that names no object, a controller registered, the screen's size) checks
+/// every controller. A check only compares stored values; nothing is rebuilt unless one differs.
 /// </summary>
-public sealed class LayoutRebuilder : IEngineSystem
+public sealed class LayoutRebuilder : IEngineSystem, IContentChangeListener
 {
     /// <summary>Rounds per frame for layouts whose rebuild changes the inputs of another root.</summary>
     private const int MaxRounds = 8;
+
+    // Rounds of notes are numbered across every rebuilder, so that an object's mark from another
+    // engine never reads as noted here.
+    private static int s_noteRounds;
 
     private readonly List<ILayoutController> _controllers = new();
     private readonly List<RectTransform> _roots = new();
     private readonly List<int> _rootDepths = new();
     private readonly List<ILayoutController> _visited = new();
+    // Objects holding controllers that were named since the last check, and those being checked.
+    private List<ViewObject> _noted = new();
+    private List<ViewObject> _checking = new();
+    private int _noteRound = NextNoteRound();
     private bool _rebuilding;
     private bool _followsCanvasUpdates; // the canvas update already runs us once per frame
     private bool _settled;
     private int _settledVersion; // the tree version at which every layout last matched its inputs
+    // What the last check of every controller was made against: when any of it moved, a change may
+    // be one that no note names, and every controller is checked again.
+    private bool _checkedAll;
+    private int _checkedStructure;
+    private int _checkedLoose;
+    private int _checkedWidth;
+    private int _checkedHeight;
 
     /// <summary>Before the canvases draw, after every other stage of the frame.</summary>
     public int Order => 100;
@@ -34,6 +54,7 @@ public sealed class LayoutRebuilder : IEngineSystem
         if (existing is not null) return existing;
         var created = new LayoutRebuilder();
         engine.AddSystem(created);
+        engine.AddContentListener(created);
         // A forced canvas update (before reading positions mid-frame) lays out as well.
         var render = engine.GetSystem<UiRenderSystem>();
         if (render is not null)
@@ -62,10 +83,32 @@ public sealed class LayoutRebuilder : IEngineSystem
     internal void Register(ILayoutController controller)
     {
         _settled = false;
-        if (!_controllers.Contains(controller)) _controllers.Add(controller);
+        _checkedAll = false;
+        if (_controllers.Contains(controller)) return;
+        _controllers.Add(controller);
+        controller.ViewObject.LayoutControllers++;
     }
 
-    internal void Unregister(ILayoutController controller) => _controllers.Remove(controller);
+    internal void Unregister(ILayoutController controller)
+    {
+        if (_controllers.Remove(controller)) controller.ViewObject.LayoutControllers--;
+    }
+
+    /// <summary>A transform went stale or a graphic changed: its own controllers, and its parent's, read it.</summary>
+    void IContentChangeListener.NoteChanged(Transform changed)
+    {
+        Note(changed.ViewObject);
+        if (changed.Parent is { } parent) Note(parent.ViewObject);
+    }
+
+    private void Note(ViewObject obj)
+    {
+        if (obj.LayoutControllers == 0 || obj.LayoutNote == _noteRound) return;
+        obj.LayoutNote = _noteRound;
+        _noted.Add(obj);
+    }
+
+    private static int NextNoteRound() => Interlocked.Increment(ref s_noteRounds);
 
     public void OnStage(FrameStage stage)
     {
@@ -83,7 +126,7 @@ public sealed class LayoutRebuilder : IEngineSystem
         {
             for (var round = 0; round < MaxRounds; round++)
             {
-                CollectChangedRoots();
+                CollectChangedRoots(engine);
                 if (_roots.Count == 0)
                 {
                     _settled = true;
@@ -114,18 +157,63 @@ public sealed class LayoutRebuilder : IEngineSystem
         finally { _rebuilding = wasRebuilding; }
     }
 
-    private void CollectChangedRoots()
+    private void CollectChangedRoots(Engine engine)
     {
         _roots.Clear();
         _rootDepths.Clear();
-        for (var i = 0; i < _controllers.Count; i++)
+        // What was noted so far is checked now; what changes from here on (a rebuild's own moves)
+        // is noted for the next round.
+        (_checking, _noted) = (_noted, _checking);
+        var round = _noteRound;
+        _noteRound = NextNoteRound();
+        try
         {
-            var controller = _controllers[i];
-            var rect = controller.RectTransform;
-            if (rect is null || rect.IsDestroyed) continue;
-            if (!WriteStamp(controller)) continue;
-            AddRoot(FindRoot(rect));
+            if (MustCheckAll(engine))
+            {
+                for (var i = 0; i < _controllers.Count; i++) Check(_controllers[i]);
+                _checkedAll = true;
+                _checkedStructure = engine.StructureVersion;
+                _checkedLoose = engine.LooseContentVersion;
+                _checkedWidth = engine.ScreenWidth;
+                _checkedHeight = engine.ScreenHeight;
+                return;
+            }
+            // The list grows as it goes: a nested group brings in the controllers above that read its sizes.
+            for (var i = 0; i < _checking.Count; i++)
+            {
+                var obj = _checking[i];
+                if (obj.IsDestroyed) continue;
+                CheckControllersOn(obj);
+                if (obj.Parent is { LayoutControllers: > 0 } parent && parent.LayoutNote != round &&
+                    obj.Transform is RectTransform rect && ActiveGroup(rect) is not null)
+                {
+                    parent.LayoutNote = round;
+                    _checking.Add(parent);
+                }
+            }
         }
+        finally { _checking.Clear(); }
+    }
+
+    private bool MustCheckAll(Engine engine) =>
+        !_checkedAll || engine.StructureVersion != _checkedStructure || engine.LooseContentVersion != _checkedLoose ||
+        engine.ScreenWidth != _checkedWidth || engine.ScreenHeight != _checkedHeight;
+
+    private void CheckControllersOn(ViewObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutController controller and Behaviour { IsDestroyed: false, IsActiveAndEnabled: true })
+                Check(controller);
+    }
+
+    private void Check(ILayoutController controller)
+    {
+        var rect = controller.RectTransform;
+        if (rect is null || rect.IsDestroyed) return;
+        // Read the transform, so that it is current and a later move above it is noted again.
+        _ = rect.LocalToWorld;
+        if (WriteStamp(controller)) AddRoot(FindRoot(rect));
     }
 
     private static bool WriteStamp(ILayoutController controller)

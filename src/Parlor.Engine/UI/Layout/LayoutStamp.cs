@@ -15,8 +15,12 @@ internal sealed class LayoutStamp
     private bool _changed;
     private bool _valid;
 
+    /// <summary>Writes begun so far, to check that a frame compares only the layouts whose inputs may have changed.</summary>
+    public int Writes { get; private set; }
+
     public void Begin()
     {
+        Writes++;
         _write = 0;
         _changed = !_valid;
     }
