@@ -10,10 +10,9 @@ namespace Parlor.Engine.UI.Layout;
 /// widths. A frame on which nothing in the tree changed (<see cref="Engine.TreeVersion"/>) checks
 /// nothing. Otherwise only the controllers whose inputs may have changed are checked: the engine
 /// names each object whose transform went stale or whose graphic changed (a text, a sprite, a
-/// layout element's value), which reaches the controllers on that object and on its parent, and
-/// from a nested group the controllers above that read its sizes. A change the notes cannot place
-/// (the structure, content that names no object, a controller registered, the screen's size) checks
-/// every controller. A check only compares stored values; nothing is rebuilt unless one differs.
+/// layout element's value), which reaches the controllers on that object and on its parent. A change
+/// the notes cannot place (the structure, content that names no object, a controller registered, the
+/// screen's size) checks every controller. A check only compares stored values; nothing is rebuilt unless one differs.
 /// </summary>
 public sealed class LayoutRebuilder : IEngineSystem, IContentChangeListener
 {
@@ -164,7 +163,6 @@ public sealed class LayoutRebuilder : IEngineSystem, IContentChangeListener
         // What was noted so far is checked now; what changes from here on (a rebuild's own moves)
         // is noted for the next round.
         (_checking, _noted) = (_noted, _checking);
-        var round = _noteRound;
         _noteRound = NextNoteRound();
         try
         {
@@ -178,19 +176,10 @@ public sealed class LayoutRebuilder : IEngineSystem, IContentChangeListener
                 _checkedHeight = engine.ScreenHeight;
                 return;
             }
-            // The list grows as it goes: a nested group brings in the controllers above that read its sizes.
+            // A nested group that changed is rebuilt from the top of its chain (see FindRoot), so the
+            // layouts above that read its sizes are laid out and stamped again with it.
             for (var i = 0; i < _checking.Count; i++)
-            {
-                var obj = _checking[i];
-                if (obj.IsDestroyed) continue;
-                CheckControllersOn(obj);
-                if (obj.Parent is { LayoutControllers: > 0 } parent && parent.LayoutNote != round &&
-                    obj.Transform is RectTransform rect && ActiveGroup(rect) is not null)
-                {
-                    parent.LayoutNote = round;
-                    _checking.Add(parent);
-                }
-            }
+                if (!_checking[i].IsDestroyed) CheckControllersOn(_checking[i]);
         }
         finally { _checking.Clear(); }
     }
