@@ -28,7 +28,8 @@ public sealed class CanvasScaler : Behaviour
     public float ScaleFactor { get => _scaleFactor; set { _scaleFactor = Math.Max(0.01f, value); Refresh(); } }
 
     /// <summary>Sprite pixels per canvas unit at 100 sprite pixels per unit (sliced borders use it).</summary>
-    public float ReferencePixelsPerUnit { get; set; } = 100f;
+    /// <remarks>Every image under the canvas may change size and look: no one object is named.</remarks>
+    public float ReferencePixelsPerUnit { get; set { field = value; Engine.Current.MarkTreeChanged(); } } = 100f;
 
     /// <summary>The scale factor for a screen of the given size.</summary>
     public float ComputeScale(int screenWidth, int screenHeight)
