@@ -12,7 +12,8 @@ namespace Parlor.Engine.UI.Layout;
 /// names each object whose transform went stale or whose graphic changed (a text, a sprite, a
 /// layout element's value), which reaches the controllers on that object and on its parent. A change
 /// the notes cannot place (the structure, content that names no object, a controller registered, the
-/// screen's size) checks every controller. A check only compares stored values; nothing is rebuilt unless one differs.
+/// screen's size) checks every controller. A check only compares stored values; nothing is rebuilt
+/// unless one differs.
 /// </summary>
 public sealed class LayoutRebuilder : IEngineSystem, IContentChangeListener
 {
@@ -180,6 +181,12 @@ public sealed class LayoutRebuilder : IEngineSystem, IContentChangeListener
             // layouts above that read its sizes are laid out and stamped again with it.
             for (var i = 0; i < _checking.Count; i++)
                 if (!_checking[i].IsDestroyed) CheckControllersOn(_checking[i]);
+        }
+        catch
+        {
+            // The notes not yet checked are gone with this round: the next one checks everything.
+            _checkedAll = false;
+            throw;
         }
         finally { _checking.Clear(); }
     }
