@@ -190,6 +190,8 @@ public sealed class TimedSlotRoundTests : IDisposable
         _rig.Step("advance");
         _rig.StepUntil(() => _rig.Manager.online, 10, "the next round open");
         Assert.True(_rig.BetButton.Interactable);
+        // The round's seconds come with its status, before the countdown's first push.
+        Assert.Equal("20", _rig.Manager.timertext!.Value);
         _rig.Bet();
         // Said in full when it fails: a press that sent nothing under a loaded machine was seen once.
         var m = _rig.Manager;
