@@ -202,6 +202,23 @@ public sealed class TimedSlotRoundTests : IDisposable
     }
 
     [Fact]
+    public void APressBeforeTheFirstCountdownPushPlacesTheBet()
+    {
+        _rig.Step("advance");
+        _rig.Driver.LoadScene(TimedSlotScene.Name);
+        _rig.Driver.WaitFor(() => _rig.Manager.slotData is not null, 15, "the decided status");
+        // A round's open status alone: its countdown push is still on the way.
+        var next = (int.Parse(_rig.Round().GetProperty("id").GetString()!, System.Globalization.CultureInfo.InvariantCulture) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var json = JsonSerializer.Serialize(new { game_data = new[] { new { id = next, status = "0", time_remaining = 17 } }, bet_steps = new[] { 1, 2, 5, 10 } });
+        Sync(() => _rig.Sandbox.PushAsync(TimedSlotRig.Ns, "slot_game_status", json));
+        _rig.StepUntil(() => _rig.Manager.online, 10, "betting open");
+
+        Assert.Equal("17", _rig.Manager.timertext!.Value);
+        _rig.Bet();
+        Assert.Equal(next, Assert.Single(_rig.BetsSent()).Field("game_id"));
+    }
+
+    [Fact]
     public void MalformedPaylinesAndUnknownWinningLinesAreDropped()
     {
         _rig.Open();
