@@ -64,6 +64,11 @@ test('a CLASSIC match against a computer player is played to the end and settled
   assert.equal(join.data.thisPlayerSeatIndex, 0);
   assert.equal(join.data.maxPlayerCount, 2);
   assert.equal(join.en, 'JOIN_TABLE');
+  // Played from the first roll, a match takes the player over a hundred requests, sent within a second here: past a
+  // socket's event budget (a burst of 100, then 20 a second), so the server would rightly drop the rest unanswered.
+  // Every token starts out on the track, the player's nearer home.
+  const [t] = await tables();
+  await control('board', { table: t.id, seats: [{ tokens: [40, 44, 48, 52] }, { tokens: [20, 26, 32, 38] }] });
 
   const end = await playOut(me, 0);
   const finish = await me.waitFor('BATTLE_FINISH');

@@ -248,7 +248,9 @@ test('the dealer refuses moves out of turn, for another seat and with cards the 
   const p = await sitDown(1001, '/rummy', { no_of_players: '2', boot_value: '4.00' });
   const bot = (await rummy('/rummy', 'state')).tables[0].seats.find((s) => s && s.bot).user_id;
   const hand = WINNING.join(' ').split(' ');
-  await rummy('/rummy', 'force', { hands: { 1001: hand }, joker: 'RS3', deck: ['RPK'], first: bot });
+  // The computer player's hand is set too: a dealt one with a few wild threes can declare on its first draw.
+  const botHand = 'RPA RP8 RPJ BL2 BL6 BLJ BLK RS4 RS8 RSQ BP6 BP10 BPA'.split(' ');
+  await rummy('/rummy', 'force', { hands: { 1001: hand, [bot]: botHand }, joker: 'RS3', deck: ['RPK'], first: bot });
   await rummy('/rummy', 'deal');
   const other = await sb.login(1002);
   const table = async () => {

@@ -1,6 +1,7 @@
 using Parlor.Engine.Testing;
 using Parlor.Ludo.Lobby.Online;
 using Parlor.Tests.Lobby;
+using Parlor.Tests.Net;
 using Parlor.Tests.Sandbox;
 using Parlor.Tests.Support;
 using static Parlor.Tests.Sandbox.SandboxSync;
@@ -21,7 +22,17 @@ public sealed class OnlineLudoTests : IDisposable
         Rooms("settings", new() { ["paused"] = true, ["botDelayMs"] = 0, ["moveDelayMs"] = 0, ["countdownSeconds"] = 0, ["botWaitSeconds"] = 0 });
     }
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose()
+    {
+        _rig.Dispose();
+        // The sandbox hears a closed connection a moment after the close: heard after the next test's reset, it would
+        // count among that test's events.
+        Sync(() => MainLoop.WaitUntilAsync(async () =>
+        {
+            var sent = (await _rig.Sandbox.ReceivedAsync()).Where(r => r.Namespace == LudoManager.CustomNamespace).ToList();
+            return sent.Count(r => r.Event == "connect") == sent.Count(r => r.Event == "disconnect");
+        }, "the table connections closed"));
+    }
 
     private SceneDriver Driver => _rig.Driver;
     private ApiManager Api => Driver.Get<ApiManager>("OnlineLudo");

@@ -308,6 +308,8 @@ public sealed class ColourPeriodsTableTests : IDisposable
             """{"game_data":[{"id":"1","color_prediction_id":"OLD","bet":"7","amount":"10.00","winning_amount":"0.00"}],"code":200}""", delayMs: 1200));
         _rig.Driver.LoadScene(ColourPeriodsRig.Scene);
         _rig.Driver.Step(2);
+        // The two loads go out on their own connections: the slow scripted reply must be the first one's.
+        _rig.Driver.WaitFor(() => _rig.Received().Count(r => r.Path == Thirty.Path("myHistory")) == 1, 15, "the first load");
         _rig.Click("MyHistoryTab");
         _rig.WaitOpen();
         _rig.Driver.WaitFor(() => _rig.Received().Count(r => r.Path == Thirty.Path("myHistory")) == 2 && _rig.Table.LoadsWaiting == 0, 15, "both loads");

@@ -190,6 +190,8 @@ public sealed class TimedSlotRoundTests : IDisposable
         _rig.Step("advance");
         _rig.StepUntil(() => _rig.Manager.online, 10, "the next round open");
         Assert.True(_rig.BetButton.Interactable);
+        // The round's seconds come with its status, before the countdown's first push.
+        Assert.Equal("20", _rig.Manager.timertext!.Value);
         _rig.Bet();
         // Said in full when it fails: a press that sent nothing under a loaded machine was seen once.
         var m = _rig.Manager;
@@ -197,6 +199,23 @@ public sealed class TimedSlotRoundTests : IDisposable
             $"round open {m.slotData?.Round?.IsOpen}, timer \"{m.timertext?.Value}\", wallet \"{TimedSlotRig.StoredWallet}\", " +
             $"toast \"{_rig.Toast.Current}\", waiting {m.RequestsWaiting}");
         Assert.True(_rig.Spinning);
+    }
+
+    [Fact]
+    public void APressBeforeTheFirstCountdownPushPlacesTheBet()
+    {
+        _rig.Step("advance");
+        _rig.Driver.LoadScene(TimedSlotScene.Name);
+        _rig.Driver.WaitFor(() => _rig.Manager.slotData is not null, 15, "the decided status");
+        // A round's open status alone: its countdown push is still on the way.
+        var next = (int.Parse(_rig.Round().GetProperty("id").GetString()!, System.Globalization.CultureInfo.InvariantCulture) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var json = JsonSerializer.Serialize(new { game_data = new[] { new { id = next, status = "0", time_remaining = 17 } }, bet_steps = new[] { 1, 2, 5, 10 } });
+        Sync(() => _rig.Sandbox.PushAsync(TimedSlotRig.Ns, "slot_game_status", json));
+        _rig.StepUntil(() => _rig.Manager.online, 10, "betting open");
+
+        Assert.Equal("17", _rig.Manager.timertext!.Value);
+        _rig.Bet();
+        Assert.Equal(next, Assert.Single(_rig.BetsSent()).Field("game_id"));
     }
 
     [Fact]

@@ -190,7 +190,7 @@ public sealed class SlotManager : Behaviour
         if (round.IsOpen)
         {
             if (online && round.id != _openRound) MissedClose();
-            OpenBetting(round.id);
+            OpenBetting(round);
         }
         else if (online) CloseRound(round);
     }
@@ -242,10 +242,12 @@ public sealed class SlotManager : Behaviour
         if (!IsBetPlaced && _betRound is { } betRound) StartRoutine(GetResult(betRound, 0f));
     }
 
-    private void OpenBetting(string roundId)
+    private void OpenBetting(Slot_GameData round)
     {
         if (online) return;
-        _openRound = roundId;
+        _openRound = round.id;
+        // The countdown's own push follows the status: until it comes the status's seconds stand, so a press at once is taken.
+        if (round.time_remaining > 0) SetText(timertext, round.time_remaining.ToString(CultureInfo.InvariantCulture));
         WinPopup?.SetActive(false);
         LosePopup?.SetActive(false);
         TimerTween?.Play();
