@@ -132,6 +132,18 @@ internal sealed class TableRig : IDisposable
         for (var i = 0; i < ResultAsksPerRound; i++) Sync(() => Sandbox.ScriptNextReplyAsync(Profile.ResultPath, status, body, delayMs));
     }
 
+    /// <summary>Scripts the result reply of the next round, every ask of it held at the sandbox until <see cref="ReleaseResult"/>.</summary>
+    public void HoldResult(int status, string body)
+    {
+        for (var i = 0; i < ResultAsksPerRound; i++) Sync(() => Sandbox.HoldNextReplyAsync(Profile.ResultPath, status, body));
+    }
+
+    /// <summary>Lets the held result replies of the round go (an ask not sent yet is answered as it comes).</summary>
+    public void ReleaseResult()
+    {
+        for (var i = 0; i < ResultAsksPerRound; i++) Sync(() => Sandbox.ReleaseAsync(Profile.ResultPath));
+    }
+
     /// <summary>The wallet the sandbox holds for the player.</summary>
     public decimal ServerWallet() => decimal.Parse(Post("api/User/wallet", []).GetProperty("wallet").GetString()!,
         System.Globalization.CultureInfo.InvariantCulture);
