@@ -127,9 +127,9 @@ internal sealed class TableRig : IDisposable
     public int ResultAsksPerRound => Scene is "AndarBahar" or "HeadTails" or "SevenUpDown" ? 2 : 1;
 
     /// <summary>Scripts the result reply of the next round: every result request the table sends for it gets this one.</summary>
-    public void ScriptResult(int status, string body, int delayMs = 0)
+    public void ScriptResult(int status, string body)
     {
-        for (var i = 0; i < ResultAsksPerRound; i++) Sync(() => Sandbox.ScriptNextReplyAsync(Profile.ResultPath, status, body, delayMs));
+        for (var i = 0; i < ResultAsksPerRound; i++) Sync(() => Sandbox.ScriptNextReplyAsync(Profile.ResultPath, status, body));
     }
 
     /// <summary>Scripts the result reply of the next round, every ask of it held at the sandbox until <see cref="ReleaseResult"/>.</summary>
