@@ -62,7 +62,7 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
         rig.Driver.StepSeconds(3f);
         Assert.Equal(places, CardFaces(rig));
 
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         rig.Driver.StepSeconds(0.6f);
         Assert.All(CardFaces(rig), f => Assert.Equal(TableCards.Back, f));
         Assert.Contains(toast, rig.Toast.Shown.Select(t => t.Message));
@@ -100,7 +100,7 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
         var decided = rig.Step("advance");
         var first = decided.GetProperty("cards")[0].GetString()!.ToLowerInvariant();
         rig.Driver.WaitFor(() => CardFaces(rig)[0] == first, 15, "the reveal");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
 
         rig.Table.GetTimer();
         rig.Driver.WaitFor(() => rig.Received().Count(r => r.Kind == "socket" && r.Event == "ander_bahar_timer") >= 3, 15, "another status");
@@ -119,7 +119,7 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
             var settled = rig.Table.RoundsSettled;
             rig.Force(winning);
             rig.Step("close");
-            rig.Driver.WaitFor(() => rig.Table.RoundsSettled == settled + 1, 30, "a round settled");
+            rig.StepUntil(() => rig.Table.RoundsSettled == settled + 1, 30, "a round settled");
             rig.Step("advance");
             rig.Driver.WaitFor(() => rig.Table.Status?.Round?.IsOpen == true, 15, "the next round");
         }

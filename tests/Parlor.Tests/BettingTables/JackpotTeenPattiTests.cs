@@ -45,7 +45,7 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Driver.IsShown("Canvas/Table/SpaceCOLOR/Highlight"), 15, "the colour space blinking");
         Assert.Equal(["SpaceCOLOR"], Spaces.Where(s => rig.Driver.IsShown($"Canvas/Table/{s.Space}/Highlight")).Select(s => s.Space));
 
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         // A colour pays back 19 times the 50 on it.
         Assert.Contains("congratulation!! You Won 950", rig.Toast.Shown.Select(t => t.Message));
         rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == "5650.00", 15, "the server's wallet shown");
@@ -112,7 +112,7 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
             Assert.All(seen[i].Zip(seen[i - 1], (now, before) => now - before), d => Assert.True(d is >= 10 and <= 140 && d % 10 == 0, $"rise {d}"));
 
         rig.Step("close");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         var settled = rig.Table.Status!.Round!.id;
         int[]? atOpen = null;
         // Paused, the new round sends its status and no second's push after it: on a loaded machine a push of the new

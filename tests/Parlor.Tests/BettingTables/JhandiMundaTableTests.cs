@@ -54,7 +54,7 @@ public sealed class JhandiMundaTableTests(SandboxFixture sandbox)
             Assert.Equal(DieFaces.Sprite(table.winners[b]), rig.Driver.Get<Image>($"Canvas/Table/Cards/{slots[b]}/Die{b}/Face").Sprite?.Name);
         }
 
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         Assert.Empty(table.Lit);
         Assert.All(table.m_alldice, d => Assert.False(d.ViewObject.ActiveSelf));
         Assert.All(table.m_alldice, d => Assert.Equal("Cup", d.Transform.Parent!.ViewObject.Name));

@@ -48,7 +48,7 @@ public sealed class RedBlackTableTests(SandboxFixture sandbox)
         Assert.Equal(["rp5", "bl5", "rs5"], Cards(rig));
         Assert.Single(rig.Toast.Shown, t => t.Message == "winning: 1 , Game Id: " + id);
 
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         Assert.Equal(["backcard", "backcard", "backcard"], Cards(rig));
         Assert.Empty(table.Lit);
         // Red pays back 2 x 10, Set 350 x 10.
@@ -105,7 +105,7 @@ public sealed class RedBlackTableTests(SandboxFixture sandbox)
             Assert.True(onTable[index] > 4 && onTable[index] == table.ChipsFlying, string.Join(",", onTable));
             Assert.Equal(onTable[index], onTable.Sum());
         }
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         Assert.Equal(0, ChipsIn(rig).Sum());
         Assert.Empty(rig.Table.Chips);
         rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == Parlor.Shell.CommonUtil.FormatAmount(rig.ServerWallet()), 15, "the server's wallet");
@@ -118,7 +118,7 @@ public sealed class RedBlackTableTests(SandboxFixture sandbox)
         rig.Open();
         Force("BP2", "RP9", "BLK");
         rig.Step("close");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         Assert.Equal("symbol_b", rig.Driver.Get<Image>("Canvas/Table/Strip/Last0").Sprite?.Name);
     }
 
