@@ -59,7 +59,10 @@ internal sealed class SpinRig : IDisposable
         Driver.WaitFor(() => Game.SpinsShown > shown && !Session.Busy, seconds, "the spin shown");
     }
 
-    public void Hold(string path, int ms) => Sync(() => ScriptedReply.Held(TimeSpan.FromMilliseconds(ms)).SendAsync(Sandbox, path));
+    /// <summary>The next request on <paramref name="path"/> waits at the sandbox until <see cref="Release"/>, then its route answers.</summary>
+    public void Hold(string path) => Sync(() => ScriptedReply.HeldUntilReleased().SendAsync(Sandbox, path));
+
+    public void Release(string path) => Sync(() => Sandbox.ReleaseAsync(path));
 
     public void Script(string path, int status, string body) => Sync(() => Sandbox.ScriptNextReplyAsync(path, status, body));
 

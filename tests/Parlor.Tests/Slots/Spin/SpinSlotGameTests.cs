@@ -316,13 +316,14 @@ public sealed class SpinSlotGameTests : IDisposable
     {
         _rig.Open();
         _rig.Force("***** CCC** *****");
-        _rig.Hold(SlotSocketIOManager.SpinPath, 2500);
+        _rig.Hold(SlotSocketIOManager.SpinPath);
 
         _rig.Click("Controls/Spin");
         _rig.Driver.StepSeconds(1.5f);
 
         Assert.True(_rig.Game.reels.All(r => r.IsSpinning));
         Assert.False(_rig.Game.boardFound);
+        _rig.Release(SlotSocketIOManager.SpinPath);
         _rig.Driver.WaitFor(() => _rig.Game.SpinsShown == 1 && !_rig.Session.Busy, 20, "the spin shown");
         Assert.Equal(8, _rig.ShownLineBets());
         Assert.Equal("8.88", Assert.Single(_rig.Sent(SlotSocketIOManager.PayoutPath)).Field("payout"));
