@@ -68,6 +68,9 @@ internal sealed class SpinRig : IDisposable
 
     public IReadOnlyList<ReceivedRecord> Sent(string path) => _home.Received().Where(r => r.Path == path).ToList();
 
+    /// <summary>Wallet replies the app has taken in on the main thread (each is logged as it is read, before its callers hear of it).</summary>
+    public int WalletRepliesRead() => _home.Logs.Count(l => l.EndsWith("Res_CheckResponse: " + typeof(global::Parlor.Shell.Wallet).FullName, StringComparison.Ordinal));
+
     /// <summary>The line bets the board on the reels pays, re-scored from what the reels show.</summary>
     public int ShownLineBets() => Game.Rules.CheckWinningLines(Game.ShownBoard).LineBets;
 
