@@ -272,7 +272,7 @@ public sealed class SandboxFixture : IAsyncLifetime
                     var why = process.HasExited ? $"exited with code {process.ExitCode}" : "did not listen and answer /health within 30 s";
                     throw new InvalidOperationException($"The sandbox {why}. Its output:\n{LogText()}");
                 }
-                await Task.Delay(100);
+                await Task.Delay(10);
             }
         }
     }
