@@ -57,7 +57,7 @@ public sealed class AndarBaharPlusTableTests(SandboxFixture sandbox)
         var decided = rig.Step("close");
         var cards = decided.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
         var middle = decided.GetProperty("main_card").GetString()!.ToLowerInvariant();
-        rig.Driver.WaitFor(() => Face(table.bahar_animate_card!) == cards[1], 20, "the Bahar card down");
+        rig.StepUntil(() => Face(table.bahar_animate_card!) == cards[1], 20, "the Bahar card down");
         Assert.Equal((middle, cards[0]), (Face(table.middle_card!), Face(table.andar_animate_card!)));
         Assert.Equal("0", rig.Text("Cards/Timer/Text"));
 

@@ -40,9 +40,9 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
         rig.Force("3");
         var decided = rig.Step("close");
         var cards = decided.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
-        rig.Driver.WaitFor(() => CardFaces(rig).SequenceEqual(cards), 15, "the server's three cards face up");
+        rig.StepUntil(() => CardFaces(rig).SequenceEqual(cards), 15, "the server's three cards face up");
         Assert.Contains($"winning: 3 , Game Id: {id}", rig.Toast.Shown.Select(t => t.Message));
-        rig.Driver.WaitFor(() => rig.Driver.IsShown("Canvas/Table/SpaceCOLOR/Highlight"), 15, "the colour space blinking");
+        rig.StepUntil(() => rig.Driver.IsShown("Canvas/Table/SpaceCOLOR/Highlight"), 15, "the colour space blinking");
         Assert.Equal(["SpaceCOLOR"], Spaces.Where(s => rig.Driver.IsShown($"Canvas/Table/{s.Space}/Highlight")).Select(s => s.Space));
 
         rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
@@ -142,8 +142,8 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
         rig.Force("2");
         var decided = rig.Step("close");
         var cards = decided.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
-        rig.Driver.WaitFor(() => CardFaces(rig).SequenceEqual(cards), 15, "the cards face up");
-        rig.Driver.WaitFor(() => rig.Driver.IsShown("Canvas/Table/SpacePAIR/Highlight"), 15, "the pair space blinking");
+        rig.StepUntil(() => CardFaces(rig).SequenceEqual(cards), 15, "the cards face up");
+        rig.StepUntil(() => rig.Driver.IsShown("Canvas/Table/SpacePAIR/Highlight"), 15, "the pair space blinking");
         rig.AssertFitted(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-JackpotTeenPatti-reveal-{width}x{height}");
     }

@@ -43,7 +43,7 @@ public sealed class RedBlackTableTests(SandboxFixture sandbox)
 
         Force("RP5", "BL5", "RS5");
         rig.Step("close");
-        rig.Driver.WaitFor(() => table.Lit.Count > 0, 30, "the winners blinking");
+        rig.StepUntil(() => table.Lit.Count > 0, 30, "the winners blinking");
         Assert.Equal(["1", "7"], table.Lit);
         Assert.Equal(["rp5", "bl5", "rs5"], Cards(rig));
         Assert.Single(rig.Toast.Shown, t => t.Message == "winning: 1 , Game Id: " + id);
@@ -85,9 +85,9 @@ public sealed class RedBlackTableTests(SandboxFixture sandbox)
 
         Force(cards);
         rig.Step("close");
-        rig.Driver.WaitFor(() => table.Lit.Count > 0, 30, "the winners blinking");
+        rig.StepUntil(() => table.Lit.Count > 0, 30, "the winners blinking");
         Assert.Equal(lit, table.Lit);
-        rig.Driver.WaitFor(() => rig.Toast.Shown.Any(s => s.Message == toast), 30, "the result");
+        rig.StepUntil(() => rig.Toast.Shown.Any(s => s.Message == toast), 30, "the result");
         rig.Driver.Step();
         var onTable = ChipsIn(rig);
         if (gatherAt is null)
@@ -134,7 +134,7 @@ public sealed class RedBlackTableTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0 && ChipsIn(rig).Sum() > 6, 15, "chips on the table");
         Force("RSQ", "RSK", "RSA");
         rig.Step("close");
-        rig.Driver.WaitFor(() => ((RBManager)rig.Table).Lit.Count > 0, 30, "the winners blinking");
+        rig.StepUntil(() => ((RBManager)rig.Table).Lit.Count > 0, 30, "the winners blinking");
         rig.AssertFitted(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-RedBlack-reveal-{width}x{height}");
     }
