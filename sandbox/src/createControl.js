@@ -41,8 +41,8 @@ function createControl(services) {
   }));
 
   r.post('/next-reply', wrap(async (req) => {
-    const { path, status = 200, body = '', headers = {}, body_base64: base64, delay_ms: delayMs = 0, pass = false }
-      = await jsonBody(req);
+    const { path, status = 200, body = '', headers = {}, body_base64: base64, delay_ms: delayMs = 0, pass = false,
+      hold = false } = await jsonBody(req);
     if (typeof path !== 'string' || !path) throw fail(400, 'path is required');
     if (!Number.isInteger(status) || status < 100 || status > 599) throw fail(400, 'status must be an HTTP status');
     if (!headers || typeof headers !== 'object' || Object.values(headers).some((v) => typeof v !== 'string')) {
@@ -51,9 +51,17 @@ function createControl(services) {
     if (base64 !== undefined && typeof base64 !== 'string') throw fail(400, 'body_base64 must be a text');
     if (!Number.isInteger(delayMs) || delayMs < 0 || delayMs > 60000) throw fail(400, 'delay_ms must be 0 to 60000');
     if (typeof pass !== 'boolean') throw fail(400, 'pass must be true or false');
+    if (typeof hold !== 'boolean') throw fail(400, 'hold must be true or false');
     scripted.add(path, status, typeof body === 'string' ? body : JSON.stringify(body),
-      { headers, bytes: base64 === undefined ? null : Buffer.from(base64, 'base64'), delayMs, pass });
+      { headers, bytes: base64 === undefined ? null : Buffer.from(base64, 'base64'), delayMs, pass, hold });
     return { ok: true };
+  }));
+
+  // Lets the oldest request held on the path by a scripted reply go on (or the next one, when none is held yet).
+  r.post('/release', wrap(async (req) => {
+    const { path } = await jsonBody(req);
+    if (typeof path !== 'string' || !path) throw fail(400, 'path is required');
+    return { ok: true, held: scripted.release(path) };
   }));
 
   // Stored on/off switches of the game list, kept until changed or reset: "1" or true on, "0" or false off,

@@ -49,6 +49,10 @@ function createHostApp(host, routes, services, { control } = {}) {
     }
 
     const scriptedReply = scripted.take(norm);
+    if (scriptedReply && scriptedReply.hold) {
+      await scripted.held(norm);
+      if (res.destroyed) return;
+    }
     if (scriptedReply && scriptedReply.pass) {
       await new Promise((resolve) => { setTimeout(resolve, scriptedReply.delayMs); });
       if (res.destroyed) return;

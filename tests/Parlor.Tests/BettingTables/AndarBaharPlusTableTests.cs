@@ -57,7 +57,7 @@ public sealed class AndarBaharPlusTableTests(SandboxFixture sandbox)
         var decided = rig.Step("close");
         var cards = decided.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
         var middle = decided.GetProperty("main_card").GetString()!.ToLowerInvariant();
-        rig.Driver.WaitFor(() => Face(table.bahar_animate_card!) == cards[1], 20, "the Bahar card down");
+        rig.StepUntil(() => Face(table.bahar_animate_card!) == cards[1], 20, "the Bahar card down");
         Assert.Equal((middle, cards[0]), (Face(table.middle_card!), Face(table.andar_animate_card!)));
         Assert.Equal("0", rig.Text("Cards/Timer/Text"));
 
@@ -67,7 +67,7 @@ public sealed class AndarBaharPlusTableTests(SandboxFixture sandbox)
         Assert.Equal(winners.Order(StringComparer.Ordinal), table.LastHighlighted.Order(StringComparer.Ordinal));
         LayoutShots.Save(rig.Driver.Engine, "table-AndarBaharPlus-reveal-1280x720");
 
-        rig.Driver.WaitFor(() => table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => table.RoundsSettled == 1, 30, "the round settled");
         Assert.Empty(table.Chips);
         // Back 1.9 times on the side and the colour, 3.8 on the suit, 12 on the rank and on the seven's band.
         Assert.Single(rig.Toast.Shown, t => t.Message == "congratulation!! You Won 316");
@@ -91,7 +91,7 @@ public sealed class AndarBaharPlusTableTests(SandboxFixture sandbox)
         Assert.True(table.Blinking.All(v => v.ActiveInHierarchy));
         rig.Driver.StepSeconds(0.45f);
         Assert.True(table.Blinking.All(v => !v.ActiveInHierarchy), "hidden for the second half of each blink");
-        rig.Driver.WaitFor(() => table.RoundsSettled == 1, 30, "the pushed round settled");
+        rig.StepUntil(() => table.RoundsSettled == 1, 30, "the pushed round settled");
 
         // The same round pushed again shows nothing twice; a new round's cards spin again.
         Push(rig, Decided("90001", "RP5", ["BL9", "RSQ"], ("0", "15", "17", "2", "21")));
@@ -99,7 +99,7 @@ public sealed class AndarBaharPlusTableTests(SandboxFixture sandbox)
         Assert.False(table.middle_card!.IsSpinning);
         Push(rig, Decided("90002", "BPK", ["RP2", "BLA"], ("1", "16", "18", "14", "21")));
         rig.Driver.WaitFor(() => table.middle_card!.IsSpinning, 15, "the next middle card spinning");
-        rig.Driver.WaitFor(() => table.RoundsSettled == 2, 30, "the second pushed round settled");
+        rig.StepUntil(() => table.RoundsSettled == 2, 30, "the second pushed round settled");
         Assert.Equal("bpk", Face(table.middle_card!));
         Assert.Equal(["1", "14", "16", "18", "21"], table.LastHighlighted.Order(StringComparer.Ordinal));
     }

@@ -55,14 +55,14 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
         var cards = decided.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
         // Each card to its own place; an empty code keeps its place face down.
         var places = Enumerable.Range(0, 6).Select(i => i < cards.Length && cards[i].Length > 0 ? cards[i] : TableCards.Back).ToArray();
-        rig.Driver.WaitFor(() => CardFaces(rig).SequenceEqual(places), 15, "the server's cards face up in their places");
-        rig.Driver.WaitFor(() => blinking.All(s => rig.Driver.IsShown($"Canvas/Table/{s}/Highlight")), 15, "the outcome and its pairs blinking");
+        rig.StepUntil(() => CardFaces(rig).SequenceEqual(places), 15, "the server's cards face up in their places");
+        rig.StepUntil(() => blinking.All(s => rig.Driver.IsShown($"Canvas/Table/{s}/Highlight")), 15, "the outcome and its pairs blinking");
         Assert.Equal(blinking.Order(), Spaces.Where(s => rig.Driver.IsShown($"Canvas/Table/{s.Space}/Highlight")).Select(s => s.Space).Order());
         // The cards that decided the outcome stay face up through the blinks and the payout, until the table clears.
         rig.Driver.StepSeconds(3f);
         Assert.Equal(places, CardFaces(rig));
 
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         rig.Driver.StepSeconds(0.6f);
         Assert.All(CardFaces(rig), f => Assert.Equal(TableCards.Back, f));
         Assert.Contains(toast, rig.Toast.Shown.Select(t => t.Message));
@@ -100,7 +100,7 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
         var decided = rig.Step("advance");
         var first = decided.GetProperty("cards")[0].GetString()!.ToLowerInvariant();
         rig.Driver.WaitFor(() => CardFaces(rig)[0] == first, 15, "the reveal");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
 
         rig.Table.GetTimer();
         rig.Driver.WaitFor(() => rig.Received().Count(r => r.Kind == "socket" && r.Event == "ander_bahar_timer") >= 3, 15, "another status");
@@ -119,7 +119,7 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
             var settled = rig.Table.RoundsSettled;
             rig.Force(winning);
             rig.Step("close");
-            rig.Driver.WaitFor(() => rig.Table.RoundsSettled == settled + 1, 30, "a round settled");
+            rig.StepUntil(() => rig.Table.RoundsSettled == settled + 1, 30, "a round settled");
             rig.Step("advance");
             rig.Driver.WaitFor(() => rig.Table.Status?.Round?.IsOpen == true, 15, "the next round");
         }
@@ -149,11 +149,11 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0 && rig.Table.Chips.Count > 4, 15, "chips on the table");
         rig.Force("0", "1", "0");
         rig.Step("close");
-        rig.Driver.WaitFor(() => CardFaces(rig).Take(4).All(f => f != TableCards.Back), 15, "the cards face up");
+        rig.StepUntil(() => CardFaces(rig).Take(4).All(f => f != TableCards.Back), 15, "the cards face up");
         rig.Driver.StepSeconds(0.5f);
         rig.AssertFitted(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-Baccarat-reveal-{width}x{height}");
-        rig.Driver.WaitFor(() => rig.Toast.Shown.Any(t => t.Message.StartsWith("congratulation", StringComparison.Ordinal)), 15, "the result");
+        rig.StepUntil(() => rig.Toast.Shown.Any(t => t.Message.StartsWith("congratulation", StringComparison.Ordinal)), 15, "the result");
         rig.Driver.StepSeconds(1f);
         LayoutShots.Save(rig.Driver.Engine, $"table-Baccarat-payout-{width}x{height}");
     }

@@ -20,12 +20,14 @@ public sealed class BadServerReplyTests(SandboxFixture sandbox)
         rig.Open();
         rig.Click("10");
         // The first bet's reply comes last, with a bet the server took before the second and the wallet of then.
-        Sync(() => sandbox.ScriptNextReplyAsync(rig.Profile.PlaceBetPath, 200,
-            "{\"code\":200,\"message\":\"Bet placed successfully\",\"bet_id\":0,\"wallet\":\"4999.00\"}", 1500));
+        Sync(() => sandbox.HoldNextReplyAsync(rig.Profile.PlaceBetPath, 200,
+            "{\"code\":200,\"message\":\"Bet placed successfully\",\"bet_id\":0,\"wallet\":\"4999.00\"}"));
         rig.TapSpace(0);
         rig.Driver.WaitFor(() => rig.BetsSent().Count == 1, 15, "the first bet on its way");
         rig.TapSpace(1);
-        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "both replies");
+        rig.Driver.WaitFor(() => rig.BetsSent().Count == 2 && rig.Table.PendingBets == 1, 15, "the second reply");
+        Sync(() => sandbox.ReleaseAsync(rig.Profile.PlaceBetPath));
+        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the first reply");
 
         Assert.Equal(4990m, rig.ServerWallet());
         Assert.Equal("4990.00", rig.Text("Header/Wallet"));
@@ -91,8 +93,8 @@ public sealed class BadServerReplyTests(SandboxFixture sandbox)
         rig.Open();
         rig.Click("10");
         // The server took the bet as the round closed; its reply comes once the round has been paid and the next one opened.
-        Sync(() => sandbox.ScriptNextReplyAsync(rig.Profile.PlaceBetPath, 200,
-            "{\"code\":200,\"message\":\"Bet placed successfully\",\"wallet\":\"4990.00\"}", 2500));
+        Sync(() => sandbox.HoldNextReplyAsync(rig.Profile.PlaceBetPath, 200,
+            "{\"code\":200,\"message\":\"Bet placed successfully\",\"wallet\":\"4990.00\"}"));
         rig.TapSpace(1);
         rig.Driver.WaitFor(() => rig.BetsSent().Count == 1, 15, "the bet on its way");
         rig.Step("close");
@@ -101,6 +103,8 @@ public sealed class BadServerReplyTests(SandboxFixture sandbox)
         rig.Step("advance");
         Sync(() => sandbox.PushAsync(rig.Namespace, rig.Profile.TimerEvent, "9"));
         rig.Driver.WaitFor(() => rig.Table.online && rig.Table.gamestart, 15, "the next round open");
+        Assert.Equal(1, rig.Table.PendingBets);
+        Sync(() => sandbox.ReleaseAsync(rig.Profile.PlaceBetPath));
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the late reply");
         rig.Driver.StepSeconds(1);
 

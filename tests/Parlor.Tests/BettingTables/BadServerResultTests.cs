@@ -12,15 +12,15 @@ public sealed class BadServerResultTests(SandboxFixture sandbox)
 {
     public static TheoryData<string> Scenes => TableRig.Scenes;
 
-    public static TheoryData<string, int, string, int, string?> ResultReplies()
+    public static TheoryData<string, int, string, bool, string?> ResultReplies()
     {
-        var data = new TheoryData<string, int, string, int, string?>();
+        var data = new TheoryData<string, int, string, bool, string?>();
         foreach (var scene in TableRig.SceneNames)
         {
-            // scene, HTTP status, body, delay (ms), the toast the player gets
-            data.Add(scene, 500, "{\"code\":500,\"message\":\"The result service is down\"}", 0, "The result service is down");
-            data.Add(scene, 200, "<html>gateway</html>", 0, RoundTable.ConnectionToast);
-            data.Add(scene, 200, "{\"code\":103,\"win_amount\":0,\"diff_amount\":10,\"message\":\"You lost\"}", 1500,
+            // scene, HTTP status, body, held (a slow reply, let go once the table has waited), the toast the player gets
+            data.Add(scene, 500, "{\"code\":500,\"message\":\"The result service is down\"}", false, "The result service is down");
+            data.Add(scene, 200, "<html>gateway</html>", false, RoundTable.ConnectionToast);
+            data.Add(scene, 200, "{\"code\":103,\"win_amount\":0,\"diff_amount\":10,\"message\":\"You lost\"}", true,
                 "Better Luck Next Time, You Lost 10");
         }
         return data;
@@ -28,7 +28,7 @@ public sealed class BadServerResultTests(SandboxFixture sandbox)
 
     [Theory]
     [MemberData(nameof(ResultReplies))]
-    public void AFailedOrSlowResultReplyStillSettlesTheRoundOnTheServersWallet(string scene, int status, string body, int delayMs,
+    public void AFailedOrSlowResultReplyStillSettlesTheRoundOnTheServersWallet(string scene, int status, string body, bool held,
         string? toast)
     {
         using var rig = new TableRig(sandbox, scene);
@@ -36,9 +36,17 @@ public sealed class BadServerResultTests(SandboxFixture sandbox)
         rig.Click("10");
         rig.TapSpace(0);
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
-        rig.ScriptResult(status, body, delayMs);
+        if (held) rig.HoldResult(status, body);
+        else rig.ScriptResult(status, body);
 
         rig.Step("close");
+        if (held)
+        {
+            rig.StepUntil(() => rig.Table.IsClosing && rig.Table.RequestsWaiting > 0, 60, "the result asked");
+            rig.Driver.StepSeconds(2);
+            Assert.Equal(0, rig.Table.RoundsSettled);
+            rig.ReleaseResult();
+        }
         rig.WaitSettled(1, 60);
         Assert.Contains(toast, rig.Toast.Shown.Select(t => t.Message));
         Assert.DoesNotContain(rig.Toast.Shown, t => t.Message.StartsWith("congratulation!!", StringComparison.Ordinal));

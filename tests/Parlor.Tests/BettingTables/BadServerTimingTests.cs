@@ -22,12 +22,12 @@ public sealed class BadServerTimingTests(SandboxFixture sandbox)
         rig.TapSpace(0);
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
         rig.ForceFirstSpaceToLose();
-        rig.ScriptResult(200, "{\"code\":103,\"win_amount\":0,\"bet_amount\":10,\"diff_amount\":10,\"message\":\"slow\"}", 2500);
+        rig.HoldResult(200, "{\"code\":103,\"win_amount\":0,\"bet_amount\":10,\"diff_amount\":10,\"message\":\"slow\"}");
         rig.Step("close");
         rig.StepUntil(() => rig.Table.IsClosing && rig.Table.RequestsWaiting > 0, 60, "the result asked");
         // The request is out on the table's side; its arrival at the sandbox can take a moment on a loaded machine
-        // (its reply is held 2.5 s, so the table still waits when it has arrived).
-        rig.Driver.WaitFor(() => rig.Received().Any(r => r.Path == rig.Profile.ResultPath), 2, "the result request at the sandbox");
+        // (its reply is held there until released, so the table still waits when it has arrived).
+        rig.Driver.WaitFor(() => rig.Received().Any(r => r.Path == rig.Profile.ResultPath), 15, "the result request at the sandbox");
 
         // The server moves on to the next round while the table still waits for the last one's result.
         rig.Step("advance");
@@ -40,6 +40,8 @@ public sealed class BadServerTimingTests(SandboxFixture sandbox)
         rig.TapSpace(1);
         Assert.Contains("Please wait for the round to start", rig.Toast.Shown.Skip(toasts).Select(t => t.Message));
         Assert.Equal(0, rig.Table.PendingBets);
+        Assert.Equal(0, rig.Table.RoundsSettled);
+        rig.ReleaseResult();
         rig.WaitSettled(1, 60);
         Assert.Contains("Better Luck Next Time, You Lost 10", rig.Toast.Shown.Select(t => t.Message));
 

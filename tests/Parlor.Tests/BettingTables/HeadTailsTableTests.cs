@@ -52,7 +52,7 @@ public sealed class HeadTailsTableTests(SandboxFixture sandbox)
             var winner = side == "0" ? "HEAD" : "TAIL";
             var loser = side == "0" ? "TAIL" : "HEAD";
             bool tossed = false, blinked = false, loserLit = false;
-            rig.Driver.WaitFor(() =>
+            rig.StepUntil(() =>
             {
                 tossed |= rig.Driver.IsShown("Canvas/Table/Cards/Toss");
                 blinked |= rig.Driver.IsShown($"Canvas/Table/Space{winner}/Highlight");
@@ -125,7 +125,7 @@ public sealed class HeadTailsTableTests(SandboxFixture sandbox)
         const string status = """{"game_data":[{"id":"900001","status":"1","winning":"7"}],"bot_user":[],"last_winning":[]}""";
         SandboxSync.Sync(() => sandbox.PushAsync("/head_tail", "head_tail_status", status));
         var lit = false;
-        rig.Driver.WaitFor(() =>
+        rig.StepUntil(() =>
         {
             lit |= rig.Driver.IsShown("Canvas/Table/SpaceHEAD/Highlight") || rig.Driver.IsShown("Canvas/Table/SpaceTAIL/Highlight");
             return rig.Table.RoundsSettled == 1;

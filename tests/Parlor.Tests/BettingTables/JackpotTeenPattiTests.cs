@@ -40,12 +40,12 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
         rig.Force("3");
         var decided = rig.Step("close");
         var cards = decided.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
-        rig.Driver.WaitFor(() => CardFaces(rig).SequenceEqual(cards), 15, "the server's three cards face up");
+        rig.StepUntil(() => CardFaces(rig).SequenceEqual(cards), 15, "the server's three cards face up");
         Assert.Contains($"winning: 3 , Game Id: {id}", rig.Toast.Shown.Select(t => t.Message));
-        rig.Driver.WaitFor(() => rig.Driver.IsShown("Canvas/Table/SpaceCOLOR/Highlight"), 15, "the colour space blinking");
+        rig.StepUntil(() => rig.Driver.IsShown("Canvas/Table/SpaceCOLOR/Highlight"), 15, "the colour space blinking");
         Assert.Equal(["SpaceCOLOR"], Spaces.Where(s => rig.Driver.IsShown($"Canvas/Table/{s.Space}/Highlight")).Select(s => s.Space));
 
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         // A colour pays back 19 times the 50 on it.
         Assert.Contains("congratulation!! You Won 950", rig.Toast.Shown.Select(t => t.Message));
         rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == "5650.00", 15, "the server's wallet shown");
@@ -112,7 +112,7 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
             Assert.All(seen[i].Zip(seen[i - 1], (now, before) => now - before), d => Assert.True(d is >= 10 and <= 140 && d % 10 == 0, $"rise {d}"));
 
         rig.Step("close");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         var settled = rig.Table.Status!.Round!.id;
         int[]? atOpen = null;
         // Paused, the new round sends its status and no second's push after it: on a loaded machine a push of the new
@@ -142,8 +142,8 @@ public sealed class JackpotTeenPattiTests(SandboxFixture sandbox)
         rig.Force("2");
         var decided = rig.Step("close");
         var cards = decided.GetProperty("cards").EnumerateArray().Select(c => c.GetString()!.ToLowerInvariant()).ToArray();
-        rig.Driver.WaitFor(() => CardFaces(rig).SequenceEqual(cards), 15, "the cards face up");
-        rig.Driver.WaitFor(() => rig.Driver.IsShown("Canvas/Table/SpacePAIR/Highlight"), 15, "the pair space blinking");
+        rig.StepUntil(() => CardFaces(rig).SequenceEqual(cards), 15, "the cards face up");
+        rig.StepUntil(() => rig.Driver.IsShown("Canvas/Table/SpacePAIR/Highlight"), 15, "the pair space blinking");
         rig.AssertFitted(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-JackpotTeenPatti-reveal-{width}x{height}");
     }

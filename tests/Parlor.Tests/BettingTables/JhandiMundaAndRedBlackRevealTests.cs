@@ -33,7 +33,7 @@ public sealed class JhandiMundaAndRedBlackRevealTests(SandboxFixture sandbox)
         Sync(() => sandbox.RoundAsync(ns, "force", new Dictionary<string, object?> { ["cards"] = outcome }));
         rig.Step("close");
         rig.Driver.WaitFor(() => lit.All(space => rig.Driver.IsShown($"Canvas/Table/{space}/Highlight")), 30, "the real outcome's winners blinking");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         Assert.Single(rig.Received(), r => r.Path.EndsWith("/get_result", StringComparison.Ordinal));
     }
 }

@@ -41,7 +41,7 @@ public sealed class JhandiMundaTableTests(SandboxFixture sandbox)
 
         Force("1", "6", "1", "4", "1", "6");
         rig.Step("close");
-        rig.Driver.WaitFor(() => table.Lit.Count > 0, 30, "the winners blinking");
+        rig.StepUntil(() => table.Lit.Count > 0, 30, "the winners blinking");
         Assert.Equal(["1", "4", "6"], table.Lit);
         Assert.Contains("winning: 1 , Game Id: " + id, rig.Toast.Shown.Select(t => t.Message));
         // Die b shows the b-th result and sits in its symbol's row, dice of one symbol in throw order.
@@ -54,7 +54,7 @@ public sealed class JhandiMundaTableTests(SandboxFixture sandbox)
             Assert.Equal(DieFaces.Sprite(table.winners[b]), rig.Driver.Get<Image>($"Canvas/Table/Cards/{slots[b]}/Die{b}/Face").Sprite?.Name);
         }
 
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         Assert.Empty(table.Lit);
         Assert.All(table.m_alldice, d => Assert.False(d.ViewObject.ActiveSelf));
         Assert.All(table.m_alldice, d => Assert.Equal("Cup", d.Transform.Parent!.ViewObject.Name));
@@ -90,7 +90,7 @@ public sealed class JhandiMundaTableTests(SandboxFixture sandbox)
 
         Force(dice);
         rig.Step("close");
-        rig.Driver.WaitFor(() => table.Lit.Count > 0, 30, "the winners blinking");
+        rig.StepUntil(() => table.Lit.Count > 0, 30, "the winners blinking");
         var inRows = table.m_alldice.Count(d => d.Transform.Parent!.ViewObject.Name.StartsWith("Slot", StringComparison.Ordinal));
         Assert.Equal(dice.Distinct().Sum(s => Math.Min(4, dice.Count(d => d == s))), inRows);
         Assert.All(table.m_alldice, d => Assert.Equal(int.Parse(dice[table.m_alldice.ToList().IndexOf(d)], CultureInfo.InvariantCulture), d.Side));
@@ -116,7 +116,7 @@ public sealed class JhandiMundaTableTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0 && rig.Table.Chips.Count > 6, 15, "chips on the table");
         Force("4", "1", "4", "6", "5", "4");
         rig.Step("close");
-        rig.Driver.WaitFor(() => ((JhandiMundaManager)rig.Table).Lit.Count > 0, 30, "the winners blinking");
+        rig.StepUntil(() => ((JhandiMundaManager)rig.Table).Lit.Count > 0, 30, "the winners blinking");
         rig.AssertFitted(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-JhandiMunda-reveal-{width}x{height}");
     }

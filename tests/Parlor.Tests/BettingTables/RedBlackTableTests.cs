@@ -43,12 +43,12 @@ public sealed class RedBlackTableTests(SandboxFixture sandbox)
 
         Force("RP5", "BL5", "RS5");
         rig.Step("close");
-        rig.Driver.WaitFor(() => table.Lit.Count > 0, 30, "the winners blinking");
+        rig.StepUntil(() => table.Lit.Count > 0, 30, "the winners blinking");
         Assert.Equal(["1", "7"], table.Lit);
         Assert.Equal(["rp5", "bl5", "rs5"], Cards(rig));
         Assert.Single(rig.Toast.Shown, t => t.Message == "winning: 1 , Game Id: " + id);
 
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         Assert.Equal(["backcard", "backcard", "backcard"], Cards(rig));
         Assert.Empty(table.Lit);
         // Red pays back 2 x 10, Set 350 x 10.
@@ -85,9 +85,9 @@ public sealed class RedBlackTableTests(SandboxFixture sandbox)
 
         Force(cards);
         rig.Step("close");
-        rig.Driver.WaitFor(() => table.Lit.Count > 0, 30, "the winners blinking");
+        rig.StepUntil(() => table.Lit.Count > 0, 30, "the winners blinking");
         Assert.Equal(lit, table.Lit);
-        rig.Driver.WaitFor(() => rig.Toast.Shown.Any(s => s.Message == toast), 30, "the result");
+        rig.StepUntil(() => rig.Toast.Shown.Any(s => s.Message == toast), 30, "the result");
         rig.Driver.Step();
         var onTable = ChipsIn(rig);
         if (gatherAt is null)
@@ -105,7 +105,7 @@ public sealed class RedBlackTableTests(SandboxFixture sandbox)
             Assert.True(onTable[index] > 4 && onTable[index] == table.ChipsFlying, string.Join(",", onTable));
             Assert.Equal(onTable[index], onTable.Sum());
         }
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         Assert.Equal(0, ChipsIn(rig).Sum());
         Assert.Empty(rig.Table.Chips);
         rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == Parlor.Shell.CommonUtil.FormatAmount(rig.ServerWallet()), 15, "the server's wallet");
@@ -118,7 +118,7 @@ public sealed class RedBlackTableTests(SandboxFixture sandbox)
         rig.Open();
         Force("BP2", "RP9", "BLK");
         rig.Step("close");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         Assert.Equal("symbol_b", rig.Driver.Get<Image>("Canvas/Table/Strip/Last0").Sprite?.Name);
     }
 
@@ -134,7 +134,7 @@ public sealed class RedBlackTableTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0 && ChipsIn(rig).Sum() > 6, 15, "chips on the table");
         Force("RSQ", "RSK", "RSA");
         rig.Step("close");
-        rig.Driver.WaitFor(() => ((RBManager)rig.Table).Lit.Count > 0, 30, "the winners blinking");
+        rig.StepUntil(() => ((RBManager)rig.Table).Lit.Count > 0, 30, "the winners blinking");
         rig.AssertFitted(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-RedBlack-reveal-{width}x{height}");
     }

@@ -55,7 +55,7 @@ public sealed class SevenUpDownTableTests(SandboxFixture sandbox)
             var decided = rig.Step("close");
             var total = int.Parse(decided.GetProperty("cards")[0].GetString()!, CultureInfo.InvariantCulture);
             var lit = new HashSet<string>();
-            rig.Driver.WaitFor(() =>
+            rig.StepUntil(() =>
             {
                 foreach (var space in SpaceNames)
                     if (rig.Driver.IsShown($"Canvas/Table/Space{space}/Highlight")) lit.Add(space);
@@ -127,7 +127,7 @@ public sealed class SevenUpDownTableTests(SandboxFixture sandbox)
         var status = $$"""{"game_data":[{"id":"900001","status":"1","winning":"1"}],"game_cards":{{cards}},"bot_user":[],"last_winning":[]}""";
         SandboxSync.Sync(() => sandbox.PushAsync("/seven_up_down", "seven_up_down_status", status));
         var lit = new HashSet<string>();
-        rig.Driver.WaitFor(() =>
+        rig.StepUntil(() =>
         {
             foreach (var space in SpaceNames)
                 if (rig.Driver.IsShown($"Canvas/Table/Space{space}/Highlight")) lit.Add(space);

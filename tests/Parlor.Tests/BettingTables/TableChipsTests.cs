@@ -29,7 +29,7 @@ public sealed class TableChipsTests(SandboxFixture sandbox)
         }
 
         rig.Step("close");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         rig.Driver.StepSeconds(3f);
         Assert.Empty(ChipsOn(rig.Driver.Get("Canvas/Table")).Select(c => c.Path));
     }

@@ -33,7 +33,7 @@ public sealed class TableLayoutTests(SandboxFixture sandbox)
         rig.AssertReachable($"{scene} mid-reveal at {width}x{height}");
         LayoutShots.Save(rig.Driver.Engine, $"table-{scene}-{width}x{height}-reveal");
 
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         rig.Click("PredictionButton");
         LayoutShots.Save(rig.Driver.Engine, $"table-{scene}-{width}x{height}-prediction");
     }

@@ -127,9 +127,21 @@ internal sealed class TableRig : IDisposable
     public int ResultAsksPerRound => Scene is "AndarBahar" or "HeadTails" or "SevenUpDown" ? 2 : 1;
 
     /// <summary>Scripts the result reply of the next round: every result request the table sends for it gets this one.</summary>
-    public void ScriptResult(int status, string body, int delayMs = 0)
+    public void ScriptResult(int status, string body)
     {
-        for (var i = 0; i < ResultAsksPerRound; i++) Sync(() => Sandbox.ScriptNextReplyAsync(Profile.ResultPath, status, body, delayMs));
+        for (var i = 0; i < ResultAsksPerRound; i++) Sync(() => Sandbox.ScriptNextReplyAsync(Profile.ResultPath, status, body));
+    }
+
+    /// <summary>Scripts the result reply of the next round, every ask of it held at the sandbox until <see cref="ReleaseResult"/>.</summary>
+    public void HoldResult(int status, string body)
+    {
+        for (var i = 0; i < ResultAsksPerRound; i++) Sync(() => Sandbox.HoldNextReplyAsync(Profile.ResultPath, status, body));
+    }
+
+    /// <summary>Lets the held result replies of the round go (an ask not sent yet is answered as it comes).</summary>
+    public void ReleaseResult()
+    {
+        for (var i = 0; i < ResultAsksPerRound; i++) Sync(() => Sandbox.ReleaseAsync(Profile.ResultPath));
     }
 
     /// <summary>The wallet the sandbox holds for the player.</summary>

@@ -74,7 +74,7 @@ public sealed class TableViewTests(SandboxFixture sandbox)
         using var rig = new TableRig(sandbox, scene, ns);
         rig.Open();
         rig.Step("close");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "a round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "a round settled");
         // The settled round redrew the strip from the sandbox's past rounds.
         var served = rig.Round().GetProperty("last_winning").EnumerateArray().Select(w => w.GetString()!).ToArray();
         Assert.NotEmpty(served);

@@ -70,7 +70,7 @@ public sealed class TimedTableTests(SandboxFixture sandbox)
             Assert.NotEmpty(cards);
             // The server's cards, in its order, lie face up on the table at some point of the close.
             var shown = false;
-            rig.Driver.WaitFor(() =>
+            rig.StepUntil(() =>
             {
                 shown |= CardsShown(rig.Table).SequenceEqual(cards);
                 return rig.Table.RoundsSettled == settled + 1;
@@ -123,7 +123,7 @@ public sealed class TimedTableTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
         var before = rig.Received().Count;
         rig.Step("close");
-        rig.Driver.WaitFor(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
+        rig.StepUntil(() => rig.Table.RoundsSettled == 1, 30, "the round settled");
         rig.Driver.StepSeconds(1);
 
         var sent = rig.Received().Skip(before).Select(r => r.Path == rig.Profile.ResultPath ? "result" : r.Path == WalletPath ? "wallet" : null)

@@ -67,12 +67,9 @@ public sealed class TableShotTests(SandboxFixture sandbox)
         rig.Drag(rig.OnCard("rpk"), rig.On(HandEngine.PileName));
         rig.Until(() => rig.Hand.spawnedCards.Count == 13 && !rig.Session.IsDropeCardCalled, "the discard taken");
         rig.Session.API_CALL_declare();
-        // Out of the game, the player watches the computer players play it out.
-        for (var turn = 0; turn < 200 && !rig.Session.Done; turn++)
-        {
+        // Out of the game, the player watches the computer players play it out, turn by turn, to the result.
+        for (var turn = 0; turn < 200 && rig.Table().GetProperty("phase").GetString() is "playing" or "declaring"; turn++)
             rig.Step("advance");
-            rig.Driver.Host.WaitFor(() => rig.Session.Done, 0.05);
-        }
         rig.Until(() => rig.Session.Done, "the result panel");
         rig.Driver.StepSeconds(1.2f);
         Inside(rig.Driver.Get("Canvas/Table/Result").GetComponent<RectTransform>()!.WorldRect, table);

@@ -125,6 +125,20 @@ public sealed class SandboxFixture : IAsyncLifetime
             ["path"] = path, ["status"] = status, ["body"] = body, ["delay_ms"] = delayMs,
         });
 
+    /// <summary>
+    /// The next request on <paramref name="path"/> gets this reply once <see cref="ReleaseAsync"/> lets it go: a reply a test
+    /// needs to come after some event of its own, released then rather than sent after a guessed delay.
+    /// </summary>
+    public Task HoldNextReplyAsync(string path, int status, string body) =>
+        PostControlAsync("__test/next-reply", new Dictionary<string, object?>
+        {
+            ["path"] = path, ["status"] = status, ["body"] = body, ["hold"] = true,
+        });
+
+    /// <summary>Lets the oldest request held on <paramref name="path"/> be answered (the next one at once when none waits yet).</summary>
+    public Task ReleaseAsync(string path) =>
+        PostControlAsync("__test/release", new Dictionary<string, object?> { ["path"] = path });
+
     /// <summary>Everything the client sent since the last reset, in order.</summary>
     public async Task<IReadOnlyList<ReceivedRecord>> ReceivedAsync()
     {
@@ -258,7 +272,7 @@ public sealed class SandboxFixture : IAsyncLifetime
                     var why = process.HasExited ? $"exited with code {process.ExitCode}" : "did not listen and answer /health within 30 s";
                     throw new InvalidOperationException($"The sandbox {why}. Its output:\n{LogText()}");
                 }
-                await Task.Delay(100);
+                await Task.Delay(10);
             }
         }
     }

@@ -100,6 +100,32 @@ public sealed class SandboxFixtureTests
     }
 
     [Fact]
+    public async Task AHeldReplyWaitsForItsReleaseAndAReleaseBeforeTheRequestLetsItGoAtOnce()
+    {
+        await _sandbox.ResetAsync();
+        var token = await _sandbox.SessionAsync("1001");
+        using var http = new HttpClient();
+        HttpRequestMessage Wallet() => ApiPost("/api/User/wallet", _sandbox.ApiToken, ("user_id", "1001"), ("token", token));
+
+        await _sandbox.HoldNextReplyAsync("/api/User/wallet", 200, "{\"code\":200,\"message\":\"held\"}");
+        var held = SendJsonAsync(http, Wallet());
+        var received = await _sandbox.ReceivedAsync();
+        for (var i = 0; i < 200 && received.Count == 0; i++) received = await _sandbox.ReceivedAsync();
+        Assert.Single(received);
+        // Another request on the path, the real route's, passes the held one.
+        var other = await SendJsonAsync(http, Wallet());
+        Assert.Equal(200, other.GetProperty("code").GetInt32());
+        Assert.False(held.IsCompleted);
+        await _sandbox.ReleaseAsync("/api/User/wallet");
+        Assert.Equal("held", (await held).GetProperty("message").GetString());
+
+        // Released before it came: the next held request is answered as it comes.
+        await _sandbox.HoldNextReplyAsync("/api/User/wallet", 200, "{\"code\":200,\"message\":\"early\"}");
+        await _sandbox.ReleaseAsync("/api/User/wallet");
+        Assert.Equal("early", (await SendJsonAsync(http, Wallet())).GetProperty("message").GetString());
+    }
+
+    [Fact]
     public async Task AWalletSetBeforeARestartIsStillThereAfterIt()
     {
         await _sandbox.ResetAsync();

@@ -22,7 +22,7 @@ public sealed class AviatorSendTests : IDisposable
         _rig.Open(3m);
         _rig.Click("Panel1/Bet");
         _rig.WaitIdle(1);
-        _rig.Hold(AviatorRig.CancelPath, 1500);
+        _rig.Hold(AviatorRig.CancelPath);
 
         _rig.Click("Panel1/Cancel");
         _rig.Driver.Step(5);
@@ -30,6 +30,7 @@ public sealed class AviatorSendTests : IDisposable
         Assert.True(_rig.Shown("Panel1/Cancel"));
         Assert.True(_rig.Panel(1).is_bet);
         _rig.Click("Panel1/Cancel");
+        _rig.Release(AviatorRig.CancelPath);
 
         _rig.WaitIdle(1);
         Assert.Single(_rig.Sent(AviatorRig.CancelPath));
@@ -45,12 +46,13 @@ public sealed class AviatorSendTests : IDisposable
         _rig.Open(3m);
         _rig.Click("Panel1/Bet");
         _rig.WaitIdle(1);
-        _rig.Hold(AviatorRig.CancelPath, 1000);
+        _rig.Hold(AviatorRig.CancelPath);
 
         _rig.Click("Panel1/Cancel");
         // The take-off reaches this client before the cancel's answer (the server's own round still waits).
         SandboxSync.Sync(() => _rig.Sandbox.PushAsync(AviatorRig.Ns, "Game", new Dictionary<string, object> { ["time"] = 0, ["game_id"] = 1, ["sec"] = 0 }));
         _rig.Driver.WaitFor(() => _rig.Panel(1).State == PanelState.Cashing, 15, "the pushed take-off");
+        _rig.Release(AviatorRig.CancelPath);
         _rig.WaitIdle(1);
 
         Assert.Equal(PanelState.Open, _rig.Panel(1).State);
@@ -68,7 +70,7 @@ public sealed class AviatorSendTests : IDisposable
         _rig.WaitIdle(2);
         _rig.TakeOff();
         _rig.ServerStep(2000);
-        _rig.Hold(AviatorRig.RedeemPath, 1500);
+        _rig.Hold(AviatorRig.RedeemPath);
 
         _rig.Click("Panel2/CashOut");
         _rig.Driver.Step(5);
@@ -76,6 +78,7 @@ public sealed class AviatorSendTests : IDisposable
         Assert.True(_rig.Shown("Panel2/CashOut"));
         Assert.DoesNotContain(_rig.Toast.Shown, t => t.Message.StartsWith("Congratulation", StringComparison.Ordinal));
         _rig.Click("Panel2/CashOut");
+        _rig.Release(AviatorRig.RedeemPath);
 
         _rig.WaitIdle(2);
         Assert.Single(_rig.Sent(AviatorRig.RedeemPath));
@@ -135,11 +138,12 @@ public sealed class AviatorSendTests : IDisposable
         _rig.Click("Panel1/Bet");
         _rig.WaitIdle(1);
         _rig.TakeOff();
-        _rig.Hold(AviatorRig.RedeemPath, 1500);
+        _rig.Hold(AviatorRig.RedeemPath);
 
         _rig.Click("Panel1/CashOut");
         _rig.Crash();
         Assert.Equal(PanelState.Lost, _rig.Panel(1).State);
+        _rig.Release(AviatorRig.RedeemPath);
         _rig.WaitIdle(1);
         _rig.Driver.StepSeconds(2.4f);
 

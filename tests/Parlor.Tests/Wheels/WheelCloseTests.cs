@@ -75,10 +75,16 @@ public sealed class WheelCloseTests(SandboxFixture sandbox)
         using var rig = WheelRig.Open(sandbox, "AnimalRoulette");
         rig.Click("10");
         rig.TapSpaces("SpaceTIGER");
-        Sync(() => sandbox.ScriptNextReplyAsync(AnimalResult, 200,
-            "{\"code\":102,\"message\":\"won\",\"win_amount\":75,\"bet_amount\":10,\"diff_amount\":0}", 1500));
+        Sync(() => sandbox.HoldNextReplyAsync(AnimalResult, 200,
+            "{\"code\":102,\"message\":\"won\",\"win_amount\":75,\"bet_amount\":10,\"diff_amount\":0}"));
         rig.Force("1");
         rig.Step("close");
+        rig.StepUntil(() => rig.Table.IsClosing && rig.Table.RequestsWaiting > 0, 30, "the result asked");
+        rig.Driver.WaitFor(() => rig.Received().Any(r => r.Path == AnimalResult), 15, "the result request at the sandbox");
+        // A slow reply: the game clock runs on while the chips wait for it.
+        rig.Driver.StepSeconds(1.5f);
+        Assert.NotEmpty(rig.Table.Chips);
+        Sync(() => sandbox.ReleaseAsync(AnimalResult));
         rig.StepUntil(() => rig.Table.Chips.Count == 0, 30, "the chips swept");
         // The reply came before a chip left: they fly to the player who won.
         Assert.Contains("congratulation!! You Won 75", rig.Toast.Shown.Select(t => t.Message));
@@ -91,13 +97,15 @@ public sealed class WheelCloseTests(SandboxFixture sandbox)
         using var rig = WheelRig.Open(sandbox, "AnimalRoulette");
         rig.Click("10");
         rig.TapSpaces("SpaceTIGER");
-        Sync(() => sandbox.ScriptNextReplyAsync(AnimalResult, 200,
-            "{\"code\":102,\"message\":\"won\",\"win_amount\":75,\"bet_amount\":10,\"diff_amount\":0}", 7000));
+        Sync(() => sandbox.HoldNextReplyAsync(AnimalResult, 200,
+            "{\"code\":102,\"message\":\"won\",\"win_amount\":75,\"bet_amount\":10,\"diff_amount\":0}"));
         rig.Force("1");
         rig.Step("close");
         rig.StepUntil(() => rig.Table.Chips.Count == 0, 30, "the chips swept");
         Assert.DoesNotContain("congratulation!! You Won 75", rig.Toast.Shown.Select(t => t.Message));
         rig.StepUntil(() => rig.Table.RoundsSettled == 1, 15, "the round settled");
+        Assert.DoesNotContain("congratulation!! You Won 75", rig.Toast.Shown.Select(t => t.Message));
+        Sync(() => sandbox.ReleaseAsync(AnimalResult));
         rig.StepUntil(() => rig.Toast.Shown.Any(t => t.Message == "congratulation!! You Won 75"), 15, "the late result told");
     }
 }

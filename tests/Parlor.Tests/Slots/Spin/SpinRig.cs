@@ -59,11 +59,17 @@ internal sealed class SpinRig : IDisposable
         Driver.WaitFor(() => Game.SpinsShown > shown && !Session.Busy, seconds, "the spin shown");
     }
 
-    public void Hold(string path, int ms) => Sync(() => ScriptedReply.Held(TimeSpan.FromMilliseconds(ms)).SendAsync(Sandbox, path));
+    /// <summary>The next request on <paramref name="path"/> waits at the sandbox until <see cref="Release"/>, then its route answers.</summary>
+    public void Hold(string path) => Sync(() => ScriptedReply.HeldUntilReleased().SendAsync(Sandbox, path));
+
+    public void Release(string path) => Sync(() => Sandbox.ReleaseAsync(path));
 
     public void Script(string path, int status, string body) => Sync(() => Sandbox.ScriptNextReplyAsync(path, status, body));
 
     public IReadOnlyList<ReceivedRecord> Sent(string path) => _home.Received().Where(r => r.Path == path).ToList();
+
+    /// <summary>Wallet replies the app has taken in on the main thread (each is logged as it is read, before its callers hear of it).</summary>
+    public int WalletRepliesRead() => _home.Logs.Count(l => l.EndsWith("Res_CheckResponse: " + typeof(global::Parlor.Shell.Wallet).FullName, StringComparison.Ordinal));
 
     /// <summary>The line bets the board on the reels pays, re-scored from what the reels show.</summary>
     public int ShownLineBets() => Game.Rules.CheckWinningLines(Game.ShownBoard).LineBets;

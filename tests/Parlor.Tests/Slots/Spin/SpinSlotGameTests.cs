@@ -278,15 +278,16 @@ public sealed class SpinSlotGameTests : IDisposable
         rig.Open();
         rig.Script(SlotSocketIOManager.SpinPath, 200, "<html>busy</html>");
         // The check's reply is the wallet before the next spin, and it arrives after that spin's own reply.
-        Sync(() => new ScriptedReply(200, """{"code":200,"message":"Success","wallet":"990.00","winning_wallet":"0.00","unutilized_wallet":"990.00","bonus_wallet":"0.00"}""")
-            { Delay = TimeSpan.FromSeconds(4) }.SendAsync(rig.Sandbox, "/api/User/wallet"));
-        var checkSent = System.Diagnostics.Stopwatch.StartNew();
+        Sync(() => rig.Sandbox.HoldNextReplyAsync("/api/User/wallet",
+            200, """{"code":200,"message":"Success","wallet":"990.00","winning_wallet":"0.00","unutilized_wallet":"990.00","bonus_wallet":"0.00"}"""));
         rig.SpinAndWait();
         rig.Force(Blank);
         rig.SpinAndWait();
         Assert.Equal("980.00", rig.Text("Header/WalletBox/Wallet"));
 
-        rig.Driver.WaitFor(() => checkSent.Elapsed > TimeSpan.FromSeconds(5), 10, "the late wallet reply");
+        Sync(() => rig.Sandbox.ReleaseAsync("/api/User/wallet"));
+        rig.Driver.WaitFor(() => rig.Sent("/api/User/wallet") is { Count: > 0 } asked && rig.WalletRepliesRead() == asked.Count, 15,
+            "the late wallet reply");
         rig.Driver.Step(3);
 
         rig.AssertWallet("980.00");
@@ -316,13 +317,14 @@ public sealed class SpinSlotGameTests : IDisposable
     {
         _rig.Open();
         _rig.Force("***** CCC** *****");
-        _rig.Hold(SlotSocketIOManager.SpinPath, 2500);
+        _rig.Hold(SlotSocketIOManager.SpinPath);
 
         _rig.Click("Controls/Spin");
         _rig.Driver.StepSeconds(1.5f);
 
         Assert.True(_rig.Game.reels.All(r => r.IsSpinning));
         Assert.False(_rig.Game.boardFound);
+        _rig.Release(SlotSocketIOManager.SpinPath);
         _rig.Driver.WaitFor(() => _rig.Game.SpinsShown == 1 && !_rig.Session.Busy, 20, "the spin shown");
         Assert.Equal(8, _rig.ShownLineBets());
         Assert.Equal("8.88", Assert.Single(_rig.Sent(SlotSocketIOManager.PayoutPath)).Field("payout"));
