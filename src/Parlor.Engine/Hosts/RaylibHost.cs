@@ -172,16 +172,16 @@ public sealed class RaylibHost : IDisposable
     public int DrawnFrameCount => Engine.FramesDrawn;
 
     /// <summary>Frames drawn only inside the part of the window that changed.</summary>
-    internal int PartialFrameCount => _renderer?.PartialFrames ?? 0;
+    public int PartialFrameCount => _renderer?.PartialFrames ?? 0;
 
     /// <summary>Pixels the last drawn frame drew again (the window's for a full frame).</summary>
-    internal long RedrawnPixels => _renderer?.RedrawnPixels ?? 0;
+    public long RedrawnPixels => _renderer?.RedrawnPixels ?? 0;
 
     /// <summary>The window's kept picture (RGBA), or null when frames go straight to the window; for tests.</summary>
-    internal byte[]? ReadPicture() => _renderer?.ReadPicture();
+    public byte[]? ReadPicture() => _renderer?.ReadPicture();
 
     /// <summary>Has the next drawn frame drawn in full, whatever changed.</summary>
-    internal void DrawNextInFull() => _nextInFull = true;
+    public void DrawNextInFull() => _nextInFull = true;
 
     /// <summary>
     /// Draws the frame: in full for a screenshot, a refresh of a still screen and every frame when
