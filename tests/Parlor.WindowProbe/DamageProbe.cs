@@ -12,7 +12,7 @@ namespace Parlor.WindowProbe;
 /// "--damage-probe FOLDER": a UI screen (a backdrop, panels, a picture, texts) changed in part over
 /// several frames, each drawn only where it changed; then the window's kept picture is saved as
 /// FOLDER/partial.rgba, the same state is drawn in full and saved as FOLDER/full.rgba. Prints
-/// "change I partial|full PIXELS" for each change's frame (the pixels it drew again).
+/// "change I partial|full|kept PIXELS" for each change's frame (the pixels it drew again; kept: none).
 /// </summary>
 internal static class DamageProbe
 {
@@ -44,13 +44,16 @@ internal static class DamageProbe
             () => wallet.Value = "Wallet 90.00",
             () => ((RectTransform)panel.Transform).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f),
             () => { status.Value = "Place your bets 10"; wallet.Value = "Wallet 80.00"; },
+            // Rebuilt, but drawn as it was: the picture on screen is kept.
+            () => { status.Value = "Place your bets 11"; status.Value = "Place your bets 10"; },
         };
         for (var i = 0; i < changes.Length; i++)
         {
-            var partialBefore = host.PartialFrameCount;
+            var (partialBefore, keptBefore) = (host.PartialFrameCount, host.SkippedFrameCount);
             changes[i]();
             host.Step();
-            Console.WriteLine($"change {i} {(host.PartialFrameCount > partialBefore ? "partial" : "full")} {host.RedrawnPixels}");
+            var kind = host.SkippedFrameCount > keptBefore ? "kept" : host.PartialFrameCount > partialBefore ? "partial" : "full";
+            Console.WriteLine($"change {i} {kind} {(kind == "kept" ? 0 : host.RedrawnPixels)}");
         }
         var partial = host.ReadPicture();
         host.DrawNextInFull();

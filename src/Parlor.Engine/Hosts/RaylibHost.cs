@@ -174,6 +174,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Frames drawn only inside the part of the window that changed.</summary>
     public int PartialFrameCount => _renderer?.PartialFrames ?? 0;
 
+    /// <summary>Frames asked for whose UI drew nothing different: the picture on screen was kept as it was.</summary>
+    public int SkippedFrameCount { get; private set; }
+
     /// <summary>Pixels the last drawn frame drew again (the window's for a full frame).</summary>
     public long RedrawnPixels => _renderer?.RedrawnPixels ?? 0;
 
@@ -191,11 +194,21 @@ public sealed class RaylibHost : IDisposable
     private void Draw(int width, int height, bool inFull)
     {
         _pushProbe?.DrawStarting();
-        Raylib.BeginDrawing();
+        var partialBefore = PartialFrameCount;
         var ui = Engine.GetSystem<UiRenderSystem>();
         var damage = inFull || _nextInFull || ui is null ? null : ui.Damage;
+        var world = Engine.GetSystem<WorldRegistry>();
+        if (_screenshotPath is null && _renderer!.ShowsAlready(world, damage, width, height))
+        {
+            // What was asked for changed nothing on screen: the picture shown is this frame's.
+            SkippedFrameCount++;
+            Engine.FrameDrawn();
+            _pushProbe?.FrameShown(partial: true, 0);
+            return;
+        }
         _nextInFull = false;
-        _renderer!.Draw(Engine.GetSystem<WorldRegistry>(), ui?.DrawList, width, height, damage);
+        Raylib.BeginDrawing();
+        _renderer!.Draw(world, ui?.DrawList, width, height, damage);
         ui?.Damage.Clear();
         if (_screenshotPath is not null)
         {
@@ -205,7 +218,7 @@ public sealed class RaylibHost : IDisposable
         Raylib.EndDrawing();
         Engine.FrameDrawn();
         _lastDraw = _clock.Elapsed.TotalSeconds;
-        _pushProbe?.FrameShown();
+        _pushProbe?.FrameShown(PartialFrameCount > partialBefore, RedrawnPixels);
         CollectInputEvents();
     }
 

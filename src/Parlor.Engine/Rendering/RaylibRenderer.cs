@@ -123,6 +123,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _textureChangesDrawn = _textures.Changes;
     }
 
+    /// <summary>
+    /// Whether the picture the window shows is already this frame's: nothing damaged, the kept picture
+    /// at this size, no camera drawing and no texture changed since the last frame drawn. The frame
+    /// then needs no drawing at all.
+    /// </summary>
+    public bool ShowsAlready(WorldRegistry? registry, DamageArea? damage, int width, int height) =>
+        damage is { IsEmpty: true } && _keepsPicture && !_pictureFailed && _picture.Id != 0 &&
+        _picture.Texture.Width == width && _picture.Texture.Height == height && _textures.Changes == _textureChangesDrawn &&
+        !AnyCameraDraws(registry is null ? null : _world.CamerasInDrawOrder(registry), width, height);
+
     /// <summary>Whether any camera draws into the window (its clear or its world): the UI's damage does not cover it.</summary>
     private static bool AnyCameraDraws(IReadOnlyList<Camera>? cameras, int width, int height)
     {

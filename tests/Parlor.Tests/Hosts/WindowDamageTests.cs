@@ -2,7 +2,8 @@ namespace Parlor.Tests.Hosts;
 
 /// <summary>
 /// In a real window under a private Xvfb display (software GL), a screen changed in part over several
-/// frames is drawn only where it changed, and the window's picture then equals the same state drawn in full.
+/// frames is drawn only where it changed (a frame that changed nothing is not drawn), and the window's
+/// picture then equals the same state drawn in full.
 /// </summary>
 public class WindowDamageTests
 {
@@ -16,10 +17,12 @@ public class WindowDamageTests
             new Dictionary<string, string> { ["DISPLAY"] = display.Name }, TimeSpan.FromSeconds(90));
         Assert.True(exit == 0, $"The damage probe failed with exit code {exit}:\n{output}");
 
-        // Seven changes after the first frames, each frame drawn in a small part of the window (640x480).
+        // Seven changes after the first frames, each frame drawn in a small part of the window (640x480),
+        // then a text set and set back, which draws nothing.
         var changes = output.Split('\n').Where(l => l.StartsWith("change ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToList();
-        Assert.Equal(7, changes.Count);
-        Assert.All(changes, c => Assert.True(c[2] == "partial" && long.Parse(c[3]) < 640 * 480 / 2, $"change {c[1]} drew {c[2]}, {c[3]} pixels"));
+        Assert.Equal(8, changes.Count);
+        Assert.All(changes.Take(7), c => Assert.True(c[2] == "partial" && long.Parse(c[3]) < 640 * 480 / 2, $"change {c[1]} drew {c[2]}, {c[3]} pixels"));
+        Assert.Equal("kept", changes[7][2]);
         var partial = File.ReadAllBytes(Path.Combine(folder.FullName, "partial.rgba"));
         var full = File.ReadAllBytes(Path.Combine(folder.FullName, "full.rgba"));
         Assert.Equal(640 * 480 * 4, full.Length);
