@@ -150,7 +150,9 @@ public sealed class RaylibHost : IDisposable
         ReadInput(height);
         Inputs.State.BeginFrame(_input);
         _input.ClearEvents();
-        if (Inputs.State.Changed || WindowChanged(width, height)) Engine.RequestRedraw();
+        // A resized, restored or refocused window may have lost what it showed: it is drawn in full.
+        if (WindowChanged(width, height)) _nextInFull = true;
+        if (Inputs.State.Changed || _nextInFull) Engine.RequestRedraw();
         Engine.Tick(TickDelta());
 
         FrameCount++;
