@@ -9,7 +9,8 @@
 # post to the swap of the frame that showed it; in how many frames (1: the first frame to end after
 # the post showed it); the median parts of that time (still in frames running when it came, the wait
 # until its frame began, its frame's update, its frame's drawing and swap); the median drawing and
-# swap of every drawn frame (the machine's own cost of a frame); the load average after the table.
+# swap of every drawn frame (the machine's own cost of a frame); the share of drawn frames drawn only
+# inside the part of the window that changed; the load average after the table.
 # PUSH_PROBE_KEEP=PREFIX keeps each table's probe file as PREFIX.TABLE.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -67,6 +68,8 @@ report() { # <label> <probe file> <start second> <end second>
   frames1="$(awk -v from="$3" -v to="$4" '$1 == "push_ms" && '"$inwin"' { n++; if ($6 == 1) one++ } END { printf "%d%%", n ? 100 * one / n : 0 }' "$2")"
   frames2="$(awk -v from="$3" -v to="$4" '$1 == "push_ms" && '"$inwin"' { n++; if ($6 <= 2) two++ } END { printf "%d%%", n ? 100 * two / n : 0 }' "$2")"
   drawn="$(awk -v from="$3" -v to="$4" '$1 == "drawn_ms" && '"$inwin"' { print $2 }' "$2" | med)"
+  inpart="$(awk -v from="$3" -v to="$4" '$1 == "drawn_ms" && '"$inwin"' { n++; if ($6 == 1) p++ } END { printf "%d%%", n ? 100 * p / n : 0 }' "$2")"
+  drawn="$drawn | $inpart"
   awk -v label="$1" -v f1="$frames1" -v f2="$frames2" -v drawn="$drawn" -v frames="$(field "$@" frames)" \
       -v busy="$(field "$@" busy_ms)" -v wake="$(field "$@" wake_ms)" -v upd="$(field "$@" update_ms)" -v drw="$(field "$@" draw_ms)" \
       -v load="$(cut -d' ' -f1-3 /proc/loadavg)" '{ v[NR] = $1 } END {
@@ -78,8 +81,8 @@ report() { # <label> <probe file> <start second> <end second>
 
 login_folder "$work/data"
 echo
-echo "| table ($pushes pushes, $build build, multisampling $PARLOR_MULTISAMPLING) | posts timed | min ms | median ms | p95 ms | max ms | median frames | in 1 / 2 frames | median busy / wake / update / draw ms | median drawn frame ms | load average |"
-echo "|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|"
+echo "| table ($pushes pushes, $build build, multisampling $PARLOR_MULTISAMPLING) | posts timed | min ms | median ms | p95 ms | max ms | median frames | in 1 / 2 frames | median busy / wake / update / draw ms | median drawn frame ms | drawn frames in part | load average |"
+echo "|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|"
 for table in AndarBaharPlus Rummy_13; do
   say "$table"
   rm -f "$work/probe"

@@ -55,12 +55,15 @@ public sealed class PushProbe
     /// <summary>Called when a frame is over and the host begins to wait for the next one.</summary>
     public void FrameEnded() => _frameEnds[_frameEndCount++ % _frameEnds.Length] = Stopwatch.GetTimestamp();
 
-    /// <summary>Called right after a frame was drawn: everything drained for it is on screen now.</summary>
-    public void FrameShown()
+    /// <summary>
+    /// Called right after a frame was drawn (<paramref name="partial"/>: only inside the part of the window
+    /// that changed, <paramref name="redrawnPixels"/> of them): everything drained for it is on screen now.
+    /// </summary>
+    public void FrameShown(bool partial, long redrawnPixels)
     {
         var now = Stopwatch.GetTimestamp();
         var at = Seconds(_opened, now);
-        _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drawn_ms {Ms(_drawStart, now):0.000} at {at:0.000}"));
+        _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drawn_ms {Ms(_drawStart, now):0.000} at {at:0.000} partial {(partial ? 1 : 0)} redrawn_px {redrawnPixels}"));
         _queue.TakeDrainedPostTimes(_posted);
         if (_posted.Count == 0) return;
         var lastEnd = LastFrameEndBefore(_frameStart);

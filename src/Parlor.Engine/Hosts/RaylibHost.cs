@@ -33,6 +33,7 @@ public sealed class RaylibHost : IDisposable
     private AudioService? _audio;
     private string? _screenshotPath;
     private bool _open;
+    private bool _nextInFull;
     private bool _closed;
 
     public RaylibHost(RaylibHostOptions? options = null)
@@ -63,7 +64,8 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
         if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        if (MultisamplingChoice.Resolve(Options.Multisampling)) flags |= ConfigFlags.Msaa4xHint;
+        var multisampling = MultisamplingChoice.Resolve(Options.Multisampling);
+        if (multisampling) flags |= ConfigFlags.Msaa4xHint;
         if (Options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
@@ -76,7 +78,8 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetWindowMinSize(320, 240);
         // The host paces frames itself (see WaitForNextFrame), so it can read input while it waits.
         Raylib.SetTargetFPS(0);
-        _renderer = new RaylibRenderer();
+        // A render texture is not multisampled: with multisampling on, frames are drawn in full to the window.
+        _renderer = new RaylibRenderer(keepsPicture: !multisampling);
         _rawButtons = X11RawButtons.TryOpen();
         _pushProbe = PushProbe.OpenIfAsked(Engine.Queue);
         UseWindowClipboard();
@@ -147,7 +150,9 @@ public sealed class RaylibHost : IDisposable
         ReadInput(height);
         Inputs.State.BeginFrame(_input);
         _input.ClearEvents();
-        if (Inputs.State.Changed || WindowChanged(width, height)) Engine.RequestRedraw();
+        // A resized, restored or refocused window may have lost what it showed: it is drawn in full.
+        if (WindowChanged(width, height)) _nextInFull = true;
+        if (Inputs.State.Changed || _nextInFull) Engine.RequestRedraw();
         Engine.Tick(TickDelta());
 
         FrameCount++;
@@ -155,9 +160,10 @@ public sealed class RaylibHost : IDisposable
         if (last && Options.ScreenshotPath is { } path) _screenshotPath ??= path;
 
         var now = _clock.Elapsed.TotalSeconds;
-        var due = Engine.FrameNeedsDrawing || now - _lastDraw >= Options.RefreshSeconds;
+        var needed = Engine.FrameNeedsDrawing;
+        var due = needed || now - _lastDraw >= Options.RefreshSeconds;
         if (Options.DrawEveryFrame || _screenshotPath is not null || (due && !Raylib.IsWindowMinimized()))
-            Draw(width, height);
+            Draw(width, height, inFull: Options.DrawEveryFrame || _screenshotPath is not null || !needed);
         Engine.EndFrame();
         _pushProbe?.FrameEnded();
         WaitForNextFrame();
@@ -167,11 +173,45 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Frames drawn since the window opened (a still screen runs frames without drawing them).</summary>
     public int DrawnFrameCount => Engine.FramesDrawn;
 
-    private void Draw(int width, int height)
+    /// <summary>Frames drawn only inside the part of the window that changed.</summary>
+    public int PartialFrameCount => _renderer?.PartialFrames ?? 0;
+
+    /// <summary>Frames asked for whose UI drew nothing different: the picture on screen was kept as it was.</summary>
+    public int SkippedFrameCount { get; private set; }
+
+    /// <summary>Pixels the last drawn frame drew again (the window's for a full frame).</summary>
+    public long RedrawnPixels => _renderer?.RedrawnPixels ?? 0;
+
+    /// <summary>The window's kept picture (RGBA), or null when frames go straight to the window; for tests.</summary>
+    public byte[]? ReadPicture() => _renderer?.ReadPicture();
+
+    /// <summary>Has the next drawn frame drawn in full, whatever changed.</summary>
+    public void DrawNextInFull() => _nextInFull = true;
+
+    /// <summary>
+    /// Draws the frame: in full for a screenshot, a refresh of a still screen and every frame when
+    /// asked to; otherwise only where the UI says it changed (the renderer falls back to a full frame
+    /// when it cannot keep the picture or something beside the UI changed).
+    /// </summary>
+    private void Draw(int width, int height, bool inFull)
     {
         _pushProbe?.DrawStarting();
+        var partialBefore = PartialFrameCount;
+        var ui = Engine.GetSystem<UiRenderSystem>();
+        var damage = inFull || _nextInFull || ui is null ? null : ui.Damage;
+        var world = Engine.GetSystem<WorldRegistry>();
+        if (_screenshotPath is null && _renderer!.ShowsAlready(world, damage, width, height))
+        {
+            // What was asked for changed nothing on screen: the picture shown is this frame's.
+            SkippedFrameCount++;
+            Engine.FrameDrawn();
+            _pushProbe?.FrameShown(partial: true, 0);
+            return;
+        }
+        _nextInFull = false;
         Raylib.BeginDrawing();
-        _renderer!.Draw(Engine.GetSystem<WorldRegistry>(), Engine.GetSystem<UiRenderSystem>()?.DrawList, width, height);
+        _renderer!.Draw(world, ui?.DrawList, width, height, damage);
+        ui?.Damage.Clear();
         if (_screenshotPath is not null)
         {
             SaveScreen(_screenshotPath);
@@ -180,7 +220,7 @@ public sealed class RaylibHost : IDisposable
         Raylib.EndDrawing();
         Engine.FrameDrawn();
         _lastDraw = _clock.Elapsed.TotalSeconds;
-        _pushProbe?.FrameShown();
+        _pushProbe?.FrameShown(PartialFrameCount > partialBefore, RedrawnPixels);
         CollectInputEvents();
     }
 

@@ -13,8 +13,12 @@ namespace Parlor.Engine.Rendering;
 /// to the batcher as quads, the one primitive mode the batcher keeps textures on across draw calls:
 /// two triangles that share an edge as a quad does (a, b, c then a, c, d, as the meshes emit
 /// pictures, glyphs and fans) go as that quad's four corners, which the batcher splits back into
-/// the same two triangles; a lone triangle goes as a quad with its last corner repeated. Needs an
-/// open window.
+/// the same two triangles; a lone triangle goes as a quad with its last corner repeated.
+/// Frames are drawn into a render texture of the window's size that keeps the picture, then copied
+/// to the window: a frame whose change the UI could place (<see cref="DamageArea"/>) is drawn again
+/// only inside the damaged rectangles, the rest of the picture kept from the frames before. Without
+/// that texture (multisampling on, or it could not be made) every frame is drawn in full to the
+/// window. Needs an open window.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -23,8 +27,21 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly RaylibTextures _textures = new();
     private readonly WorldRenderer _world = new();
     private readonly WorldDrawList _worldList = new();
+    private readonly bool _keepsPicture;
+    private RenderTexture2D _picture;
+    private bool _pictureFailed;
+    private int _textureChangesDrawn = -1;
+
+    /// <param name="keepsPicture">Draw into a render texture that keeps the picture between frames (off with multisampling, which it would lose).</param>
+    public RaylibRenderer(bool keepsPicture = true) => _keepsPicture = keepsPicture;
 
     public int TextureCount => _textures.Count;
+
+    /// <summary>Frames drawn only inside their damaged area.</summary>
+    public int PartialFrames { get; private set; }
+
+    /// <summary>Pixels the last frame drew again: the damaged area's, or the window's for a full frame.</summary>
+    public long RedrawnPixels { get; private set; }
 
     /// <summary>Vertices sent to the batcher for the last frame drawn.</summary>
     public int SubmittedVertices { get; private set; }
@@ -49,27 +66,125 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return vertices;
     }
 
-    /// <summary>Draws the world of <paramref name="registry"/> (when there is one) and then <paramref name="overlay"/>.</summary>
-    public void Draw(WorldRegistry? registry, DrawList? overlay, int width, int height)
+    /// <summary>
+    /// Draws the world of <paramref name="registry"/> (when there is one) and then <paramref name="overlay"/>,
+    /// only inside <paramref name="damage"/> when it is given and partial and nothing else changed since the
+    /// last frame: no texture made, refreshed, filtered otherwise or released, no camera drawing, the same
+    /// window size. Call between the window's begin and end of drawing.
+    /// </summary>
+    public void Draw(WorldRegistry? registry, DrawList? overlay, int width, int height, DamageArea? damage = null)
     {
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         SubmittedVertices = 0;
-        if (registry is not null)
+        // Textures are uploaded and their filters chosen first, so that what this changes counts.
+        if (overlay is not null) _textures.ChooseFilters(overlay);
+        var cameras = registry is null ? null : _world.CamerasInDrawOrder(registry);
+        var kept = KeepPicture(width, height, out var fresh);
+        var partial = kept && !fresh && damage is { Whole: false } && _textures.Changes == _textureChangesDrawn &&
+                      !AnyCameraDraws(cameras, width, height);
+        if (kept) Raylib.BeginTextureMode(_picture);
+        if (partial)
         {
-            var cameras = _world.CamerasInDrawOrder(registry);
-            for (var i = 0; i < cameras.Count; i++)
+            PartialFrames++;
+            RedrawnPixels = damage!.PixelCount(width, height);
+            foreach (var rect in damage.Rects)
             {
-                var camera = cameras[i];
-                var rect = ScissorRect(camera.PixelRect, width, height);
-                if (rect.Width <= 0 || rect.Height <= 0) continue;
-                Clear(camera, rect);
-                _world.Collect(camera, registry, _worldList);
-                DrawWorld(camera, rect, i, cameras.Count, width, height);
+                var area = ((int)rect.X, height - (int)rect.YMax, (int)rect.Width, (int)rect.Height);
+                Raylib.BeginScissorMode(area.Item1, area.Item2, area.Item3, area.Item4);
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+                Raylib.EndScissorMode();
+                if (overlay is not null) DrawOverlay(overlay, height, area);
             }
         }
-        if (overlay is not null) DrawOverlay(overlay, height);
+        else
+        {
+            RedrawnPixels = (long)width * height;
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            if (registry is not null && cameras is not null)
+            {
+                for (var i = 0; i < cameras.Count; i++)
+                {
+                    var camera = cameras[i];
+                    var rect = ScissorRect(camera.PixelRect, width, height);
+                    if (rect.Width <= 0 || rect.Height <= 0) continue;
+                    Clear(camera, rect);
+                    _world.Collect(camera, registry, _worldList);
+                    DrawWorld(camera, rect, i, cameras.Count, width, height);
+                }
+            }
+            if (overlay is not null) DrawOverlay(overlay, height, null);
+        }
         Rlgl.DrawRenderBatchActive();
+        if (kept)
+        {
+            Raylib.EndTextureMode();
+            ShowPicture(width, height);
+        }
         _textures.EndFrame();
+        _textureChangesDrawn = _textures.Changes;
+    }
+
+    /// <summary>
+    /// Whether the picture the window shows is already this frame's: nothing damaged, the kept picture
+    /// at this size, no camera drawing and no texture changed since the last frame drawn. The frame
+    /// then needs no drawing at all.
+    /// </summary>
+    public bool ShowsAlready(WorldRegistry? registry, DamageArea? damage, int width, int height) =>
+        damage is { IsEmpty: true } && _keepsPicture && !_pictureFailed && _picture.Id != 0 &&
+        _picture.Texture.Width == width && _picture.Texture.Height == height && _textures.Changes == _textureChangesDrawn &&
+        !AnyCameraDraws(registry is null ? null : _world.CamerasInDrawOrder(registry), width, height);
+
+    /// <summary>Whether any camera draws into the window (its clear or its world): the UI's damage does not cover it.</summary>
+    private static bool AnyCameraDraws(IReadOnlyList<Camera>? cameras, int width, int height)
+    {
+        if (cameras is null) return false;
+        foreach (var camera in cameras)
+        {
+            var rect = ScissorRect(camera.PixelRect, width, height);
+            if (rect.Width > 0 && rect.Height > 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The render texture that keeps the picture, made again at a new window size (<paramref name="fresh"/>: nothing kept in it yet).</summary>
+    private bool KeepPicture(int width, int height, out bool fresh)
+    {
+        fresh = false;
+        if (!_keepsPicture || _pictureFailed || width <= 0 || height <= 0) return false;
+        if (_picture.Id != 0 && _picture.Texture.Width == width && _picture.Texture.Height == height) return true;
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        _picture = Raylib.LoadRenderTexture(width, height);
+        fresh = true;
+        if (Raylib.IsRenderTextureValid(_picture)) return true;
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        _picture = default;
+        _pictureFailed = true;
+        Log.Warning("No render texture could be made for the window's picture: every frame is drawn in full.");
+        return false;
+    }
+
+    /// <summary>Copies the kept picture to the window as it is (no blending: its alpha is the frame's own).</summary>
+    private void ShowPicture(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Render textures hold their rows bottom up: a source of negative height turns them the right way.
+        Raylib.DrawTextureRec(_picture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The kept picture's pixels (RGBA, rows as the texture holds them), or null without one; for tests.</summary>
+    internal byte[]? ReadPicture()
+    {
+        if (_picture.Id == 0) return null;
+        var image = Raylib.LoadImageFromTexture(_picture.Texture);
+        try
+        {
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            return bytes;
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     /// <summary>The camera's pixel rectangle inside the window, in Raylib's top-left coordinates.</summary>
@@ -195,27 +310,33 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private uint TextureId(Image? image) => image is null ? Rlgl.GetTextureIdDefault() : _textures.Get(image);
 
-    private void DrawOverlay(DrawList list, int height)
+    /// <summary>Sends the list's triangles, each batch scissored to its clip and to <paramref name="limit"/> (top-left pixels) when given.</summary>
+    private void DrawOverlay(DrawList list, int height, (int X, int Y, int Width, int Height)? limit)
     {
         var vertices = list.Vertices;
         var indices = list.Indices;
-        RectF? scissor = null;
+        (int X, int Y, int Width, int Height)? scissor = null;
         // The y flip turns the list's winding around; both windings must show.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        _textures.ChooseFilters(list);
+        if (limit is { } whole) Raylib.BeginScissorMode(whole.X, whole.Y, whole.Width, whole.Height);
+        scissor = limit;
         foreach (var batch in list.Batches)
         {
-            if (batch.Clip != scissor)
+            var wanted = limit;
+            if (batch.Clip is { } clip)
             {
-                if (scissor is not null) Raylib.EndScissorMode();
-                if (batch.Clip is { } clip)
-                {
-                    var x = (int)MathF.Floor(clip.X);
-                    var top = (int)MathF.Floor(height - clip.YMax);
-                    Raylib.BeginScissorMode(x, top, (int)MathF.Ceiling(clip.XMax) - x, (int)MathF.Ceiling(height - clip.Y) - top);
-                }
-                scissor = batch.Clip;
+                var x = (int)MathF.Floor(clip.X);
+                var top = (int)MathF.Floor(height - clip.YMax);
+                var rect = (X: x, Y: top, Width: (int)MathF.Ceiling(clip.XMax) - x, Height: (int)MathF.Ceiling(height - clip.Y) - top);
+                wanted = limit is { } l ? Intersect(rect, l) : rect;
+            }
+            if (wanted is { } w && (w.Width <= 0 || w.Height <= 0)) continue;
+            if (wanted != scissor)
+            {
+                if (wanted is { } s) Raylib.BeginScissorMode(s.X, s.Y, s.Width, s.Height);
+                else Raylib.EndScissorMode();
+                scissor = wanted;
             }
             var texture = TextureId(batch.Texture);
             var end = batch.FirstIndex + batch.IndexCount;
@@ -251,6 +372,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    private static (int X, int Y, int Width, int Height) Intersect((int X, int Y, int Width, int Height) a, (int X, int Y, int Width, int Height) b)
+    {
+        int x0 = Math.Max(a.X, b.X), y0 = Math.Max(a.Y, b.Y);
+        int x1 = Math.Min(a.X + a.Width, b.X + b.Width), y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return (x0, y0, x1 - x0, y1 - y0);
+    }
+
     private static void Vertex2(in Vertex v, int height)
     {
         Rlgl.Color4ub(v.Color.R8, v.Color.G8, v.Color.B8, v.Color.A8);
@@ -258,5 +386,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        _picture = default;
+        _textures.Dispose();
+    }
 }

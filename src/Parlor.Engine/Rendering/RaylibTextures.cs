@@ -30,6 +30,12 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>
+    /// Moves on whenever a texture is made, refreshed, released or sampled otherwise: what was drawn
+    /// with it before would not be drawn the same now, so the window draws its next frame in full.
+    /// </summary>
+    public int Changes { get; private set; }
+
     /// <summary>The GPU texture id for a picture, uploading or refreshing it as needed.</summary>
     public uint Get(Image image) => EntryFor(image).Texture.Id;
 
@@ -59,9 +65,10 @@ internal sealed unsafe class RaylibTextures : IDisposable
         return entry.Texture.Id;
     }
 
-    private static void SetFilter(Entry entry, TextureFilter filter)
+    private void SetFilter(Entry entry, TextureFilter filter)
     {
         if (entry.Filter == filter || entry.Texture.Id == 0) return;
+        Changes++;
         Raylib.SetTextureFilter(entry.Texture, filter);
         entry.Filter = filter;
     }
@@ -81,6 +88,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
                 // Read the version first: a change made during the copy shows up again next frame.
                 entry.Version = image.Version;
                 fixed (byte* pixels = image.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
+                Changes++;
             }
             else
             {
@@ -104,12 +112,14 @@ internal sealed unsafe class RaylibTextures : IDisposable
         {
             Raylib.UnloadTexture(_entries[image].Texture);
             _entries.Remove(image);
+            Changes++;
         }
         _stale.Clear();
     }
 
-    private static void Upload(Image image, Entry entry)
+    private void Upload(Image image, Entry entry)
     {
+        Changes++;
         entry.Version = image.Version;
         fixed (byte* pixels = image.Pixels)
         {

@@ -64,6 +64,11 @@ public sealed class UiRenderSystem : IEngineSystem, IContentChangeListener
     private bool[] _shown = [];
     private HitKind[] _hitKind = [];
     private RectF[] _hitBox = [];
+    // What each graphic emitted last (a hash of its vertices, indices and clip, its texture and its
+    // box on screen), to tell which ones draw differently from the last drawn frame.
+    private ulong[] _emitHash = [];
+    private RectF[] _emitBox = [];
+    private Picture?[] _emitTexture = [];
     private RectF _emittedWindow;
     private int _looseVersion;
     private bool _clipsMoved;
@@ -121,8 +126,11 @@ public sealed class UiRenderSystem : IEngineSystem, IContentChangeListener
         UpdateCanvases();
         var version = _engine.TreeVersion;
         var itemsCurrent = ItemsCurrent(_engine.StructureVersion);
-        if (itemsCurrent && _drawnValid && _drawnVersion == version && !_fading && TexturesKeptSize()) return;
+        var texturesKept = TexturesKeptSize();
+        if (itemsCurrent && _drawnValid && _drawnVersion == version && !_fading && texturesKept) return;
 
+        // A texture drawn before that changed changes every graphic on it.
+        if (!texturesKept || !_drawnValid) Damage.MarkWhole();
         DrawListBuilds++;
         _engine.RequestRedraw();
         BeginDrawing();
@@ -136,10 +144,12 @@ public sealed class UiRenderSystem : IEngineSystem, IContentChangeListener
             // What moved or changed is built again; the rest is re-used, unless what every graphic
             // is drawn against changed: the window, a mask's clip, or content no object owns.
             var all = _clipsMoved || _window != _emittedWindow || _looseVersion != _engine.LooseContentVersion;
+            if (all) Damage.MarkWhole();
             EmitItems(all);
         }
         if (TextureGrew())
         {
+            Damage.MarkWhole();
             BeginDrawing();
             EmitItems(all: true);
         }
@@ -151,6 +161,14 @@ public sealed class UiRenderSystem : IEngineSystem, IContentChangeListener
         _drawnVersion = version;
         _drawnValid = true;
     }
+
+    /// <summary>
+    /// The part of the window drawn differently since the damage was last cleared (by the host, once
+    /// it drew a frame): the boxes, before and after, of every graphic whose triangles, texture or clip
+    /// differ from what it emitted then; the whole window when that cannot be told (a new walk, a
+    /// change no object owns, a moved mask, a new window size, a texture that changed).
+    /// </summary>
+    internal DamageArea Damage { get; } = new();
 
     /// <summary>Pixels the last draw list fills in the window (covered pictures left out, overlaps counted each time).</summary>
     public long DrawnPixels => DrawList.CountPixels(_engine.ScreenWidth, _engine.ScreenHeight);
@@ -181,6 +199,9 @@ public sealed class UiRenderSystem : IEngineSystem, IContentChangeListener
         Array.Resize(ref _shown, size);
         Array.Resize(ref _hitKind, size);
         Array.Resize(ref _hitBox, size);
+        Array.Resize(ref _emitHash, size);
+        Array.Resize(ref _emitBox, size);
+        Array.Resize(ref _emitTexture, size);
     }
 
     private void BeginDrawing()
@@ -209,13 +230,17 @@ public sealed class UiRenderSystem : IEngineSystem, IContentChangeListener
         {
             var pass = _passes[item.Pass];
             var first = DrawList.IndexCount;
-            if (g.Emit(DrawList, pass.CanvasToScreen, item.Alpha, ClipRect(item.Clip), pass.PixelScale, _window, out var drawn))
+            var firstVertex = DrawList.VertexCount;
+            var clip = ClipRect(item.Clip);
+            if (g.Emit(DrawList, pass.CanvasToScreen, item.Alpha, clip, pass.PixelScale, _window, out var drawn))
             {
                 _emitted.Add(new DrawList.Run(first, DrawList.IndexCount - first, drawn));
                 NoteTexture(g.MainTexture);
                 shown = true;
+                NoteEmission(slot, true, EmissionHash(firstVertex, first, clip), drawn, g.MainTexture);
             }
         }
+        if (!shown) NoteEmission(slot, false, 0, default, null);
         // Read after the build, so that the transform is current (one that goes stale later tells
         // this system); an unchanged one is current already.
         if (changed) NoteHitBox(item, slot, g.Transform.LocalToWorld);
@@ -223,6 +248,37 @@ public sealed class UiRenderSystem : IEngineSystem, IContentChangeListener
         // A fading graphic draws differently every frame without telling anyone.
         _changed[slot] = g.IsFading;
         _fading |= g.IsFading;
+    }
+
+    /// <summary>Damages the graphic's boxes, before and after, when it draws differently from what it emitted last.</summary>
+    private void NoteEmission(int slot, bool shown, ulong hash, RectF box, Picture? texture)
+    {
+        var was = _shown[slot];
+        if (was != shown || (shown && (hash != _emitHash[slot] || box != _emitBox[slot] || !ReferenceEquals(texture, _emitTexture[slot]))))
+        {
+            if (was) Damage.Add(_emitBox[slot], _window);
+            if (shown) Damage.Add(box, _window);
+        }
+        _emitHash[slot] = hash;
+        _emitBox[slot] = box;
+        _emitTexture[slot] = texture;
+    }
+
+    /// <summary>A hash of the triangles one graphic just added to the list (from its first vertex and index) and its clip.</summary>
+    private ulong EmissionHash(int firstVertex, int firstIndex, RectF? clip)
+    {
+        var h = 0x9E3779B97F4A7C15UL;
+        static ulong Mix(ulong h, uint x) => (System.Numerics.BitOperations.RotateLeft(h ^ x, 27) + 0x632BE59BD9B4E019UL) * 0x100000001B3UL;
+        foreach (var word in System.Runtime.InteropServices.MemoryMarshal.Cast<Vertex, uint>(DrawList.Vertices[firstVertex..])) h = Mix(h, word);
+        foreach (var index in DrawList.Indices[firstIndex..]) h = Mix(h, (uint)(index - firstVertex));
+        if (clip is { } c)
+        {
+            h = Mix(h, BitConverter.SingleToUInt32Bits(c.X));
+            h = Mix(h, BitConverter.SingleToUInt32Bits(c.Y));
+            h = Mix(h, BitConverter.SingleToUInt32Bits(c.Width));
+            h = Mix(h, BitConverter.SingleToUInt32Bits(c.Height));
+        }
+        return h;
     }
 
     /// <summary>Where on screen the graphic's rectangle lies, for the pointer's test to pass over it when the point is elsewhere.</summary>
@@ -297,6 +353,8 @@ public sealed class UiRenderSystem : IEngineSystem, IContentChangeListener
     private void CollectItems(bool emit = false, bool hit = false, Vector2 point = default)
     {
         TreeWalks++;
+        // The walk puts graphics in new slots: what each emitted last no longer lines up.
+        Damage.MarkWhole();
         _walkId = Interlocked.Increment(ref s_walks);
         _clipsMoved = false;
         _walkEmits = emit;
