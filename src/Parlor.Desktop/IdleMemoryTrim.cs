@@ -3,6 +3,7 @@ using System.Runtime;
 using System.Runtime.InteropServices;
 using Parlor.Engine;
 using Parlor.Engine.Graphics;
+using Parlor.Engine.Net;
 
 namespace Parlor.Desktop;
 
@@ -35,7 +36,11 @@ internal sealed class IdleMemoryTrim : IEngineSystem
     /// <summary>Bytes allocated while a scene settles after which a full collection runs at the end of the frame.</summary>
     public const long CollectEveryAllocatedBytes = 8L << 20;
 
+    /// <summary>Pixels dropped at upload while a scene settles after which a full collection runs at the end of the frame.</summary>
+    public const long CollectEveryDroppedPixelBytes = ImageDownloader.HandOverBytesPerFrame;
+
     private long _allocatedAtCollection;
+    private long _droppedAtCollection;
 
     public void OnStage(FrameStage stage)
     {
@@ -60,12 +65,16 @@ internal sealed class IdleMemoryTrim : IEngineSystem
     // Aggressive ones: a forced collection leaves the regions it emptied committed, and a compaction
     // commits new ones for what it moves, so each one raised the heap it was to shrink (about 5 MB off
     // the home screen's peak, at the same few milliseconds a collection).
+    // The downloaded pictures are handed over a few megabytes a frame; a collection after each
+    // frame that uploaded them keeps their dropped pixels from piling up beside the GPU copies.
     private void CollectWhileSettling()
     {
         var allocated = GC.GetTotalAllocatedBytes();
-        if (allocated - _allocatedAtCollection < CollectEveryAllocatedBytes) return;
+        var dropped = Image.ReleasedBytes;
+        if (allocated - _allocatedAtCollection < CollectEveryAllocatedBytes && dropped - _droppedAtCollection < CollectEveryDroppedPixelBytes) return;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         _allocatedAtCollection = GC.GetTotalAllocatedBytes();
+        _droppedAtCollection = dropped;
     }
 
     /// <summary>C heap blocks this large or larger get their own mapping, returned to the system when freed.</summary>

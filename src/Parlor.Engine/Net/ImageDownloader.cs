@@ -5,7 +5,8 @@ namespace Parlor.Engine.Net;
 
 /// <summary>
 /// Downloads pictures (avatars, banners, uploads) into sprites. The bytes are capped while they
-/// arrive and decoded off the main thread; the sprite is made on the main thread. Sprites can
+/// arrive and decoded off the main thread; the sprite is made on the main thread, a few megabytes
+/// of pictures a frame (see <see cref="HandOverBytesPerFrame"/>). Sprites can
 /// be kept per address, so a picture asked for again comes at once; a request for an address
 /// already on its way shares that download. Call on the main thread.
 /// </summary>
@@ -14,10 +15,16 @@ public sealed class ImageDownloader
     public const long DefaultMaxBytes = 4L * 1024 * 1024;
     public const int DefaultCacheCapacity = 256;
 
+    /// <summary>Pixels of decoded pictures handed over to their askers per frame at most (a larger one goes alone).</summary>
+    public const long HandOverBytesPerFrame = 2L << 20;
+
     private readonly MainThreadQueue _queue;
     private readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
     private readonly LinkedList<string> _cacheOrder = new();
     private readonly Dictionary<string, ImageRequest> _pending = new(StringComparer.Ordinal);
+    private readonly Queue<(long PixelBytes, Action HandOver)> _arrived = new();
+    private long _handedOverThisFrame;
+    private bool _frameEndPosted;
 
     public ImageDownloader(MainThreadQueue? queue = null, int cacheCapacity = DefaultCacheCapacity)
     {
@@ -84,7 +91,8 @@ public sealed class ImageDownloader
             }).ConfigureAwait(false);
             if (image is null) result = result.AsDataError(error);
         }
-        _queue.Post(() =>
+        var pixelBytes = image is null ? 0 : (long)image.Width * image.Height * 4;
+        _queue.Post(() => Arrive(pixelBytes, () =>
         {
             Sprite? sprite = null;
             try
@@ -105,8 +113,41 @@ public sealed class ImageDownloader
                 request.Finish(result, sprite);
                 if (sprite is not null) DropPixelsUnlessShown(sprite.Texture);
             }
+        }));
+    }
+
+    // A screen's pictures arrive together, and each shown one is uploaded in the frame after it is
+    // handed over, its pixels then garbage beside the GPU copy until the next collection. Handing
+    // over at most a few megabytes of them a frame (always at least one, in the order they came)
+    // keeps that overlap to a few pictures, with the settling collections between.
+    private void Arrive(long pixelBytes, Action handOver)
+    {
+        _arrived.Enqueue((pixelBytes, handOver));
+        HandOver();
+    }
+
+    private void HandOver()
+    {
+        while (_arrived.TryPeek(out var next))
+        {
+            if (_handedOverThisFrame > 0 && _handedOverThisFrame + next.PixelBytes > HandOverBytesPerFrame) break;
+            _arrived.Dequeue();
+            _handedOverThisFrame += next.PixelBytes;
+            next.HandOver();
+        }
+        if (_frameEndPosted) return;
+        _frameEndPosted = true;
+        // Posted from the main thread, so it runs with the next frame's drain.
+        _queue.Post(() =>
+        {
+            _frameEndPosted = false;
+            _handedOverThisFrame = 0;
+            if (_arrived.Count > 0) HandOver();
         });
     }
+
+    /// <summary>Decoded pictures waiting for a later frame to be handed over.</summary>
+    internal int WaitingCount => _arrived.Count;
 
     // A screen's first second downloads many pictures at once, and some are not shown yet (a list's
     // avatars, the pictures of a closed panel); each would hold its pixels until then. Two frames on

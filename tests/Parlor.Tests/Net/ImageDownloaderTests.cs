@@ -1,5 +1,6 @@
 using Parlor.Engine.Graphics;
 using Parlor.Engine.Net;
+using Parlor.Engine.Threading;
 using Parlor.Tests.Sandbox;
 
 namespace Parlor.Tests.Net;
@@ -100,5 +101,67 @@ public sealed class ImageDownloaderTests : IDisposable
         Assert.True(broken.IsDone);
         Assert.Null(broken.Sprite);
         Assert.Equal(WebStatus.DataError, broken.Result!.Status);
+    }
+
+    [Fact]
+    public void PicturesThatArriveTogetherAreHandedOverAFewMegabytesAFrameEachToItsOwnAsker()
+    {
+        // The test thread is the main thread and drains the queue once a "frame", as the window does.
+        var queue = new MainThreadQueue();
+        queue.BindToCurrentThread();
+        var images = new ImageDownloader(queue);
+        // Three pictures over the frame's 2 MB (2.6 MB of pixels each), three under it (0.6 MB each), one broken file.
+        var colors = new[] { (255, 0, 0), (0, 255, 0), (0, 0, 255), (255, 255, 0), (0, 255, 255), (255, 0, 255) }.Select(c => Color.FromBytes((byte)c.Item1, (byte)c.Item2, (byte)c.Item3, 255)).ToArray();
+        var sizes = new[] { (1100, 600), (1100, 600), (1100, 600), (400, 400), (400, 400), (400, 400) };
+        var urls = new List<string>();
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var picture = new Image(sizes[i].Item1, sizes[i].Item2);
+            picture.Fill(colors[i]);
+            urls.Add(Publish($"together{i}.png", ImageCodec.EncodePng(picture)));
+        }
+        urls.Add(Publish("together-broken.png", "not a picture"u8.ToArray()));
+        var requests = urls.Select(url => images.Load(url)).ToList();
+
+        // Every reply, then every decoded picture, is in before the first frame that hands any over.
+        WaitForPosts(queue, requests.Count, "the replies");
+        queue.Drain();
+        WaitForPosts(queue, requests.Count, "the decoded pictures");
+        Assert.Equal(0, images.WaitingCount);
+
+        var frames = new List<List<int>>();
+        for (var frame = 0; frame < 20 && requests.Any(r => !r.IsDone); frame++)
+        {
+            var doneBefore = requests.Select(r => r.IsDone).ToList();
+            queue.Drain();
+            var handedOver = Enumerable.Range(0, requests.Count).Where(i => requests[i].IsDone && !doneBefore[i]).ToList();
+            frames.Add(handedOver);
+            // A picture still waiting is shared by a second asker, not downloaded again.
+            if (requests.FirstOrDefault(r => !r.IsDone) is { } waiting) Assert.Same(waiting, images.Load(waiting.Url));
+        }
+
+        Assert.All(requests, r => Assert.True(r.IsDone, r.Url + " was never handed over"));
+        Assert.True(frames.Count >= 4, $"handed over in {frames.Count} frames: " + string.Join(" | ", frames.Select(f => string.Join(",", f))));
+        // The broken file has no pixels and may go with any frame's pictures.
+        foreach (var frame in frames.Select(f => f.Where(i => i < sizes.Length).ToList()).Where(f => f.Count > 1))
+        {
+            var bytes = frame.Sum(i => (long)sizes[i].Item1 * sizes[i].Item2 * 4);
+            Assert.True(bytes <= ImageDownloader.HandOverBytesPerFrame, $"one frame handed over pictures {string.Join(",", frame)}: {bytes} bytes");
+        }
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var sprite = requests[i].Sprite;
+            Assert.NotNull(sprite);
+            Assert.Equal(sizes[i], (sprite!.Width, sprite.Height));
+            Assert.Equal(colors[i], sprite.Texture.GetPixel(5, 5));
+        }
+        Assert.Equal(WebStatus.DataError, requests[^1].Result!.Status);
+        Assert.Equal(colors.Length, images.CachedCount);
+        Assert.Equal(0, images.WaitingCount);
+    }
+
+    private static void WaitForPosts(MainThreadQueue queue, int count, string what)
+    {
+        Assert.True(SpinWait.SpinUntil(() => queue.Count >= count, TimeSpan.FromSeconds(15)), $"waited for {what}: {queue.Count} of {count} posted");
     }
 }
