@@ -382,12 +382,27 @@ internal sealed class PanelRig : IDisposable
     }
 
     /// <summary>Clicks a button that opens a popup panel and lets the panel grow to its size.</summary>
-    public void OpenPanel(string button, ViewObject panel)
+    public ViewObject OpenPanel(string button, ViewObject panel)
     {
         Driver.Click(button);
-        Driver.StepSeconds(0.5f);
+        Settle(panel);
         Assert.True(panel.ActiveInHierarchy, panel.Name + " did not open");
+        return panel;
     }
+
+    /// <summary>
+    /// Steps game time until the panel shows and nothing in it is tweening any more (a popup grows in for
+    /// 0.3 s), at most the half second a player gives it, then one frame for the layout of its last step.
+    /// </summary>
+    public void Settle(ViewObject panel)
+    {
+        Driver.RunUntil(() => panel.ActiveInHierarchy && !Moving(panel.Transform), 0.5f);
+        Driver.Step();
+    }
+
+    private static bool Moving(Transform node) =>
+        Parlor.Engine.Tweening.Tweens.IsTweening(node) || node.ViewObject.Components.Any(Parlor.Engine.Tweening.Tweens.IsTweening)
+        || node.GetChildren().Any(Moving);
 
     public void WaitForToast(string message) =>
         Driver.WaitFor(() => Toast.Shown.Any(t => t.Message == message), 10, "the toast \"" + message + "\"");
