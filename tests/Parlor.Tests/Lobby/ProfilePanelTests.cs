@@ -411,6 +411,9 @@ internal sealed class PanelRig : IDisposable
 
     public IReadOnlyList<ReceivedRecord> Received() => _home.Received();
 
+    /// <summary>How many replies to requests for <typeparamref name="T"/> have reached the app (decoded or not).</summary>
+    public int Replies<T>() => _home.Logs.Count(l => l == "Res_CheckResponse: " + typeof(T).FullName);
+
     /// <summary>A small PNG of one colour in a temporary folder, for the picker to answer with.</summary>
     public string PictureFile(string name, Color color)
     {
