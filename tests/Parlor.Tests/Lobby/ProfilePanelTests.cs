@@ -391,12 +391,14 @@ internal sealed class PanelRig : IDisposable
     }
 
     /// <summary>
-    /// Steps game time until the panel shows and nothing in it is tweening any more (a popup grows in for
-    /// 0.3 s), at most the half second a player gives it, then one frame for the layout of its last step.
+    /// Steps the time a popup takes to grow in (also for a panel shown without growing), then on until it
+    /// shows and nothing in it is tweening any more, at most the half second a player gives it; then one
+    /// frame for the layout of its last step.
     /// </summary>
     public void Settle(ViewObject panel)
     {
-        Driver.RunUntil(() => panel.ActiveInHierarchy && !Moving(panel.Transform), 0.5f);
+        Driver.StepSeconds(PopUpUtil.OpenSeconds);
+        Driver.RunUntil(() => panel.ActiveInHierarchy && !Moving(panel.Transform), 0.5f - PopUpUtil.OpenSeconds);
         Driver.Step();
     }
 
