@@ -43,7 +43,9 @@ dotnet build Parlor.sln -c Release -nologo -v q
 
 # The player's program is a native build, where JSON converters over value types exist only if compiled ahead of
 # time. The tests write down every type they read or wrote as JSON; a native build of tools/WireCheck then asks
-# the JSON reader for each one's contract. It is built beside the tests (its own output folders).
+# the JSON reader for each one's contract. It is built beside the tests, in folders of its own kept between runs
+# (TestResults/wirecheck-build): built for one runtime in the projects' own obj/ folders, it would leave them
+# restored for that runtime, and the next plain build would restore and compile everything again.
 wire_types=$(mktemp -d)
 wire_dir=$(mktemp -d)
 wire_log=$(mktemp)
@@ -51,7 +53,7 @@ wire_pid=""
 if [ -n "$(dotnet --info | awk '/RID:/ { print $2; exit }')" ]; then
   say "native JSON check: building tools/WireCheck ahead of time (in the background)"
   (dotnet publish tools/WireCheck -c Release -r "$(dotnet --info | awk '/RID:/ { print $2; exit }')" -o "$wire_dir" \
-    -nologo -v q -clp:NoSummary -p:PublishAot=true) >"$wire_log" 2>&1 &
+    --artifacts-path TestResults/wirecheck-build -nologo -v q -clp:NoSummary -p:PublishAot=true) >"$wire_log" 2>&1 &
   wire_pid=$!
 fi
 

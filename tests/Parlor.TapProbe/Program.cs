@@ -1,6 +1,7 @@
 using System.Globalization;
 using Parlor.Engine.Core;
 using Parlor.Engine.Hosts;
+using Parlor.Engine.Input;
 using Parlor.Engine.UI;
 using Parlor.Engine.UI.Controls;
 using Raylib_cs;
@@ -10,7 +11,8 @@ namespace Parlor.TapProbe;
 
 /// <summary>
 /// A window filled by one button, for the window input test: prints "ready X Y W H" (the window's
-/// place on the screen) after its first frame, "click" for every click, and quits after --frames N.
+/// place on the screen) after its first frame, "click" for every click, and quits when Q is pressed
+/// (the test's word that its clicks are all in) or after --frames N.
 /// </summary>
 public static class Program
 {
@@ -28,7 +30,10 @@ public static class Program
         host.Step();
         var at = Raylib.GetWindowPosition();
         Console.WriteLine(FormattableString.Invariant($"ready {(int)at.X} {(int)at.Y} {Raylib.GetScreenWidth()} {Raylib.GetScreenHeight()}"));
-        host.Run();
+        while (host.Step())
+        {
+            if (Inputs.GetKeyDown(Key.Q)) break;
+        }
         return 0;
     }
 }

@@ -17,7 +17,7 @@ public class WindowTapTests
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(probe);
         start.ArgumentList.Add("--frames");
-        start.ArgumentList.Add("240");
+        start.ArgumentList.Add("3600"); // a bound only: the probe quits when the test presses Q
         start.Environment["DISPLAY"] = display.Name;
         using var process = Process.Start(start)!;
         var lines = new List<string>();
@@ -51,10 +51,16 @@ public class WindowTapTests
                     XTestFakeButtonEvent(x11, 1, false, 0);
                     XFlush(x11);
                 }
+                // The probe's frames run on: a click counted twice shows up in the frames before the probe reads Q.
+                Thread.Sleep(300);
+                var q = XKeysymToKeycode(x11, 'q');
+                XTestFakeKeyEvent(x11, q, true, 0);
+                XTestFakeKeyEvent(x11, q, false, 0);
+                XFlush(x11);
             }
             finally { XCloseDisplay(x11); }
 
-            Assert.True(process.WaitForExit(60_000), "the probe did not quit after its frames");
+            Assert.True(process.WaitForExit(60_000), "the probe did not quit when Q was pressed");
             process.WaitForExit();
             Assert.True(process.ExitCode == 0, $"the probe failed:\n{await stderr}");
             lock (lines) Assert.Equal(3, lines.Count(l => l == "click"));
@@ -84,4 +90,6 @@ public class WindowTapTests
     [DllImport("libX11.so.6")] private static extern int XFlush(nint display);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeButtonEvent(nint display, uint button, bool press, nuint delay);
+    [DllImport("libXtst.so.6")] private static extern int XTestFakeKeyEvent(nint display, uint keycode, bool press, nuint delay);
+    [DllImport("libX11.so.6")] private static extern uint XKeysymToKeycode(nint display, nuint keysym);
 }

@@ -292,12 +292,12 @@ public sealed class AddCashPanelTests : IDisposable
                 new { path = PaymentManager.PurchaseHistoryPath, status = 200, body = late, delay_ms = 1500 }));
             Assert.True(scripted.IsSuccessStatusCode);
         }
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var replies = _rig.Replies<PurchaseHistoryData>();
         _rig.Driver.Click("TransactionsTab");
         _rig.Driver.Click("TransactionsTab");
         _rig.Driver.WaitFor(() => Panel.instantiatedHistory.Count == 2, 10, "the newer reply's rows");
         // The older request's reply arrives 1.5 s after it was sent, well after the newer one.
-        _rig.Driver.WaitFor(() => clock.Elapsed > TimeSpan.FromSeconds(2.5), 10, "the late reply");
+        _rig.Driver.WaitFor(() => _rig.Replies<PurchaseHistoryData>() == replies + 2, 10, "the late reply");
         Assert.Equal(["2", "1"], Enumerable.Range(0, Panel.instantiatedHistory.Count).Select(i => Cell(i, 0)));
     }
 

@@ -247,19 +247,13 @@ public sealed class HomeLayoutTests : IDisposable
         }
     }
 
-    private static ViewObject Opened(PanelRig rig, string button, ViewObject panel)
-    {
-        rig.Driver.Click(button);
-        rig.Driver.StepSeconds(0.5f);
-        Assert.True(panel.ActiveInHierarchy, panel.Name + " did not open");
-        return panel;
-    }
+    private static ViewObject Opened(PanelRig rig, string button, ViewObject panel) => rig.OpenPanel(button, panel);
 
     private static ViewObject Shown(PanelRig rig, Action open, ViewObject panel, Func<bool>? ready = null)
     {
         open();
         if (ready is not null) rig.Driver.WaitFor(ready, 10, panel.Name + " to fill");
-        rig.Driver.StepSeconds(0.5f);
+        rig.Settle(panel);
         Assert.True(panel.ActiveInHierarchy, panel.Name + " did not open");
         return panel;
     }

@@ -113,9 +113,7 @@ public sealed class KycPanelTests : IDisposable
         var hub = _rig.Hub;
         var passbook = _rig.PictureFile("passbook.png", Color.Hex("#55AA55"));
         _rig.OpenPanel("ProfileButton", hub.ProfilePopup!);
-        _rig.Driver.Click("ProfileBank");
-        _rig.Driver.StepSeconds(0.5f);
-        Assert.True(hub.BankPopup!.ActiveInHierarchy);
+        _rig.OpenPanel("ProfileBank", hub.BankPopup!);
 
         hub.bank_name!.Text = "Canara Bank";
         hub.account_number!.Text = "12345678";
@@ -148,8 +146,7 @@ public sealed class KycPanelTests : IDisposable
         var hub = _rig.Hub;
         _rig.Driver.WaitFor(() => hub.passbook_img!.Sprite?.Name != Profile.PassbookPlaceholder, 15, "the passbook from the server");
         _rig.OpenPanel("ProfileButton", hub.ProfilePopup!);
-        _rig.Driver.Click("ProfileBank");
-        _rig.Driver.StepSeconds(0.5f);
+        _rig.OpenPanel("ProfileBank", hub.BankPopup!);
 
         hub.IFSCCode!.Text = "NOT-AN-IFSC";
         _rig.Driver.Click("SaveBank");
@@ -172,8 +169,7 @@ public sealed class KycPanelTests : IDisposable
         var hub = _rig.Hub;
         var qr = _rig.PictureFile("qr.png", Color.Hex("#111111"));
         _rig.OpenPanel("ProfileButton", hub.ProfilePopup!);
-        _rig.Driver.Click("ProfileBank");
-        _rig.Driver.StepSeconds(0.5f);
+        _rig.OpenPanel("ProfileBank", hub.BankPopup!);
         _rig.Driver.Click("CryptoTab");
         Assert.True(hub.crypto_panel!.ActiveSelf);
         Assert.False(hub.bank_panel!.ActiveSelf);
@@ -365,8 +361,6 @@ public sealed class KycPanelTests : IDisposable
     private void OpenBankPanel()
     {
         _rig.OpenPanel("ProfileButton", _rig.Hub.ProfilePopup!);
-        _rig.Driver.Click("ProfileBank");
-        _rig.Driver.StepSeconds(0.5f);
-        Assert.True(_rig.Hub.BankPopup!.ActiveInHierarchy);
+        _rig.OpenPanel("ProfileBank", _rig.Hub.BankPopup!);
     }
 }

@@ -382,12 +382,29 @@ internal sealed class PanelRig : IDisposable
     }
 
     /// <summary>Clicks a button that opens a popup panel and lets the panel grow to its size.</summary>
-    public void OpenPanel(string button, ViewObject panel)
+    public ViewObject OpenPanel(string button, ViewObject panel)
     {
         Driver.Click(button);
-        Driver.StepSeconds(0.5f);
+        Settle(panel);
         Assert.True(panel.ActiveInHierarchy, panel.Name + " did not open");
+        return panel;
     }
+
+    /// <summary>
+    /// Steps the time a popup takes to grow in (also for a panel shown without growing), then on until it
+    /// shows and nothing in it is tweening any more, at most the half second a player gives it; then one
+    /// frame for the layout of its last step.
+    /// </summary>
+    public void Settle(ViewObject panel)
+    {
+        Driver.StepSeconds(PopUpUtil.OpenSeconds);
+        Driver.RunUntil(() => panel.ActiveInHierarchy && !Moving(panel.Transform), 0.5f - PopUpUtil.OpenSeconds);
+        Driver.Step();
+    }
+
+    private static bool Moving(Transform node) =>
+        Parlor.Engine.Tweening.Tweens.IsTweening(node) || node.ViewObject.Components.Any(Parlor.Engine.Tweening.Tweens.IsTweening)
+        || node.GetChildren().Any(Moving);
 
     public void WaitForToast(string message) =>
         Driver.WaitFor(() => Toast.Shown.Any(t => t.Message == message), 10, "the toast \"" + message + "\"");
@@ -395,6 +412,9 @@ internal sealed class PanelRig : IDisposable
     public void Script(string path, string body, int status = 200) => _home.Script(path, body, status);
 
     public IReadOnlyList<ReceivedRecord> Received() => _home.Received();
+
+    /// <summary>How many replies to requests for <typeparamref name="T"/> have reached the app (decoded or not).</summary>
+    public int Replies<T>() => _home.Logs.Count(l => l == "Res_CheckResponse: " + typeof(T).FullName);
 
     /// <summary>A small PNG of one colour in a temporary folder, for the picker to answer with.</summary>
     public string PictureFile(string name, Color color)

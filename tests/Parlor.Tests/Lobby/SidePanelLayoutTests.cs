@@ -58,7 +58,7 @@ public sealed class SidePanelLayoutTests : IDisposable
             rig.Driver.ClickAt(Parlor.Engine.Testing.SceneDriver.CenterOf(panel.GetComponent<NotificationManager>()!.notificationRows[0]));
             var popup = rig.Driver.Get(Layer + NotificationPanelBuilder.PictureName);
             rig.Driver.WaitFor(() => popup.ActiveSelf, 10, "the picture");
-            rig.Driver.StepSeconds(0.5f);
+            rig.Settle(popup);
             return popup;
         },
         ["daily-bonus"] = rig =>
@@ -66,7 +66,7 @@ public sealed class SidePanelLayoutTests : IDisposable
             rig.Driver.Click(SidePanels.BonusButton);
             var rewards = rig.Driver.Get<DailyRewards>(Layer + "DailyRewards");
             rig.Driver.WaitFor(() => !rewards.Loading && rewards.dailyrewardpanel!.ActiveSelf, 10, "the bonus popup");
-            rig.Driver.StepSeconds(0.5f);
+            rig.Settle(rewards.dailyrewardpanel!);
             return rewards.dailyrewardpanel!;
         },
         ["refer"] = rig => Open(rig, SidePanels.ReferButton, "Refer", p => p.GetComponentInChildren<LevelWiseReferHistory>()!.referRows.Count > 0),

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Parlor.Engine.Core;
 using Parlor.Engine.Platform;
 using Parlor.Engine.Storage;
@@ -167,6 +166,7 @@ public sealed class SidePanelTests : IDisposable
         _rig.OpenHomeAs("1001");
         Sync(() => new ScriptedReply(200, """{"message":"Success","code":200,"tickets":[{"description":"stale"},{"description":"stale"}]}""")
             { Delay = TimeSpan.FromSeconds(1.5) }.SendAsync(_rig.Sandbox, TicketManager.TicketsPath));
+        var replies = _rig.Replies<TicketRootObject>();
         _rig.Driver.Click(SidePanels.SupportButton);
         _rig.Driver.StepSeconds(0.5f);
         var tickets = _rig.Driver.Get<TicketManager>(Layer + "Support");
@@ -176,8 +176,7 @@ public sealed class SidePanelTests : IDisposable
         _rig.Driver.StepSeconds(0.5f);
         OpenSupport();
         Assert.Single(tickets.ticketRows);
-        var clock = Stopwatch.StartNew();
-        _rig.Driver.WaitFor(() => clock.Elapsed > TimeSpan.FromSeconds(2.5), 10, "the late reply");
+        _rig.Driver.WaitFor(() => _rig.Replies<TicketRootObject>() == replies + 2, 10, "the late reply");
 
         Assert.Equal([["My last withdrawal is still pending."]], Rows(tickets.ticketRows, 1));
         Assert.Equal(2, Count(TicketManager.TicketsPath));
