@@ -23,11 +23,13 @@ test('a form or JSON body of too many fields is refused before it is taken apart
       [json, 'application/json', 'JSON body has too many values'],
       [list, 'application/json', 'JSON body has too many values'],
     ]) {
-      const started = Date.now();
+      // The sandbox's own CPU time, not the wall clock: on a loaded machine the upload alone can take seconds.
+      const started = sb.cpuMs() ?? Date.now();
       const r = await postRaw(host, p, body, type);
+      const spent = (sb.cpuMs() ?? Date.now()) - started;
       assert.equal(r.status, 413, `${p} ${type}`);
       assert.deepEqual(r.json, { code: 413, message });
-      assert.ok(Date.now() - started < 1500, `refused in ${Date.now() - started} ms`);
+      assert.ok(spent < 1500, `refused after ${spent} ms of the sandbox's time`);
     }
   }
   // A form of a thousand fields and a JSON body of a hundred thousand values are still read.

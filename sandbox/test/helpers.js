@@ -39,6 +39,14 @@ async function startSandbox({ dir = fs.mkdtempSync(path.join(os.tmpdir(), 'parlo
   const sandbox = {
     dir, token, ports: found, api, socket: `http://127.0.0.1:${found.socket}`, content: `http://127.0.0.1:${found.content}`,
     log: () => log,
+    // CPU time (user + system) the sandbox process has used so far, in ms; null where /proc cannot tell.
+    cpuMs: () => {
+      try {
+        const stat = fs.readFileSync(`/proc/${child.pid}/stat`, 'utf8');
+        const fields = stat.slice(stat.lastIndexOf(')') + 2).split(' ');
+        return (Number(fields[11]) + Number(fields[12])) * 10; // utime and stime, in ticks of 10 ms
+      } catch { return null; }
+    },
     exited: () => child.exitCode !== null || child.signalCode !== null,
     // Sends SIGTERM; resolves with the milliseconds the process took to exit.
     async terminate() {
