@@ -21,6 +21,7 @@ public sealed class RaylibHost : IDisposable
     private readonly InputFrame _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly bool[] _rawHeld = new bool[3];
+    private (int Button, bool Down)? _rawWaiting; // a button event held over for the next frame
     private X11RawButtons? _rawButtons;
     private double _frameStart;
     private bool _frameWoken;
@@ -371,8 +372,15 @@ public sealed class RaylibHost : IDisposable
     private void CollectRawButtons()
     {
         if (_rawButtons is null) return;
-        while (_rawButtons.TryRead(out var button, out var down))
+        while (NextRawButton(out var button, out var down))
         {
+            if (down && !_rawHeld[button] && _input.ButtonsReleased[button])
+            {
+                // This frame already holds a whole click of that button (a stalled frame can gather
+                // several): the next press waits for the next frame, so that every click counts.
+                _rawWaiting = (button, down);
+                return;
+            }
             if (down && !_rawHeld[button] && PointerOverWindow())
             {
                 _rawHeld[button] = true;
@@ -384,6 +392,17 @@ public sealed class RaylibHost : IDisposable
                 _input.ButtonsReleased[button] = true;
             }
         }
+    }
+
+    private bool NextRawButton(out int button, out bool down)
+    {
+        if (_rawWaiting is { } waiting)
+        {
+            _rawWaiting = null;
+            (button, down) = waiting;
+            return true;
+        }
+        return _rawButtons!.TryRead(out button, out down);
     }
 
     /// <summary>

@@ -5,12 +5,15 @@ namespace Parlor.Tests.Hosts;
 
 /// <summary>
 /// Clicks in a real window (under a private Xvfb display) whose press and release reach the
-/// display together, as a touchpad tap or a scripted click does: each is one click.
+/// display together, as a touchpad tap or a scripted click does: each is one click, also when
+/// several clicks reach the window before one frame (a stalled frame reads them all at once).
 /// </summary>
 public class WindowTapTests
 {
-    [Fact]
-    public async Task Clicks_whose_press_and_release_arrive_together_each_click_once()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public async Task Clicks_whose_press_and_release_arrive_together_each_click_once(int clicksPerFlush)
     {
         var probe = ProbeProgram();
         using var display = XvfbDisplay.Start();
@@ -43,12 +46,15 @@ public class WindowTapTests
             {
                 XTestFakeMotionEvent(x11, 0, x, y, 0);
                 XFlush(x11);
-                for (var i = 0; i < 3; i++)
+                for (var i = 0; i < 3 / clicksPerFlush; i++)
                 {
                     Thread.Sleep(300);
-                    // Both in one flush: the window reads them in the same poll.
-                    XTestFakeButtonEvent(x11, 1, true, 0);
-                    XTestFakeButtonEvent(x11, 1, false, 0);
+                    // Press and release in one flush: the window reads them in the same poll.
+                    for (var c = 0; c < clicksPerFlush; c++)
+                    {
+                        XTestFakeButtonEvent(x11, 1, true, 0);
+                        XTestFakeButtonEvent(x11, 1, false, 0);
+                    }
                     XFlush(x11);
                 }
                 // The probe's frames run on: a click counted twice shows up in the frames before the probe reads Q.
