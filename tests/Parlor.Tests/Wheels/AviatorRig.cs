@@ -81,7 +81,6 @@ internal sealed class AviatorRig : IDisposable
 
     public void Script(string path, int status, string body, int delayMs = 0) => Sync(() => Sandbox.ScriptNextReplyAsync(path, status, body, delayMs));
 
-    /// <summary>The next request on <paramref name="path"/> is held <paramref name="ms"/>, then the sandbox answers it as always.</summary>
     /// <summary>The next request on <paramref name="path"/> waits at the sandbox until <see cref="Release"/>, then its route answers.</summary>
     public void Hold(string path) => Sync(() => ScriptedReply.HeldUntilReleased().SendAsync(Sandbox, path));
 

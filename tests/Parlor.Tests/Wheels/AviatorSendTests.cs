@@ -17,6 +17,29 @@ public sealed class AviatorSendTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
+    public void AWalletABetReplyBringsAfterTheReplyToALaterBetIsNotShown()
+    {
+        _rig.Open(3m);
+        // Panel 1's bet goes out first and is answered last, with the wallet as it stood before panel 2's bet.
+        SandboxSync.Sync(() => new ScriptedReply(200, """{"code":200,"message":"ok","wallet":"4990.00","result":{"id":77}}""") { Hold = true }
+            .SendAsync(_rig.Sandbox, AviatorRig.PlacePath));
+        _rig.Click("Panel1/Bet");
+        _rig.Driver.WaitFor(() => _rig.Sent(AviatorRig.PlacePath).Count == 1, 15, "panel 1's bet at the sandbox");
+        _rig.Click("Panel2/Bet");
+        _rig.WaitIdle(2);
+        Assert.True(_rig.Panel(1).Sending);
+        _rig.AssertWallet(4000m);
+        Assert.Equal(("4000.00", "4000.00"), (_rig.Text("Panel1/Balance"), _rig.Text("Panel2/Balance")));
+
+        _rig.Release(AviatorRig.PlacePath);
+        _rig.WaitIdle(1);
+        Assert.Equal(PanelState.Placed, _rig.Panel(1).State);
+        _rig.AssertWallet(4000m);
+        _rig.Driver.Step(10);
+        Assert.Equal(("4000.00", "4000.00", "4000.00"), (_rig.Text("Panel1/Balance"), _rig.Text("Panel2/Balance"), _rig.Text("Header/Wallet")));
+    }
+
+    [Fact]
     public void ACancelKeepsTheBetPlacedUntilTheServerGivesItBackAndASecondPressSendsNothing()
     {
         _rig.Open(3m);

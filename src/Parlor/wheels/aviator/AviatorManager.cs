@@ -244,7 +244,30 @@ public sealed class AviatorManager : Behaviour
         };
     }
 
-    private void ShowWallet(string wallet) => UserWalletText.Value = CommonUtil.GetFormattedWallet(wallet);
+    private void ShowWallet(string wallet)
+    {
+        UserWalletText.Value = CommonUtil.GetFormattedWallet(wallet);
+        foreach (var panel in Panels) panel.coins_text.Value = UserWalletText.Value;
+    }
+
+    /// <summary>The order of a request that brings a wallet back, taken as it goes out.</summary>
+    internal long NextWalletTicket() => _walletOrder.Next();
+
+    /// <summary>
+    /// Shows the wallet a panel's reply carried, on both panels and the table's wallet, unless a reply to a request
+    /// sent later showed its wallet first; <paramref name="store"/> also keeps it as the player's wallet.
+    /// </summary>
+    internal void ShowReplyWallet(long ticket, decimal wallet, bool store)
+    {
+        if (IsDestroyed || !_walletOrder.TryApply(ticket)) return;
+        var text = CommonUtil.FormatAmount(wallet);
+        if (store)
+        {
+            Engine.Storage.Prefs.SetString("wallet", text);
+            Engine.Storage.Prefs.Save();
+        }
+        ShowWallet(text);
+    }
 
     public void OnMusicToggleChanged(bool on) => GameSwitches.SetMusic(on);
 

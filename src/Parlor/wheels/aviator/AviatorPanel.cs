@@ -124,7 +124,7 @@ public sealed class AviatorPanel
         }
         var stake = bet;
         Send(Configuration.AviatorAddBet, [new("game_id", round), new("amount", stake.ToString(CultureInfo.InvariantCulture))],
-            (APIRequest<BetResponse> request) =>
+            (APIRequest<BetResponse> request, long ticket) =>
             {
                 if (request.Result is not { } reply) return false;
                 if (reply.code != 200)
@@ -143,7 +143,7 @@ public sealed class AviatorPanel
                 is_bet = true;
                 var wallet = CommonUtil.TryParseAmount(reply.wallet, out var w) ? w
                     : (CommonUtil.TryParseAmount(Configuration.GetWallet(), out var stored) ? stored - stake : 0m);
-                coins_text.Value = CommonUtil.FormatAmount(wallet);
+                _owner.ShowReplyWallet(ticket, wallet, store: false);
                 // A bet lost a moment ago is still on show; the new one appears when that one is settled.
                 if (State == PanelState.Lost) return true;
                 if (_owner.game_start && _owner.game_id == round) Show(PanelState.Cashing);
@@ -163,7 +163,7 @@ public sealed class AviatorPanel
         if (Sending || State != PanelState.Placed || bet_id == 0) return;
         var id = bet_id;
         Send(Configuration.AviatorCancelBet, [new("bet_id", id.ToString(CultureInfo.InvariantCulture))],
-            (APIRequest<AviatorCancelBet> request) =>
+            (APIRequest<AviatorCancelBet> request, long ticket) =>
             {
                 if (request.Result is not { } reply) return false;
                 if (reply.code != 200)
@@ -184,11 +184,7 @@ public sealed class AviatorPanel
                     }
                 }
                 _owner.updatedata();
-                if (reply.data?.wallet is { } wallet)
-                {
-                    Engine.Storage.Prefs.SetString("wallet", CommonUtil.FormatAmount(wallet));
-                    coins_text.Value = CommonUtil.FormatAmount(wallet);
-                }
+                if (reply.data?.wallet is { } wallet) _owner.ShowReplyWallet(ticket, wallet, store: true);
                 bet_placed_text.ViewObject.SetActive(false);
                 return true;
             });
@@ -203,7 +199,7 @@ public sealed class AviatorPanel
         var round = BetRound;
         Send(Configuration.AviatorRedeem,
             [new("amount", AviatorCurve.Wire(multiply_timer)), new("game_id", round), new("bet_id", id.ToString(CultureInfo.InvariantCulture))],
-            (APIRequest<AviatorRedeemUserData> request) =>
+            (APIRequest<AviatorRedeemUserData> request, long ticket) =>
             {
                 if (request.Result is not { } reply) return false;
                 if (reply.code != 200)
@@ -221,7 +217,7 @@ public sealed class AviatorPanel
                 if (_lostBetId == id) _lostBetId = 0;
                 multiply_text.ViewObject.SetActive(false);
                 _owner.into_value.ViewObject.SetActive(false);
-                if (reply.data?.wallet is { } wallet) coins_text.Value = CommonUtil.FormatAmount(wallet);
+                if (reply.data?.wallet is { } wallet) _owner.ShowReplyWallet(ticket, wallet, store: false);
                 if (State is PanelState.Cashing or PanelState.Lost) Show(is_bet ? PanelState.Placed : PanelState.Open);
                 _owner.updatedata();
                 var won = reply.user_winning_amt + reply.admin_winning_amt;
@@ -337,17 +333,19 @@ public sealed class AviatorPanel
     /// Sends one money request of this panel with a key of its own, so the server books the press once. A reply that
     /// never came or did not decode is shown on the panel; the press may be made again.
     /// </summary>
-    private void Send<T>(string url, List<KeyValuePair<string, string>> fields, Func<APIRequest<T>, bool> handle) where T : class
+    /// <summary>Sends a request of this panel; its handler gets the reply and the order its wallet is shown in.</summary>
+    private void Send<T>(string url, List<KeyValuePair<string, string>> fields, Func<APIRequest<T>, long, bool> handle) where T : class
     {
         var form = new List<KeyValuePair<string, string>> { new("user_id", Configuration.GetId()), new("token", Configuration.GetToken()) };
         form.AddRange(fields);
         form.Add(new("request_key", Guid.NewGuid().ToString("N")));
         SetSending(true);
+        var ticket = _owner.NextWalletTicket();
         APIManager.Instance.PostRaw<T>(url, form).Completed += request =>
         {
             if (_owner.IsDestroyed) return;
             SetSending(false);
-            if (request.IsSuccess && handle(request)) return;
+            if (request.IsSuccess && handle(request, ticket)) return;
             request.LogFailure("[Aviator] " + url);
             ShowMessage(NotSent);
         };
