@@ -211,12 +211,7 @@ internal static class HomeScene
     private static ViewObject Box(Transform parent, string name, float x, float y, float w, float h, ref int made)
     {
         var o = Track(new ViewObject(name, parent), ref made);
-        var rt = o.RectTransform!;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.Zero;
-        rt.Pivot = Vector2.Zero;
-        rt.AnchoredPosition = new Vector2(x, y);
-        rt.SizeDelta = new Vector2(w, h);
+        o.RectTransform!.PlaceFromBottomLeft(x, y, w, h);
         return o;
     }
 

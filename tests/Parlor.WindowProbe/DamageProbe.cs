@@ -90,12 +90,7 @@ internal static class DamageProbe
     private static ViewObject Box(Component parent, string name, float x, float y, float w, float h)
     {
         var o = new ViewObject(name, parent.Transform);
-        var rt = o.RectTransform!;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.Zero;
-        rt.Pivot = Vector2.Zero;
-        rt.AnchoredPosition = new Vector2(x, y);
-        rt.SizeDelta = new Vector2(w, h);
+        o.RectTransform!.PlaceFromBottomLeft(x, y, w, h);
         return o;
     }
 }

@@ -127,6 +127,17 @@ public class RectTransform : Transform
         GeometryChanged();
     }
 
+    /// <summary>Places the rectangle by its bottom-left corner at (<paramref name="x"/>, <paramref name="y"/>) from the parent's bottom-left, <paramref name="width"/> by <paramref name="height"/>.</summary>
+    public void PlaceFromBottomLeft(float x, float y, float width, float height)
+    {
+        _anchorMin = Vector2.Zero;
+        _anchorMax = Vector2.Zero;
+        _pivot = Vector2.Zero;
+        _anchoredPosition = new Vector2(x, y);
+        _sizeDelta = new Vector2(width, height);
+        GeometryChanged();
+    }
+
     /// <summary>Corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {
