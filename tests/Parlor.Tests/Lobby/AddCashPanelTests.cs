@@ -75,13 +75,17 @@ public sealed class AddCashPanelTests : IDisposable
         _rig.Driver.Click("Chip1");
         Assert.Equal(("500", "50", "550"), (Panel.principal!.Value, Panel.bonus!.Value, Panel.newamount!.Value));
 
-        // The sandbox holds its reply back, so every press below falls while the order is out.
-        SandboxSync.Sync(() => ScriptedReply.Held(TimeSpan.FromSeconds(3)).SendAsync(_rig.Sandbox, PaymentManager.OrderPath));
+        // The sandbox holds its reply until released, so every press below falls while the order is out.
+        _rig.Hold(PaymentManager.OrderPath);
         _rig.Driver.Click("PayButton");
         _rig.Driver.Click("PayButton");
         Panel.automatic_button!.OnClick.Invoke();
+        _rig.WaitForRequests(PaymentManager.OrderPath);
+        _rig.Driver.Click("PayButton");
         Assert.True(Panel.IsOrdering);
-        _rig.Driver.WaitFor(() => Panel.linkPanel!.ActiveSelf, 10, "the payment link");
+        Assert.False(Panel.linkPanel!.ActiveSelf);
+        _rig.Release(PaymentManager.OrderPath);
+        _rig.Driver.WaitFor(() => Panel.linkPanel.ActiveSelf, 10, "the payment link");
         _rig.Driver.StepSeconds(0.5f);
 
         var order = Assert.Single(_rig.Received(), r => r.Path == PaymentManager.OrderPath);
@@ -285,18 +289,15 @@ public sealed class AddCashPanelTests : IDisposable
     public void ALateTransactionsReplyNeverReplacesTheRowsOfANewerRequest()
     {
         OpenAddCash();
-        using (var http = new HttpClient { BaseAddress = new Uri(_rig.Sandbox.ApiUrl) })
-        {
-            var late = """{"code":200,"message":"ok","purchase_history":[{"id":"999","price":"1.00","status":"2","added_date":"2024-01-01 10:00:00"}]}""";
-            var scripted = Sandbox.SandboxSync.Sync(() => http.PostAsJsonAsync("__test/next-reply",
-                new { path = PaymentManager.PurchaseHistoryPath, status = 200, body = late, delay_ms = 1500 }));
-            Assert.True(scripted.IsSuccessStatusCode);
-        }
+        var late = """{"code":200,"message":"ok","purchase_history":[{"id":"999","price":"1.00","status":"2","added_date":"2024-01-01 10:00:00"}]}""";
+        Sandbox.SandboxSync.Sync(() => new ScriptedReply(200, late) { Hold = true }.SendAsync(_rig.Sandbox, PaymentManager.PurchaseHistoryPath));
         var replies = _rig.Replies<PurchaseHistoryData>();
         _rig.Driver.Click("TransactionsTab");
+        // The older request must be the one the sandbox holds: sent in the same frame, the newer one could reach it first.
+        _rig.WaitForRequests(PaymentManager.PurchaseHistoryPath);
         _rig.Driver.Click("TransactionsTab");
         _rig.Driver.WaitFor(() => Panel.instantiatedHistory.Count == 2, 10, "the newer reply's rows");
-        // The older request's reply arrives 1.5 s after it was sent, well after the newer one.
+        _rig.Release(PaymentManager.PurchaseHistoryPath);
         _rig.Driver.WaitFor(() => _rig.Replies<PurchaseHistoryData>() == replies + 2, 10, "the late reply");
         Assert.Equal(["2", "1"], Enumerable.Range(0, Panel.instantiatedHistory.Count).Select(i => Cell(i, 0)));
     }

@@ -130,11 +130,17 @@ public sealed class DepositPanelTests : IDisposable
         CryptoPanel.amounttext!.Text = "1000";
         Assert.Equal("$11.97605", CryptoPanel.paynowtext!.Value);
 
-        // The sandbox holds its reply back, so the second press falls while the order is out.
-        SandboxSync.Sync(() => ScriptedReply.Held(TimeSpan.FromSeconds(3)).SendAsync(_rig.Sandbox, Crypto.OrderPath));
+        // The sandbox holds its reply until released, so the later presses fall while the order is out.
+        _rig.Hold(Crypto.OrderPath);
         _rig.Driver.Click("CryptoPay");
         _rig.Driver.Click("CryptoPay");
         Assert.True(CryptoPanel.loading!.ActiveSelf);
+        _rig.WaitForRequests(Crypto.OrderPath);
+        _rig.Driver.Click("CryptoPay");
+        Assert.True(CryptoPanel.IsOrdering);
+        Assert.True(CryptoPanel.loading.ActiveSelf);
+        Assert.False(CryptoPanel.copy!.ActiveSelf);
+        _rig.Release(Crypto.OrderPath);
         _rig.Driver.WaitFor(() => CryptoPanel.copy!.ActiveSelf, 10, "the order");
         var order = Assert.Single(_rig.Received(), r => r.Path == Crypto.OrderPath);
         Assert.Equal(["user_id", "token", "amount", "coin"], order.Fields.Select(f => f.Key));
@@ -250,12 +256,17 @@ public sealed class DepositPanelTests : IDisposable
         Assert.Equal("Please enter a valid amount", _rig.Toast.Current);
 
         Scanner.coinsinputfield!.Text = "1000";
-        // The sandbox holds its reply back, so the second press falls while the order is out.
-        SandboxSync.Sync(() => ScriptedReply.Held(TimeSpan.FromSeconds(3)).SendAsync(_rig.Sandbox, Crypto.OrderPath));
+        // The sandbox holds its reply until released, so the later presses fall while the order is out.
+        _rig.Hold(Crypto.OrderPath);
         _rig.Driver.Click("ScannerOrder");
         _rig.Driver.Click("ScannerOrder");
         Assert.True(Scanner.IsOrdering);
         Assert.False(Scanner.orderButton!.Interactable);
+        _rig.WaitForRequests(Crypto.OrderPath);
+        Scanner.orderButton.OnClick.Invoke();
+        Assert.True(Scanner.IsOrdering);
+        Assert.Null(Scanner.paymentdata);
+        _rig.Release(Crypto.OrderPath);
         _rig.Driver.WaitFor(() => Scanner.paymentdata is not null, 10, "the order");
 
         var order = Assert.Single(_rig.Received(), r => r.Path == Crypto.OrderPath);

@@ -134,13 +134,14 @@ public sealed class GameHistoryTests : IDisposable
         _rig.OpenHomeAs("1001");
         OpenHistory();
         var late = """{"GameLog":[{"amount":"777.00","user_amount":"1.00","comission_amount":"0.00","added_date":"2024-03-05 14:07:09"}],"code":200}""";
-        Sync(() => new ScriptedReply(200, late) { Delay = TimeSpan.FromSeconds(1.5) }.SendAsync(_rig.Sandbox, "/api/User/wallet_history_dragon"));
+        Sync(() => new ScriptedReply(200, late) { Hold = true }.SendAsync(_rig.Sandbox, "/api/User/wallet_history_dragon"));
 
         _rig.Driver.Click(Button("dragon_tiger"));
         _rig.Driver.Get<Parlor.Engine.UI.Widgets.ScrollRect>("GameList").VerticalNormalizedPosition = 0.2f;
         _rig.Driver.Step();
         _rig.Driver.Click(Button("poker"));
         _rig.Driver.WaitFor(() => Rows().Count == 3, 10, "the poker rows");
+        _rig.Release("/api/User/wallet_history_dragon");
         _rig.Driver.WaitFor(() => logs.Any("late dragon_tiger history reply is dropped"), 10, "the late reply");
         _rig.Driver.Step(2);
 

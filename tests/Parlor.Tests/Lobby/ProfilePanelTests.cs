@@ -413,6 +413,15 @@ internal sealed class PanelRig : IDisposable
 
     public IReadOnlyList<ReceivedRecord> Received() => _home.Received();
 
+    /// <summary>The next request on <paramref name="path"/> waits at the sandbox until <see cref="Release"/>, then its route answers.</summary>
+    public void Hold(string path) => Sync(() => ScriptedReply.HeldUntilReleased().SendAsync(Sandbox, path));
+
+    public void Release(string path) => Sync(() => Sandbox.ReleaseAsync(path));
+
+    /// <summary>Steps until the sandbox has received <paramref name="count"/> requests on <paramref name="path"/>.</summary>
+    public void WaitForRequests(string path, int count = 1) =>
+        Driver.WaitFor(() => Received().Count(r => r.Path == path) >= count, 10, $"{count} requests on {path}");
+
     /// <summary>How many replies to requests for <typeparamref name="T"/> have reached the app (decoded or not).</summary>
     public int Replies<T>() => _home.Logs.Count(l => l == "Res_CheckResponse: " + typeof(T).FullName);
 

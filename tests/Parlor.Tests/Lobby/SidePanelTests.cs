@@ -100,11 +100,19 @@ public sealed class SidePanelTests : IDisposable
             Rows(tickets.ticketRows, 0, 1, 2, 3, 4));
         FillTicket(tickets, "Roulette paid the wrong amount", category: 2);
         var shot = SpriteManager.Instance.base64forimgeforticket;
+        // The create's reply is held until every press is done: a reply between two presses would make the second
+        // a press of its own.
+        _rig.Hold(TicketManager.CreatePath);
 
         _rig.Driver.Click("CreateTicket");
         Assert.True(tickets.Sending);
         _rig.Driver.Click("CreateTicket");
         tickets.GenerateTicket();
+        _rig.WaitForRequests(TicketManager.CreatePath);
+        _rig.Driver.Click("CreateTicket");
+        Assert.True(tickets.Sending);
+        Assert.Empty(_rig.Toast.Shown.Where(t => t.Message == "Ticket created successfully"));
+        _rig.Release(TicketManager.CreatePath);
         _rig.WaitForToast("Ticket created successfully");
         _rig.Driver.WaitFor(() => !tickets.Loading && tickets.ticketRows.Count == 2, 10, "the new list");
 
@@ -165,17 +173,19 @@ public sealed class SidePanelTests : IDisposable
     {
         _rig.OpenHomeAs("1001");
         Sync(() => new ScriptedReply(200, """{"message":"Success","code":200,"tickets":[{"description":"stale"},{"description":"stale"}]}""")
-            { Delay = TimeSpan.FromSeconds(1.5) }.SendAsync(_rig.Sandbox, TicketManager.TicketsPath));
+            { Hold = true }.SendAsync(_rig.Sandbox, TicketManager.TicketsPath));
         var replies = _rig.Replies<TicketRootObject>();
         _rig.Driver.Click(SidePanels.SupportButton);
         _rig.Driver.StepSeconds(0.5f);
         var tickets = _rig.Driver.Get<TicketManager>(Layer + "Support");
+        _rig.WaitForRequests(TicketManager.TicketsPath);
         Assert.True(tickets.Loading);
 
         _rig.Driver.Click("SupportClose");
         _rig.Driver.StepSeconds(0.5f);
         OpenSupport();
         Assert.Single(tickets.ticketRows);
+        _rig.Release(TicketManager.TicketsPath);
         _rig.Driver.WaitFor(() => _rig.Replies<TicketRootObject>() == replies + 2, 10, "the late reply");
 
         Assert.Equal([["My last withdrawal is still pending."]], Rows(tickets.ticketRows, 1));
@@ -302,13 +312,18 @@ public sealed class SidePanelTests : IDisposable
         _rig.Driver.StepSeconds(0.5f);
         Assert.Equal("10.00", rewards.dailyrewardlist[0].Transform.GetChild(1).ViewObject.GetComponent<Text>()!.Value);
         var walletsBefore = Count("/api/User/wallet");
-        // The collect's reply is held, so every press below falls while it is out (a quick reply between two
-        // presses would make the second a press of its own).
-        SandboxSync.Sync(() => ScriptedReply.Held(TimeSpan.FromSeconds(2)).SendAsync(_rig.Sandbox, DailyRewards.CollectPath));
+        // The collect's reply is held until released, so every press below falls while it is out (a quick reply
+        // between two presses would make the second a press of its own).
+        _rig.Hold(DailyRewards.CollectPath);
 
         _rig.Driver.Click("CollectBonus");
         _rig.Driver.Click("CollectBonus");
         rewards.Collect();
+        _rig.WaitForRequests(DailyRewards.CollectPath);
+        _rig.Driver.Click("CollectBonus");
+        Assert.True(rewards.Collecting);
+        Assert.True(rewards.dailyrewardpanel!.ActiveSelf);
+        _rig.Release(DailyRewards.CollectPath);
         _rig.WaitForToast("Day 1 bonus of 10.00 collected");
         _rig.Driver.WaitFor(() => Prefs.GetString("bonus") == "10.00", 10, "the refreshed wallet");
         _rig.Driver.StepSeconds(0.5f);

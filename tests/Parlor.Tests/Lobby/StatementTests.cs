@@ -103,12 +103,14 @@ public sealed class StatementTests : IDisposable
         using var logs = new AccountRig.LogLines();
         _rig.OpenHomeAs("1002");
         var late = """{"message":"Success","statement":[{"source":"Late","source_id":"1","amount":"1.00","current_wallet":"1.00","added_date":"2024-01-01 10:00:00"}],"code":200}""";
-        Sync(() => new ScriptedReply(200, late) { Delay = TimeSpan.FromSeconds(1.5) }.SendAsync(_rig.Sandbox, StatementManager.StatementPath));
+        Sync(() => new ScriptedReply(200, late) { Hold = true }.SendAsync(_rig.Sandbox, StatementManager.StatementPath));
         AccountRig.Open(_rig, "MenuStatement", StatementPanelBuilder.PanelName);
+        _rig.WaitForRequests(StatementManager.StatementPath);
         Close();
 
         var screen = OpenStatement();
         var count = screen.statementobj.Count;
+        _rig.Release(StatementManager.StatementPath);
         _rig.Driver.WaitFor(() => logs.Any("late statement reply is dropped"), 10, "the late reply");
         _rig.Driver.Step(2);
 

@@ -132,14 +132,19 @@ public sealed class WithdrawTests : IDisposable
     {
         _rig.OpenHomeAs("1001");
         OpenWithdraw();
-        // The reply is held back, so both taps land while the first request is on its way.
+        // The reply is held until released, so every tap lands while the first request is on its way.
         Sync(() => new ScriptedReply(200, """{"message":"Withdrawal request submitted successfully","code":200}""")
-            { Delay = TimeSpan.FromSeconds(1.5) }.SendAsync(_rig.Sandbox, WithdrawManager.CustomPath));
+            { Hold = true }.SendAsync(_rig.Sandbox, WithdrawManager.CustomPath));
         Manager.custominput!.Text = "75";
         _rig.Driver.Click("CustomWithdraw");
         Assert.False(Manager.customButton!.Interactable);
         _rig.Driver.Click("CustomWithdraw");
         Manager.ApplyCustomWithdraw();
+        _rig.WaitForRequests(WithdrawManager.CustomPath);
+        Manager.ApplyCustomWithdraw();
+        Assert.True(Manager.Sending);
+        Assert.True(Panel.ActiveSelf);
+        _rig.Release(WithdrawManager.CustomPath);
         _rig.WaitForToast("Withdrawal request submitted successfully");
         _rig.Driver.StepSeconds(0.5f);
         Assert.Single(_rig.Received(), r => r.Path == WithdrawManager.CustomPath);

@@ -79,14 +79,14 @@ public sealed class PokerTableTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Table.gameended, 20, "the end of the hand among the computer players");
         rig.Driver.WaitFor(() => rig.Table.CountingDown, 10, "the next countdown");
         // Through the countdown and up to the next hand's first status, no chip of the last hand comes back.
-        rig.Driver.WaitFor(() =>
+        rig.StepUntil(() =>
         {
             Assert.Empty(ShownBets(rig));
             return rig.Table.gamestart;
         }, 15, "the end of the countdown");
         Assert.False(rig.Table.isstarted);
         Assert.Empty(ShownBets(rig));
-        rig.Driver.WaitFor(() => rig.Table.isstarted, 15, "the next hand");
+        rig.StepUntil(() => rig.Table.isstarted, 15, "the next hand");
         // The computer players go on acting in the next hand, so the chips are held to the server's bets once the
         // table has caught up with them (a read of the server can fall between a move and its status).
         rig.Driver.WaitFor(() => ServerBets(rig).OrderBy(b => b.Key).SequenceEqual(ShownBets(rig).OrderBy(b => b.Key)), 10,

@@ -72,7 +72,7 @@ public sealed class TeenPattiHandTests(SandboxFixture sandbox)
         Assert.Equal(rig.ServerWallet(), Amount(rig.Views.OwnWallet.Value));
 
         // The table resets and asks for the next hand exactly once.
-        rig.Driver.WaitFor(() => rig.Sent("start-game") == 2, 25, "the next hand asked for");
+        rig.WaitForStarts(2);
         Assert.False(rig.Own.Winner.ActiveSelf);
         Assert.False(rig.Views.TypePanel.ActiveSelf);
         rig.Driver.StepSeconds(3f);
@@ -96,7 +96,7 @@ public sealed class TeenPattiHandTests(SandboxFixture sandbox)
         Assert.NotEqual(Me, end.winner_user_id);
         Assert.Equal(5000m - end.game_log.Where(e => e.user_id == Me).Sum(e => Amount(e.amount)), rig.ServerWallet());
 
-        rig.Driver.WaitFor(() => rig.Sent("start-game") == 2, 25, "the next hand asked for");
+        rig.WaitForStarts(2);
         Assert.False(rig.Own.Packed.ActiveSelf);
         Assert.Equal(Color.White, rig.Own.Avatar.Color);
         Assert.False(rig.Client.clickedpack);
@@ -147,8 +147,10 @@ public sealed class TeenPattiHandTests(SandboxFixture sandbox)
         rig.Open();
         rig.Driver.WaitFor(() => rig.Client.IsConnected, 10, "the connection");
 
+        var handled = rig.Client.Handled("chaal");
         Sync(() => rig.Sandbox.PushAsync("/teenpatti", "chaal", reply));
-        rig.Driver.RunUntil(() => rig.Toast.Shown.Count > 0, 3);
+        rig.Driver.WaitFor(() => rig.Client.Handled("chaal") == handled + 1, 10, "the pushed reply");
+        rig.Driver.Step();
 
         Assert.Equal(refused, rig.Toast.Shown.Any(t => t.Message == "Insufficient Coins"));
     }

@@ -43,8 +43,27 @@ internal sealed class TeenPattiRig : IDisposable
     public void OpenToHand()
     {
         Open();
-        Driver.WaitFor(() => Client.TPresponseData is { game_status: 1 }, 20, "the first hand");
+        StepUntil(() => Client.TPresponseData is { game_status: 1 }, 20, "the first hand");
     }
+
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds. While the table only waits on its own clock between hands, the frames
+    /// run back to back; real time passes only while it waits for the server (a reply, a push, the connection).
+    /// </summary>
+    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds >= timeoutSeconds) throw new TimeoutException($"Timed out after {timeoutSeconds}s waiting for {what}");
+            Driver.Step();
+            if (!Client.WaitsOnItsClockOnly) Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Steps until the table has asked for hand number <paramref name="starts"/> and the sandbox has heard it.</summary>
+    public void WaitForStarts(int starts, double timeoutSeconds = 25) =>
+        StepUntil(() => !Client.WaitsOnItsClockOnly && Sent("start-game") == starts, timeoutSeconds, $"start {starts} asked for");
 
     public void Open() => Driver.LoadScene(TeenPattiScene.Name);
 

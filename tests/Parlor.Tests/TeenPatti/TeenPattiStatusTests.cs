@@ -177,15 +177,17 @@ public sealed class TeenPattiStatusTests : IDisposable
     {
         var players = new[] { Player("2001"), Player(Me) };
         var reads = _rig.Received().Count(r => r.Path == "/api/game/status");
-        Sync(() => new ScriptedReply(200, Reply([Seat(Me), Seat("2001", "Older")], players, chaal: "2001")) { Delay = TimeSpan.FromSeconds(1) }
+        Sync(() => new ScriptedReply(200, Reply([Seat(Me), Seat("2001", "Older")], players, chaal: "2001")) { Hold = true }
             .SendAsync(_rig.Sandbox, "/api/game/status"));
         Sync(() => _rig.Sandbox.PushAsync("/teenpatti", "trigger", "5001"));
         _rig.Driver.WaitFor(() => _rig.Received().Count(r => r.Path == "/api/game/status") > reads, 10, "the first read");
         Show(Reply([Seat(Me), Seat("2001", "Newer")], players, chaal: "2001"));
         Assert.Equal("Newer", _rig.Views.Seats[1].Name.Value);
+        Assert.True(_rig.Client.PollsWaiting > 0, "the older read is still out");
 
-        var until = DateTime.UtcNow.AddSeconds(1.5);
-        while (DateTime.UtcNow < until) _rig.Driver.Step();
+        Sync(() => _rig.Sandbox.ReleaseAsync("/api/game/status"));
+        _rig.Driver.WaitFor(() => _rig.Client.PollsWaiting == 0, 10, "the older reply");
+        _rig.Driver.Step();
         Assert.Equal("Newer", _rig.Views.Seats[1].Name.Value);
         Assert.Equal(1, _rig.Client.AppliedReplies);
     }
@@ -243,8 +245,9 @@ public sealed class TeenPattiStatusTests : IDisposable
         Assert.False(_rig.Views.SideShowPrompt.ActiveSelf);
 
         // The server's "slide-show" event opens the way for the next request; an answered one never prompts.
+        var opened = _rig.Client.Handled("slide-show");
         Sync(() => _rig.Sandbox.PushAsync("/teenpatti", "slide-show", "{}"));
-        _rig.Driver.Step(5);
+        _rig.Driver.WaitFor(() => _rig.Client.Handled("slide-show") == opened + 1, 10, "the slide-show event");
         Show(Reply(FiveSeats, players, chaal: "2003", sideShows: [SideShow("78", from: "2003", to: Me, status: "2")]));
         Assert.False(_rig.Views.SideShowPrompt.ActiveSelf);
         Show(Reply(FiveSeats, players, chaal: "2003", sideShows: [SideShow("79", from: "2003", to: Me)]));
@@ -260,7 +263,7 @@ public sealed class TeenPattiStatusTests : IDisposable
         Show(Reply(FiveSeats, players, chaal: "", gameStatus: 2));
         Show(Reply(FiveSeats, players, chaal: "", gameStatus: 2));
 
-        _rig.Driver.WaitFor(() => _rig.Sent("start-game") == 1, 15, "the next hand asked for");
+        _rig.WaitForStarts(1, 15);
         Assert.False(_rig.Client.gameover);
         Assert.False(_rig.Client.gamestart);
         Assert.Equal("0.0", _rig.Views.PotAmount.Value); // the reset text the table has always shown

@@ -67,6 +67,26 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
     /// <summary>The start countdown of a hand is running.</summary>
     public bool CountingDown => _countdown is not null;
 
+    /// <summary>
+    /// Counting down to the next hand, connected, with no leave, status poll or wallet read out: the server has nothing to
+    /// send until the table asks for the hand.
+    /// </summary>
+    public bool WaitsOnItsClockOnly => CountingDown && _walletReads == 0 && _table.IsConnected && !_table.LeaveSent && _table.PollsWaiting == 0;
+
+    /// <summary>Wallet reads still out.</summary>
+    private int _walletReads;
+
+    /// <summary>Reads the wallet the server holds and shows it.</summary>
+    private void ReadWallet()
+    {
+        _walletReads++;
+        APIManager.Instance.GetWallet().Completed += _ =>
+        {
+            _walletReads--;
+            ShowWallet(Configuration.GetWallet());
+        };
+    }
+
     public bool IsConnected => _table.IsConnected;
 
     /// <summary>The table has gone home (once per visit).</summary>
@@ -215,7 +235,7 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
             V.waitingtext.SetActive(false);
             DealHoleCards(data);
             isstarted = true;
-            APIManager.Instance.GetWallet().Completed += _ => ShowWallet(Configuration.GetWallet());
+            ReadWallet();
         }
         V.totalbet.SetActive(true);
         ShowBets(data);
@@ -234,7 +254,7 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
             _endedGame = data.active_game_id;
             foreach (var user in data.game_users) ShowCards(user);
             StartRoutine(showwinner(data.winner_user_id));
-            APIManager.Instance.GetWallet().Completed += _ => ShowWallet(Configuration.GetWallet());
+            ReadWallet();
         }
     }
 

@@ -45,6 +45,14 @@ public sealed class SeatTableConnection
     /// <summary>The numbered status polls of this table.</summary>
     public StatusPolls Polls { get; } = new();
 
+    /// <summary>Status polls sent whose reply (or failure) has not come back yet.</summary>
+    public int PollsWaiting { get; private set; }
+
+    private readonly Dictionary<string, int> _handled = new();
+
+    /// <summary>How many pushes of <paramref name="eventName"/> the table has handled.</summary>
+    public int Handled(string eventName) => _handled.GetValueOrDefault(eventName);
+
     public bool IsConnected => _socket?.Connected ?? false;
 
     /// <summary>The leave has been sent (once per visit).</summary>
@@ -87,7 +95,9 @@ public sealed class SeatTableConnection
         foreach (var (eventName, handler) in _handlers)
             _socket.On(eventName, text =>
             {
-                if (!_owner.IsDestroyed) handler(text);
+                if (_owner.IsDestroyed) return;
+                handler(text);
+                _handled[eventName] = Handled(eventName) + 1;
             });
         _socket.Connect();
     }
@@ -146,8 +156,10 @@ public sealed class SeatTableConnection
     public void Poll<T>(string url, IEnumerable<KeyValuePair<string, string>> fields, Action<int, T> reply) where T : class
     {
         var number = Polls.Next();
+        PollsWaiting++;
         APIManager.Instance.Post<T>(url, fields).Completed += request =>
         {
+            PollsWaiting--;
             if (_owner.IsDestroyed || WentHome) return;
             if (!request.IsSuccess || request.Result is not { } result)
             {

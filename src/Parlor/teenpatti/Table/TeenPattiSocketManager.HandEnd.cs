@@ -48,6 +48,7 @@ public sealed partial class TeenPattiSocketManager
         if (_endedHand == handId) yield break;
         _endedHand = handId;
         gameover = true;
+        _betweenHands = true;
         // A hand that ends without a winner must not freeze the table: it resets and the next hand is asked for.
         if (string.IsNullOrEmpty(r.winner_user_id))
         {
@@ -221,6 +222,7 @@ public sealed partial class TeenPattiSocketManager
         showto = null;
         showfrom = null;
         myself.HideBadge(myself.Blind);
+        _betweenHands = false;
         StartGame();
     }
 }

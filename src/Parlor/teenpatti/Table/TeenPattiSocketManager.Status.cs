@@ -233,6 +233,7 @@ public sealed partial class TeenPattiSocketManager
         _startAsked = false;
         StopRoutine(_countdown);
         _countdown = null;
+        _betweenHands = false;
         V.WaitImage.SetActive(false);
         V.Deal.ViewObject.SetActive(true);
         var dealt = new List<ViewObject>();

@@ -49,6 +49,21 @@ public sealed partial class TeenPattiSocketManager : Behaviour, ITeenPattiTurnTa
     /// <summary>The table has gone home (once per visit).</summary>
     public bool WentHome => _table.WentHome;
 
+    /// <summary>How many pushes of <paramref name="eventName"/> the table has handled.</summary>
+    public int Handled(string eventName) => _table.Handled(eventName);
+
+    /// <summary>Status polls sent whose reply has not come back yet.</summary>
+    public int PollsWaiting => _table.PollsWaiting;
+
+    /// <summary>
+    /// Between hands on the table's own clock (the end shown, the pot paid, the countdown to the next start), connected,
+    /// with no leave or status poll out: the server has nothing to send until the table asks for the next hand.
+    /// </summary>
+    public bool WaitsOnItsClockOnly => _betweenHands && _table.IsConnected && !_table.LeaveSent && _table.PollsWaiting == 0;
+
+    /// <summary>From the end of a hand, or the countdown after joining, until the next hand is asked for or seen.</summary>
+    private bool _betweenHands;
+
     private TeenPattiViews V => Views ?? throw new InvalidOperationException("The table's views are not set.");
 
     protected internal override void Start()
@@ -192,11 +207,13 @@ public sealed partial class TeenPattiSocketManager : Behaviour, ITeenPattiTurnTa
     private IEnumerator StartCountdown()
     {
         _startAsked = true;
+        _betweenHands = true;
         yield return new WaitForSeconds(2f);
         V.WaitImage.SetActive(true);
         yield return new WaitForSeconds(5f);
         V.WaitImage.SetActive(false);
         _countdown = null;
+        _betweenHands = false;
         StartGame();
     }
 
