@@ -54,7 +54,8 @@ internal static class DamageProbe
         Camera("Table camera", 0, new RectF(0, 0, 1, 1), new Color(0.05f, 0.2f, 0.1f, 1f));
         var chips = Camera("Chip camera", 1, new RectF(0.6f, 0.6f, 0.4f, 0.4f), new Color(0.3f, 0.1f, 0.1f, 1f));
         chips.ViewObject.Transform.Position = new Vector3(100, 0, -10);
-        WorldSprite("Felt", Vector3.Zero, 7f, 0, null, new Color(0.1f, 0.45f, 0.25f, 1f));
+        var weave = White();
+        WorldSprite("Felt", Vector3.Zero, 7f, 0, Sprite.Create(weave), new Color(0.1f, 0.45f, 0.25f, 1f));
         var card = WorldSprite("Card", new Vector3(-2, 0.5f, 0), 1.5f, 1, SpriteFactory.Get("chip_500"), Color.White);
         var halo = WorldSprite("Halo", new Vector3(2, -0.5f, 0), 1.2f, 2, null, new Color(1f, 0.9f, 0.4f, 0.45f));
         var chip = WorldSprite("Chip", new Vector3(100, 0, 0), 3f, 1, SpriteFactory.Get("chip_500"), Color.White);
@@ -76,6 +77,9 @@ internal static class DamageProbe
             () => { Pulse(1.07f); status.Value = "Your turn 13"; },
             () => chip.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f),
             () => { Pulse(0.97f); halo.Color = new Color(1f, 0.9f, 0.4f, 0.3f); },
+            // A world texture's pixels changed (a picture asks for its redraw itself): what was drawn with it is
+            // stale everywhere, the frame is drawn in full.
+            () => { weave.Fill(new Color(0.95f, 0.95f, 0.95f, 1f)); host.Engine.RequestRedraw(); },
             // Asked to draw, but no camera and no view draws anything different: the picture is kept.
             () => host.Engine.RequestRedraw(),
         };
@@ -139,16 +143,17 @@ internal static class DamageProbe
         o.Transform.Position = position;
         o.Transform.LocalScale = new Vector3(size, size, 1);
         var renderer = o.AddComponent<SpriteRenderer>();
-        if (sprite is null)
-        {
-            var white = new Parlor.Engine.Graphics.Image(100, 100);
-            white.Fill(Color.White);
-            sprite = Sprite.Create(white);
-        }
-        renderer.Sprite = sprite;
+        renderer.Sprite = sprite ?? Sprite.Create(White());
         renderer.SortingOrder = order;
         renderer.Color = color;
         return renderer;
+    }
+
+    private static Parlor.Engine.Graphics.Image White()
+    {
+        var picture = new Parlor.Engine.Graphics.Image(100, 100);
+        picture.Fill(Color.White);
+        return picture;
     }
 
     private static UiImage Panel(Component parent, string name, float x, float y, float w, float h, Color color)

@@ -83,7 +83,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (overlay is not null) _textures.ChooseFilters(overlay);
         var cameras = registry is null ? null : _world.CamerasInDrawOrder(registry);
         var kept = KeepPicture(width, height, out var fresh);
-        if (!_worldCollected) _worldDamage.Collect(cameras, registry, _world);
+        if (!_worldCollected) CollectWorld(cameras, registry);
         _worldCollected = false;
         var partial = kept && !fresh && damage is { Whole: false } && _textures.Changes == _textureChangesDrawn;
         if (partial)
@@ -137,11 +137,24 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (damage is not { IsEmpty: true } || !_keepsPicture || _pictureFailed || _picture.Id == 0 ||
             _picture.Texture.Width != width || _picture.Texture.Height != height || _textures.Changes != _textureChangesDrawn)
             return false;
-        _worldDamage.Collect(registry is null ? null : _world.CamerasInDrawOrder(registry), registry, _world);
+        CollectWorld(registry is null ? null : _world.CamerasInDrawOrder(registry), registry);
         _worldCollected = true;
+        if (_textures.Changes != _textureChangesDrawn) return false;
         _damage.Clear();
         _worldDamage.AddTo(_damage, width, height);
         return _damage.IsEmpty;
+    }
+
+    /// <summary>
+    /// Collects every camera's world list and uploads, refreshes and filters its textures now, before the
+    /// frame is judged, so that a world texture whose pixels changed counts as a change.
+    /// </summary>
+    private void CollectWorld(IReadOnlyList<Camera>? cameras, WorldRegistry? registry)
+    {
+        _worldDamage.Collect(cameras, registry, _world);
+        for (var i = 0; i < _worldDamage.Count; i++)
+            foreach (var batch in _worldDamage.ListOf(i).Batches)
+                if (batch.Texture is not null) _textures.GetScaled(batch.Texture);
     }
 
     /// <summary>Each camera's clear and world, in drawing order, scissored also to <paramref name="limit"/> (top-left pixels) when given.</summary>

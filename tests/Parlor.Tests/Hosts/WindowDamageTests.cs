@@ -28,11 +28,12 @@ public class WindowDamageTests
     {
         var (changes, full, partial, folder) = RunProbe("--world-damage-probe");
         // Eight changes of the world and the text over it (the halo's scale pulsing, a card moved, a chip
-        // turned in a second camera), each drawn in a small part of the window, then a redraw asked for
-        // with nothing changed, which draws nothing.
-        Assert.Equal(9, changes.Count);
+        // turned in a second camera), each drawn in a small part of the window; the felt's texture repainted,
+        // drawn in full; then a redraw asked for with nothing changed, which draws nothing.
+        Assert.Equal(10, changes.Count);
         Assert.All(changes.Take(8), c => Assert.True(c[2] == "partial" && long.Parse(c[3]) < 640 * 480 / 4, $"change {c[1]} drew {c[2]}, {c[3]} pixels"));
-        Assert.Equal("kept", changes[8][2]);
+        Assert.Equal("full", changes[8][2]);
+        Assert.Equal("kept", changes[9][2]);
         AssertSamePicture(full, partial);
         // The felt's green, the second camera's dark red and the text's white are all in it.
         Assert.Contains(Enumerable.Range(0, full.Length / 4), p => full[p * 4 + 1] > 100 && full[p * 4] < 40);
