@@ -3,6 +3,7 @@ using Parlor.Engine.Core;
 using Parlor.Engine.Graphics;
 using Parlor.Engine.Hosts;
 using Parlor.Engine.UI;
+using Parlor.Engine.World;
 using Color = Parlor.Engine.Graphics.Color;
 using UiImage = Parlor.Engine.UI.Image;
 
@@ -13,18 +14,15 @@ namespace Parlor.WindowProbe;
 /// several frames, each drawn only where it changed; then the window's kept picture is saved as
 /// FOLDER/partial.rgba, the same state is drawn in full and saved as FOLDER/full.rgba. Prints
 /// "change I partial|full|kept PIXELS" for each change's frame (the pixels it drew again; kept: none).
+/// "--world-damage-probe FOLDER" does the same with a world under the UI: a camera over a felt, a card
+/// and a translucent halo whose scale pulses, a second camera drawing a chip over part of the window,
+/// and a status text on top.
 /// </summary>
 internal static class DamageProbe
 {
     public static int Run(string folder)
     {
-        using var host = new RaylibHost(new RaylibHostOptions
-        {
-            Title = "Damage probe", Width = 640, Height = 480, Audio = false, Resizable = false,
-            Multisampling = Multisampling.Off, RefreshSeconds = 3600,
-        });
-        host.Open();
-        UiSystems.Install(host.Engine);
+        using var host = Open();
         var canvas = new ViewObject("Canvas", ui: true).AddComponent<Canvas>();
         Panel(canvas, "Backdrop", 0, 0, 640, 480, new Color(0.1f, 0.3f, 0.2f, 1f));
         var chip = Panel(canvas, "Chip", 40, 300, 96, 96, Color.White);
@@ -47,6 +45,62 @@ internal static class DamageProbe
             // Rebuilt, but drawn as it was: the picture on screen is kept.
             () => { status.Value = "Place your bets 11"; status.Value = "Place your bets 10"; },
         };
+        return Draw(host, changes, folder);
+    }
+
+    public static int RunWorld(string folder)
+    {
+        using var host = Open();
+        Camera("Table camera", 0, new RectF(0, 0, 1, 1), new Color(0.05f, 0.2f, 0.1f, 1f));
+        var chips = Camera("Chip camera", 1, new RectF(0.6f, 0.6f, 0.4f, 0.4f), new Color(0.3f, 0.1f, 0.1f, 1f));
+        chips.ViewObject.Transform.Position = new Vector3(100, 0, -10);
+        var weave = White();
+        WorldSprite("Felt", Vector3.Zero, 7f, 0, Sprite.Create(weave), new Color(0.1f, 0.45f, 0.25f, 1f));
+        var card = WorldSprite("Card", new Vector3(-2, 0.5f, 0), 1.5f, 1, SpriteFactory.Get("chip_500"), Color.White);
+        var halo = WorldSprite("Halo", new Vector3(2, -0.5f, 0), 1.2f, 2, null, new Color(1f, 0.9f, 0.4f, 0.45f));
+        var chip = WorldSprite("Chip", new Vector3(100, 0, 0), 3f, 1, SpriteFactory.Get("chip_500"), Color.White);
+        var canvas = new ViewObject("Canvas", ui: true).AddComponent<Canvas>();
+        var status = Text(canvas, "Status", 20, 20, 400, 40, "Your turn 15");
+        // Every digit on screen from the start, so that the status's new ones need no glyphs added (which redraws all).
+        Text(canvas, "Pot", 320, 420, 300, 40, "Pot 1234567890.00");
+        Panel(canvas, "Veil", 300, 140, 200, 80, new Color(1f, 1f, 1f, 0.3f));
+        for (var i = 0; i < 3; i++) host.Step();
+
+        void Pulse(float scale) => halo.Transform.LocalScale = new Vector3(1.2f * scale, 1.2f * scale, 1);
+        var changes = new Action[]
+        {
+            () => Pulse(1.04f),
+            () => Pulse(1.09f),
+            () => Pulse(1.02f),
+            () => card.Transform.Position += new Vector3(0.37f, -0.21f, 0),
+            () => status.Value = "Your turn 14",
+            () => { Pulse(1.07f); status.Value = "Your turn 13"; },
+            () => chip.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f),
+            () => { Pulse(0.97f); halo.Color = new Color(1f, 0.9f, 0.4f, 0.3f); },
+            // A world texture's pixels changed (a picture asks for its redraw itself): what was drawn with it is
+            // stale everywhere, the frame is drawn in full.
+            () => { weave.Fill(new Color(0.95f, 0.95f, 0.95f, 1f)); host.Engine.RequestRedraw(); },
+            // Asked to draw, but no camera and no view draws anything different: the picture is kept.
+            () => host.Engine.RequestRedraw(),
+        };
+        return Draw(host, changes, folder);
+    }
+
+    private static RaylibHost Open()
+    {
+        var host = new RaylibHost(new RaylibHostOptions
+        {
+            Title = "Damage probe", Width = 640, Height = 480, Audio = false, Resizable = false,
+            Multisampling = Multisampling.Off, RefreshSeconds = 3600,
+        });
+        host.Open();
+        UiSystems.Install(host.Engine);
+        return host;
+    }
+
+    /// <summary>Runs each change in a frame of its own, then saves the kept picture and the same state drawn in full.</summary>
+    private static int Draw(RaylibHost host, Action[] changes, string folder)
+    {
         for (var i = 0; i < changes.Length; i++)
         {
             var (partialBefore, keptBefore) = (host.PartialFrameCount, host.SkippedFrameCount);
@@ -69,6 +123,37 @@ internal static class DamageProbe
         File.WriteAllBytes(Path.Combine(folder, "partial.rgba"), partial);
         File.WriteAllBytes(Path.Combine(folder, "full.rgba"), full);
         return 0;
+    }
+
+    private static Camera Camera(string name, float depth, RectF rect, Color background)
+    {
+        var o = new ViewObject(name);
+        o.Transform.Position = new Vector3(0, 0, -10);
+        var camera = o.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.Depth = depth;
+        camera.Rect = rect;
+        camera.BackgroundColor = background;
+        return camera;
+    }
+
+    private static SpriteRenderer WorldSprite(string name, Vector3 position, float size, int order, Sprite? sprite, Color color)
+    {
+        var o = new ViewObject(name);
+        o.Transform.Position = position;
+        o.Transform.LocalScale = new Vector3(size, size, 1);
+        var renderer = o.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite ?? Sprite.Create(White());
+        renderer.SortingOrder = order;
+        renderer.Color = color;
+        return renderer;
+    }
+
+    private static Parlor.Engine.Graphics.Image White()
+    {
+        var picture = new Parlor.Engine.Graphics.Image(100, 100);
+        picture.Fill(Color.White);
+        return picture;
     }
 
     private static UiImage Panel(Component parent, string name, float x, float y, float w, float h, Color color)

@@ -8,7 +8,7 @@ namespace Parlor.WindowProbe;
 /// "--wake-probe" instead runs the host at 2 frames a second and, five times, has another thread post
 /// to the main-thread queue 20 ms into a frame, printing "wake_ms N" for each: the time from the post
 /// until the host began the frame that runs it. "--damage-probe FOLDER" draws a screen changed in part
-/// (see <see cref="DamageProbe"/>).
+/// (see <see cref="DamageProbe"/>), "--world-damage-probe FOLDER" one with world cameras under the UI.
 /// </summary>
 public static class Program
 {
@@ -16,6 +16,7 @@ public static class Program
     {
         if (args is ["--wake-probe"]) return WakeProbe();
         if (args is ["--damage-probe", var folder]) return DamageProbe.Run(folder);
+        if (args is ["--world-damage-probe", var worldFolder]) return DamageProbe.RunWorld(worldFolder);
         RaylibHostOptions options;
         try
         {

@@ -15,8 +15,10 @@ namespace Parlor.Engine.Rendering;
 /// pictures, glyphs and fans) go as that quad's four corners, which the batcher splits back into
 /// the same two triangles; a lone triangle goes as a quad with its last corner repeated.
 /// Frames are drawn into a render texture of the window's size that keeps the picture, then copied
-/// to the window: a frame whose change the UI could place (<see cref="DamageArea"/>) is drawn again
-/// only inside the damaged rectangles, the rest of the picture kept from the frames before. Without
+/// to the window: a frame whose change the UI and the world cameras could place (<see cref="DamageArea"/>,
+/// <see cref="WorldDamage"/>) is drawn again only inside the damaged rectangles, each of them cleared
+/// (colour and depth) and drawn as a full frame is, every camera and then the UI, the rest of the
+/// picture kept from the frames before. Without
 /// that texture (multisampling on, or it could not be made) every frame is drawn in full to the
 /// window. Needs an open window.
 /// </summary>
@@ -26,7 +28,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private readonly RaylibTextures _textures = new();
     private readonly WorldRenderer _world = new();
-    private readonly WorldDrawList _worldList = new();
+    private readonly WorldDamage _worldDamage = new();
+    private readonly DamageArea _damage = new();
+    private bool _worldCollected;
     private readonly bool _keepsPicture;
     private RenderTexture2D _picture;
     private bool _pictureFailed;
@@ -68,9 +72,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     /// <summary>
     /// Draws the world of <paramref name="registry"/> (when there is one) and then <paramref name="overlay"/>,
-    /// only inside <paramref name="damage"/> when it is given and partial and nothing else changed since the
-    /// last frame: no texture made, refreshed, filtered otherwise or released, no camera drawing, the same
-    /// window size. Call between the window's begin and end of drawing.
+    /// only inside <paramref name="damage"/> and what the world cameras changed when it is given and
+    /// partial and nothing else changed since the last frame: no texture made, refreshed, filtered
+    /// otherwise or released, the same window size. Call between the window's begin and end of drawing.
     /// </summary>
     public void Draw(WorldRegistry? registry, DrawList? overlay, int width, int height, DamageArea? damage = null)
     {
@@ -79,19 +83,27 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (overlay is not null) _textures.ChooseFilters(overlay);
         var cameras = registry is null ? null : _world.CamerasInDrawOrder(registry);
         var kept = KeepPicture(width, height, out var fresh);
-        var partial = kept && !fresh && damage is { Whole: false } && _textures.Changes == _textureChangesDrawn &&
-                      !AnyCameraDraws(cameras, width, height);
+        if (!_worldCollected) CollectWorld(cameras, registry);
+        _worldCollected = false;
+        var partial = kept && !fresh && damage is { Whole: false } && _textures.Changes == _textureChangesDrawn;
+        if (partial)
+        {
+            _damage.CopyFrom(damage!);
+            _worldDamage.AddTo(_damage, width, height);
+            partial = !_damage.Whole;
+        }
         if (kept) Raylib.BeginTextureMode(_picture);
         if (partial)
         {
             PartialFrames++;
-            RedrawnPixels = damage!.PixelCount(width, height);
-            foreach (var rect in damage.Rects)
+            RedrawnPixels = _damage.PixelCount(width, height);
+            foreach (var rect in _damage.Rects)
             {
                 var area = ((int)rect.X, height - (int)rect.YMax, (int)rect.Width, (int)rect.Height);
                 Raylib.BeginScissorMode(area.Item1, area.Item2, area.Item3, area.Item4);
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
                 Raylib.EndScissorMode();
+                DrawCameras(cameras, width, height, area);
                 if (overlay is not null) DrawOverlay(overlay, height, area);
             }
         }
@@ -99,20 +111,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             RedrawnPixels = (long)width * height;
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            if (registry is not null && cameras is not null)
-            {
-                for (var i = 0; i < cameras.Count; i++)
-                {
-                    var camera = cameras[i];
-                    var rect = ScissorRect(camera.PixelRect, width, height);
-                    if (rect.Width <= 0 || rect.Height <= 0) continue;
-                    Clear(camera, rect);
-                    _world.Collect(camera, registry, _worldList);
-                    DrawWorld(camera, rect, i, cameras.Count, width, height);
-                }
-            }
+            DrawCameras(cameras, width, height, null);
             if (overlay is not null) DrawOverlay(overlay, height, null);
         }
+        _worldDamage.Drawn(width, height);
         Rlgl.DrawRenderBatchActive();
         if (kept)
         {
@@ -125,24 +127,49 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     /// <summary>
     /// Whether the picture the window shows is already this frame's: nothing damaged, the kept picture
-    /// at this size, no camera drawing and no texture changed since the last frame drawn. The frame
-    /// then needs no drawing at all.
+    /// at this size, no texture changed since the last frame drawn and every camera drawing what it drew
+    /// then. The frame then needs no drawing at all; otherwise the world lists collected here are the
+    /// ones the frame's <see cref="Draw"/> draws.
     /// </summary>
-    public bool ShowsAlready(WorldRegistry? registry, DamageArea? damage, int width, int height) =>
-        damage is { IsEmpty: true } && _keepsPicture && !_pictureFailed && _picture.Id != 0 &&
-        _picture.Texture.Width == width && _picture.Texture.Height == height && _textures.Changes == _textureChangesDrawn &&
-        !AnyCameraDraws(registry is null ? null : _world.CamerasInDrawOrder(registry), width, height);
-
-    /// <summary>Whether any camera draws into the window (its clear or its world): the UI's damage does not cover it.</summary>
-    private static bool AnyCameraDraws(IReadOnlyList<Camera>? cameras, int width, int height)
+    public bool ShowsAlready(WorldRegistry? registry, DamageArea? damage, int width, int height)
     {
-        if (cameras is null) return false;
-        foreach (var camera in cameras)
+        _worldCollected = false;
+        if (damage is not { IsEmpty: true } || !_keepsPicture || _pictureFailed || _picture.Id == 0 ||
+            _picture.Texture.Width != width || _picture.Texture.Height != height || _textures.Changes != _textureChangesDrawn)
+            return false;
+        CollectWorld(registry is null ? null : _world.CamerasInDrawOrder(registry), registry);
+        _worldCollected = true;
+        if (_textures.Changes != _textureChangesDrawn) return false;
+        _damage.Clear();
+        _worldDamage.AddTo(_damage, width, height);
+        return _damage.IsEmpty;
+    }
+
+    /// <summary>
+    /// Collects every camera's world list and uploads, refreshes and filters its textures now, before the
+    /// frame is judged, so that a world texture whose pixels changed counts as a change.
+    /// </summary>
+    private void CollectWorld(IReadOnlyList<Camera>? cameras, WorldRegistry? registry)
+    {
+        _worldDamage.Collect(cameras, registry, _world);
+        for (var i = 0; i < _worldDamage.Count; i++)
+            foreach (var batch in _worldDamage.ListOf(i).Batches)
+                if (batch.Texture is not null) _textures.GetScaled(batch.Texture);
+    }
+
+    /// <summary>Each camera's clear and world, in drawing order, scissored also to <paramref name="limit"/> (top-left pixels) when given.</summary>
+    private void DrawCameras(IReadOnlyList<Camera>? cameras, int width, int height, (int X, int Y, int Width, int Height)? limit)
+    {
+        if (cameras is null) return;
+        for (var i = 0; i < _worldDamage.Count; i++)
         {
+            var camera = cameras[i];
             var rect = ScissorRect(camera.PixelRect, width, height);
-            if (rect.Width > 0 && rect.Height > 0) return true;
+            if (limit is { } l) rect = Intersect(rect, l);
+            if (rect.Width <= 0 || rect.Height <= 0) continue;
+            Clear(camera, rect);
+            DrawWorld(camera, _worldDamage.ListOf(i), rect, i, _worldDamage.Count, width, height);
         }
-        return false;
     }
 
     /// <summary>The render texture that keeps the picture, made again at a new window size (<paramref name="fresh"/>: nothing kept in it yet).</summary>
@@ -206,9 +233,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Raylib.EndScissorMode();
     }
 
-    private void DrawWorld(Camera camera, (int X, int Y, int Width, int Height) rect, int index, int count, int width, int height)
+    private void DrawWorld(Camera camera, WorldDrawList list, (int X, int Y, int Width, int Height) rect, int index, int count, int width, int height)
     {
-        if (_worldList.IndexCount == 0) return;
+        if (list.IndexCount == 0) return;
         var matrix = camera.WorldToClipMatrix * ViewportRemap(camera.PixelRect, width, height) * DepthSlice(index, count);
 
         Rlgl.DrawRenderBatchActive();
@@ -223,10 +250,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
 
-        var vertices = _worldList.Vertices;
-        var indices = _worldList.Indices;
+        var vertices = list.Vertices;
+        var indices = list.Indices;
         bool? writesDepth = null;
-        foreach (var batch in _worldList.Batches)
+        foreach (var batch in list.Batches)
         {
             if (writesDepth != batch.WritesDepth)
             {

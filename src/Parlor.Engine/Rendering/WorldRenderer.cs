@@ -128,7 +128,7 @@ public sealed class WorldRenderer
     }
 
     /// <summary>One camera's mapping from world space to screen pixels.</summary>
-    private readonly struct Projection
+    internal readonly struct Projection
     {
         private readonly Matrix4x4 _toClip;
         private readonly RectF _rect;
