@@ -103,9 +103,14 @@ public sealed class Roulette2DTableTests : IDisposable
 
         // A refusal that comes after the next tap was taken takes its own chip, not the later one.
         Sync(() => _sandbox.SetWalletAsync(Roulette2DRig.Player, 2000m));
-        rig.Script(PlaceBet, 200, """{"message":"Insufficient wallet balance","code":402}""", delayMs: 1500);
+        // The refusal is held at the sandbox until the later bet was taken, so it is the first bet's whatever the load.
+        var sent = rig.Sent(PlaceBet).Count;
+        Sync(() => new ScriptedReply(200, """{"message":"Insufficient wallet balance","code":402}""") { Hold = true }.SendAsync(_sandbox, PlaceBet));
         rig.Tap("high20");
+        rig.Driver.WaitFor(() => rig.Sent(PlaceBet).Count == sent + 1, 15, "the first bet at the sandbox");
         rig.Tap("high21");
+        rig.Driver.WaitFor(() => rig.Table.RequestsWaiting == 1 && rig.Sent(PlaceBet).Count == sent + 2, 15, "the later bet's reply");
+        Sync(() => _sandbox.ReleaseAsync(PlaceBet));
         rig.WaitReplies();
         Assert.Equal(["high17", "high17", "high17", "high21"], rig.ChipSpaces());
         Assert.Equal("3100", rig.Text("Total/Value"));
