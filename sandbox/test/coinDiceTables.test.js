@@ -97,9 +97,11 @@ for (const t of TABLES) {
 test('Seven Up Down\'s totals fall on their spaces and every total comes up', async () => {
   await sb.control('round', { namespace: '/seven_up_down', action: 'pause' });
   const seen = new Set();
-  for (let i = 0; i < 400 && seen.size < 11; i += 1) {
+  // Totals of 2 and 12 come once in 36 rounds: up to 1,500 results leave a chance of about 1e-18 of missing one.
+  for (let results = 0; results < 1500 && seen.size < 11;) {
     const state = await sb.control('round', { namespace: '/seven_up_down', action: 'advance' });
     if (state.phase !== 'result') continue;
+    results += 1;
     const total = Number(state.cards[0]);
     assert.equal(state.winning, total < 7 ? '0' : total > 7 ? '1' : '2', `total ${total}`);
     seen.add(total);
