@@ -2,39 +2,52 @@ namespace Parlor.Tests.Hosts;
 
 /// <summary>
 /// In a real window under a private Xvfb display (software GL), a screen changed in part over several
-/// frames is drawn only where it changed (a frame that changed nothing is not drawn), and the window's
-/// picture then equals the same state drawn in full.
+/// frames is drawn only where it changed (a frame that changed nothing is not drawn), and what the display
+/// shows in the window then equals the same state drawn in full: with the picture kept in the window's back
+/// buffer and only the changed rectangles copied to the window (Mesa's GL offers that), and with it kept in
+/// a render texture (the way where the GL does not). Frames drawn in full while a world camera draws, and a
+/// smaller window, leave the frames after them right.
 /// </summary>
 public class WindowDamageTests
 {
-    [Fact]
-    public void A_screen_drawn_in_parts_shows_what_a_full_frame_shows()
+    // Per change: seven drawn in part, one that changes nothing, two while the camera draws, two after it
+    // stops (the first of them in full where the picture is kept in a texture, which those frames passed by),
+    // two after the window was made smaller.
+    [Theory]
+    [InlineData(new string[0], "in-part", "partial partial partial partial partial partial partial kept full full partial partial partial partial")]
+    [InlineData(new[] { "--texture" }, "texture", "partial partial partial partial partial partial partial kept full full full partial partial partial")]
+    public void A_screen_drawn_in_parts_shows_what_a_full_frame_shows(string[] switches, string present, string kinds)
     {
         var probe = WindowSmokeTests.BuildProbe(WindowSmokeTests.RepositoryRoot());
         var folder = Directory.CreateTempSubdirectory("parlor-damage-");
         using var display = XvfbDisplay.Start();
-        var (exit, output) = WindowSmokeTests.Run("dotnet", [probe, "--damage-probe", folder.FullName],
+        var (exit, output) = WindowSmokeTests.Run("dotnet", [probe, "--damage-probe", folder.FullName, .. switches],
             new Dictionary<string, string> { ["DISPLAY"] = display.Name }, TimeSpan.FromSeconds(90));
         Assert.True(exit == 0, $"The damage probe failed with exit code {exit}:\n{output}");
+        Assert.Contains($"present {present}\n", output);
 
-        // Seven changes after the first frames, each frame drawn in a small part of the window (640x480),
-        // then a text set and set back, which draws nothing.
         var changes = output.Split('\n').Where(l => l.StartsWith("change ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToList();
-        Assert.Equal(8, changes.Count);
-        Assert.All(changes.Take(7), c => Assert.True(c[2] == "partial" && long.Parse(c[3]) < 640 * 480 / 2, $"change {c[1]} drew {c[2]}, {c[3]} pixels"));
-        Assert.Equal("kept", changes[7][2]);
-        var partial = File.ReadAllBytes(Path.Combine(folder.FullName, "partial.rgba"));
-        var full = File.ReadAllBytes(Path.Combine(folder.FullName, "full.rgba"));
-        Assert.Equal(640 * 480 * 4, full.Length);
+        Assert.Equal(kinds, string.Join(' ', changes.Select(c => c[2])));
+        Assert.All(changes.Where(c => c[2] == "partial"), c => Assert.True(long.Parse(c[3]) < 640 * 480 / 2, $"change {c[1]} drew {c[3]} pixels"));
+
+        AssertSamePicture(folder.FullName, 1, 640, 480);
+        AssertSamePicture(folder.FullName, 2, 560, 400);
+        folder.Delete(recursive: true);
+    }
+
+    private static void AssertSamePicture(string folder, int n, int width, int height)
+    {
+        var partial = File.ReadAllBytes(Path.Combine(folder, $"partial-{n}.rgba"));
+        var full = File.ReadAllBytes(Path.Combine(folder, $"full-{n}.rgba"));
+        Assert.Equal(width * height * 4, full.Length);
         Assert.Equal(full.Length, partial.Length);
         var differing = new List<string>();
         for (var i = 0; i < full.Length; i += 4)
             if (full.AsSpan(i, 4).SequenceCompareTo(partial.AsSpan(i, 4)) != 0 && differing.Count < 10)
-                differing.Add($"({i / 4 % 640}, {i / 4 / 640})");
-        Assert.True(differing.Count == 0, $"the picture drawn in parts differs from the full frame at {string.Join(", ", differing)}");
+                differing.Add($"({i / 4 % width}, {i / 4 / width})");
+        Assert.True(differing.Count == 0, $"picture {n}: the one drawn in parts differs from the full frame at {string.Join(", ", differing)}");
         // The picture is not blank: the backdrop's green and the texts' white are both in it.
         Assert.Contains(Enumerable.Range(0, full.Length / 4), p => full[p * 4 + 1] > 60 && full[p * 4] < 40);
         Assert.Contains(Enumerable.Range(0, full.Length / 4), p => full[p * 4] > 240 && full[p * 4 + 1] > 240 && full[p * 4 + 2] > 240);
-        folder.Delete(recursive: true);
     }
 }
