@@ -2,8 +2,9 @@
 # Push to screen in a real window under a private Xvfb display (software GL) against a private
 # sandbox (with its control API): a betting table (Andar Bahar Plus) gets its own round status
 # pushed again PUSHES times (which changes nothing on screen, so its frame is not drawn), then the
-# same table gets PUSHES statuses that alternate between its own and one whose first bot seat holds
-# 100 more coins (the seat's coin text changes with every push), a points rummy table gets PUSHES
+# same table gets PUSHES statuses, its own but for the latest past round's middle card, which
+# alternates between two cards (the first card of the table's history strip changes with every push), a
+# points rummy table gets PUSHES
 # "trigger" pushes (each starts a status poll), one every 190 ms, while the window's push probe (PARLOR_PUSH_PROBE) times every
 # action another thread posted to the main thread from its post to the end of the frame that drew it.
 #   bench/pushlatency.sh [pushes]      (default 50; PUSH_BUILD=plain runs the JIT build instead of the native one)
@@ -41,7 +42,7 @@ rig_start 1400x1100 --test
 
 # Pushes event $2 on namespace $1, $pushes times, 190 ms apart; with $3 = "status", the data is the
 # table's own current status, read from the sandbox as a table reads it (its timer request $4); with
-# "changing", every other push is that status with its first bot's coins 100 more.
+# "changing", that status with its latest past round's middle card alternating between two cards.
 push_all() {
   node -e '
     const [api, socketHost, ns, event, kind, timerEvent, count] = process.argv.slice(1);
@@ -56,14 +57,15 @@ push_all() {
     });
     (async () => {
       const data = kind === "status" || kind === "changing" ? await statusText() : kind;
-      let other = data;
-      if (kind === "changing") {
+      // "changing": the middle card of the latest past round is the king of one suit, then the two of another.
+      const withCard = (card) => {
         const status = JSON.parse(data);
-        if (!status.bot_user || !status.bot_user.length) throw new Error("the status seats no bot whose coins could change");
-        status.bot_user[0].coin = (Number(status.bot_user[0].coin) + 100).toFixed(2);
-        other = JSON.stringify(status);
-      }
-      for (let i = 0; i < Number(count); i++) { await push(i % 2 ? other : data); await sleep(190); }
+        status.last_winning = status.last_winning && status.last_winning.length ? status.last_winning : [{ id: "1", winning: "0" }];
+        status.last_winning[0].main_card = card;
+        return JSON.stringify(status);
+      };
+      const [one, other] = kind === "changing" ? [withCard("RPK"), withCard("BL2")] : [data, data];
+      for (let i = 0; i < Number(count); i++) { await push(i % 2 ? other : one); await sleep(190); }
     })().catch(e => { console.error(e.message); process.exit(1); });' \
     "$PARLOR_API_HOST" "$PARLOR_SOCKET_HOST" "$1" "$2" "$3" "${4:-}" "$pushes"
 }
