@@ -1,16 +1,20 @@
 #!/usr/bin/env bash
 # Push to screen in a real window under a private Xvfb display (software GL) against a private
 # sandbox (with its control API): a betting table (Andar Bahar Plus) gets its own round status
-# pushed again PUSHES times, a points rummy table gets PUSHES "trigger" pushes (each starts a
-# status poll), one every 190 ms, while the window's push probe (PARLOR_PUSH_PROBE) times every
+# pushed again PUSHES times (which changes nothing on screen, so its frame is not drawn), then the
+# same table gets PUSHES statuses, its own but for the latest past round's middle card, which
+# alternates between two cards (the first card of the table's history strip changes with every push), a
+# points rummy table gets PUSHES
+# "trigger" pushes (each starts a status poll), one every 190 ms, while the window's push probe (PARLOR_PUSH_PROBE) times every
 # action another thread posted to the main thread from its post to the end of the frame that drew it.
 #   bench/pushlatency.sh [pushes]      (default 50; PUSH_BUILD=plain runs the JIT build instead of the native one)
 # Prints, per table, over the posts made while the pushes ran: min / median / p95 / max ms from the
 # post to the swap of the frame that showed it; in how many frames (1: the first frame to end after
 # the post showed it); the median parts of that time (still in frames running when it came, the wait
 # until its frame began, its frame's update, its frame's drawing and swap); the median drawing and
-# swap of every drawn frame (the machine's own cost of a frame); the share of drawn frames drawn only
-# inside the part of the window that changed; the load average after the table.
+# swap of every drawn frame (the machine's own cost of a frame), and apart for the frames drawn in part
+# and those drawn in full; the share of drawn frames drawn only inside the part of the window that
+# changed (or not drawn at all); the load average after the table.
 # PUSH_PROBE_KEEP=PREFIX keeps each table's probe file as PREFIX.TABLE.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -37,7 +41,8 @@ rig_start 1400x1100 --test
 
 
 # Pushes event $2 on namespace $1, $pushes times, 190 ms apart; with $3 = "status", the data is the
-# table's own current status, read from the sandbox as a table reads it (its timer request $4).
+# table's own current status, read from the sandbox as a table reads it (its timer request $4); with
+# "changing", that status with its latest past round's middle card alternating between two cards.
 push_all() {
   node -e '
     const [api, socketHost, ns, event, kind, timerEvent, count] = process.argv.slice(1);
@@ -51,8 +56,16 @@ push_all() {
       setTimeout(() => reject(new Error("no status from the sandbox")), 10000);
     });
     (async () => {
-      const data = kind === "status" ? await statusText() : kind;
-      for (let i = 0; i < Number(count); i++) { await push(data); await sleep(190); }
+      const data = kind === "status" || kind === "changing" ? await statusText() : kind;
+      // "changing": the middle card of the latest past round is the king of one suit, then the two of another.
+      const withCard = (card) => {
+        const status = JSON.parse(data);
+        status.last_winning = status.last_winning && status.last_winning.length ? status.last_winning : [{ id: "1", winning: "0" }];
+        status.last_winning[0].main_card = card;
+        return JSON.stringify(status);
+      };
+      const [one, other] = kind === "changing" ? [withCard("RPK"), withCard("BL2")] : [data, data];
+      for (let i = 0; i < Number(count); i++) { await push(i % 2 ? other : one); await sleep(190); }
     })().catch(e => { console.error(e.message); process.exit(1); });' \
     "$PARLOR_API_HOST" "$PARLOR_SOCKET_HOST" "$1" "$2" "$3" "${4:-}" "$pushes"
 }
@@ -69,7 +82,11 @@ report() { # <label> <probe file> <start second> <end second>
   frames2="$(awk -v from="$3" -v to="$4" '$1 == "push_ms" && '"$inwin"' { n++; if ($6 <= 2) two++ } END { printf "%d%%", n ? 100 * two / n : 0 }' "$2")"
   drawn="$(awk -v from="$3" -v to="$4" '$1 == "drawn_ms" && '"$inwin"' { print $2 }' "$2" | med)"
   inpart="$(awk -v from="$3" -v to="$4" '$1 == "drawn_ms" && '"$inwin"' { n++; if ($6 == 1) p++ } END { printf "%d%%", n ? 100 * p / n : 0 }' "$2")"
-  drawn="$drawn | $inpart"
+  # Drawn frames apart: those drawn in part (kept frames, not drawn at all, left out) and those drawn in full.
+  local drawnpart drawnfull
+  drawnpart="$(awk -v from="$3" -v to="$4" '$1 == "drawn_ms" && '"$inwin"' && $6 == 1 && $8 > 0 { print $2 }' "$2" | med)"
+  drawnfull="$(awk -v from="$3" -v to="$4" '$1 == "drawn_ms" && '"$inwin"' && $6 == 0 { print $2 }' "$2" | med)"
+  drawn="$drawn | $drawnpart / $drawnfull | $inpart"
   awk -v label="$1" -v f1="$frames1" -v f2="$frames2" -v drawn="$drawn" -v frames="$(field "$@" frames)" \
       -v busy="$(field "$@" busy_ms)" -v wake="$(field "$@" wake_ms)" -v upd="$(field "$@" update_ms)" -v drw="$(field "$@" draw_ms)" \
       -v load="$(cut -d' ' -f1-3 /proc/loadavg)" '{ v[NR] = $1 } END {
@@ -81,10 +98,11 @@ report() { # <label> <probe file> <start second> <end second>
 
 login_folder "$work/data"
 echo
-echo "| table ($pushes pushes, $build build, multisampling $PARLOR_MULTISAMPLING) | posts timed | min ms | median ms | p95 ms | max ms | median frames | in 1 / 2 frames | median busy / wake / update / draw ms | median drawn frame ms | drawn frames in part | load average |"
-echo "|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|"
-for table in AndarBaharPlus Rummy_13; do
-  say "$table"
+echo "| table ($pushes pushes, $build build, multisampling $PARLOR_MULTISAMPLING) | posts timed | min ms | median ms | p95 ms | max ms | median frames | in 1 / 2 frames | median busy / wake / update / draw ms | median drawn frame ms | median drawn in part / in full ms | drawn frames in part | load average |"
+echo "|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|"
+for run in AndarBaharPlus AndarBaharPlus:changing Rummy_13; do
+  table="${run%%:*}"
+  say "$run"
   rm -f "$work/probe"
   PARLOR_DATA_DIR="$work/data" PARLOR_PUSH_PROBE="$work/probe" "${bench_cmd[@]}" --table "$table" --seconds $(( 14 + pushes / 4 )) \
     >"$work/bench.out" 2>&1 &
@@ -92,15 +110,17 @@ for table in AndarBaharPlus Rummy_13; do
   # The table's scene, its pictures and its first replies settle in the first seconds.
   sleep 8
   start="$(awk '{ print $4 }' "$work/probe" 2>/dev/null | tail -1)"
-  if [ "$table" = AndarBaharPlus ]; then
+  if [ "$run" = AndarBaharPlus ]; then
     push_all /ander_bahar_plus ander_bahar_plus_status status ander_bahar_plus_timer
+  elif [ "$run" = AndarBaharPlus:changing ]; then
+    push_all /ander_bahar_plus ander_bahar_plus_status changing ander_bahar_plus_timer
   else
     push_all /rummy trigger call_status
   fi
   sleep 1
   end="$(awk '{ print $4 }' "$work/probe" | tail -1)"
   wait "$running" || true; running=""
-  report "$table" "$work/probe" "${start:-0}" "$end"
-  if [ -n "${PUSH_PROBE_KEEP:-}" ]; then cp "$work/probe" "$PUSH_PROBE_KEEP.$table"; fi
+  report "$run" "$work/probe" "${start:-0}" "$end"
+  if [ -n "${PUSH_PROBE_KEEP:-}" ]; then cp "$work/probe" "$PUSH_PROBE_KEEP.${run/:/.}"; fi
   grep -E "^scene " "$work/bench.out" >&2 || cat "$work/bench.out" >&2
 done

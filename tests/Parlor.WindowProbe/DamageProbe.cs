@@ -10,19 +10,36 @@ using UiImage = Parlor.Engine.UI.Image;
 namespace Parlor.WindowProbe;
 
 /// <summary>
-/// "--damage-probe FOLDER": a UI screen (a backdrop, panels, a picture, texts) changed in part over
-/// several frames, each drawn only where it changed; then the window's kept picture is saved as
-/// FOLDER/partial.rgba, the same state is drawn in full and saved as FOLDER/full.rgba. Prints
-/// "change I partial|full|kept PIXELS" for each change's frame (the pixels it drew again; kept: none).
-/// "--world-damage-probe FOLDER" does the same with a world under the UI: a camera over a felt, a card
-/// and a translucent halo whose scale pulses, a second camera drawing a chip over part of the window,
-/// and a status text on top.
+/// "--damage-probe FOLDER [--texture]": a UI screen (a backdrop, panels, a picture, texts) changed in part
+/// over several frames, each drawn only where it changed; then frames drawn in full because a world camera
+/// draws, while the UI changes too, and frames in part again once it stops; then the window's picture, as
+/// the display shows it, is saved as FOLDER/partial-1.rgba, the same state is drawn in full and saved as
+/// FOLDER/full-1.rgba. The window is then made smaller and changed in part again, and saved the same way
+/// as partial-2.rgba and full-2.rgba. "--texture" keeps the picture in a render texture even where the GL
+/// can show part of the back buffer. Prints "present in-part|texture", then "change I partial|full|kept
+/// PIXELS" for each change's frame (the pixels it drew again; kept: none).
+/// "--world-damage-probe FOLDER" does the same (without the resize) with a world under the UI: a camera over a
+/// felt, a card and a translucent halo whose scale pulses, a second camera drawing a chip over part of the
+/// window, and a status text on top.
 /// </summary>
 internal static class DamageProbe
 {
-    public static int Run(string folder)
+    public const int SmallWidth = 560, SmallHeight = 400;
+
+    public static int Run(string folder, bool texture)
     {
-        using var host = Open();
+        using var host = new RaylibHost(new RaylibHostOptions
+        {
+            Title = "Damage probe", Width = 640, Height = 480, Audio = false,
+            Multisampling = Multisampling.Off, RefreshSeconds = 3600, PresentInPart = !texture,
+        });
+        host.Open();
+        Console.WriteLine($"present {(host.PresentsInPart ? "in-part" : "texture")}");
+        UiSystems.Install(host.Engine);
+        // A world camera that draws nothing while its rectangle is empty; the UI's backdrop covers what it draws.
+        var camera = new ViewObject("Camera").AddComponent<Camera>();
+        camera.Rect = new RectF(0, 0, 0, 0);
+        camera.BackgroundColor = new Color(0.9f, 0.1f, 0.9f, 1f);
         var canvas = new ViewObject("Canvas", ui: true).AddComponent<Canvas>();
         Panel(canvas, "Backdrop", 0, 0, 640, 480, new Color(0.1f, 0.3f, 0.2f, 1f));
         var chip = Panel(canvas, "Chip", 40, 300, 96, 96, Color.White);
@@ -44,8 +61,34 @@ internal static class DamageProbe
             () => { status.Value = "Place your bets 10"; wallet.Value = "Wallet 80.00"; },
             // Rebuilt, but drawn as it was: the picture on screen is kept.
             () => { status.Value = "Place your bets 11"; status.Value = "Place your bets 10"; },
+            // The camera starts drawing over the whole window (a full frame), then draws what it drew (in part).
+            () => { camera.Rect = new RectF(0, 0, 1, 1); status.Value = "Place your bets 9"; },
+            () => wallet.Value = "Wallet 70.00",
+            // It stops (a full frame): the next frames start from the picture it left.
+            () => { camera.Rect = new RectF(0, 0, 0, 0); panel.Color = new Color(0.9f, 0.8f, 0.1f, 1f); },
+            () => status.Value = "Place your bets 8",
         };
-        return Draw(host, changes, folder);
+        for (var i = 0; i < changes.Length; i++) Change(host, i, changes[i]);
+        if (!Save(host, folder, 1)) return 1;
+
+        Raylib_cs.Raylib.SetWindowSize(SmallWidth, SmallHeight);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (host.Engine.ScreenWidth != SmallWidth || host.Engine.ScreenHeight != SmallHeight)
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(10))
+            {
+                Console.Error.WriteLine($"The window did not become {SmallWidth}x{SmallHeight}.");
+                return 1;
+            }
+            host.Step();
+        }
+        var afterResize = new Action[]
+        {
+            () => ((RectTransform)panel.Transform).AnchoredPosition += new Vector2(-40, 30),
+            () => status.Value = "Place your bets 7",
+        };
+        for (var i = 0; i < afterResize.Length; i++) Change(host, changes.Length + i, afterResize[i]);
+        return Save(host, folder, 2) ? 0 : 1;
     }
 
     public static int RunWorld(string folder)
@@ -83,7 +126,8 @@ internal static class DamageProbe
             // Asked to draw, but no camera and no view draws anything different: the picture is kept.
             () => host.Engine.RequestRedraw(),
         };
-        return Draw(host, changes, folder);
+        for (var i = 0; i < changes.Length; i++) Change(host, i, changes[i]);
+        return Save(host, folder, 1) ? 0 : 1;
     }
 
     private static RaylibHost Open()
@@ -98,31 +142,32 @@ internal static class DamageProbe
         return host;
     }
 
-    /// <summary>Runs each change in a frame of its own, then saves the kept picture and the same state drawn in full.</summary>
-    private static int Draw(RaylibHost host, Action[] changes, string folder)
+    private static void Change(RaylibHost host, int index, Action change)
     {
-        for (var i = 0; i < changes.Length; i++)
-        {
-            var (partialBefore, keptBefore) = (host.PartialFrameCount, host.SkippedFrameCount);
-            changes[i]();
-            host.Step();
-            var kind = host.SkippedFrameCount > keptBefore ? "kept" : host.PartialFrameCount > partialBefore ? "partial" : "full";
-            Console.WriteLine($"change {i} {kind} {(kind == "kept" ? 0 : host.RedrawnPixels)}");
-        }
-        var partial = host.ReadPicture();
+        var (partialBefore, keptBefore) = (host.PartialFrameCount, host.SkippedFrameCount);
+        change();
+        host.Step();
+        var kind = host.SkippedFrameCount > keptBefore ? "kept" : host.PartialFrameCount > partialBefore ? "partial" : "full";
+        Console.WriteLine($"change {index} {kind} {(kind == "kept" ? 0 : host.RedrawnPixels)}");
+    }
+
+    /// <summary>Saves what the window shows as partial-N.rgba, draws the same state in full and saves that as full-N.rgba.</summary>
+    private static bool Save(RaylibHost host, string folder, int n)
+    {
+        var partial = host.ReadShownPicture();
         host.DrawNextInFull();
         host.Engine.RequestRedraw();
         host.Step();
-        var full = host.ReadPicture();
+        var full = host.ReadShownPicture();
         if (partial is null || full is null)
         {
-            Console.Error.WriteLine("The window keeps no picture to read.");
-            return 1;
+            Console.Error.WriteLine("What the window shows could not be read.");
+            return false;
         }
         Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, "partial.rgba"), partial);
-        File.WriteAllBytes(Path.Combine(folder, "full.rgba"), full);
-        return 0;
+        File.WriteAllBytes(Path.Combine(folder, $"partial-{n}.rgba"), partial);
+        File.WriteAllBytes(Path.Combine(folder, $"full-{n}.rgba"), full);
+        return true;
     }
 
     private static Camera Camera(string name, float depth, RectF rect, Color background)

@@ -7,7 +7,7 @@ namespace Parlor.WindowProbe;
 /// "--screenshot PATH --frames N [--size WxH]". Exit code 0 when the screenshot was written.
 /// "--wake-probe" instead runs the host at 2 frames a second and, five times, has another thread post
 /// to the main-thread queue 20 ms into a frame, printing "wake_ms N" for each: the time from the post
-/// until the host began the frame that runs it. "--damage-probe FOLDER" draws a screen changed in part
+/// until the host began the frame that runs it. "--damage-probe FOLDER [--texture]" draws a screen changed in part
 /// (see <see cref="DamageProbe"/>), "--world-damage-probe FOLDER" one with world cameras under the UI.
 /// </summary>
 public static class Program
@@ -15,7 +15,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["--wake-probe"]) return WakeProbe();
-        if (args is ["--damage-probe", var folder]) return DamageProbe.Run(folder);
+        if (args is ["--damage-probe", var folder, .. var rest]) return DamageProbe.Run(folder, texture: rest is ["--texture"]);
         if (args is ["--world-damage-probe", var worldFolder]) return DamageProbe.RunWorld(worldFolder);
         RaylibHostOptions options;
         try

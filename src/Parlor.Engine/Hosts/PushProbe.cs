@@ -8,13 +8,13 @@ namespace Parlor.Engine.Hosts;
 /// How long work posted to the main thread from another thread (socket events, HTTP replies) takes
 /// to reach the screen, switched on by PARLOR_PUSH_PROBE=PATH. For every such action one line in PATH:
 /// <code>push_ms 12.345 at 6.789 frames 1 busy_ms 0.000 wake_ms 0.412 update_ms 1.200 draw_ms 10.733</code>
-/// the time from its post to the end of the frame that ran it and drew it (the buffer swap), when that
-/// frame ended (seconds since the probe opened), how many frames ended from the post to that one (1:
-/// the first frame after the post showed it), and the parts of the time: still in the frames that were
-/// running when it came (busy), the host's wait until the frame that ran it began (wake), that frame's
-/// queue, update, layout and draw list (update), its drawing and swap (draw). Every drawn frame also
-/// gets a line, <c>drawn_ms 10.733 at 6.789</c>, its drawing and swap alone: the machine's cost of a
-/// frame, against which the rest is the engine's own latency. A summary goes to the log on close.
+/// the time from its post to the end of the frame that ran it and drew it (its buffer swap, or its
+/// copy to the window), when that frame ended (seconds since the probe opened), how many frames ended
+/// from the post to that one (1: the first frame after the post showed it), and the parts of the time:
+/// still in the frames that were running when it came (busy), the host's wait until the frame that ran
+/// it began (wake), that frame's queue, update, layout and draw list (update), its drawing and showing
+/// (draw). Every drawn frame also gets a line, <c>drawn_ms 10.733 at 6.789</c>, its drawing and showing
+/// alone: the machine's cost of a frame, against which the rest is the engine's own latency. A summary goes to the log on close.
 /// </summary>
 public sealed class PushProbe
 {

@@ -31,6 +31,7 @@ public sealed class RaylibHost : IDisposable
     private bool _shownMinimised, _shownFocused;
     private PushProbe? _pushProbe;
     private RaylibRenderer? _renderer;
+    private GlxWindow? _glx;
     private AudioService? _audio;
     private string? _screenshotPath;
     private bool _open;
@@ -80,7 +81,8 @@ public sealed class RaylibHost : IDisposable
         // The host paces frames itself (see WaitForNextFrame), so it can read input while it waits.
         Raylib.SetTargetFPS(0);
         // A render texture is not multisampled: with multisampling on, frames are drawn in full to the window.
-        _renderer = new RaylibRenderer(keepsPicture: !multisampling);
+        _glx = GlxWindow.TryCurrent();
+        _renderer = new RaylibRenderer(keepsPicture: !multisampling, inPlace: Options.PresentInPart ? _glx : null);
         _rawButtons = X11RawButtons.TryOpen();
         _pushProbe = PushProbe.OpenIfAsked(Engine.Queue);
         UseWindowClipboard();
@@ -183,8 +185,19 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Pixels the last drawn frame drew again (the window's for a full frame).</summary>
     public long RedrawnPixels => _renderer?.RedrawnPixels ?? 0;
 
-    /// <summary>The window's kept picture (RGBA), or null when frames go straight to the window; for tests.</summary>
-    public byte[]? ReadPicture() => _renderer?.ReadPicture();
+    /// <summary>Whether frames stay in the window's back buffer and only what each changed is copied to the window (see <see cref="RaylibHostOptions.PresentInPart"/>).</summary>
+    public bool PresentsInPart => _renderer?.PresentsInPart ?? false;
+
+    /// <summary>
+    /// What the window shows now, as the display has it (RGBA, rows from the top), or null where it cannot be
+    /// read (no X11 display, the window partly off the screen); for tests.
+    /// </summary>
+    public byte[]? ReadShownPicture()
+    {
+        if (_glx is null || !IsOpen) return null;
+        var at = Raylib.GetWindowPosition();
+        return _glx.ReadScreen((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
 
     /// <summary>Has the next drawn frame drawn in full, whatever changed.</summary>
     public void DrawNextInFull() => _nextInFull = true;
@@ -218,7 +231,7 @@ public sealed class RaylibHost : IDisposable
             SaveScreen(_screenshotPath);
             _screenshotPath = null;
         }
-        Raylib.EndDrawing();
+        _renderer.Present();
         Engine.FrameDrawn();
         _lastDraw = _clock.Elapsed.TotalSeconds;
         _pushProbe?.FrameShown(PartialFrameCount > partialBefore, RedrawnPixels);
@@ -428,6 +441,7 @@ public sealed class RaylibHost : IDisposable
         if (!_open) return;
         _renderer?.Dispose();
         _renderer = null;
+        _glx = null;
         _rawButtons?.Dispose();
         _rawButtons = null;
         _pushProbe?.Close();

@@ -17,6 +17,13 @@ public sealed record RaylibHostOptions
     public Multisampling Multisampling { get; init; } = Multisampling.Auto;
 
     public bool VSync { get; init; }
+
+    /// <summary>
+    /// Where the GL can copy part of the window's back buffer to the window (GLX_MESA_copy_sub_buffer), keep the
+    /// picture there and show a frame by copying only what it drew again; off, or where the GL cannot, the picture
+    /// is kept in a render texture that every drawn frame copies to the window whole.
+    /// </summary>
+    public bool PresentInPart { get; init; } = true;
     public int TargetFps { get; init; } = 60;
 
     /// <summary>

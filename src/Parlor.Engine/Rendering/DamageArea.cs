@@ -55,6 +55,12 @@ public sealed class DamageArea
         var x1 = MathF.Min(window.XMax, MathF.Ceiling(box.XMax) + 1);
         var y1 = MathF.Min(window.YMax, MathF.Ceiling(box.YMax) + 1);
         if (!(x1 > x0 && y1 > y0)) return;
+        // A box over the whole window is a whole frame, drawn as one.
+        if (x0 <= window.X && y0 <= window.Y && x1 >= window.XMax && y1 >= window.YMax)
+        {
+            MarkWhole();
+            return;
+        }
         Insert(new RectF(x0, y0, x1 - x0, y1 - y0));
     }
 

@@ -14,13 +14,14 @@ namespace Parlor.Engine.Rendering;
 /// two triangles that share an edge as a quad does (a, b, c then a, c, d, as the meshes emit
 /// pictures, glyphs and fans) go as that quad's four corners, which the batcher splits back into
 /// the same two triangles; a lone triangle goes as a quad with its last corner repeated.
-/// Frames are drawn into a render texture of the window's size that keeps the picture, then copied
-/// to the window: a frame whose change the UI and the world cameras could place (<see cref="DamageArea"/>,
-/// <see cref="WorldDamage"/>) is drawn again only inside the damaged rectangles, each of them cleared
-/// (colour and depth) and drawn as a full frame is, every camera and then the UI, the rest of the
-/// picture kept from the frames before. Without
-/// that texture (multisampling on, or it could not be made) every frame is drawn in full to the
-/// window. Needs an open window.
+/// The picture is kept between frames, so that a frame whose change the UI and the world cameras could
+/// place (<see cref="DamageArea"/>, <see cref="WorldDamage"/>) is drawn again only inside the damaged
+/// rectangles, each of them cleared (colour and depth) and drawn as a full frame is, every camera and then
+/// the UI: where the GL can copy part of the back buffer to the window (<see cref="GlxWindow"/>), in the
+/// window's back buffer itself, which is then never swapped, and only the damaged rectangles are copied to
+/// the window; elsewhere in a render texture of the window's size, copied to the window whole and swapped.
+/// Without a kept picture (multisampling on, or no render texture could be made) every frame is drawn in
+/// full to the window and swapped. Needs an open window.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -31,13 +32,26 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly WorldDamage _worldDamage = new();
     private readonly DamageArea _damage = new();
     private bool _worldCollected;
+    private readonly List<(int X, int Y, int Width, int Height)> _shownRects = new();
     private readonly bool _keepsPicture;
+    private readonly GlxWindow? _inPlace;
     private RenderTexture2D _picture;
     private bool _pictureFailed;
+    private bool _pictureCurrent;
+    private int _drawnWidth, _drawnHeight;
+    private (int Width, int Height) _windowViewport;
     private int _textureChangesDrawn = -1;
 
-    /// <param name="keepsPicture">Draw into a render texture that keeps the picture between frames (off with multisampling, which it would lose).</param>
-    public RaylibRenderer(bool keepsPicture = true) => _keepsPicture = keepsPicture;
+    /// <param name="keepsPicture">Keep the picture between frames (off with multisampling, which a render texture would lose).</param>
+    /// <param name="inPlace">Keep it in the window's back buffer and show frames through this window's copy of part of it; null keeps it in a render texture.</param>
+    public RaylibRenderer(bool keepsPicture = true, GlxWindow? inPlace = null)
+    {
+        _keepsPicture = keepsPicture;
+        _inPlace = keepsPicture && inPlace is { CanCopySubBuffer: true } ? inPlace : null;
+    }
+
+    /// <summary>Whether frames stay in the window's back buffer and only what they changed is copied to the window.</summary>
+    public bool PresentsInPart => _inPlace is not null;
 
     public int TextureCount => _textures.Count;
 
@@ -74,7 +88,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// Draws the world of <paramref name="registry"/> (when there is one) and then <paramref name="overlay"/>,
     /// only inside <paramref name="damage"/> and what the world cameras changed when it is given and
     /// partial and nothing else changed since the last frame: no texture made, refreshed, filtered
-    /// otherwise or released, the same window size. Call between the window's begin and end of drawing.
+    /// otherwise or released, the same window size. Call between the window's begin of drawing and
+    /// <see cref="Present"/>.
     /// </summary>
     public void Draw(WorldRegistry? registry, DrawList? overlay, int width, int height, DamageArea? damage = null)
     {
@@ -82,17 +97,27 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         // Textures are uploaded and their filters chosen first, so that what this changes counts.
         if (overlay is not null) _textures.ChooseFilters(overlay);
         var cameras = registry is null ? null : _world.CamerasInDrawOrder(registry);
-        var kept = KeepPicture(width, height, out var fresh);
         if (!_worldCollected) CollectWorld(cameras, registry);
         _worldCollected = false;
-        var partial = kept && !fresh && damage is { Whole: false } && _textures.Changes == _textureChangesDrawn;
-        if (partial)
+        var placeable = damage is { Whole: false } && _textures.Changes == _textureChangesDrawn &&
+                        _drawnWidth == width && _drawnHeight == height;
+        if (placeable)
         {
             _damage.CopyFrom(damage!);
             _worldDamage.AddTo(_damage, width, height);
-            partial = !_damage.Whole;
+            placeable = !_damage.Whole;
         }
-        if (kept) Raylib.BeginTextureMode(_picture);
+        bool partial, intoTexture = false;
+        if (_inPlace is not null) partial = placeable;
+        else
+        {
+            var kept = KeepPicture(width, height);
+            partial = kept && _pictureCurrent && placeable;
+            intoTexture = kept;
+        }
+        _shownRects.Clear();
+        if (intoTexture) Raylib.BeginTextureMode(_picture);
+        else if (_windowViewport != (width, height)) UseWindowViewport(width, height);
         if (partial)
         {
             PartialFrames++;
@@ -100,6 +125,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             foreach (var rect in _damage.Rects)
             {
                 var area = ((int)rect.X, height - (int)rect.YMax, (int)rect.Width, (int)rect.Height);
+                _shownRects.Add(((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height));
                 Raylib.BeginScissorMode(area.Item1, area.Item2, area.Item3, area.Item4);
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
                 Raylib.EndScissorMode();
@@ -110,32 +136,54 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         else
         {
             RedrawnPixels = (long)width * height;
+            _shownRects.Add((0, 0, width, height));
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             DrawCameras(cameras, width, height, null);
             if (overlay is not null) DrawOverlay(overlay, height, null);
         }
         _worldDamage.Drawn(width, height);
         Rlgl.DrawRenderBatchActive();
-        if (kept)
+        if (intoTexture)
         {
             Raylib.EndTextureMode();
+            UseWindowViewport(width, height);
             ShowPicture(width, height);
         }
+        // A frame drawn straight to the window leaves the texture behind it: the next one there is drawn in full.
+        _pictureCurrent = intoTexture;
+        (_drawnWidth, _drawnHeight) = (width, height);
         _textures.EndFrame();
         _textureChangesDrawn = _textures.Changes;
     }
 
     /// <summary>
-    /// Whether the picture the window shows is already this frame's: nothing damaged, the kept picture
-    /// at this size, no texture changed since the last frame drawn and every camera drawing what it drew
+    /// Ends the window's frame and shows what <see cref="Draw"/> drew: where the picture stays in the back
+    /// buffer, by copying the rectangles drawn again to the window and reading the window's events, which is
+    /// the window library's end of a frame without its swap; elsewhere by that end of a frame, with the swap.
+    /// </summary>
+    public void Present()
+    {
+        if (_inPlace is null)
+        {
+            Raylib.EndDrawing();
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        foreach (var r in _shownRects) _inPlace.CopySubBuffer(r.X, r.Y, r.Width, r.Height);
+        Raylib.PollInputEvents();
+    }
+
+    /// <summary>
+    /// Whether the picture the window shows is already this frame's: nothing damaged, a picture kept at
+    /// this size, no texture changed since the last frame drawn and every camera drawing what it drew
     /// then. The frame then needs no drawing at all; otherwise the world lists collected here are the
     /// ones the frame's <see cref="Draw"/> draws.
     /// </summary>
     public bool ShowsAlready(WorldRegistry? registry, DamageArea? damage, int width, int height)
     {
         _worldCollected = false;
-        if (damage is not { IsEmpty: true } || !_keepsPicture || _pictureFailed || _picture.Id == 0 ||
-            _picture.Texture.Width != width || _picture.Texture.Height != height || _textures.Changes != _textureChangesDrawn)
+        if (damage is not { IsEmpty: true } || !_keepsPicture || (_inPlace is null && _pictureFailed) ||
+            _drawnWidth != width || _drawnHeight != height || _textures.Changes != _textureChangesDrawn)
             return false;
         CollectWorld(registry is null ? null : _world.CamerasInDrawOrder(registry), registry);
         _worldCollected = true;
@@ -172,21 +220,37 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    /// <summary>The render texture that keeps the picture, made again at a new window size (<paramref name="fresh"/>: nothing kept in it yet).</summary>
-    private bool KeepPicture(int width, int height, out bool fresh)
+    /// <summary>The render texture that keeps the picture, made again at a new window size (with nothing kept in it yet).</summary>
+    private bool KeepPicture(int width, int height)
     {
-        fresh = false;
         if (!_keepsPicture || _pictureFailed || width <= 0 || height <= 0) return false;
         if (_picture.Id != 0 && _picture.Texture.Width == width && _picture.Texture.Height == height) return true;
         if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
         _picture = Raylib.LoadRenderTexture(width, height);
-        fresh = true;
+        _pictureCurrent = false;
         if (Raylib.IsRenderTextureValid(_picture)) return true;
         if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
         _picture = default;
         _pictureFailed = true;
         Log.Warning("No render texture could be made for the window's picture: every frame is drawn in full.");
         return false;
+    }
+
+    /// <summary>
+    /// Draws to the whole window at the size the frame is drawn at. The window library sets its viewport when the
+    /// window tells it of a new size, which comes a frame or more after the size it reports has changed (a size
+    /// the program set itself): a frame drawn in between would be placed for the old size, and where the picture
+    /// is kept it would stay so.
+    /// </summary>
+    private void UseWindowViewport(int width, int height)
+    {
+        _windowViewport = (width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     /// <summary>Copies the kept picture to the window as it is (no blending: its alpha is the frame's own).</summary>
@@ -198,20 +262,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Raylib.DrawTextureRec(_picture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-    }
-
-    /// <summary>The kept picture's pixels (RGBA, rows as the texture holds them), or null without one; for tests.</summary>
-    internal byte[]? ReadPicture()
-    {
-        if (_picture.Id == 0) return null;
-        var image = Raylib.LoadImageFromTexture(_picture.Texture);
-        try
-        {
-            var bytes = new byte[image.Width * image.Height * 4];
-            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-            return bytes;
-        }
-        finally { Raylib.UnloadImage(image); }
     }
 
     /// <summary>The camera's pixel rectangle inside the window, in Raylib's top-left coordinates.</summary>
