@@ -41,6 +41,22 @@ public sealed class SceneDriver : IDisposable
             throw new TimeoutException($"Timed out after {timeoutSeconds}s waiting for {what ?? "condition"}");
     }
 
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds; throws after <paramref name="timeoutSeconds"/> of real time. The
+    /// frames run back to back on the stepped game clock while <paramref name="onItsClockOnly"/> says the scene waits on
+    /// nothing but that clock; otherwise a millisecond of real time passes after each (a reply, a push, the connection).
+    /// </summary>
+    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what, Func<bool> onItsClockOnly)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds >= timeoutSeconds) throw new TimeoutException($"Timed out after {timeoutSeconds}s waiting for {what}");
+            Host.Step();
+            if (!onItsClockOnly()) Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Finds an object by name or "a/b/c" path in the loaded scenes, including inactive ones.</summary>
     public ViewObject? Find(string nameOrPath) => Engine.Scenes.Find(nameOrPath, includeInactive: true);
 

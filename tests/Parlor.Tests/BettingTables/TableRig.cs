@@ -70,16 +70,8 @@ internal sealed class TableRig : IDisposable
     /// game clock as fast as it steps; real time passes only while the table waits for the server: the decided status
     /// before a round closes, a result or wallet reply while it closes.
     /// </summary>
-    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds >= timeoutSeconds) throw new TimeoutException($"Timed out after {timeoutSeconds}s waiting for {what}");
-            Driver.Step();
-            if (!Table.IsClosing || Table.RequestsWaiting > 0) Thread.Sleep(1);
-        }
-    }
+    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what) =>
+        Driver.StepUntil(condition, timeoutSeconds, what, () => Table.IsClosing && Table.RequestsWaiting == 0);
 
     /// <summary>Steps until the table has settled <paramref name="rounds"/> rounds in all (see <see cref="StepUntil"/>).</summary>
     public void WaitSettled(int rounds, double timeoutSeconds = 30) =>

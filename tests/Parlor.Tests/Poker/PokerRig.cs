@@ -55,16 +55,8 @@ internal sealed class PokerRig : IDisposable
     /// Steps until <paramref name="condition"/> holds. While the table only counts down to the next hand, the frames run back
     /// to back; real time passes only while it waits for the server (a reply, a push, the connection).
     /// </summary>
-    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds >= timeoutSeconds) throw new TimeoutException($"Timed out after {timeoutSeconds}s waiting for {what}");
-            Driver.Step();
-            if (!Table.WaitsOnItsClockOnly) Thread.Sleep(1);
-        }
-    }
+    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what) =>
+        Driver.StepUntil(condition, timeoutSeconds, what, () => Table.WaitsOnItsClockOnly);
 
     /// <summary>Waits for the player's turn (true) or the end of the hand (false).</summary>
     public bool WaitForTurn()

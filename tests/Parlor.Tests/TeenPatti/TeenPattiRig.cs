@@ -50,16 +50,8 @@ internal sealed class TeenPattiRig : IDisposable
     /// Steps until <paramref name="condition"/> holds. While the table only waits on its own clock between hands, the frames
     /// run back to back; real time passes only while it waits for the server (a reply, a push, the connection).
     /// </summary>
-    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds >= timeoutSeconds) throw new TimeoutException($"Timed out after {timeoutSeconds}s waiting for {what}");
-            Driver.Step();
-            if (!Client.WaitsOnItsClockOnly) Thread.Sleep(1);
-        }
-    }
+    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what) =>
+        Driver.StepUntil(condition, timeoutSeconds, what, () => Client.WaitsOnItsClockOnly);
 
     /// <summary>Steps until the table has asked for hand number <paramref name="starts"/> and the sandbox has heard it.</summary>
     public void WaitForStarts(int starts, double timeoutSeconds = 25) =>

@@ -64,16 +64,8 @@ internal sealed class Roulette2DRig : IDisposable
     public void WaitReplies() => Driver.WaitFor(() => Table.RequestsWaiting == 0, 15, "the replies");
 
     /// <summary>Steps the game clock until the condition holds, letting real time pass while a request waits for its reply.</summary>
-    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds >= timeoutSeconds) throw new TimeoutException($"Timed out after {timeoutSeconds}s waiting for {what}");
-            Driver.Step();
-            if (Table.RequestsWaiting > 0) Thread.Sleep(1);
-        }
-    }
+    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what) =>
+        Driver.StepUntil(condition, timeoutSeconds, what, () => Table.RequestsWaiting == 0);
 
     /// <summary>The chips lying on the board, by the space they lie on.</summary>
     public List<string> ChipSpaces() => Table.instantiated_coins.Select(c => c.Transform.Parent!.Parent!.ViewObject.Name).ToList();

@@ -58,16 +58,8 @@ internal sealed class TimedSlotRig : IDisposable
     public void Click(string path) => Driver.Click("Canvas/SlotTable/" + path);
 
     /// <summary>Steps until the condition holds; real time passes only while a request is out.</summary>
-    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds >= timeoutSeconds) throw new TimeoutException($"Timed out after {timeoutSeconds}s waiting for {what}");
-            Driver.Step();
-            if (Manager.RequestsWaiting > 0) Thread.Sleep(1);
-        }
-    }
+    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what) =>
+        Driver.StepUntil(condition, timeoutSeconds, what, () => Manager.RequestsWaiting == 0);
 
     /// <summary>Taps the bet and waits for its reply.</summary>
     public void Bet()
