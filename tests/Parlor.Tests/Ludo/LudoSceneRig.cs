@@ -42,6 +42,42 @@ internal sealed class LudoSceneRig : IDisposable
         Dashboard.randomSource = () => LudoRandom.Seeded(seed);
     }
 
+    /// <summary>
+    /// A rig logged in with <paramref name="wallet"/> at the sandbox too, the ludo table server's clock waiting for the
+    /// test's ticks, the scene open.
+    /// </summary>
+    public static LudoSceneRig OpenAtServer(SandboxFixture sandbox, decimal wallet)
+    {
+        var rig = new LudoSceneRig(sandbox, wallet: wallet.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+        SandboxSync.Sync(() => sandbox.SetWalletAsync("1001", wallet));
+        rig.Server("settings", new() { ["paused"] = true, ["botDelayMs"] = 0, ["moveDelayMs"] = 300, ["countdownSeconds"] = 0, ["botWaitSeconds"] = 0 });
+        rig.Open();
+        return rig;
+    }
+
+    /// <summary>A classic match of fee 10 asked for at the table server from the dashboard, until the server seats the player.</summary>
+    public void SitAtServer()
+    {
+        Click($"Dashboard/Mode{LudoModes.Classic}");
+        Click("Dashboard/TableServer");
+        Click("Dashboard/Fee10");
+        Driver.WaitFor(() => Dashboard.Connection!.acknowledgementHandler.tableId.Length > 0, 20, "the seat at the server");
+    }
+
+    /// <summary>Steps the table server's clock until the match plays.</summary>
+    public void StartPlay()
+    {
+        for (var i = 0; i < 5 && ServerTable().GetProperty("state").GetString() != "PLAYING"; i++) Server("tick", new() { ["seconds"] = 1 });
+        Xunit.Assert.Equal("PLAYING", ServerTable().GetProperty("state").GetString());
+    }
+
+    /// <summary>A step of the sandbox's ludo table server (its test control).</summary>
+    public System.Text.Json.JsonElement Server(string action, Dictionary<string, object?>? body = null) =>
+        SandboxSync.Sync(() => Sandbox.RoundAsync("/ludo", action, body ?? new()));
+
+    /// <summary>The first table as the server holds it.</summary>
+    public System.Text.Json.JsonElement ServerTable() => Server("state").GetProperty("tables")[0];
+
     public string Text(string path) => Driver.Get<Text>("Canvas/" + path).Value;
 
     public void Click(string path) => Driver.Click("Canvas/" + path);

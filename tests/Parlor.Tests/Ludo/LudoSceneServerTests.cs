@@ -14,8 +14,8 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
     [Fact]
     public void A_match_chosen_on_the_dashboard_is_played_at_the_server_to_its_end_and_the_chips_show_the_settled_wallet()
     {
-        using var rig = OpenAtServer(wallet: 5000m);
-        Round(rig, "settings", new() { ["matchSeconds"] = 10 });
+        using var rig = LudoSceneRig.OpenAtServer(sandbox, 5000m);
+        rig.Server("settings", new() { ["matchSeconds"] = 10 });
         rig.Click("Dashboard/Side/Avatar1/Buy");
         rig.Click($"Dashboard/Mode{LudoModes.Dice}");
         rig.Click("Dashboard/Players2");
@@ -29,8 +29,8 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
         Assert.Equal(5000, Prefs.GetInt("Totalchips"));
         Assert.Equal(4990m, Wallet(rig));
 
-        Round(rig, "force", new() { ["dice"] = new[] { 6, 5, 1 } });
-        StartPlay(rig);
+        rig.Server("force", new() { ["dice"] = new[] { 6, 5, 1 } });
+        rig.StartPlay();
         rig.Driver.WaitFor(() => rig.Shown("Match/Seat0") && rig.Shown("Match/Seat2"), 20, "both seats on the screen");
         Assert.Equal("Asha Verma", rig.Text("Match/Seat0/Name"));
         // The own seat wears the dashboard's avatar; the computer player keeps the plain one.
@@ -43,10 +43,10 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
             TapOwnTurn(rig);
             return rig.Match.ScoreOf(1) == 1 && !rig.Match.tokenMovement;
         }, 30, "two own moves and the computer player's");
-        rig.Driver.WaitFor(() => Table(rig).GetProperty("turn").GetProperty("seat").GetInt32() == 0, 20, "the turn back with the player");
+        rig.Driver.WaitFor(() => rig.ServerTable().GetProperty("turn").GetProperty("seat").GetInt32() == 0, 20, "the turn back with the player");
         Assert.Equal("11", rig.Text("Match/Seat0/Score"));
         rig.Shots("ludo-server-match");
-        Round(rig, "tick", new() { ["seconds"] = 10 });
+        rig.Server("tick", new() { ["seconds"] = 10 });
 
         rig.Driver.WaitFor(() => rig.Shown("Match/Results"), 20, "the results");
         rig.Driver.WaitFor(() => Prefs.GetString("wallet") == "5010.00", 20, "the settled wallet");
@@ -66,15 +66,12 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
     [Fact]
     public void A_drop_mid_match_resumes_on_the_screen_and_leaving_gives_up_the_seat_and_goes_home()
     {
-        using var rig = OpenAtServer(wallet: 5000m);
-        rig.Click($"Dashboard/Mode{LudoModes.Classic}");
-        rig.Click("Dashboard/TableServer");
-        rig.Click("Dashboard/Fee10");
-        rig.Driver.WaitFor(() => rig.Dashboard.Connection!.acknowledgementHandler.tableId.Length > 0, 20, "the seat at the server");
-        StartPlay(rig);
+        using var rig = LudoSceneRig.OpenAtServer(sandbox, 5000m);
+        rig.SitAtServer();
+        rig.StartPlay();
         rig.Driver.WaitFor(() => rig.Shown("Match/Seat2"), 20, "the computer player's seat");
-        var table = Table(rig).GetProperty("id").GetString();
-        Round(rig, "board", new()
+        var table = rig.ServerTable().GetProperty("id").GetString();
+        rig.Server("board", new()
         {
             ["table"] = table,
             ["seats"] = new object[] { new { tokens = new[] { 3, 20, -1, 56 }, score = 40 }, new { tokens = new[] { 10, -1, -1, -1 }, score = 12 } },
@@ -93,7 +90,7 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
         rig.Click("Match/LeavePanel/Yes");
         rig.Driver.WaitFor(() => rig.Driver.ActiveScene == "HomePage", 15, "the home scene");
         // The seat was given up: the computer player is the last one in and wins.
-        Assert.Equal("WINNER_DECLARED", Table(rig).GetProperty("state").GetString());
+        Assert.Equal("WINNER_DECLARED", rig.ServerTable().GetProperty("state").GetString());
         Assert.Equal(4990m, Wallet(rig));
         // Left before its end: played and lost, once.
         Assert.Equal((1, 0, 1), (Prefs.GetInt("gamePlayed"), Prefs.GetInt("gameWon"), Prefs.GetInt("gameLoss")));
@@ -102,21 +99,18 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
     [Fact]
     public void A_seat_the_server_gives_up_after_missed_turns_says_so_on_the_dashboard()
     {
-        using var rig = OpenAtServer(wallet: 5000m);
-        rig.Click($"Dashboard/Mode{LudoModes.Classic}");
-        rig.Click("Dashboard/TableServer");
-        rig.Click("Dashboard/Fee10");
-        rig.Driver.WaitFor(() => rig.Dashboard.Connection!.acknowledgementHandler.tableId.Length > 0, 20, "the seat at the server");
-        StartPlay(rig);
+        using var rig = LudoSceneRig.OpenAtServer(sandbox, 5000m);
+        rig.SitAtServer();
+        rig.StartPlay();
         rig.Driver.WaitFor(() => rig.Shown("Match/Seat2"), 20, "the computer player's seat");
         // The player never taps: each own turn runs out until the server gives up the seat.
-        for (var i = 0; i < 12 && Table(rig).GetProperty("state").GetString() != "WINNER_DECLARED"; i++)
+        for (var i = 0; i < 12 && rig.ServerTable().GetProperty("state").GetString() != "WINNER_DECLARED"; i++)
         {
-            rig.Driver.WaitFor(() => Table(rig) is var t && (t.GetProperty("state").GetString() == "WINNER_DECLARED"
+            rig.Driver.WaitFor(() => rig.ServerTable() is var t && (t.GetProperty("state").GetString() == "WINNER_DECLARED"
                 || t.GetProperty("turn").ValueKind == System.Text.Json.JsonValueKind.Object && t.GetProperty("turn").GetProperty("seat").GetInt32() == 0), 20, "the player's turn");
-            Round(rig, "tick", new() { ["seconds"] = 16 });
+            rig.Server("tick", new() { ["seconds"] = 16 });
         }
-        Assert.Equal("WINNER_DECLARED", Table(rig).GetProperty("state").GetString());
+        Assert.Equal("WINNER_DECLARED", rig.ServerTable().GetProperty("state").GetString());
 
         rig.Driver.WaitFor(() => rig.Shown("Dashboard"), 20, "the dashboard");
         Assert.True(rig.Shown("SeatLostAlert"));
@@ -137,7 +131,7 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
     [Fact]
     public void A_sign_up_the_server_refuses_stays_on_the_screen_until_read_and_costs_nothing()
     {
-        using var rig = OpenAtServer(wallet: 300m);
+        using var rig = LudoSceneRig.OpenAtServer(sandbox, 300m);
         rig.Click("Dashboard/TableServer");
         // The wallet at the server is below this fee.
         rig.Click("Dashboard/Fee500");
@@ -156,8 +150,8 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
     [Fact]
     public void Every_fee_the_dashboard_offers_has_a_lobby_at_the_server_up_to_the_500_entry_won_for_1000()
     {
-        using var rig = OpenAtServer(wallet: 5000m);
-        Round(rig, "settings", new() { ["matchSeconds"] = 10 });
+        using var rig = LudoSceneRig.OpenAtServer(sandbox, 5000m);
+        rig.Server("settings", new() { ["matchSeconds"] = 10 });
         rig.Click($"Dashboard/Mode{LudoModes.Dice}");
         rig.Click("Dashboard/Players2");
         rig.Click("Dashboard/TableServer");
@@ -166,29 +160,19 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Dashboard.Connection!.acknowledgementHandler.tableId.Length > 0, 20, "the seat at the server");
         Assert.Equal(4500m, Wallet(rig));
         Assert.False(rig.Shown("Match/Message"));
-        StartPlay(rig);
+        rig.StartPlay();
         rig.Driver.WaitFor(() => rig.Shown("Match/Seat2"), 20, "the computer player's seat");
-        Round(rig, "board", new()
+        rig.Server("board", new()
         {
-            ["table"] = Table(rig).GetProperty("id").GetString(),
+            ["table"] = rig.ServerTable().GetProperty("id").GetString(),
             ["seats"] = new object[] { new { tokens = new[] { 30, 2, 3, 4 }, score = 39 }, new { tokens = new[] { 10, 0, 0, 0 }, score = 10 } },
         });
-        Round(rig, "tick", new() { ["seconds"] = 10 });
+        rig.Server("tick", new() { ["seconds"] = 10 });
 
         rig.Driver.WaitFor(() => rig.Shown("Match/Results"), 20, "the results");
         Assert.Equal("YOU WON!", rig.Text("Match/Results/Title"));
         rig.Driver.WaitFor(() => Prefs.GetString("wallet") == "5500.00", 20, "the settled wallet");
         Assert.Equal(5500m, Wallet(rig));
-    }
-
-    // Logged in with the wallet at the sandbox too; the server's clock waits for the test's ticks.
-    private LudoSceneRig OpenAtServer(decimal wallet)
-    {
-        var rig = new LudoSceneRig(sandbox, wallet: wallet.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
-        Sync(() => sandbox.SetWalletAsync(Player, wallet));
-        Round(rig, "settings", new() { ["paused"] = true, ["botDelayMs"] = 0, ["moveDelayMs"] = 300, ["countdownSeconds"] = 0, ["botWaitSeconds"] = 0 });
-        rig.Open();
-        return rig;
     }
 
     // What the own seat offers, tapped on the screen: the dice, else the first lit token of its set.
@@ -208,16 +192,6 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
     private static string Picture(LudoSceneRig rig, int position) =>
         rig.Driver.Get<Parlor.Engine.UI.Image>($"Canvas/Match/Seat{position}/Avatar").Sprite!.Name;
 
-    private static void StartPlay(LudoSceneRig rig)
-    {
-        for (var i = 0; i < 5 && Table(rig).GetProperty("state").GetString() != "PLAYING"; i++) Round(rig, "tick", new() { ["seconds"] = 1 });
-        Assert.Equal("PLAYING", Table(rig).GetProperty("state").GetString());
-    }
-
-    private static System.Text.Json.JsonElement Round(LudoSceneRig rig, string action, Dictionary<string, object?>? body = null) =>
-        Sync(() => rig.Sandbox.RoundAsync("/ludo", action, body ?? new()));
-
-    private static System.Text.Json.JsonElement Table(LudoSceneRig rig) => Round(rig, "state").GetProperty("tables")[0];
 
     private static decimal Wallet(LudoSceneRig rig)
     {

@@ -16,15 +16,12 @@ public sealed class LudoServerOverlayTests(SandboxFixture sandbox)
     [Fact]
     public void An_emoji_from_one_player_plays_at_that_seat_on_the_other_players_table_and_a_malformed_one_is_dropped()
     {
-        using var rig = OpenAtServer();
+        using var rig = LudoSceneRig.OpenAtServer(sandbox, 5000m);
         // Ravi Kumar sits first, at seat 0; this player at seat 1 sees him across the board, at position 2.
         var heard = new List<string>();
         using var other = OtherPlayer(rig, "1002", heard);
-        rig.Click($"Dashboard/Mode{LudoModes.Classic}");
-        rig.Click("Dashboard/TableServer");
-        rig.Click("Dashboard/Fee10");
-        rig.Driver.WaitFor(() => rig.Dashboard.Connection!.acknowledgementHandler.tableId.Length > 0, 20, "the seat at the server");
-        StartPlay(rig);
+        rig.SitAtServer();
+        rig.StartPlay();
         rig.Driver.WaitFor(() => rig.Shown("Match/Seat2"), 20, "the other player's seat");
         Assert.Equal("Ravi Kumar", rig.Text("Match/Seat2/Name"));
 
@@ -79,16 +76,13 @@ public sealed class LudoServerOverlayTests(SandboxFixture sandbox)
     [Fact]
     public void A_token_tap_at_the_servers_table_shows_the_box_the_server_holds()
     {
-        using var rig = OpenAtServer();
-        rig.Click($"Dashboard/Mode{LudoModes.Classic}");
-        rig.Click("Dashboard/TableServer");
-        rig.Click("Dashboard/Fee10");
-        rig.Driver.WaitFor(() => rig.Dashboard.Connection!.acknowledgementHandler.tableId.Length > 0, 20, "the seat at the server");
-        StartPlay(rig);
+        using var rig = LudoSceneRig.OpenAtServer(sandbox, 5000m);
+        rig.SitAtServer();
+        rig.StartPlay();
         rig.Driver.WaitFor(() => rig.Shown("Match/Seat2"), 20, "the computer player's seat");
-        Round(rig, "board", new()
+        rig.Server("board", new()
         {
-            ["table"] = Table(rig).GetProperty("id").GetString(),
+            ["table"] = rig.ServerTable().GetProperty("id").GetString(),
             ["seats"] = new object[] { new { tokens = new[] { 50, 20, -1, 56 }, score = 0 }, new { tokens = new[] { 10, -1, -1, -1 }, score = 0 } },
         });
 
@@ -116,15 +110,6 @@ public sealed class LudoServerOverlayTests(SandboxFixture sandbox)
     private static int Drops(LudoSceneRig rig) =>
         rig.Logs.Count(l => l.Contains("Ludo: dropped emoji", StringComparison.Ordinal) || l.Contains("Ludo event EMOJI dropped", StringComparison.Ordinal));
 
-    private LudoSceneRig OpenAtServer()
-    {
-        var rig = new LudoSceneRig(sandbox, wallet: "5000.00");
-        Sync(() => sandbox.SetWalletAsync(Player, 5000m));
-        Round(rig, "settings", new() { ["paused"] = true, ["botDelayMs"] = 0, ["moveDelayMs"] = 300, ["countdownSeconds"] = 0, ["botWaitSeconds"] = 0 });
-        rig.Open();
-        return rig;
-    }
-
     // A second player on a socket of its own, seated first at the table the scene's player joins; it keeps the emoji it hears.
     private static OtherSocket OtherPlayer(LudoSceneRig rig, string userId, List<string> heard)
     {
@@ -151,14 +136,4 @@ public sealed class LudoServerOverlayTests(SandboxFixture sandbox)
         public void Dispose() => manager.Close();
     }
 
-    private static void StartPlay(LudoSceneRig rig)
-    {
-        for (var i = 0; i < 5 && Table(rig).GetProperty("state").GetString() != "PLAYING"; i++) Round(rig, "tick", new() { ["seconds"] = 1 });
-        Assert.Equal("PLAYING", Table(rig).GetProperty("state").GetString());
-    }
-
-    private static JsonElement Round(LudoSceneRig rig, string action, Dictionary<string, object?>? body = null) =>
-        Sync(() => rig.Sandbox.RoundAsync("/ludo", action, body ?? new()));
-
-    private static JsonElement Table(LudoSceneRig rig) => Round(rig, "state").GetProperty("tables")[0];
 }
