@@ -46,9 +46,14 @@ function betMovements(rows) {
   ]);
 }
 
+// Every demo player shares one salted hash of the demo password. It is made once a process: a reset seeds
+// again, and a hash costs the server's one thread about 50 ms.
+let demoPasswordHash = null;
+
 // Writes the demo data of a fresh sandbox; runs inside the caller's transaction.
 function seed(db) {
-  const password = hashPassword(d.DEMO_PASSWORD);
+  demoPasswordHash ??= hashPassword(d.DEMO_PASSWORD);
+  const password = demoPasswordHash;
   for (const p of d.players) {
     insert(db, 'users', {
       id: p.id, name: p.name, mobile: p.mobile, email: p.email, country_code: '+91', password_hash: password, gender: p.gender,
