@@ -45,8 +45,16 @@ public sealed class ScenePictures : IEngineSystem, IDisposable
 
     public int Order => int.MaxValue - 1;
 
-    /// <summary>Starts drawing the pictures <paramref name="scene"/> asked for last time on a worker thread.</summary>
-    public Task Prefetch(string scene) => SpriteFactory.Prefetch(_cache.SceneNames(scene));
+    /// <summary>
+    /// Starts drawing the pictures <paramref name="scene"/> asked for last time on a worker thread; where the cache
+    /// holds no list of the scene yet (a first run, or the first of a new art version), <paramref name="untilSeen"/>:
+    /// the caller's own knowledge of what the scene shows, so that a first run does not draw them all in the build.
+    /// </summary>
+    public Task Prefetch(string scene, IReadOnlyList<string>? untilSeen = null)
+    {
+        var names = _cache.SceneNames(scene);
+        return SpriteFactory.Prefetch(names.Count > 0 ? names : untilSeen ?? []);
+    }
 
     public void OnStage(FrameStage stage)
     {

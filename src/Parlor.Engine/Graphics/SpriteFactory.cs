@@ -99,6 +99,9 @@ public static class SpriteFactory
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
+    /// <summary>True when the picture for a name is drawn (or read from disk) already, so that a <see cref="Get"/> returns at once.</summary>
+    public static bool IsReady(string? name) => Cache.TryGetValue(Key(name), out var picture) && picture.IsValueCreated;
+
     /// <summary>The name of <paramref name="name"/>'s picture drawn with its longer side at most <paramref name="maxSide"/> pixels.</summary>
     public static string SizedName(string name, int maxSide) =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{name}@{maxSide}");

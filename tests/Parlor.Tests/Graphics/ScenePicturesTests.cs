@@ -52,4 +52,18 @@ public sealed class ScenePicturesTests : IDisposable
         Assert.True(prefetch.IsCompletedSuccessfully);
         Assert.True(_pictures.Prefetch("Unseen").IsCompleted);
     }
+
+    [Fact]
+    public void A_scene_without_a_list_of_its_own_draws_the_callers_list_ahead_and_a_recorded_list_wins_over_it()
+    {
+        var unseen = _pictures.Prefetch("Unseen", ["symbol_first run a", "symbol_first run b"]);
+        Assert.True(unseen.Wait(TimeSpan.FromSeconds(30)), "the prefetch did not finish");
+        Assert.True(SpriteFactory.IsReady("symbol_first run a") && SpriteFactory.IsReady("SYMBOL_first run b"));
+
+        _cache.StoreSceneNames("Seen", ["symbol_recorded"]);
+        var seen = _pictures.Prefetch("Seen", ["symbol_not recorded"]);
+        Assert.True(seen.Wait(TimeSpan.FromSeconds(30)), "the prefetch did not finish");
+        Assert.True(SpriteFactory.IsReady("symbol_recorded"));
+        Assert.False(SpriteFactory.IsReady("symbol_not recorded"));
+    }
 }

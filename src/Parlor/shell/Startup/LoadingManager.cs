@@ -41,7 +41,8 @@ public sealed class LoadingManager : Behaviour
     // The bar's two seconds draw the next scene's pictures on a worker thread, so its build does not.
     protected internal override void Start()
     {
-        Engine.Engine.Current.GetSystem<ScenePictures>()?.Prefetch(NextScene());
+        var next = NextScene();
+        Engine.Engine.Current.GetSystem<ScenePictures>()?.Prefetch(next, FirstRunPictures.For(next));
         StartRoutine(TransitionAfterDelay());
     }
 
