@@ -228,7 +228,8 @@ public sealed class DepositPanelTests : IDisposable
         CryptoPanel.amounttext!.Text = "1000";
         SandboxSync.Sync(() => new ScriptedReply(status, reply) { Delay = TimeSpan.FromMilliseconds(delayMs) }.SendAsync(_rig.Sandbox, Crypto.OrderPath));
         var timeout = Parlor.Shell.APIManager.Instance.Timeout;
-        Parlor.Shell.APIManager.Instance.Timeout = TimeSpan.FromSeconds(1); // a reply held past it is a broken connection
+        // A reply held past it is a broken connection; with the order the only request out, a stalled one is waited for briefly.
+        Parlor.Shell.APIManager.Instance.Timeout = TimeSpan.FromSeconds(delayMs > 0 ? 0.3 : 1);
         try
         {
             _rig.Driver.Click("CryptoPay");

@@ -7,6 +7,7 @@ using Parlor.Engine.UI.Layout;
 using Parlor.Lobby;
 using Parlor.Tests.Content;
 using Parlor.Tests.Sandbox;
+using Parlor.Tests.Shell;
 using static Parlor.Tests.Sandbox.SandboxSync;
 using Image = Parlor.Engine.UI.Image;
 
@@ -153,7 +154,7 @@ public sealed class GameListTests : IDisposable
         Assert.Contains(percents, p => p.StartsWith("Downloading.. ", StringComparison.Ordinal));
 
         _rig.Driver.Click("dragon_tiger");
-        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "DragonTiger", 20, "the game scene");
+        _rig.Driver.WaitForScene("DragonTiger", 20);
         Assert.NotNull(_rig.Driver.Find("DragonTigerManager"));
     }
 
@@ -182,6 +183,6 @@ public sealed class GameListTests : IDisposable
 
         _rig.Driver.ClickAt(Parlor.Engine.Testing.SceneDriver.CenterOf(_rig.Hub.lastTurnamentData[1]));
         Assert.Equal("2", Prefs.GetString(Tournamenttypedata.StoredKey));
-        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "Select_Tournament", 20, "the tournament list");
+        _rig.Driver.WaitForScene("Select_Tournament", 20);
     }
 }

@@ -4,6 +4,7 @@ using Parlor.Shell;
 using Parlor.Shell.Images;
 using Parlor.Shell.Kelvora;
 using Parlor.Tests.Sandbox;
+using Parlor.Tests.Shell;
 
 namespace Parlor.Tests.Lobby;
 
@@ -28,7 +29,7 @@ public sealed class LogoutTests : IDisposable
         if (button == "ProfileLogout") _rig.OpenPanel("ProfileButton", _rig.Hub.ProfilePopup!);
 
         _rig.Driver.Click(button);
-        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == Profile.LoginScene, 15, "the login scene");
+        _rig.Driver.WaitForScene(Profile.LoginScene, 15);
 
         foreach (var key in Configuration.SessionKeys) Assert.False(Prefs.HasKey(key), key);
         Assert.False(new PreferenceStore(_rig.Driver.Host.DataFolder).HasKey("token"));
@@ -72,7 +73,7 @@ public sealed class LogoutTests : IDisposable
         {
             _rig.Driver.Click(leaving);
         }
-        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == Profile.LoginScene, 20, "the login scene");
+        _rig.Driver.WaitForScene(Profile.LoginScene, 20);
         _rig.LogIn("1002", "Ravi Kumar");
 
         var store = PreferenceStore.Current!;
@@ -109,7 +110,7 @@ public sealed class LogoutTests : IDisposable
         _rig.Driver.StepSeconds(0.5f);
 
         _rig.Driver.Click("GuestRegister");
-        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == Profile.LoginScene, 15, "the login scene");
+        _rig.Driver.WaitForScene(Profile.LoginScene, 15);
         _rig.Driver.Step();
 
         // The login scene recognised the guest by the session's marker and opened its sign-up form.

@@ -86,14 +86,15 @@ public sealed class PointsListTests : IDisposable
     {
         _rig.Open(PointTableScene.Name);
         WaitForList();
-        _rig.Script(new ScriptedReply(200, """{"message":"Success","table_data":[{"point_value":"9.99","boot_value":"99.00","online_members":"1"}],"code":200}""")
-            { Delay = TimeSpan.FromSeconds(1) }, PointRummyTableManager.ListPath);
+        _rig.Hold(PointRummyTableManager.ListPath,
+            """{"message":"Success","table_data":[{"point_value":"9.99","boot_value":"99.00","online_members":"1"}],"code":200}""");
         var asked = _rig.Sent(PointRummyTableManager.ListPath).Count;
         Manager.ChooseSixPlayers();
-        // The slow reply is the one of the six-player tap: the next tap's request must reach the server after it.
+        // The held reply is the one of the six-player tap: the next tap's request must reach the server after it.
         _rig.Driver.WaitFor(() => _rig.Sent(PointRummyTableManager.ListPath).Count == asked + 1, 10, "the six-player request");
         Manager.ChooseTwoPlayers();
         WaitForList();
+        _rig.Release(PointRummyTableManager.ListPath);
         _rig.Driver.WaitFor(() => _rig.Logged(TableKeys.LateReply) == 1, 10, "the late reply");
         _rig.Driver.Step();
 

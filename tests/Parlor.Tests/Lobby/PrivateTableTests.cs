@@ -99,11 +99,11 @@ public sealed class PrivateTableTests : IDisposable
         _rig.Driver.Step();
 
         // The sandbox's own refusal, held back so the second tap lands while the first is pending.
-        _rig.Script(new ScriptedReply(200, """{"message":"No private table has this code","code":404}""") { Delay = TimeSpan.FromSeconds(1) },
-            PrivateTableHandler.JoinPath);
+        _rig.Hold(PrivateTableHandler.JoinPath, """{"message":"No private table has this code","code":404}""");
         Handler.joincode!.Text = "000000";
         _rig.Driver.Click("JoinTable");
         _rig.Driver.Click("JoinTable");
+        _rig.Release(PrivateTableHandler.JoinPath);
         _rig.WaitForToast("No private table has this code");
         Assert.Single(_rig.Sent(PrivateTableHandler.JoinPath));
 

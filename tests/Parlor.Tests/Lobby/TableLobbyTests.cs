@@ -159,10 +159,11 @@ public sealed class TableLobbyTests : IDisposable
     {
         _rig.Open(TableLobbyScene.Name);
         WaitForList();
-        _rig.Script(new ScriptedReply(200, PoolSeated) { Delay = TimeSpan.FromSeconds(1) }, RummyAPIManager.PoolPath);
+        _rig.Hold(RummyAPIManager.PoolPath, PoolSeated);
         Lobby.playerselectbutton("6");
         _rig.Driver.Click("LudoTab");
         WaitForList();
+        _rig.Release(RummyAPIManager.PoolPath);
         _rig.Driver.WaitFor(() => _rig.Logged(TableKeys.LateReply) == 1, 10, "the late pool reply");
         _rig.Driver.StepSeconds(1f);
 
@@ -170,11 +171,11 @@ public sealed class TableLobbyTests : IDisposable
         Assert.Equal("", Prefs.GetString(TableKeys.PoolTableId));
         Assert.Equal(4, Rows().Count);
 
-        _rig.Script(new ScriptedReply(200, """{"message":"Success","table_data":[{"boot_value":"77.00","online_members":"1"}],"code":200}""")
-            { Delay = TimeSpan.FromSeconds(1) }, RummyAPIManager.LudoPath);
+        _rig.Hold(RummyAPIManager.LudoPath, """{"message":"Success","table_data":[{"boot_value":"77.00","online_members":"1"}],"code":200}""");
         Lobby.playerselectbutton("4");
         _rig.Driver.Click("RummyTab");
         WaitForList();
+        _rig.Release(RummyAPIManager.LudoPath);
         _rig.Driver.WaitFor(() => _rig.Logged(TableKeys.LateReply) == 2, 10, "the late ludo reply");
         _rig.Driver.Step();
         Assert.DoesNotContain(Rows(), r => r[1] == "77.00");

@@ -5,6 +5,7 @@ using Parlor.Engine.Storage;
 using Parlor.Lobby.Lists;
 using Parlor.Shell.Vorn;
 using Parlor.Tests.Sandbox;
+using Parlor.Tests.Shell;
 using static Parlor.Tests.Sandbox.SandboxSync;
 
 namespace Parlor.Tests.Lobby;
@@ -42,12 +43,17 @@ internal sealed class TablesRig : IDisposable
         Driver.LoadScene(scene);
     }
 
-    public void WaitForScene(string scene) => Driver.WaitFor(() => Driver.ActiveScene == scene, 15, "the scene " + scene);
+    public void WaitForScene(string scene) => Driver.WaitForScene(scene, 15);
 
     public void WaitForToast(string message) =>
         Driver.WaitFor(() => Toast.Shown.Any(t => t.Message == message), 10, "the toast \"" + message + "\"");
 
     public void Script(ScriptedReply reply, string path) => Sync(() => reply.SendAsync(Sandbox, path));
+
+    /// <summary>The next request on <paramref name="path"/> gets this reply once <see cref="Release"/> lets it go.</summary>
+    public void Hold(string path, string body, int status = 200) => Sync(() => Sandbox.HoldNextReplyAsync(path, status, body));
+
+    public void Release(string path) => Sync(() => Sandbox.ReleaseAsync(path));
 
     public IReadOnlyList<ReceivedRecord> Received() => _home.Received();
 

@@ -113,7 +113,7 @@ public sealed class ContentLaunchTests : IDisposable
         Assert.Equal(0, Size("point"));
 
         _rig.Driver.Click("point");
-        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "PointTable", 15, "the table scene");
+        _rig.Driver.WaitForScene("PointTable", 15);
         Assert.Contains("Group point is already downloaded.", _rig.Logs);
     }
 
@@ -144,7 +144,7 @@ public sealed class ContentLaunchTests : IDisposable
         _rig.Download("point");
         Sync(_sandbox.ResetAsync);
         _rig.Driver.Click("point");
-        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "PointTable", 15, "the table scene");
+        _rig.Driver.WaitForScene("PointTable", 15);
 
         Assert.Single(_rig.Logs, l => l == "CheckAndDownloadScene Download Scene -- point");
         Assert.DoesNotContain(_rig.Logs, l => l.StartsWith("Downloading", StringComparison.Ordinal));
@@ -161,10 +161,10 @@ public sealed class ContentLaunchTests : IDisposable
         Assert.Equal(Buttons, _rig.Driver.ActiveScene);
 
         _rig.Driver.Click("teenpatti");
-        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "TeenPattiLobby", 15, "the teen patti lobby");
+        _rig.Driver.WaitForScene("TeenPattiLobby", 15);
         // The one download brought the table too: the lobby's tables open without another.
         ViewObject.FindObjectOfType<GameSelection>()!.loaddynamicscenebyname("TeenPatti_GamePlay.scene");
-        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "TeenPatti_GamePlay", 15, "the teen patti table");
+        _rig.Driver.WaitForScene("TeenPatti_GamePlay", 15);
         Assert.DoesNotContain(_rig.Toast.Shown, t => t.Message.Contains("could not be opened", StringComparison.Ordinal));
     }
 

@@ -138,6 +138,8 @@ public sealed class LoginTests : IDisposable
     private const string Connection = "connection";
     private const string ProfileFailed = "profile";
     private const string Stall = "<stall>";
+    // The wait for a stalled reply: the stalled request is the only one out while it applies, so it can be short.
+    private static readonly TimeSpan StalledTimeout = TimeSpan.FromSeconds(0.3);
     private const string Gzip = "<corrupt gzip>";
     private const string Oversize = "<over-size>";
 
@@ -169,7 +171,7 @@ public sealed class LoginTests : IDisposable
     {
         Driver.LoadScene("LoginRegister");
         var api = APIManager.Instance;
-        (api.Timeout, api.MaxReplyBytes) = (TimeSpan.FromSeconds(1), 64 * 1024);
+        (api.Timeout, api.MaxReplyBytes) = (body == Stall ? StalledTimeout : TimeSpan.FromSeconds(1), 64 * 1024);
         using var log = new LogCollector();
         var reply = body switch
         {
@@ -237,6 +239,7 @@ public sealed class LoginTests : IDisposable
         var reply = body == Stall ? new ScriptedReply(200, """{"code":200,"message":"late"}""") { Delay = TimeSpan.FromSeconds(4) } : new ScriptedReply(status, body);
         Sync(() => reply.SendAsync(_sandbox, path));
         var shown = _kit.Toasts.Count;
+        if (body == Stall) APIManager.Instance.Timeout = StalledTimeout;
 
         Driver.Click(tap);
         Assert.True(Driver.IsShown("Canvas/OtpLoader"));

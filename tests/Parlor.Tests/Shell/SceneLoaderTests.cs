@@ -161,7 +161,7 @@ public sealed class SceneLoaderTests : IDisposable
 
         if (newer == "code 411") SessionGuard.EndSession("Logged in elsewhere");
         else Loader.LoadScene("LoginRegister");
-        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "LoginRegister" && !Loader.loading, 20, "the login scene");
+        _rig.Driver.WaitForScene("LoginRegister", 20, () => !Loader.loading);
         // Long enough for any window's fade and for a stray switch of the older load.
         _rig.Driver.StepSeconds(2f);
 
@@ -207,7 +207,7 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.True(Loader.IsLoading("Pool_Rummy"));
         util.LoadScene("Pool_Rummy", directLoad: false); // a second tap starts nothing
         Loader.LoadScene("LoginRegister");
-        _rig.Driver.WaitFor(() => _rig.Driver.ActiveScene == "LoginRegister" && !Loader.loading, 20, "the login scene");
+        _rig.Driver.WaitForScene("LoginRegister", 20, () => !Loader.loading);
         _rig.Driver.StepSeconds(2f);
 
         Assert.Equal(["LoginRegister"], opened);

@@ -166,12 +166,18 @@ public sealed class SpriteManagerTests : IDisposable
         Assert.Empty(Paths());
 
         StoreSession();
+        int before;
+        lock (_log) before = _log.Count;
         var copy = new ViewObject("SpriteManager").AddComponent<SpriteManager>();
         Driver.Step();
 
         Assert.True(copy.IsDestroyed);
         Assert.Same(kept, SpriteManager.Instance);
-        Driver.Host.WaitFor(() => false, 0.5);
+        // Every request and picture download is logged as it starts, so none started within half a second of play.
+        Driver.StepSeconds(0.5f);
+        List<string> since;
+        lock (_log) since = _log.Skip(before).ToList();
+        Assert.DoesNotContain(since, l => l.StartsWith("url ", StringComparison.Ordinal) || l.StartsWith("RES_check", StringComparison.Ordinal));
         Assert.Empty(Paths());
         Assert.Empty(kept.app_banner);
     }

@@ -61,7 +61,8 @@ public sealed class StartAndLoginLayoutTests : IDisposable
         ["start-up loading popup"] = d =>
         {
             OpenStart(d);
-            d.WaitFor(() => SceneLoader.Instance!.loading, 5, "the loading popup");
+            // The start-up bar runs on the game clock alone until the loader takes over.
+            d.StepUntil(() => SceneLoader.Instance!.loading, 5, "the loading popup", onItsClockOnly: () => true);
             d.StepSeconds(0.4f); // the popup has faded in
         },
         ["login"] = d => OpenLogin(d),
