@@ -141,6 +141,29 @@ public sealed class HomeHubTests : IDisposable
     }
 
     [Fact]
+    public void TheSettingsPicturesAreAskedForTogetherAndKeptInTheirOrder()
+    {
+        _rig.LogIn("1001");
+        Sync(() => ScriptedReply.HeldUntilReleased().SendAsync(_rig.Sandbox, "/uploads/banner/banner_1.png"));
+        _rig.OpenHome();
+
+        // While the first banner is held at the sandbox, the others, the welcome banner and every avatar are on their way.
+        string[] others = ["/uploads/banner/banner_2.png", "/uploads/banner/banner_3.png", "/uploads/images/welcome_banner.png",
+            "/data/post/avatar_1.png", "/data/post/avatar_2.png", "/data/post/avatar_3.png",
+            "/data/post/avatar_4.png", "/data/post/avatar_5.png", "/data/post/avatar_6.png"];
+        _rig.Driver.WaitFor(() => others.All(p => _rig.Received().Any(r => r.Path == p)), 15, "the other pictures' requests");
+        _rig.Driver.StepSeconds(0.2f);
+        Assert.Empty(SpriteManager.Instance.app_banner_name);
+        Assert.Empty(SpriteManager.Instance.avatar);
+
+        Sync(() => _rig.Sandbox.ReleaseAsync("/uploads/banner/banner_1.png"));
+        _rig.Driver.WaitFor(() => SpriteManager.Instance.avatar.Count == 6, 15, "the avatars");
+        Assert.Equal(["banner_1.png", "banner_2.png", "banner_3.png"], SpriteManager.Instance.app_banner_name);
+        Assert.Equal(Enumerable.Range(1, 6).Select(i => $"avatar_{i}.png"),
+            SpriteManager.Instance.avatar.Select(a => a!.Name[(a.Name.LastIndexOf('/') + 1)..]));
+    }
+
+    [Fact]
     public void TheWalletButtonRefreshesTheHeaderAndTheStoredWallet()
     {
         _rig.LogIn("1001");
