@@ -363,6 +363,7 @@ internal sealed class HomeRig : IDisposable
     private readonly IUrlOpener _urlsBefore = PlatformServices.Urls;
     private readonly ConcurrentQueue<string> _logs = new();
     private readonly Action<Log.Level, string> _listener;
+    private readonly DirectoryInfo _dataFolder;
 
     /// <param name="welcomeShown">As later in a run: the welcome banner and bonus popups have been shown and do not cover the screen.</param>
     public HomeRig(SandboxFixture sandbox, bool welcomeShown = true)
@@ -370,7 +371,8 @@ internal sealed class HomeRig : IDisposable
         Sandbox = sandbox;
         Sync(sandbox.ResetAsync);
         GuiController.Instance = null;
-        Driver = new SceneDriver();
+        _dataFolder = FreshDataFolder();
+        Driver = new SceneDriver(new Parlor.Engine.Hosts.HeadlessHost(dataFolder: _dataFolder.FullName));
         AppSettings.Current = AppSettings.FromValues(sandbox.ApiUrl, sandbox.SocketUrl, sandbox.ContentUrl, sandbox.ApiToken);
         PlatformServices.Toast = Toast;
         // A clipboard of its own: a code an earlier test copied would be read as a referral at the next login.
@@ -465,5 +467,17 @@ internal sealed class HomeRig : IDisposable
         PlatformServices.Urls = _urlsBefore;
         AppSettings.Current = _settingsBefore;
         Driver.Dispose();
+        try { _dataFolder.Delete(recursive: true); }
+        catch (IOException) { }
+    }
+
+    // The home screen writes its preferences through the atomic file many times a visit, each write
+    // flushed to the disk; in memory the same files are written without a shared disk's flush time.
+    private static DirectoryInfo FreshDataFolder()
+    {
+        const string memory = "/dev/shm";
+        return Directory.Exists(memory)
+            ? Directory.CreateDirectory(Path.Combine(memory, "parlor-home-" + Guid.NewGuid().ToString("N")))
+            : Directory.CreateTempSubdirectory("parlor-home-");
     }
 }
