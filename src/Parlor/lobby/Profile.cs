@@ -273,7 +273,8 @@ public sealed partial class Profile : Behaviour
         StoreUpiAddress(setting);
 
         // Every picture of the reply is asked for at once, so they arrive in about the time of the
-        // slowest rather than of all of them in turn; each is still taken in the order the lists keep.
+        // slowest rather than of all of them in turn; each is still taken in the order the lists keep,
+        // and one already here is taken in the same frame rather than one a frame.
         var images = ImageUtil.Instance;
         var banners = reply.app_banner.Select(e => (e.banner, Download: images.GetPictureAsync(Configuration.BannerImage, e.banner))).ToList();
         var welcome = images.GetPictureAsync(Configuration.NotificationBannerImage, reply.notification_image);
@@ -285,7 +286,7 @@ public sealed partial class Profile : Behaviour
         cache.app_banner_name.Clear();
         foreach (var (file, download) in banners)
         {
-            yield return download;
+            if (!download.IsCompleted) yield return download;
             cache.app_banner.Add(download.Result);
             cache.app_banner_name.Add(file);
         }
@@ -313,20 +314,20 @@ public sealed partial class Profile : Behaviour
 
     private IEnumerator ShowWelcomeBanner(Task<Sprite?> download)
     {
-        yield return download;
+        if (!download.IsCompleted) yield return download;
         SpriteManager.Instance.welcome_app_banner = download.Result;
         if (Component.IsAlive(banner)) banner!.Enabled = true;
     }
 
     private static IEnumerator KeepProfileImage(Task<Sprite?> download)
     {
-        yield return download;
+        if (!download.IsCompleted) yield return download;
         SpriteManager.Instance.profile_image = download.Result;
     }
 
     private static IEnumerator KeepAvatarImage(Task<Sprite?> download)
     {
-        yield return download;
+        if (!download.IsCompleted) yield return download;
         SpriteManager.Instance.avatar.Add(download.Result);
     }
 

@@ -152,15 +152,20 @@ public sealed class HomeHubTests : IDisposable
             "/data/post/avatar_1.png", "/data/post/avatar_2.png", "/data/post/avatar_3.png",
             "/data/post/avatar_4.png", "/data/post/avatar_5.png", "/data/post/avatar_6.png"];
         _rig.Driver.WaitFor(() => others.All(p => _rig.Received().Any(r => r.Path == p)), 15, "the other pictures' requests");
-        _rig.Driver.StepSeconds(0.2f);
+        // Asking the downloader again shares a download on its way or answers from its cache: nothing new is sent.
+        _rig.Driver.WaitFor(() => others.All(p => ImageDownloader.Shared.Load(_rig.Sandbox.ApiUrl.TrimEnd('/') + p).Task.IsCompleted), 15,
+            "the other pictures' arrival");
         Assert.Empty(SpriteManager.Instance.app_banner_name);
         Assert.Empty(SpriteManager.Instance.avatar);
 
+        // The pictures already here are kept in the frame the held one lands in.
         Sync(() => _rig.Sandbox.ReleaseAsync("/uploads/banner/banner_1.png"));
-        _rig.Driver.WaitFor(() => SpriteManager.Instance.avatar.Count == 6, 15, "the avatars");
+        _rig.Driver.WaitFor(() => SpriteManager.Instance.app_banner_name.Count > 0, 15, "the first banner");
+        Assert.Equal(6, SpriteManager.Instance.avatar.Count);
         Assert.Equal(["banner_1.png", "banner_2.png", "banner_3.png"], SpriteManager.Instance.app_banner_name);
         Assert.Equal(Enumerable.Range(1, 6).Select(i => $"avatar_{i}.png"),
             SpriteManager.Instance.avatar.Select(a => a!.Name[(a.Name.LastIndexOf('/') + 1)..]));
+        Assert.All(others, p => Assert.Single(_rig.Received(), r => r.Path == p));
     }
 
     [Fact]
