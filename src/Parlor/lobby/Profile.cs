@@ -272,20 +272,28 @@ public sealed partial class Profile : Behaviour
         }
         StoreUpiAddress(setting);
 
+        // Every picture of the reply is asked for at once, so they arrive in about the time of the
+        // slowest rather than of all of them in turn; each is still taken in the order the lists keep,
+        // and one already here is taken in the same frame rather than one a frame.
+        var images = ImageUtil.Instance;
+        var banners = reply.app_banner.Select(e => (e.banner, Download: images.GetPictureAsync(Configuration.BannerImage, e.banner))).ToList();
+        var welcome = images.GetPictureAsync(Configuration.NotificationBannerImage, reply.notification_image);
+        var profilePicture = images.GetPictureAsync(Configuration.ProfileImage, Configuration.GetProfilePic());
+        var avatars = reply.avatar.Select(file => images.GetPictureAsync(Configuration.ProfileImage, file)).ToList();
+
         var cache = SpriteManager.Instance;
         cache.app_banner.Clear();
         cache.app_banner_name.Clear();
-        foreach (var entry in reply.app_banner)
+        foreach (var (file, download) in banners)
         {
-            var download = ImageUtil.Instance.GetPictureAsync(Configuration.BannerImage, entry.banner);
-            yield return download;
+            if (!download.IsCompleted) yield return download;
             cache.app_banner.Add(download.Result);
-            cache.app_banner_name.Add(entry.banner);
+            cache.app_banner_name.Add(file);
         }
-        yield return GetBannerImage(reply.notification_image);
-        yield return DownloadProfileImage();
+        yield return ShowWelcomeBanner(welcome);
+        yield return KeepProfileImage(profilePicture);
         cache.avatar.Clear();
-        foreach (var file in reply.avatar) yield return DownloadAvatarImage(file);
+        foreach (var download in avatars) yield return KeepAvatarImage(download);
 
         SetUserProfileDetails();
         SetBankDetails();
@@ -294,27 +302,32 @@ public sealed partial class Profile : Behaviour
     }
 
     /// <summary>Downloads the welcome banner into the sprite cache, then lets the banners show.</summary>
-    public IEnumerator GetBannerImage(string notificationpic)
+    public IEnumerator GetBannerImage(string notificationpic) =>
+        ShowWelcomeBanner(ImageUtil.Instance.GetPictureAsync(Configuration.NotificationBannerImage, notificationpic));
+
+    /// <summary>Downloads the stored profile picture into the sprite cache.</summary>
+    public IEnumerator DownloadProfileImage() =>
+        KeepProfileImage(ImageUtil.Instance.GetPictureAsync(Configuration.ProfileImage, Configuration.GetProfilePic()));
+
+    /// <summary>Downloads one avatar choice and appends it (or an empty slot) to the sprite cache.</summary>
+    public IEnumerator DownloadAvatarImage(string pic_url) => KeepAvatarImage(ImageUtil.Instance.GetPictureAsync(Configuration.ProfileImage, pic_url));
+
+    private IEnumerator ShowWelcomeBanner(Task<Sprite?> download)
     {
-        var download = ImageUtil.Instance.GetPictureAsync(Configuration.NotificationBannerImage, notificationpic);
-        yield return download;
+        if (!download.IsCompleted) yield return download;
         SpriteManager.Instance.welcome_app_banner = download.Result;
         if (Component.IsAlive(banner)) banner!.Enabled = true;
     }
 
-    /// <summary>Downloads the stored profile picture into the sprite cache.</summary>
-    public IEnumerator DownloadProfileImage()
+    private static IEnumerator KeepProfileImage(Task<Sprite?> download)
     {
-        var download = ImageUtil.Instance.GetPictureAsync(Configuration.ProfileImage, Configuration.GetProfilePic());
-        yield return download;
+        if (!download.IsCompleted) yield return download;
         SpriteManager.Instance.profile_image = download.Result;
     }
 
-    /// <summary>Downloads one avatar choice and appends it (or an empty slot) to the sprite cache.</summary>
-    public IEnumerator DownloadAvatarImage(string pic_url)
+    private static IEnumerator KeepAvatarImage(Task<Sprite?> download)
     {
-        var download = ImageUtil.Instance.GetPictureAsync(Configuration.ProfileImage, pic_url);
-        yield return download;
+        if (!download.IsCompleted) yield return download;
         SpriteManager.Instance.avatar.Add(download.Result);
     }
 

@@ -141,6 +141,34 @@ public sealed class HomeHubTests : IDisposable
     }
 
     [Fact]
+    public void TheSettingsPicturesAreAskedForTogetherAndKeptInTheirOrder()
+    {
+        _rig.LogIn("1001");
+        Sync(() => ScriptedReply.HeldUntilReleased().SendAsync(_rig.Sandbox, "/uploads/banner/banner_1.png"));
+        _rig.OpenHome();
+
+        // While the first banner is held at the sandbox, the others, the welcome banner and every avatar are on their way.
+        string[] others = ["/uploads/banner/banner_2.png", "/uploads/banner/banner_3.png", "/uploads/images/welcome_banner.png",
+            "/data/post/avatar_1.png", "/data/post/avatar_2.png", "/data/post/avatar_3.png",
+            "/data/post/avatar_4.png", "/data/post/avatar_5.png", "/data/post/avatar_6.png"];
+        _rig.Driver.WaitFor(() => others.All(p => _rig.Received().Any(r => r.Path == p)), 15, "the other pictures' requests");
+        // Asking the downloader again shares a download on its way or answers from its cache: nothing new is sent.
+        _rig.Driver.WaitFor(() => others.All(p => ImageDownloader.Shared.Load(_rig.Sandbox.ApiUrl.TrimEnd('/') + p).Task.IsCompleted), 15,
+            "the other pictures' arrival");
+        Assert.Empty(SpriteManager.Instance.app_banner_name);
+        Assert.Empty(SpriteManager.Instance.avatar);
+
+        // The pictures already here are kept in the frame the held one lands in.
+        Sync(() => _rig.Sandbox.ReleaseAsync("/uploads/banner/banner_1.png"));
+        _rig.Driver.WaitFor(() => SpriteManager.Instance.app_banner_name.Count > 0, 15, "the first banner");
+        Assert.Equal(6, SpriteManager.Instance.avatar.Count);
+        Assert.Equal(["banner_1.png", "banner_2.png", "banner_3.png"], SpriteManager.Instance.app_banner_name);
+        Assert.Equal(Enumerable.Range(1, 6).Select(i => $"avatar_{i}.png"),
+            SpriteManager.Instance.avatar.Select(a => a!.Name[(a.Name.LastIndexOf('/') + 1)..]));
+        Assert.All(others, p => Assert.Single(_rig.Received(), r => r.Path == p));
+    }
+
+    [Fact]
     public void TheWalletButtonRefreshesTheHeaderAndTheStoredWallet()
     {
         _rig.LogIn("1001");
@@ -340,6 +368,7 @@ internal sealed class HomeRig : IDisposable
     private readonly IUrlOpener _urlsBefore = PlatformServices.Urls;
     private readonly ConcurrentQueue<string> _logs = new();
     private readonly Action<Log.Level, string> _listener;
+    private readonly DirectoryInfo _dataFolder;
 
     /// <param name="welcomeShown">As later in a run: the welcome banner and bonus popups have been shown and do not cover the screen.</param>
     public HomeRig(SandboxFixture sandbox, bool welcomeShown = true)
@@ -347,7 +376,8 @@ internal sealed class HomeRig : IDisposable
         Sandbox = sandbox;
         Sync(sandbox.ResetAsync);
         GuiController.Instance = null;
-        Driver = new SceneDriver();
+        _dataFolder = FreshDataFolder();
+        Driver = new SceneDriver(new Parlor.Engine.Hosts.HeadlessHost(dataFolder: _dataFolder.FullName));
         AppSettings.Current = AppSettings.FromValues(sandbox.ApiUrl, sandbox.SocketUrl, sandbox.ContentUrl, sandbox.ApiToken);
         PlatformServices.Toast = Toast;
         // A clipboard of its own: a code an earlier test copied would be read as a referral at the next login.
@@ -442,5 +472,17 @@ internal sealed class HomeRig : IDisposable
         PlatformServices.Urls = _urlsBefore;
         AppSettings.Current = _settingsBefore;
         Driver.Dispose();
+        try { _dataFolder.Delete(recursive: true); }
+        catch (IOException) { }
+    }
+
+    // The home screen writes its preferences through the atomic file many times a visit, each write
+    // flushed to the disk; in memory the same files are written without a shared disk's flush time.
+    private static DirectoryInfo FreshDataFolder()
+    {
+        const string memory = "/dev/shm";
+        return Directory.Exists(memory)
+            ? Directory.CreateDirectory(Path.Combine(memory, "parlor-home-" + Guid.NewGuid().ToString("N")))
+            : Directory.CreateTempSubdirectory("parlor-home-");
     }
 }

@@ -22,6 +22,7 @@ public sealed class KycPanelTests : IDisposable
         var hub = _rig.Hub;
         _rig.Driver.WaitFor(() => hub.aadhar_img!.Sprite is not null && hub.pan_img!.Sprite is not null
             && hub.crypto_img!.Sprite is not null && hub.passbook_img!.Sprite?.Name != Profile.PassbookPlaceholder, 15, "the pictures");
+        _rig.Driver.WaitFor(() => SpriteManager.Instance.base64forimgpan.Length > 0 && SpriteManager.Instance.base64forimgaadhar.Length > 0, 10, "the pre-filled pictures");
 
         // The identity numbers show masked, as the mobile number does.
         Assert.Equal(("1234******34", "ABCD****4F"), (hub.aadhar_no!.Text, hub.pan_no!.Text));
@@ -45,6 +46,25 @@ public sealed class KycPanelTests : IDisposable
         Assert.True(ImageCodec.TryFromBase64(sent.Field("pan_img")!, out _));
         // An untouched mask sends the numbers themselves, never the stars.
         Assert.Equal(("123412341234", "ABCDE1234F"), (sent.Field("aadhar_no"), sent.Field("pan_no")));
+    }
+
+    [Fact]
+    public void TheServersIdentityPicturesAreEncodedForSendingAfterTheFrameTheyLandIn()
+    {
+        _rig.LogIn("1001");
+        _rig.Driver.LoadScene("HomePage");
+        var hub = _rig.Hub;
+        var cache = SpriteManager.Instance;
+
+        // The PNG encoding of a document picture takes longer than a frame: the frame that shows it does not wait for it.
+        _rig.Driver.WaitFor(() => hub.pan_img!.Sprite is not null, 15, "the PAN picture");
+        Assert.Equal("", cache.base64forimgpan);
+        _rig.Driver.WaitFor(() => cache.base64forimgpan.Length > 0 && cache.base64forimgaadhar.Length > 0, 10, "the pre-filled pictures");
+
+        var pan = ImageCodec.FromBase64(cache.base64forimgpan);
+        var aadhar = ImageCodec.FromBase64(cache.base64forimgaadhar);
+        Assert.Equal((416, 316, 416, 316), (pan.Width, pan.Height, aadhar.Width, aadhar.Height));
+        Assert.Equal(hub.pan_img!.Sprite!.Texture.Pixels, pan.Pixels);
     }
 
     [Fact]

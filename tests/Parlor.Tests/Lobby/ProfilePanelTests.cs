@@ -393,14 +393,20 @@ internal sealed class PanelRig : IDisposable
     /// <summary>
     /// Steps the time a popup takes to grow in (also for a panel shown without growing), then on until it
     /// shows and nothing in it is tweening any more, at most the half second a player gives it; then one
-    /// frame for the layout of its last step.
+    /// frame for the layout of its last step. The grow-in runs on the game clock alone, so its time is
+    /// stepped in a few long frames: the tweens end where they end at any frame rate.
     /// </summary>
     public void Settle(ViewObject panel)
     {
-        Driver.StepSeconds(PopUpUtil.OpenSeconds);
+        var frame = Driver.Host.FrameDelta;
+        Driver.Host.FrameDelta = PopUpUtil.OpenSeconds / GrowInFrames;
+        try { Driver.StepSeconds(PopUpUtil.OpenSeconds); }
+        finally { Driver.Host.FrameDelta = frame; }
         Driver.RunUntil(() => panel.ActiveInHierarchy && !Moving(panel.Transform), 0.5f - PopUpUtil.OpenSeconds);
         Driver.Step();
     }
+
+    private const int GrowInFrames = 3;
 
     private static bool Moving(Transform node) =>
         Parlor.Engine.Tweening.Tweens.IsTweening(node) || node.ViewObject.Components.Any(Parlor.Engine.Tweening.Tweens.IsTweening)

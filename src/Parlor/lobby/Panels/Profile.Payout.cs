@@ -117,22 +117,27 @@ public sealed partial class Profile
     {
         if (LogInOutput.user_kyc is [var kyc])
             StartRoutine(DownloadInto(kyc.pan_img, pan_img, pan_logo_img, s => SpriteManager.Instance.pan_image = s,
-                () => KeepBase64(ConvertImageToBase64(pan_img), b => SpriteManager.Instance.base64forimgpan = b)));
+                picture => KeepBase64Of(picture, pan_img, () => SpriteManager.Instance.pan_image, b => SpriteManager.Instance.base64forimgpan = b)));
     }
 
     public void DownloadAadharImage()
     {
         if (LogInOutput.user_kyc is [var kyc])
             StartRoutine(DownloadInto(kyc.aadhar_img, aadhar_img, aadhar_logo_img, s => SpriteManager.Instance.aadhar_image = s,
-                () => KeepBase64(ConvertImageToBase64(aadhar_img), b => SpriteManager.Instance.base64forimgaadhar = b)));
+                picture => KeepBase64Of(picture, aadhar_img, () => SpriteManager.Instance.aadhar_image, b => SpriteManager.Instance.base64forimgaadhar = b)));
     }
 
     /// <summary>The Base64 text of the PNG encoding of the picture a view shows; none without a view or a picture.</summary>
     public static string? ConvertImageToBase64(Image? view)
     {
         if (!Component.IsAlive(view) || view!.Sprite is not { } sprite) return null;
+        return ImageCodec.ToBase64Png(PixelsOf(sprite));
+    }
+
+    private static Engine.Graphics.Image PixelsOf(Sprite sprite)
+    {
         var rect = sprite.Rect;
-        return ImageCodec.ToBase64Png(sprite.Texture.Crop(rect.X, rect.Y, rect.Width, rect.Height));
+        return sprite.Texture.Crop(rect.X, rect.Y, rect.Width, rect.Height);
     }
 
     /// <summary>The tabs of the bank and crypto popup: 0 the bank form, anything else the crypto form.</summary>
@@ -341,7 +346,7 @@ public sealed partial class Profile
     /// A picture the server already has. A failed download leaves the slot as it was, and so does
     /// one that lands after the player picked a picture of their own meanwhile.
     /// </summary>
-    private IEnumerator DownloadInto(string file, Image? view, Image? placeholder, Action<Sprite> store, Action? then)
+    private IEnumerator DownloadInto(string file, Image? view, Image? placeholder, Action<Sprite> store, Func<Sprite, IEnumerator>? then)
     {
         if (string.IsNullOrEmpty(file)) yield break;
         var shownBefore = view?.Sprite;
@@ -353,7 +358,7 @@ public sealed partial class Profile
         ShowParent(view);
         view.Sprite = picture;
         if (Component.IsAlive(placeholder)) placeholder!.ViewObject.SetActive(false);
-        then?.Invoke();
+        if (then is not null) yield return then(picture);
     }
 
     /// <summary>A gallery pick routed by the image service; the picture's frame shows once a picture landed in the view.</summary>
@@ -373,9 +378,19 @@ public sealed partial class Profile
         if (Component.IsAlive(view) && !ReferenceEquals(view!.Sprite, shownBefore)) ShowParent(view);
     }
 
-    private static void KeepBase64(string? text, Action<string> store)
+    /// <summary>
+    /// The pending text of a document picture the server sent: its PNG encoding, which takes longer
+    /// than a frame for a document, so it is made off the main thread. It is kept only while the
+    /// picture is still the stored one and shown (not dropped with the session, nor replaced by a pick).
+    /// </summary>
+    private static IEnumerator KeepBase64Of(Sprite picture, Image? view, Func<Sprite?> stored, Action<string> store)
     {
-        if (text is not null) store(text);
+        var pixels = PixelsOf(picture);
+        var encoding = Task.Run(() => ImageCodec.ToBase64Png(pixels));
+        yield return encoding;
+        if (!encoding.IsCompletedSuccessfully) yield break;
+        if (!ReferenceEquals(stored(), picture) || !Component.IsAlive(view) || !ReferenceEquals(view!.Sprite, picture)) yield break;
+        store(encoding.Result);
     }
 
     private static void ShowParent(Image view)
