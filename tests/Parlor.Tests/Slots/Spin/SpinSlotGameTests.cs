@@ -343,7 +343,9 @@ public sealed class SpinSlotGameTests : IDisposable
         _rig.Force("***** CCC** *****");
         _rig.Click("Controls/Auto");
 
-        _rig.StepUntil(() => _rig.Sent(SlotSocketIOManager.SpinPath).Count >= 2, 30, "a second spin asked for by itself");
+        // The sandbox is asked only once a later spin is under way: a second spin can follow only the first one shown.
+        _rig.StepUntil(() => _rig.Game.SpinsShown >= 1 && _rig.Session.Busy && _rig.Sent(SlotSocketIOManager.SpinPath).Count >= 2, 30,
+            "a second spin asked for by itself");
         _rig.Click("StopAuto");
         _rig.StepUntil(() => !_rig.Session.Busy && _rig.Game.spinButton.Interactable, 60, "the spin button back");
         var spins = _rig.Sent(SlotSocketIOManager.SpinPath).Count;
