@@ -98,10 +98,21 @@ internal sealed class ColourPeriodsRig : IDisposable
         }
     }
 
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds; throws after <paramref name="timeoutSeconds"/> of real time. A decided
+    /// round's lit number runs on the stepped game clock as fast as it steps; real time passes while the table waits for
+    /// the server: a push, a load, a bet's reply or the result.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what)
+    {
+        var table = Table;
+        Driver.StepUntil(condition, timeoutSeconds, what, () => table.ResultsLit > 0 && table.LoadsWaiting == 0 && !table.IsSending);
+    }
+
     /// <summary>Steps the table through a decided round's highlight until its result has been shown.</summary>
     public void WaitResult(int results)
     {
-        Driver.WaitFor(() => Table.ResultsShown >= results, 20, results + " results shown");
+        StepUntil(() => Table.ResultsShown >= results, 20, results + " results shown");
         Driver.WaitFor(() => Table.LoadsWaiting == 0, 15, "the reloads after the result");
     }
 

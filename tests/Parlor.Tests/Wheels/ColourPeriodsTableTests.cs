@@ -211,7 +211,7 @@ public sealed class ColourPeriodsTableTests : IDisposable
         Assert.Equal("300", Assert.Single(_rig.BetsSent(Thirty)).Field("amount"));
 
         _rig.Decide(Thirty, "4");
-        _rig.Driver.WaitFor(() => _rig.Shown("Waiting") && !_rig.Table.gamestart && !_rig.Table.GameEnded, 20, "the wait for the next round");
+        _rig.StepUntil(() => _rig.Shown("Waiting") && !_rig.Table.gamestart && !_rig.Table.GameEnded, 20, "the wait for the next round");
         // The round's own result comes first (its toast and pop-up may trail the wait), so the tap's toast is the last one.
         _rig.Driver.WaitFor(() => _rig.Toast.Shown.Any(t => t.Message == "congratulation!! You Won 2700"), 15, "the won round's toast");
         _rig.Driver.WaitFor(() => !_rig.Shown("WinPopup"), 10, "the win pop-up closing by itself");
@@ -240,15 +240,17 @@ public sealed class ColourPeriodsTableTests : IDisposable
     {
         _rig.Open();
         var round = _rig.RoundId(Thirty);
-        Sync(() => _rig.Sandbox.ScriptNextReplyAsync(Thirty.Path("place_bet"), 200,
-            """{"code":200,"message":"Bet placed","bet_id":"77","wallet":"4990.00"}""", delayMs: 800));
+        Sync(() => _rig.Sandbox.HoldNextReplyAsync(Thirty.Path("place_bet"), 200,
+            """{"code":200,"message":"Bet placed","bet_id":"77","wallet":"4990.00"}"""));
         _rig.Click("Number2");
         _rig.Click("BetPanel/Box/Contract10");
         _rig.Click("BetPanel/Box/Confirm");
+        _rig.Driver.WaitFor(() => _rig.BetsSent(Thirty).Count == 1, 15, "the bet at the sandbox");
         _rig.Click("BetPanel/Box/Confirm");
         _rig.Click("BetPanel/Box/Confirm");
         _rig.Table.placebet();
         Assert.True(_rig.Table.IsSending);
+        Sync(() => _rig.Sandbox.ReleaseAsync(Thirty.Path("place_bet")));
         _rig.Driver.WaitFor(() => !_rig.Table.IsSending, 15, "the bet's reply");
 
         Assert.Equal(round, Assert.Single(_rig.BetsSent(Thirty)).Field("game_id"));
@@ -304,15 +306,18 @@ public sealed class ColourPeriodsTableTests : IDisposable
     [Fact]
     public void ALoadThatALaterOneReplacedShowsNothing()
     {
-        Sync(() => _rig.Sandbox.ScriptNextReplyAsync(Thirty.Path("myHistory"), 200,
-            """{"game_data":[{"id":"1","color_prediction_id":"OLD","bet":"7","amount":"10.00","winning_amount":"0.00"}],"code":200}""", delayMs: 1200));
+        Sync(() => _rig.Sandbox.HoldNextReplyAsync(Thirty.Path("myHistory"), 200,
+            """{"game_data":[{"id":"1","color_prediction_id":"OLD","bet":"7","amount":"10.00","winning_amount":"0.00"}],"code":200}"""));
         _rig.Driver.LoadScene(ColourPeriodsRig.Scene);
         _rig.Driver.Step(2);
-        // The two loads go out on their own connections: the slow scripted reply must be the first one's.
+        // The two loads go out on their own connections: the held scripted reply must be the first one's.
         _rig.Driver.WaitFor(() => _rig.Received().Count(r => r.Path == Thirty.Path("myHistory")) == 1, 15, "the first load");
         _rig.Click("MyHistoryTab");
+        _rig.Driver.WaitFor(() => _rig.Table.gamestart, 15, "betting open");
+        // Every load but the held first one answered: the later load's rows are in before the first one's reply.
+        _rig.Driver.WaitFor(() => _rig.Received().Count(r => r.Path == Thirty.Path("myHistory")) == 2 && _rig.Table.LoadsWaiting == 1, 15, "the later load");
+        Sync(() => _rig.Sandbox.ReleaseAsync(Thirty.Path("myHistory")));
         _rig.WaitOpen();
-        _rig.Driver.WaitFor(() => _rig.Received().Count(r => r.Path == Thirty.Path("myHistory")) == 2 && _rig.Table.LoadsWaiting == 0, 15, "both loads");
 
         var rows = _rig.Driver.Get("Canvas/Table/MyHistory/Rows").Transform.GetChildren();
         Assert.Equal(3, rows.Count);
@@ -405,8 +410,8 @@ public sealed class ColourPeriodsTableTests : IDisposable
     public void ABetTakenAfterAnotherPeriodWasChosenCountsInNoTotalOfTheNewPeriod()
     {
         _rig.Open();
-        Sync(() => _rig.Sandbox.ScriptNextReplyAsync(Thirty.Path("place_bet"), 200,
-            """{"code":200,"message":"Bet placed","bet_id":"77","wallet":"4990.00"}""", delayMs: 800));
+        Sync(() => _rig.Sandbox.HoldNextReplyAsync(Thirty.Path("place_bet"), 200,
+            """{"code":200,"message":"Bet placed","bet_id":"77","wallet":"4990.00"}"""));
         _rig.Click("Number2");
         _rig.Click("BetPanel/Box/Contract10");
         _rig.Click("BetPanel/Box/Confirm");
@@ -414,6 +419,8 @@ public sealed class ColourPeriodsTableTests : IDisposable
         _rig.Click("Min1");
         Assert.Equal(1, _rig.Table.gamemode);
         _rig.WaitOpen();
+        Assert.True(_rig.Table.IsSending);
+        Sync(() => _rig.Sandbox.ReleaseAsync(Thirty.Path("place_bet")));
         _rig.Driver.WaitFor(() => !_rig.Table.IsSending, 15, "the bet's reply");
 
         Assert.Null(_rig.Total("Number2"));

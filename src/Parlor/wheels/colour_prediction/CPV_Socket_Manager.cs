@@ -54,6 +54,9 @@ public sealed partial class CPV_Socket_Manager : Behaviour
     /// <summary>Result sequences that ran to the result reply (a test waits on it).</summary>
     public int ResultsShown { get; private set; }
 
+    /// <summary>Decided rounds whose number is lit now, before their result is asked (a test steps the clock on while one is).</summary>
+    public int ResultsLit { get; private set; }
+
     public ColourPeriod Period => ColourPeriod.Of(gamemode) ?? ColourPeriod.All[0];
 
     /// <summary>The namespace socket is connected.</summary>
@@ -268,7 +271,9 @@ public sealed partial class CPV_Socket_Manager : Behaviour
         AudioManager.instance?.PlayHighlightWinSound();
         var light = ColourRule.Number(round.Winning) is { } n && n < V.winninghighlight.Count ? V.winninghighlight[n] : null;
         light?.SetActive(true);
+        ResultsLit++;
         yield return new WaitForSeconds(HighlightSeconds);
+        ResultsLit--;
         if (IsDestroyed) yield break;
         light?.SetActive(false);
         // A period chosen while the result was lit has a round of its own by now: its betting and totals stay.

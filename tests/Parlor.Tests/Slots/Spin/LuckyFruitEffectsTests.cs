@@ -34,8 +34,8 @@ public sealed class LuckyFruitEffectsTests : IDisposable
         var stoppedAt = new float?[reels.Count];
         var markerOver = new HashSet<int>();
         _rig.Click("Controls/Spin");
-        _rig.Driver.WaitFor(() => reels.All(r => r.IsSpinning), 5, "every reel turning");
-        _rig.Driver.WaitFor(() =>
+        _rig.StepUntil(() => reels.All(r => r.IsSpinning), 5, "every reel turning");
+        _rig.StepUntil(() =>
         {
             for (var c = 0; c < reels.Count; c++)
                 if (stoppedAt[c] is null && !reels[c].IsSpinning) stoppedAt[c] = Time.Now;
@@ -53,7 +53,7 @@ public sealed class LuckyFruitEffectsTests : IDisposable
         Assert.False(Marker.ActiveSelf);
 
         // What the spin shows and pays is the server's, drawn-out stops or not.
-        _rig.Driver.WaitFor(() => _rig.Game.spinButton.Interactable, 20, "the spin over");
+        _rig.StepUntil(() => _rig.Game.spinButton.Interactable, 20, "the spin over");
         Assert.Equal(100, _rig.ShownLineBets());
         Assert.Equal("111.11", _rig.Text("WinBar/MainWin"));
         Assert.Equal("111.11", Assert.Single(_rig.Sent(SlotSocketIOManager.PayoutPath)).Field("payout"));
@@ -69,7 +69,7 @@ public sealed class LuckyFruitEffectsTests : IDisposable
         var wheel = _rig.Driver.Get<FreeSpinManager>("Canvas/Game");
         var lamps = wheel.lamps!;
         _rig.Click("Controls/Spin");
-        _rig.Driver.WaitFor(() => wheel.isFreeSpinWheelRotating, 30, "the wheel turning");
+        _rig.StepUntil(() => wheel.isFreeSpinWheelRotating, 30, "the wheel turning");
         Assert.Equal(16, lamps.lampsOn.Count);
         Assert.Equal("Lamp 1On", lamps.lampsOn[0].ViewObject.Name);
         _rig.Driver.StepSeconds(1);
@@ -80,10 +80,10 @@ public sealed class LuckyFruitEffectsTests : IDisposable
         Assert.Equal(lit, lamps.enabledCount);
         Assert.Contains(lamps.lampsOn, l => l.ViewObject.ActiveSelf && l.Color.A < 0.5f);
 
-        _rig.Driver.WaitFor(() => !wheel.isFreeSpinWheelRotating, 10, "the wheel at rest");
+        _rig.StepUntil(() => !wheel.isFreeSpinWheelRotating, 10, "the wheel at rest");
         Assert.False(lamps.IsFlashing);
         Assert.All(lamps.lampsOn, l => Assert.True(l.ViewObject.ActiveSelf && l.Color.A == 1f));
-        _rig.Driver.WaitFor(() => !wheel.Running && _rig.Game.spinButton.Interactable, 60, "the free spins over");
+        _rig.StepUntil(() => !wheel.Running && _rig.Game.spinButton.Interactable, 60, "the free spins over");
     }
 
     [Theory]
@@ -96,13 +96,13 @@ public sealed class LuckyFruitEffectsTests : IDisposable
         _rig.Game.reelSpeedTrigger = 19;
         _rig.Force(Blank, "***** AAA** *****", Blank);
         _rig.Click("Controls/Spin");
-        _rig.Driver.WaitFor(() => _rig.Game.HighlightedStops == 3, 30, "the third reel drawn out");
+        _rig.StepUntil(() => _rig.Game.HighlightedStops == 3, 30, "the third reel drawn out");
         _rig.Driver.StepSeconds(0.6f);
         LayoutShots.Save(_rig.Driver.Engine, $"luckyfruit-reel-highlight-{width}x{height}");
         Assert.Equal(Centre(_rig.Game.reels[2].RectTransform!), Centre(Marker.RectTransform!), 1f);
 
         var wheel = _rig.Driver.Get<FreeSpinManager>("Canvas/Game");
-        _rig.Driver.WaitFor(() => wheel.isFreeSpinWheelRotating, 30, "the wheel turning");
+        _rig.StepUntil(() => wheel.isFreeSpinWheelRotating, 30, "the wheel turning");
         _rig.Driver.StepSeconds(1.2f);
         LayoutShots.Save(_rig.Driver.Engine, $"luckyfruit-lamps-{width}x{height}");
         var ring = _rig.Driver.Get("Canvas/Game/FreeSpinWheel/LampRing").RectTransform!.WorldRect;

@@ -51,12 +51,23 @@ internal sealed class SpinRig : IDisposable
 
     public void Click(string path) => Driver.Click("Canvas/Game/" + path);
 
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds; throws after <paramref name="timeoutSeconds"/> of real time. The reels,
+    /// the prize wheel and the win show run on the stepped game clock as fast as it steps; real time passes only while a
+    /// spin, payout or wallet request waits for its reply.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what)
+    {
+        var session = Session;
+        Driver.StepUntil(condition, timeoutSeconds, what, () => session.RequestsWaiting == 0);
+    }
+
     /// <summary>Presses spin and waits until the spin, and any free spins it won, are over on screen.</summary>
     public void SpinAndWait(double seconds = 40)
     {
         var shown = Game.SpinsShown;
         Click("Controls/Spin");
-        Driver.WaitFor(() => Game.SpinsShown > shown && !Session.Busy, seconds, "the spin shown");
+        StepUntil(() => Game.SpinsShown > shown && !Session.Busy, seconds, "the spin shown");
     }
 
     /// <summary>The next request on <paramref name="path"/> waits at the sandbox until <see cref="Release"/>, then its route answers.</summary>

@@ -62,23 +62,23 @@ public sealed class SpinSlotGameTests : IDisposable
         var shown = _rig.Game.SpinsShown;
         _rig.Click("Controls/Spin");
 
-        _rig.Driver.WaitFor(() => _rig.Driver.IsShown("Canvas/Game/FreeSpinWheel"), 20, "the prize wheel");
+        _rig.StepUntil(() => _rig.Driver.IsShown("Canvas/Game/FreeSpinWheel"), 20, "the prize wheel");
         Assert.Equal(0, _rig.ShownLineBets());
         Assert.InRange(_rig.Game.ShownBoard.Cast<int>().Count(c => c == SpinSymbols.scatterSymbol), 3, 4);
         var report = Assert.Single(_rig.Sent(SlotSocketIOManager.PayoutPath));
         Assert.Equal("19.99", report.Field("payout"));
         var wheel = _rig.Driver.Get<FreeSpinManager>("Canvas/Game");
-        _rig.Driver.WaitFor(() => !wheel.isFreeSpinWheelRotating, 10, "the wheel at rest");
+        _rig.StepUntil(() => !wheel.isFreeSpinWheelRotating, 10, "the wheel at rest");
         LayoutShots.Save(_rig.Driver.Engine, "luckyfruit-wheel-1280x720");
         Assert.Equal("3", SectorUnderPointer());
-        _rig.Driver.WaitFor(() => _rig.Driver.IsShown("Canvas/Game/FreeSpinWinPopup"), 10, "the free-spin win popup");
+        _rig.StepUntil(() => _rig.Driver.IsShown("Canvas/Game/FreeSpinWinPopup"), 10, "the free-spin win popup");
         Assert.Equal("CONGRATULATIONS!!!\nYOU WIN 3 FREE SPINS ", _rig.Text("FreeSpinWinPopup/Text"));
         // The credited wallet waits for the free spins to be shown.
         Assert.Equal("990.00", _rig.Text("Header/WalletBox/Wallet"));
 
         var paid = new List<int>();
         var seen = shown;
-        _rig.Driver.WaitFor(() =>
+        _rig.StepUntil(() =>
         {
             if (_rig.Game.SpinsShown > seen) { seen = _rig.Game.SpinsShown; paid.Add(_rig.ShownLineBets()); }
             return !_rig.Session.Busy && _rig.Game.SpinsShown == shown + 4;
@@ -163,9 +163,9 @@ public sealed class SpinSlotGameTests : IDisposable
         _rig.Script(SlotSocketIOManager.SpinPath, 200, """{"code":402,"message":"Spins are paused"}""");
 
         _rig.Click("Controls/Auto");
-        _rig.Driver.WaitFor(() => _rig.Game.SpinsShown == 1 && !_rig.Session.Busy, 20, "the refused spin shown");
+        _rig.StepUntil(() => _rig.Game.SpinsShown == 1 && !_rig.Session.Busy, 20, "the refused spin shown");
         _rig.Driver.StepSeconds(5f);
-        _rig.Driver.WaitFor(() => !_rig.Session.Busy, 20, "no spin under way");
+        _rig.StepUntil(() => !_rig.Session.Busy, 20, "no spin under way");
 
         Assert.Single(_rig.Sent(SlotSocketIOManager.SpinPath));
         Assert.False(_rig.Game.isAutoSpinStarted);
@@ -243,7 +243,7 @@ public sealed class SpinSlotGameTests : IDisposable
                     rig.Script(SlotSocketIOManager.SpinPath, 200, "<html>busy</html>");
                     break;
                 case "timed out":
-                    Parlor.Shell.APIManager.Instance.Timeout = TimeSpan.FromSeconds(1);
+                    Parlor.Shell.APIManager.Instance.Timeout = TimeSpan.FromSeconds(0.25);
                     Sync(() => new ScriptedReply(200, """{"code":402,"message":"late"}""") { Delay = TimeSpan.FromSeconds(3) }
                         .SendAsync(rig.Sandbox, SlotSocketIOManager.SpinPath));
                     break;
@@ -257,7 +257,12 @@ public sealed class SpinSlotGameTests : IDisposable
                     break;
             }
 
-            rig.SpinAndWait();
+            var shown = rig.Game.SpinsShown;
+            rig.Click("Controls/Spin");
+            // The spin request took its timeout as it went; the wallet check after it has the usual one.
+            if (failure == "timed out") Assert.Equal(1, rig.Session.RequestsWaiting);
+            Parlor.Shell.APIManager.Instance.Timeout = timeout;
+            rig.StepUntil(() => rig.Game.SpinsShown > shown && !rig.Session.Busy, 40, "the spin shown");
         }
         finally
         {
@@ -286,7 +291,7 @@ public sealed class SpinSlotGameTests : IDisposable
         Assert.Equal("980.00", rig.Text("Header/WalletBox/Wallet"));
 
         Sync(() => rig.Sandbox.ReleaseAsync("/api/User/wallet"));
-        rig.Driver.WaitFor(() => rig.Sent("/api/User/wallet") is { Count: > 0 } asked && rig.WalletRepliesRead() == asked.Count, 15,
+        rig.StepUntil(() => rig.Sent("/api/User/wallet") is { Count: > 0 } asked && rig.WalletRepliesRead() == asked.Count, 15,
             "the late wallet reply");
         rig.Driver.Step(3);
 
@@ -325,7 +330,7 @@ public sealed class SpinSlotGameTests : IDisposable
         Assert.True(_rig.Game.reels.All(r => r.IsSpinning));
         Assert.False(_rig.Game.boardFound);
         _rig.Release(SlotSocketIOManager.SpinPath);
-        _rig.Driver.WaitFor(() => _rig.Game.SpinsShown == 1 && !_rig.Session.Busy, 20, "the spin shown");
+        _rig.StepUntil(() => _rig.Game.SpinsShown == 1 && !_rig.Session.Busy, 20, "the spin shown");
         Assert.Equal(8, _rig.ShownLineBets());
         Assert.Equal("8.88", Assert.Single(_rig.Sent(SlotSocketIOManager.PayoutPath)).Field("payout"));
         _rig.AssertWallet("998.88");
@@ -338,9 +343,11 @@ public sealed class SpinSlotGameTests : IDisposable
         _rig.Force("***** CCC** *****");
         _rig.Click("Controls/Auto");
 
-        _rig.Driver.WaitFor(() => _rig.Sent(SlotSocketIOManager.SpinPath).Count >= 2, 30, "a second spin asked for by itself");
+        // The sandbox is asked only once a later spin is under way: a second spin can follow only the first one shown.
+        _rig.StepUntil(() => _rig.Game.SpinsShown >= 1 && _rig.Session.Busy && _rig.Sent(SlotSocketIOManager.SpinPath).Count >= 2, 30,
+            "a second spin asked for by itself");
         _rig.Click("StopAuto");
-        _rig.Driver.WaitFor(() => !_rig.Session.Busy && _rig.Game.spinButton.Interactable, 60, "the spin button back");
+        _rig.StepUntil(() => !_rig.Session.Busy && _rig.Game.spinButton.Interactable, 60, "the spin button back");
         var spins = _rig.Sent(SlotSocketIOManager.SpinPath).Count;
         _rig.Driver.StepSeconds(3f);
 
@@ -348,7 +355,7 @@ public sealed class SpinSlotGameTests : IDisposable
         var reports = _rig.Sent(SlotSocketIOManager.PayoutPath).Select(r => r.Field("slot_id")).ToList();
         Assert.Equal(reports.Distinct().Count(), reports.Count);
         Assert.Equal("8.88", _rig.Sent(SlotSocketIOManager.PayoutPath)[0].Field("payout"));
-        _rig.Driver.WaitFor(() => _rig.ServerWallet().ToString("F2", System.Globalization.CultureInfo.InvariantCulture) == _rig.Text("Header/WalletBox/Wallet"), 15,
+        _rig.StepUntil(() => _rig.ServerWallet().ToString("F2", System.Globalization.CultureInfo.InvariantCulture) == _rig.Text("Header/WalletBox/Wallet"), 15,
             "the wallet the server holds");
     }
 
@@ -378,7 +385,7 @@ public sealed class SpinSlotGameTests : IDisposable
         _rig.Click("Controls/Spin");
         _rig.Driver.StepSeconds(0.3f);
         LayoutShots.Save(_rig.Driver.Engine, $"luckyfruit-spinning-{width}x{height}");
-        _rig.Driver.WaitFor(() => _rig.Game.SpinsShown == 1 && !_rig.Session.Busy, 20, "the spin shown");
+        _rig.StepUntil(() => _rig.Game.SpinsShown == 1 && !_rig.Session.Busy, 20, "the spin shown");
         _rig.Driver.StepSeconds(0.3f);
         LayoutShots.Save(_rig.Driver.Engine, $"luckyfruit-win-{width}x{height}");
         _rig.Driver.StepSeconds(2.5f);

@@ -9,13 +9,15 @@ public sealed class RouletteBallTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    public static TheoryData<int> Phases => new() { 0, 137, 251 };
+    /// <summary>Disc phases, each at a frame rate: the ball moves on the fixed step, so a slow window's frames of two fixed steps each land it as a fast one's do.</summary>
+    public static TheoryData<int, int> Phases => new() { { 0, 60 }, { 137, 25 }, { 251, 25 } };
 
     /// <summary>Every pocket from a few disc phases: the steered ball rests on that pocket's marker and the display reports it.</summary>
     [Theory]
     [MemberData(nameof(Phases))]
-    public void TheSteeredBallSettlesOnEveryPocketsMarkerAndReportsIt(int phase)
+    public void TheSteeredBallSettlesOnEveryPocketsMarkerAndReportsIt(int phase, int framesPerSecond)
     {
+        _rig.Host.FrameDelta = 1f / framesPerSecond;
         for (var pocket = 0; pocket <= 37; pocket++)
         {
             var disc = _rig.Wheel.Transform;

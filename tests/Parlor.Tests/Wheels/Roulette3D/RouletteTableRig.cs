@@ -72,8 +72,16 @@ internal sealed class RouletteTableRig : IDisposable
 
     public IReadOnlyList<ReceivedRecord> BetsSent() => Received().Where(r => r.Path == RouletteRequests.PlaceBetPath).ToList();
 
-    /// <summary>Steps the game clock while the table waits on the server, until the condition holds.</summary>
-    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what) => Driver.WaitFor(condition, timeoutSeconds, what);
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds; throws after <paramref name="timeoutSeconds"/> of real time. A closed
+    /// round's spin and win show run on the stepped game clock as fast as it steps; real time passes while the table waits
+    /// for the server: a push, or a reply to any request it sent.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, double timeoutSeconds, string what)
+    {
+        var table = Table;
+        Driver.StepUntil(condition, timeoutSeconds, what, () => table.IsRoundEnding && table.RequestsWaiting == 0);
+    }
 
     public string Text(string path) => Driver.Get<Text>(path).Value;
 

@@ -46,6 +46,9 @@ public sealed class SlotSocketIOManager : Behaviour
     /// <summary>Payout reports sent, for the spin ids they were sent for.</summary>
     public int PayoutsSent { get; private set; }
 
+    /// <summary>Spin, payout and wallet requests sent whose reply has not come (a test steps the clock on while none is).</summary>
+    public int RequestsWaiting { get; private set; }
+
     protected internal override void Start()
     {
         _slotManager.spinButton.OnClick.AddListener(PutBet);
@@ -105,7 +108,7 @@ public sealed class SlotSocketIOManager : Behaviour
             // A key of this press: the server books one spin for it however often the request reaches it.
             ["request_key"] = Guid.NewGuid().ToString("N"),
         };
-        var request = APIManager.Instance.Post<SlotPlaceBetResponse>(Configuration.Api(SpinPath), form);
+        var request = Waiting(APIManager.Instance.Post<SlotPlaceBetResponse>(Configuration.Api(SpinPath), form));
         yield return request;
         if (!request.IsSuccess || request.Result is not { } reply)
         {
@@ -177,7 +180,7 @@ public sealed class SlotSocketIOManager : Behaviour
             ["payout"] = currentpayout.ToString("F2", CultureInfo.InvariantCulture),
             ["slot_id"] = slotId,
         };
-        var request = APIManager.Instance.Post<SlotPlaceBetResponse>(Configuration.Api(PayoutPath), form);
+        var request = Waiting(APIManager.Instance.Post<SlotPlaceBetResponse>(Configuration.Api(PayoutPath), form));
         yield return request;
         if (!request.IsSuccess || request.Result is not { } reply)
         {
@@ -206,7 +209,7 @@ public sealed class SlotSocketIOManager : Behaviour
     private void RefreshWallet()
     {
         var writes = _walletWrites;
-        APIManager.Instance.GetWallet().Completed += r =>
+        Waiting(APIManager.Instance.GetWallet()).Completed += r =>
         {
             // The request stores only a 200 reply with an amount of zero or more; nothing else changed.
             if (!r.IsSuccess || r.Result is not { code: 200 } reply || !CommonUtil.TryParseAmount(reply.wallet, out var wallet) || wallet < 0)
@@ -221,6 +224,13 @@ public sealed class SlotSocketIOManager : Behaviour
                 Prefs.Save();
             }
         };
+    }
+
+    private APIRequest<T> Waiting<T>(APIRequest<T> request) where T : class
+    {
+        RequestsWaiting++;
+        request.Completed += _ => RequestsWaiting--;
+        return request;
     }
 
     private void WriteWallet(string text, decimal wallet)

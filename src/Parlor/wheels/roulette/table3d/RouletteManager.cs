@@ -106,6 +106,19 @@ public sealed partial class RouletteManager
     /// <summary>Rounds whose result reply this visit has handled.</summary>
     public int ResultsHandled { get; private set; }
 
+    /// <summary>A closed round's spin, result and refresh are running (from the closing status to the refresh's start).</summary>
+    public bool IsRoundEnding { get; private set; }
+
+    /// <summary>Requests sent whose reply has not come (a test steps the clock on while none is).</summary>
+    public int RequestsWaiting { get; private set; }
+
+    private APIRequest<T> Waiting<T>(APIRequest<T> request) where T : class
+    {
+        RequestsWaiting++;
+        request.Completed += _ => RequestsWaiting--;
+        return request;
+    }
+
     protected internal override void Start()
     {
         buttonclick(1);
@@ -225,6 +238,7 @@ public sealed partial class RouletteManager
 
     private IEnumerator RoundEnd()
     {
+        IsRoundEnding = true;
         AudioManager.instance?.PlayStopBetSound();
         if (stoptext is not null) stoptext.Value = "STOP BET";
         Stop?.SetActive(true);
@@ -240,6 +254,7 @@ public sealed partial class RouletteManager
         ShowHistoryPrediction();
         placed_previous_bet = false;
         foreach (var mesh in meshes) mesh.Enabled = false;
+        IsRoundEnding = false;
     }
 
     private string RoundId => RouletteData?.Round?.id ?? "";
@@ -315,8 +330,8 @@ public sealed partial class RouletteManager
         if (PendingBets > 0) _overlapped = true;
         PendingBets++;
         var ticket = _replies.Next();
-        var request = APIManager.Instance.Post<RoulettePutBetResponse>(Configuration.Api(RouletteRequests.PlaceBetPath),
-            RouletteRequests.PlaceBet(RoundId, code, (int)stake));
+        var request = Waiting(APIManager.Instance.Post<RoulettePutBetResponse>(Configuration.Api(RouletteRequests.PlaceBetPath),
+            RouletteRequests.PlaceBet(RoundId, code, (int)stake)));
         yield return request;
         PendingBets--;
         if (IsDestroyed) yield break;
@@ -368,7 +383,7 @@ public sealed partial class RouletteManager
     private void RefreshWallet()
     {
         var ticket = _replies.Next();
-        APIManager.Instance.GetWallet().Completed += r =>
+        Waiting(APIManager.Instance.GetWallet()).Completed += r =>
         {
             if (IsDestroyed || r.Result is not { code: 200 }) return;
             if (_replies.TryApply(ticket) && UserWalletText is not null) UserWalletText.Value = Configuration.GetWallet();
@@ -433,7 +448,7 @@ public sealed partial class RouletteManager
 
     private IEnumerator CancelRoutine()
     {
-        var request = APIManager.Instance.Post<RoulettePutBetResponse>(Configuration.Api(RouletteRequests.CancelBetPath), RouletteRequests.CancelBet(RoundId));
+        var request = Waiting(APIManager.Instance.Post<RoulettePutBetResponse>(Configuration.Api(RouletteRequests.CancelBetPath), RouletteRequests.CancelBet(RoundId)));
         yield return request;
         if (IsDestroyed) yield break;
         if (!request.IsSuccess || request.Result is null)
@@ -469,7 +484,7 @@ public sealed partial class RouletteManager
     private IEnumerator RepeatRoutine()
     {
         placed_previous_bet = true;
-        var request = APIManager.Instance.Post<RouletteBetResponse>(Configuration.Api(RouletteRequests.RepeatBetPath), RouletteRequests.RepeatBet(RoundId));
+        var request = Waiting(APIManager.Instance.Post<RouletteBetResponse>(Configuration.Api(RouletteRequests.RepeatBetPath), RouletteRequests.RepeatBet(RoundId)));
         yield return request;
         if (IsDestroyed) yield break;
         if (!request.IsSuccess || request.Result is null)
