@@ -2,6 +2,7 @@
 const { test, before, after } = require('node:test');
 const assert = require('node:assert/strict');
 const http = require('http');
+const { spawn } = require('child_process');
 const os = require('os');
 const fs = require('fs');
 const path = require('path');
@@ -100,6 +101,49 @@ test('SIGTERM stops the sandbox within a second while a request is still open', 
     assert.ok(ms < 1000, `took ${ms} ms`);
   } finally {
     await own.kill();
+  }
+});
+
+function spawnStandby() {
+  const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'parlor-sbx-'));
+  const env = { ...process.env, PARLOR_API_PORT: '0', PARLOR_SOCKET_PORT: '0', PARLOR_CONTENT_PORT: '0',
+    PARLOR_DB: path.join(dir, 'db', 'sandbox.db'), PARLOR_CONTENT_DIR: dir };
+  delete env.PARLOR_API_TOKEN;
+  const child = spawn(process.execPath, [path.join(__dirname, '..', 'server.js'), '--test', '--standby'], { env, stdio: ['pipe', 'pipe', 'pipe'] });
+  let out = '';
+  child.stdout.on('data', (c) => { out += c; });
+  child.stderr.on('data', (c) => { out += c; });
+  const until = (re) => new Promise((resolve, reject) => {
+    const look = () => { const m = out.match(re); if (m) { child.stdout.off('data', look); resolve(m); } };
+    child.stdout.on('data', look);
+    child.once('exit', (code) => reject(new Error(`exited with ${code}:\n${out}`)));
+    look();
+  });
+  const exited = new Promise((r) => child.once('exit', (code) => r(code)));
+  return { child, dbPath: env.PARLOR_DB, until, exited };
+}
+
+test('a standby sandbox opens nothing until a line comes on stdin, then listens; one whose stdin closes ends', { timeout: 20000 }, async () => {
+  const waiting = spawnStandby();
+  try {
+    assert.equal((await waiting.until(/sandbox (standby|api)/))[1], 'standby');
+    assert.equal(fs.existsSync(waiting.dbPath), false);
+    waiting.child.stdin.write('go\n');
+    const [, port] = await waiting.until(/sandbox api http:\/\/127\.0\.0\.1:(\d+)/);
+    assert.equal(await (await fetch(`http://127.0.0.1:${port}/health`)).text(), 'ok');
+    assert.equal(fs.existsSync(waiting.dbPath), true);
+  } finally {
+    waiting.child.kill('SIGKILL');
+  }
+
+  const dropped = spawnStandby();
+  try {
+    assert.equal((await dropped.until(/sandbox (standby|api)/))[1], 'standby');
+    dropped.child.stdin.end();
+    assert.equal(await dropped.exited, 0);
+    assert.equal(fs.existsSync(dropped.dbPath), false);
+  } finally {
+    dropped.child.kill('SIGKILL');
   }
 });
 

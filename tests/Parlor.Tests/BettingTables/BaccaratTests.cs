@@ -146,7 +146,7 @@ public sealed class BaccaratTests(SandboxFixture sandbox)
         rig.Click("100");
         rig.Click("SpacePLAYER");
         rig.Click("SpaceP PAIR");
-        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0 && rig.Table.Chips.Count > 4, 15, "chips on the table");
+        rig.StepWhileBetting(() => rig.Table.PendingBets == 0 && rig.Table.Chips.Count > 4, 15, "chips on the table");
         rig.Force("0", "1", "0");
         rig.Step("close");
         rig.StepUntil(() => CardFaces(rig).Take(4).All(f => f != TableCards.Back), 15, "the cards face up");

@@ -67,7 +67,7 @@ public sealed class BadServerTests(SandboxFixture sandbox)
 
         // Told the round again (here by a new connection), the table is back on the sandbox's open round and plays it to its end.
         Sync(() => sandbox.DisconnectSocketsAsync(rig.Namespace));
-        rig.Driver.WaitFor(() => rig.Table.IsConnected && rig.Table.online && rig.Table.gamestart, 30, "the open round again");
+        rig.WaitForReconnect(() => rig.Table.IsConnected && rig.Table.online && rig.Table.gamestart, "the open round again");
         rig.Click("10");
         rig.TapSpace(0);
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
@@ -100,8 +100,7 @@ public sealed class BadServerTests(SandboxFixture sandbox)
 
         // A new connection is told the same decided round again: it does not reveal twice, nor ask its result again.
         Sync(() => sandbox.DisconnectSocketsAsync(rig.Namespace));
-        rig.Driver.WaitFor(() => !rig.Table.IsConnected, 15, "the drop");
-        rig.Driver.WaitFor(() => rig.Table.IsConnected, 30, "the reconnect");
+        rig.WaitForReconnect(() => rig.Table.IsConnected, "the reconnect");
         rig.Table.GetTimer();
         rig.Driver.StepSeconds(10);
         Assert.Equal(1, rig.Table.RoundsSettled);
@@ -148,8 +147,7 @@ public sealed class BadServerTests(SandboxFixture sandbox)
         // While the table is away the server's wallet changes (a refund, a deposit elsewhere).
         Sync(() => sandbox.SetWalletAsync(TableRig.Player, 5100m));
         Sync(() => sandbox.DisconnectSocketsAsync(rig.Namespace));
-        rig.Driver.WaitFor(() => !rig.Table.IsConnected, 15, "the drop");
-        rig.Driver.WaitFor(() => rig.Table.IsConnected, 30, "the reconnect");
+        rig.WaitForReconnect(() => rig.Table.IsConnected, "the reconnect");
         rig.Driver.WaitFor(() => rig.Text("Header/Wallet") == "5100.00", 10, "the server's wallet shown");
         Assert.Equal("5100.00", Prefs.GetString("wallet"));
         Assert.Equal(0, rig.Table.RoundsSettled);
@@ -166,8 +164,7 @@ public sealed class BadServerTests(SandboxFixture sandbox)
         rig.Driver.WaitFor(() => rig.Table.PendingBets == 0, 15, "the bet");
 
         Sync(() => sandbox.DisconnectSocketsAsync(rig.Namespace));
-        rig.Driver.WaitFor(() => !rig.Table.IsConnected, 15, "the drop");
-        rig.Driver.WaitFor(() => rig.Table.IsConnected && rig.Table.online, 30, "the reconnect");
+        rig.WaitForReconnect(() => rig.Table.IsConnected && rig.Table.online, "the reconnect");
         Assert.Equal(10m, rig.Table.OwnTotals[1]);
         Assert.Equal("10", rig.Table.Views!.Spaces[1].OwnTotal.Value);
 

@@ -19,10 +19,10 @@ public sealed class HeadTailsAndSevenUpDownLayoutTests(SandboxFixture sandbox)
         rig.Open();
         rig.Click("10");
         rig.Click(scene == "HeadTails" ? "SpaceTAIL" : "SpaceSEVEN");
-        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0 && rig.Table.Chips.Count > 4, 15, "chips on the table");
+        rig.StepWhileBetting(() => rig.Table.PendingBets == 0 && rig.Table.Chips.Count > 4, 15, "chips on the table");
         rig.Step("close");
         // Mid-reveal: the coin in the air, or the jar open on the dice before it moves aside.
-        rig.Driver.WaitFor(() => scene == "HeadTails"
+        rig.StepUntil(() => scene == "HeadTails"
             ? rig.Driver.IsShown("Canvas/Table/Cards/Toss")
             : !rig.Table.online && !rig.Driver.IsShown("Canvas/Table/Cards/Jar/Lid"), 30, "the reveal");
         rig.Driver.StepSeconds(0.6f);

@@ -86,7 +86,7 @@ public sealed class JhandiMundaTableTests(SandboxFixture sandbox)
         var table = (JhandiMundaManager)rig.Table;
         rig.Click("10");
         rig.Click("SpaceFACE");
-        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0 && rig.Table.Chips.Count > 8, 15, "the bet and the crowd's chips");
+        rig.StepWhileBetting(() => rig.Table.PendingBets == 0 && rig.Table.Chips.Count > 8, 15, "the bet and the crowd's chips");
 
         Force(dice);
         rig.Step("close");
@@ -113,7 +113,7 @@ public sealed class JhandiMundaTableTests(SandboxFixture sandbox)
         rig.Open();
         rig.Click("100");
         rig.Click("SpaceCLUB");
-        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0 && rig.Table.Chips.Count > 6, 15, "chips on the table");
+        rig.StepWhileBetting(() => rig.Table.PendingBets == 0 && rig.Table.Chips.Count > 6, 15, "chips on the table");
         Force("4", "1", "4", "6", "5", "4");
         rig.Step("close");
         rig.StepUntil(() => ((JhandiMundaManager)rig.Table).Lit.Count > 0, 30, "the winners blinking");

@@ -81,7 +81,7 @@ public sealed class RedBlackTableTests(SandboxFixture sandbox)
         var table = (RBManager)rig.Table;
         rig.Click("10");
         rig.Click("SpaceRED");
-        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0 && ChipsIn(rig).Sum() > 4, 15, "the bet and the crowd's chips");
+        rig.StepWhileBetting(() => rig.Table.PendingBets == 0 && ChipsIn(rig).Sum() > 4, 15, "the bet and the crowd's chips");
 
         Force(cards);
         rig.Step("close");
@@ -131,7 +131,7 @@ public sealed class RedBlackTableTests(SandboxFixture sandbox)
         rig.Open();
         rig.Click("100");
         rig.Click("SpaceBLACK");
-        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0 && ChipsIn(rig).Sum() > 6, 15, "chips on the table");
+        rig.StepWhileBetting(() => rig.Table.PendingBets == 0 && ChipsIn(rig).Sum() > 6, 15, "chips on the table");
         Force("RSQ", "RSK", "RSA");
         rig.Step("close");
         rig.StepUntil(() => ((RBManager)rig.Table).Lit.Count > 0, 30, "the winners blinking");

@@ -18,7 +18,7 @@ public sealed class TableChipsTests(SandboxFixture sandbox)
         rig.Open();
         rig.Click("10");
         rig.TapSpaces(rig.Table.Views!.Spaces.Select(s => s.Button.ViewObject.Path["Canvas/Table/".Length..]).ToArray());
-        rig.Driver.WaitFor(() => rig.Table.Views!.Spaces.All(s => ChipsOn(s.Button.ViewObject).Count > 0), 30, "chips on every space");
+        rig.StepWhileBetting(() => rig.Table.Views!.Spaces.All(s => ChipsOn(s.Button.ViewObject).Count > 0), 30, "chips on every space");
 
         foreach (var space in rig.Table.Views!.Spaces)
         {

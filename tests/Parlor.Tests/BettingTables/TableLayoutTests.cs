@@ -21,7 +21,7 @@ public sealed class TableLayoutTests(SandboxFixture sandbox)
         rig.Open();
         rig.Click("10");
         rig.Click(scene == "AndarBahar" ? "SpaceANDAR" : "SpaceTIGER");
-        rig.Driver.WaitFor(() => rig.Table.PendingBets == 0 && rig.Table.Chips.Count > 4, 15, "chips on the table");
+        rig.StepWhileBetting(() => rig.Table.PendingBets == 0 && rig.Table.Chips.Count > 4, 15, "chips on the table");
         rig.AssertFitted(width, height);
         LayoutShots.Save(rig.Driver.Engine, $"table-{scene}-{width}x{height}");
 

@@ -73,6 +73,24 @@ internal sealed class TableRig : IDisposable
     public void StepUntil(Func<bool> condition, double timeoutSeconds, string what) =>
         Driver.StepUntil(condition, timeoutSeconds, what, () => Table.IsClosing && Table.RequestsWaiting == 0);
 
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds while betting runs on rounds held still: the crowd's throws and the chips'
+    /// flights run on the stepped game clock as fast as it steps; real time passes only while a bet or another request waits.
+    /// </summary>
+    public void StepWhileBetting(Func<bool> condition, double timeoutSeconds, string what) =>
+        Driver.StepUntil(condition, timeoutSeconds, what, () => Table.PendingBets == 0 && Table.RequestsWaiting == 0);
+
+    /// <summary>
+    /// Waits for the drop of a connection the server closed and for the table to connect again until <paramref name="back"/>
+    /// holds. The table asks again after a second of its own clock, stepped at once; the connect itself takes real time.
+    /// </summary>
+    public void WaitForReconnect(Func<bool> back, string what)
+    {
+        Driver.WaitFor(() => !Table.IsConnected, 15, "the drop");
+        Driver.StepSeconds(1);
+        Driver.WaitFor(back, 30, what);
+    }
+
     /// <summary>Steps until the table has settled <paramref name="rounds"/> rounds in all (see <see cref="StepUntil"/>).</summary>
     public void WaitSettled(int rounds, double timeoutSeconds = 30) =>
         StepUntil(() => Table.RoundsSettled >= rounds, timeoutSeconds, $"{rounds} rounds settled");

@@ -23,6 +23,8 @@ public sealed class SandboxFixture : IAsyncLifetime
     private readonly HttpClient _probe = new() { Timeout = TimeSpan.FromSeconds(2) };
     private HttpClient? _control;
     private Process? _process;
+    private Process? _standby;
+    private TaskCompletionSource _output = NewOutputSignal();
     private string _tempDir = "";
     private int _apiPort;
     private int _socketPort;
@@ -83,6 +85,9 @@ public sealed class SandboxFixture : IAsyncLifetime
     public async Task DisposeAsync()
     {
         await StopAsync();
+        var standby = _standby;
+        _standby = null;
+        await EndAsync(standby);
         _control?.Dispose();
         _probe.Dispose();
         try
@@ -102,7 +107,11 @@ public sealed class SandboxFixture : IAsyncLifetime
     public async Task RestartAsync()
     {
         await StopAsync();
-        await StartAsync();
+        var standby = _standby;
+        _standby = null;
+        await StartAsync(standby);
+        // A fixture that restarts once often restarts again: the next start finds its code loaded and only listens.
+        _standby = Spawn(standby: true);
     }
 
     /// <summary>Makes the namespace emit <paramref name="evt"/> with <paramref name="data"/> to its sockets (or one room).</summary>
@@ -227,19 +236,26 @@ public sealed class SandboxFixture : IAsyncLifetime
         {
             _log.AppendLine(line);
         }
+        Interlocked.Exchange(ref _output, NewOutputSignal()).TrySetResult();
     }
 
-    private async Task StartAsync()
+    private static TaskCompletionSource NewOutputSignal() => new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    // A process of server.js --test on the fixture's ports and files; a standby one loads its code and waits for a line
+    // on stdin before it opens the store and listens.
+    private Process Spawn(bool standby)
     {
         var info = new ProcessStartInfo("node")
         {
             WorkingDirectory = SandboxDir,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = standby,
             UseShellExecute = false,
         };
         info.ArgumentList.Add("server.js");
         info.ArgumentList.Add("--test");
+        if (standby) info.ArgumentList.Add("--standby");
         info.Environment["PARLOR_API_PORT"] = _apiPort.ToString(CultureInfo.InvariantCulture);
         info.Environment["PARLOR_SOCKET_PORT"] = _socketPort.ToString(CultureInfo.InvariantCulture);
         info.Environment["PARLOR_CONTENT_PORT"] = _contentPort.ToString(CultureInfo.InvariantCulture);
@@ -249,14 +265,32 @@ public sealed class SandboxFixture : IAsyncLifetime
         var process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => Append(e.Data);
         process.ErrorDataReceived += (_, e) => Append(e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    /// <summary>Starts the sandbox: the standby process when one is given and still alive, else a new process.</summary>
+    private async Task StartAsync(Process? standby = null)
+    {
         int logStart;
         lock (_logLock)
         {
             logStart = _log.Length;
         }
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        Process process;
+        if (standby is { HasExited: false })
+        {
+            await standby.StandardInput.WriteLineAsync("go");
+            await standby.StandardInput.FlushAsync();
+            process = standby;
+        }
+        else
+        {
+            standby?.Dispose();
+            process = Spawn(standby: false);
+        }
         _process = process;
 
         // Another test run's sandbox may hold a port we picked and answer its /health: only the lines this process
@@ -265,14 +299,16 @@ public sealed class SandboxFixture : IAsyncLifetime
         var listening = new[] { $"sandbox api {ApiUrl.TrimEnd('/')}", $"sandbox socket {SocketUrl}", $"sandbox content {ContentUrl.TrimEnd('/')}" };
         foreach (var root in new[] { ApiUrl, SocketUrl + "/", ContentUrl })
         {
-            while (!listening.All(l => LogText()[logStart..].Contains(l, StringComparison.Ordinal)) || !await IsHealthyAsync(root + "health"))
+            while (true)
             {
+                var output = Volatile.Read(ref _output).Task;
+                if (listening.All(l => LogText()[logStart..].Contains(l, StringComparison.Ordinal)) && await IsHealthyAsync(root + "health")) break;
                 if (process.HasExited || DateTime.UtcNow > deadline)
                 {
                     var why = process.HasExited ? $"exited with code {process.ExitCode}" : "did not listen and answer /health within 30 s";
                     throw new InvalidOperationException($"The sandbox {why}. Its output:\n{LogText()}");
                 }
-                await Task.Delay(10);
+                await Task.WhenAny(output, Task.Delay(10));
             }
         }
     }
@@ -294,17 +330,23 @@ public sealed class SandboxFixture : IAsyncLifetime
         }
     }
 
-    private async Task StopAsync()
+    private Task StopAsync()
     {
         var process = _process;
         _process = null;
+        return EndAsync(process);
+    }
+
+    private static async Task EndAsync(Process? process)
+    {
         if (process is null)
         {
             return;
         }
+        // The sandbox starts no processes of its own; a kill of the whole tree would first walk every process of the machine.
         if (!process.HasExited)
         {
-            process.Kill(entireProcessTree: true);
+            process.Kill();
         }
         using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(10));
         await process.WaitForExitAsync(wait.Token);

@@ -125,8 +125,9 @@ public sealed class SandboxFixtureTests
         Assert.Equal("early", (await SendJsonAsync(http, Wallet())).GetProperty("message").GetString());
     }
 
+    /// <summary>The second restart starts the process the first one left waiting: it too opens the store only then.</summary>
     [Fact]
-    public async Task AWalletSetBeforeARestartIsStillThereAfterIt()
+    public async Task AWalletSetBeforeARestartIsStillThereAfterItAndAfterTheNext()
     {
         await _sandbox.ResetAsync();
         await _sandbox.SetWalletAsync("1002", 1234.5m);
@@ -137,6 +138,12 @@ public sealed class SandboxFixtureTests
         using var http = new HttpClient();
         var wallet = await SendJsonAsync(http, ApiPost("/api/User/wallet", _sandbox.ApiToken, ("user_id", "1002"), ("token", token)));
         Assert.Equal("1234.50", wallet.GetProperty("wallet").GetString());
+
+        await _sandbox.SetWalletAsync("1002", 99m);
+        await _sandbox.RestartAsync();
+
+        wallet = await SendJsonAsync(http, ApiPost("/api/User/wallet", _sandbox.ApiToken, ("user_id", "1002"), ("token", token)));
+        Assert.Equal("99.00", wallet.GetProperty("wallet").GetString());
     }
 
     [Fact]
