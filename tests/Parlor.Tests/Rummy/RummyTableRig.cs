@@ -170,7 +170,9 @@ internal sealed class RummyTableRig : IDisposable
     public void DealAndWait()
     {
         Step("deal");
-        Driver.WaitFor(() => Hand.canplay && Hand.spawnedCards.Count == 13, 20, "the deal");
+        // Once the server has sent the dealt cards, the hand's pause before it lays them out, their flights and the pause
+        // before play run on the table's clock alone.
+        Driver.StepUntil(() => Hand.canplay && Hand.spawnedCards.Count == 13, 20, "the deal", () => Session.cardNames.Count == 13 && !Hand.canplay);
     }
 
     /// <summary>Steps the game clock until the condition holds, waiting for the replies between steps.</summary>
