@@ -100,6 +100,8 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
     public void A_seat_the_server_gives_up_after_missed_turns_says_so_on_the_dashboard()
     {
         using var rig = LudoSceneRig.OpenAtServer(sandbox, 5000m);
+        // Only the server's turns are watched here: it moves on from each roll and move without a pause for the board.
+        rig.Server("settings", new() { ["moveDelayMs"] = 0 });
         rig.SitAtServer();
         rig.StartPlay();
         rig.Driver.WaitFor(() => rig.Shown("Match/Seat2"), 20, "the computer player's seat");

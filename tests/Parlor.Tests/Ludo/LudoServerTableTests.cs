@@ -115,7 +115,17 @@ public sealed class LudoServerTableTests(SandboxFixture sandbox)
         using var rig = new LudoServerRig(sandbox, LudoModes.Classic, replySeconds: 3f);
         rig.Server("dropSignUpReplies", new() { ["count"] = lostReplies });
         rig.Open();
-        rig.Driver.WaitFor(() => rig.Connection.acknowledgementHandler.tableId.Length > 0 || rig.Connection.SignUpFailed, 30, "a seat or the failure");
+        // A sign-up the sandbox has heard and will not answer leaves the table waiting on its own clock for the next try.
+        var heard = 0;
+        bool Unanswered()
+        {
+            var sent = rig.Logs.Count(l => l.Contains("Ludo: SIGNUP ", StringComparison.Ordinal));
+            if (sent == 0 || sent > lostReplies) return false;
+            if (heard < sent) heard = rig.Sent("SIGNUP");
+            return heard == sent;
+        }
+        rig.Driver.StepUntil(() => rig.Connection.acknowledgementHandler.tableId.Length > 0 || rig.Connection.SignUpFailed, 30, "a seat or the failure",
+            Unanswered);
 
         Assert.Equal(seated, rig.Connection.acknowledgementHandler.tableId.Length > 0);
         Assert.Equal(3, rig.Sent("SIGNUP"));

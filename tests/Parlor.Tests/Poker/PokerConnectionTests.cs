@@ -19,9 +19,13 @@ public sealed class PokerConnectionTests(SandboxFixture sandbox)
         const string stale = """
             {"table_users":[{"id":"1","user_id":"1001","name":"Asha Verma"},{"id":"2","user_id":"bot1","name":"Ghost"}],"game_status":0,"code":200}
             """;
-        rig.Script("/api/poker/status", stale, delayMs: 1200);
+        rig.Hold("/api/poker/status", stale);
         rig.Table.API_CALL_status();
         rig.Table.API_CALL_status();
+        // The second poll's reply is applied first; the first poll's comes after it.
+        var second = rig.Table.StatusRequests;
+        rig.Driver.WaitFor(() => rig.Table.StatusApplied >= second, 15, "the newer reply");
+        rig.Release("/api/poker/status");
         rig.Driver.WaitFor(() => rig.Table.StatusDropped == 1, 15, "the late reply");
         Assert.Equal("Rahul", rig.Text("Seat1/Occupied/Plate/Name"));
     }
@@ -36,10 +40,13 @@ public sealed class PokerConnectionTests(SandboxFixture sandbox)
         // The late reply offers the turn before the call, with a seat name of its own to show whether it was applied.
         var before = rig.ServerStatus();
         Assert.Contains("\"Rahul\"", before);
-        rig.Script("/api/poker/status", before.Replace("\"Rahul\"", "\"Ghost\""), delayMs: 1200);
+        rig.Hold("/api/poker/status", before.Replace("\"Rahul\"", "\"Ghost\""));
         rig.Table.API_CALL_status();
         rig.Act("CallPanel/Call");
-        rig.Driver.WaitFor(() => rig.Table.StatusDropped >= 1 && rig.Table.gamedata!.middle_card.Count == 3, 15, "the late reply and the flop");
+        // The late reply comes once the table shows the flop, which a newer status brought.
+        rig.Driver.WaitFor(() => rig.Table.gamedata!.middle_card.Count == 3, 15, "the flop");
+        rig.Release("/api/poker/status");
+        rig.Driver.WaitFor(() => rig.Table.StatusDropped >= 1, 15, "the late reply");
         Assert.Equal("Rahul", rig.Text("Seat1/Occupied/Plate/Name"));
     }
 

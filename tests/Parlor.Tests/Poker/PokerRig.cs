@@ -111,6 +111,11 @@ internal sealed class PokerRig : IDisposable
         reply.EnsureSuccessStatusCode();
     });
 
+    /// <summary>The next request on <paramref name="path"/> gets <paramref name="body"/>, once <see cref="Release"/> lets it go.</summary>
+    public void Hold(string path, string body) => Sync(() => Sandbox.HoldNextReplyAsync(path, 200, body));
+
+    public void Release(string path) => Sync(() => Sandbox.ReleaseAsync(path));
+
     /// <summary>The status reply the sandbox gives the player now, as text.</summary>
     public string ServerStatus() => Sync(async () =>
     {

@@ -42,7 +42,9 @@ public sealed class EarlierHandGameTests(SandboxFixture sandbox)
     private static void DealAndWait(RummyTableRig rig)
     {
         rig.Step("deal");
-        rig.Driver.WaitFor(() => Earlier(rig).cardsspawned && Earlier(rig).nonEmptyCards.Count == 13 && Earlier(rig).wild is not null, 20, "the earlier hand's deal");
+        // Once the server has sent the dealt cards, the hand lays them out on the table's clock alone.
+        rig.Driver.StepUntil(() => Earlier(rig).cardsspawned && Earlier(rig).nonEmptyCards.Count == 13 && Earlier(rig).wild is not null, 20,
+            "the earlier hand's deal", () => rig.Session.cardNames.Count == 13 && !Earlier(rig).cardsspawned);
         rig.Driver.StepSeconds(2f);
     }
 

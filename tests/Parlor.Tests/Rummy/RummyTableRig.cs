@@ -114,7 +114,9 @@ internal sealed class RummyTableRig : IDisposable
     /// <summary>Waits for the own turn, then taps the closed deck and waits for the drawn card.</summary>
     public void DrawFromDeck()
     {
-        Until(() => Hand.ischaal && OwnTimer.timer > 2, "the own turn");
+        // The table opens a turn the newest status gave it a moment later, on its own clock.
+        Until(() => Hand.ischaal && OwnTimer.timer > 2, "the own turn",
+            onItsClockOnly: () => Session.currentchaal == Player && !Hand.ischaal && Session.Polls.Sent == Session.Polls.NewestApplied);
         // The deck takes taps again a moment after the last discard.
         Until(() => HitAt(On(HandEngine.DeckName)) == HandEngine.DeckName, "the deck open to a tap");
         Driver.ClickAt(On(HandEngine.DeckName));
@@ -170,13 +172,25 @@ internal sealed class RummyTableRig : IDisposable
     public void DealAndWait()
     {
         Step("deal");
-        Driver.WaitFor(() => Hand.canplay && Hand.spawnedCards.Count == 13, 20, "the deal");
+        // Once the server has sent the dealt cards, the hand's pause before it lays them out, their flights and the pause
+        // before play run on the table's clock alone.
+        Driver.StepUntil(() => Hand.canplay && Hand.spawnedCards.Count == 13, 20, "the deal", () => Session.cardNames.Count == 13 && !Hand.canplay);
     }
 
-    /// <summary>Steps the game clock until the condition holds, waiting for the replies between steps.</summary>
-    public void Until(Func<bool> condition, string what, double seconds = 20)
+    /// <summary>
+    /// Steps the game clock until the condition holds, waiting for the replies between steps; back to back while
+    /// <paramref name="onItsClockOnly"/> says the table waits on nothing but its clock.
+    /// </summary>
+    public void Until(Func<bool> condition, string what, double seconds = 20, Func<bool>? onItsClockOnly = null)
     {
-        if (!Driver.Host.WaitFor(condition, seconds)) throw new TimeoutException($"Timed out waiting for {what}: {Dump()}");
+        try
+        {
+            Driver.StepUntil(condition, seconds, what, onItsClockOnly ?? (() => false));
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException($"Timed out waiting for {what}: {Dump()}");
+        }
     }
 
     private static string HitAt(Vector2 at)

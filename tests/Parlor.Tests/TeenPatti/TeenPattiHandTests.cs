@@ -63,8 +63,8 @@ public sealed class TeenPattiHandTests(SandboxFixture sandbox)
 
         rig.Driver.WaitFor(() => rig.Driver.IsShown("Canvas/Table/ActionPanel/Show"), 15, "the show offered");
         rig.Tap("Show");
-        rig.Driver.WaitFor(() => rig.Views.ShowPanel.ActiveSelf, 10, "the show panel");
-        rig.Driver.WaitFor(() => rig.Own.Winner.ActiveSelf, 10, "the winner mark");
+        rig.StepUntil(() => rig.Views.ShowPanel.ActiveSelf, 10, "the show panel");
+        rig.StepUntil(() => rig.Own.Winner.ActiveSelf, 10, "the winner mark");
         var end = rig.Client.TPresponseData!;
         Assert.Equal(Me, end.winner_user_id);
         var staked = end.game_log.Where(e => e.user_id == Me).Sum(e => Amount(e.amount));

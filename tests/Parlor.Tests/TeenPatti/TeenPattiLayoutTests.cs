@@ -43,15 +43,15 @@ public sealed class TeenPattiLayoutTests(SandboxFixture sandbox)
         rig.Play("SideShow");
         rig.Driver.WaitFor(() => rig.Driver.IsShown("Canvas/Table/ActionPanel/Show"), 15, "the show offered");
         rig.Tap("Show");
-        rig.Driver.WaitFor(() => rig.Views.ShowPanel.ActiveSelf, 10, "the show panel");
+        rig.StepUntil(() => rig.Views.ShowPanel.ActiveSelf, 10, "the show panel");
         rig.Driver.StepSeconds(0.3f);
         Readable(rig, "the show");
         LayoutShots.Save(rig.Driver.Engine, $"teenpatti_show_{width}x{height}");
-        rig.Driver.WaitFor(() => rig.Own.Winner.ActiveSelf, 10, "the winner mark");
+        rig.StepUntil(() => rig.Own.Winner.ActiveSelf, 10, "the winner mark");
         rig.Driver.StepSeconds(0.5f);
         Readable(rig, "the winner");
         LayoutShots.Save(rig.Driver.Engine, $"teenpatti_showdown_{width}x{height}");
-        rig.Driver.WaitFor(() => rig.Views.WaitNotice.ActiveSelf, 15, "the next hand's countdown");
+        rig.StepUntil(() => rig.Views.WaitNotice.ActiveSelf, 15, "the next hand's countdown");
         rig.Driver.Step();
         Readable(rig, "the countdown");
         LayoutShots.Save(rig.Driver.Engine, $"teenpatti_countdown_{width}x{height}");

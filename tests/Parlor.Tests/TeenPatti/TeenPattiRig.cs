@@ -53,6 +53,9 @@ internal sealed class TeenPattiRig : IDisposable
     public void StepUntil(Func<bool> condition, double timeoutSeconds, string what) =>
         Driver.StepUntil(condition, timeoutSeconds, what, () => Client.WaitsOnItsClockOnly);
 
+    /// <summary>Steps until the deal's cards have stopped; while no status poll is out, the deal waits on the table's clock only.</summary>
+    public void StepThroughDeal() => Driver.StepUntil(() => !Views.Deal.Dealing, 10, "the deal", () => Client.PollsWaiting == 0);
+
     /// <summary>Steps until the table has asked for hand number <paramref name="starts"/> and the sandbox has heard it.</summary>
     public void WaitForStarts(int starts, double timeoutSeconds = 25) =>
         StepUntil(() => !Client.WaitsOnItsClockOnly && Sent("start-game") == starts, timeoutSeconds, $"start {starts} asked for");

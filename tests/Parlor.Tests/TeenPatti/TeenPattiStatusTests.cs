@@ -84,7 +84,7 @@ public sealed class TeenPattiStatusTests : IDisposable
         string amount, string atOnce, string? picture, string? coin, string after)
     {
         Show(Reply(FiveSeats, [Player("2001"), Player(Me), Player("2003")], chaal: "2001", log: [Boot]));
-        _rig.Driver.WaitFor(() => !_rig.Views.Deal.Dealing, 10, "the deal");
+        _rig.StepThroughDeal();
         Show(Reply(FiveSeats, [Player("2001", packed, seen), Player(Me), Player("2003")], chaal: "2003",
             log: [Move("2001", plus, seen, amount, action), Boot]));
 
@@ -103,7 +103,7 @@ public sealed class TeenPattiStatusTests : IDisposable
     {
         object[] players = [Player("2001"), Player(Me, packed: "1"), Player("2003", packed: "1")];
         Show(Reply(FiveSeats, players, chaal: "2001", log: [Boot]));
-        _rig.Driver.WaitFor(() => !_rig.Views.Deal.Dealing, 10, "the deal");
+        _rig.StepThroughDeal();
         var first = Move("2001", amount: "1", id: "41");
         Show(Reply(FiveSeats, players, chaal: "2001", log: [first, Boot]));
         var second = Move("2001", amount: "2", id: "42");
@@ -122,7 +122,7 @@ public sealed class TeenPattiStatusTests : IDisposable
         // Both see while the cards are still being dealt: the deal's end must not put the blind badge back.
         Show(Reply(seats, [Player("2001", seen: "1"), Player(Me, seen: "1"), Player("2003")], chaal: Me, pot: "12.5", cards: cards,
             log: [Move("2003", amount: "1"), Boot]));
-        _rig.Driver.WaitFor(() => !_rig.Views.Deal.Dealing, 10, "the deal");
+        _rig.StepThroughDeal();
         _rig.Driver.StepSeconds(2.1f);
         Assert.Equal(["Seen"], Badges(_rig.Views.Seats[1]));
         Assert.Equal(["Seen"], Badges(_rig.Own));
@@ -197,7 +197,7 @@ public sealed class TeenPattiStatusTests : IDisposable
     {
         Show(Reply(FiveSeats, [Player("2001"), Player(Me), Player("2003")], chaal: "2001"));
         Assert.True(_rig.Views.Deal.Dealing);
-        _rig.Driver.WaitFor(() => !_rig.Views.Deal.Dealing, 10, "the deal");
+        _rig.StepThroughDeal();
         var card = _rig.Own.Cards[0].Transform;
         Assert.Equal(_rig.Own.CardSlots[0].Position, card.Position);
 
