@@ -35,8 +35,15 @@ internal sealed class LudoSceneRig : IDisposable
 
     public LudoNumberGsNewOffline Match => Dashboard.Match ?? throw new InvalidOperationException("no match is being played");
 
-    public void Open(int seed = 1)
+    /// <summary>
+    /// The frame of a whole match played on the screen: the twenty frames a second the table rig plays at. Its walks, dice
+    /// and clocks count game time, so a match of several game minutes needs a third of the frames it takes at sixty.
+    /// </summary>
+    public const float MatchFrame = 0.05f;
+
+    public void Open(int seed = 1, float frame = 1f / 60f)
     {
+        Driver.Host.FrameDelta = frame;
         Driver.LoadScene(Scene);
         Driver.Step();
         Dashboard.randomSource = () => LudoRandom.Seeded(seed);

@@ -16,7 +16,7 @@ public sealed class LudoSceneTests(SandboxFixture sandbox)
     public void A_number_match_runs_from_the_dashboard_to_its_result_and_back_home()
     {
         using var rig = new LudoSceneRig(sandbox, wallet: "1000.75");
-        rig.Open(seed: 7);
+        rig.Open(seed: 7, frame: LudoSceneRig.MatchFrame);
         Assert.Equal("1,000", rig.Text("Dashboard/Profile/Chips"));
         Assert.Equal(1000, Prefs.GetInt("Totalchips"));
         rig.Shots("ludo-dashboard");
@@ -125,7 +125,7 @@ public sealed class LudoSceneTests(SandboxFixture sandbox)
     public void Exit_from_the_results_goes_home_and_leaves_the_app_running()
     {
         using var rig = new LudoSceneRig(sandbox);
-        rig.Open(seed: 4);
+        rig.Open(seed: 4, frame: LudoSceneRig.MatchFrame);
         rig.Click($"Dashboard/Mode{LudoModes.Dice}");
         rig.Click("Dashboard/Players4");
         rig.Click("Dashboard/Fee10");
@@ -145,7 +145,7 @@ public sealed class LudoSceneTests(SandboxFixture sandbox)
     public void A_classic_match_is_played_through_the_yard_tokens_to_its_result()
     {
         using var rig = new LudoSceneRig(sandbox);
-        rig.Open(seed: 3);
+        rig.Open(seed: 3, frame: LudoSceneRig.MatchFrame);
         rig.Click($"Dashboard/Mode{LudoModes.Classic}");
         rig.Click("Dashboard/Fee50");
         Assert.Equal(950, Prefs.GetInt("Totalchips"));
