@@ -135,13 +135,14 @@ class SocketGames {
   attachRecording(nsp, socket) {
     const { recorder } = this.services;
     const name = socket.nsp.name;
+    const { generation } = recorder;
     recorder.socket(name, 'connect', [{ id: socket.id, query: socket.handshake.query, auth: socket.handshake.auth }]);
     // A middleware, not onAny: onAny listeners run before the event budget could drop the event.
     socket.use(([event, ...raw], next) => {
-      recorder.socket(name, event, splitAck(raw).args);
+      recorder.socket(name, event, splitAck(raw).args, generation);
       next();
     });
-    socket.on('disconnect', (reason) => recorder.socket(name, 'disconnect', [reason]));
+    socket.on('disconnect', (reason) => recorder.socket(name, 'disconnect', [reason], generation));
   }
 
   register(spec, apiRoutes, socketRoutes) {

@@ -35,6 +35,26 @@ test('/echo sends events back and answers acknowledgements; the log records them
   assert.equal(log[1].namespace, '/echo');
 });
 
+test('after a reset a socket opened before it records nothing; one opened after it does', async () => {
+  await sb.control('reset', {});
+  const earlier = await connect('/echo');
+  await sb.control('reset', {});
+  const later = await connect('/echo');
+  const echoed = [next(earlier, 'left'), next(later, 'hello')];
+  earlier.emit('left', 'old');
+  later.emit('hello', 'new');
+  await Promise.all(echoed);
+  const laterId = later.id;
+  earlier.close();
+  later.close();
+  await new Promise((r) => setTimeout(r, 100));
+
+  const log = (await sb.control('received')).filter((e) => e.kind === 'socket');
+  assert.deepEqual(log.map((e) => e.event), ['connect', 'hello', 'disconnect']);
+  assert.equal(log[0].args[0].id, laterId);
+  assert.deepEqual(log[1].args, ['new']);
+});
+
 test('the control API pushes to a namespace and drops its clients', async () => {
   const socket = await connect('/ander_bahar_test');
   const pushed = next(socket, 'status');

@@ -22,6 +22,9 @@ class Recorder {
     this.sizes = [];
     this.bytes = 0;
     this.seq = 0;
+    // Bumped by each clear: a socket opened before a reset records nothing after it, so what an earlier test's
+    // client sends on its way out (a leave, its disconnect) never lands among the next test's entries.
+    this.generation = 0;
   }
 
   add(entry) {
@@ -48,11 +51,13 @@ class Recorder {
     this.add({ kind: 'http', host, method, path, headers: shown, fields: pairs, bodyKind });
   }
 
-  socket(namespace, event, args) {
+  socket(namespace, event, args, generation = this.generation) {
+    if (generation !== this.generation) return;
     this.add({ kind: 'socket', namespace, event, args });
   }
 
   clear() {
+    this.generation++;
     this.entries = [];
     this.sizes = [];
     this.bytes = 0;
