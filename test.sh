@@ -63,13 +63,13 @@ if [ -n "$(dotnet --info | awk '/RID:/ { print $2; exit }')" ]; then
 fi
 
 # The .NET tests run in several processes at once, each with its own sandbox, data folder and displays; which
-# classes each runs is in tests/partitions.txt (tests/partitions.sh). Their logs stay in TestResults/.
+# classes each runs is in tests/partitions.txt (tests/partitions.sh). Their logs and result files stay in TestResults/.
 filter_lines=$(tests/partitions.sh filters)
 mapfile -t filters <<<"$filter_lines"
 parts=${#filters[@]}
 say "dotnet test: $parts processes at once"
 mkdir -p TestResults
-rm -f TestResults/dotnet-*.log TestResults/dotnet-*.status
+rm -f TestResults/dotnet-*.log TestResults/dotnet-*.status TestResults/dotnet-*.trx
 work=$(mktemp -d)
 pids=()
 run_part() { # <log name> <dotnet test args...>
@@ -80,7 +80,8 @@ run_part() { # <log name> <dotnet test args...>
   echo "$rc $((SECONDS - start))" >"TestResults/dotnet-$name.status"
 }
 for i in "${!filters[@]}"; do
-  run_part "$((i + 1))" --filter "${filters[$i]}" --logger "console;verbosity=normal" &
+  run_part "$((i + 1))" --filter "${filters[$i]}" --logger "console;verbosity=normal" \
+    --logger "trx;LogFileName=dotnet-$((i + 1)).trx" --results-directory TestResults &
   pids+=($!)
 done
 run_part list --list-tests &
