@@ -7,9 +7,42 @@ const path = require('path');
 
 const SERVER = path.join(__dirname, '..', 'server.js');
 
-// Starts server.js --test as its own process on OS-chosen ports; a restart reuses the database, the ports and the
-// extra settings in `env`.
-async function startSandbox({ dir = fs.mkdtempSync(path.join(os.tmpdir(), 'parlor-sbx-')), token = crypto.randomBytes(64).toString('hex'), ports,
+// Three ports below the range the system hands out for port 0 and for outgoing connections: a restart listens on
+// the same ports again, and one from that range could meanwhile be another process's (a sandbox of another test file
+// asking for port 0, a client's side of a connection). null where the range cannot be read: the system picks then.
+function quietPorts() {
+  let low;
+  try {
+    low = Number(fs.readFileSync('/proc/sys/net/ipv4/ip_local_port_range', 'utf8').trim().split(/\s+/)[0]);
+  } catch {
+    return null;
+  }
+  const high = low - 1;
+  const from = Math.max(10000, high - 20000);
+  if (!Number.isInteger(high) || high - from < 1000) return null;
+  const picked = new Set();
+  while (picked.size < 3) picked.add(from + crypto.randomInt(high - from + 1));
+  const [api, socket, content] = [...picked];
+  return { api, socket, content };
+}
+
+const inUse = (e) => /EADDRINUSE/.test(String(e && e.message));
+
+// Starts server.js --test as its own process on free ports; a restart reuses the database, the ports and the
+// extra settings in `env`. Ports another process holds are tried again: new ones at a first start, the same ones
+// after a pause at a restart.
+async function startSandbox(options = {}) {
+  for (let attempt = 1; ; attempt++) {
+    try {
+      return await startOnce(options.ports ? options : { ...options, ports: quietPorts() || undefined });
+    } catch (e) {
+      if (!inUse(e) || attempt >= 5) throw e;
+      if (options.ports) await new Promise((r) => setTimeout(r, 200));
+    }
+  }
+}
+
+async function startOnce({ dir = fs.mkdtempSync(path.join(os.tmpdir(), 'parlor-sbx-')), token = crypto.randomBytes(64).toString('hex'), ports,
   env: extra = {} } = {}) {
   const env = {
     ...process.env,

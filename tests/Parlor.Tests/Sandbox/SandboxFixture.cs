@@ -353,18 +353,51 @@ public sealed class SandboxFixture : IAsyncLifetime
         process.Dispose();
     }
 
+    // Three free ports below the range the system hands out for port 0 and for outgoing connections: a restart
+    // listens on the same ports again, and one taken from that range could meanwhile be another process's (a test
+    // sandbox asking for port 0, a client's side of a connection). Where the range cannot be read, the system picks.
     private static (int, int, int) FreePorts()
     {
-        var listeners = Enumerable.Range(0, 3).Select(_ => new TcpListener(IPAddress.Loopback, 0)).ToList();
+        var quiet = QuietPortRange();
+        var listeners = new List<TcpListener>();
         try
         {
-            listeners.ForEach(l => l.Start());
+            for (var tries = 0; listeners.Count < 3; tries++)
+            {
+                var port = quiet is var (low, high) && tries < 200 ? Random.Shared.Next(low, high + 1) : 0;
+                var listener = new TcpListener(IPAddress.Loopback, port) { ExclusiveAddressUse = true };
+                try
+                {
+                    listener.Start();
+                    listeners.Add(listener);
+                }
+                catch (SocketException)
+                {
+                    listener.Stop();
+                }
+            }
             var ports = listeners.Select(l => ((IPEndPoint)l.LocalEndpoint).Port).ToList();
             return (ports[0], ports[1], ports[2]);
         }
         finally
         {
             listeners.ForEach(l => l.Stop());
+        }
+    }
+
+    private static (int Low, int High)? QuietPortRange()
+    {
+        try
+        {
+            var range = File.ReadAllText("/proc/sys/net/ipv4/ip_local_port_range").Split((char[])['\t', ' ', '\n'], StringSplitOptions.RemoveEmptyEntries);
+            var ephemeralLow = int.Parse(range[0], CultureInfo.InvariantCulture);
+            var high = ephemeralLow - 1;
+            var low = Math.Max(10000, high - 20000);
+            return high - low >= 1000 ? (low, high) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return null;
         }
     }
 
