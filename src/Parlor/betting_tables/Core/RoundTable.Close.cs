@@ -10,7 +10,7 @@ namespace Parlor.BettingTables;
 public abstract partial class RoundTable
 {
     private bool _closing;
-    private int _asking;
+    private readonly WaitingRequests _waiting = new();
     private string? _walletApplied;
     private string? _paidRound;
 
@@ -24,7 +24,7 @@ public abstract partial class RoundTable
     public bool IsClosing => _closing;
 
     /// <summary>Result and wallet requests sent and not answered yet (a test steps the clock on while none is).</summary>
-    public int RequestsWaiting => _asking;
+    public int RequestsWaiting => _waiting.Count;
 
     /// <summary>
     /// The closing sequence of one round: the stop banner, the table's reveal and highlight, then
@@ -127,14 +127,7 @@ public abstract partial class RoundTable
         var request = Profile.ResultUrlEncoded
             ? APIManager.Instance.PostUrlEncoded<RoundResultReply>(Profile.ResultUrl, fields)
             : APIManager.Instance.Post<RoundResultReply>(Profile.ResultUrl, fields);
-        Waiting(request);
-        return request;
-    }
-
-    private void Waiting<T>(APIRequest<T> request) where T : class
-    {
-        _asking++;
-        request.Completed += _ => _asking--;
+        return _waiting.Track(request);
     }
 
     private void Payout(string winning, decimal[] own, bool playerWon)
@@ -166,7 +159,7 @@ public abstract partial class RoundTable
     {
         var ticket = _replies.Next();
         var request = APIManager.Instance.GetWallet();
-        Waiting(request);
+        _waiting.Track(request);
         request.Completed += r =>
         {
             done?.Invoke();

@@ -71,20 +71,15 @@ public sealed partial class PokerGameSocketManager : Behaviour, ITurnClock
     /// Counting down to the next hand, connected, with no leave, status poll or wallet read out: the server has nothing to
     /// send until the table asks for the hand.
     /// </summary>
-    public bool WaitsOnItsClockOnly => CountingDown && _walletReads == 0 && _table.IsConnected && !_table.LeaveSent && _table.PollsWaiting == 0;
+    public bool WaitsOnItsClockOnly => CountingDown && _walletReads.Count == 0 && _table.IsConnected && !_table.LeaveSent && _table.PollsWaiting == 0;
 
     /// <summary>Wallet reads still out.</summary>
-    private int _walletReads;
+    private readonly WaitingRequests _walletReads = new();
 
     /// <summary>Reads the wallet the server holds and shows it.</summary>
     private void ReadWallet()
     {
-        _walletReads++;
-        APIManager.Instance.GetWallet().Completed += _ =>
-        {
-            _walletReads--;
-            ShowWallet(Configuration.GetWallet());
-        };
+        _walletReads.Track(APIManager.Instance.GetWallet()).Completed += _ => ShowWallet(Configuration.GetWallet());
     }
 
     public bool IsConnected => _table.IsConnected;

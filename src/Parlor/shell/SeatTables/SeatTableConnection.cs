@@ -46,7 +46,9 @@ public sealed class SeatTableConnection
     public StatusPolls Polls { get; } = new();
 
     /// <summary>Status polls sent whose reply (or failure) has not come back yet.</summary>
-    public int PollsWaiting { get; private set; }
+    public int PollsWaiting => _polls.Count;
+
+    private readonly WaitingRequests _polls = new();
 
     private readonly Dictionary<string, int> _handled = new();
 
@@ -156,10 +158,8 @@ public sealed class SeatTableConnection
     public void Poll<T>(string url, IEnumerable<KeyValuePair<string, string>> fields, Action<int, T> reply) where T : class
     {
         var number = Polls.Next();
-        PollsWaiting++;
-        APIManager.Instance.Post<T>(url, fields).Completed += request =>
+        _polls.Track(APIManager.Instance.Post<T>(url, fields)).Completed += request =>
         {
-            PollsWaiting--;
             if (_owner.IsDestroyed || WentHome) return;
             if (!request.IsSuccess || request.Result is not { } result)
             {

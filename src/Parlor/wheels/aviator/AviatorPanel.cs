@@ -331,9 +331,9 @@ public sealed class AviatorPanel
 
     /// <summary>
     /// Sends one money request of this panel with a key of its own, so the server books the press once. A reply that
-    /// never came or did not decode is shown on the panel; the press may be made again.
+    /// never came or did not decode is shown on the panel; the press may be made again. Its handler gets the reply
+    /// and the order in which the wallet the reply carries is shown.
     /// </summary>
-    /// <summary>Sends a request of this panel; its handler gets the reply and the order its wallet is shown in.</summary>
     private void Send<T>(string url, List<KeyValuePair<string, string>> fields, Func<APIRequest<T>, long, bool> handle) where T : class
     {
         var form = new List<KeyValuePair<string, string>> { new("user_id", Configuration.GetId()), new("token", Configuration.GetToken()) };

@@ -50,7 +50,9 @@ public sealed partial class CPV_Socket_Manager
     public CPGameHistoryWinningData? Gamehistory { get; private set; }
 
     /// <summary>History and detail loads sent and not answered yet (a test steps on while one is).</summary>
-    public int LoadsWaiting { get; private set; }
+    public int LoadsWaiting => _loads.Count;
+
+    private readonly WaitingRequests _loads = new();
 
     private void showwin(FinishedRound round, decimal winAmount)
     {
@@ -109,10 +111,7 @@ public sealed partial class CPV_Socket_Manager
 
     private APIRequest<T> Ask<T>(string operation, Dictionary<string, string> form) where T : class
     {
-        var request = APIManager.Instance.Post<T>(Configuration.Api(Period.Path(operation)), form);
-        LoadsWaiting++;
-        request.Completed += _ => LoadsWaiting--;
-        return request;
+        return _loads.Track(APIManager.Instance.Post<T>(Configuration.Api(Period.Path(operation)), form));
     }
 
     /// <summary>The strip of the five newest results.</summary>

@@ -68,7 +68,9 @@ public sealed class SlotManager : Behaviour
     public int ResultsShown { get; private set; }
 
     /// <summary>Requests sent whose reply has not come.</summary>
-    public int RequestsWaiting { get; private set; }
+    public int RequestsWaiting => _waiting.Count;
+
+    private readonly WaitingRequests _waiting = new();
 
     private readonly ReplyOrder _replies = new();
     private SocketManager? _manager;
@@ -325,7 +327,7 @@ public sealed class SlotManager : Behaviour
         if (delay > 0) yield return new WaitForSecondsRealtime(delay);
         var ticket = _replies.Next();
         var request = APIManager.Instance.Post<RoundResultReply>(Configuration.Socket(ResultPath), Form(roundId));
-        Waiting(request);
+        _waiting.Track(request);
         yield return request;
         IsBetPlaced = true;
         _betRound = null;
@@ -399,7 +401,7 @@ public sealed class SlotManager : Behaviour
         fields["request_key"] = Guid.NewGuid().ToString("N");
         var ticket = _replies.Next();
         var request = APIManager.Instance.Post<JsonResponse>(Configuration.Api(BetPath), fields);
-        Waiting(request);
+        _waiting.Track(request);
         request.Completed += r => OnBetReply(ticket, round.id, lineBet, r);
     }
 
@@ -438,7 +440,7 @@ public sealed class SlotManager : Behaviour
         SetText(UserWalletText, CommonUtil.GetFormattedWallet(""));
         var ticket = _replies.Next();
         var request = APIManager.Instance.GetWallet();
-        Waiting(request);
+        _waiting.Track(request);
         request.Completed += r =>
         {
             if (IsDestroyed) return;
@@ -482,12 +484,6 @@ public sealed class SlotManager : Behaviour
         ["token"] = Configuration.GetToken(),
         ["game_id"] = roundId,
     };
-
-    private void Waiting<T>(APIRequest<T> request) where T : class
-    {
-        RequestsWaiting++;
-        request.Completed += _ => RequestsWaiting--;
-    }
 
     private static void SetText(Text? text, string value)
     {

@@ -47,7 +47,9 @@ public sealed class SlotSocketIOManager : Behaviour
     public int PayoutsSent { get; private set; }
 
     /// <summary>Spin, payout and wallet requests sent whose reply has not come (a test steps the clock on while none is).</summary>
-    public int RequestsWaiting { get; private set; }
+    public int RequestsWaiting => _waiting.Count;
+
+    private readonly WaitingRequests _waiting = new();
 
     protected internal override void Start()
     {
@@ -108,7 +110,7 @@ public sealed class SlotSocketIOManager : Behaviour
             // A key of this press: the server books one spin for it however often the request reaches it.
             ["request_key"] = Guid.NewGuid().ToString("N"),
         };
-        var request = Waiting(APIManager.Instance.Post<SlotPlaceBetResponse>(Configuration.Api(SpinPath), form));
+        var request = _waiting.Track(APIManager.Instance.Post<SlotPlaceBetResponse>(Configuration.Api(SpinPath), form));
         yield return request;
         if (!request.IsSuccess || request.Result is not { } reply)
         {
@@ -180,7 +182,7 @@ public sealed class SlotSocketIOManager : Behaviour
             ["payout"] = currentpayout.ToString("F2", CultureInfo.InvariantCulture),
             ["slot_id"] = slotId,
         };
-        var request = Waiting(APIManager.Instance.Post<SlotPlaceBetResponse>(Configuration.Api(PayoutPath), form));
+        var request = _waiting.Track(APIManager.Instance.Post<SlotPlaceBetResponse>(Configuration.Api(PayoutPath), form));
         yield return request;
         if (!request.IsSuccess || request.Result is not { } reply)
         {
@@ -209,7 +211,7 @@ public sealed class SlotSocketIOManager : Behaviour
     private void RefreshWallet()
     {
         var writes = _walletWrites;
-        Waiting(APIManager.Instance.GetWallet()).Completed += r =>
+        _waiting.Track(APIManager.Instance.GetWallet()).Completed += r =>
         {
             // The request stores only a 200 reply with an amount of zero or more; nothing else changed.
             if (!r.IsSuccess || r.Result is not { code: 200 } reply || !CommonUtil.TryParseAmount(reply.wallet, out var wallet) || wallet < 0)
@@ -224,13 +226,6 @@ public sealed class SlotSocketIOManager : Behaviour
                 Prefs.Save();
             }
         };
-    }
-
-    private APIRequest<T> Waiting<T>(APIRequest<T> request) where T : class
-    {
-        RequestsWaiting++;
-        request.Completed += _ => RequestsWaiting--;
-        return request;
     }
 
     private void WriteWallet(string text, decimal wallet)

@@ -27,7 +27,7 @@ public sealed partial class RouletteManager
 
     public IEnumerator GetResult()
     {
-        var request = Waiting(APIManager.Instance.Post<RouletteBetResult>(Configuration.Api(RouletteRequests.GetResultPath), RouletteRequests.GetResult(RoundId)));
+        var request = _waiting.Track(APIManager.Instance.Post<RouletteBetResult>(Configuration.Api(RouletteRequests.GetResultPath), RouletteRequests.GetResult(RoundId)));
         yield return request;
         if (IsDestroyed || !request.IsSuccess || request.Result is null) yield break;
         ResultsHandled++;
@@ -142,7 +142,7 @@ public sealed partial class RouletteManager
 
     public IEnumerator updatedata()
     {
-        var request = Waiting(APIManager.Instance.Post<newLogInOutputs>(Configuration.Api(RouletteRequests.ProfilePath), RouletteRequests.Profile()));
+        var request = _waiting.Track(APIManager.Instance.Post<newLogInOutputs>(Configuration.Api(RouletteRequests.ProfilePath), RouletteRequests.Profile()));
         yield return request;
         if (IsDestroyed || !request.IsSuccess || request.Result is null) yield break;
         LogInOutput = request.Result;

@@ -110,14 +110,9 @@ public sealed partial class RouletteManager
     public bool IsRoundEnding { get; private set; }
 
     /// <summary>Requests sent whose reply has not come (a test steps the clock on while none is).</summary>
-    public int RequestsWaiting { get; private set; }
+    public int RequestsWaiting => _waiting.Count;
 
-    private APIRequest<T> Waiting<T>(APIRequest<T> request) where T : class
-    {
-        RequestsWaiting++;
-        request.Completed += _ => RequestsWaiting--;
-        return request;
-    }
+    private readonly WaitingRequests _waiting = new();
 
     protected internal override void Start()
     {
@@ -330,7 +325,7 @@ public sealed partial class RouletteManager
         if (PendingBets > 0) _overlapped = true;
         PendingBets++;
         var ticket = _replies.Next();
-        var request = Waiting(APIManager.Instance.Post<RoulettePutBetResponse>(Configuration.Api(RouletteRequests.PlaceBetPath),
+        var request = _waiting.Track(APIManager.Instance.Post<RoulettePutBetResponse>(Configuration.Api(RouletteRequests.PlaceBetPath),
             RouletteRequests.PlaceBet(RoundId, code, (int)stake)));
         yield return request;
         PendingBets--;
@@ -383,7 +378,7 @@ public sealed partial class RouletteManager
     private void RefreshWallet()
     {
         var ticket = _replies.Next();
-        Waiting(APIManager.Instance.GetWallet()).Completed += r =>
+        _waiting.Track(APIManager.Instance.GetWallet()).Completed += r =>
         {
             if (IsDestroyed || r.Result is not { code: 200 }) return;
             if (_replies.TryApply(ticket) && UserWalletText is not null) UserWalletText.Value = Configuration.GetWallet();
@@ -448,7 +443,7 @@ public sealed partial class RouletteManager
 
     private IEnumerator CancelRoutine()
     {
-        var request = Waiting(APIManager.Instance.Post<RoulettePutBetResponse>(Configuration.Api(RouletteRequests.CancelBetPath), RouletteRequests.CancelBet(RoundId)));
+        var request = _waiting.Track(APIManager.Instance.Post<RoulettePutBetResponse>(Configuration.Api(RouletteRequests.CancelBetPath), RouletteRequests.CancelBet(RoundId)));
         yield return request;
         if (IsDestroyed) yield break;
         if (!request.IsSuccess || request.Result is null)
@@ -484,7 +479,7 @@ public sealed partial class RouletteManager
     private IEnumerator RepeatRoutine()
     {
         placed_previous_bet = true;
-        var request = Waiting(APIManager.Instance.Post<RouletteBetResponse>(Configuration.Api(RouletteRequests.RepeatBetPath), RouletteRequests.RepeatBet(RoundId)));
+        var request = _waiting.Track(APIManager.Instance.Post<RouletteBetResponse>(Configuration.Api(RouletteRequests.RepeatBetPath), RouletteRequests.RepeatBet(RoundId)));
         yield return request;
         if (IsDestroyed) yield break;
         if (!request.IsSuccess || request.Result is null)
