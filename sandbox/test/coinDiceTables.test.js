@@ -98,7 +98,9 @@ test('Seven Up Down\'s totals fall on their spaces and every total comes up', as
   await sb.control('round', { namespace: '/seven_up_down', action: 'pause' });
   const seen = new Set();
   // Totals of 2 and 12 come once in 36 rounds: up to 1,500 results leave a chance of about 1e-18 of missing one.
-  for (let results = 0; results < 1500 && seen.size < 11;) {
+  // A round takes a few advances to reach its result; a table that stopped reaching one fails within the cap.
+  for (let results = 0, advances = 0; results < 1500 && seen.size < 11; advances++) {
+    assert.ok(advances < 15000, `only ${results} results in ${advances} advances`);
     const state = await sb.control('round', { namespace: '/seven_up_down', action: 'advance' });
     if (state.phase !== 'result') continue;
     results += 1;

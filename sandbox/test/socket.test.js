@@ -47,9 +47,12 @@ test('after a reset a socket opened before it records nothing; one opened after 
   const laterId = later.id;
   earlier.close();
   later.close();
-  await new Promise((r) => setTimeout(r, 100));
-
-  const log = (await sb.control('received')).filter((e) => e.kind === 'socket');
+  // The later socket's disconnect is the last thing either can record.
+  let log = [];
+  for (const until = Date.now() + 5000; !log.some((e) => e.event === 'disconnect') && Date.now() < until;) {
+    await new Promise((r) => setTimeout(r, 20));
+    log = (await sb.control('received')).filter((e) => e.kind === 'socket');
+  }
   assert.deepEqual(log.map((e) => e.event), ['connect', 'hello', 'disconnect']);
   assert.equal(log[0].args[0].id, laterId);
   assert.deepEqual(log[1].args, ['new']);

@@ -19,15 +19,9 @@ public class WindowDamageTests
     [InlineData(new[] { "--texture" }, "texture", "partial partial partial partial partial partial partial kept full partial full partial partial partial")]
     public void A_screen_drawn_in_parts_shows_what_a_full_frame_shows(string[] switches, string present, string kinds)
     {
-        var probe = WindowSmokeTests.BuildProbe(WindowSmokeTests.RepositoryRoot());
-        var folder = Directory.CreateTempSubdirectory("parlor-damage-");
-        using var display = XvfbDisplay.Start();
-        var (exit, output) = WindowSmokeTests.Run("dotnet", [probe, "--damage-probe", folder.FullName, .. switches],
-            new Dictionary<string, string> { ["DISPLAY"] = display.Name }, TimeSpan.FromSeconds(90));
-        Assert.True(exit == 0, $"The damage probe failed with exit code {exit}:\n{output}");
+        var (folder, output, changes) = RunProbe(["--damage-probe", .. switches]);
         Assert.Contains($"present {present}\n", output);
 
-        var changes = output.Split('\n').Where(l => l.StartsWith("change ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToList();
         Assert.Equal(kinds, string.Join(' ', changes.Select(c => c[2])));
         Assert.All(changes.Where(c => c[2] == "partial"), c => Assert.True(long.Parse(c[3]) < 640 * 480 / 2, $"change {c[1]} drew {c[3]} pixels"));
 
@@ -39,13 +33,7 @@ public class WindowDamageTests
     [Fact]
     public void A_world_drawn_in_parts_under_the_ui_shows_what_a_full_frame_shows()
     {
-        var probe = WindowSmokeTests.BuildProbe(WindowSmokeTests.RepositoryRoot());
-        var folder = Directory.CreateTempSubdirectory("parlor-damage-");
-        using var display = XvfbDisplay.Start();
-        var (exit, output) = WindowSmokeTests.Run("dotnet", [probe, "--world-damage-probe", folder.FullName],
-            new Dictionary<string, string> { ["DISPLAY"] = display.Name }, TimeSpan.FromSeconds(90));
-        Assert.True(exit == 0, $"The damage probe failed with exit code {exit}:\n{output}");
-        var changes = output.Split('\n').Where(l => l.StartsWith("change ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToList();
+        var (folder, _, changes) = RunProbe(["--world-damage-probe"]);
         // Eight changes of the world and the text over it (the halo's scale pulsing, a card moved, a chip
         // turned in a second camera), each drawn in a small part of the window; the felt's texture repainted,
         // drawn in full; then a redraw asked for with nothing changed, which draws nothing.
@@ -60,6 +48,22 @@ public class WindowDamageTests
         Assert.Contains(Enumerable.Range(0, full.Length / 4), p => full[p * 4] is > 70 and < 84 && full[p * 4 + 1] is > 20 and < 32);
         Assert.Contains(Enumerable.Range(0, full.Length / 4), p => full[p * 4] > 240 && full[p * 4 + 1] > 240 && full[p * 4 + 2] > 240);
         folder.Delete(recursive: true);
+    }
+
+    /// <summary>
+    /// Runs the window probe with <paramref name="mode"/> (its switch first) under a private display, writing its pictures
+    /// to a new folder; its output and its "change" lines, split into words.
+    /// </summary>
+    private static (DirectoryInfo Folder, string Output, List<string[]> Changes) RunProbe(string[] mode)
+    {
+        var probe = WindowSmokeTests.BuildProbe(WindowSmokeTests.RepositoryRoot());
+        var folder = Directory.CreateTempSubdirectory("parlor-damage-");
+        using var display = XvfbDisplay.Start();
+        var (exit, output) = WindowSmokeTests.Run("dotnet", [probe, mode[0], folder.FullName, .. mode[1..]],
+            new Dictionary<string, string> { ["DISPLAY"] = display.Name }, TimeSpan.FromSeconds(90));
+        Assert.True(exit == 0, $"The damage probe failed with exit code {exit}:\n{output}");
+        var changes = output.Split('\n').Where(l => l.StartsWith("change ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToList();
+        return (folder, output, changes);
     }
 
     private static void AssertSamePicture(string folder, int n, int width, int height)

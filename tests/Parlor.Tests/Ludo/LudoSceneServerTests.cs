@@ -194,7 +194,6 @@ public sealed class LudoSceneServerTests(SandboxFixture sandbox)
     private static string Picture(LudoSceneRig rig, int position) =>
         rig.Driver.Get<Parlor.Engine.UI.Image>($"Canvas/Match/Seat{position}/Avatar").Sprite!.Name;
 
-
     private static decimal Wallet(LudoSceneRig rig)
     {
         using var http = new HttpClient { BaseAddress = new Uri(rig.Sandbox.ApiUrl) };

@@ -11,8 +11,6 @@ namespace Parlor.Tests.Ludo;
 [Collection("sandbox")]
 public sealed class LudoServerOverlayTests(SandboxFixture sandbox)
 {
-    private const string Player = "1001";
-
     [Fact]
     public void An_emoji_from_one_player_plays_at_that_seat_on_the_other_players_table_and_a_malformed_one_is_dropped()
     {

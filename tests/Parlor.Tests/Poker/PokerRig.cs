@@ -104,12 +104,8 @@ internal sealed class PokerRig : IDisposable
 
     public static decimal Amount(string? text) => decimal.Parse(text!, CultureInfo.InvariantCulture);
 
-    public void Script(string path, string body, int delayMs) => Sync(async () =>
-    {
-        using var reply = await _http.PostAsJsonAsync("__test/next-reply",
-            new Dictionary<string, object?> { ["path"] = path, ["status"] = 200, ["body"] = body, ["delay_ms"] = delayMs });
-        reply.EnsureSuccessStatusCode();
-    });
+    /// <summary>The next request on <paramref name="path"/> gets <paramref name="body"/>.</summary>
+    public void Script(string path, string body) => Sync(() => Sandbox.ScriptNextReplyAsync(path, 200, body));
 
     /// <summary>The next request on <paramref name="path"/> gets <paramref name="body"/>, once <see cref="Release"/> lets it go.</summary>
     public void Hold(string path, string body) => Sync(() => Sandbox.HoldNextReplyAsync(path, 200, body));

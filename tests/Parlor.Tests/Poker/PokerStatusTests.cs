@@ -10,7 +10,7 @@ public sealed class PokerStatusTests(SandboxFixture sandbox)
     private static void ApplyScripted(PokerRig rig, string body)
     {
         var asked = rig.Table.StatusRequests;
-        rig.Script("/api/poker/status", body, delayMs: 0);
+        rig.Script("/api/poker/status", body);
         rig.Table.API_CALL_status();
         rig.Driver.WaitFor(() => rig.Table.StatusApplied > asked, 10, "the scripted status");
         rig.Driver.Step();

@@ -27,14 +27,22 @@ public class WorldDamageTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     /// <summary>Collects the frame, returns its damage against the last and its full picture, and marks it drawn.</summary>
-    private (DamageArea Damage, Image Picture) Frame()
+    /// <summary>This frame's world collected and compared with the last drawn one's at a window <paramref name="width"/> wide.</summary>
+    private DamageArea Compare(int width)
     {
         var world = WorldRegistry.Current;
         _damage.Collect(_renderer.CamerasInDrawOrder(world), world, _renderer);
         var damage = new DamageArea();
         damage.Clear();
-        _damage.AddTo(damage, Width, Height);
+        _damage.AddTo(damage, width, Height);
+        return damage;
+    }
+
+    private (DamageArea Damage, Image Picture) Frame()
+    {
+        var damage = Compare(Width);
         _damage.Drawn(Width, Height);
+        var world = WorldRegistry.Current;
         var flat = new DrawList();
         _renderer.Flatten(world, flat, _scratch);
         return (damage, SoftwareRenderer.Render(flat, Width, Height, Color.Black));
@@ -138,11 +146,6 @@ public class WorldDamageTests : IDisposable
         Assert.True(Frame().Damage.Whole);
         Assert.True(Frame().Damage.IsEmpty);
 
-        var world = WorldRegistry.Current;
-        _damage.Collect(_renderer.CamerasInDrawOrder(world), world, _renderer);
-        var damage = new DamageArea();
-        damage.Clear();
-        _damage.AddTo(damage, Width + 1, Height);
-        Assert.True(damage.Whole);
+        Assert.True(Compare(Width + 1).Whole);
     }
 }

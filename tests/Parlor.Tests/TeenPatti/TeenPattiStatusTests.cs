@@ -177,8 +177,7 @@ public sealed class TeenPattiStatusTests : IDisposable
     {
         var players = new[] { Player("2001"), Player(Me) };
         var reads = _rig.Received().Count(r => r.Path == "/api/game/status");
-        Sync(() => new ScriptedReply(200, Reply([Seat(Me), Seat("2001", "Older")], players, chaal: "2001")) { Hold = true }
-            .SendAsync(_rig.Sandbox, "/api/game/status"));
+        Sync(() => _rig.Sandbox.HoldNextReplyAsync("/api/game/status", 200, Reply([Seat(Me), Seat("2001", "Older")], players, chaal: "2001")));
         Sync(() => _rig.Sandbox.PushAsync("/teenpatti", "trigger", "5001"));
         _rig.Driver.WaitFor(() => _rig.Received().Count(r => r.Path == "/api/game/status") > reads, 10, "the first read");
         Show(Reply([Seat(Me), Seat("2001", "Newer")], players, chaal: "2001"));

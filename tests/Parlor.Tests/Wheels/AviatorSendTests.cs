@@ -21,8 +21,7 @@ public sealed class AviatorSendTests : IDisposable
     {
         _rig.Open(3m);
         // Panel 1's bet goes out first and is answered last, with the wallet as it stood before panel 2's bet.
-        SandboxSync.Sync(() => new ScriptedReply(200, """{"code":200,"message":"ok","wallet":"4990.00","result":{"id":77}}""") { Hold = true }
-            .SendAsync(_rig.Sandbox, AviatorRig.PlacePath));
+        SandboxSync.Sync(() => _rig.Sandbox.HoldNextReplyAsync(AviatorRig.PlacePath, 200, """{"code":200,"message":"ok","wallet":"4990.00","result":{"id":77}}"""));
         _rig.Click("Panel1/Bet");
         _rig.Driver.WaitFor(() => _rig.Sent(AviatorRig.PlacePath).Count == 1, 15, "panel 1's bet at the sandbox");
         _rig.Click("Panel2/Bet");

@@ -105,7 +105,7 @@ public sealed class Roulette2DTableTests : IDisposable
         Sync(() => _sandbox.SetWalletAsync(Roulette2DRig.Player, 2000m));
         // The refusal is held at the sandbox until the later bet was taken, so it is the first bet's whatever the load.
         var sent = rig.Sent(PlaceBet).Count;
-        Sync(() => new ScriptedReply(200, """{"message":"Insufficient wallet balance","code":402}""") { Hold = true }.SendAsync(_sandbox, PlaceBet));
+        Sync(() => _sandbox.HoldNextReplyAsync(PlaceBet, 200, """{"message":"Insufficient wallet balance","code":402}"""));
         rig.Tap("high20");
         rig.Driver.WaitFor(() => rig.Sent(PlaceBet).Count == sent + 1, 15, "the first bet at the sandbox");
         rig.Tap("high21");
